@@ -1,0 +1,71 @@
+using Vandrel;
+using Vandrel.App;
+using Vandrel.Engine;
+using Vandrel.Engine.RaylibHost;
+
+var cmd = CommandLine.Parse(args);
+if (cmd.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (cmd.Error != null)
+{
+    Console.Error.WriteLine(cmd.Error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+if (cmd.DataDir != null) DataFolder.SetOverride(cmd.DataDir);
+Log.ResetCounts();
+var options = new GameOptions { Seed = cmd.Seed };
+
+GameHost? host = null;
+try
+{
+    if (cmd.Headless)
+    {
+        if (cmd.Screenshot != null) Log.Warning("--screenshot needs the window; ignored with --headless");
+        host = new HeadlessHost();
+    }
+    else
+    {
+        host = RaylibHost.Open();
+    }
+    GameBoot.Boot(host, options);
+
+    var window = host as RaylibHost;
+    int frame = 0;
+    while (!host.QuitRequested && (window == null || !window.WindowCloseRequested))
+    {
+        if (cmd.Frames is int limit && frame >= limit) break;
+        if (window != null && cmd.Screenshot != null && cmd.Frames is int last && frame == last - 1)
+            window.RequestScreenshot(cmd.Screenshot);
+        host.RunFrame();
+        frame++;
+        if (window == null && cmd.Frames == null && frame >= 600)
+        {
+            // A headless run without a frame count would never end.
+            break;
+        }
+    }
+    if (window != null && cmd.Screenshot != null && !window.ScreenshotWritten)
+    {
+        window.RequestScreenshot(cmd.Screenshot);
+        host.RunFrame();
+    }
+}
+catch (Exception e)
+{
+    Log.Error("Unhandled exception: " + e);
+    host?.Dispose();
+    return 1;
+}
+
+host.Dispose();
+if (cmd.Frames != null && Log.ErrorCount > 0)
+{
+    Console.Error.WriteLine(Log.ErrorCount + " error(s) logged during the run");
+    return 1;
+}
+return 0;

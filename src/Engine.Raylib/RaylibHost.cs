@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Vandrel.Engine;
+
+namespace Vandrel.Engine.RaylibHost;
+
+/// <summary>
+/// The desktop host: a resizable 1280x720 window titled "Vandrel". Escape is the game's key, not a quit key;
+/// closing the window quits cleanly.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    readonly RaylibRenderer _renderer;
+    readonly RaylibAudio _audio;
+    bool _first = true;
+
+    RaylibHost(RaylibPlatform platform, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+        : base(platform, renderer, input, audio)
+    {
+        _renderer = renderer;
+        _audio = audio;
+    }
+
+    /// <summary>Opens the window and audio device.</summary>
+    public static RaylibHost Open(int width = 1280, int height = 720)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "Vandrel");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        var renderer = new RaylibRenderer();
+        renderer.Init();
+        var audio = new RaylibAudio();
+        audio.Init();
+        return new RaylibHost(new RaylibPlatform(), renderer, new RaylibInput(), audio);
+    }
+
+    public bool WindowCloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Writes the next presented frame to a PNG.</summary>
+    public void RequestScreenshot(string path) => _renderer.ScreenshotPath = path;
+
+    public bool ScreenshotWritten => _renderer.ScreenshotWritten;
+
+    protected override float NextFrameDelta()
+    {
+        if (_first)
+        {
+            _first = false;
+            return 1f / 60f;
+        }
+        return Raylib.GetFrameTime();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _renderer.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

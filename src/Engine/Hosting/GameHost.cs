@@ -1,0 +1,82 @@
+namespace Vandrel.Engine;
+
+/// <summary>
+/// Runs the game's frames on a backend. The headless and window hosts differ only in their clock, renderer,
+/// input, audio and platform; the scene, routines and game code are the same.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    readonly DrawList _frame = new();
+    bool _disposed;
+
+    protected GameHost(IPlatform platform, IRenderBackend renderer, IInputBackend input, IAudioBackend audio)
+    {
+        Time.Reset();
+        scene = new Scene("Game");
+        Scene.active = scene;
+        Application.Platform = platform;
+        this.platform = platform;
+        this.renderer = renderer;
+        this.input = input;
+        this.audio = audio;
+        Current = this;
+    }
+
+    /// <summary>The running host.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public Scene scene { get; }
+
+    public IPlatform platform { get; }
+
+    public IRenderBackend renderer { get; protected set; }
+
+    public IInputBackend input { get; protected set; }
+
+    public IAudioBackend audio { get; protected set; }
+
+    public int FramesRun { get; private set; }
+
+    public bool QuitRequested => platform.QuitRequested;
+
+    /// <summary>Seconds of real time since the last frame.</summary>
+    protected abstract float NextFrameDelta();
+
+    /// <summary>Runs one whole frame: input, logic, drawing.</summary>
+    public void RunFrame()
+    {
+        float dt = NextFrameDelta();
+        input.BeginFrame();
+        scene.RunFrame(dt);
+        PixelCanvas.Collect(scene, _frame);
+        renderer.Render(_frame);
+        FramesRun++;
+    }
+
+    /// <summary>Runs frames until the condition holds; false when maxFrames pass first.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) RunFrame();
+    }
+
+    /// <summary>Ends the run: application-quit callbacks, then every object destroyed.</summary>
+    public virtual void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        scene.ApplicationQuit();
+        scene.Close();
+        if (Current == this) Current = null;
+        GC.SuppressFinalize(this);
+    }
+}

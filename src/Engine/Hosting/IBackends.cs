@@ -1,0 +1,47 @@
+namespace Vandrel.Engine;
+
+/// <summary>Carries out a frame's draw list: the window's renderer or the recording one.</summary>
+public interface IRenderBackend
+{
+    void Render(DrawList frame);
+}
+
+/// <summary>Reads raw input once a frame, before the scene runs.</summary>
+public interface IInputBackend
+{
+    void BeginFrame();
+}
+
+/// <summary>Plays sound; the silent one when no audio device opens.</summary>
+public interface IAudioBackend
+{
+    bool IsSilent { get; }
+}
+
+/// <summary>Keeps the last frame's draw list so tests can read what is on screen.</summary>
+public sealed class RecordingRenderer : IRenderBackend
+{
+    public DrawList LastFrame { get; } = new();
+
+    public int FramesRendered { get; private set; }
+
+    public void Render(DrawList frame)
+    {
+        LastFrame.Clear();
+        LastFrame.clearColor = frame.clearColor;
+        foreach (var c in frame.Commands) LastFrame.Add(c);
+        FramesRendered++;
+    }
+}
+
+public sealed class NoInput : IInputBackend
+{
+    public void BeginFrame()
+    {
+    }
+}
+
+public sealed class SilentAudio : IAudioBackend
+{
+    public bool IsSilent => true;
+}

@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+using Vandrel.Engine;
+
+namespace Vandrel.Tests.Support;
+
+/// <summary>
+/// Base for tests that run engine or game code: a fresh headless host, a fresh temporary data folder, and a
+/// log watcher that fails the test on any error it did not expect.
+/// </summary>
+public abstract class HeadlessTest : IDisposable
+{
+    readonly List<(LogLevel level, string text)> _log = new();
+    readonly List<Regex> _expectedErrors = new();
+
+    protected HeadlessTest()
+    {
+        Log.WriteToConsole = false;
+        Log.WriteToFile = false;
+        DataDir = Path.Combine(Path.GetTempPath(), "vandrel-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        DataFolder.SetOverride(DataDir);
+        StoredSettings.Reload();
+        Log.MessageLogged += OnLog;
+        Host = new HeadlessHost();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected string DataDir { get; }
+
+    protected IReadOnlyList<(LogLevel level, string text)> LogLines => _log;
+
+    /// <summary>Lines logged at a level, for asserting the game's own messages.</summary>
+    protected IEnumerable<string> Logged(LogLevel level) => _log.Where(l => l.level == level).Select(l => l.text);
+
+    /// <summary>An error matching the pattern is part of the test, not a failure.</summary>
+    protected void ExpectError(string pattern) => _expectedErrors.Add(new Regex(pattern));
+
+    protected void Step(int frames = 1) => Host.Step(frames);
+
+    protected bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    void OnLog(LogLevel level, string text) => _log.Add((level, text));
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Log.MessageLogged -= OnLog;
+        StoredSettings.Reload();
+        DataFolder.SetOverride(null);
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is not the test's concern.
+        }
+        var unexpected = _log.Where(l => l.level == LogLevel.Error && !_expectedErrors.Any(r => r.IsMatch(l.text))).ToList();
+        GC.SuppressFinalize(this);
+        if (unexpected.Count > 0)
+            throw new Xunit.Sdk.XunitException("Unexpected errors logged:\n" + string.Join("\n", unexpected.Select(u => u.text)));
+    }
+}
