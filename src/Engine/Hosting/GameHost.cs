@@ -12,6 +12,7 @@ public abstract class GameHost : IDisposable
     protected GameHost(IPlatform platform, IRenderBackend renderer, IInputBackend input, IAudioBackend audio)
     {
         Time.Reset();
+        AudioMixer.Reset();
         scene = new Scene("Game");
         Scene.active = scene;
         Application.Platform = platform;
@@ -48,6 +49,8 @@ public abstract class GameHost : IDisposable
         float dt = NextFrameDelta();
         input.BeginFrame();
         scene.RunFrame(dt);
+        AudioMixer.Advance();
+        audio.Update();
         PixelCanvas.Collect(scene, _frame);
         renderer.Render(_frame);
         FramesRun++;

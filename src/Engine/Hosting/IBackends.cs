@@ -12,12 +12,6 @@ public interface IInputBackend
     void BeginFrame();
 }
 
-/// <summary>Plays sound; the silent one when no audio device opens.</summary>
-public interface IAudioBackend
-{
-    bool IsSilent { get; }
-}
-
 /// <summary>Keeps the last frame's draw list so tests can read what is on screen.</summary>
 public sealed class RecordingRenderer : IRenderBackend
 {
@@ -39,9 +33,4 @@ public sealed class NoInput : IInputBackend
     public void BeginFrame()
     {
     }
-}
-
-public sealed class SilentAudio : IAudioBackend
-{
-    public bool IsSilent => true;
 }
