@@ -25,7 +25,7 @@ public sealed class SoundDefinition
         for (int li = 0; li < lines.Length; li++)
         {
             string line = lines[li];
-            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            int hash = CommentStart(line);
             if (hash >= 0) line = line[..hash];
             line = line.Trim();
             if (line.Length == 0) continue;
@@ -63,6 +63,14 @@ public sealed class SoundDefinition
             if (!SetVoiceKey(voice, key, value, out string? problem)) Warn(name, li, problem ?? "unknown key " + key);
         }
         return def;
+    }
+
+    /// <summary>"#" opens a comment at the start of a line or after a blank, so sharps ("F#4") survive.</summary>
+    static int CommentStart(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return i;
+        return -1;
     }
 
     static bool SetVoiceKey(SynthVoice v, string key, string value, out string? problem)
@@ -145,6 +153,7 @@ public sealed class SoundDefinition
     static bool ParseNotes(SynthVoice v, string value, out string? problem)
     {
         problem = null;
+        var parsed = new List<(float, float)>();
         foreach (string token in value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string note = token;
@@ -166,8 +175,10 @@ public sealed class SoundDefinition
                 problem = "bad note " + token;
                 return false;
             }
-            v.notes.Add((freq, beats));
+            parsed.Add((freq, beats));
         }
+        v.notes.Clear();
+        v.notes.AddRange(parsed);
         return true;
     }
 
