@@ -1,3 +1,4 @@
+using Kelbor;
 using Vandrel.Engine;
 
 namespace Vandrel;
@@ -19,6 +20,7 @@ public static class GameBoot
             var root = new GameObject("Game", host.scene);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
+            SoundManager.Build(root.transform);
             return root;
         }
     }

@@ -117,7 +117,9 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine and delayed call of this component.</summary>
     public void StopAllRoutines()
     {
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+        // Stopping a routine also stops the nested one it waits on, which leaves the list too.
+        for (int i = routines.Count - 1; i >= 0; i--)
+            if (i < routines.Count) routines[i].Stop();
         routines.Clear();
         _invokes?.Clear();
     }
