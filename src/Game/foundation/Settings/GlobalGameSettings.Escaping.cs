@@ -1,5 +1,4 @@
 using System.Text;
-using Vandrel.Engine;
 
 namespace Kelbor;
 
@@ -8,6 +7,9 @@ public sealed partial class GlobalGameSettings
     // The file splits on ";" and "=" and drops line breaks, and trims one blank at each end. Keys and values
     // that hold these are written with %XX escapes so they read back as they were and never break the
     // entries around them; plain values (numbers, True/False) are written as they are.
+
+    /// <summary>Whether the text holds a separator character, which the file keeps only escaped.</summary>
+    static bool HoldsSeparator(string s) => s.AsSpan().IndexOfAny(";=\r\n") >= 0;
 
     static bool NeedsEscape(string s)
     {
@@ -39,7 +41,6 @@ public sealed partial class GlobalGameSettings
                     break;
             }
         }
-        if (s.AsSpan().IndexOfAny(";=\r\n") >= 0) Log.Message("Settings text with separators stored escaped: " + b);
         return b.ToString();
     }
 

@@ -40,14 +40,17 @@ public sealed partial class GlobalGameSettings : Behaviour
     public static Vector2 getTargetResolution => targetResolution;
 
     /// <summary>The value text, or the empty text when the key is absent. Keys are case-sensitive.</summary>
-    public static string GetValue(string key) => _dictionaryOfVariablesFromIni.TryGetValue(key, out string? v) ? v : "";
+    public static string GetValue(string key) => _dictionaryOfVariablesFromIni.TryGetValue(key ?? "", out string? v) ? v : "";
 
-    public static bool ValueExists(string key) => _dictionaryOfVariablesFromIni.ContainsKey(key);
+    public static bool ValueExists(string key) => _dictionaryOfVariablesFromIni.ContainsKey(key ?? "");
 
     /// <summary>Replaces or adds the value (numbers in the invariant form), then rewrites the whole file.</summary>
     public static void SetValue(string key, string value)
     {
-        _dictionaryOfVariablesFromIni[key] = value ?? "";
+        key ??= "";
+        value ??= "";
+        if (HoldsSeparator(key) || HoldsSeparator(value)) Log.Message("Setting " + Escape(key) + " holds a separator; the file keeps it escaped");
+        _dictionaryOfVariablesFromIni[key] = value;
         WriteFile();
     }
 
