@@ -20,6 +20,8 @@ public static class GameBoot
             var root = new GameObject("Game", host.scene);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
+            // The settings load first: the sound channels and the manager wait for them on their first frame.
+            new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
             SoundManager.Build(root.transform);
             return root;
         }

@@ -18,12 +18,31 @@ public class SoundManagerTests : SoundTest
     }
 
     [Fact]
-    public void Without_a_stored_main_volume_the_game_starts_at_full_volume()
+    public void A_settings_seed_without_main_volume_starts_the_game_at_full_volume()
     {
-        Assert.Equal(0f, SoundManager.MainVolume);
-        Step();
-        Assert.Equal(1f, SoundManager.MainVolume);
-        Assert.Equal(1f, AudioListener.volume);
+        string fixture = Path.Combine(DataDir, "fixture-resources");
+        Directory.CreateDirectory(fixture);
+        File.WriteAllText(Path.Combine(fixture, "GameSettings.txt"), "Version = 1;\nSoundEffectsVolume = 1;\n");
+        string oldRoot = Resources.Root;
+        try
+        {
+            Resources.Root = fixture;
+            File.Delete(Path.Combine(DataDir, "GameSettings.ini"));
+            using (GameObject.DeferAwake())
+            {
+                new GameObject("Settings2").AddComponent<GlobalGameSettings>();
+                new GameObject("Manager2").AddComponent<SoundManager>();
+            }
+            Assert.False(GlobalGameSettings.ValueExists("MainVolume"));
+            Assert.Equal(0f, SoundManager.MainVolume);
+            Step();
+            Assert.Equal(1f, SoundManager.MainVolume);
+            Assert.Equal(1f, AudioListener.volume);
+        }
+        finally
+        {
+            Resources.Root = oldRoot;
+        }
     }
 
     [Theory]

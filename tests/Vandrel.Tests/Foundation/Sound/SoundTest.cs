@@ -10,6 +10,7 @@ public abstract class SoundTest : HeadlessTest
     protected SoundTest()
     {
         var root = new GameObject("Root");
+        new GameObject("Settings", root.transform).AddComponent<GlobalGameSettings>();
         Manager = SoundManager.Build(root.transform);
         Effects = Manager.soundEffects;
     }

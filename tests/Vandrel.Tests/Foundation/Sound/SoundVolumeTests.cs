@@ -7,20 +7,41 @@ namespace Vandrel.Tests.Foundation.Sound;
 public class SoundVolumeTests : SoundTest
 {
     [Fact]
-    public void Channel_volume_is_stored_and_restored_by_each_channel_under_its_own_key()
+    public void Channel_volume_is_stored_in_the_settings_file_and_restored_under_each_channels_key()
     {
         Step();
-        Assert.Equal("1", SoundSettings.GetValue("SoundEffectsVolume"));
-        Assert.Equal("1", SoundSettings.GetValue("MusicVolume"));
+        Assert.Equal(0.8f, Manager.music.soundVolume); // the seed's music volume
         Effects.SetSoundVolume(0.35f);
-        Manager.music.SetSoundVolume(0.5f);
-        Assert.Equal("0.35", SoundSettings.GetValue("SoundEffectsVolume"));
+        Manager.speech.SetSoundVolume(0.5f);
+        Assert.Contains("SoundEffectsVolume = 0.35;", File.ReadAllText(Path.Combine(DataDir, "GameSettings.ini")));
 
-        StoredSettings.Reload(); // as after a restart: read back from the data folder
-        var again = new GameObject("Again").AddComponent<SoundEffects>();
+        // As at the next start: the file is read again and a new channel takes its volume from it.
+        new GameObject("Settings2").AddComponent<GlobalGameSettings>();
+        SoundEffects again, speech;
+        using (GameObject.DeferAwake())
+        {
+            again = new GameObject("Again").AddComponent<SoundEffects>();
+            speech = new GameObject("Speech2").AddComponent<SoundEffects>();
+            speech.GlobalSaveStringID = "SpeechVolume";
+        }
         Step();
         Assert.Equal(0.35f, again.soundVolume);
-        Assert.Equal("0.5", SoundSettings.GetValue("MusicVolume"));
+        Assert.Equal(0.5f, speech.soundVolume);
+    }
+
+    [Fact]
+    public void A_channel_without_a_stored_volume_gets_and_stores_full_volume()
+    {
+        SoundEffects channel;
+        using (GameObject.DeferAwake())
+        {
+            channel = new GameObject("New").AddComponent<SoundEffects>();
+            channel.GlobalSaveStringID = "NewChannelVolume";
+            channel.soundVolume = 0.2f;
+        }
+        Step();
+        Assert.Equal(1f, channel.soundVolume);
+        Assert.Equal("1", GlobalGameSettings.GetValue("NewChannelVolume"));
     }
 
     [Fact]
