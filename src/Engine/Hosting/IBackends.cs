@@ -6,12 +6,6 @@ public interface IRenderBackend
     void Render(DrawList frame);
 }
 
-/// <summary>Reads raw input once a frame, before the scene runs.</summary>
-public interface IInputBackend
-{
-    void BeginFrame();
-}
-
 /// <summary>Plays sound; the silent one when no audio device opens.</summary>
 public interface IAudioBackend
 {
@@ -31,13 +25,6 @@ public sealed class RecordingRenderer : IRenderBackend
         LastFrame.clearColor = frame.clearColor;
         foreach (var c in frame.Commands) LastFrame.Add(c);
         FramesRendered++;
-    }
-}
-
-public sealed class NoInput : IInputBackend
-{
-    public void BeginFrame()
-    {
     }
 }
 
