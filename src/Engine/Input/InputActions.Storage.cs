@@ -18,6 +18,7 @@ public static partial class InputActions
         _maps = null;
         _request = null;
         _swallowed = null;
+        Array.Clear(WarnedIds);
     }
 
     /// <summary>Writes the bindings now; every change already does.</summary>

@@ -51,7 +51,7 @@ public sealed partial class ScriptedInput
 
     public void PressPadButton(GamepadButton button, int frames = 1, int pad = 0, int? atFrame = null)
     {
-        int start = atFrame ?? Frame + 1;
+        int start = StartFrame(atFrame);
         At(start, () => PadButtonDown(button, pad));
         At(start + Math.Max(1, frames), () => PadButtonUp(button, pad));
     }
@@ -62,7 +62,7 @@ public sealed partial class ScriptedInput
     /// <summary>Holds an axis at a value for some frames, then lets it spring back to rest.</summary>
     public void HoldAxis(GamepadAxis axis, float value, int frames, int pad = 0, int? atFrame = null)
     {
-        int start = atFrame ?? Frame + 1;
+        int start = StartFrame(atFrame);
         At(start, () => SetAxis(axis, value, pad));
         At(start + Math.Max(1, frames), () => SetAxis(axis, 0f, pad));
     }

@@ -22,15 +22,7 @@ public sealed partial class ScriptedInput : InputSource
     public int Frame => Input.State.frame;
 
     /// <summary>Runs a change at the start of the given frame (before the game sees that frame's input).</summary>
-    public void At(int frame, Action change)
-    {
-        if (frame <= Frame)
-        {
-            Log.Warning("Scripted input for past frame " + frame + " runs on the next frame");
-            frame = Frame + 1;
-        }
-        _timeline.Add((frame, change));
-    }
+    public void At(int frame, Action change) => _timeline.Add((StartFrame(frame), change));
 
     public void KeyDown(KeyCode key) => _keys[(int)key] = key != KeyCode.None;
 
@@ -39,7 +31,7 @@ public sealed partial class ScriptedInput : InputSource
     /// <summary>Holds a key for some frames, from the given frame (default: the next one), then lets it go.</summary>
     public void Press(KeyCode key, int frames = 1, int? atFrame = null)
     {
-        int start = atFrame ?? Frame + 1;
+        int start = StartFrame(atFrame);
         At(start, () => KeyDown(key));
         At(start + Math.Max(1, frames), () => KeyUp(key));
     }
@@ -50,7 +42,7 @@ public sealed partial class ScriptedInput : InputSource
 
     public void Click(int button = 0, int frames = 1, int? atFrame = null)
     {
-        int start = atFrame ?? Frame + 1;
+        int start = StartFrame(atFrame);
         At(start, () => MouseButtonDown(button));
         At(start + Math.Max(1, frames), () => MouseButtonUp(button));
     }
@@ -65,6 +57,15 @@ public sealed partial class ScriptedInput : InputSource
 
     /// <summary>Types the characters on the next frame ('\b' is backspace).</summary>
     public void Type(string text) => _typed.AddRange(text);
+
+    /// <summary>The frame a timed change starts on: the one asked for, or the next one when that is past.</summary>
+    int StartFrame(int? frame)
+    {
+        if (frame is not { } f) return Frame + 1;
+        if (f > Frame) return f;
+        Log.Warning("Scripted input for past frame " + f + " runs on the next frame");
+        return Frame + 1;
+    }
 
     protected override void Poll(InputState state)
     {
