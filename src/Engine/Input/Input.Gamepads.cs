@@ -3,7 +3,9 @@ namespace Vandrel.Engine;
 public static partial class Input
 {
     /// <summary>Stick travel read as zero; the rest of the range is stretched back to 0..1.</summary>
-    public static float gamepadDeadZone { get; set; } = 0.2f;
+    public const float DefaultDeadZone = 0.2f;
+
+    public static float gamepadDeadZone { get; set; } = DefaultDeadZone;
 
     public static bool IsGamepadConnected(int pad) => Pad(pad)?.connected == true;
 

@@ -13,7 +13,11 @@ public static partial class Input
     public static InputState State { get; private set; } = new();
 
     /// <summary>A fresh state for a new host.</summary>
-    internal static void Reset() => State = new InputState();
+    internal static void Reset()
+    {
+        State = new InputState();
+        gamepadDeadZone = DefaultDeadZone;
+    }
 
     public static bool GetKey(KeyCode key) => InRange(key) && State.keys[(int)key];
 
