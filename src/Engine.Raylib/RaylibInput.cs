@@ -12,7 +12,9 @@ internal sealed class RaylibInput : InputSource
     protected override void Poll(InputState state)
     {
         var keys = RaylibKeys.Keys;
-        for (int i = 1; i < keys.Length; i++) state.SetKey((KeyCode)i, Raylib.IsKeyDown(keys[i]));
+        // A key pressed and let go between two frames still shows as held for the frame that sees the press.
+        for (int i = 1; i < keys.Length; i++)
+            state.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && (Raylib.IsKeyDown(keys[i]) || Raylib.IsKeyPressed(keys[i])));
         ReadCharacters(state);
         ReadMouse(state);
         for (int p = 0; p < InputState.MaxGamepads; p++) ReadPad(p, state.Pad(p));
@@ -43,12 +45,14 @@ internal sealed class RaylibInput : InputSource
         state.mousePosition = PixelCanvas.WindowToCanvas(Raylib.GetMousePosition(), w, h);
         state.mouseDelta = Raylib.GetMouseDelta();
         state.scrollDelta = Raylib.GetMouseWheelMoveV();
-        state.SetMouseButton(0, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        state.SetMouseButton(1, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        state.SetMouseButton(2, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        state.SetMouseButton(3, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Back) || Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Side));
-        state.SetMouseButton(4, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Forward) || Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Extra));
+        state.SetMouseButton(0, Mouse(Raylib_cs.MouseButton.Left));
+        state.SetMouseButton(1, Mouse(Raylib_cs.MouseButton.Right));
+        state.SetMouseButton(2, Mouse(Raylib_cs.MouseButton.Middle));
+        state.SetMouseButton(3, Mouse(Raylib_cs.MouseButton.Back) || Mouse(Raylib_cs.MouseButton.Side));
+        state.SetMouseButton(4, Mouse(Raylib_cs.MouseButton.Forward) || Mouse(Raylib_cs.MouseButton.Extra));
     }
+
+    static bool Mouse(Raylib_cs.MouseButton b) => Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
 
     static void ReadPad(int index, GamepadState pad)
     {
@@ -62,7 +66,11 @@ internal sealed class RaylibInput : InputSource
         if (!available) return;
 
         var buttons = RaylibKeys.PadButtons;
-        for (int b = 0; b < buttons.Length; b++) pad.SetButton((Engine.GamepadButton)b, Raylib.IsGamepadButtonDown(index, buttons[b]));
+        for (int b = 0; b < buttons.Length; b++)
+        {
+            bool held = Raylib.IsGamepadButtonDown(index, buttons[b]) || Raylib.IsGamepadButtonPressed(index, buttons[b]);
+            pad.SetButton((Engine.GamepadButton)b, held);
+        }
         // Raylib's sticks read down as positive; ours read up as positive.
         pad.SetAxis(Engine.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.LeftX));
         pad.SetAxis(Engine.GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(index, Raylib_cs.GamepadAxis.LeftY));

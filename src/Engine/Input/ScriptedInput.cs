@@ -24,9 +24,9 @@ public sealed partial class ScriptedInput : InputSource
     /// <summary>Runs a change at the start of the given frame (before the game sees that frame's input).</summary>
     public void At(int frame, Action change) => _timeline.Add((StartFrame(frame), change));
 
-    public void KeyDown(KeyCode key) => _keys[(int)key] = key != KeyCode.None;
+    public void KeyDown(KeyCode key) => SetKey(key, true);
 
-    public void KeyUp(KeyCode key) => _keys[(int)key] = false;
+    public void KeyUp(KeyCode key) => SetKey(key, false);
 
     /// <summary>Holds a key for some frames, from the given frame (default: the next one), then lets it go.</summary>
     public void Press(KeyCode key, int frames = 1, int? atFrame = null)
@@ -36,9 +36,19 @@ public sealed partial class ScriptedInput : InputSource
         At(start + Math.Max(1, frames), () => KeyUp(key));
     }
 
-    public void MouseButtonDown(int button) => _mouse[button] = true;
+    public void MouseButtonDown(int button) => SetMouse(button, true);
 
-    public void MouseButtonUp(int button) => _mouse[button] = false;
+    public void MouseButtonUp(int button) => SetMouse(button, false);
+
+    void SetKey(KeyCode key, bool held)
+    {
+        if (key > KeyCode.None && (int)key < _keys.Length) _keys[(int)key] = held;
+    }
+
+    void SetMouse(int button, bool held)
+    {
+        if ((uint)button < (uint)_mouse.Length) _mouse[button] = held;
+    }
 
     public void Click(int button = 0, int frames = 1, int? atFrame = null)
     {
