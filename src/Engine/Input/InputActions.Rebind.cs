@@ -74,7 +74,9 @@ public static partial class InputActions
         for (int c = conflicts.Count - 1; c >= 0; c--)
         {
             int i = conflicts[c];
-            bool giveOld = onConflict == RebindConflict.Swap && old.HasValue && bindings[i].actionId != actionId;
+            // The same action and side holding the element twice is a duplicate, not something to swap with.
+            bool duplicate = bindings[i].actionId == actionId && bindings[i].side == side;
+            bool giveOld = onConflict == RebindConflict.Swap && old.HasValue && !duplicate;
             if (giveOld) bindings[i] = bindings[i] with { element = old!.Value };
             else
             {

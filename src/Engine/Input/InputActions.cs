@@ -28,7 +28,12 @@ public static partial class InputActions
     }
 
     /// <summary>-1..1 for axes; 1 or 0 for buttons.</summary>
-    public static float GetAxis(int id) => Valid(id) ? Value(id, previous: false) : 0f;
+    public static float GetAxis(int id)
+    {
+        if (!Valid(id)) return 0f;
+        if (InputActionTable.Actions[id].kind == InputActionKind.Button) return Held(id, previous: false) ? 1f : 0f;
+        return Value(id, previous: false);
+    }
 
     public static bool GetButton(int id) => Valid(id) && Held(id, previous: false);
 
@@ -79,7 +84,7 @@ public static partial class InputActions
     }
 
     /// <summary>
-    /// Digital elements add up per side, so opposite keys held together cancel; the result and every analog
+    /// The value of an axis action. Digital elements add up per side, so opposite keys held together cancel; the result and every analog
     /// element then compete, and the one furthest from rest is the action's value.
     /// </summary>
     static float Value(int id, bool previous)
@@ -112,7 +117,6 @@ public static partial class InputActions
             }
         }
         float digital = (positive ? 1f : 0f) - (negative ? 1f : 0f);
-        if (InputActionTable.Actions[id].kind == InputActionKind.Button) return positive || negative || analog != 0f ? 1f : 0f;
         return MathF.Abs(digital) >= MathF.Abs(analog) ? digital : analog;
     }
 

@@ -121,6 +121,30 @@ public class BindingTests : HeadlessTest
     }
 
     [Fact]
+    public void Swapping_the_two_keys_of_a_pair_turns_the_axis_round()
+    {
+        var result = InputActions.Rebind(0, InputElement.Key(KeyCode.A), AxisSide.Positive, onConflict: RebindConflict.Swap);
+        Assert.Equal(new[] { 0 }, result.conflictingActions);
+        Script.KeyDown(KeyCode.A);
+        Step();
+        Assert.Equal(1f, InputActions.GetAxis(0));
+        Script.KeyUp(KeyCode.A);
+        Script.KeyDown(KeyCode.D);
+        Step();
+        Assert.Equal(-1f, InputActions.GetAxis(0));
+    }
+
+    [Fact]
+    public void Binding_a_key_an_action_already_has_on_that_side_leaves_one_binding()
+    {
+        InputActions.Rebind(Retreat, InputElement.Key(KeyCode.G), slot: 1);
+        InputActions.Rebind(Retreat, InputElement.Key(KeyCode.G), slot: 0, onConflict: RebindConflict.Swap);
+        var keys = InputActions.GetMap(ControllerKind.Keyboard).Bindings.Where(b => b.actionId == Retreat).ToList();
+        Assert.Single(keys);
+        Assert.Equal(InputElement.Key(KeyCode.G), keys[0].element);
+    }
+
+    [Fact]
     public void Display_names_come_from_the_pad_when_one_is_connected_and_from_the_keys_otherwise()
     {
         Step();
