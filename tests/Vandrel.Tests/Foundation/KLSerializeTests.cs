@@ -15,6 +15,10 @@ public class KLSerializeTests
     [InlineData("", 3, 3f)]
     [InlineData(null, 0, 0f)]
     [InlineData("1.2.3", 0, 0f)]
+    [InlineData("NaN", 0, 0f)]
+    [InlineData("Infinity", 5, 5f)]
+    [InlineData("1e39", -1, -1f)]
+    [InlineData("0x1A", 0, 0f)]
     public void StringToFloat_reads_the_invariant_form_or_gives_the_fail_value(string? text, int fail, float expected) =>
         Assert.Equal(expected, KLSerialize.StringToFloat(text, true, fail));
 
