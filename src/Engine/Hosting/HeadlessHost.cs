@@ -7,13 +7,14 @@ namespace Vandrel.Engine;
 public sealed class HeadlessHost : GameHost
 {
     public HeadlessHost(float frameSeconds = 1f / 60f)
-        : this(new HeadlessPlatform(), new RecordingRenderer(), frameSeconds)
+        : this(new HeadlessPlatform(), new RecordingRenderer(), new ScriptedInput(), frameSeconds)
     {
     }
 
-    HeadlessHost(HeadlessPlatform platform, RecordingRenderer recorder, float frameSeconds)
-        : base(platform, recorder, new NoInput(), new SilentAudio())
+    HeadlessHost(HeadlessPlatform platform, RecordingRenderer recorder, ScriptedInput script, float frameSeconds)
+        : base(platform, recorder, script, new SilentAudio())
     {
+        Input = script;
         FrameSeconds = frameSeconds;
         Recorder = recorder;
         HeadlessPlatform = platform;
@@ -23,6 +24,9 @@ public sealed class HeadlessHost : GameHost
     public float FrameSeconds { get; set; }
 
     public RecordingRenderer Recorder { get; }
+
+    /// <summary>The scripted input the host starts with: keys, mouse, pads and touches frame by frame.</summary>
+    public ScriptedInput Input { get; }
 
     public HeadlessPlatform HeadlessPlatform { get; }
 

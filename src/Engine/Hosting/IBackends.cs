@@ -6,12 +6,6 @@ public interface IRenderBackend
     void Render(DrawList frame);
 }
 
-/// <summary>Reads raw input once a frame, before the scene runs.</summary>
-public interface IInputBackend
-{
-    void BeginFrame();
-}
-
 /// <summary>Keeps the last frame's draw list so tests can read what is on screen.</summary>
 public sealed class RecordingRenderer : IRenderBackend
 {
@@ -25,12 +19,5 @@ public sealed class RecordingRenderer : IRenderBackend
         LastFrame.clearColor = frame.clearColor;
         foreach (var c in frame.Commands) LastFrame.Add(c);
         FramesRendered++;
-    }
-}
-
-public sealed class NoInput : IInputBackend
-{
-    public void BeginFrame()
-    {
     }
 }

@@ -1,0 +1,8 @@
+namespace Vandrel.Engine;
+
+public enum ControllerKind
+{
+    Keyboard,
+    Mouse,
+    Gamepad,
+}

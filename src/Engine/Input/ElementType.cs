@@ -1,0 +1,9 @@
+namespace Vandrel.Engine;
+
+public enum ElementType
+{
+    Key,
+    MouseButton,
+    PadButton,
+    PadAxis,
+}
