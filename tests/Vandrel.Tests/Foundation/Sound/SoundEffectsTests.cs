@@ -130,6 +130,36 @@ public class SoundEffectsTests : SoundTest
         Assert.Contains("ClipsPlaying: 0", Logged(LogLevel.Message));
     }
 
+    [Fact]
+    public void Stopping_nothing_logs_nothing_and_high_priority_marks_every_source_taken()
+    {
+        Step();
+        int lines = LogLines.Count;
+        Effects.StopAllPlayingClips();
+        Assert.Equal(lines, LogLines.Count);
+
+        Effects.highPriority = true;
+        Clip(Effects, "a", 1f);
+        Effects.PlayAudioClip("a", "p");
+        Assert.Equal(1, Effects.GetPlayingClip("p")!.audioSource.priority);
+    }
+
+    [Fact]
+    public void A_faded_out_one_shot_stays_findable_until_it_releases_itself()
+    {
+        Step();
+        Clip(Effects, "a", 1f);
+        Effects.PlayAudioClip("a", "shot");
+        var s = Effects.GetPlayingClip("shot")!;
+        Effects.FadeOut("shot", 0.2f);
+        StepSeconds(0.5f);
+        Assert.Same(s, Effects.GetPlayingClip("shot"));
+        Assert.Equal(0f, s.audioSource.volume);
+        StepSeconds(0.7f);
+        Assert.Null(Effects.GetPlayingClip("shot"));
+        Assert.True(IsFree(Effects, s));
+    }
+
     [Theory]
     [InlineData("laser,0.5", "laser", 0.5f)]
     [InlineData("laser,x", "laser", 0f)]
