@@ -101,6 +101,7 @@ public class SoundDefinitionTests : HeadlessTest
             var buf = new float[clip.samples];
             clip.GetData(buf, 0);
             Assert.Contains(buf, s => MathF.Abs(s) > 0.01f);
+            Assert.DoesNotContain(buf, s => MathF.Abs(s) >= 0.999f); // no clipped samples
         }
         Assert.Empty(Logged(LogLevel.Warning));
     }
@@ -119,6 +120,15 @@ public class SoundDefinitionTests : HeadlessTest
         Assert.NotNull(clip);
         Assert.Equal(path[(path.LastIndexOf('/') + 1)..], clip!.name);
     }
+
+    [Theory]
+    [InlineData("SoundClips/bridge1", 4f)]
+    [InlineData("SoundClips/Enginenoise", 2f)]
+    [InlineData("SoundClips/ambient_loop", 16f)]
+    [InlineData("SoundClips/mainmenumusic", 8f)]
+    [InlineData("SoundClips/Battle_1", 8f)]
+    public void Loops_are_whole_bars_long(string path, float seconds) =>
+        Assert.Equal(seconds, Resources.Load<AudioClip>(path)!.length, 3);
 
     [Fact]
     public void A_text_file_is_no_sound() => Assert.Null(Resources.Load<AudioClip>("nothing/here"));
