@@ -36,6 +36,7 @@ public static class AudioMixer
         foreach (var s in Playing) s.listed = false;
         Playing.Clear();
         AudioListener.ResetStatics();
+        AssetCatalogue.latencyFrames = 0;
     }
 
     /// <summary>Moves every playing source on by this frame's time (unscaled, or scaled for sources that ask).</summary>

@@ -1,6 +1,6 @@
 namespace Vandrel.Engine;
 
-/// <summary>How a catalogue load ended.</summary>
+/// <summary>How a catalogue load ended; None while it runs.</summary>
 public enum AssetStatus
 {
     None,
@@ -11,16 +11,18 @@ public enum AssetStatus
 /// <summary>One catalogue load: poll <see cref="isDone"/>, then read <see cref="status"/> and <see cref="result"/>.</summary>
 public sealed class AssetRequest<T> where T : class
 {
-    internal AssetRequest(T? result)
+    readonly T? _result;
+    readonly int _readyFrame;
+
+    internal AssetRequest(T? result, int readyFrame)
     {
-        this.result = result;
-        status = result != null ? AssetStatus.Succeeded : AssetStatus.Failed;
-        isDone = true;
+        _result = result;
+        _readyFrame = readyFrame;
     }
 
-    public bool isDone { get; }
+    public bool isDone => Time.frameCount >= _readyFrame;
 
-    public AssetStatus status { get; }
+    public AssetStatus status => !isDone ? AssetStatus.None : _result != null ? AssetStatus.Succeeded : AssetStatus.Failed;
 
-    public T? result { get; }
+    public T? result => isDone ? _result : null;
 }
