@@ -133,7 +133,7 @@ public class RulesSheetTests : RulesTestBase
 
         NV_GameManager.i!.difficultyLevel = NV_GameManager.GameDifficulty.high;
         Assert.Equal(400, NV_Rules.GetStoreSpplyLimit("food"));
-        Assert.Equal(-70, NV_Rules.GetShipSpplyLimit("oxytanks"));
+        Assert.Equal(0, NV_Rules.GetShipSpplyLimit("oxytanks"));
         Assert.Equal(99999, NV_Rules.GetShipSpplyLimit("missles"));
     }
 

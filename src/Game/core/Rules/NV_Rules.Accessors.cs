@@ -69,10 +69,11 @@ public static partial class NV_Rules
     static NV_GameManager.GameDifficulty CurrentDifficulty =>
         NV_GameManager.i != null ? NV_GameManager.i.difficultyLevel : NV_GameManager.GameDifficulty.medium;
 
+    /// <summary>A limit never goes below 0, so a large high-difficulty adjustment cannot make amounts negative.</summary>
     static int SupplyLimit(Dictionary<string, int> table, string itemNameKey)
     {
         if (!table.TryGetValue(itemNameKey, out int limit)) return NoSupplyLimit;
         if (CurrentDifficulty == NV_GameManager.GameDifficulty.high) limit -= supplylimitdifficultyhighadjustment;
-        return limit;
+        return Math.Max(0, limit);
     }
 }
