@@ -17,6 +17,7 @@ public static class GameBoot
         using (GameObject.DeferAwake())
         {
             var root = new GameObject("Game", host.scene);
+            new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             return root;
