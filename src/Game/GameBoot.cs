@@ -18,6 +18,7 @@ public static class GameBoot
         using (GameObject.DeferAwake())
         {
             var root = new GameObject("Game", host.scene);
+            new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             // The settings load first: the sound channels and the manager wait for them on their first frame.

@@ -1,0 +1,52 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// The scene component that owns the running game. This part holds its start-up data: the language table, the
+/// rules sheet, the statistics and the version text, all loaded when it is created.
+/// </summary>
+public partial class NV_GameManager : Behaviour
+{
+    public enum GameDifficulty
+    {
+        low = 0,
+        medium = 1,
+        high = 2,
+    }
+
+    static string _gameVersion = "";
+
+    public static NV_GameManager? i { get; private set; }
+
+    public static string getGameVersion => _gameVersion;
+
+    public GameDifficulty difficultyLevel;
+
+    public NV_Language language { get; private set; } = new();
+
+    public NV_GameStats currentGameStats { get; private set; } = new();
+
+    protected override void Awake()
+    {
+        i = this;
+        LoadStartUpData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (i == this) i = null;
+    }
+
+    /// <summary>In start-up order: language table, rules sheet, statistics, version text.</summary>
+    void LoadStartUpData()
+    {
+        language = new NV_Language();
+        language.FillStrings();
+        NV_Rules.SetRules(NV_Rules.ReadSheetText());
+        currentGameStats = new NV_GameStats();
+        var version = Resources.Load<TextAsset>("version");
+        if (version == null) Log.Error("NO VERSION FILE");
+        _gameVersion = version?.text.Trim() ?? "";
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>The pause and options menu. Stand-in: replaced when the menus are built.</summary>
+public class NV_InGameMenu : Behaviour
+{
+    public static NV_InGameMenu? i { get; private set; }
+
+    public enum PageNames
+    {
+        FirstPageButtons = 0,
+        SoundPage = 1,
+        VideoPage = 2,
+        None = 3,
+    }
+
+    public bool isOn { get; private set; }
+
+    /// <summary>A game is being ended from the menu.</summary>
+    public bool endingGame { get; private set; }
+
+    public void Open()
+    {
+        isOn = true;
+        Time.timeScale = 0;
+    }
+
+    public void Close()
+    {
+        isOn = false;
+        Time.timeScale = 1;
+    }
+
+    public void OpenFrontPage(string buttonNameToHighlight)
+    {
+    }
+
+    public void ChangePage(PageNames page)
+    {
+    }
+
+    /// <summary>Stand-in: remembers that the player was asked; the store page comes with the menu.</summary>
+    public void OpenRating() => StoredSettings.SetInt("hasaskedforrating", 1);
+
+    public void ResetEndingGame() => endingGame = false;
+
+    /// <summary>Stand-in: closes the menu; the return to the main menu comes with the game manager.</summary>
+    public IEnumerator QuitGameCoroutine()
+    {
+        endingGame = true;
+        Close();
+        endingGame = false;
+        yield break;
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (i == this) i = null;
+    }
+}

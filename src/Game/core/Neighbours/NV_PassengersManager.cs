@@ -1,0 +1,26 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>The passengers on board. Stand-in: replaced when the passengers are built.</summary>
+public class NV_PassengersManager : Behaviour
+{
+    public static NV_PassengersManager? i { get; private set; }
+
+    public void SetPassengersNewGame()
+    {
+    }
+
+    public IEnumerator CheckForPassengerTravelEvents()
+    {
+        yield break;
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnDestroy()
+    {
+        if (i == this) i = null;
+    }
+}

@@ -1,0 +1,8 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>The space scene's weapons and explosion pools. Stand-in: replaced when the space action is built.</summary>
+public class NV_WeaponManager : Behaviour
+{
+}

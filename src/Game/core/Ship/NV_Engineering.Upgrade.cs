@@ -1,0 +1,38 @@
+namespace Vandrel;
+
+public partial class NV_Engineering
+{
+    /// <summary>One entry of the upgrade catalogue the rules sheet builds: id, picture, price and the points it fits.</summary>
+    public sealed class Upgrade
+    {
+        List<string> _allowedPoints = new();
+        string _upgradeID = "";
+        string _upgradeImg = "";
+        int _cost;
+
+        public List<string> allowedPoints => _allowedPoints;
+
+        public string upgradeID => _upgradeID;
+
+        public string upgradeImg => _upgradeImg;
+
+        public int cost => _cost;
+
+        public string upgradeName => NV_Language.GetText("UPGName_" + _upgradeID);
+
+        public string upgradeDesc => NV_Language.GetText("UPGDesc_" + _upgradeID);
+
+        /// <summary>The picture name is the override when one is given, else the id.</summary>
+        public void Setup(string id, string overrideImageName, int cost)
+        {
+            _upgradeID = id;
+            _upgradeImg = overrideImageName != "" ? overrideImageName : id;
+            _cost = cost;
+        }
+
+        public void SetAllowedPoint(string pointId)
+        {
+            if (!_allowedPoints.Contains(pointId)) _allowedPoints.Add(pointId);
+        }
+    }
+}

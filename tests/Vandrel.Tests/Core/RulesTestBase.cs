@@ -1,0 +1,32 @@
+using Vandrel.Engine;
+using Vandrel.Tests.Support;
+
+namespace Vandrel.Tests.Core;
+
+/// <summary>Rules tests start and end on the built-in defaults, since the rules are process-wide statics.</summary>
+public abstract class RulesTestBase : HeadlessTest
+{
+    protected RulesTestBase() => NV_Rules.ResetToDefaults();
+
+    /// <summary>Rows joined with CR LF, as the shipped sheet is saved.</summary>
+    protected static void Load(params string[] rows) => NV_Rules.SetRules(string.Join("\r\n", rows) + "\r\n");
+
+    protected IEnumerable<string> Messages => Logged(LogLevel.Message);
+
+    protected IEnumerable<string> Warnings => Logged(LogLevel.Warning);
+
+    /// <summary>A game manager at the given difficulty; creating it loads the shipped data, so load sheets after.</summary>
+    protected NV_GameManager ManagerAt(NV_GameManager.GameDifficulty difficulty)
+    {
+        var manager = new GameObject("GameManager", Host.scene).AddComponent<NV_GameManager>();
+        manager.difficultyLevel = difficulty;
+        NV_Rules.ResetToDefaults();
+        return manager;
+    }
+
+    public override void Dispose()
+    {
+        NV_Rules.ResetToDefaults();
+        base.Dispose();
+    }
+}
