@@ -18,12 +18,13 @@ public static class GameBoot
         using (GameObject.DeferAwake())
         {
             var root = new GameObject("Game", host.scene);
+            // Creation order is wake order: the settings and the game timers come before anything that reads them.
+            new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
+            new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
             new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
+            SoundManager.Build(root.transform);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
-            // The settings load first: the sound channels and the manager wait for them on their first frame.
-            new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
-            SoundManager.Build(root.transform);
             return root;
         }
     }
