@@ -17,6 +17,8 @@ public static class GameBoot
         using (GameObject.DeferAwake())
         {
             var root = new GameObject("Game", host.scene);
+            var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             return root;
@@ -24,16 +26,3 @@ public static class GameBoot
     }
 }
 
-/// <summary>The "Loading..." line shown while the game starts.</summary>
-public sealed class LoadingPlaceholder : Drawable
-{
-    public string text = "Loading...";
-
-    public override void Draw(DrawList list)
-    {
-        list.clearColor = new Color(0.02f, 0.02f, 0.06f);
-        const int size = 20;
-        float x = PixelCanvas.Width / 2f - text.Length * size * 0.3f;
-        list.Text(text, x, PixelCanvas.Height / 2f - size / 2f, size, Color.white);
-    }
-}

@@ -18,6 +18,8 @@ public static class Resources
     static Resources()
     {
         RegisterLoader((_, file) => new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file, Encoding.UTF8)));
+        ArtLoader.Register();
+        AnimationSetLoader.Register();
     }
 
     /// <summary>The folder that holds the resources; tests may point it at a fixture folder.</summary>
