@@ -102,7 +102,7 @@ public static class AnimationSetLoader
         };
         if (sprite == null)
         {
-            Log.Error("Animation set " + path + ": frame " + key + " not found; showing a placeholder");
+            Log.Error("Animation set " + path + ": frame '" + key + "' not found; showing a placeholder");
             sprite = ArtLoader.Placeholder(path).first;
         }
         frame.sprite = sprite;
