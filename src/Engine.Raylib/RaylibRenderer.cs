@@ -33,6 +33,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(DrawList frame)
     {
         if (!_ready) return;
+        DrawCanvas(frame);
+        Present();
+    }
+
+    /// <summary>Draws the list into the canvas texture (the CPU side of a frame; the benchmark measures it).</summary>
+    internal void DrawCanvas(DrawList frame)
+    {
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(ToRaylib(frame.clearColor));
         var commands = frame.Commands;
@@ -62,7 +69,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         Raylib.EndTextureMode();
+    }
 
+    void Present()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         var view = PixelCanvas.Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
