@@ -12,13 +12,14 @@ public static class ArtLoader
 {
     const int PlaceholderSize = 8;
 
-    /// <summary>Hooks art sources into <see cref="Resources"/>: ArtSheet for the file, Sprite for its first frame.</summary>
+    /// <summary>Hooks art sources into <see cref="Resources"/>: ArtSheet for the file, Sprite for its first frame (or a whole PNG).</summary>
     internal static void Register()
     {
         Resources.RegisterLoader<ArtSheet>((path, file) =>
             file.EndsWith(".art", StringComparison.OrdinalIgnoreCase) ? Parse(path, File.ReadAllText(file)) : null);
         Resources.RegisterLoader<Sprite>((path, file) =>
-            file.EndsWith(".art", StringComparison.OrdinalIgnoreCase) ? Resources.Load<ArtSheet>(path)?.first : null);
+            file.EndsWith(".art", StringComparison.OrdinalIgnoreCase) ? Resources.Load<ArtSheet>(path)?.first : TextureLoader.SpriteFromPng(path, file));
+        TextureLoader.Register();
     }
 
     sealed class FrameSource

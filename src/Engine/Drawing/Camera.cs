@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Vandrel.Engine;
 
-public enum CameraClearFlags
-{
-    /// <summary>Fill the target with the background colour first.</summary>
-    SolidColor,
-
-    /// <summary>Draw over what is there.</summary>
-    Nothing,
-}
-
 /// <summary>
 /// An orthographic 2D camera: it looks down the z axis at its object's x, y and shows <see cref="orthographicSize"/>
 /// world units above and below its centre. It draws the sprites on the layers of its culling mask into the

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Vandrel.Engine;
 
-public enum DrawKind
-{
-    Rect,
-    Text,
-    Sprite,
-    BeginTarget,
-    EndTarget,
-}
-
 /// <summary>
 /// One thing drawn this frame, in canvas pixels (origin top left, y down). Sprites carry their texture and
 /// source region (texture pixels, y down); texts carry their plain string, base colour and the layout whose

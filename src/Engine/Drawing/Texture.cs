@@ -17,7 +17,7 @@ public class Texture
         this.height = height;
         this.name = name;
         id = Interlocked.Increment(ref _nextId);
-        _pixels = new byte[IsRenderTargetType ? 0 : width * height * 4];
+        _pixels = new byte[this is RenderTexture ? 0 : width * height * 4];
     }
 
     /// <summary>Unique for the process; backends key their uploads on it.</summary>
@@ -34,8 +34,6 @@ public class Texture
 
     /// <summary>True for render targets, whose pixels live in the backend.</summary>
     public virtual bool isRenderTarget => false;
-
-    bool IsRenderTargetType => GetType() == typeof(RenderTexture);
 
     /// <summary>The raw RGBA bytes, row 0 at the top.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;

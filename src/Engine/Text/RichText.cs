@@ -1,8 +1,5 @@
 namespace Vandrel.Engine;
 
-/// <summary>One character of parsed text with the colour it is drawn in.</summary>
-public readonly record struct RichChar(char c, Color color);
-
 /// <summary>
 /// Reads the colour tags of the game's texts: <c>&lt;color=#RRGGBBAA&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c>, the
 /// same in quotes, named colours (<c>&lt;color="black"&gt;</c>) and <c>&lt;/color&gt;</c>, nested. A tag colour's

@@ -3,9 +3,6 @@ using System.Text;
 
 namespace Vandrel.Engine;
 
-/// <summary>A glyph placed by a layout: offset in canvas pixels from the box's top left corner.</summary>
-public readonly record struct PlacedGlyph(char c, PixelGlyph glyph, float x, float y, Color color);
-
 /// <summary>
 /// Text laid out in the pixel font: colour tags read, words wrapped to the box width, lines aligned. A glyph
 /// whose colour has alpha 0 is placed (and takes its advance) but a backend draws nothing for it. Keep one
@@ -17,6 +14,8 @@ public sealed class TextLayout
     readonly List<Color> _stack = new();
     readonly List<PlacedGlyph> _glyphs = new();
     readonly List<(int start, int end, int width)> _lines = new();
+    bool _built;
+    bool _rich = true;
 
     public string source { get; private set; } = "";
 
@@ -88,9 +87,6 @@ public sealed class TextLayout
         BreakLines();
         Place();
     }
-
-    bool _built;
-    bool _rich = true;
 
     int AdvanceAt(int i) => font.Advance(_chars[i].c) * scale;
 
