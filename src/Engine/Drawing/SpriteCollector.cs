@@ -62,7 +62,7 @@ internal static class SpriteCollector
         {
             var r = renderers[i];
             var sprite = r.sprite;
-            if (sprite == null || r.color.a <= 0f) continue;
+            if (sprite == null || r.color.a <= 0f || !r.IsAlive) continue;
             var go = r.gameObject;
             if (go.scene != scene || (cam.cullingMask & (1 << go.layer)) == 0) continue;
             var t = go.transform;
