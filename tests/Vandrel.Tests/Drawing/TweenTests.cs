@@ -141,6 +141,26 @@ public class TweenTests : HeadlessTest
     }
 
     [Fact]
+    public void A_delay_holds_the_start_and_killing_with_complete_lands_on_the_last_leg()
+    {
+        var owner = Thing().AddComponent<RoutineHost>();
+        var seen = new List<float>();
+        Tweens.Value(owner, 0, 1, 0.25f, seen.Add).SetDelay(0.25f);
+        Step(1);
+        Assert.Empty(seen);
+        // The delay ends with the second frame: the tween starts from its first value.
+        Step(2);
+        Assert.Equal(new[] { 0f, 0.5f }, seen);
+
+        float value = -1;
+        var twoLegs = Tweens.Value(owner, 0, 1, 1f, v => value = v, "legs").SetLoops(2, LoopType.PingPong);
+        Step(1);
+        twoLegs.Kill(complete: true);
+        Assert.Equal(0f, value);
+        Assert.True(twoLegs.completed);
+    }
+
+    [Fact]
     public void Infinite_loops_run_until_killed()
     {
         var go = Thing();
