@@ -41,31 +41,20 @@ public class RichTextTests
     }
 
     [Theory]
-    [InlineData("<color=#zzzzzz>x")]
-    [InlineData("a</color>b")]
-    [InlineData("<color=#FF0000")]
-    [InlineData("<colour=red>x")]
-    [InlineData("<color=>x")]
-    [InlineData("<color=notacolour>x")]
-    [InlineData("<color=#12345>x")]
-    [InlineData("<<color=red>")]
-    [InlineData("<")]
-    [InlineData("<color=<color=red>>x")]
-    public void Broken_markup_is_shown_as_text(string markup)
-    {
-        var chars = Parse(markup);
-        string shown = Plain(chars);
-        // Whatever parsed, every character that is not inside a valid tag is still there, and nothing throws.
-        Assert.NotEmpty(shown);
-        Assert.Contains(shown, c => c == '<' || c == 'x' || c == 'a');
-    }
-
-    [Fact]
-    public void An_unmatched_close_tag_and_a_bad_colour_stay_visible_verbatim()
-    {
-        Assert.Equal("a</color>b", Plain(Parse("a</color>b")));
-        Assert.Equal("<color=#zzzzzz>x", Plain(Parse("<color=#zzzzzz>x")));
-    }
+    [InlineData("<color=#zzzzzz>x", "<color=#zzzzzz>x")]
+    [InlineData("a</color>b", "a</color>b")]
+    [InlineData("<color=#FF0000", "<color=#FF0000")]
+    [InlineData("<colour=red>x", "<colour=red>x")]
+    [InlineData("<color=>x", "<color=>x")]
+    [InlineData("<color=notacolour>x", "<color=notacolour>x")]
+    [InlineData("<color=#12345>x", "<color=#12345>x")]
+    [InlineData("<color=\"red>x", "<color=\"red>x")]
+    [InlineData("<<color=red>", "<")]
+    [InlineData("<", "<")]
+    [InlineData("<color=<color=red>>x", "<color=>x")]
+    [InlineData("<color=red></color></color>", "</color>")]
+    public void Broken_markup_is_shown_as_text(string markup, string shown) =>
+        Assert.Equal(shown, Plain(Parse(markup)));
 
     [Fact]
     public void Tag_alpha_is_multiplied_by_the_base_alpha()
