@@ -35,6 +35,8 @@ public sealed class RaylibHost : GameHost
         return new RaylibHost(new RaylibPlatform(), renderer, new RaylibInput(), audio);
     }
 
+    internal RaylibRenderer Renderer => _renderer;
+
     public bool WindowCloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Writes the next presented frame to a PNG.</summary>

@@ -7,11 +7,13 @@ namespace Vandrel.Engine.RaylibHost;
 
 /// <summary>
 /// Draws a frame's draw list into the low-resolution canvas, then shows the canvas scaled by a whole factor,
-/// centred with black bars, point filtered.
+/// centred with black bars, point filtered. Sprites and text glyphs are textured quads, so runs of the same
+/// texture (one art sheet, the font atlas) go to the GPU as one batch.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     RenderTexture2D _canvas;
+    readonly RaylibTextures _textures = new();
     bool _ready;
 
     /// <summary>When set, the next presented frame is written as a PNG to this path.</summary>
@@ -31,22 +33,46 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(DrawList frame)
     {
         if (!_ready) return;
+        DrawCanvas(frame);
+        Present();
+    }
+
+    /// <summary>Draws the list into the canvas texture (the CPU side of a frame; the benchmark measures it).</summary>
+    internal void DrawCanvas(DrawList frame)
+    {
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(ToRaylib(frame.clearColor));
-        foreach (var c in frame.Commands)
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             switch (c.kind)
             {
                 case DrawKind.Rect:
                     Raylib.DrawRectangle((int)c.rect.x, (int)c.rect.y, (int)c.rect.width, (int)c.rect.height, ToRaylib(c.color));
                     break;
+                case DrawKind.Sprite:
+                    DrawSprite(c);
+                    break;
                 case DrawKind.Text:
-                    Raylib.DrawText(c.text ?? "", (int)c.rect.x, (int)c.rect.y, c.fontSize, ToRaylib(c.color));
+                    DrawText(c);
+                    break;
+                case DrawKind.BeginTarget when c.texture != null:
+                    Raylib.EndTextureMode();
+                    Raylib.BeginTextureMode(_textures.Target(c.texture));
+                    if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
+                    break;
+                case DrawKind.EndTarget:
+                    Raylib.EndTextureMode();
+                    Raylib.BeginTextureMode(_canvas);
                     break;
             }
         }
         Raylib.EndTextureMode();
+    }
 
+    void Present()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         var view = PixelCanvas.Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -60,6 +86,38 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             ScreenshotPath = null;
         }
         Raylib.EndDrawing();
+    }
+
+    void DrawSprite(in DrawCommand c)
+    {
+        if (c.texture == null || c.color.a <= 0f) return;
+        var tex = _textures.Get(c.texture);
+        float sw = c.source.width, sh = c.source.height;
+        if (c.flipX) sw = -sw;
+        if (c.flipY) sh = -sh;
+        // Render targets are stored upside down.
+        if (c.texture.isRenderTarget) sh = -sh;
+        var src = new Rectangle(c.source.x, c.source.y, sw, sh);
+        var dst = new Rectangle(c.rect.x + c.origin.X, c.rect.y + c.origin.Y, c.rect.width, c.rect.height);
+        Raylib.DrawTexturePro(tex, src, dst, c.origin, c.rotation, ToRaylib(c.color));
+    }
+
+    void DrawText(in DrawCommand c)
+    {
+        var layout = c.layout;
+        if (layout == null) return;
+        var atlas = _textures.Get(layout.font.Atlas);
+        int scale = layout.scale;
+        var glyphs = layout.glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.color.a <= 0f) continue;
+            Rect a = g.glyph.atlasRect;
+            var src = new Rectangle(a.x, a.y, a.width, a.height);
+            var dst = new Rectangle(c.rect.x + g.x, c.rect.y + g.y, a.width * scale, a.height * scale);
+            Raylib.DrawTexturePro(atlas, src, dst, Vector2.Zero, 0f, ToRaylib(g.color));
+        }
     }
 
     void WriteScreenshot(string path)
@@ -77,6 +135,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        _textures.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         _ready = false;
     }

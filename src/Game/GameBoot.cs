@@ -23,6 +23,8 @@ public static class GameBoot
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
             new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
             SoundManager.Build(root.transform);
+            var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             return root;
@@ -30,16 +32,3 @@ public static class GameBoot
     }
 }
 
-/// <summary>The "Loading..." line shown while the game starts.</summary>
-public sealed class LoadingPlaceholder : Drawable
-{
-    public string text = "Loading...";
-
-    public override void Draw(DrawList list)
-    {
-        list.clearColor = new Color(0.02f, 0.02f, 0.06f);
-        const int size = 20;
-        float x = PixelCanvas.Width / 2f - text.Length * size * 0.3f;
-        list.Text(text, x, PixelCanvas.Height / 2f - size / 2f, size, Color.white);
-    }
-}

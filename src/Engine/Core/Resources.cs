@@ -19,6 +19,8 @@ public static class Resources
     {
         RegisterLoader((_, file) => new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file, Encoding.UTF8)));
         RegisterLoader(SoundDefinition.LoadClip);
+        ArtLoader.Register();
+        AnimationSetLoader.Register();
     }
 
     /// <summary>The folder that holds the resources; tests may point it at a fixture folder.</summary>

@@ -29,10 +29,15 @@ public static class PixelCanvas
         return new System.Numerics.Vector2((window.X - v.x) / scale, (window.Y - v.y) / scale);
     }
 
-    /// <summary>Fills the draw list with the scene's drawables, in hierarchy order.</summary>
+    /// <summary>
+    /// Fills the draw list: every camera's sprites (render-texture cameras first, then the canvas cameras by
+    /// depth), then the screen-space drawables on top, in hierarchy order.
+    /// </summary>
     public static void Collect(Scene scene, DrawList list)
     {
         list.Clear();
+        list.clearColor = Color.black;
+        SpriteCollector.Collect(scene, list);
         foreach (var root in scene.Roots) CollectFrom(root, list);
     }
 

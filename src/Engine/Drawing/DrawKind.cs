@@ -1,0 +1,10 @@
+namespace Vandrel.Engine;
+
+public enum DrawKind
+{
+    Rect,
+    Text,
+    Sprite,
+    BeginTarget,
+    EndTarget,
+}
