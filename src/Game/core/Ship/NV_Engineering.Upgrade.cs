@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vandrel;
 
 public partial class NV_Engineering
@@ -5,10 +7,10 @@ public partial class NV_Engineering
     /// <summary>One entry of the upgrade catalogue the rules sheet builds: id, picture, price and the points it fits.</summary>
     public sealed class Upgrade
     {
-        List<string> _allowedPoints = new();
-        string _upgradeID = "";
-        string _upgradeImg = "";
-        int _cost;
+        [JsonInclude] List<string> _allowedPoints = new();
+        [JsonInclude] string _upgradeID = "";
+        [JsonInclude] string _upgradeImg = "";
+        [JsonInclude] int _cost;
 
         public List<string> allowedPoints => _allowedPoints;
 
