@@ -4,9 +4,9 @@ namespace Vandrel;
 
 public static partial class NV_Rules
 {
-    /// <summary>The order in which a sling shot loses items, with each item's most lost per radius unit.</summary>
-    static readonly int[] SlingShotLossOrder =
-        { SupplyItemId.ShipParts, SupplyItemId.AdvParts, SupplyItemId.MedKits, SupplyItemId.Artifacts, SupplyItemId.Missles, SupplyItemId.LaserEnergyPacks };
+    /// <summary>The order in which a sling shot loses items.</summary>
+    static ReadOnlySpan<int> SlingShotLossOrder =>
+        new[] { SupplyItemId.ShipParts, SupplyItemId.AdvParts, SupplyItemId.MedKits, SupplyItemId.Artifacts, SupplyItemId.Missles, SupplyItemId.LaserEnergyPacks };
 
     /// <summary>Ramming the rip: a draw, less with a living engineer and a rested crew. Never heals.</summary>
     public static float GetSpaceRipRamDamage() => SpaceRipDamage(Draw(spacerip_ram_lowdamage, spacerip_ram_highdamage));

@@ -7,8 +7,8 @@ public static partial class NV_Rules
     /// <summary>Draws of a sick member that is already sick before the onset gives up and returns it unchanged.</summary>
     const int SickMemberDraws = 6;
 
-    static readonly CrewMember.Sicknesses[] RealSicknesses =
-        { CrewMember.Sicknesses.telflu, CrewMember.Sicknesses.dysentery, CrewMember.Sicknesses.itifever };
+    static ReadOnlySpan<CrewMember.Sicknesses> RealSicknesses =>
+        new[] { CrewMember.Sicknesses.telflu, CrewMember.Sicknesses.dysentery, CrewMember.Sicknesses.itifever };
 
     /// <summary>Health lost to the sickness over the days; the sickness ends when its days run out and the member lives.</summary>
     public static void AdjustStatsForSickness(CrewMember member, float days)
