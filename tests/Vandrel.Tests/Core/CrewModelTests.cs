@@ -213,4 +213,41 @@ public class CrewModelTests : ModelTestBase
         Assert.Equal("", Crew.BonusPositionAliveText(CrewMember.Position.Helm));
         Assert.Equal("*Bonus applied from crewmember: Science", Crew.BonusPositionAliveText(CrewMember.Position.Science));
     }
+
+    [Fact]
+    public void The_health_kit_button_treats_its_row_plays_the_sound_only_when_a_kit_was_used()
+    {
+        var sounds = new List<string>();
+        NV_SoundStandIn.Player = (clip, ident) => sounds.Add(clip + "/" + ident);
+        try
+        {
+            var button = new GameObject("Kit", Host.scene).AddComponent<SingleCrewHealthKitButton>();
+            Supplies.GetHealthKits()!.DirectlySet(1);
+            Member(2).SetHealth(40);
+            button.SetId(2);
+            button.PressButton();
+            button.PressButton();
+            Assert.Equal(new[] { "mednoise/mednoise" }, sounds);
+            Assert.True(Member(2).health >= 40 + NV_Rules.minHealthKitUse);
+            Assert.Equal(0, Supplies.GetHealthKits()!.amnt);
+        }
+        finally
+        {
+            NV_SoundStandIn.Player = null;
+        }
+    }
+
+    [Fact]
+    public void The_bridge_seats_give_each_post_a_direction_and_distinct_portraits()
+    {
+        var bridge = new GameObject("Bridge", Host.scene).AddComponent<NV_BridgeCharacterManager>();
+        Assert.Equal(1, bridge.GetPositionDirection(CrewMember.Position.Helm));
+        bridge.positionDirections.Remove(CrewMember.Position.Helm);
+        Assert.Equal(0, bridge.GetPositionDirection(CrewMember.Position.Helm));
+        Assert.Contains("NO Position: Helm", Messages);
+        bridge.positionSprites[CrewMember.Position.Science] = new List<int> { 4, 2, 4, 9 };
+        Assert.Equal(new[] { 4, 2, 9 }, bridge.GetPossibleSpritesForPosition(CrewMember.Position.Science));
+        bridge.positionSprites.Remove(CrewMember.Position.Science);
+        Assert.Empty(bridge.GetPossibleSpritesForPosition(CrewMember.Position.Science));
+    }
 }
