@@ -170,4 +170,22 @@ public class ModelSaveRecordTests : ModelTestBase
         Assert.Contains(Warnings, w => w.StartsWith("Save record Engineering", StringComparison.Ordinal));
         Assert.Contains("Saved coolant ratio unknown: 9", Warnings);
     }
+
+    [Fact]
+    public void Records_full_of_nulls_are_read_without_harm()
+    {
+        Crew.LoadCrew("{\"crewMembers\": null, \"pace\": 1}");
+        Crew.LoadCrew("{\"crewMembers\": [null, {\"_name\": null, \"_health\": 30}], \"pace\": 1}");
+        Assert.Equal((CrewManager.Pace.medium, 6, "", 30f), (Crew.currentPace, Crew.crewMembers.Count, Member(1).name, Member(1).health));
+
+        Supplies.LoadSupplies("{\"items\": null}");
+        Supplies.LoadSupplies("{\"items\": [null, {\"id\": 3, \"_name\": null, \"amnt\": 9}]}");
+        Assert.Equal((9, "food"), (Supplies.GetFood()!.amnt, Supplies.GetFood()!.nameID));
+
+        Ship.LoadEngineering("{\"upgradePoints\": [null, {\"_ID\": \"engines\", \"_currentpgrade\": {\"_allowedPoints\": null, \"_upgradeID\": \"turboengine\"}}], " +
+            "\"upgradeInventory\": null, \"flyingPowerItems\": [null, {\"name\": 7, \"_powerLevel\": 2}]}");
+        Assert.Null(Ship.GetEnginesUpgPoint().getCurrentUpgrade());
+        Assert.Equal(3, Ship.getFlyingPowerItems.Count);
+        Assert.Equal(100f, Ship.health);
+    }
 }

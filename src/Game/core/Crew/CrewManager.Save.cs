@@ -24,9 +24,10 @@ public sealed partial class CrewManager
         var record = SaveRecordJson.Read<NV_SaveManager.CrewSave>(text, SaveRecordId);
         if (record == null) return;
         if (Enum.IsDefined(record.pace)) _currentPace = record.pace;
-        for (int k = 0; k < record.crewMembers.Count; k++)
+        var members = record.crewMembers ?? new List<CrewMember>();
+        for (int k = 0; k < members.Count; k++)
         {
-            var saved = record.crewMembers[k];
+            var saved = members[k];
             if (saved == null) continue;
             if (k >= _crewMembers.Count) _crewMembers.Add(new CrewMember("", 0, CrewMember.Position.Security));
             var member = _crewMembers[k];

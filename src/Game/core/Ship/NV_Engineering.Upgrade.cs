@@ -12,11 +12,12 @@ public partial class NV_Engineering
         [JsonInclude] string _upgradeImg = "";
         [JsonInclude] int _cost;
 
-        public List<string> allowedPoints => _allowedPoints;
+        /// <summary>Never null, even after reading a damaged save record.</summary>
+        public List<string> allowedPoints => _allowedPoints ??= new();
 
-        public string upgradeID => _upgradeID;
+        public string upgradeID => _upgradeID ?? "";
 
-        public string upgradeImg => _upgradeImg;
+        public string upgradeImg => _upgradeImg ?? "";
 
         public int cost => _cost;
 
