@@ -217,24 +217,21 @@ public class CrewModelTests : ModelTestBase
     [Fact]
     public void The_health_kit_button_treats_its_row_plays_the_sound_only_when_a_kit_was_used()
     {
-        var sounds = new List<string>();
-        NV_SoundStandIn.Player = (clip, ident) => sounds.Add(clip + "/" + ident);
-        try
-        {
-            var button = new GameObject("Kit", Host.scene).AddComponent<SingleCrewHealthKitButton>();
-            Supplies.GetHealthKits()!.DirectlySet(1);
-            Member(2).SetHealth(40);
-            button.SetId(2);
-            button.PressButton();
-            button.PressButton();
-            Assert.Equal(new[] { "mednoise/mednoise" }, sounds);
-            Assert.True(Member(2).health >= 40 + NV_Rules.minHealthKitUse);
-            Assert.Equal(0, Supplies.GetHealthKits()!.amnt);
-        }
-        finally
-        {
-            NV_SoundStandIn.Player = null;
-        }
+        var root = new GameObject("Sound", Host.scene);
+        new GameObject("Settings", root.transform).AddComponent<Kelbor.GlobalGameSettings>();
+        var effects = Kelbor.SoundManager.Build(root.transform).soundEffects;
+        Step(2);
+        var button = new GameObject("Kit", Host.scene).AddComponent<SingleCrewHealthKitButton>();
+        Supplies.GetHealthKits()!.DirectlySet(1);
+        Member(2).SetHealth(40);
+        button.SetId(2);
+        button.PressButton();
+        Assert.NotNull(effects.GetPlayingClip("mednoise"));
+        effects.StopPlayingClip("mednoise");
+        button.PressButton();
+        Assert.Null(effects.GetPlayingClip("mednoise"));
+        Assert.True(Member(2).health >= 40 + NV_Rules.minHealthKitUse);
+        Assert.Equal(0, Supplies.GetHealthKits()!.amnt);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Kelbor;
 using Vandrel.Engine;
 
 namespace Vandrel;
@@ -25,7 +26,7 @@ public class SingleCrewHealthKitButton : Behaviour
     {
         var crew = CrewManager.i;
         if (crew == null) return;
-        if (crew.UseHealthKit(_id)) NV_SoundStandIn.PlaySoundEffect("mednoise", "mednoise");
+        if (crew.UseHealthKit(_id)) SoundManager.i?.soundEffects.PlayAudioClip("mednoise", "mednoise");
         var visuals = crew.getCrewVisualBuilder;
         if (isOnCrewScreen) visuals?.BuildList(_id);
         else visuals?.UpdateMedbay(_id);
