@@ -59,18 +59,24 @@ public sealed partial class NV_Store
         currentStore?.ResetCurrentlyBuying();
     }
 
+    [JsonIgnore]
     public bool getStoreDisabled => storeDisabled;
 
     public void SetStoreDisabled(bool disabled) => storeDisabled = disabled;
 
+    [JsonIgnore]
     public List<int> getSupplyStock => supplyStock;
 
+    [JsonIgnore]
     public List<int> getSupplyCosts => supplyCosts;
 
+    [JsonIgnore]
     public List<UpgradeStock> getUpgradeStock => upgradeStock;
 
+    [JsonIgnore]
     public Dictionary<int, int> getSupplyCurrentlyBuying => supplyCurrentlyBuying;
 
+    [JsonIgnore]
     public float getBlockadePricePerIncrease => blockadePricePercIncrease;
 
     public void SetBlockadePerc(float newPerc) => blockadePricePercIncrease = newPerc;

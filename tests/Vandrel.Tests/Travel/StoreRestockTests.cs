@@ -159,4 +159,24 @@ public class StoreRestockTests : TravelTestBase
         Assert.Same(offer, store.GetUpgradeStockItem(offer.ID));
         Assert.Null(store.GetUpgradeStockItem("nosuchupgrade"));
     }
+
+    [Fact]
+    public void The_save_record_holds_the_saved_fields_by_name_and_not_the_cart_or_the_disabled_flag()
+    {
+        var world = Running(4);
+        world.SetNewLocation(1);
+        var store = world.getStores[1];
+        store.CheckforResupply();
+        store.SetStoreDisabled(true);
+        store.supplyCurrentlyBuying[3] = 2;
+        var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        string json = System.Text.Json.JsonSerializer.Serialize(store, options);
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        Assert.Equal(new[] { "visitedOneTime", "dayStoreResupplied", "supplyStock", "blockadePricePercIncrease", "upgradeStock", "supplyCosts" },
+            doc.RootElement.EnumerateObject().Select(p => p.Name));
+        var back = System.Text.Json.JsonSerializer.Deserialize<NV_Store>(json, options)!;
+        Assert.Equal(store.supplyStock, back.supplyStock);
+        Assert.Equal(store.upgradeStock.Select(u => (u.ID, u.stock)), back.upgradeStock.Select(u => (u.ID, u.stock)));
+        Assert.False(back.storeDisabled);
+    }
 }

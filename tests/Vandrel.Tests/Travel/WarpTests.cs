@@ -96,6 +96,25 @@ public class WarpTests : TravelTestBase
     }
 
     [Fact]
+    public void The_third_passage_on_the_device_grants_the_achievement_and_not_before()
+    {
+        Kelbor.KL_Acheivements achievements;
+        using (GameObject.DeferAwake()) achievements = new GameObject("Achievements").AddComponent<Kelbor.KL_Acheivements>();
+        Step();
+        var earned = new List<int>();
+        achievements.AchievementReceived += row => earned.Add(row.localID);
+        Kelbor.KL_Acheivements.SetAchGoal("WormHoleTravels", 1);
+        _services.answer = true;
+        for (int passage = 2; passage <= 4; passage++)
+        {
+            _world.SetNewLocation(Wormhole);
+            Warp(Wormhole + 1);
+            Assert.Equal(passage, Kelbor.KL_Acheivements.GetAchGoal("WormHoleTravels"));
+            Assert.Equal(passage >= 3 ? new[] { NV_LocationManager.WormholeAchievementId } : Array.Empty<int>(), earned);
+        }
+    }
+
+    [Fact]
     public void The_engineers_drive_takes_the_wormhole_without_asking_and_is_used_up()
     {
         _world.SetNewLocation(1);
