@@ -228,4 +228,16 @@ public class WarpTests : TravelTestBase
         string text = _world.WormholeQuestionText(noStore - 1, 10, _services);
         Assert.Contains(NV_Language.GetText("wormholewarningnostore") + NV_Rules.planets[noStore].name, text);
     }
+
+    [Fact]
+    public void With_the_quiet_services_a_turn_still_runs_and_arrives()
+    {
+        NV_TravelLinks.warp = new NV_QuietWarpServices();
+        _world.SetNewLocation(Wormhole);
+        Warp(Wormhole + 1);
+        Assert.Equal(Wormhole + 1, _world.currentLocation!.id);
+        Assert.Equal((int)Hop(Wormhole, Wormhole + 1), _turn.lastTurnDistance);
+        Warp(2, 0.5f, false);
+        Assert.Equal(2, _world.currentLocation!.id);
+    }
 }
