@@ -21,7 +21,7 @@ public class EncounterFormulaTests : ModelTestBase
     {
         Load("planet_0,0,f,Ada", "planet_1,100,f,Bex", "planet_2,200,f,Cor");
         if (noStore != "") Load("nostoreplanets," + noStore + ",t");
-        Manager.locationManager.BuildLocationsForGame();
+        Manager.BuildWorld();
         Manager.locationManager.SetNewLocation(id);
     }
 

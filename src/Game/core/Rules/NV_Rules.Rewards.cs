@@ -86,13 +86,13 @@ public static partial class NV_Rules
         if (current.id >= last) return "";
         int id = RangeInclusive(current.id + 1, last);
         var location = world.GetLocation(id);
-        if (location == null || location.planets.Count == 0) return "";
+        if (location == null || location.getPlanets.Count == 0) return "";
         var known = NV_Communications.i?.planetsWithStoreIntel;
         if (known != null)
         {
             if (known.Contains(id)) return "";
             known.Add(id);
         }
-        return KLSerialize.NewLine() + preText + location.planets[0].planetName;
+        return KLSerialize.NewLine() + preText + location.getPlanets[0].planetName;
     }
 }
