@@ -86,16 +86,43 @@ public static class PixelArtTestScene
 
     static void BuildMeteoroids(Transform parent)
     {
-        float[] xs = { -2.3f, -0.9f, 0.7f, 2.2f };
+        float[] xs = { -2.6f, -0.65f, 1.3f, 2.75f };
         int[] widths = { 15, 10, 20, 12 };
         for (int i = 0; i < xs.Length; i++)
         {
-            var rock = Place<Meteoroid>(parent, "Meteoroid" + i, xs[i], 0.15f + (i % 2) * 0.2f);
+            var rock = Place<Meteoroid>(parent, "Meteoroid" + i, xs[i], 0.05f + (i % 2) * 0.3f, 3f);
             rock.width = widths[i];
             rock.height = widths[i] * 2 / 3;
             rock.mainColor = C(i % 2 == 0 ? C64ColorNames.LightBrown : C64ColorNames.MediumGrey);
             rock.GenerateMeteoroid();
         }
+
+        var ice = Place<ThreeColorPlanet>(parent, "Ice", -1.65f, 0.25f);
+        ice.radius = 9;
+        ice.colorOne = C(C64ColorNames.LightBlue);
+        ice.colorTwo = C(C64ColorNames.LightGrey);
+        ice.colorThree = C(C64ColorNames.White);
+        ice.GeneratePlanet();
+
+        var ocean = Place<OneColorPlanet>(parent, "Ocean", 0.35f, 0.2f);
+        ocean.radius = 10;
+        ocean.mainColor = C(C64ColorNames.LightBlue);
+        ocean.shadeDifference = 0.5f;
+        ocean.blur = true;
+        ocean.GeneratePlanet();
+
+        var lava = Place<ThreeColorBlendedPlanet>(parent, "Lava", 2.05f, 0.3f);
+        lava.radius = 8;
+        lava.colorOne = C(C64ColorNames.Yellow);
+        lava.colorTwo = C(C64ColorNames.Orange);
+        lava.colorThree = C(C64ColorNames.Red);
+        lava.GeneratePlanet();
+
+        var jungle = Place<TwoColorPlanet>(parent, "Jungle", -0.65f, -0.45f);
+        jungle.radius = 7;
+        jungle.colorOne = C(C64ColorNames.DarkGreen);
+        jungle.colorTwo = C(C64ColorNames.Blue);
+        jungle.GeneratePlanet();
     }
 
     static void BuildGround(Transform parent)

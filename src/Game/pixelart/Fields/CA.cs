@@ -1,3 +1,5 @@
+using Vandrel.Engine;
+
 namespace Vandrel.PixelArt;
 
 /// <summary>
@@ -13,8 +15,10 @@ public static class CA
     /// </summary>
     public static bool[,] CellularAutomata(int height, int width, bool wEdge, int rollout, int steps, bool squareCount, int keepLimit, int turnoverLimit)
     {
-        height = Math.Max(0, height);
-        width = Math.Max(0, width);
+        if (height > PixelTool.MaxSide || width > PixelTool.MaxSide)
+            Log.Warning("Automaton grid of " + width + "x" + height + " is too large; clamped");
+        height = Math.Clamp(height, 0, PixelTool.MaxSide);
+        width = Math.Clamp(width, 0, PixelTool.MaxSide);
         var island = new bool[height, width];
         for (int y = 0; y < height; y++)
         {

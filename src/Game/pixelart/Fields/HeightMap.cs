@@ -20,7 +20,7 @@ public static class HeightMap
     /// </summary>
     public static int[,] DiamondSquare(int largestWorldDimensionSize, float roughness)
     {
-        int n = GridSize(Math.Min(largestWorldDimensionSize, 4097));
+        int n = GridSize(Math.Min(largestWorldDimensionSize, PixelTool.MaxSide + 1));
         int max = n - 1;
         var grid = new int[n, n];
         grid[0, 0] = grid[0, max] = grid[max, 0] = grid[max, max] = 128;
