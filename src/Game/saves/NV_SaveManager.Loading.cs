@@ -30,10 +30,17 @@ public partial class NV_SaveManager
 
     /// <summary>
     /// Loads a slot: when it holds a save whose required records are usable, the slot becomes the current one and
-    /// the loading routine starts; otherwise nothing in the running game changes. The caller does not wait.
+    /// the loading routine starts; otherwise nothing in the running game changes. Ignored while a load runs.
+    /// The caller does not wait.
     /// </summary>
     public void Load(string file)
     {
+        if (isLoading)
+        {
+            // A second press while the screen fades must not rebuild the game twice.
+            Log.Message("Already loading; " + file + " not loaded");
+            return;
+        }
         if (!SetCurrentSaveData(file)) return;
         var refused = SaveRecords.WhyNotLoadable(currentSaveData);
         if (refused.Count > 0)

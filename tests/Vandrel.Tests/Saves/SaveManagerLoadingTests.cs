@@ -109,6 +109,23 @@ public class SaveManagerLoadingTests : SaveTestBase
     }
 
     [Fact]
+    public void A_second_load_while_one_runs_is_ignored()
+    {
+        var manager = Ready();
+        SaveSlot(manager, "Save1.sav");
+        SaveSlot(manager, "Save2.sav");
+        int finished = 0;
+        manager.LoadFinished += _ => finished++;
+        manager.Load("Save1.sav");
+        manager.Load("Save2.sav");
+        Assert.True(StepUntil(() => finished > 0, 120));
+        Step(60);
+        Assert.Equal(1, finished);
+        Assert.Equal("Save1.sav", manager.currentSaveFile);
+        Assert.Single(_applied, a => a == "Reset");
+    }
+
+    [Fact]
     public void Loading_an_empty_slot_does_nothing()
     {
         var manager = Ready();
