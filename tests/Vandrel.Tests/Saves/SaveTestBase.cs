@@ -14,6 +14,7 @@ public abstract class SaveTestBase : HeadlessTest
         SaveClock.now = () => FixedNow;
         NV_SaveManager.aliveCheck = null;
         RunSummary.daysRemainingInContract = null;
+        NV_SaveManager.cloudService = null;
     }
 
     /// <summary>A save manager in the scene; creating it runs the start-up scrambling pass.</summary>
@@ -31,6 +32,7 @@ public abstract class SaveTestBase : HeadlessTest
         SaveClock.UseSystemClock();
         NV_SaveManager.aliveCheck = null;
         RunSummary.daysRemainingInContract = null;
+        NV_SaveManager.cloudService = null;
         base.Dispose();
     }
 }
