@@ -8,6 +8,9 @@ public partial class NV_SaveManager
     /// <summary>The half-second pause before the warp to the saved location, in scaled time.</summary>
     public const float pauseBeforeWarpSeconds = 0.5f;
 
+    /// <summary>The main menu's music, faded out as a load begins.</summary>
+    public const string mainMenuMusicIdent = "mainmenumusic";
+
     static readonly SaveLoadStep[] StepsBeforePause =
     {
         SaveLoadStep.Header, SaveLoadStep.NewGameReset, SaveLoadStep.Statistics, SaveLoadStep.Supplies, SaveLoadStep.BattleMode,
@@ -56,7 +59,7 @@ public partial class NV_SaveManager
     }
 
     /// <summary>
-    /// Rebuilds the game from <see cref="currentSaveData"/>: each load step's readers in order, the save name,
+    /// Rebuilds the game from <see cref="currentSaveData"/>: the menu music fades, each load step's readers in order, the save name,
     /// a half-second pause, the warp and the finish; then the parsed slot is dropped.
     /// </summary>
     public IEnumerator LoadGameCoRoutine()
@@ -64,6 +67,7 @@ public partial class NV_SaveManager
         isLoading = true;
         var text = currentSaveData;
         string file = currentSaveFile;
+        Kelbor.SoundManager.i?.music?.FadeOut(mainMenuMusicIdent, 0.5f, true);
         yield return RunStep(SaveLoadStep.FadeOut, text);
         currentSaveName = text.GetLineData(SaveRecordIds.SaveName);
         foreach (var step in StepsBeforePause) yield return RunStep(step, text);
