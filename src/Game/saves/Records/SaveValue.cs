@@ -36,10 +36,10 @@ public static class SaveValue
     static string FromInt64(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static int ToInt(string? text, int fallback = 0) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i) ? i : fallback;
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : fallback;
 
     public static bool TryToInt(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     /// <summary>An invariant float; the empty text, garbage, NaN and infinities give the fallback.</summary>
     public static float ToFloat(string? text, float fallback = 0f) => TryToFloat(text, out float f) ? f : fallback;
