@@ -87,11 +87,17 @@ public partial class NV_GameManager
         NV_TravelLinks.daysSpent = () => i?.inGameDaysSpent ?? 0f;
         NV_TravelLinks.checkIfAlive = CheckIfAlive;
         NV_TravelLinks.supplies = () => NV_Supplies.i;
+        NV_SaveManager.aliveCheck = CheckIfAlive;
+        RunSummary.daysRemainingInContract = () => i?.getDaysRemainingInContract() ?? 0f;
+        CoreSaveRecords.Register();
     }
 
     void ReleaseRunObjects()
     {
         if (NV_Engineering.i == engineering) NV_Engineering.ClearInstance();
-        if (i == this) NV_TravelLinks.Reset();
+        if (i != this) return;
+        NV_TravelLinks.Reset();
+        NV_SaveManager.aliveCheck = null;
+        RunSummary.daysRemainingInContract = null;
     }
 }
