@@ -32,7 +32,8 @@ try
     {
         host = RaylibHost.Open();
     }
-    GameBoot.Boot(host, options);
+    var root = GameBoot.Boot(host, options);
+    if (cmd.SpriteTestScene) SpriteTestScene.Build(root.transform);
 
     var window = host as RaylibHost;
     int frame = 0;
