@@ -31,7 +31,7 @@ public sealed class KL_SpriteAnimator : Behaviour
 
     public event AnimationDelegate? FrameChanged;
 
-    public KL_Sprite? sp => _sp;
+    public KL_Sprite? sp => _sp is { IsAlive: true } ? _sp : _sp = GetComponent<KL_Sprite>();
 
     /// <summary>The animator already registered under the object's name, or a new one, initialized.</summary>
     public static KL_SpriteAnimator CreateSpriteAnimator(GameObject go, string overrideAnimName, bool setToInitializeOnLoad)
@@ -94,7 +94,7 @@ public sealed class KL_SpriteAnimator : Behaviour
         var copy = new KL_SpriteAnimation();
         asset.Copy(copy);
         copy.name = customName;
-        copy.Setup(_sp ?? GetComponent<KL_Sprite>(), KLTimeManager.MainTimer, this);
+        copy.Setup(sp, KLTimeManager.MainTimer, this);
         copy.useUiImage = useUiImage;
         animations[customName] = copy;
         copy.FrameChanged += FrameChange;
@@ -157,7 +157,7 @@ public sealed class KL_SpriteAnimator : Behaviour
         Stop();
         ClearCurrentAni();
         ClearAnimations();
-        if (_sp != null) _sp.ClearFromMemory();
+        sp?.ClearFromMemory();
     }
 
     public void FrameChange(KL_SpriteAnimation.DirectionGroup.AnimationFrame frame) => FrameChanged?.Invoke(frame);
