@@ -6,16 +6,19 @@ namespace Kelbor;
 
 public sealed partial class KL_Camera
 {
+    Tween? _shake;
+
     Transform? CameraTransform => cam != null ? cam.transform : null;
 
     /// <summary>Shakes the camera object by up to amount in x and y for the time; a running shake is ended first.</summary>
     public void Shake(float amount, float time)
     {
-        StopShake();
+        // Only a shake still running is undone first: the camera may rest away from the rig's centre.
+        if (_shake is { finished: false }) StopShake();
         var t = CameraTransform;
         if (t == null) return;
         prevLocalPos = t.localPosition;
-        t.TweenShakePosition(time, new Vector3(amount, amount, 0f));
+        _shake = t.TweenShakePosition(time, new Vector3(amount, amount, 0f));
     }
 
     /// <summary>Ends the shake and puts the camera object back where the last shake began.</summary>
