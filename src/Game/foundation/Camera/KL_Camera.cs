@@ -51,7 +51,6 @@ public sealed partial class KL_Camera : Behaviour
         if (cam == null) Log.Warning("Camera rig " + gameObject.name + " has no camera to drive");
         normalOrthoSize = cam?.orthographicSize ?? 0f;
         KL_CameraController.i?.RegisterCamera(this);
-        limits = new WorldCameraLimits();
     }
 
     protected override void OnDestroy() => KL_CameraController.Existing?.DeRegister(this);

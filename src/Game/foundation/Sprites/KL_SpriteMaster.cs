@@ -5,7 +5,7 @@ namespace Kelbor;
 /// <summary>
 /// The scene's registry of sprites, sprite animators and text sprites by name (exact, case-sensitive). Each
 /// registered component adds itself when it is created and takes itself out when destroyed; other code finds
-/// them here instead of searching the scene.
+/// them here instead of searching the scene. A scene without a registry gets one at the first registration.
 /// </summary>
 public sealed class KL_SpriteMaster : Behaviour
 {
@@ -25,13 +25,20 @@ public sealed class KL_SpriteMaster : Behaviour
         _instance = GameObject.FindObjectOfType<KL_SpriteMaster>();
     }
 
+    /// <summary>The registry, made in the active scene when there is none, so registering always works.</summary>
+    static KL_SpriteMaster Ensure()
+    {
+        SetInstance();
+        if (instance is { } m) return m;
+        _instance = new GameObject("KL_SpriteMaster").AddComponent<KL_SpriteMaster>();
+        return _instance;
+    }
+
     public static string returnSpriteName(string name) => name;
 
     public static void AddSprite(KL_Sprite sprite)
     {
-        SetInstance();
-        var m = instance;
-        if (m == null) return;
+        var m = Ensure();
         string key = sprite.RegistryName;
         if (m.sprites.ContainsKey(key))
         {
@@ -63,9 +70,7 @@ public sealed class KL_SpriteMaster : Behaviour
 
     public static void AddSpriteAnim(KL_SpriteAnimator animator)
     {
-        SetInstance();
-        var m = instance;
-        if (m == null) return;
+        var m = Ensure();
         string key = animator.gameObject.name;
         if (m.spriteAnims.ContainsKey(key))
         {
@@ -88,9 +93,7 @@ public sealed class KL_SpriteMaster : Behaviour
     /// <summary>Adds a text sprite; false when the name was taken (logged) or there is no registry.</summary>
     public static bool AddTextObject(KL_TextSprite textSprite)
     {
-        SetInstance();
-        var m = instance;
-        if (m == null) return false;
+        var m = Ensure();
         string key = textSprite.RegistryName;
         if (m.textSprites.ContainsKey(key))
         {

@@ -235,4 +235,45 @@ public class KL_SpriteTests : SpriteTestBase
         s.enabled = false;
         Assert.Null(s.sp!.sprite);
     }
+
+    [Fact]
+    public void A_scene_without_a_registry_gets_one_at_the_first_registration()
+    {
+        GameObject.DestroyImmediate(Master.gameObject);
+        Assert.Null(KL_SpriteMaster.instance);
+        Assert.Null(KL_SpriteMaster.GetSprite("Late"));
+        var s = Make("Late");
+        Assert.NotNull(KL_SpriteMaster.instance);
+        Assert.Same(s, KL_SpriteMaster.GetSprite("Late"));
+    }
+
+    [Fact]
+    public void Scene_settings_hide_at_creation_link_to_a_parent_and_fade_in_after_a_delay()
+    {
+        Host.FrameSeconds = 0.125f;
+        var parent = Make("Panel");
+        KL_Sprite s;
+        using (GameObject.DeferAwake())
+        {
+            var go = new GameObject("Word");
+            go.AddComponent<SpriteRenderer>();
+            s = go.AddComponent<KL_Sprite>();
+            s.linkParentSprite = parent;
+            s.disableOnAwake = true;
+        }
+        Assert.Contains(s, parent.childSprites);
+        Assert.Equal(0f, s.Transparency);
+        Step();
+        Assert.False(s.enabled);
+
+        s.fadeInOnEnable = true;
+        s.fadeInOnEnableDelay = 0.5f;
+        s.fadeInOnEnableTime = 0f;
+        s.enabled = true;
+        Step(3);
+        Assert.Equal(0f, s.Transparency);
+        Step(2);
+        Assert.Equal(1f, s.Transparency);
+        Assert.True(s.enabled);
+    }
 }
