@@ -186,7 +186,6 @@ public class SpriteAnimationPassTests : SpriteTestBase
         Assert.Equal(D.None, ani.getCurrentDirGroup!.direction);
         ani.SetCurrentGroupFromAngle(0f);
         Assert.Equal(D.Top, ani.getCurrentDirGroup!.direction);
-        Assert.Null(ani.frameGroupFromAngle(-5f) is { direction: D.Top } ? "wrong" : null);
         Assert.Equal(D.None, ani.frameGroupFromAngle(-5f)!.direction);
     }
 

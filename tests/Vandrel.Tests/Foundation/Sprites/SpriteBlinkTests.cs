@@ -32,7 +32,7 @@ public class SpriteBlinkTests : SpriteTestBase
         Assert.Equal(new[] { true, true, false, false, false, true, true, true, false, false, false, true }, seen);
         s.StartBlinking(0.25f);
         s.StopBlinking();
-        StepUntil(() => false, 6);
+        Step(6);
         Assert.True(s.enabled);
     }
 
