@@ -13,6 +13,11 @@ public sealed partial class KL_Camera : Behaviour
     public Camera? cam;
     public bool updateViewableLimts = true;
     readonly WorldCoordinatesViewable _worldCoordViewable = new();
+
+    /// <summary>When set, the orthographic size follows this rectangle's height (divided by <see cref="scaleModifier"/>).</summary>
+    public IRectSize? scaleWithRect;
+
+    public float previousRectHeight;
     public WorldCameraLimits limits = new();
     public bool useLimits;
     Transform? _trans;
@@ -95,6 +100,12 @@ public sealed partial class KL_Camera : Behaviour
     protected override void Update()
     {
         if (updateViewableLimts) RefreshViewable();
+        if (scaleWithRect == null || _zooming || cam == null) return;
+        float h = scaleWithRect.size.Y;
+        if (h == previousRectHeight) return;
+        cam.orthographicSize = h / scaleModifier;
+        normalOrthoSize = cam.orthographicSize;
+        previousRectHeight = h;
     }
 
     protected override void LateUpdate()

@@ -145,4 +145,47 @@ public class ScreenHelpersTests : SpriteTestBase
         Assert.True(a.activeSelf);
         Assert.True(b.activeSelf);
     }
+
+    sealed class Panel : Behaviour, IRectSize
+    {
+        public Vector2 size { get; set; } = new(10f, 100f);
+    }
+
+    [Fact]
+    public void A_rectangle_takes_the_screen_aspect_plus_one_and_without_one_it_is_logged()
+    {
+        Host.HeadlessPlatform.SetResolution(1920, 1080, false);
+        var panel = new GameObject("Panel").AddComponent<Panel>();
+        panel.gameObject.AddComponent<KL_RectTrans_MatchAspectRatio>();
+        Step();
+        Assert.Equal(new Vector2(179f, 100f), panel.size);
+
+        new GameObject("Bare").AddComponent<KL_RectTrans_MatchAspectRatio>();
+        Step();
+        Assert.Contains(Logged(LogLevel.Message), l => l == "MUST have recttransform attached!");
+    }
+
+    [Fact]
+    public void A_camera_rig_scales_with_its_rectangle_until_a_zoom()
+    {
+        KL_Camera rig;
+        var panel = new GameObject("Panel").AddComponent<Panel>();
+        using (GameObject.DeferAwake())
+        {
+            var go = new GameObject("Rig");
+            go.AddComponent<Camera>();
+            rig = go.AddComponent<KL_Camera>();
+        }
+        rig.scaleWithRect = panel;
+        Step();
+        Assert.Equal(25f, rig.cam!.orthographicSize);
+        Assert.Equal(25f, rig.normalOrthoSize);
+        rig.Zoom(2f, 0f);
+        panel.size = new Vector2(10f, 40f);
+        Step(3);
+        Assert.Equal(2f, rig.cam.orthographicSize);
+        rig.ResetZoomBool();
+        Step();
+        Assert.Equal(10f, rig.cam.orthographicSize);
+    }
 }
