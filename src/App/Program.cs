@@ -3,6 +3,9 @@ using Vandrel.App;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
 
+// Hidden developer flag: a scene of generated pixel art instead of the game's first screen.
+bool pixelArtScene = Array.IndexOf(args, "--pixelart-test-scene") >= 0;
+if (pixelArtScene) args = Array.FindAll(args, a => a != "--pixelart-test-scene");
 var cmd = CommandLine.Parse(args);
 if (cmd.Help)
 {
@@ -33,6 +36,7 @@ try
         host = RaylibHost.Open();
     }
     var root = GameBoot.Boot(host, options);
+    if (pixelArtScene) Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
     if (cmd.SpriteTestScene) SpriteTestScene.Build(root.transform);
 
     var window = host as RaylibHost;

@@ -38,7 +38,8 @@ public static class PixelCanvas
         list.Clear();
         list.clearColor = Color.black;
         SpriteCollector.Collect(scene, list);
-        foreach (var root in scene.Roots) CollectFrom(root, list);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectFrom(roots[i], list);
     }
 
     static void CollectFrom(GameObject go, DrawList list)

@@ -83,6 +83,12 @@ public sealed class SeededRandom
     /// <summary>A non-negative int below int.MaxValue.</summary>
     public int Next() => (int)(NextUInt() >> 1);
 
+    /// <summary>An int in [0, max); 0 when max is 0 or less.</summary>
+    public int Next(int max) => Range(0, max);
+
+    /// <summary>An int in [min, max); min when max equals min.</summary>
+    public int Next(int min, int max) => Range(min, max);
+
     public bool NextBool() => (NextUInt() & 1) != 0;
 }
 

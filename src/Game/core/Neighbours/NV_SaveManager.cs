@@ -4,7 +4,7 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>The save slots. Stand-in: replaced when the saves are built.</summary>
-public class NV_SaveManager : Behaviour
+public partial class NV_SaveManager : Behaviour
 {
     public static NV_SaveManager? i { get; private set; }
 

@@ -1,0 +1,7 @@
+namespace Vandrel;
+
+public partial class NV_GameManager
+{
+    /// <summary>Every panel of the loaded scenes, by object name; lives as long as the game manager.</summary>
+    public OverlayBoxMasterCon overlayBoxMaster { get; } = new();
+}
