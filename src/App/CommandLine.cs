@@ -11,6 +11,9 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Hidden developer flag: show the sprite test scene instead of the game.</summary>
+    public bool SpriteTestScene { get; init; }
     public string? Error { get; init; }
 
     public const string Usage =
@@ -52,6 +55,9 @@ internal sealed record CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return result with { Error = "--seed needs a whole number" };
                     result = result with { Seed = seed };
+                    break;
+                case "--sprite-test-scene":
+                    result = result with { SpriteTestScene = true };
                     break;
                 case "-h":
                 case "--help":

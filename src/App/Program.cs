@@ -35,8 +35,9 @@ try
     {
         host = RaylibHost.Open();
     }
-    GameBoot.Boot(host, options);
+    var root = GameBoot.Boot(host, options);
     if (pixelArtScene) Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
+    if (cmd.SpriteTestScene) SpriteTestScene.Build(root.transform);
 
     var window = host as RaylibHost;
     int frame = 0;
