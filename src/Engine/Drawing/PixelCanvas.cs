@@ -45,8 +45,10 @@ public static class PixelCanvas
     {
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
+        bool drawsChildren = false;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is Drawable { drawsChildren: true } owner && owner.isActiveAndEnabled) drawsChildren = true;
             if (comps[i] is Drawable d && d.isActiveAndEnabled)
             {
                 try
@@ -59,6 +61,8 @@ public static class PixelCanvas
                 }
             }
         }
+        // A UI canvas draws its own subtree, in its own order.
+        if (drawsChildren) return;
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) CollectFrom(children[i].gameObject, list);
     }
