@@ -11,6 +11,12 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Hidden: show the UI test screen instead of booting the game.</summary>
+    public bool UiTestScreen { get; init; }
+
+    /// <summary>Window size asked for with --window WxH.</summary>
+    public (int width, int height)? Window { get; init; }
     public string? Error { get; init; }
 
     public const string Usage =
@@ -19,7 +25,8 @@ internal sealed record CommandLine
         "  --frames N         run N frames, then exit (non-zero if an error was logged)\n" +
         "  --screenshot PATH  write a PNG of the last frame (window only)\n" +
         "  --data-dir DIR     keep saves, settings and logs in DIR\n" +
-        "  --seed N           use a fixed game seed";
+        "  --seed N           use a fixed game seed\n" +
+        "  --window WxH       open the window at that size (default 1280x720)";
 
     public static CommandLine Parse(string[] args)
     {
@@ -52,6 +59,17 @@ internal sealed record CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return result with { Error = "--seed needs a whole number" };
                     result = result with { Seed = seed };
+                    break;
+                case "--ui-test-screen":
+                    result = result with { UiTestScreen = true };
+                    break;
+                case "--window":
+                    string? size = Next();
+                    string[] wh = (size ?? "").Split('x', 'X');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int ww) ||
+                        !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wh2) || ww < 64 || wh2 < 64 || ww > 16384 || wh2 > 16384)
+                        return result with { Error = "--window needs a size like 1920x1080" };
+                    result = result with { Window = (ww, wh2) };
                     break;
                 case "-h":
                 case "--help":

@@ -30,9 +30,10 @@ try
     }
     else
     {
-        host = RaylibHost.Open();
+        host = cmd.Window is { } size ? RaylibHost.Open(size.width, size.height) : RaylibHost.Open();
     }
-    GameBoot.Boot(host, options);
+    if (cmd.UiTestScreen) new Vandrel.Engine.UI.UITestScreen().Build();
+    else GameBoot.Boot(host, options);
 
     var window = host as RaylibHost;
     int frame = 0;

@@ -21,6 +21,9 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
     /// <summary>The graphic the colour block tints; the object's own graphic when not set.</summary>
     public Graphic? targetGraphic;
 
+    /// <summary>Shows this state whatever the input does (screen previews and tools); null for the real state.</summary>
+    public SelectionState? previewState;
+
     public bool isPointerInside { get; private set; }
 
     public bool isPointerDown { get; private set; }
@@ -50,6 +53,7 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
     {
         get
         {
+            if (previewState is { } preview) return preview;
             if (!IsInteractable()) return SelectionState.Disabled;
             if ((isPointerDown && isPointerInside) || Time.unscaledTime < _flashUntil) return SelectionState.Pressed;
             if (hasSelection) return SelectionState.Selected;

@@ -78,6 +78,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, ISubmitHand
     {
         base.OnEnable();
         ShowText();
+        // Selected before it woke (a screen built in one go): start editing now.
+        if (hasSelection) ActivateInputField();
     }
 
     protected override void OnDisable()
