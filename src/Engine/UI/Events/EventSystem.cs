@@ -114,9 +114,15 @@ public sealed partial class EventSystem : Behaviour
         if (!inputEnabled) return;
         Canvas.ForceUpdateCanvases();
         var selected = currentSelectedGameObject;
+        bool used = false;
         if (selected != null)
-            UIEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, BaseData, static (h, d) => h.OnUpdateSelected(d));
-        if (sendNavigationEvents) ProcessNavigation();
+        {
+            var data = BaseData;
+            UIEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, data, static (h, d) => h.OnUpdateSelected(d));
+            used = data.used;
+        }
+        // A key the selected object used (Return ending an edit) is not also a submit.
+        if (sendNavigationEvents && !used) ProcessNavigation();
         ProcessPointers();
     }
 }

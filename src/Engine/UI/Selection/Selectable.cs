@@ -12,6 +12,8 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
 
     bool _interactable = true;
     SelectionState _shown = (SelectionState)(-1);
+    Color _shownColor;
+    bool _instantNext;
     float _flashUntil = -1f;
 
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -73,7 +75,9 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
         if (!All.Contains(this)) All.Add(this);
         hasSelection = EventSystem.current?.currentSelectedGameObject == gameObject;
         _shown = (SelectionState)(-1);
-        RefreshState(instant: true);
+        // The first look after enabling shows at once, even when set up after waking.
+        _instantNext = true;
+        RefreshState();
     }
 
     protected override void OnDisable()
@@ -95,12 +99,18 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
     public void RefreshState(bool instant = false)
     {
         var state = currentSelectionState;
-        if (state == _shown) return;
+        var colour = colors.For(state) * colors.colorMultiplier;
+        if (state == _shown && colour == _shownColor) return;
+        bool changed = state != _shown;
         _shown = state;
+        _shownColor = colour;
         var g = targetGraphic;
-        if (g == null || !g.IsAlive) return;
-        g.CrossFadeColor(colors.For(state) * colors.colorMultiplier, instant ? 0f : colors.fadeDuration);
-        OnStateChanged(state);
+        if (g != null && g.IsAlive)
+        {
+            g.CrossFadeColor(colour, instant || _instantNext ? 0f : colors.fadeDuration);
+            _instantNext = false;
+        }
+        if (changed) OnStateChanged(state);
     }
 
     /// <summary>For derived widgets that show more than a tint.</summary>
