@@ -75,9 +75,8 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
         if (!All.Contains(this)) All.Add(this);
         hasSelection = EventSystem.current?.currentSelectedGameObject == gameObject;
         _shown = (SelectionState)(-1);
-        // The first look after enabling shows at once, even when set up after waking.
+        // The first look after enabling (at the next layout, once the widget is set up) shows at once.
         _instantNext = true;
-        RefreshState();
     }
 
     protected override void OnDisable()
