@@ -137,6 +137,7 @@ public sealed partial class Canvas
     /// <summary>The top graphic under a canvas-pixel point that takes pointer hits, inside any clip; null when none.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
+        if (!raycastEnabled) return null;
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];

@@ -47,6 +47,9 @@ public sealed partial class Canvas : Drawable
     /// <summary>Cut the scale factor to a whole number (at least 1) so every canvas unit is whole pixels.</summary>
     public bool wholeScale = true;
 
+    /// <summary>Pointer hits land on this canvas's graphics; off for pad and keyboard play, say.</summary>
+    public bool raycastEnabled = true;
+
     /// <summary>Canvas pixels per canvas unit.</summary>
     public float scaleFactor => _scaleFactor;
 

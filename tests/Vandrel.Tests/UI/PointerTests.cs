@@ -178,6 +178,20 @@ public class PointerTests : UITest
     }
 
     [Fact]
+    public void A_canvas_with_hits_off_lets_clicks_through_to_the_one_below()
+    {
+        int below = 0, above = 0;
+        Root.Button("Below", "Below", 40, 20, () => below++);
+        var top = UIBuilder.Canvas("Top");
+        top.Button("Above", "Above", 40, 20, () => above++);
+        Step();
+        ClickAt(new Vector2(320, 180));
+        top.Get<Canvas>().raycastEnabled = false;
+        ClickAt(new Vector2(320, 180));
+        Assert.Equal((1, 1), (below, above));
+    }
+
+    [Fact]
     public void Pointer_over_ui_is_reported()
     {
         Root.Panel("Target", 40, 40, null, Color.white);
