@@ -92,15 +92,30 @@ public sealed partial class Canvas : Drawable
         sizeChanged?.Invoke(this);
     }
 
-    /// <summary>Lays out every enabled canvas now (the game's "bring the canvases up to date").</summary>
+    /// <summary>
+    /// False for a canvas inside another canvas: the outer one lays it out and draws it as part of its own
+    /// tree (with the outer scale), and takes its pointer hits.
+    /// </summary>
+    public bool isRootCanvas
+    {
+        get
+        {
+            for (var t = transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } c && c.enabled) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Lays out every enabled top-level canvas now (the game's "bring the canvases up to date").</summary>
     public static void ForceUpdateCanvases()
     {
         for (int i = 0; i < Enabled.Count; i++)
-            if (Enabled[i].isActiveAndEnabled) Enabled[i].UpdateLayout();
+            if (Enabled[i].isActiveAndEnabled && Enabled[i].isRootCanvas) Enabled[i].UpdateLayout();
     }
 
     public override void Draw(DrawList list)
     {
+        if (!isRootCanvas) return;
         drawOrder = ++_drawCounter;
         UpdateLayout();
         int clip = -1;

@@ -84,6 +84,33 @@ public class CanvasTests : UITest
     }
 
     [Fact]
+    public void An_image_shows_a_render_texture_whole()
+    {
+        var target = new RenderTexture(64, 36, "view");
+        var img = Root.Child("View").Size(128, 72).Add<Image>();
+        img.texture = target;
+        Step();
+        var cmd = Host.Recorder.LastFrame.OfKind(DrawKind.Sprite).Single();
+        Assert.Same(target, cmd.texture);
+        Assert.Equal(new Rect(0, 0, 64, 36), cmd.source);
+        Assert.Equal(new Rect(256, 144, 128, 72), cmd.rect);
+    }
+
+    [Fact]
+    public void A_canvas_inside_a_canvas_is_part_of_the_outer_tree()
+    {
+        int clicks = 0;
+        var inner = Root.Child("Inner").Stretch();
+        inner.Add<Canvas>();
+        inner.Button("B", "B", 40, 20, () => clicks++);
+        Step();
+        Assert.Single(Host.Recorder.LastFrame.Texts(), t => t == "B");
+        ClickAt(new Vector2(320, 180));
+        Assert.Equal(1, clicks);
+        Assert.False(inner.Get<Canvas>().isRootCanvas);
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_box()
     {
         var img = Root.Image("Pic", Sprite.Create(new Texture(20, 10, "w")), 40, 40).Get<Image>();

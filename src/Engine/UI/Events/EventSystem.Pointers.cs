@@ -33,7 +33,7 @@ public sealed partial class EventSystem
     {
         _raycastOrder.Clear();
         foreach (var c in Canvas.Enabled)
-            if (c.isActiveAndEnabled) _raycastOrder.Add(c);
+            if (c.isActiveAndEnabled && c.isRootCanvas) _raycastOrder.Add(c);
         _raycastOrder.Sort(TopFirst);
         for (int i = 0; i < _raycastOrder.Count; i++)
         {
