@@ -48,7 +48,7 @@ public static class PixelCanvas
         bool drawsChildren = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Drawable { drawsChildren: true } owner && owner.isActiveAndEnabled) drawsChildren = true;
+            if (comps[i] is Drawable { drawsChildren: true }) drawsChildren = true;
             if (comps[i] is Drawable d && d.isActiveAndEnabled)
             {
                 try
@@ -61,7 +61,7 @@ public static class PixelCanvas
                 }
             }
         }
-        // A UI canvas draws its own subtree, in its own order.
+        // A UI canvas draws its own subtree, in its own order (nothing of it when the canvas is off).
         if (drawsChildren) return;
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) CollectFrom(children[i].gameObject, list);

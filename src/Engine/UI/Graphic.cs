@@ -36,7 +36,12 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Fades the tint to a colour over some seconds of unscaled time (0: at once).</summary>
     public void CrossFadeColor(Color target, float duration)
     {
-        if (target == _tintTo && (duration <= 0f || _fadeDuration > 0f)) return;
+        if (target == _tintTo)
+        {
+            // Same end colour: keep the running fade, or finish it at once when asked to.
+            if (duration <= 0f) _fadeDuration = 0f;
+            return;
+        }
         _tintFrom = tint;
         _tintTo = target;
         _fadeStart = Time.unscaledTime;
