@@ -4,7 +4,10 @@ namespace Vandrel.Engine.UI;
 
 public sealed partial class Canvas
 {
-    internal readonly record struct Item(Component component, int clip, bool post);
+    internal readonly record struct Item(Component component, int clip, bool post, bool blocksRaycasts);
+
+    /// <summary>What the objects above hand down: the clip, and the canvas groups' alpha and switches.</summary>
+    readonly record struct Context(int clip, float alpha, bool interactable, bool blocksRaycasts);
 
     readonly List<Item> _items = new();
     readonly List<Rect> _clips = new();
@@ -22,10 +25,10 @@ public sealed partial class Canvas
         RefreshScale();
         var root = rectTransform;
         root.ComputeAsRoot(_size, _scaleFactor, this);
-        VisitChildren(root.gameObject, root, -1);
+        VisitChildren(root.gameObject, root, new Context(-1, 1f, true, true));
     }
 
-    void VisitChildren(GameObject go, RectTransform parent, int clip)
+    void VisitChildren(GameObject go, RectTransform parent, Context ctx)
     {
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
@@ -36,16 +39,31 @@ public sealed partial class Canvas
             if (rt == null)
             {
                 // A plain object inside the UI: its drawables draw, its children sit in the same box.
-                CollectComponents(child, clip, out _);
-                VisitChildren(child, parent, clip);
+                var inner = Group(child, ctx);
+                CollectComponents(child, inner, out _);
+                VisitChildren(child, parent, inner);
                 continue;
             }
             rt.Compute(parent.size, parent.pivot, parent.worldPivot, parent.worldScale, this);
-            Visit(rt, parent, clip);
+            Visit(rt, parent, ctx);
         }
     }
 
-    void Visit(RectTransform rt, RectTransform parent, int clip)
+    /// <summary>The context below an object: its canvas group (if any) folded in.</summary>
+    static Context Group(GameObject go, Context ctx)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not CanvasGroup { isActiveAndEnabled: true } g) continue;
+            return g.ignoreParentGroups
+                ? ctx with { alpha = Mathf.Clamp01(g.alpha), interactable = g.interactable, blocksRaycasts = g.blocksRaycasts }
+                : ctx with { alpha = ctx.alpha * Mathf.Clamp01(g.alpha), interactable = ctx.interactable && g.interactable, blocksRaycasts = ctx.blocksRaycasts && g.blocksRaycasts };
+        }
+        return ctx;
+    }
+
+    void Visit(RectTransform rt, RectTransform parent, Context ctx)
     {
         var go = rt.gameObject;
         var comps = go.Components;
@@ -54,26 +72,27 @@ public sealed partial class Canvas
             if (comps[i] is ContentSizeFitter { isActiveAndEnabled: true } fitter && fitter.Fit(rt))
                 rt.Compute(parent.size, parent.pivot, parent.worldPivot, parent.worldScale, this);
         }
-        CollectComponents(go, clip, out bool masked);
+        ctx = Group(go, ctx);
+        CollectComponents(go, ctx, out bool masked);
         if (masked)
         {
             Rect r = rt.screenRect;
-            if (clip >= 0) r = Intersect(r, _clips[clip]);
+            if (ctx.clip >= 0) r = Intersect(r, _clips[ctx.clip]);
             _clips.Add(r);
-            clip = _clips.Count - 1;
+            ctx = ctx with { clip = _clips.Count - 1 };
         }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is LayoutGroup { isActiveAndEnabled: true } group) group.SetChildren(rt);
             else if (comps[i] is ScrollRect { isActiveAndEnabled: true } scroll) PrepareScroll(scroll, rt);
         }
-        VisitChildren(go, rt, clip);
+        VisitChildren(go, rt, ctx);
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ICanvasPostDraw && comps[i] is Behaviour { isActiveAndEnabled: true })
-                _items.Add(new Item(comps[i], clip, true));
+            if (comps[i] is ICanvasPostDraw && comps[i] is Behaviour { isActiveAndEnabled: true } && ctx.alpha > 0f)
+                _items.Add(new Item(comps[i], ctx.clip, true, false));
     }
 
-    void CollectComponents(GameObject go, int clip, out bool masked)
+    void CollectComponents(GameObject go, Context ctx, out bool masked)
     {
         masked = false;
         var comps = go.Components;
@@ -83,10 +102,12 @@ public sealed partial class Canvas
             if (c is not Behaviour { isActiveAndEnabled: true } b) continue;
             switch (b)
             {
-                case Graphic:
-                    _items.Add(new Item(b, clip, false));
+                case Graphic g:
+                    g.groupAlpha = ctx.alpha;
+                    _items.Add(new Item(b, ctx.clip, false, ctx.blocksRaycasts));
                     break;
                 case Selectable s:
+                    s.groupAllowsInteraction = ctx.interactable;
                     s.RefreshState();
                     break;
                 case RectMask:
@@ -95,7 +116,7 @@ public sealed partial class Canvas
                 case Canvas:
                     break;
                 case Drawable:
-                    _items.Add(new Item(b, clip, false));
+                    _items.Add(new Item(b, ctx.clip, false, false));
                     break;
             }
         }
@@ -141,7 +162,7 @@ public sealed partial class Canvas
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
-            if (item.post || item.component is not Graphic g || !g.raycastTarget) continue;
+            if (item.post || !item.blocksRaycasts || item.component is not Graphic g || !g.raycastTarget) continue;
             if (!g.IsAlive || !g.isActiveAndEnabled) continue;
             if (item.clip >= 0 && !_clips[item.clip].Contains(screenPoint)) continue;
             if (g.rectTransform.screenRect.Contains(screenPoint)) return g;

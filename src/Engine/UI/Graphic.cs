@@ -30,8 +30,19 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The tint the current fade ends at.</summary>
     public Color targetTint => _tintTo;
 
-    /// <summary>The colour drawn: <see cref="color"/> times <see cref="tint"/>.</summary>
-    public Color drawColor => color * tint;
+    /// <summary>The alpha of the canvas groups above, set at each layout.</summary>
+    internal float groupAlpha = 1f;
+
+    /// <summary>The colour drawn: <see cref="color"/> times <see cref="tint"/>, faded by any canvas group above.</summary>
+    public Color drawColor
+    {
+        get
+        {
+            var c = color * tint;
+            c.a *= groupAlpha;
+            return c;
+        }
+    }
 
     /// <summary>Fades the tint to a colour over some seconds of unscaled time (0: at once).</summary>
     public void CrossFadeColor(Color target, float duration)

@@ -191,6 +191,40 @@ public class PointerTests : UITest
         Assert.Equal((1, 1), (below, above));
     }
 
+    [Theory]
+    [InlineData("alpha")]
+    [InlineData("interactable")]
+    [InlineData("blocks")]
+    public void A_canvas_group_fades_disables_or_lets_hits_through_its_subtree(string setting)
+    {
+        int below = 0, inside = 0;
+        Root.Button("Below", "Below", 40, 20, () => below++);
+        var panel = Root.Child("Panel").Stretch();
+        var group = panel.Add<CanvasGroup>();
+        var b = panel.Child("Inner").Stretch().Button("In", "In", 40, 20, () => inside++).Get<Button>();
+        b.colors = ColorBlock.defaultColorBlock;
+        if (setting == "alpha") group.alpha = 0.5f;
+        if (setting == "interactable") group.interactable = false;
+        if (setting == "blocks") group.blocksRaycasts = false;
+        Step();
+        ClickAt(new Vector2(320, 180));
+        var frame = b.targetGraphic!;
+        switch (setting)
+        {
+            case "alpha":
+                Assert.Equal(0.5f, frame.drawColor.a, 3);
+                Assert.Equal((0, 1), (below, inside));
+                break;
+            case "interactable":
+                Assert.Equal(SelectionState.Disabled, b.currentSelectionState);
+                Assert.Equal((0, 0), (below, inside));
+                break;
+            case "blocks":
+                Assert.Equal((1, 0), (below, inside));
+                break;
+        }
+    }
+
     [Fact]
     public void Pointer_over_ui_is_reported()
     {

@@ -48,7 +48,10 @@ public partial class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExi
         }
     }
 
-    public virtual bool IsInteractable() => _interactable;
+    /// <summary>The canvas groups above allow interaction (set at each layout).</summary>
+    internal bool groupAllowsInteraction = true;
+
+    public virtual bool IsInteractable() => _interactable && groupAllowsInteraction;
 
     /// <summary>The state shown now.</summary>
     public SelectionState currentSelectionState

@@ -60,7 +60,7 @@ public sealed class Text : Graphic
 
     internal override void DrawGraphic(DrawList list)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text) || drawColor.a <= 0f) return;
         var l = layout;
         Rect r = rectTransform.screenRect;
         list.Text(l, r.x, r.y);
