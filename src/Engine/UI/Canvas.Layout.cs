@@ -146,6 +146,7 @@ public sealed partial class Canvas
         }
         scroll.ApplyPending();
         scroll.Clamp();
+        scroll.SyncBar();
     }
 
     static Rect Intersect(Rect a, Rect b)

@@ -94,4 +94,26 @@ public class ScrollTests : UITest
         ClickAt(new Vector2(r.center.X, MathF.Min(r.center.Y, 359)));
         Assert.Equal(0, clicks);
     }
+
+    [Fact]
+    public void A_scroll_bar_shows_the_position_and_moves_the_content()
+    {
+        var content = Root.ScrollView("List", 100, 56, out var s, spacing: 0, scrollbar: true);
+        for (int i = 0; i < 20; i++) content.Text("Row" + i, "Row " + i, 7, Color.white, TextAnchor.UpperLeft, 80, 10);
+        var bar = s.verticalScrollbar!;
+        Step(2);
+        Assert.Equal(1f, bar.value);
+        Assert.Equal(50f / 202f, bar.size, 3);
+        s.ScrollToBottom();
+        Step(2);
+        Assert.Equal(0f, bar.value, 3);
+        bar.Select();
+        Tap(KeyCode.UpArrow);
+        Step();
+        Assert.Equal(0.1f, s.verticalNormalizedPosition, 2);
+        // A press near the top of the bar brings the handle there.
+        var r = bar.rectTransform.screenRect;
+        ClickAt(new Vector2(r.center.X, r.y + 1));
+        Assert.Equal(1f, s.verticalNormalizedPosition, 2);
+    }
 }

@@ -140,11 +140,11 @@ public readonly partial struct UIBuilder
     }
 
     /// <summary>A vertical scroll view; returns the builder on its content (a column sized to its rows).</summary>
-    public UIBuilder ScrollView(string name, float width, float height, out ScrollRect scroll, float spacing = 1)
+    public UIBuilder ScrollView(string name, float width, float height, out ScrollRect scroll, float spacing = 1, bool scrollbar = false)
     {
         var b = Panel(name, width, height);
         scroll = b.Add<ScrollRect>();
-        var viewport = b.Child("Viewport").Stretch(3, 3, 3, 3);
+        var viewport = b.Child("Viewport").Stretch(3, 3, scrollbar ? 11 : 3, 3);
         viewport.Add<RectMask>();
         var hit = viewport.Add<Image>();
         hit.color = Color.clear;
@@ -156,6 +156,26 @@ public readonly partial struct UIBuilder
         content.Column(spacing, 1, TextAnchor.UpperLeft, controlWidth: true).FitContent(false, true);
         scroll.viewport = viewport.rect;
         scroll.content = content.rect;
+        if (scrollbar)
+        {
+            var bar = b.Child("Scrollbar");
+            bar.rect.anchorMin = new Vector2(1f, 0f);
+            bar.rect.anchorMax = new Vector2(1f, 1f);
+            bar.rect.pivot = new Vector2(1f, 0.5f);
+            bar.rect.sizeDelta = new Vector2(6, -6);
+            bar.rect.anchoredPosition = new Vector2(-3, 0);
+            bar.Add<Image>().color = new Color(0.2f, 0.22f, 0.3f);
+            var handle = bar.Child("Handle");
+            var img = handle.Add<Image>();
+            img.sprite = UISkin.Frame;
+            img.type = ImageType.Sliced;
+            img.border = RectOffset.All(UISkin.FrameBorder);
+            var sb = bar.Add<Scrollbar>();
+            sb.targetGraphic = img;
+            sb.colors = UISkin.ButtonColors;
+            sb.handleRect = handle.rect;
+            scroll.verticalScrollbar = sb;
+        }
         return content;
     }
 

@@ -45,7 +45,7 @@ public sealed class UITestScreen : ScreenBuilder
             .Anchor(0, 0).At(16, 16);
 
         bg.Text("LogLabel", "SCROLL VIEW", 7, Color.FromBytes(160, 170, 200)).Anchor(1, 1).At(-16, -40);
-        var content = bg.ScrollView("Log", 180, 108, out var scroll);
+        var content = bg.ScrollView("Log", 180, 108, out var scroll, scrollbar: true);
         new UIBuilder(scroll.gameObject).Anchor(1, 1).At(-16, -52);
         for (int i = 1; i <= 15; i++)
             content.Text("Line" + i, "Log line " + i + (i % 3 == 0 ? " <color=#55A049FF>ok</color>" : ""), 7, Color.white, TextAnchor.UpperLeft, 160, 9);

@@ -27,6 +27,38 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
 
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
+    Scrollbar? _bar;
+
+    /// <summary>A scroll bar kept in step with the vertical position both ways.</summary>
+    public Scrollbar? verticalScrollbar
+    {
+        get => _bar;
+        set
+        {
+            _bar?.onValueChanged.RemoveListener(OnBar);
+            _bar = value;
+            _bar?.onValueChanged.AddListener(OnBar);
+        }
+    }
+
+    void OnBar(float v)
+    {
+        if (!_syncingBar) verticalNormalizedPosition = v;
+    }
+
+    bool _syncingBar;
+
+    /// <summary>Shows the content's position and visible share on the bar (the canvas calls it each layout).</summary>
+    internal void SyncBar()
+    {
+        if (_bar == null || !_bar.IsAlive || content == null) return;
+        Rect v = View.worldRect, c = content.worldRect;
+        _syncingBar = true;
+        _bar.size = c.height > 0 ? Mathf.Clamp01(v.height / c.height) : 1f;
+        _bar.SetValueWithoutNotify(verticalNormalizedPosition);
+        _syncingBar = false;
+    }
+
     RectTransform View => viewport != null && viewport.IsAlive ? viewport : rectTransform;
 
     public float verticalNormalizedPosition
