@@ -93,7 +93,7 @@ public sealed partial class RectTransform : Component
     /// <summary>The box in this object's own space: the pivot at the origin, unscaled.</summary>
     public Rect rect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
 
-    /// <summary>The box in canvas units (y up), scale applied.</summary>
+    /// <summary>The box in canvas pixels, y up from the bottom (the transform's world space), scale applied.</summary>
     public Rect worldRect => _worldRect;
 
     /// <summary>The box in canvas pixels, y down from the top left, whole pixels; what is drawn and clicked.</summary>
@@ -123,8 +123,13 @@ public sealed partial class RectTransform : Component
     public void SetScreenPosition(Vector2 screen)
     {
         var local = ScreenToLocalPoint(screen);
-        _anchoredPosition += local * new Vector2(_localScaleXY.X, _localScaleXY.Y);
-        _anchoredPosition = new Vector2(MathF.Round(_anchoredPosition.X), MathF.Round(_anchoredPosition.Y));
+        var target = _anchoredPosition + local * _localScaleXY;
+        target = new Vector2(MathF.Round(target.X), MathF.Round(target.Y));
+        var moved = target - _anchoredPosition;
+        _anchoredPosition = target;
+        // Keep the laid-out box in step, so a second call before the next layout starts from here.
+        var parentScale = new Vector2(Div(_worldScale.X, _localScaleXY.X), Div(_worldScale.Y, _localScaleXY.Y));
+        ShiftWorld(moved * parentScale);
     }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;

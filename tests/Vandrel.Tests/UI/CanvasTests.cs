@@ -171,6 +171,18 @@ public class CanvasTests : UITest
     }
 
     [Fact]
+    public void Setting_a_screen_position_twice_before_a_layout_lands_on_the_second_point()
+    {
+        Canvas.referenceResolution = new Vector2(320, 180);
+        var b = Root.Panel("P", 10, 10, null, Color.white).Pivot(0, 1);
+        Step();
+        b.rect.SetScreenPosition(new Vector2(100, 100));
+        b.rect.SetScreenPosition(new Vector2(200, 50));
+        Step();
+        Assert.Equal(new Vector2(200, 50), b.rect.screenRect.min);
+    }
+
+    [Fact]
     public void The_self_check_logs_every_missing_name()
     {
         ExpectError("UI lookup failed");
