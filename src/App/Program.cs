@@ -3,9 +3,6 @@ using Vandrel.App;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
 
-// Hidden developer flag: a scene of generated pixel art instead of the game's first screen.
-bool pixelArtScene = Array.IndexOf(args, "--pixelart-test-scene") >= 0;
-if (pixelArtScene) args = Array.FindAll(args, a => a != "--pixelart-test-scene");
 var cmd = CommandLine.Parse(args);
 if (cmd.Help)
 {
@@ -33,11 +30,15 @@ try
     }
     else
     {
-        host = RaylibHost.Open();
+        host = cmd.Window is { } size ? RaylibHost.Open(size.width, size.height) : RaylibHost.Open();
     }
-    var root = GameBoot.Boot(host, options);
-    if (pixelArtScene) Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
-    if (cmd.SpriteTestScene) SpriteTestScene.Build(root.transform);
+    if (cmd.Scene == null) GameBoot.Boot(host, options);
+    else if (!TestScenes.Build(cmd.Scene, host, options))
+    {
+        Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", TestScenes.Names) + ")");
+        host.Dispose();
+        return 2;
+    }
 
     var window = host as RaylibHost;
     int frame = 0;

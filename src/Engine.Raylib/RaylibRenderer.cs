@@ -66,8 +66,15 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     Raylib.EndTextureMode();
                     Raylib.BeginTextureMode(_canvas);
                     break;
+                case DrawKind.BeginClip:
+                    Raylib.BeginScissorMode((int)c.rect.x, (int)c.rect.y, Math.Max(0, (int)c.rect.width), Math.Max(0, (int)c.rect.height));
+                    break;
+                case DrawKind.EndClip:
+                    Raylib.EndScissorMode();
+                    break;
             }
         }
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 

@@ -7,4 +7,6 @@ public enum DrawKind
     Sprite,
     BeginTarget,
     EndTarget,
+    BeginClip,
+    EndClip,
 }
