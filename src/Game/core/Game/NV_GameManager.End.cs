@@ -41,6 +41,20 @@ public partial class NV_GameManager
         while (resettingToMainScreen) yield return null;
     }
 
+    /// <summary>
+    /// The alive check after a dangerous step: true while the run goes on; otherwise starts the end of the run
+    /// (no explosion, a grave marker) on the caller without waiting, and the caller stops its own loop.
+    /// </summary>
+    public static bool CheckAliveOrEndRun(Behaviour caller)
+    {
+        if (CheckIfAlive()) return true;
+        var manager = i;
+        if (manager == null) return false;
+        Behaviour host = caller != null && caller.isActiveAndEnabled ? caller : manager;
+        host.StartRoutine(manager.ResetToMainScreen("", false, true), "NV_GameManager.ResetToMainScreen");
+        return false;
+    }
+
     /// <summary>However the end routine stops, the next end of run is not blocked.</summary>
     void EndOfRunEnded(Routine routine)
     {

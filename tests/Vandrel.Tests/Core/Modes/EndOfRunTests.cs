@@ -16,9 +16,8 @@ public class DangerousStep : Behaviour
     {
         yield return null;
         danger();
-        if (!NV_GameManager.CheckIfAlive())
+        if (!NV_GameManager.CheckAliveOrEndRun(this))
         {
-            StartRoutine(NV_GameManager.i!.ResetToMainScreen("", false, true), "end of run");
             stoppedOwnLoop = true;
             yield break;
         }
@@ -93,6 +92,16 @@ public class EndOfRunTests : ModesTestBase
         Assert.Equal(1, Menu.homeShown);
         Assert.Equal(new[] { true, false }, Fades);
         Assert.False(Bridge.bridgeSpriteContainer!.activeSelf);
+    }
+
+    [Fact]
+    public void A_step_that_kills_no_one_goes_on()
+    {
+        var step = StartDangerousStep(() => Ship.CauseShipDamage(20));
+        Step(5);
+        Assert.False(step.stoppedOwnLoop);
+        Assert.False(Manager.resettingToMainScreen);
+        Assert.Equal(Mode.SpaceShipBridge, NV_GameModeManager.CurrentMode);
     }
 
     [Fact]
