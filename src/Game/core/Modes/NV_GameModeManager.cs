@@ -108,7 +108,14 @@ public partial class NV_GameModeManager : Behaviour
         return null;
     }
 
-    public GameMode_Base? GetMode(Mode mode) => mode == Mode.None || mode == Mode.FPS2D ? null : GetMode(mode.ToString());
+    /// <summary>The mode object of a value; None, FPS2D and unknown values have none.</summary>
+    public GameMode_Base? GetMode(Mode mode) => mode switch
+    {
+        Mode.MainMenu => GetMode(nameof(Mode.MainMenu)),
+        Mode.SpaceShipBridge => GetMode(nameof(Mode.SpaceShipBridge)),
+        Mode.LandMode => GetMode(nameof(Mode.LandMode)),
+        _ => null,
+    };
 
     /// <summary>The current mode's object, or none in <see cref="Mode.None"/>.</summary>
     public GameMode_Base? GetCurrentMode() => GetMode(CurrentMode);
