@@ -83,6 +83,7 @@ public partial class NV_GameManager
         locationManager = new NV_LocationManager();
         engineering = new NV_Engineering();
         engineering.Setup();
+        engineering.ShipDestroyed += ShipDestroyed;
         NV_TravelLinks.locationManager = () => i?.locationManager;
         NV_TravelLinks.daysSpent = () => i?.inGameDaysSpent ?? 0f;
         NV_TravelLinks.checkIfAlive = CheckIfAlive;

@@ -7,13 +7,32 @@ public class NV_BridgeCharacterManager : Behaviour
 {
     public static NV_BridgeCharacterManager? i { get; private set; }
 
+    /// <summary>Every alternative chair off, every default chair on.</summary>
     public void DisableAllSpecialChairs()
     {
+        foreach (var record in characterRecords.Values)
+        {
+            record.alternativeChairSpRT?.SetActive(false);
+            record.alternativeCharSpLT?.SetActive(false);
+        }
+        foreach (var chair in defaultChairs.Values) chair.SetActive(true);
     }
 
-    public GameObject? GetDefaultChair(int seat) => null;
+    /// <summary>Stand-in: the seats' default chairs by seat index, until the bridge scene has them.</summary>
+    public readonly Dictionary<int, GameObject> defaultChairs = new();
 
-    public NV_BridgeCharacterSprite? getSpriteChar(int spriteID) => null;
+    /// <summary>Stand-in: the crew figures by registered sprite name ("Bridge_Character" + seat), until the sprite registry exists.</summary>
+    public readonly Dictionary<string, SpriteRenderer> seatSprites = new(StringComparer.Ordinal);
+
+    /// <summary>Stand-in: the character records by portrait id.</summary>
+    public readonly Dictionary<int, NV_BridgeCharacterSprite> characterRecords = new();
+
+    public GameObject? GetDefaultChair(int seat) => defaultChairs.GetValueOrDefault(seat);
+
+    /// <summary>Stand-in: the registered crew figure of that name, or none.</summary>
+    public SpriteRenderer? GetSeatSprite(string name) => seatSprites.GetValueOrDefault(name);
+
+    public NV_BridgeCharacterSprite? getSpriteChar(int spriteID) => characterRecords.GetValueOrDefault(spriteID);
 
     /// <summary>Seat direction by post: 0 left, 1 right. Stand-in configuration until the bridge has its seats.</summary>
     public readonly Dictionary<CrewMember.Position, int> positionDirections = new()

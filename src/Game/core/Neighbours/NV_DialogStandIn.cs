@@ -4,9 +4,10 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The dialog-box calls the core models make: a text with its close button, a two-button question, a paged
-/// text. Stand-in: replaced when the dialog box is built, which sets the three showers; until then each text is
-/// logged, the routine ends at once, and a question is answered with its positive button.
+/// The dialog-box calls the core models make: a text with its close button, a two-button question, a text
+/// input, a paged text. Stand-in: replaced when the dialog box is built, which sets the showers; until then each
+/// text is logged, the routine ends at once, a question is answered with its positive button and an input is
+/// left empty.
 /// </summary>
 public static class NV_DialogStandIn
 {
@@ -18,6 +19,9 @@ public static class NV_DialogStandIn
 
     /// <summary>Shows the pages of a paged text id ("prefix_0", "prefix_1", ...).</summary>
     public static Func<string, IEnumerator>? PagedTextShower;
+
+    /// <summary>Text, Ok label, the input's maximum length, then the typed text before the routine ends.</summary>
+    public static Func<string, string, int, Action<string>, IEnumerator>? TextInputShower;
 
     /// <summary>Every text the models show, in order (tests and the log read it).</summary>
     public static event Action<string>? TextShown;
@@ -43,6 +47,19 @@ public static class NV_DialogStandIn
             yield break;
         }
         yield return QuestionShower(text, positive, negative, answer);
+    }
+
+    /// <summary>A text with an input field and an Ok button, no close button; unanswered, the input is empty.</summary>
+    public static IEnumerator AskTextInput(string text, string okLabel, int maxLength, Action<string> entered)
+    {
+        TextShown?.Invoke(text);
+        if (TextInputShower == null)
+        {
+            Log.Message("Dialog: " + text);
+            entered("");
+            yield break;
+        }
+        yield return TextInputShower(text, okLabel, maxLength, entered);
     }
 
     public static IEnumerator ShowPagedText(string prefix)

@@ -46,13 +46,15 @@ public class NV_InGameMenu : Behaviour
 
     public void ResetEndingGame() => endingGame = false;
 
-    /// <summary>Stand-in: closes the menu; the return to the main menu comes with the game manager.</summary>
+    /// <summary>Stand-in quit: closes the menu, waits a second of game time, then back to the main menu.</summary>
     public IEnumerator QuitGameCoroutine()
     {
         endingGame = true;
+        yield return NV_FadeStandIn.WaitWhileFading();
         Close();
+        yield return Kelbor.KLTimeManager.MainTimer.Wait(1f);
+        NV_GameManager.i?.ForceResetToMainMenu();
         endingGame = false;
-        yield break;
     }
 
     protected override void Awake() => i = this;

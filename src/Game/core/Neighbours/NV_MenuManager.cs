@@ -8,10 +8,15 @@ public class NV_MenuManager : Behaviour
 {
     public static NV_MenuManager? i { get; private set; }
 
-    /// <summary>Shows the home menu (and switches to the main-menu mode once the modes exist).</summary>
+    /// <summary>Shows the home menu, switching to the main-menu mode without a fade. Stand-in: no panels yet.</summary>
     public void ShowHome(bool showTitleAnimation = false)
     {
+        homeShown++;
+        NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.MainMenu, false);
     }
+
+    /// <summary>Stand-in: how many times the home menu was shown (tests).</summary>
+    public int homeShown;
 
     public void HomeHideTopLevel()
     {

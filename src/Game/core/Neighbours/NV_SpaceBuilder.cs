@@ -11,11 +11,20 @@ public class NV_SpaceBuilder : Behaviour
 
     public static readonly Vector3 standardPlanetScale3D = Vector3.One;
 
-    public NV_SpaceShip? playerShip => null;
+    /// <summary>Stand-in: the player's ship when one has been placed here; nothing is spawned yet.</summary>
+    public NV_SpaceShip? playerShipStandIn;
+
+    /// <summary>Stand-in: the weapon manager when one has been placed here.</summary>
+    public NV_WeaponManager? spaceWeaponsManagerStandIn;
+
+    /// <summary>Stand-in for the camera rig's 3D camera container, the parent of the 3D camera.</summary>
+    public Transform? camContainerStandIn;
+
+    public NV_SpaceShip? playerShip => playerShipStandIn is { IsAlive: true } ? playerShipStandIn : null;
 
     public bool isplayerShipNull => playerShip == null;
 
-    public NV_WeaponManager? spaceWeaponsManager => null;
+    public NV_WeaponManager? spaceWeaponsManager => spaceWeaponsManagerStandIn is { IsAlive: true } ? spaceWeaponsManagerStandIn : null;
 
     public void ForceStopWarpParticles()
     {
