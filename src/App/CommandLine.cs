@@ -11,6 +11,8 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+    /// <summary>Hidden: shows the 3D test scene instead of the game.</summary>
+    public bool TestScene3D { get; init; }
     public string? Error { get; init; }
 
     public const string Usage =
@@ -52,6 +54,9 @@ internal sealed record CommandLine
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return result with { Error = "--seed needs a whole number" };
                     result = result with { Seed = seed };
+                    break;
+                case "--3d-test-scene":
+                    result = result with { TestScene3D = true };
                     break;
                 case "-h":
                 case "--help":

@@ -32,7 +32,8 @@ try
     {
         host = RaylibHost.Open();
     }
-    GameBoot.Boot(host, options);
+    if (cmd.TestScene3D) TestScene3D.Build(host.scene);
+    else GameBoot.Boot(host, options);
 
     var window = host as RaylibHost;
     int frame = 0;

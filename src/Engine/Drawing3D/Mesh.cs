@@ -39,7 +39,7 @@ public sealed class Mesh
         set { _vertices = value ?? []; MarkChanged(); }
     }
 
-    /// <summary>One per vertex, or empty (the backend then uses <see cref="RecalculateNormals"/> results).</summary>
+    /// <summary>One per vertex, or empty (the backend then works out smooth ones).</summary>
     public Vector3[] normals
     {
         get => _normals;
@@ -84,23 +84,26 @@ public sealed class Mesh
     }
 
     /// <summary>Smooth normals: each vertex gets the average of its triangles' face normals.</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => normals = SmoothNormals(_vertices, _triangles);
+
+    /// <summary>Per-vertex averages of the face normals; triangles with bad indices are skipped.</summary>
+    public static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
     {
-        var n = new Vector3[_vertices.Length];
-        var t = _triangles;
+        var n = new Vector3[vertices.Length];
+        var t = triangles;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
             if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) continue;
             // Clockwise corners seen from the front: in left-handed axes (b - a) x (c - a) points to the viewer.
-            Vector3 face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            Vector3 face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
             n[a] += face;
             n[b] += face;
             n[c] += face;
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Rotation.Up;
-        normals = n;
+        return n;
     }
 
     public void RecalculateBounds()
