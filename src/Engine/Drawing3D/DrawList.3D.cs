@@ -6,7 +6,10 @@ public sealed partial class DrawList
     readonly List<Draw3D> _draws3D = new();
     int _viewCount;
 
-    /// <summary>The 3D camera passes of the frame; a <see cref="DrawKind.View3D"/> command shows each one.</summary>
+    /// <summary>
+    /// The 3D camera passes; the first <see cref="View3DCount"/> are this frame's (the rest are kept for reuse).
+    /// A <see cref="DrawKind.View3D"/> command shows each one.
+    /// </summary>
     public IReadOnlyList<View3D> Views3D => _views;
 
     public int View3DCount => _viewCount;

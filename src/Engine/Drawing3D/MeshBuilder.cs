@@ -156,9 +156,9 @@ public static class MeshBuilder
         for (int s = 0; s < segments; s++)
         {
             int a = centre + 1 + s, b = a + 1;
-            // Going round clockwise seen from above; from below the order is reversed.
-            if (top) { t.Add(centre); t.Add(a); t.Add(b); }
-            else { t.Add(centre); t.Add(b); t.Add(a); }
+            // The rim runs anticlockwise seen from above, so the top cap goes backwards round it.
+            if (top) { t.Add(centre); t.Add(b); t.Add(a); }
+            else { t.Add(centre); t.Add(a); t.Add(b); }
         }
     }
 
