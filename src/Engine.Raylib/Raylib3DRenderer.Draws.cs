@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using EColor = Vandrel.Engine.Color;
+using RMesh = Raylib_cs.Mesh;
 
 namespace Vandrel.Engine.RaylibHost;
 
@@ -12,6 +13,7 @@ internal sealed unsafe partial class Raylib3DRenderer
     /// <summary>The shader's uniform locations (-1 where the shader has none; setting those does nothing).</summary>
     readonly struct Locations
     {
+        public readonly int mvp, model, normal, colDiffuse, texture0;
         public readonly int mode, alphaCut, uvTransform, flipV, ambient, lightCount, lightDir, lightColor;
         public readonly int fogOn, fogColor, fogStart, fogEnd, viewPos, timeNow;
         public readonly int seed, atmosphere, cloudsColor, cloudsAmount, cloudsSpeed, shores, vegetation, planes, fertility, population;
@@ -20,6 +22,7 @@ internal sealed unsafe partial class Raylib3DRenderer
 
         Locations(int none)
         {
+            mvp = model = normal = colDiffuse = texture0 = none;
             mode = alphaCut = uvTransform = flipV = ambient = lightCount = lightDir = lightColor = none;
             fogOn = fogColor = fogStart = fogEnd = viewPos = timeNow = none;
             seed = atmosphere = cloudsColor = cloudsAmount = cloudsSpeed = shores = vegetation = planes = fertility = population = none;
@@ -27,6 +30,11 @@ internal sealed unsafe partial class Raylib3DRenderer
 
         public Locations(Shader s)
         {
+            mvp = Raylib.GetShaderLocation(s, "mvp");
+            model = Raylib.GetShaderLocation(s, "matModel");
+            normal = Raylib.GetShaderLocation(s, "matNormal");
+            colDiffuse = Raylib.GetShaderLocation(s, "colDiffuse");
+            texture0 = Raylib.GetShaderLocation(s, "texture0");
             mode = Raylib.GetShaderLocation(s, "mode");
             alphaCut = Raylib.GetShaderLocation(s, "alphaCut");
             uvTransform = Raylib.GetShaderLocation(s, "uvTransform");
@@ -56,25 +64,84 @@ internal sealed unsafe partial class Raylib3DRenderer
 
     bool _fogOn;
 
-    void SetInt(int loc, int v)
+    // What the shader and GL state hold now, so draws only change what differs from the last one.
+    int _curMode, _curFlipV, _curFog, _curDepthWrite, _curCull;
+    float _curAlphaCut;
+    Vector4 _curUv;
+
+    void ForgetState()
     {
-        if (loc >= 0) Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Int);
+        _curMode = _curFlipV = _curFog = _curDepthWrite = _curCull = -1;
+        _curAlphaCut = -1f;
+        _curUv = new Vector4(float.NaN);
     }
 
-    void SetFloat(int loc, float v)
+    void SetDrawState(int mode, float alphaCut, int flipV, Vector4 uv, bool fog)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Float);
+        if (mode != _curMode) SetInt(_loc.mode, _curMode = mode);
+        if (alphaCut != _curAlphaCut) SetFloat(_loc.alphaCut, _curAlphaCut = alphaCut);
+        if (flipV != _curFlipV) SetInt(_loc.flipV, _curFlipV = flipV);
+        if (uv != _curUv) SetVec4(_loc.uvTransform, _curUv = uv);
+        int f = fog ? 1 : 0;
+        if (f != _curFog) SetInt(_loc.fogOn, _curFog = f);
     }
 
-    void SetVec3(int loc, Vector3 v)
+    // The pass keeps our shader bound, so uniforms go straight in without switching programs.
+    static void SetInt(int loc, int v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
     }
 
-    void SetVec4(int loc, Vector4 v)
+    static void SetFloat(int loc, float v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec4);
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
     }
+
+    static void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    static void SetVec4(int loc, Vector4 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>
+    /// Draws an uploaded mesh at a world matrix. With our shader this sets only the per-draw uniforms and
+    /// binds the mesh; Raylib's own DrawMesh (used with the fallback shader) switches programs and
+    /// re-sends every matrix on each call.
+    /// </summary>
+    void Submit(in RMesh mesh, in Matrix4x4 world, EColor color, Texture2D texture)
+    {
+        if (!_custom)
+        {
+            _material.Maps[0].Texture = texture;
+            _material.Maps[0].Color = new RColor(color.R8, color.G8, color.B8, color.A8);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+            return;
+        }
+        if (texture.Id != _curTexture)
+        {
+            _curTexture = texture.Id;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
+        var c = new Vector4(color.r, color.g, color.b, color.a);
+        if (c != _curColor) SetVec4(_loc.colDiffuse, _curColor = c);
+        // GL multiplies column vectors; a transposed System.Numerics matrix does the same as the row-vector one.
+        if (_loc.model >= 0) Rlgl.SetUniformMatrix(_loc.model, Matrix4x4.Transpose(world));
+        if (_loc.normal >= 0 && Matrix4x4.Invert(world, out var inv)) Rlgl.SetUniformMatrix(_loc.normal, inv);
+        Rlgl.SetUniformMatrix(_loc.mvp, Matrix4x4.Transpose(world * _viewProjection));
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        Rlgl.DisableVertexArray();
+    }
+
+    uint _curTexture;
+    Vector4 _curColor;
+    Matrix4x4 _viewProjection;
 
     static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
@@ -88,10 +155,16 @@ internal sealed unsafe partial class Raylib3DRenderer
             _lightColors[i] = i < n ? Rgb(view.lightColors[i]) : Vector3.Zero;
         }
         SetInt(_loc.lightCount, n);
-        if (_loc.lightDir >= 0) Raylib.SetShaderValueV(_shader, _loc.lightDir, _lightDirs, ShaderUniformDataType.Vec3, Light.MaxLights);
-        if (_loc.lightColor >= 0) Raylib.SetShaderValueV(_shader, _loc.lightColor, _lightColors, ShaderUniformDataType.Vec3, Light.MaxLights);
+        fixed (Vector3* dirs = _lightDirs)
+            if (_loc.lightDir >= 0) Rlgl.SetUniform(_loc.lightDir, dirs, (int)ShaderUniformDataType.Vec3, Light.MaxLights);
+        fixed (Vector3* cols = _lightColors)
+            if (_loc.lightColor >= 0) Rlgl.SetUniform(_loc.lightColor, cols, (int)ShaderUniformDataType.Vec3, Light.MaxLights);
         _fogOn = view.fog;
-        SetInt(_loc.fogOn, view.fog ? 1 : 0);
+        ForgetState();
+        _viewProjection = view.view * view.projection;
+        _curTexture = uint.MaxValue;
+        _curColor = new Vector4(float.NaN);
+        SetInt(_loc.texture0, 0);
         SetVec3(_loc.fogColor, Rgb(view.fogColor));
         SetFloat(_loc.fogStart, view.fogStart);
         SetFloat(_loc.fogEnd, view.fogEnd);
@@ -99,23 +172,26 @@ internal sealed unsafe partial class Raylib3DRenderer
         SetFloat(_loc.timeNow, Time.time);
     }
 
-    void UseTexture(Texture? texture, out bool isTarget)
+    Texture2D UseTexture(Texture? texture, out bool isTarget)
     {
         isTarget = texture != null && texture.isRenderTarget;
-        _material.Maps[0].Texture = texture == null ? _white : _textures.Get(texture);
+        return texture == null ? _white : _textures.Get(texture);
     }
-
-    void SetColor(EColor c) => _material.Maps[0].Color = new RColor(c.R8, c.G8, c.B8, c.A8);
 
     void Depth(bool write)
     {
-        Rlgl.DrawRenderBatchActive();
+        int w = write ? 1 : 0;
+        if (w == _curDepthWrite) return;
+        _curDepthWrite = w;
         if (write) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
     }
 
     void Culling(bool on)
     {
+        int c = on ? 1 : 0;
+        if (c == _curCull) return;
+        _curCull = c;
         if (on)
         {
             Rlgl.EnableBackfaceCulling();
@@ -137,17 +213,13 @@ internal sealed unsafe partial class Raylib3DRenderer
             Material.PlanetShader => ModePlanet,
             _ => d.sky ? ModeUnlit : ModeLit,
         };
-        SetInt(_loc.mode, mode);
-        SetFloat(_loc.alphaCut, mat.alphaCutoff);
-        UseTexture(mat.mainTexture, out bool target);
-        SetInt(_loc.flipV, target ? 0 : 1);
-        SetVec4(_loc.uvTransform, new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y));
+        var tex = UseTexture(mat.mainTexture, out bool target);
+        SetDrawState(mode, mat.alphaCutoff, target ? 0 : 1,
+            new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y), _fogOn && !d.sky);
         if (mode == ModePlanet) SetPlanet(mat);
-        SetInt(_loc.fogOn, _fogOn && !d.sky ? 1 : 0);
         Depth(!d.transparent && !d.sky);
         Culling(!d.sky);
-        SetColor(d.color);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(d.world));
+        Submit(mesh, d.world, d.color, tex);
     }
 
     static readonly Material Collector3DDefault = new(Material.StandardShader, "Default");
@@ -169,7 +241,7 @@ internal sealed unsafe partial class Raylib3DRenderer
     void DrawSpriteItem(in Draw3D d, View3D view)
     {
         var tex = d.texture!;
-        UseTexture(tex, out bool target);
+        var gpu = UseTexture(tex, out bool target);
         float tw = tex.width, th = tex.height;
         Rect r = d.region;
         // Quad uvs run up from the bottom left; the region is in texture pixels from the top row.
@@ -178,15 +250,10 @@ internal sealed unsafe partial class Raylib3DRenderer
         if (d.flipX) { ox += sx; sx = -sx; }
         if (d.flipY) { oy += sy; sy = -sy; }
         if (target) { oy = 1f - oy - sy; }
-        SetInt(_loc.mode, ModeUnlit);
-        SetFloat(_loc.alphaCut, d.transparent ? 0.01f : 0.5f);
-        SetInt(_loc.flipV, target ? 0 : 1);
-        SetVec4(_loc.uvTransform, new Vector4(sx, sy, ox, oy));
-        SetInt(_loc.fogOn, _fogOn ? 1 : 0);
+        SetDrawState(ModeUnlit, d.transparent ? 0.01f : 0.5f, target ? 0 : 1, new Vector4(sx, sy, ox, oy), _fogOn);
         Depth(!d.transparent);
         Culling(false);
-        SetColor(d.color);
-        Raylib.DrawMesh(_quad, _material, Matrix4x4.Transpose(d.world));
+        Submit(_quad, d.world, d.color, gpu);
     }
 
     void DrawParticlesItem(in Draw3D d, View3D view, Vector3 right, Vector3 up)
@@ -195,15 +262,10 @@ internal sealed unsafe partial class Raylib3DRenderer
         var mesh = _particles.Fill(e, d.world, right, up);
         if (mesh.TriangleCount == 0) return;
         var mat = d.material;
-        SetInt(_loc.mode, ModeUnlit);
-        SetFloat(_loc.alphaCut, mat?.alphaCutoff ?? 0f);
-        UseTexture(mat?.mainTexture, out bool target);
-        SetInt(_loc.flipV, target ? 0 : 1);
-        SetVec4(_loc.uvTransform, new Vector4(1, 1, 0, 0));
-        SetInt(_loc.fogOn, _fogOn ? 1 : 0);
+        var tex = UseTexture(mat?.mainTexture, out bool target);
+        SetDrawState(ModeUnlit, mat?.alphaCutoff ?? 0f, target ? 0 : 1, new Vector4(1, 1, 0, 0), _fogOn);
         Depth(false);
         Culling(false);
-        SetColor(d.color);
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        Submit(mesh, Matrix4x4.Identity, d.color, tex);
     }
 }

@@ -114,6 +114,7 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        if (_custom) Rlgl.EnableShader(_shader.Id);
         SetPassUniforms(view);
         Matrix4x4.Invert(view.view, out var toWorld);
         var right = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
@@ -134,6 +135,11 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
                     DrawParticlesItem(d, view, right, up);
                     break;
             }
+        }
+        if (_custom)
+        {
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -10,8 +10,8 @@ namespace Vandrel;
 /// </summary>
 public static class TestScene3D
 {
-    /// <summary>Builds the scene; more cubes and a bigger particle pool for load tests.</summary>
-    public static Camera3D Build(Scene scene, int cubes = 24, int particles = 300)
+    /// <summary>Builds the scene; more cubes and a bigger particle pool for load tests, the view screen and overlay camera on request.</summary>
+    public static Camera3D Build(Scene scene, int cubes = 24, int particles = 300, bool extraViews = true)
     {
         var camGo = new GameObject("3D Camera", scene);
         camGo.transform.position = new Vector3(0, 2, -10);
@@ -100,6 +100,15 @@ public static class TestScene3D
         marker.AddComponent<SpriteRenderer>().sprite = Sprite.Create(art);
         marker.AddComponent<Billboard>();
 
+        var label = new GameObject("Label", scene).AddComponent<TextBlock>();
+        label.text = "3D test scene";
+        label.position = new Vector2(4, 4);
+        if (extraViews) AddExtraViews(scene, cam, planet);
+        return cam;
+    }
+
+    static void AddExtraViews(Scene scene, Camera3D cam, GameObject planet)
+    {
         // A second view into a render texture, shown by the 2D camera like the bridge's view screen. The
         // screen's sprite is on its own layer so the 3D cameras leave it out and the 2D camera sees only it.
         const int ScreenLayer = 5;
@@ -136,11 +145,6 @@ public static class TestScene3D
         badge.transform.localScale = new Vector3(0.4f, 0.4f, 0.4f);
         badge.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Material.StandardShader, "Badge") { color = Color.yellow };
         badge.AddComponent<Spin>().degreesPerSecond = new Vector3(30, 45, 0);
-
-        var label = new GameObject("Label", scene).AddComponent<TextBlock>();
-        label.text = "3D test scene";
-        label.position = new Vector2(4, 4);
-        return cam;
     }
 
     static Texture Checker()
