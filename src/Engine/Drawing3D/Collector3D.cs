@@ -82,6 +82,10 @@ internal static class Collector3D
             float radius = mesh.bounds.radius * MaxScale(world);
             Vector3 c = Vector3.Transform(centre, toCamera);
             if (!cam.SphereInView(c, radius)) continue;
+            WillRenderBehaviour.Notify(go, cam);
+            if (!r.isActiveAndEnabled || !r.visible) continue;
+            mat = r.sharedMaterial ?? DefaultMaterial;
+            world = go.transform.localToWorldMatrix;
             bool blend = mat.isTransparent;
             var d = new Draw3D(Draw3DKind.Mesh, world)
             {
@@ -127,6 +131,18 @@ internal static class Collector3D
             Vector3 centre = world.Translation;
             float radius = 0.5f * MathF.Sqrt(w * w + h * h) * MaxScale(go.transform.localToWorldMatrix);
             if (!cam.SphereInView(Vector3.Transform(centre, toCamera), radius)) continue;
+            if (WillRenderBehaviour.ByObject.Count > 0)
+            {
+                WillRenderBehaviour.Notify(go, cam);
+                // The listener may have changed the picture (a new facing or frame).
+                if (!r.isActiveAndEnabled || r.sprite == null || r.color.a <= 0f) continue;
+                sprite = r.sprite;
+                w = sprite.rect.width / sprite.pixelsPerUnit;
+                h = sprite.rect.height / sprite.pixelsPerUnit;
+                local = Matrix4x4.CreateScale(w, h, 1f) *
+                        Matrix4x4.CreateTranslation((0.5f - sprite.pivot.X) * w, (0.5f - sprite.pivot.Y) * h, 0f);
+                world = local * go.transform.localToWorldMatrix;
+            }
             bool blend = r.color.a < 0.999f;
             var d = new Draw3D(Draw3DKind.Sprite, world)
             {
@@ -148,6 +164,7 @@ internal static class Collector3D
             if (go.scene != scene || (cam.cullingMask & (1 << go.layer)) == 0) continue;
             Matrix4x4 world = e.simulationSpace == ParticleSpace.Local ? go.transform.localToWorldMatrix : Matrix4x4.Identity;
             Vector3 at = go.transform.position;
+            WillRenderBehaviour.Notify(go, cam);
             Blended.Add(new Draw3D(Draw3DKind.Particles, world)
             {
                 emitter = e, material = e.material, source = e, color = e.material?.color ?? Color.white, transparent = true,
