@@ -74,6 +74,12 @@ internal static class Collector3D
             Matrix4x4 world = go.transform.localToWorldMatrix;
             if (r.followsCamera)
             {
+                // Shrink a sky that would reach past the far plane; being centred on the eye it looks the same.
+                // Skies are spheres, so their largest half extent is how far they reach.
+                Vector3 ext = mesh.bounds.extents;
+                float reach = (mesh.bounds.center.Length() + MathF.Max(ext.X, MathF.Max(ext.Y, ext.Z))) * MaxScale(world);
+                float fit = 0.9f * cam.farClipPlane;
+                if (reach > fit && reach > 0f) world *= Matrix4x4.CreateScale(fit / reach);
                 world.Translation = eye;
                 list.Add3D(new Draw3D(Draw3DKind.Mesh, world) { mesh = mesh, material = mat, source = r, color = mat.color, sky = true, transparent = true });
                 continue;

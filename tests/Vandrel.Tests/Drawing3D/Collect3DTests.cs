@@ -212,4 +212,20 @@ public class Collect3DTests : HeadlessTest
         Assert.Empty(Frame.Draws3D);
         Assert.DoesNotContain(Frame.Commands, c => c.kind == DrawKind.View3D);
     }
+
+    [Fact]
+    public void A_sky_beyond_the_far_plane_is_shrunk_to_fit_inside_it()
+    {
+        var cam = MakeCamera("Cam");
+        cam.farClipPlane = 100f;
+        var stars = new GameObject("Stars").AddComponent<StarField>();
+        stars.radius = 400f;
+        stars.Rebuild();
+        Step();
+
+        var sky = Frame.Draws3D[0];
+        float reach = 400f * new Vector3(sky.world.M11, sky.world.M12, sky.world.M13).Length();
+        Assert.InRange(reach, 80f, 100f);
+        Assert.Equal(cam.transform.position, sky.world.Translation);
+    }
 }
