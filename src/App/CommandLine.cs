@@ -11,17 +11,23 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
-    /// <summary>Hidden: shows the 3D test scene instead of the game.</summary>
-    public bool TestScene3D { get; init; }
+
+    /// <summary>A developer scene to show instead of the game's first screen (--scene NAME).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Window size asked for with --window WxH.</summary>
+    public (int width, int height)? Window { get; init; }
     public string? Error { get; init; }
 
     public const string Usage =
-        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N]\n" +
+        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME]\n" +
         "  --headless         run without a window (fixed 60 Hz clock)\n" +
         "  --frames N         run N frames, then exit (non-zero if an error was logged)\n" +
         "  --screenshot PATH  write a PNG of the last frame (window only)\n" +
         "  --data-dir DIR     keep saves, settings and logs in DIR\n" +
-        "  --seed N           use a fixed game seed";
+        "  --seed N           use a fixed game seed\n" +
+        "  --window WxH       open the window at that size (default 1280x720)\n" +
+        "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)";
 
     public static CommandLine Parse(string[] args)
     {
@@ -56,7 +62,21 @@ internal sealed record CommandLine
                     result = result with { Seed = seed };
                     break;
                 case "--3d-test-scene":
-                    result = result with { TestScene3D = true };
+                    // Hidden shorthand for --scene 3d.
+                    result = result with { Scene = "3d" };
+                    break;
+                case "--scene":
+                    string? scene = Next();
+                    if (string.IsNullOrEmpty(scene)) return result with { Error = "--scene needs a name" };
+                    result = result with { Scene = scene };
+                    break;
+                case "--window":
+                    string? size = Next();
+                    string[] wh = (size ?? "").Split('x', 'X');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int ww) ||
+                        !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wh2) || ww < 64 || wh2 < 64 || ww > 16384 || wh2 > 16384)
+                        return result with { Error = "--window needs a size like 1920x1080" };
+                    result = result with { Window = (ww, wh2) };
                     break;
                 case "-h":
                 case "--help":

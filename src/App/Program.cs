@@ -30,10 +30,15 @@ try
     }
     else
     {
-        host = RaylibHost.Open();
+        host = cmd.Window is { } size ? RaylibHost.Open(size.width, size.height) : RaylibHost.Open();
     }
-    if (cmd.TestScene3D) TestScene3D.Build(host.scene);
-    else GameBoot.Boot(host, options);
+    if (cmd.Scene == null) GameBoot.Boot(host, options);
+    else if (!TestScenes.Build(cmd.Scene, host, options))
+    {
+        Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", TestScenes.Names) + ")");
+        host.Dispose();
+        return 2;
+    }
 
     var window = host as RaylibHost;
     int frame = 0;

@@ -70,11 +70,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     current = _canvas;
                     Raylib.BeginTextureMode(_canvas);
                     break;
+                case DrawKind.BeginClip:
+                    Raylib.BeginScissorMode((int)c.rect.x, (int)c.rect.y, Math.Max(0, (int)c.rect.width), Math.Max(0, (int)c.rect.height));
+                    break;
+                case DrawKind.EndClip:
+                    Raylib.EndScissorMode();
+                    break;
                 case DrawKind.View3D when c.index < frame.View3DCount:
                     (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
                     break;
             }
         }
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         _3d?.EndFrame();
     }

@@ -22,6 +22,8 @@ public static class GameBoot
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
             new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
+            new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
+            new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);

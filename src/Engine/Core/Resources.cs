@@ -81,6 +81,9 @@ public static class Resources
         return results;
     }
 
+    /// <summary>Forgets the loaded resource of type T at the path, so nothing here keeps it in memory.</summary>
+    public static void Unload<T>(string path) where T : class => Cache.Remove((typeof(T), Normalize(path)));
+
     public static bool Exists(string path) => FilesFor(Normalize(path)).Count > 0;
 
     /// <summary>Resource paths (without extension) under a folder, in order.</summary>

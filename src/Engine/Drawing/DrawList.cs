@@ -63,6 +63,12 @@ public sealed partial class DrawList
     /// <summary>Back to the canvas.</summary>
     public void EndTarget() => _commands.Add(new DrawCommand(DrawKind.EndTarget, default, Color.clear));
 
+    /// <summary>Following commands show only inside the rectangle (replaces any clip before it).</summary>
+    public void BeginClip(Rect rect) => _commands.Add(new DrawCommand(DrawKind.BeginClip, rect, Color.clear));
+
+    /// <summary>Ends clipping.</summary>
+    public void EndClip() => _commands.Add(new DrawCommand(DrawKind.EndClip, default, Color.clear));
+
     /// <summary>The texts drawn, in order (tags removed).</summary>
     public IEnumerable<string> Texts() => _commands.Where(c => c.kind == DrawKind.Text).Select(c => c.text ?? "");
 

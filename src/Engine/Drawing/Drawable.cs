@@ -4,4 +4,7 @@ namespace Vandrel.Engine;
 public abstract class Drawable : Behaviour
 {
     public abstract void Draw(DrawList list);
+
+    /// <summary>True for drawables that draw the drawables below them themselves (a UI canvas).</summary>
+    protected internal virtual bool drawsChildren => false;
 }

@@ -47,8 +47,10 @@ public static class PixelCanvas
     {
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
+        bool drawsChildren = false;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is Drawable { drawsChildren: true }) drawsChildren = true;
             if (comps[i] is Drawable d && d.isActiveAndEnabled)
             {
                 try
@@ -61,6 +63,8 @@ public static class PixelCanvas
                 }
             }
         }
+        // A UI canvas draws its own subtree, in its own order (nothing of it when the canvas is off).
+        if (drawsChildren) return;
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) CollectFrom(children[i].gameObject, list);
     }

@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// object's layer. Drawn by sorting layer, then order in layer, then the order renderers were enabled.
 /// Costs nothing per frame of its own: cameras read the enabled renderers when they draw.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, ISpriteTarget
 {
     internal static readonly List<SpriteRenderer> Enabled = new();
     string _sortingLayerName = "Default";
@@ -51,6 +51,24 @@ public sealed class SpriteRenderer : Behaviour
             if (flipY ^ (s.Y < 0)) py = 1 - py;
             return new Rect(p.X - size.X * px, p.Y - size.Y * py, size.X, size.Y);
         }
+    }
+
+    Sprite? ISpriteTarget.sprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
+
+    Color ISpriteTarget.color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    bool ISpriteTarget.preserveAspect
+    {
+        get => true;
+        set { }
     }
 
     protected override void OnEnable()

@@ -44,7 +44,14 @@ public static class RichText
     }
 
     /// <summary>Appends the characters of text to output with their colours. Reuse the lists to avoid garbage.</summary>
-    public static void Parse(string? text, Color baseColor, List<RichChar> output, List<Color> stack, bool richText = true)
+    public static void Parse(string? text, Color baseColor, List<RichChar> output, List<Color> stack, bool richText = true) =>
+        Parse(text, baseColor, output, stack, null, richText);
+
+    /// <summary>
+    /// The same, also noting for each character the index in the text it came from, so callers can cut the
+    /// text between characters without cutting into a tag.
+    /// </summary>
+    public static void Parse(string? text, Color baseColor, List<RichChar> output, List<Color> stack, List<int>? sourceIndex, bool richText = true)
     {
         stack.Clear();
         if (string.IsNullOrEmpty(text)) return;
@@ -59,6 +66,7 @@ public static class RichText
             }
             Color color = stack.Count > 0 ? stack[^1] : baseColor;
             output.Add(new RichChar(c, color));
+            sourceIndex?.Add(i);
             i++;
         }
     }

@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// corner at <see cref="position"/> in canvas pixels, wrapped to <see cref="boxWidth"/> when it is above 0.
 /// The layout is rebuilt only when something changed.
 /// </summary>
-public sealed class TextBlock : Drawable
+public sealed class TextBlock : Drawable, ITextTarget
 {
     readonly TextLayout _layout = new();
 
@@ -28,6 +28,18 @@ public sealed class TextBlock : Drawable
             _layout.Set(text, fontSize, color, boxWidth, boxHeight, alignment, richText);
             return _layout;
         }
+    }
+
+    string ITextTarget.text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    Color ITextTarget.color
+    {
+        get => color;
+        set => color = value;
     }
 
     public override void Draw(DrawList list) => list.Text(layout, MathF.Round(position.X), MathF.Round(position.Y));

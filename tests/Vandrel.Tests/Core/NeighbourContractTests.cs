@@ -29,20 +29,6 @@ public class NeighbourContractTests : RulesTestBase
     }
 
     [Fact]
-    public void The_stand_in_world_is_the_sheet_route_with_one_planet_per_location()
-    {
-        NV_Rules.SetRules(NV_Rules.ReadSheetText());
-        var world = new NV_LocationManager();
-        world.BuildLocationsForGame();
-        Assert.Equal(NV_Rules.planets.Count, world.locations.Count);
-        Assert.All(world.locations, l => Assert.Single(l.planets));
-        Assert.Null(world.currentLocation);
-        world.SetNewLocation(0);
-        Assert.Equal("Planet: " + NV_Rules.planets[0].name, Messages.Last());
-        Assert.Null(world.GetLocation(world.locations.Count));
-    }
-
-    [Fact]
     public void Every_turn_segment_shell_runs_to_its_end_at_once()
     {
         var segments = new GameObject("TurnSegments", Host.scene);

@@ -195,7 +195,7 @@ public class RulesSheetTests : RulesTestBase
     public void Every_rules_field_is_declared_with_its_defaults_and_every_plain_one_can_be_set_by_name()
     {
         var fields = typeof(NV_Rules).GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Where(f => !f.IsLiteral && f.Name is not ("PlainFields" or "CommTypesByName")).ToList();
+            .Where(f => !f.IsLiteral && f.Name is not ("PlainFields" or "CommTypesByName" or "FallbackRestRandom")).ToList();
         Assert.Equal(356, fields.Count);
         Assert.Equal((20f, 500, -10f, 0.5f, 25, 800f), (NV_Rules.minPeltacPerDay, NV_Rules.baseShipJumpRange,
             NV_Rules.maxLossStaminaFromPaceHigh, NV_Rules.minLossFoodPerPersonPerDay, NV_Rules.TS_RndInj_injurAmnt_max, NV_Rules.maximumDistanceBetweenPlanets));

@@ -35,16 +35,19 @@ public partial class NV_GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (i == this) i = null;
+        if (i != this) return;
+        ReleaseRunObjects();
+        i = null;
     }
 
-    /// <summary>In start-up order: language table, rules sheet, statistics, version text.</summary>
+    /// <summary>In start-up order: language table, rules sheet, statistics, world and ship model, version text.</summary>
     void LoadStartUpData()
     {
         language = new NV_Language();
         language.FillStrings();
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
         currentGameStats = new NV_GameStats();
+        CreateRunObjects();
         var version = Resources.Load<TextAsset>("version");
         if (version == null) Log.Error("NO VERSION FILE");
         _gameVersion = version?.text.Trim() ?? "";

@@ -15,6 +15,10 @@ public class NV_EngineeringVisualBuilder : Behaviour
     {
     }
 
+    public void SetCollant(NV_Engineering.CoolantRatio ratio)
+    {
+    }
+
     protected override void Awake() => i = this;
 
     protected override void OnDestroy()

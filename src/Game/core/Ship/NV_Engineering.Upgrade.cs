@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vandrel;
 
 public partial class NV_Engineering
@@ -5,16 +7,17 @@ public partial class NV_Engineering
     /// <summary>One entry of the upgrade catalogue the rules sheet builds: id, picture, price and the points it fits.</summary>
     public sealed class Upgrade
     {
-        List<string> _allowedPoints = new();
-        string _upgradeID = "";
-        string _upgradeImg = "";
-        int _cost;
+        [JsonInclude] List<string> _allowedPoints = new();
+        [JsonInclude] string _upgradeID = "";
+        [JsonInclude] string _upgradeImg = "";
+        [JsonInclude] int _cost;
 
-        public List<string> allowedPoints => _allowedPoints;
+        /// <summary>Never null, even after reading a damaged save record.</summary>
+        public List<string> allowedPoints => _allowedPoints ??= new();
 
-        public string upgradeID => _upgradeID;
+        public string upgradeID => _upgradeID ?? "";
 
-        public string upgradeImg => _upgradeImg;
+        public string upgradeImg => _upgradeImg ?? "";
 
         public int cost => _cost;
 

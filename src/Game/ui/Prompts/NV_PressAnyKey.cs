@@ -29,12 +29,9 @@ public sealed class NV_PressAnyKey : Behaviour
 
     public bool isShowing => anyKeyObject != null && anyKeyObject.activeInHierarchy;
 
-    /// <summary>A key, mouse or pad button or an action went down this frame, or the first touch began or ended.</summary>
-    public static bool anyKeyPressed()
-    {
-        if (Input.anyKeyDown || InputActions.GetAnyButtonDown()) return true;
-        return Input.touchCount > 0 && Input.GetTouch(0).phase is TouchPhase.Ended;
-    }
+    /// <summary>The input hub's any-key, or the first touch ended this frame.</summary>
+    public static bool anyKeyPressed() =>
+        NV_InputManager.anyKey() || (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended);
 
     public void ShowPressAnyKey()
     {

@@ -1,0 +1,7 @@
+namespace Vandrel.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

@@ -1,0 +1,37 @@
+namespace Vandrel.Engine.UI;
+
+/// <summary>The tints a selectable gives its target graphic in each state, and how long a change fades.</summary>
+public struct ColorBlock
+{
+    public Color normalColor;
+    public Color highlightedColor;
+    public Color pressedColor;
+    public Color selectedColor;
+    public Color disabledColor;
+
+    /// <summary>Multiplies every state's colour.</summary>
+    public float colorMultiplier;
+
+    /// <summary>Seconds of unscaled time a change of state takes (0: at once).</summary>
+    public float fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        selectedColor = new Color(0.96f, 0.96f, 0.96f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+
+    public readonly Color For(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => highlightedColor,
+        SelectionState.Pressed => pressedColor,
+        SelectionState.Selected => selectedColor,
+        SelectionState.Disabled => disabledColor,
+        _ => normalColor,
+    };
+}

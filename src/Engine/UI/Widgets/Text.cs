@@ -1,0 +1,68 @@
+namespace Vandrel.Engine.UI;
+
+/// <summary>
+/// Text in a UI box in the pixel font: plain or rich (colour tags), wrapped to the box width or left on one
+/// line per line break, aligned in the box. The font size is multiplied by the canvas's whole scale, so a
+/// size-7 text on a 2x canvas draws the grid doubled.
+/// </summary>
+public sealed class Text : Graphic
+{
+    readonly TextLayout _layout = new();
+    readonly TextLayout _measure = new();
+
+    public string text = "";
+
+    public int fontSize = 10;
+
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Colour tags are read (rich mode); off shows them as written.</summary>
+    public bool richText = true;
+
+    /// <summary>Wrap words at the box width; off keeps each line whole.</summary>
+    public bool wrap = true;
+
+    public Text() => raycastTarget = false;
+
+    int CanvasScale => Math.Max(1, (int)MathF.Round(rectTransform.canvas?.scaleFactor ?? 1f));
+
+    /// <summary>The layout as drawn (canvas pixels), rebuilt only when something changed.</summary>
+    public TextLayout layout
+    {
+        get
+        {
+            Rect r = rectTransform.screenRect;
+            _layout.Set(text, fontSize * CanvasScale, drawColor, wrap ? r.width : 0, r.height, alignment, richText);
+            return _layout;
+        }
+    }
+
+    /// <summary>Width of the text on one line per line break, in canvas units.</summary>
+    public override float preferredWidth
+    {
+        get
+        {
+            _measure.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
+            return _measure.width;
+        }
+    }
+
+    /// <summary>Height of the text wrapped at the box's current width, in canvas units.</summary>
+    public override float preferredHeight
+    {
+        get
+        {
+            float w = wrap ? rectTransform.rect.width : 0;
+            _measure.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
+            return _measure.height;
+        }
+    }
+
+    internal override void DrawGraphic(DrawList list)
+    {
+        if (string.IsNullOrEmpty(text) || drawColor.a <= 0f) return;
+        var l = layout;
+        Rect r = rectTransform.screenRect;
+        list.Text(l, r.x, r.y);
+    }
+}

@@ -1,0 +1,34 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// Scenes for looking at one part of the game on its own (`--scene NAME`): art, widgets, generators. Each
+/// builds on a fresh host; most boot the game first so its managers are there.
+/// </summary>
+public static class TestScenes
+{
+    static readonly Dictionary<string, Action<GameHost, GameOptions>> Scenes = new(StringComparer.Ordinal)
+    {
+        ["ui"] = (_, _) => new Vandrel.Engine.UI.UITestScreen().Build(),
+        ["sprites"] = (host, options) => SpriteTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["pixelart"] = (host, options) =>
+        {
+            GameBoot.Boot(host, options);
+            Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
+        },
+        ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+    };
+
+    public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
+
+    public static bool Exists(string name) => Scenes.ContainsKey(name);
+
+    /// <summary>Builds the named scene; false (and nothing built) when there is none of that name.</summary>
+    public static bool Build(string name, GameHost host, GameOptions options)
+    {
+        if (!Scenes.TryGetValue(name, out var build)) return false;
+        build(host, options);
+        return true;
+    }
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Vandrel;
+
+public partial class NV_SaveManager
+{
+    /// <summary>The value of the save record "Crew".</summary>
+    public sealed class CrewSave
+    {
+        [JsonInclude] public List<CrewMember> crewMembers = new();
+        [JsonInclude] public CrewManager.Pace pace;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// The dialog-box calls the core models make: a text with its close button, a two-button question, a paged
+/// text. Stand-in: replaced when the dialog box is built, which sets the three showers; until then each text is
+/// logged, the routine ends at once, and a question is answered with its positive button.
+/// </summary>
+public static class NV_DialogStandIn
+{
+    /// <summary>Shows a text with its close button; the routine ends when the box is closed.</summary>
+    public static Func<string, IEnumerator>? TextShower;
+
+    /// <summary>Text, positive label, negative label, then the answer (true for positive) before the routine ends.</summary>
+    public static Func<string, string, string, Action<bool>, IEnumerator>? QuestionShower;
+
+    /// <summary>Shows the pages of a paged text id ("prefix_0", "prefix_1", ...).</summary>
+    public static Func<string, IEnumerator>? PagedTextShower;
+
+    /// <summary>Every text the models show, in order (tests and the log read it).</summary>
+    public static event Action<string>? TextShown;
+
+    public static IEnumerator ShowText(string text)
+    {
+        TextShown?.Invoke(text);
+        if (TextShower == null)
+        {
+            Log.Message("Dialog: " + text);
+            yield break;
+        }
+        yield return TextShower(text);
+    }
+
+    public static IEnumerator AskQuestion(string text, string positive, string negative, Action<bool> answer)
+    {
+        TextShown?.Invoke(text);
+        if (QuestionShower == null)
+        {
+            Log.Message("Dialog: " + text);
+            answer(true);
+            yield break;
+        }
+        yield return QuestionShower(text, positive, negative, answer);
+    }
+
+    public static IEnumerator ShowPagedText(string prefix)
+    {
+        TextShown?.Invoke(prefix);
+        if (PagedTextShower == null)
+        {
+            Log.Message("Dialog pages: " + prefix);
+            yield break;
+        }
+        yield return PagedTextShower(prefix);
+    }
+}

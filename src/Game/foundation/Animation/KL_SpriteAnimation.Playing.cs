@@ -1,0 +1,194 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Kelbor;
+
+public sealed partial class KL_SpriteAnimation
+{
+    // Every start of the player takes a new number; routines of an older start see it and leave, so a stop and
+    // a start within one step never leave two passes or two frame holders running.
+    int _run;
+    string _streamedPath = "";
+
+    /// <summary>Plays in the facing of the angle on the animator.</summary>
+    public void PlayAnimation(float angle) => klAnimator?.StartRoutine(PlayAnimationYield(angle), "PlayAnimation " + name);
+
+    public void PlayAnimation() => klAnimator?.StartRoutine(PlayAnimationYield(), "PlayAnimation " + name);
+
+    /// <summary>Chooses the group for the angle and plays until the player ends (for a looping one, until stopped).</summary>
+    public IEnumerator PlayAnimationYield(float angle)
+    {
+        SetCurrentGroupFromAngle(angle);
+        yield return PlayFrames();
+    }
+
+    public IEnumerator PlayAnimationYield()
+    {
+        yield return PlayAnimationYield(-1f);
+    }
+
+    /// <summary>Plays on from the current frame in the current group.</summary>
+    public void Resume() => klAnimator?.StartRoutine(PlayFrames(), "Resume " + name);
+
+    public IEnumerator PlayFrames()
+    {
+        if (playing) yield break;
+        if (currentGroup == null || currentGroup.frames.Count == 0) yield break;
+        playing = true;
+        int run = ++_run;
+        while (playing && run == _run)
+        {
+            int passStart = Time.frameCount;
+            yield return PlayOnePass(run);
+            // A pass that showed nothing (frames of no length, an emptied group) waits for the next frame.
+            if (Time.frameCount == passStart) yield return null;
+        }
+        if (run == _run) onePassIndex = 0;
+    }
+
+    public IEnumerator PlayOnePass() => PlayOnePass(_run);
+
+    IEnumerator PlayOnePass(int run)
+    {
+        var group = currentGroup;
+        if (group == null || group.frames.Count == 0) yield break;
+        int n = group.frames.Count;
+        int c = Math.Clamp(currentFrame, 0, n - 1);
+        int step;
+        bool loopCheck = true;
+        if (!playReverse)
+        {
+            if (c < n - 1) step = 1;
+            else if (pingPong)
+            {
+                step = -1;
+                loopCheck = false;
+            }
+            else
+            {
+                currentFrame = c = 0;
+                step = 1;
+            }
+        }
+        else
+        {
+            if (c > 0) step = -1;
+            else if (pingPong)
+            {
+                step = 1;
+                loopCheck = false;
+            }
+            else
+            {
+                currentFrame = c = n - 1;
+                step = -1;
+            }
+        }
+        onePassIndex = c;
+        while (run == _run && currentGroup != null && onePassIndex >= 0 && onePassIndex < currentGroup.frames.Count)
+        {
+            if (!playing) yield break;
+            yield return PlayFrame(onePassIndex, run);
+            if (run != _run) yield break;
+            onePassIndex += step;
+        }
+        if (run != _run) yield break;
+        if (loopCheck && !loop)
+        {
+            playing = false;
+            playingFrame = false;
+            onePassIndex = 0;
+        }
+    }
+
+    public IEnumerator PlayFrame(int index) => PlayFrame(index, _run);
+
+    IEnumerator PlayFrame(int index, int run)
+    {
+        if (playingFrame) yield break;
+        playingFrame = true;
+        if (playing)
+        {
+            SetSprite(index);
+            currentFrame = index;
+        }
+        var timer = timeObject ?? KLTimeManager.MainTimer;
+        float length = currentGroup != null && index >= 0 && index < currentGroup.frames.Count ? currentGroup.frames[index].frameLength : 0f;
+        // At speed 0 the goal is infinitely far: the frame holds until a stop or a change of group.
+        float goal = timer.time + (speed != 0f ? 1f / speed * length : float.PositiveInfinity);
+        while (timer.time <= goal && playing && !interruptCurrentFrame && run == _run) yield return null;
+        if (run != _run) yield break;
+        if (interruptCurrentFrame) interruptCurrentFrame = false;
+        playingFrame = false;
+    }
+
+    /// <summary>Shows frame index of the current group (streamed when the animation streams its frames).</summary>
+    public void SetSprite(int index)
+    {
+        if (currentGroup == null || index < 0 || index >= currentGroup.frames.Count) return;
+        if (useResourcesLoad)
+        {
+            SetSpriteFromResource(index);
+            return;
+        }
+        var frame = currentGroup.frames[index];
+        Show(frame.sprite);
+        RaiseFrameChanged(frame);
+    }
+
+    /// <summary>Releases the shown streamed picture, then loads and shows frame index from "StreamingAnimations/".</summary>
+    public void SetSpriteFromResource(int index)
+    {
+        if (currentGroup == null || index < 0 || index >= currentGroup.frames.Count) return;
+        UnloadResourcesCurrentFrame();
+        var frame = currentGroup.frames[index];
+        string path = "StreamingAnimations/" + frame.parentDir + name + "/" + frame.spriteName;
+        var picture = Resources.Load<Sprite>(path);
+        _streamedPath = picture != null ? path : "";
+        Show(picture);
+        RaiseFrameChanged(frame);
+    }
+
+    /// <summary>Takes the shown picture off and lets the resource store forget a streamed one.</summary>
+    public void UnloadResourcesCurrentFrame()
+    {
+        var target = Target;
+        if (target == null) return;
+        var shown = target.sprite;
+        target.sprite = null;
+        if (shown != null && _streamedPath.Length > 0)
+        {
+            Resources.Unload<Sprite>(_streamedPath);
+            Resources.Unload<ArtSheet>(_streamedPath);
+            Resources.Unload<Texture>(_streamedPath);
+        }
+        _streamedPath = "";
+    }
+
+    /// <summary>Shows that frame and makes it the current one.</summary>
+    public void SetFrame(int frame)
+    {
+        if (currentGroup == null || frame < 0 || frame >= currentGroup.frames.Count) return;
+        SetSprite(frame);
+        currentFrame = frame;
+    }
+
+    public void SkipToFrame(int frame)
+    {
+        if (currentGroup == null || frame < 0 || frame >= currentGroup.frames.Count) return;
+        onePassIndex = currentFrame = frame;
+        SetSprite(frame);
+    }
+
+    ISpriteTarget? Target => useUiImage ? klAnimator?.uiImage : sp != null ? sp.getSpRenderer : null;
+
+    void Show(Sprite? picture)
+    {
+        if (useUiImage)
+        {
+            if (klAnimator?.uiImage is { } image) image.sprite = picture;
+            return;
+        }
+        sp?.SetSprite(picture);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// The warp's neighbours before they exist: the bridge's space scene where there is one, no dialogs (a
+/// question counts as answered no), no toll, and the base warp speed. The game replaces it as the bridge,
+/// the dialog box and the formulas arrive.
+/// </summary>
+public sealed class NV_QuietWarpServices : IWarpServices
+{
+    bool _continualWarp;
+
+    public Behaviour? routineHost => GameMoveTurn.i;
+
+    static NV_SpaceBuilder? Space => NV_BridgeManager.i?.spaceVisuals;
+
+    public IEnumerator ShowShipWarpAway()
+    {
+        yield break;
+    }
+
+    public IEnumerator ShowWarpToPlanet(float seconds)
+    {
+        float end = Time.time + seconds;
+        while (Time.time < end) yield return null;
+    }
+
+    public IEnumerator BeginContinualWarp()
+    {
+        _continualWarp = true;
+        while (_continualWarp) yield return null;
+    }
+
+    public void StopContinualWarp()
+    {
+        _continualWarp = false;
+        Space?.StopContinualWarp();
+    }
+
+    public IEnumerator EndContinualLoopArriveAtLocation()
+    {
+        yield break;
+    }
+
+    public IEnumerator ShowWormHoleStars(bool stop)
+    {
+        yield break;
+    }
+
+    public IEnumerator BlockadeExitSystemEvent()
+    {
+        yield break;
+    }
+
+    public IEnumerator ShowTextBoxYield(string text)
+    {
+        Log.Message(text);
+        yield break;
+    }
+
+    public IEnumerator AskYesNo(string text, string yesLabel, string noLabel, Action onYes, Action onNo)
+    {
+        Log.Message(text);
+        yield break;
+    }
+
+    public void ReturnToBridge()
+    {
+    }
+
+    public float currentShipSpeedInPeltacPerDay() => NV_Rules.minPeltacPerDay;
+
+    public float AdjustedFuelPerDistance() => NV_Rules.baseFuelPerDistance;
+
+    public float GetCurrentOxyUse(float days) => 0f;
+
+    public float GetAnticipatedFoodUsePerDay() => 0f;
+}
