@@ -244,12 +244,12 @@ internal sealed unsafe partial class Raylib3DRenderer
         var gpu = UseTexture(tex, out bool target);
         float tw = tex.width, th = tex.height;
         Rect r = d.region;
-        // Quad uvs run up from the bottom left; the region is in texture pixels from the top row.
+        // Quad uvs run up from the bottom left; the region is in texture pixels from the top row. Render
+        // targets already hold their picture bottom row first, so the shader samples them unflipped.
         float sx = r.width / tw, sy = r.height / th;
         float ox = r.x / tw, oy = 1f - (r.y + r.height) / th;
         if (d.flipX) { ox += sx; sx = -sx; }
         if (d.flipY) { oy += sy; sy = -sy; }
-        if (target) { oy = 1f - oy - sy; }
         SetDrawState(ModeUnlit, d.transparent ? 0.01f : 0.5f, target ? 0 : 1, new Vector4(sx, sy, ox, oy), _fogOn);
         Depth(!d.transparent);
         Culling(false);

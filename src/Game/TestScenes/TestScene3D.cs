@@ -145,6 +145,14 @@ public static class TestScene3D
         badge.transform.localScale = new Vector3(0.4f, 0.4f, 0.4f);
         badge.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Material.StandardShader, "Badge") { color = Color.yellow };
         badge.AddComponent<Spin>().degreesPerSecond = new Vector3(30, 45, 0);
+
+        // The view screen's picture on a quad in the overlay too: a render texture as a material's texture.
+        var monitor = Primitives.CreatePrimitive(PrimitiveType.Quad, scene);
+        monitor.layer = OverlayLayer;
+        monitor.transform.position = new Vector3(97.6f, -1.1f, 0);
+        monitor.transform.localScale = new Vector3(1.28f, 0.72f, 1f);
+        monitor.transform.rotation = Rotation.Euler(0, -20, 0);
+        monitor.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Material.UnlitShader, "Monitor") { mainTexture = screen };
     }
 
     static Texture Checker()
