@@ -69,7 +69,7 @@ internal static class Collector3D
             if (go.scene != scene || (cam.cullingMask & (1 << go.layer)) == 0) continue;
             var mesh = r.mesh;
             var mat = r.sharedMaterial;
-            if (mesh == null || mesh.vertexCount == 0 || !mesh.IsDrawable()) continue;
+            if (mesh == null || mesh.vertexCount == 0 || mesh.triangles.Length == 0 || !mesh.IsDrawable()) continue;
             mat ??= DefaultMaterial;
             Matrix4x4 world = go.transform.localToWorldMatrix;
             if (r.followsCamera)
