@@ -14,6 +14,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     RenderTexture2D _canvas;
     readonly RaylibTextures _textures = new();
+    Raylib3DRenderer? _3d;
     bool _ready;
 
     /// <summary>When set, the next presented frame is written as a PNG to this path.</summary>
@@ -42,6 +43,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(ToRaylib(frame.clearColor));
+        var current = _canvas;
         var commands = frame.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -59,11 +61,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     break;
                 case DrawKind.BeginTarget when c.texture != null:
                     Raylib.EndTextureMode();
-                    Raylib.BeginTextureMode(_textures.Target(c.texture));
+                    current = _textures.Target(c.texture);
+                    Raylib.BeginTextureMode(current);
                     if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
                     break;
                 case DrawKind.EndTarget:
                     Raylib.EndTextureMode();
+                    current = _canvas;
                     Raylib.BeginTextureMode(_canvas);
                     break;
                 case DrawKind.BeginClip:
@@ -72,10 +76,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                 case DrawKind.EndClip:
                     Raylib.EndScissorMode();
                     break;
+                case DrawKind.View3D when c.index < frame.View3DCount:
+                    (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
+                    break;
             }
         }
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        _3d?.EndFrame();
     }
 
     void Present()
@@ -142,6 +150,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        _3d?.Dispose();
         _textures.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         _ready = false;

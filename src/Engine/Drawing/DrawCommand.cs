@@ -27,4 +27,7 @@ public readonly record struct DrawCommand(DrawKind kind, Rect rect, Color color,
 
     /// <summary>For <see cref="DrawKind.BeginTarget"/>: clear the target to the colour first.</summary>
     public bool clearTarget { get; init; }
+
+    /// <summary>For <see cref="DrawKind.View3D"/>: the pass in <see cref="DrawList.Views3D"/>.</summary>
+    public int index { get; init; }
 }

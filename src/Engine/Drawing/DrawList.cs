@@ -8,7 +8,7 @@ namespace Vandrel.Engine;
 /// down) of the current target: the canvas, or a render texture between <see cref="BeginTarget"/> and
 /// <see cref="EndTarget"/>.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     readonly List<DrawCommand> _commands = new();
 
@@ -18,7 +18,11 @@ public sealed class DrawList
 
     public int Count => _commands.Count;
 
-    public void Clear() => _commands.Clear();
+    public void Clear()
+    {
+        _commands.Clear();
+        Clear3D();
+    }
 
     public void Add(in DrawCommand command) => _commands.Add(command);
 

@@ -30,13 +30,14 @@ public static class PixelCanvas
     }
 
     /// <summary>
-    /// Fills the draw list: every camera's sprites (render-texture cameras first, then the canvas cameras by
+    /// Fills the draw list: the 3D cameras' passes, then every camera's sprites (render-texture cameras first, then the canvas cameras by
     /// depth), then the screen-space drawables on top, in hierarchy order.
     /// </summary>
     public static void Collect(Scene scene, DrawList list)
     {
         list.Clear();
         list.clearColor = Color.black;
+        Collector3D.Collect(scene, list);
         SpriteCollector.Collect(scene, list);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) CollectFrom(roots[i], list);

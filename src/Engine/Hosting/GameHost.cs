@@ -13,6 +13,7 @@ public abstract class GameHost : IDisposable
     {
         Time.Reset();
         AudioMixer.Reset();
+        RenderSettings.Reset();
         scene = new Scene("Game");
         Scene.active = scene;
         Application.Platform = platform;

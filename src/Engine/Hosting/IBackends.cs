@@ -18,6 +18,7 @@ public sealed class RecordingRenderer : IRenderBackend
         LastFrame.Clear();
         LastFrame.clearColor = frame.clearColor;
         foreach (var c in frame.Commands) LastFrame.Add(c);
+        LastFrame.Copy3DFrom(frame);
         FramesRendered++;
     }
 }

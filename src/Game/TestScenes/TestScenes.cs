@@ -17,6 +17,7 @@ public static class TestScenes
             GameBoot.Boot(host, options);
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
+        ["3d"] = (host, _) => TestScene3D.Build(host.scene),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

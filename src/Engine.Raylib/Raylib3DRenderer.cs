@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Vandrel.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the 3D passes of a draw list. Each pass goes into a scratch target of its size with its own depth
+/// buffer (cleared to the background, or to nothing for a depth-only camera), which is then laid over the
+/// canvas or the camera's render texture; that is how a depth-only camera keeps the picture below it.
+/// Our left-handed axes reach OpenGL through the camera's projection matrix alone; the only other consequence
+/// is that clockwise fronts are OpenGL's back faces, so culling removes GL "front" faces.
+/// </summary>
+internal sealed unsafe partial class Raylib3DRenderer : IDisposable
+{
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    const int CullGlFront = 0, CullGlBack = 1;
+
+    readonly RaylibTextures _textures;
+    readonly Raylib3DMeshes _meshes = new();
+    readonly Raylib3DParticles _particles = new();
+    readonly Dictionary<long, RenderTexture2D> _scratch = new();
+    readonly Vector3[] _lightDirs = new Vector3[Light.MaxLights];
+    readonly Vector3[] _lightColors = new Vector3[Light.MaxLights];
+    Shader _shader;
+    RMaterial _material;
+    Texture2D _white;
+    RMesh _quad;
+    Locations _loc;
+    bool _ready;
+    bool _custom;
+
+    public Raylib3DRenderer(RaylibTextures textures) => _textures = textures;
+
+    /// <summary>Whether our shader compiled (otherwise Raylib's plain one draws, without light or fog).</summary>
+    public bool UsingOwnShader => _custom;
+
+    public int UploadedMeshes => _meshes.Count;
+
+    void Init()
+    {
+        _ready = true;
+        _material = Raylib.LoadMaterialDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Shader shader = Raylib.LoadShaderFromMemory(Raylib3DShaderSource.Vertex, Raylib3DShaderSource.Fragment);
+        _custom = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (_custom)
+        {
+            _shader = shader;
+            _material.Shader = shader;
+            _loc = new Locations(shader);
+        }
+        else
+        {
+            Log.Error("The 3D shader did not compile; drawing 3D without light and fog");
+            _shader = _material.Shader;
+            _loc = Locations.None;
+        }
+        _quad = Raylib3DMeshesQuad();
+    }
+
+    static RMesh Raylib3DMeshesQuad()
+    {
+        var m = MeshBuilder.Quad(1f, 1f, "SpriteQuad");
+        var mesh = new RMesh(4, 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var pos = new Span<float>(mesh.Vertices, 12);
+        var tex = new Span<float>(mesh.TexCoords, 8);
+        var nor = new Span<float>(mesh.Normals, 12);
+        var idx = new Span<ushort>(mesh.Indices, 6);
+        for (int i = 0; i < 4; i++)
+        {
+            pos[i * 3] = m.vertices[i].X; pos[i * 3 + 1] = m.vertices[i].Y; pos[i * 3 + 2] = m.vertices[i].Z;
+            tex[i * 2] = m.uv[i].X; tex[i * 2 + 1] = m.uv[i].Y;
+            nor[i * 3 + 2] = -1f;
+        }
+        for (int i = 0; i < 6; i++) idx[i] = (ushort)m.triangles[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    RenderTexture2D Scratch(int w, int h)
+    {
+        long key = ((long)w << 32) | (uint)h;
+        if (_scratch.TryGetValue(key, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+        _scratch[key] = rt;
+        return rt;
+    }
+
+    /// <summary>
+    /// Draws one pass and lays it over its target; <paramref name="current"/> is the target drawing was going
+    /// into, which is active again afterwards.
+    /// </summary>
+    public void DrawPass(View3D view, DrawList list, RenderTexture2D current)
+    {
+        if (!_ready) Init();
+        int w = Math.Max(1, view.width), h = Math.Max(1, view.height);
+        Raylib.EndTextureMode();
+        var scratch = Scratch(w, h);
+        Raylib.BeginTextureMode(scratch);
+        var bg = view.background;
+        Raylib.ClearBackground(view.clearFlags == Camera3DClearFlags.SolidColor
+            ? new RColor(bg.R8, bg.G8, bg.B8, bg.A8) : new RColor(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        if (_custom) Rlgl.EnableShader(_shader.Id);
+        SetPassUniforms(view);
+        Matrix4x4.Invert(view.view, out var toWorld);
+        var right = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+        var up = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+        var draws = list.Draws3D;
+        for (int i = 0; i < view.count; i++)
+        {
+            var d = draws[view.first + i];
+            switch (d.kind)
+            {
+                case Draw3DKind.Mesh when d.mesh != null:
+                    DrawMeshItem(d, view);
+                    break;
+                case Draw3DKind.Sprite when d.texture != null:
+                    DrawSpriteItem(d, view);
+                    break;
+                case Draw3DKind.Particles when d.emitter != null:
+                    DrawParticlesItem(d, view, right, up);
+                    break;
+            }
+        }
+        if (_custom)
+        {
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+
+        var dest = view.target != null ? _textures.Target(view.target) : current;
+        Raylib.BeginTextureMode(dest);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render targets are stored upside down: flip the source rectangle.
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndBlendMode();
+        if (view.target != null)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(current);
+        }
+    }
+
+    /// <summary>Once a frame, after the passes: lets go of GPU copies nothing draws any more.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _particles.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (!_ready) return;
+        _meshes.Dispose();
+        _particles.Dispose();
+        foreach (var rt in _scratch.Values) Raylib.UnloadRenderTexture(rt);
+        _scratch.Clear();
+        Raylib.UnloadMesh(_quad);
+        if (_custom) Raylib.UnloadShader(_shader);
+        _ready = false;
+    }
+}

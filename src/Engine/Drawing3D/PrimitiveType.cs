@@ -1,0 +1,10 @@
+namespace Vandrel.Engine;
+
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Quad,
+    Plane,
+    Cylinder,
+}
