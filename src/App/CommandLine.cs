@@ -61,10 +61,6 @@ internal sealed record CommandLine
                         return result with { Error = "--seed needs a whole number" };
                     result = result with { Seed = seed };
                     break;
-                case "--3d-test-scene":
-                    // Hidden shorthand for --scene 3d.
-                    result = result with { Scene = "3d" };
-                    break;
                 case "--scene":
                     string? scene = Next();
                     if (string.IsNullOrEmpty(scene)) return result with { Error = "--scene needs a name" };
