@@ -33,6 +33,15 @@ public static class NV_TurnLinks
     /// </summary>
     public static Func<IEnumerator> warpEvent = NoWarpEvent;
 
+    /// <summary>The passengers' in-flight event, once per forward journey past half way.</summary>
+    public static Func<IEnumerator> passengerEvents = DefaultPassengerEvents;
+
+    /// <summary>The adrift robot's event, before every forward segment while it waits for sale.</summary>
+    public static Func<IEnumerator> robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
+
+    /// <summary>The fragile cargo's incident, once per forward journey towards its destination.</summary>
+    public static Func<IEnumerator> fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
+
     /// <summary>Back to the quiet defaults; tests call it so one test's wiring never leaks into the next.</summary>
     public static void Reset()
     {
@@ -40,6 +49,15 @@ public static class NV_TurnLinks
         resettingToMainScreen = () => false;
         refreshCrewFigures = () => { };
         warpEvent = NoWarpEvent;
+        passengerEvents = DefaultPassengerEvents;
+        robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
+        fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
+    }
+
+    static IEnumerator DefaultPassengerEvents()
+    {
+        var passengers = NV_PassengersManager.i;
+        if (passengers != null) yield return passengers.CheckForPassengerTravelEvents();
     }
 
     static void DefaultEndOfRun(string text, bool showShipExplode, bool showBeacon) =>

@@ -21,20 +21,33 @@ public partial class GameMoveTurn
         float distancePerTick = segmentDistance / seconds * TickSeconds;
 
         var lerp = new KLHelpers.LerpFloatOverTime(seconds, distanceLeft, distanceLeft - segmentDistance, this);
-        bool ticked = false;
+        // The segment keeps its own clock of scaled frame time from 0, so the ticks of a segment fall on the
+        // same frames whenever it is flown: the journey's draws then repeat with the game's seed.
+        float elapsed = 0f;
         float lastTick = 0f;
-        while (lerp.running)
+        bool ticked = false;
+        while (elapsed < seconds)
         {
-            if (pauseTurn) yield return PauseTurnWait();
-            if (!ticked || Time.time - lastTick > TickSeconds)
+            if (pauseTurn)
+            {
+                // The meter's time runs on through a pause (and the dialogs below); only the ticks wait.
+                float pausedAt = Time.time;
+                yield return PauseTurnWait();
+                elapsed += Time.time - pausedAt;
+            }
+            if (!ticked || elapsed - lastTick > TickSeconds)
             {
                 ticked = true;
-                lastTick = Time.time;
+                lastTick = elapsed;
+                travelTicks++;
+                tickDistance = distancePerTick;
                 SetMeter(KLHelpers.ConvertScale(lerp.currentFloat, d, 0, 0, MeterTrackLength));
                 adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
                 RefreshTurnDisplay();
                 bool goOn = true;
+                float toldAt = Time.time;
                 yield return ReportTick(turn, ok => goOn = ok);
+                elapsed += Time.time - toldAt;
                 if (!goOn)
                 {
                     lerp.Stop();
@@ -47,7 +60,9 @@ public partial class GameMoveTurn
                 yield break;
             }
             yield return null;
+            elapsed += Time.deltaTime;
         }
+        lerp.Stop();
 
         daysAtStartOfTurnSeg = NV_GameManager.i?.inGameDaysSpent ?? 0f;
         var segment = ChooseSegment(turn);

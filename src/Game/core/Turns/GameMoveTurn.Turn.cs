@@ -26,6 +26,7 @@ public partial class GameMoveTurn
         var turn = new TurnState { distance = distance, forward = forward };
         _turnInProcess = true;
         pauseTurn = false;
+        travelTicks = 0;
         SingleTurnStarted?.Invoke();
         SetMeter(0);
         distanceLeft = distance;
@@ -123,14 +124,13 @@ public partial class GameMoveTurn
         if (!turn.passengerEventsDone && distanceLeft < d * 0.5f)
         {
             turn.passengerEventsDone = true;
-            var passengers = NV_PassengersManager.i;
-            if (passengers != null) yield return passengers.CheckForPassengerTravelEvents();
+            yield return NV_TurnLinks.passengerEvents();
             AfterEvent(false);
         }
 
         if (NV_CYOAWarpEvent_RobotAdrift.waitingForSale && !NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination)
         {
-            yield return NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent();
+            yield return NV_TurnLinks.robotAdriftEvent();
             NV_TurnLinks.refreshCrewFigures();
         }
 
@@ -145,7 +145,7 @@ public partial class GameMoveTurn
         if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here.id + 1)
         {
             turn.fragileCargoDone = true;
-            yield return NV_galimite_delivery.CheckDuringWarp();
+            yield return NV_TurnLinks.fragileCargoEvent();
             AfterEvent(true);
         }
     }

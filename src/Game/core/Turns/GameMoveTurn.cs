@@ -68,6 +68,12 @@ public partial class GameMoveTurn : Behaviour
     /// <summary>Where the meter dot stands on its track, 0 at departure to <see cref="MeterTrackLength"/> at arrival.</summary>
     public float meterPosition { get; private set; }
 
+    /// <summary>Travel ticks applied in the current (or last) turn.</summary>
+    public int travelTicks { get; private set; }
+
+    /// <summary>The distance the last travel tick applied.</summary>
+    public float tickDistance { get; private set; }
+
     public static float totalDistanceTraveled => _totalDistanceTraveled;
 
     public IReadOnlyList<SpaceTurnSegment> segments => nonWeightedSegmentsList;
@@ -167,7 +173,7 @@ public partial class GameMoveTurn : Behaviour
     {
         numberOfTurnSegsSetup++;
         // Segments added after this component woke (built in code, not in one tree) are found here.
-        if (numberOfTurnSegsSetup > nonWeightedSegmentsList.Length) CollectSegments();
+        if (!_weightsSet) CollectSegments();
         if (!_weightsSet && numberOfTurnSegsSetup >= nonWeightedSegmentsList.Length) SetupWeights();
     }
 
