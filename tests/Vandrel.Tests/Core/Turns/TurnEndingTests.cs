@@ -117,6 +117,22 @@ public class TurnEndingTests : TurnTestBase
     }
 
     [Fact]
+    public void Deaths_from_sickness_and_cures_are_told_by_name()
+    {
+        NewGame();
+        var dying = Crew.crewMembers[2];
+        var curing = Crew.crewMembers[4];
+        dying.SetSickness(CrewMember.Sicknesses.dysentery);
+        dying.SetHealth(0.0001f);
+        curing.SetSickness(CrewMember.Sicknesses.telflu);
+        curing.DecrementSickDaysLeft(curing.sickDaysLeft - 0.0001f);
+        Fly(1);
+        Assert.Contains(dying.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(CrewMember.Sicknesses.dysentery, false), texts);
+        Assert.Contains(curing.name + " " + NV_Language.GetText("nolongersick"), texts);
+        Assert.Equal(1, World.currentLocation!.id);
+    }
+
+    [Fact]
     public void A_crew_that_dies_on_the_way_ends_the_run_once_and_never_over_an_end_already_running()
     {
         NewGame();
