@@ -110,6 +110,14 @@ public partial class GameMoveTurn : Behaviour
         CollectSegments();
     }
 
+    /// <summary>A turn engine switched off mid-journey loses its turn; the waiting warp must not wait for ever.</summary>
+    protected override void OnDisable()
+    {
+        if (!_turnInProcess) return;
+        Log.Warning("Turn engine switched off during a turn; the turn ends");
+        _turnInProcess = false;
+    }
+
     protected override void OnDestroy()
     {
         if (_i == this) _i = null;

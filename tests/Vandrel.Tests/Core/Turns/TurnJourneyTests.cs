@@ -101,4 +101,17 @@ public class TurnJourneyTests : TurnTestBase
         Assert.True(StepUntil(() => warp.finished, 20000));
         Assert.Equal(1, World.currentLocation!.id);
     }
+
+    [Fact]
+    public void A_turn_engine_switched_off_mid_journey_lets_the_warp_go_on()
+    {
+        NewGame();
+        var warp = Supplies.StartRoutine(World.WarpToLocation(1, NV_LocationManager.TravelTurnTime, true));
+        Step(10);
+        Turn.gameObject.SetActive(false);
+        Assert.False(Turn.turnInProcess);
+        Assert.Contains(Warnings, w => w.Contains("switched off during a turn"));
+        Assert.True(StepUntil(() => warp.finished, 10));
+        Assert.Equal(1, World.currentLocation!.id);
+    }
 }
