@@ -33,13 +33,22 @@ public static class NV_TurnLinks
     /// </summary>
     public static Func<IEnumerator> warpEvent = NoWarpEvent;
 
-    /// <summary>The passengers' in-flight event, once per forward journey past half way.</summary>
+    /// <summary>
+    /// The passengers' in-flight event, once per forward journey past half way. Stand-in: replaced when the
+    /// passengers are built (the default asks the passengers' stand-in).
+    /// </summary>
     public static Func<IEnumerator> passengerEvents = DefaultPassengerEvents;
 
-    /// <summary>The adrift robot's event, before every forward segment while it waits for sale.</summary>
+    /// <summary>
+    /// The adrift robot's event, before every forward segment while it waits for sale. Stand-in: replaced when
+    /// the warp events are built.
+    /// </summary>
     public static Func<IEnumerator> robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
 
-    /// <summary>The fragile cargo's incident, once per forward journey towards its destination.</summary>
+    /// <summary>
+    /// The fragile cargo's incident, once per forward journey towards its destination. Stand-in: replaced when
+    /// the communication missions are built.
+    /// </summary>
     public static Func<IEnumerator> fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
 
     /// <summary>Back to the quiet defaults; tests call it so one test's wiring never leaks into the next.</summary>
