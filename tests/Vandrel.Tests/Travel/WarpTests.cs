@@ -190,7 +190,7 @@ public class WarpTests : TravelTestBase
         NV_TravelLinks.locationManager = () => world;
         world.SetNewLocation(1);
         var routine = _turn.StartRoutine(world.WarpToLocation(2, NV_LocationManager.TravelTurnTime, true));
-        Assert.True(StepUntil(() => routine.finished));
+        Assert.True(StepUntil(() => routine.finished, 3000), "the turn flies the hop in game time");
         Assert.Equal(2, world.currentLocation!.id);
         Assert.DoesNotContain(_services.calls, c => c.StartsWith("question"));
     }

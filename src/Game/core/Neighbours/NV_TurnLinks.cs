@@ -1,0 +1,79 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// What the turn engine calls of subsystems that are not built yet, as plain hooks. Each hook says what replaces
+/// it; until then it answers quietly so a journey still runs from departure to arrival.
+/// </summary>
+public static class NV_TurnLinks
+{
+    /// <summary>
+    /// The single end path of a run (text, ship explosion, grave marker). Stand-in: replaced when the game
+    /// manager's end path is built; wire it to <c>NV_GameManager.i.ResetToMainScreen</c>.
+    /// </summary>
+    public static Action<string, bool, bool> resetToMainScreen = DefaultEndOfRun;
+
+    /// <summary>
+    /// True while the end path runs. Stand-in: replaced when the game manager's end path is built; wire it to
+    /// <c>NV_GameManager.i.resettingToMainScreen</c>.
+    /// </summary>
+    public static Func<bool> resettingToMainScreen = () => false;
+
+    /// <summary>
+    /// Redraws the crew on the bridge after deaths and events. Stand-in: replaced when the bridge mode is built;
+    /// wire it to <c>GameMode_SpaceShipBridge.SetCrewSprites</c>.
+    /// </summary>
+    public static Action refreshCrewFigures = () => { };
+
+    /// <summary>
+    /// The warp event scheduled for the departure location. Stand-in: replaced when the warp events are built;
+    /// wire it to <c>NV_CYO_EventManager.CheckToRunSpecialWarpEvents</c>.
+    /// </summary>
+    public static Func<IEnumerator> warpEvent = NoWarpEvent;
+
+    /// <summary>
+    /// The passengers' in-flight event, once per forward journey past half way. Stand-in: replaced when the
+    /// passengers are built (the default asks the passengers' stand-in).
+    /// </summary>
+    public static Func<IEnumerator> passengerEvents = DefaultPassengerEvents;
+
+    /// <summary>
+    /// The adrift robot's event, before every forward segment while it waits for sale. Stand-in: replaced when
+    /// the warp events are built.
+    /// </summary>
+    public static Func<IEnumerator> robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
+
+    /// <summary>
+    /// The fragile cargo's incident, once per forward journey towards its destination. Stand-in: replaced when
+    /// the communication missions are built.
+    /// </summary>
+    public static Func<IEnumerator> fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
+
+    /// <summary>Back to the quiet defaults; tests call it so one test's wiring never leaks into the next.</summary>
+    public static void Reset()
+    {
+        resetToMainScreen = DefaultEndOfRun;
+        resettingToMainScreen = () => false;
+        refreshCrewFigures = () => { };
+        warpEvent = NoWarpEvent;
+        passengerEvents = DefaultPassengerEvents;
+        robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
+        fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
+    }
+
+    static IEnumerator DefaultPassengerEvents()
+    {
+        var passengers = NV_PassengersManager.i;
+        if (passengers != null) yield return passengers.CheckForPassengerTravelEvents();
+    }
+
+    static void DefaultEndOfRun(string text, bool showShipExplode, bool showBeacon) =>
+        Log.Message("End of run (no end path yet): \"" + text + "\", explosion " + showShipExplode + ", grave marker " + showBeacon);
+
+    static IEnumerator NoWarpEvent()
+    {
+        yield return null;
+    }
+}

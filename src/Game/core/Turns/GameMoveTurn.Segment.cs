@@ -1,0 +1,174 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class GameMoveTurn
+{
+    const string EnemyAttackName = nameof(STS_EnemyAttack);
+    const string SpaceChaseName = nameof(STS_SpaceChase);
+
+    /// <summary>
+    /// One segment: the meter runs over a few seconds while the travel rules tick every half second, deaths and
+    /// cures are told, then a turn segment is drawn and run.
+    /// </summary>
+    IEnumerator ProcessTurnSegment(float segmentDistance, TurnState turn)
+    {
+        float d = turn.distance;
+        float seconds = segmentDistance / (NV_Rules.minSegmentDistance(d) / 3f);
+        if (!(seconds >= 1f)) seconds = 1f;
+        float distancePerTick = segmentDistance / seconds * TickSeconds;
+
+        var lerp = new KLHelpers.LerpFloatOverTime(seconds, distanceLeft, distanceLeft - segmentDistance, this);
+        // The segment keeps its own clock of scaled frame time from 0, so the ticks of a segment fall on the
+        // same frames whenever it is flown: the journey's draws then repeat with the game's seed.
+        float elapsed = 0f;
+        float lastTick = 0f;
+        bool ticked = false;
+        while (elapsed < seconds)
+        {
+            if (pauseTurn)
+            {
+                // The meter's time runs on through a pause (and the dialogs below); only the ticks wait.
+                float pausedAt = Time.time;
+                yield return PauseTurnWait();
+                elapsed += Time.time - pausedAt;
+            }
+            if (!ticked || elapsed - lastTick > TickSeconds)
+            {
+                ticked = true;
+                lastTick = elapsed;
+                travelTicks++;
+                tickDistance = distancePerTick;
+                SetMeter(KLHelpers.ConvertScale(lerp.currentFloat, d, 0, 0, MeterTrackLength));
+                adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
+                RefreshTurnDisplay();
+                bool goOn = true;
+                float toldAt = Time.time;
+                yield return ReportTick(turn, ok => goOn = ok);
+                elapsed += Time.time - toldAt;
+                if (!goOn)
+                {
+                    lerp.Stop();
+                    yield break;
+                }
+            }
+            if (!NV_GameManager.CheckIfAlive())
+            {
+                lerp.Stop();
+                yield break;
+            }
+            yield return null;
+            elapsed += Time.deltaTime;
+        }
+        lerp.Stop();
+
+        daysAtStartOfTurnSeg = NV_GameManager.i?.inGameDaysSpent ?? 0f;
+        var segment = ChooseSegment(turn);
+        if (segment == null) yield break;
+        string name = segment.GetType().Name;
+        Log.Message("Running Segment: " + name);
+        yield return segment.RunSegment(segmentDistance);
+        if (turn.runOncePerTurn.ContainsKey(name)) turn.runOncePerTurn[name] = true;
+        if (turn.oneOfGroupPerTurn.ContainsKey(name)) turn.oneOfGroupPerTurn[name] = true;
+    }
+
+    /// <summary>
+    /// Tells what the last tick did; reports false when the run ended here (the air ran out, or wear tore the
+    /// hull apart).
+    /// </summary>
+    IEnumerator ReportTick(TurnState turn, Action<bool> goesOn)
+    {
+        var results = adjustStatsResults;
+        var crew = CrewManager.i;
+        var oxygen = NV_Supplies.i?.GetOxygen();
+        if (crew != null && crew.allCrewDead && oxygen != null && oxygen.amnt <= 0)
+        {
+            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadoxygenloss"));
+            _turnInProcess = false;
+            StartEndOfRun(turn);
+            goesOn(false);
+            yield break;
+        }
+
+        foreach (var member in results.crewMembersDeadFromSickness)
+        {
+            NV_TurnLinks.refreshCrewFigures();
+            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(member.sickness, false));
+        }
+        foreach (var member in results.crewMembersNoLongerSick)
+            if (!member.isDead) yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("nolongersick"));
+        foreach (var member in results.crewMembersDeadFromNoFood)
+        {
+            NV_TurnLinks.refreshCrewFigures();
+            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
+        }
+        foreach (var member in results.crewMembersDeadFromOther)
+        {
+            NV_TurnLinks.refreshCrewFigures();
+            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedduringturngeneral"));
+        }
+
+        if (results.normalShipWearCausedShipExplosion)
+        {
+            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadturnnormaldamage"));
+            _turnInProcess = false;
+            // The ship's destroyed event takes the game to its end.
+            NV_Engineering.i?.CauseShipDamage(results.shipDmg);
+            goesOn(false);
+            yield break;
+        }
+        goesOn(true);
+    }
+
+    /// <summary>
+    /// The segment to run: a forced one from the console, else a draw from the bag that skips what the per-turn
+    /// rules forbid; the pirate attack and the chase take turns as the space tracker says.
+    /// </summary>
+    SpaceTurnSegment? ChooseSegment(TurnState turn)
+    {
+        if (forceTurnSegment.Length > 0)
+        {
+            var forced = FindSegment(forceTurnSegment);
+            if (forced != null) return forced;
+            Log.Warning("No turn segment " + forceTurnSegment + " to force; drawing instead");
+        }
+
+        // Every item comes up within what is left of this fill and one whole fill more, so the search is
+        // bounded even when the rules leave nothing that may run.
+        int draws = segements.Remaining + segements.Size;
+        SpaceTurnSegment? segment = null;
+        for (int k = 0; k < draws; k++)
+        {
+            var drawn = segements.Next();
+            if (drawn == null) break;
+            string drawnName = drawn.GetType().Name;
+            if (checkValidRunOnce(turn.runOncePerTurn, drawnName) && checkValidOneHappensOthersCant(turn.oneOfGroupPerTurn, drawnName))
+            {
+                segment = drawn;
+                break;
+            }
+        }
+        if (segment == null)
+        {
+            Log.Warning(segements.Size == 0 ? "No turn segments to draw; the stretch passes quietly" : "No turn segment may run now; the stretch passes quietly");
+            return null;
+        }
+
+        string name = segment.GetType().Name;
+        if (name == EnemyAttackName || name == SpaceChaseName)
+        {
+            string next = NV_SpaceMiniGameTypeTracker.GetNextTurnSeg();
+            if (next != name) segment = FindSegment(next) ?? segment;
+        }
+        return segment;
+    }
+
+    SpaceTurnSegment? FindSegment(string className)
+    {
+        foreach (var segment in nonWeightedSegmentsList)
+            if (segment.GetType().Name == className) return segment;
+        return null;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Globalization;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class GameMoveTurn
+{
+    /// <summary>What one running turn keeps between its steps.</summary>
+    sealed class TurnState
+    {
+        public float distance;
+        public bool forward;
+        public readonly Dictionary<string, bool> runOncePerTurn = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, bool> oneOfGroupPerTurn = new(StringComparer.Ordinal);
+        public bool passengerEventsDone;
+        public bool warpEventDone;
+        public bool fragileCargoDone;
+        public bool endPathStarted;
+    }
+
+    static NV_BridgeManager? Bridge => NV_BridgeManager.i;
+
+    IEnumerator SingleTurn(float distance, bool forward)
+    {
+        var turn = new TurnState { distance = distance, forward = forward };
+        _turnInProcess = true;
+        pauseTurn = false;
+        travelTicks = 0;
+        SingleTurnStarted?.Invoke();
+        SetMeter(0);
+        distanceLeft = distance;
+        foreach (string name in NV_Rules.turnSegmentsAllowOneTimePerTurn) turn.runOncePerTurn[name] = false;
+        foreach (string name in NV_Rules.turnSegmentsIfOneHappensOthersCant) turn.oneOfGroupPerTurn[name] = false;
+
+        while (true)
+        {
+            if (!_turnInProcess || distanceLeft <= 0)
+            {
+                pauseTurn = false;
+                Bridge?.TurnOffAll();
+                _turnInProcess = false;
+                yield break;
+            }
+
+            float segmentDistance = NextSegmentDistance(distance);
+
+            Bridge?.ShowTurnStatus();
+            RefreshTurnDisplay();
+            if (pauseTurn) yield return PauseTurnWait();
+            RefreshTurnDisplay();
+
+            if (forward) yield return DueJourneyEvents(turn);
+
+            if (distanceLeft <= 0)
+            {
+                RefreshTurnDisplay();
+                _turnInProcess = false;
+                continue;
+            }
+
+            if (NV_GameManager.CheckIfAlive())
+            {
+                yield return ProcessTurnSegment(segmentDistance, turn);
+                RefreshTurnDisplay();
+            }
+
+            if (!_turnInProcess || !NV_GameManager.CheckIfAlive())
+            {
+                _turnInProcess = false;
+                yield return null;
+                if (!NV_GameManager.CheckIfAlive()) StartEndOfRun(turn);
+                yield break;
+            }
+
+            NV_TurnLinks.refreshCrewFigures();
+            distanceLeft -= segmentDistance;
+            if (distanceLeft <= 0) _turnInProcess = false;
+            RefreshTurnDisplay();
+
+            if (_turnInProcess)
+            {
+                var fuel = NV_Supplies.i?.GetAntiMatter();
+                if (fuel != null && fuel.amnt <= 0)
+                {
+                    yield return RunOutOfFuel(turn);
+                    if (!_turnInProcess) yield break;
+                }
+            }
+
+            yield return CheckContractTime();
+
+            if (!NV_GameManager.CheckIfAlive())
+            {
+                yield return EndForDeaths(turn);
+                yield break;
+            }
+
+            _totalDistanceTraveled += forward ? segmentDistance : -segmentDistance;
+            Log.Message("Total Distance Traveled: " + _totalDistanceTraveled.ToString(CultureInfo.InvariantCulture));
+            float daysNow = NV_GameManager.i?.inGameDaysSpent ?? 0f;
+            Log.Message("Days Used: " + (daysNow - daysAtStartOfTurnSeg).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
+    /// A random length between the rules' shortest and longest segment of the trip, never more than what remains.
+    /// A sheet that makes it empty or negative would never arrive, so the rest of the trip is flown instead.
+    /// </summary>
+    float NextSegmentDistance(float distance)
+    {
+        float low = Math.Min(distanceLeft, NV_Rules.minSegmentDistance(distance));
+        float high = Math.Min(distanceLeft, NV_Rules.maxSegmentDistance(distance));
+        float length = EngineRandom.Range(low, high);
+        if (length > 0 && float.IsFinite(length)) return length;
+        Log.Warning("Segment length " + length + " from the rules cannot be flown; the remaining " + distanceLeft + " is one segment");
+        return distanceLeft;
+    }
+
+    /// <summary>The events that fall due before this segment; forward journeys only.</summary>
+    IEnumerator DueJourneyEvents(TurnState turn)
+    {
+        float d = turn.distance;
+        if (!turn.passengerEventsDone && distanceLeft < d * 0.5f)
+        {
+            turn.passengerEventsDone = true;
+            yield return NV_TurnLinks.passengerEvents();
+            AfterEvent(false);
+        }
+
+        if (NV_CYOAWarpEvent_RobotAdrift.waitingForSale && !NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination)
+        {
+            yield return NV_TurnLinks.robotAdriftEvent();
+            NV_TurnLinks.refreshCrewFigures();
+        }
+
+        if (!turn.warpEventDone && distanceLeft < d / 1.3f)
+        {
+            turn.warpEventDone = true;
+            yield return NV_TurnLinks.warpEvent();
+            AfterEvent(true);
+        }
+
+        var here = NV_GameManager.i?.locationManager.currentLocation;
+        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here.id + 1)
+        {
+            turn.fragileCargoDone = true;
+            yield return NV_TurnLinks.fragileCargoEvent();
+            AfterEvent(true);
+        }
+    }
+
+    void AfterEvent(bool showDisplayAgain)
+    {
+        NV_TurnLinks.refreshCrewFigures();
+        RefreshTurnDisplay();
+        if (!showDisplayAgain) return;
+        Bridge?.ShowTurnStatus();
+        Bridge?.PauseWarpButton?.SetActive(true);
+    }
+
+    void RefreshTurnDisplay() => Bridge?.UpdateTurnStatus(distanceLeft);
+
+    void SetMeter(float x)
+    {
+        meterPosition = x;
+        if (distanceMeterDot != null) distanceMeterDot.localPosition = new System.Numerics.Vector3(x, 0, 0);
+    }
+
+    /// <summary>The end path with no text, no explosion and a grave marker, once per turn and never over one already running.</summary>
+    void StartEndOfRun(TurnState turn)
+    {
+        if (turn.endPathStarted || NV_TurnLinks.resettingToMainScreen()) return;
+        turn.endPathStarted = true;
+        NV_TurnLinks.resetToMainScreen("", false, true);
+    }
+
+    /// <summary>Nobody alive after a segment: a lost ship ends the game through its own destroyed event; a dead crew here.</summary>
+    IEnumerator EndForDeaths(TurnState turn)
+    {
+        var crew = CrewManager.i;
+        if (crew == null || !crew.allCrewDead)
+        {
+            _turnInProcess = false;
+            yield break;
+        }
+        var oxygen = NV_Supplies.i?.GetOxygen();
+        string text = oxygen != null && oxygen.amnt < 1 ? "deadoxygenloss" : "allcrewdead";
+        yield return NV_DialogStandIn.ShowText(NV_Language.GetText(text));
+        StartEndOfRun(turn);
+        _turnInProcess = false;
+    }
+}

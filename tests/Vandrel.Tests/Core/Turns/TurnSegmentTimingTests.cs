@@ -1,0 +1,102 @@
+using Vandrel.Engine;
+using Xunit;
+
+namespace Vandrel.Tests.Core.Turns;
+
+/// <summary>The travel part of a segment: its length, its duration, the half-second ticks and a pause.</summary>
+public class TurnSegmentTimingTests : TurnTestBase
+{
+    /// <summary>Frame times of every tick, in order.</summary>
+    readonly List<(float time, int frame)> _ticks = new();
+
+    bool StepRecordingTicks(Func<bool> until, int maxFrames = 20000)
+    {
+        int seen = Turn.travelTicks;
+        return StepUntil(() =>
+        {
+            if (Turn.travelTicks != seen)
+            {
+                seen = Turn.travelTicks;
+                _ticks.Add((Time.time, Time.frameCount));
+            }
+            return until();
+        }, maxFrames);
+    }
+
+    [Fact]
+    public void Segments_of_a_seventh_last_three_seconds_and_tick_every_half_second()
+    {
+        Load("segmentMaxSegMultiplier,1,f");
+        NewGame();
+        int segmentsBefore = SegmentsRun.Count;
+        Turn.BeginTurn(70, true);
+        _ticks.Add((Time.time, Time.frameCount));
+        Assert.Equal(1, Turn.travelTicks);
+        float started = Time.time;
+        Assert.True(StepRecordingTicks(() => !Turn.turnInProcess));
+
+        Assert.Equal(7, SegmentsRun.Count - segmentsBefore);
+        Assert.Equal(5f / 3f, Turn.tickDistance, 4);
+        Assert.InRange(Time.time - started, 7 * 3f, 7 * 3f + 0.2f);
+        // Six ticks per three-second segment, half a second apart, the first in the segment's first frame.
+        Assert.Equal(42, _ticks.Count);
+        for (int k = 1; k < _ticks.Count; k++)
+        {
+            int gap = _ticks[k].frame - _ticks[k - 1].frame;
+            Assert.True(k % 6 == 0 ? gap <= 30 : gap is 30 or 31, "tick " + k + " came " + gap + " frames after the last");
+        }
+        Assert.Equal(70, GameMoveTurn.totalDistanceTraveled, 3);
+    }
+
+    [Fact]
+    public void A_journey_back_takes_its_distance_off_the_total()
+    {
+        NewGame();
+        GameMoveTurn.SetTotalDistanceTraveled(100);
+        TurnOf(40, forward: false);
+        Assert.Equal(60, GameMoveTurn.totalDistanceTraveled, 3);
+        Assert.Contains(Messages, m => m.StartsWith("Total Distance Traveled: ", StringComparison.Ordinal));
+        Assert.Contains(Messages, m => m.StartsWith("Days Used: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pause_holds_the_ticks_and_a_long_one_leads_after_one_tick_to_the_draw()
+    {
+        Load("segmentMaxSegMultiplier,1,f");
+        NewGame();
+        Turn.BeginTurn(70, true);
+        Assert.True(StepUntil(() => Turn.travelTicks == 2, 200));
+        Turn.SetPausedTurn(true);
+        Step(2);
+        int ticks = Turn.travelTicks;
+        int segments = SegmentsRun.Count;
+        Step(600);
+        Assert.Equal(ticks, Turn.travelTicks);
+        Assert.Equal(segments, SegmentsRun.Count);
+        Assert.True(Turn.isTurnPaused);
+
+        int ticksAtDraw = -1;
+        void AtDraw(LogLevel level, string text)
+        {
+            if (text.StartsWith("Running Segment: ", StringComparison.Ordinal) && ticksAtDraw < 0) ticksAtDraw = Turn.travelTicks;
+        }
+        Log.MessageLogged += AtDraw;
+        var resume = Turn.StartRoutine(Turn.ResumeWarpLoopFromPause());
+        Assert.True(resume.finished);
+        Assert.False(Turn.isTurnPaused);
+        Assert.True(StepUntil(() => SegmentsRun.Count > segments, 10));
+        Log.MessageLogged -= AtDraw;
+        Assert.Equal(ticks + 1, ticksAtDraw);
+        Assert.True(StepUntil(() => !Turn.turnInProcess, 20000));
+    }
+
+    [Fact]
+    public void A_rules_sheet_that_gives_no_segment_length_still_flies_the_journey()
+    {
+        Load("minSegDistanceDivisor,-7,f");
+        NewGame();
+        TurnOf(50);
+        Assert.Equal(50, GameMoveTurn.totalDistanceTraveled, 3);
+        Assert.Contains(Warnings, w => w.Contains("cannot be flown"));
+    }
+}
