@@ -23,6 +23,7 @@ public static class GameBoot
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
             new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
+            GameMoveTurn.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);

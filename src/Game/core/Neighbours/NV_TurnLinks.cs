@@ -9,23 +9,14 @@ namespace Vandrel;
 /// </summary>
 public static class NV_TurnLinks
 {
-    /// <summary>
-    /// The single end path of a run (text, ship explosion, grave marker). Stand-in: replaced when the game
-    /// manager's end path is built; wire it to <c>NV_GameManager.i.ResetToMainScreen</c>.
-    /// </summary>
+    /// <summary>The single end path of a run (text, ship explosion, grave marker), started without waiting.</summary>
     public static Action<string, bool, bool> resetToMainScreen = DefaultEndOfRun;
 
-    /// <summary>
-    /// True while the end path runs. Stand-in: replaced when the game manager's end path is built; wire it to
-    /// <c>NV_GameManager.i.resettingToMainScreen</c>.
-    /// </summary>
-    public static Func<bool> resettingToMainScreen = () => false;
+    /// <summary>True while the end path runs.</summary>
+    public static Func<bool> resettingToMainScreen = DefaultResetting;
 
-    /// <summary>
-    /// Redraws the crew on the bridge after deaths and events. Stand-in: replaced when the bridge mode is built;
-    /// wire it to <c>GameMode_SpaceShipBridge.SetCrewSprites</c>.
-    /// </summary>
-    public static Action refreshCrewFigures = () => { };
+    /// <summary>Redraws the crew on the bridge after deaths and events.</summary>
+    public static Action refreshCrewFigures = GameMode_SpaceShipBridge.SetCrewSprites;
 
     /// <summary>
     /// The warp event scheduled for the departure location. Stand-in: replaced when the warp events are built;
@@ -55,8 +46,8 @@ public static class NV_TurnLinks
     public static void Reset()
     {
         resetToMainScreen = DefaultEndOfRun;
-        resettingToMainScreen = () => false;
-        refreshCrewFigures = () => { };
+        resettingToMainScreen = DefaultResetting;
+        refreshCrewFigures = GameMode_SpaceShipBridge.SetCrewSprites;
         warpEvent = NoWarpEvent;
         passengerEvents = DefaultPassengerEvents;
         robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
@@ -69,8 +60,18 @@ public static class NV_TurnLinks
         if (passengers != null) yield return passengers.CheckForPassengerTravelEvents();
     }
 
-    static void DefaultEndOfRun(string text, bool showShipExplode, bool showBeacon) =>
-        Log.Message("End of run (no end path yet): \"" + text + "\", explosion " + showShipExplode + ", grave marker " + showBeacon);
+    static void DefaultEndOfRun(string text, bool showShipExplode, bool showBeacon)
+    {
+        var manager = NV_GameManager.i;
+        if (manager == null)
+        {
+            Log.Message("End of run without a game manager: \"" + text + "\"");
+            return;
+        }
+        manager.StartRoutine(manager.ResetToMainScreen(text, showShipExplode, showBeacon), "ResetToMainScreen");
+    }
+
+    static bool DefaultResetting() => NV_GameManager.i?.resettingToMainScreen ?? false;
 
     static IEnumerator NoWarpEvent()
     {

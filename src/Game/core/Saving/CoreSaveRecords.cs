@@ -22,7 +22,22 @@ public static class CoreSaveRecords
             () => CrewManager.i?.SaveCrew(), t => CrewManager.i?.LoadCrew(t), required: true);
         Add(SaveRecordIds.Engineering, SaveRecordOrder.Engineering, SaveLoadStep.Engineering,
             () => NV_Engineering.i?.SaveEngineering(), t => NV_Engineering.i?.LoadEngineering(t), required: true);
+        Add(SaveRecordIds.TotalDistTraveled, SaveRecordOrder.TotalDistTraveled, SaveLoadStep.Distance,
+            GameMoveTurn.SaveTotalDistanceTraveled, GameMoveTurn.LoadTotalDistanceTraveled);
+        SaveRecords.Register(new SaveRecord(TurnSegmentsRecordId, SaveRecordOrder.TurnSegments, SaveLoadStep.TurnSegments)
+        {
+            write = b =>
+            {
+                var turn = GameMoveTurn.i;
+                if (turn == null) return;
+                foreach (var (id, value) in turn.SaveTurnSegmentRecords()) b.Add(id, value);
+            },
+            read = t => GameMoveTurn.i?.LoadTurnSegmentRecords(id => t.Has(id) ? t.GetLineData(id) : null),
+        });
     }
+
+    /// <summary>The registry key of the turn segments' part; the records themselves are named by each segment class.</summary>
+    const string TurnSegmentsRecordId = "TurnSegments";
 
     /// <summary>A required record must be a JSON object, or the slot is refused before anything resets.</summary>
     static void Add(string id, int order, SaveLoadStep step, Func<string?> write, Action<string> read, bool required = false) =>

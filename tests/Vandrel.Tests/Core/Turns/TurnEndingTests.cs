@@ -97,10 +97,13 @@ public class TurnEndingTests : TurnTestBase
         Ship.DirectlySetHealth(0.0001f);
         Fly(1);
         Step(2);
-        Assert.Equal(NV_Language.GetText("deadturnnormaldamage"), texts.Last());
+        Assert.Contains(NV_Language.GetText("deadturnnormaldamage"), texts);
         Assert.Equal(1, destroyed);
         Assert.True(Ship.health <= 0);
-        Assert.Equal(new[] { ("", false, true) }, endPaths);
+        // The ship model's destruction runs the one end path (it asks for the grave marker); the turn engine
+        // sees it running and starts none of its own.
+        Assert.Contains(NV_Language.GetText("GraveMarkerEntryText"), texts);
+        Assert.Empty(endPaths);
         Assert.Equal(0, World.currentLocation!.id);
     }
 
