@@ -21,16 +21,22 @@ public static class GameBoot
             // Creation order is wake order: the settings and the game timers come before anything that reads them.
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
-            new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
+            var manager = new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
+            // The crew and supplies read the rules sheet when they wake, so they come after the game manager.
+            new GameObject("CrewManager", root.transform).AddComponent<CrewManager>();
+            new GameObject("Supplies", root.transform).AddComponent<NV_Supplies>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
+            new GameObject("MenuManager", root.transform).AddComponent<NV_MenuManager>();
             SoundManager.Build(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
+            manager.loadingScreenObject = loading;
+            manager.playStartRoutine = true;
             return root;
         }
     }

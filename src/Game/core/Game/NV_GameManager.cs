@@ -29,6 +29,8 @@ public partial class NV_GameManager : Behaviour
 
     protected override void Awake()
     {
+        isShuttingDown = false;
+        gameIntroObj?.SetActive(true);
         i = this;
         LoadStartUpData();
     }

@@ -1,0 +1,177 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// A new game: the resets every new or loaded game shares, then the choices the player makes (difficulty,
+/// permadeath, ship name, crew), the starting credits, the optional intro, the first warp and the first autosave.
+/// </summary>
+public partial class NV_GameManager
+{
+    public const int ShipNameMaxLength = 25;
+    public const string DefaultShipName = "Entrepid";
+
+    /// <summary>The seed argument the new-game routine passes; it is ignored because a fresh seed is drawn.</summary>
+    const int UnusedNewGameSeed = 1449;
+
+    /// <summary>Called at the end of the shared resets when set.</summary>
+    public GameEventDelegate? NewGame;
+
+    public delegate void GameEventDelegate();
+
+    /// <summary>Help texts already shown in this game, by language id.</summary>
+    public List<string> InstructionsViewed = new();
+
+    /// <summary>True while a new-game routine runs, so the menu cannot start a second one over it.</summary>
+    public bool newGameRunning { get; private set; }
+
+    /// <summary>
+    /// The one place per-game state is reset; a new game and a load both run it. With <paramref name="overrideSeed"/>
+    /// the given seed and days are used (a load), otherwise a fresh seed and the given days.
+    /// </summary>
+    public void CommonNewGameMethods(bool overrideSeed, int overriddenSeed, float overrideCurrentDays)
+    {
+        int freshSeed = GameBoot.Options.Seed ?? Random.Shared.Next();
+        SetDaysSpent(overrideCurrentDays);
+        SetCurrentGameSeed(overrideSeed ? overriddenSeed : freshSeed);
+        permaDeathEnabled = false;
+        NV_MenuManager.i?.GetMenu(NV_MenuManager.HomeMenuName)?.SetActive(false);
+        BuildWorld();
+        NV_Supplies.i?.ResetForNewGame();
+        engineering.ResetForNewGame();
+        NV_BridgeManager.i?.SetNormalAlertColors(0f);
+        currentGameStats.SetupStats();
+        InstructionsViewed = new List<string>();
+        if (NV_Communications.i != null) NV_Communications.i.usedGenInfoComms = new List<int>();
+        FPS_Procedural_BoardCreator.i?.SetForNewGame();
+        CrewManager.i?.SetNewGame();
+        GameMoveTurn.SetTotalDistanceTraveled(0);
+        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
+        viewedOutOfTimeMessage = false;
+        STS_GraveMarker.ResetVisitedGraves();
+        NV_MiniGameType_OutlawChaos.lastPlayedOutlawChaosMusic = 0;
+        NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel = -1;
+        NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
+        STS_SupplyAlteration.lastUsed = -1;
+        NV_BlockadeManager.i?.SetupBlockadesForNewGame();
+        NV_Robot_Abduction.i?.SetForNewGame();
+        NV_Bars.i?.SetForNewGame();
+        NV_PassengersManager.i?.SetPassengersNewGame();
+        NV_Communications.i?.NewGameCommonResets();
+        GameMoveTurn.i?.NewGameReset();
+        NV_BridgeManager.i?.ResetForNewGame();
+        NewGame?.Invoke();
+    }
+
+    /// <summary>The new game from the main menu. The menu has stored the slot and faded the screen out.</summary>
+    public IEnumerator NewGameCoroutine()
+    {
+        newGameRunning = true;
+        try
+        {
+            yield return NV_FadeStandIn.WaitWhileFading();
+            CommonNewGameMethods(false, UnusedNewGameSeed, 0);
+            yield return ChooseDifficulty();
+            yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("choosepermadeath"),
+                new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => permaDeathEnabled = pushed == 0);
+            yield return NV_DialogStandIn.AskTextInput(NV_Language.GetText("setshipnametext"), NV_Language.GetText("Ok"),
+                ShipNameMaxLength, DefaultShipName, PushedOkShipName);
+            yield return SetNewCrewNames();
+            SetStartingCredits();
+            RenderSettings.fog = false;
+
+            bool skipIntro = false;
+            yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("skipintrotext"),
+                new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => skipIntro = pushed == 0);
+            if (!skipIntro) yield return PlayIntro();
+
+            var world = locationManager;
+            yield return world.WarpToLocation(0, 0, false);
+            var bridge = NV_BridgeManager.i;
+            bridge?.TurnOffBridgeOverlayButtons();
+            NV_SaveManager.i?.AutoSave();
+            yield return KLTimeManager.MainTimer.Wait(1f);
+            bridge?.PlayBridgeSound();
+            NV_FadeStandIn.FadeIn();
+            yield return NV_FadeStandIn.WaitWhileFading();
+            yield return KLTimeManager.MainTimer.Wait(1f);
+            yield return NV_DialogStandIn.ShowPagedText("beginninginstructions");
+            bridge?.TurnOnBridgeOverlayButtons();
+        }
+        finally
+        {
+            newGameRunning = false;
+        }
+    }
+
+    /// <summary>Low until a button is pushed; medium is preselected. A box closed without a button keeps low.</summary>
+    IEnumerator ChooseDifficulty()
+    {
+        difficultyLevel = GameDifficulty.low;
+        var labels = new[] { NV_Language.GetText("low"), NV_Language.GetText("medium"), NV_Language.GetText("high") };
+        yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("choosedifficulty"), labels, 1, PushedDifficulty);
+    }
+
+    void PushedDifficulty(int pushed)
+    {
+        switch (pushed)
+        {
+            case 0:
+                PushedLowDiff();
+                break;
+            case 1:
+                PushedMedDiff();
+                break;
+            case 2:
+                PushedHighDiff();
+                break;
+        }
+    }
+
+    public void PushedLowDiff() => difficultyLevel = GameDifficulty.low;
+
+    public void PushedMedDiff() => difficultyLevel = GameDifficulty.medium;
+
+    public void PushedHighDiff() => difficultyLevel = GameDifficulty.high;
+
+    public void PushedOkShipName(string typed) => SetShipName(typed);
+
+    /// <summary>The credits the contract starts with, by difficulty.</summary>
+    public void SetStartingCredits()
+    {
+        var credits = NV_Supplies.i?.GetCredits();
+        int? amount = difficultyLevel switch
+        {
+            GameDifficulty.low => NV_Rules.difficulty_low_credits,
+            GameDifficulty.medium => NV_Rules.difficulty_med_credits,
+            GameDifficulty.high => NV_Rules.difficulty_hard_credits,
+            _ => null,
+        };
+        if (amount == null)
+        {
+            Log.Message("HUH?");
+            return;
+        }
+        if (credits != null) credits.amnt = amount.Value;
+    }
+
+    public bool CheckIfInstructionViewed(string langID) => InstructionsViewed.Contains(langID);
+
+    public void SetInstructionViewed(string langID)
+    {
+        if (!InstructionsViewed.Contains(langID)) InstructionsViewed.Add(langID);
+    }
+
+    public string OutPutInstructionsViewedForSave() => string.Join(",", InstructionsViewed);
+
+    /// <summary>Replaces the list; an empty text gives an empty list, not one empty id.</summary>
+    public void LoadInstructionsViewedFromSave(string text)
+    {
+        InstructionsViewed = new List<string>();
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (string id in text.Split(','))
+            if (id.Length > 0 && !InstructionsViewed.Contains(id)) InstructionsViewed.Add(id);
+    }
+}
