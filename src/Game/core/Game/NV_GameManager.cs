@@ -47,6 +47,8 @@ public partial class NV_GameManager : Behaviour
     {
         language = new NV_Language();
         language.FillStrings();
+        // The sheet's tables add rows; a second start in one process (a scene reload) must not double the route.
+        NV_Rules.ResetToDefaults();
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
         currentGameStats = new NV_GameStats();
         CreateRunObjects();
