@@ -66,8 +66,11 @@ public sealed class NV_QuietWarpServices : IWarpServices
         yield break;
     }
 
+    /// <summary>The mode manager exists before the bridge does, so the ship still ends up in bridge mode.</summary>
     public void ReturnToBridge()
     {
+        NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+        NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
     }
 
     public float currentShipSpeedInPeltacPerDay() => NV_Rules.minPeltacPerDay;

@@ -96,6 +96,7 @@ public partial class NV_GameManager
 
     void ReleaseRunObjects()
     {
+        engineering.ShipDestroyed -= ShipDestroyed;
         if (NV_Engineering.i == engineering) NV_Engineering.ClearInstance();
         if (i != this) return;
         NV_TravelLinks.Reset();

@@ -60,6 +60,8 @@ public class LoadPathTests : GameStartTestBase
         Assert.Equal(7, NV_Supplies.i!.GetFood()!.amnt);
         Assert.Equal(NV_Rules.difficulty_low_credits, NV_Supplies.i.GetCredits()!.amnt);
         Assert.Equal(0, loaded.locationManager.currentLocation!.id);
+        Assert.True(fresh.StepUntil(() => !NV_GameModeManager.i!.changingMode, 60));
+        Assert.Equal(Mode.SpaceShipBridge, NV_GameModeManager.CurrentMode);
         Assert.Equal(Slot, NV_SaveManager.i.currentSaveFile);
     }
 

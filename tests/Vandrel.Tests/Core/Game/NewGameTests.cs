@@ -40,6 +40,7 @@ public class NewGameTests : GameStartTestBase
         Assert.Equal(100f, manager.engineering.health);
 
         Assert.Equal(0, manager.locationManager.currentLocation!.id);
+        Assert.Equal(NV_GameModeManager.Mode.SpaceShipBridge, NV_GameModeManager.CurrentMode);
         Assert.True(DataFolder.Exists(Slot));
         Assert.Equal(Slot, NV_SaveManager.i!.currentSaveFile);
         Assert.Equal("Test run", NV_SaveManager.i.currentSaveName);
