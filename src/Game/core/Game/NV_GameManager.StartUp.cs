@@ -212,6 +212,19 @@ public partial class NV_GameManager
         ShowHomeMenu(false);
     }
 
+    /// <summary>The developer reset: the whole game tree goes and the game boots again on the next frame.</summary>
+    public void TestResetGame()
+    {
+        var host = GameHost.Current;
+        if (host == null)
+        {
+            Log.Warning("No host to restart the game on");
+            return;
+        }
+        Destroy(transform.root.gameObject);
+        new GameObject("GameRestarter", host.scene).AddComponent<GameRestarter>().host = host;
+    }
+
     public static bool isOSX() => Application.platform == RuntimePlatform.OSXPlayer;
 
     public static bool isLinux() => Application.platform == RuntimePlatform.LinuxPlayer;

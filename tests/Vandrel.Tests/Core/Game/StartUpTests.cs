@@ -158,4 +158,23 @@ public class StartUpTests : GameStartTestBase
         NV_GameManager.StopRandomSpaceMusic();
         NV_GameManager.lastPlayedSpaceMusic = -1;
     }
+
+    [Fact]
+    public void The_developer_reset_boots_a_fresh_game_that_reaches_the_menu_with_one_route()
+    {
+        BootToMenu();
+        var first = NV_GameManager.i!;
+        Answers[T("skipintrotext")] = 0;
+        NewGameInto("Save1.sav");
+        int locations = first.locationManager.locations.Count;
+        first.TestResetGame();
+        Assert.True(StepUntil(() => NV_GameManager.i != null && NV_GameManager.i != first, 10));
+        var second = NV_GameManager.i!;
+        Assert.False(first.IsAlive);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !second.startingUp, 600));
+        Assert.Same(second, NV_GameManager.i);
+        Assert.NotNull(NV_SaveManager.i);
+        second.CommonNewGameMethods(true, FixedSeed, 0);
+        Assert.Equal(locations, second.locationManager.locations.Count);
+    }
 }
