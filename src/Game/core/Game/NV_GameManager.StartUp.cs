@@ -212,7 +212,7 @@ public partial class NV_GameManager
         ShowHomeMenu(false);
     }
 
-    /// <summary>The developer reset: the whole game tree goes and the game boots again on the next frame.</summary>
+    /// <summary>The developer reset: the whole game tree goes and the game boots again once it is gone.</summary>
     public void TestResetGame()
     {
         var host = GameHost.Current;
