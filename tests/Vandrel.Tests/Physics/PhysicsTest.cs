@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vandrel.Engine;
+using Vandrel.Tests.Support;
+
+namespace Vandrel.Tests.Collisions;
+
+/// <summary>Physics settings are process-wide: each test starts and ends with the defaults.</summary>
+public abstract class PhysicsTest : HeadlessTest
+{
+    protected PhysicsTest()
+    {
+        Vandrel.Engine.Physics.ResetSettings();
+        Physics2D.ResetSettings();
+    }
+
+    public override void Dispose()
+    {
+        Vandrel.Engine.Physics.ResetSettings();
+        Physics2D.ResetSettings();
+        base.Dispose();
+    }
+
+    protected static GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = position;
+        var c = go.AddComponent<BoxCollider>();
+        c.size = size;
+        c.isTrigger = trigger;
+        return go;
+    }
+
+    protected static GameObject Ball(string name, Vector3 position, float radius, bool trigger = false, int layer = 0)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = position;
+        var c = go.AddComponent<SphereCollider>();
+        c.radius = radius;
+        c.isTrigger = trigger;
+        return go;
+    }
+
+    protected int FixedSteps => PhysicsWorld.For(Host.scene).stepCount;
+
+    /// <summary>Runs frames until the 3D physics has stepped n more times.</summary>
+    protected void StepFixed(int n)
+    {
+        int target = FixedSteps + n;
+        StepUntil(() => FixedSteps >= target, n * 3 + 3);
+    }
+
+    protected int FixedSteps2D => PhysicsWorld2D.For(Host.scene).stepCount;
+
+    protected void StepFixed2D(int n)
+    {
+        int target = FixedSteps2D + n;
+        StepUntil(() => FixedSteps2D >= target, n * 3 + 3);
+    }
+}
+
+/// <summary>Writes every contact callback it gets as "object:Callback:other".</summary>
+public sealed class ContactLog : Behaviour, ICollisionHandler, ITriggerHandler, ICollisionHandler2D, ITriggerHandler2D
+{
+    public static List<string> Sink { get; set; } = new();
+
+    public Vector3 lastPoint;
+    public Vector3 lastNormal;
+
+    void Note(string what, Component other) => Sink.Add(name + ":" + what + ":" + other.name);
+
+    public void OnCollisionEnter(Collision c)
+    {
+        lastPoint = c.GetContact(0).point;
+        lastNormal = c.GetContact(0).normal;
+        Note("CollisionEnter", c.collider);
+    }
+
+    public void OnCollisionExit(Collision c) => Note("CollisionExit", c.collider);
+
+    public void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
+
+    public void OnTriggerStay(Collider other) => Note("TriggerStay", other);
+
+    public void OnTriggerExit(Collider other) => Note("TriggerExit", other);
+
+    public void OnCollisionEnter2D(Collision2D c)
+    {
+        lastPoint = new Vector3(c.GetContact(0).point, 0f);
+        lastNormal = new Vector3(c.GetContact(0).normal, 0f);
+        Note("CollisionEnter2D", c.collider);
+    }
+
+    public void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter2D", other);
+
+    public void OnTriggerStay2D(Collider2D other) => Note("TriggerStay2D", other);
+
+    public void OnTriggerExit2D(Collider2D other) => Note("TriggerExit2D", other);
+}
