@@ -17,7 +17,7 @@ internal sealed class ContactPair
     public Rigidbody? bodyA, bodyB;
     public float invMassA, invMassB, invInertiaA, invInertiaB;
     public Vector3 rA, rB;
-    public float accumulatedNormal, friction, restitution;
+    public float accumulatedNormal, friction, bounceTarget;
     public Vector3 accumulatedTangent;
     public readonly Collision forA = new();
     public readonly Collision forB = new();

@@ -128,11 +128,13 @@ internal sealed partial class PhysicsWorld
             p.accumulatedNormal = 0f;
             p.accumulatedTangent = Vector3.Zero;
             p.friction = (p.a.friction + p.b.friction) * 0.5f;
-            p.restitution = MathF.Max(p.a.bounciness, p.b.bounciness);
+            // Bounce only off real impacts, so resting bodies do not jitter; the target is kept for all iterations.
+            float vn = Vector3.Dot(Relative(p), p.contact.normal);
+            p.bounceTarget = vn < -0.5f ? -vn * MathF.Max(p.a.bounciness, p.b.bounciness) : 0f;
         }
         for (int it = 0; it < SolverIterations; it++)
             foreach (var p in _solid)
-                SolveContact(p, it == 0);
+                SolveContact(p);
 
         foreach (var p in _solid)
         {
@@ -170,7 +172,7 @@ internal sealed partial class PhysicsWorld
         b.angularVelocity = w;
     }
 
-    static void SolveContact(ContactPair p, bool first)
+    static void SolveContact(ContactPair p)
     {
         var n = p.contact.normal;
         var relative = Relative(p);
@@ -179,9 +181,7 @@ internal sealed partial class PhysicsWorld
         var rbN = Vector3.Cross(p.rB, n);
         float kN = p.invMassA + p.invMassB + p.invInertiaA * raN.LengthSquared() + p.invInertiaB * rbN.LengthSquared();
         if (kN <= 0f) return;
-        // Bounce only off real impacts, so resting bodies do not jitter.
-        float bounce = first && vn < -0.5f ? p.restitution : 0f;
-        float jn = -(1f + bounce) * vn / kN;
+        float jn = (p.bounceTarget - vn) / kN;
         float old = p.accumulatedNormal;
         p.accumulatedNormal = MathF.Max(old + jn, 0f);
         jn = p.accumulatedNormal - old;

@@ -13,7 +13,13 @@ internal sealed partial class PhysicsWorld
     {
         if (dt <= 0f) return;
         stepCount++;
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].colliders.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.RefreshShape();
+            if (c.body != null && c.body.worldIndex >= 0) c.body.colliders.Add(c);
+        }
         for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
         FindPairs();
@@ -82,20 +88,19 @@ internal sealed partial class PhysicsWorld
         var dir = move / dist;
         float allowed = dist;
         bool hitSomething = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < b.colliders.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.body != b || c.isTrigger || !b.detectCollisions) continue;
+            var c = b.colliders[i];
+            if (c.isTrigger || !b.detectCollisions) continue;
             float r = MathF.Max(c.shape.InnerRadius, 0.001f);
-            // Slow enough to be caught by the overlap test.
-            if (dist < r * 0.5f) continue;
+            // Moving less than its own core per step, it cannot skip past a surface unseen.
+            if (dist < r) continue;
             var start = c.shape.center;
             var sweep = new Bounds(start + move * 0.5f, Vector3.Abs(move) + new Vector3(r * 2f));
             for (int j = 0; j < _colliders.Count; j++)
             {
                 var o = _colliders[j];
-                if (o.isTrigger || o.body == b || !CanTouch(c, o)) continue;
-                if (!sweep.Intersects(o.shape.aabb)) continue;
+                if (o.isTrigger || o.body == b || !sweep.Intersects(o.shape.aabb) || !CanTouch(c, o)) continue;
                 if (Geometry.Cast(o.shape, start, dir, r, out float hit, out _) && hit < allowed)
                 {
                     allowed = hit;
@@ -144,12 +149,10 @@ internal sealed partial class PhysicsWorld
         }
         if (b.invInertia > 0f) return;
         float r = 0.5f;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (b.colliders.Count > 0)
         {
-            if (_colliders[i].body != b) continue;
-            var e = _colliders[i].shape.aabb.extents;
+            var e = b.colliders[0].shape.aabb.extents;
             r = MathF.Max((e.X + e.Y + e.Z) / 3f, 0.01f);
-            break;
         }
         b.invInertia = 1f / (0.4f * b.mass * r * r);
     }

@@ -18,6 +18,9 @@ public sealed partial class Rigidbody : Behaviour
     internal Quaternion moveRotation = Quaternion.Identity;
     internal float invInertia;
 
+    /// <summary>This body's colliders, gathered at the start of every step.</summary>
+    internal readonly List<Collider> colliders = new();
+
     public Vector3 velocity { get; set; }
 
     public Vector3 angularVelocity { get; set; }

@@ -15,7 +15,7 @@ internal sealed class ContactPair2D
     public Rigidbody2D? bodyA, bodyB;
     public float invMassA, invMassB, invInertiaA, invInertiaB;
     public Vector2 rA, rB;
-    public float accumulatedNormal, accumulatedTangent, friction, restitution;
+    public float accumulatedNormal, accumulatedTangent, friction, bounceTarget;
     public readonly Collision2D forA = new();
     public readonly Collision2D forB = new();
 

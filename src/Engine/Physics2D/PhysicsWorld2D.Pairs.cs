@@ -116,11 +116,12 @@ internal sealed partial class PhysicsWorld2D
             p.rB = p.bodyB != null ? p.contact.point - p.bodyB.position : Vector2.Zero;
             p.accumulatedNormal = p.accumulatedTangent = 0f;
             p.friction = (p.a.friction + p.b.friction) * 0.5f;
-            p.restitution = MathF.Max(p.a.bounciness, p.b.bounciness);
+            float vn = Vector2.Dot(PointVelocity(p.bodyB, p.rB) - PointVelocity(p.bodyA, p.rA), p.contact.normal);
+            p.bounceTarget = vn < -0.5f ? -vn * MathF.Max(p.a.bounciness, p.b.bounciness) : 0f;
         }
         for (int it = 0; it < SolverIterations; it++)
             foreach (var p in _solid)
-                SolveContact(p, it == 0);
+                SolveContact(p);
         foreach (var p in _solid)
         {
             float totalInv = p.invMassA + p.invMassB;
@@ -161,7 +162,7 @@ internal sealed partial class PhysicsWorld2D
         return b.velocity + new Vector2(-w * r.Y, w * r.X);
     }
 
-    static void SolveContact(ContactPair2D p, bool first)
+    static void SolveContact(ContactPair2D p)
     {
         var n = p.contact.normal;
         var rel = PointVelocity(p.bodyB, p.rB) - PointVelocity(p.bodyA, p.rA);
@@ -169,8 +170,7 @@ internal sealed partial class PhysicsWorld2D
         float ran = Cross(p.rA, n), rbn = Cross(p.rB, n);
         float kN = p.invMassA + p.invMassB + p.invInertiaA * ran * ran + p.invInertiaB * rbn * rbn;
         if (kN <= 0f) return;
-        float bounce = first && vn < -0.5f ? p.restitution : 0f;
-        float jn = -(1f + bounce) * vn / kN;
+        float jn = (p.bounceTarget - vn) / kN;
         float old = p.accumulatedNormal;
         p.accumulatedNormal = MathF.Max(old + jn, 0f);
         Apply(p, n * (p.accumulatedNormal - old));

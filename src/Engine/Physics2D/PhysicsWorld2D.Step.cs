@@ -12,7 +12,13 @@ internal sealed partial class PhysicsWorld2D
     {
         if (dt <= 0f) return;
         stepCount++;
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].colliders.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.RefreshShape();
+            if (c.body != null && c.body.worldIndex >= 0) c.body.colliders.Add(c);
+        }
         for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
         FindPairs();
@@ -83,20 +89,21 @@ internal sealed partial class PhysicsWorld2D
         var dir = move / dist;
         float allowed = dist;
         bool hitSomething = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < b.colliders.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.body != b || c.isTrigger) continue;
+            var c = b.colliders[i];
+            if (c.isTrigger) continue;
             float r = MathF.Max(c.shape.InnerRadius, 0.001f);
-            if (dist < r * 0.5f) continue;
+            // Moving less than its own core per step, it cannot skip past a surface unseen.
+            if (dist < r) continue;
             var start = c.shape.center;
             var lo = Vector2.Min(start, start + move) - new Vector2(r);
             var hi = Vector2.Max(start, start + move) + new Vector2(r);
             for (int j = 0; j < _colliders.Count; j++)
             {
                 var o = _colliders[j];
-                if (o.isTrigger || o.body == b || !CanTouch(c, o)) continue;
-                if (o.shape.max.X < lo.X || o.shape.min.X > hi.X || o.shape.max.Y < lo.Y || o.shape.min.Y > hi.Y) continue;
+                if (o.isTrigger || o.body == b) continue;
+                if (o.shape.max.X < lo.X || o.shape.min.X > hi.X || o.shape.max.Y < lo.Y || o.shape.min.Y > hi.Y || !CanTouch(c, o)) continue;
                 if (Contacts2D.Cast(o.shape, start, dir, r, false, out float hit, out _) && hit < allowed)
                 {
                     allowed = hit;
@@ -119,12 +126,10 @@ internal sealed partial class PhysicsWorld2D
     {
         if (b.invInertia > 0f) return;
         float r = 0.5f;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (b.colliders.Count > 0)
         {
-            if (_colliders[i].body != b) continue;
-            var e = (_colliders[i].shape.max - _colliders[i].shape.min) * 0.5f;
+            var e = (b.colliders[0].shape.max - b.colliders[0].shape.min) * 0.5f;
             r = MathF.Max((e.X + e.Y) * 0.5f, 0.01f);
-            break;
         }
         b.invInertia = 1f / (0.5f * b.mass * r * r);
     }

@@ -19,6 +19,9 @@ public sealed partial class Rigidbody2D : Behaviour
     internal float moveRotation;
     internal float invInertia;
 
+    /// <summary>This body's colliders, gathered at the start of every step.</summary>
+    internal readonly List<Collider2D> colliders = new();
+
     public Vector2 velocity { get; set; }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>

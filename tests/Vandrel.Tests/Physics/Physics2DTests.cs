@@ -165,6 +165,23 @@ public class Physics2DTests : PhysicsTest
     }
 
     [Fact]
+    public void A_bouncy_disc_comes_back_up_near_its_drop_height()
+    {
+        Box2D("Ground", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var disc = Circle("Disc", new Vector2(0, 5), 0.5f);
+        disc.GetComponent<Collider2D>()!.bounciness = 1f;
+        var rb = disc.AddComponent<Rigidbody2D>();
+        StepUntil(() => rb.velocity.Y > 1f, 200);
+        float peak = 0f;
+        StepUntil(() =>
+        {
+            peak = MathF.Max(peak, disc.transform.position.Y);
+            return rb.velocity.Y < 0f;
+        }, 200);
+        Assert.InRange(peak, 4.3f, 5.2f);
+    }
+
+    [Fact]
     public void Gravity_scale_drag_and_force_modes()
     {
         var go = new GameObject("Body");

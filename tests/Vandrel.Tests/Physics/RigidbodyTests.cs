@@ -51,6 +51,23 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_bouncy_ball_comes_back_up_near_its_drop_height()
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = Ball("Ball", new Vector3(0, 5, 0), 0.5f);
+        ball.GetComponent<Collider>()!.bounciness = 1f;
+        var rb = Body(ball);
+        StepUntil(() => rb.velocity.Y > 1f, 200);
+        float peak = 0f;
+        StepUntil(() =>
+        {
+            peak = MathF.Max(peak, ball.transform.position.Y);
+            return rb.velocity.Y < 0f;
+        }, 200);
+        Assert.InRange(peak, 4.3f, 5.2f);
+    }
+
+    [Fact]
     public void A_box_dropped_on_a_box_stays_upright()
     {
         Box("Base", Vector3.Zero, new Vector3(4, 1, 4));
