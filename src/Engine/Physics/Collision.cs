@@ -15,9 +15,10 @@ public sealed class Collision
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
-    public GameObject gameObject => collider.gameObject;
+    /// <summary>The other side's object: its rigid body's object when it has one, else the collider's.</summary>
+    public GameObject gameObject => rigidbody?.gameObject ?? collider.gameObject;
 
-    public Transform transform => collider.transform;
+    public Transform transform => gameObject.transform;
 
     /// <summary>Velocity of the other side relative to this one at the contact.</summary>
     public Vector3 relativeVelocity { get; private set; }

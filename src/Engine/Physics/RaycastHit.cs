@@ -10,7 +10,8 @@ public struct RaycastHit
     public float distance;
     public Collider? collider;
 
-    public Transform? transform => collider?.transform;
+    /// <summary>The transform of the hit collider's rigid body when it has one (the whole actor), else of the collider.</summary>
+    public Transform? transform => collider == null ? null : collider.attachedRigidbody?.transform ?? collider.transform;
 
     public Rigidbody? rigidbody => collider?.attachedRigidbody;
 

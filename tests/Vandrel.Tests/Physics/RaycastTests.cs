@@ -130,6 +130,19 @@ public class RaycastTests : PhysicsTest
     }
 
     [Fact]
+    public void A_hit_on_a_child_collider_names_the_body_transform_and_the_child_collider()
+    {
+        var actor = new GameObject("Actor");
+        actor.transform.position = new Vector3(0, 0, 10);
+        actor.AddComponent<Rigidbody>().isKinematic = true;
+        var hitBox = new GameObject("HitCollider", actor.transform);
+        hitBox.AddComponent<CapsuleCollider>();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(actor.transform, hit.transform);
+        Assert.Equal("HitCollider", hit.collider!.name);
+    }
+
+    [Fact]
     public void Linecast_stops_at_the_end_point()
     {
         Ball("target", new Vector3(0, 0, 10), 1f);

@@ -117,6 +117,34 @@ public class RigidbodyTests : PhysicsTest
         Assert.Contains("Bolt:CollisionEnter:Shooter", Events);
     }
 
+    sealed class HitRecorder : Behaviour, ICollisionHandler
+    {
+        public readonly List<string> hits = new();
+
+        public void OnCollisionEnter(Collision c) => hits.Add(c.gameObject.name + "/" + c.collider.name);
+    }
+
+    [Fact]
+    public void A_bolt_hitting_an_actor_hit_collider_reaches_the_collider_object_the_actor_body_and_the_bolt()
+    {
+        var actor = new GameObject("Enemy");
+        actor.transform.position = new Vector3(0, 0, 5);
+        var body = Body(actor, gravity: false);
+        body.isKinematic = true;
+        var actorLog = actor.AddComponent<HitRecorder>();
+        var hitCollider = new GameObject("HitCollider", actor.transform);
+        hitCollider.AddComponent<CapsuleCollider>();
+        var detectorLog = hitCollider.AddComponent<HitRecorder>();
+        var bolt = Ball("Bolt", Vector3.Zero, 0.1f);
+        var boltLog = bolt.AddComponent<HitRecorder>();
+        Body(bolt, gravity: false).velocity = new Vector3(0, 0, 300);
+        StepFixed(3);
+        Assert.Equal(new[] { "Bolt/Bolt" }, detectorLog.hits);
+        Assert.Equal(new[] { "Bolt/Bolt" }, actorLog.hits);
+        // The bolt sees the whole actor as the object hit, and the hit collider as the collider.
+        Assert.Equal(new[] { "Enemy/HitCollider" }, boltLog.hits);
+    }
+
     [Fact]
     public void Force_modes_change_velocity_by_mass_and_step_as_named()
     {
