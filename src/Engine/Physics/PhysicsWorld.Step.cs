@@ -18,7 +18,9 @@ internal sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             c.RefreshShape();
-            if (c.body != null && c.body.worldIndex >= 0) c.body.colliders.Add(c);
+            // Looked up again each step, so a collider moved under another body follows that body.
+            c.body = FindBody(c);
+            c.body?.colliders.Add(c);
         }
         for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();

@@ -77,8 +77,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     {
         for (var t = c.transform; t != null; t = t.parent)
         {
-            foreach (var comp in t.gameObject.Components)
-                if (comp is Rigidbody rb && rb.worldIndex >= 0) return rb;
+            var comps = t.gameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.worldIndex >= 0) return rb;
         }
         return null;
     }

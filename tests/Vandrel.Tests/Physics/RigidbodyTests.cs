@@ -241,6 +241,23 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_collider_moved_under_a_body_moves_with_it()
+    {
+        var ship = new GameObject("Ship");
+        var rb = Body(ship, gravity: false);
+        rb.velocity = new Vector3(0, 0, 5);
+        var gun = Ball("Gun", new Vector3(3, 0, 0), 0.2f);
+        StepFixed(1);
+        Assert.Null(gun.GetComponent<Collider>()!.attachedRigidbody);
+        gun.transform.SetParent(ship.transform);
+        StepFixed(1);
+        Assert.Same(rb, gun.GetComponent<Collider>()!.attachedRigidbody);
+        gun.transform.SetParent(null);
+        StepFixed(1);
+        Assert.Null(gun.GetComponent<Collider>()!.attachedRigidbody);
+    }
+
+    [Fact]
     public void A_disabled_body_leaves_its_collider_static_and_non_finite_input_is_refused()
     {
         var go = Ball("Body", Vector3.Zero, 0.5f);
