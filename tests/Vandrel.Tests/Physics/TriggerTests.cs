@@ -80,6 +80,29 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void Pooled_objects_switched_off_leave_the_world_and_come_back_when_switched_on()
+    {
+        var world = PhysicsWorld.For(Host.scene);
+        var pool = new List<GameObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            var go = Ball("Pooled " + i, Vector3.Zero, 0.5f, trigger: true);
+            go.AddComponent<ContactLog>();
+            go.AddComponent<Rigidbody>().useGravity = false;
+            go.SetActive(false);
+            pool.Add(go);
+        }
+        StepFixed(2);
+        Assert.Empty(world.Colliders);
+        Assert.Empty(Events);
+        pool[0].SetActive(true);
+        pool[1].SetActive(true);
+        Assert.Equal(2, world.Colliders.Count);
+        StepFixed(1);
+        Assert.Equal(new[] { "Pooled 0:TriggerEnter:Pooled 1", "Pooled 1:TriggerEnter:Pooled 0" }, Events);
+    }
+
+    [Fact]
     public void An_inactive_trigger_raises_nothing()
     {
         var (door, walker) = DoorAndWalker();
