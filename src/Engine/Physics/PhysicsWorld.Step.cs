@@ -40,6 +40,13 @@ internal sealed partial class PhysicsWorld
                 var from = t.position;
                 t.position = b.movePosition;
                 b.velocity = (b.movePosition - from) / dt;
+                b.movedByStep = true;
+            }
+            else if (b.movedByStep)
+            {
+                // It was not moved this step, so it stands.
+                b.velocity = Vector3.Zero;
+                b.movedByStep = false;
             }
             if (b.hasMoveRotation) t.rotation = b.moveRotation;
             b.hasMovePosition = b.hasMoveRotation = false;

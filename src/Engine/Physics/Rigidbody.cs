@@ -14,6 +14,9 @@ public sealed partial class Rigidbody : Behaviour
     internal int worldIndex = -1;
     internal Vector3 force, torque;
     internal bool hasMovePosition, hasMoveRotation;
+
+    /// <summary>The kinematic velocity came from the last MovePosition.</summary>
+    internal bool movedByStep;
     internal Vector3 movePosition;
     internal Quaternion moveRotation = Quaternion.Identity;
     internal float invInertia;

@@ -43,6 +43,12 @@ internal sealed partial class PhysicsWorld2D
                 var from = b.position;
                 b.position = b.movePosition;
                 b.velocity = (b.movePosition - from) / dt;
+                b.movedByStep = true;
+            }
+            else if (b.movedByStep)
+            {
+                b.velocity = Vector2.Zero;
+                b.movedByStep = false;
             }
             if (b.hasMoveRotation)
             {

@@ -15,6 +15,9 @@ public sealed partial class Rigidbody2D : Behaviour
     internal Vector2 force;
     internal float torque;
     internal bool hasMovePosition, hasMoveRotation;
+
+    /// <summary>The kinematic velocity came from the last MovePosition.</summary>
+    internal bool movedByStep;
     internal Vector2 movePosition;
     internal float moveRotation;
     internal float invInertia;

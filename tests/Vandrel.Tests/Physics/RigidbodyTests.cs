@@ -219,6 +219,9 @@ public class RigidbodyTests : PhysicsTest
         Assert.Equal(5f, k.velocity.X, 2);
         Assert.True(crate.transform.position.X > 1.9f, "crate at " + crate.transform.position.X);
         Assert.True(rb.velocity.X > 0f);
+        // Left standing, it shows no speed.
+        StepFixed(1);
+        Assert.Equal(Vector3.Zero, k.velocity);
     }
 
     [Fact]
