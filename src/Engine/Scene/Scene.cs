@@ -39,6 +39,12 @@ public sealed class Scene
 
     internal readonly RoutineScheduler Routines = new();
 
+    /// <summary>The scene's 3D physics, made on first use.</summary>
+    internal PhysicsWorld? physicsWorld;
+
+    /// <summary>The scene's 2D physics, made on first use.</summary>
+    internal PhysicsWorld2D? physicsWorld2D;
+
     public Scene(string name) => this.name = name;
 
     public string name { get; }
@@ -138,12 +144,6 @@ public sealed class Scene
     {
         if (!_fixedSystems.Contains(system)) _fixedSystems.Add(system);
     }
-
-    /// <summary>The scene's 3D physics, made on first use.</summary>
-    internal PhysicsWorld? physicsWorld;
-
-    /// <summary>The scene's 2D physics, made on first use.</summary>
-    internal PhysicsWorld2D? physicsWorld2D;
 
     void RunFixedSystems(float step)
     {

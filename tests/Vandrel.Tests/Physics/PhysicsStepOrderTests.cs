@@ -58,6 +58,37 @@ public class PhysicsStepOrderTests : PhysicsTest
         Assert.Equal("Update", Order[Order.Count - 1]);
     }
 
+    sealed class Failing : IFixedStepSystem
+    {
+        public void FixedStep(float deltaTime) => throw new InvalidOperationException("broken system");
+    }
+
+    sealed class Counting : IFixedStepSystem
+    {
+        public int steps;
+        public float lastDelta;
+
+        public void FixedStep(float deltaTime)
+        {
+            steps++;
+            lastDelta = deltaTime;
+        }
+    }
+
+    [Fact]
+    public void A_failing_fixed_step_system_is_logged_and_the_others_still_run_once_per_step()
+    {
+        ExpectError("Fixed step of Failing failed: .*broken system");
+        var counting = new Counting();
+        Host.scene.AddFixedStepSystem(new Failing());
+        Host.scene.AddFixedStepSystem(counting);
+        Host.scene.AddFixedStepSystem(counting);
+        Step(30);
+        // 30 frames of 1/60 s hold 25 steps of 1/50 s.
+        Assert.Equal(25, counting.steps);
+        Assert.Equal(0.02f, counting.lastDelta);
+    }
+
     [Fact]
     public void No_fixed_step_no_physics_step_and_time_scale_zero_stops_physics()
     {
