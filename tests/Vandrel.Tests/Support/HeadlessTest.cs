@@ -21,6 +21,7 @@ public abstract class HeadlessTest : IDisposable
         DataFolder.SetOverride(DataDir);
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
+        Kelbor.KLTimeManager.ResetTimersForNewRun();
         Host = new HeadlessHost();
     }
 

@@ -24,6 +24,9 @@ public struct Bounds
 
     public Vector3 max => center + extents;
 
+    /// <summary>The radius of the sphere around the box.</summary>
+    public float radius => extents.Length();
+
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     public bool Contains(Vector3 p)
