@@ -7,10 +7,17 @@ public partial class FPS_Procedural_BoardCreator
 {
     readonly HashSet<string> _missingTemplates = new(StringComparer.Ordinal);
 
+    // Pieces go under one holder per column (at the board holder's origin, so cell positions are unchanged):
+    // thousands of siblings under one parent make the next build's clean-up slow.
+    Transform?[] _columnHolders = Array.Empty<Transform?>();
+    Transform? _tilesHolder;
+
     void InstantiateTiles()
     {
         GroundTemplates.EnsureRegistered();
         _missingTemplates.Clear();
+        _tilesHolder = new GameObject("Tiles", boardHolder!.transform).transform;
+        _columnHolders = new Transform?[columns];
         for (int x = 0; x < columns; x++)
         for (int y = 0; y < rows; y++)
         {
@@ -79,9 +86,16 @@ public partial class FPS_Procedural_BoardCreator
             if (_missingTemplates.Add(template)) Log.Warning("FPS level: no template " + template);
             return null;
         }
-        var built = Templates.Instantiate(template, boardHolder!.transform)!;
+        var built = Templates.Instantiate(template, ColumnHolder(x))!;
         built.transform.localPosition = new Vector3(x, 0, y);
         return built;
+    }
+
+    Transform ColumnHolder(int x)
+    {
+        _tilesHolder ??= new GameObject("Tiles", boardHolder!.transform).transform;
+        if (x < 0 || x >= _columnHolders.Length) return _tilesHolder;
+        return _columnHolders[x] ??= new GameObject("Column " + x, _tilesHolder).transform;
     }
 
     void InstantiateDoors()
@@ -143,6 +157,8 @@ public partial class FPS_Procedural_BoardCreator
         if (outerWallTiles.Length == 0) return;
         if (boardHolder == null || !boardHolder.IsAlive) boardHolder = gameObject;
         GroundTemplates.EnsureRegistered();
+        _tilesHolder = new GameObject("OuterWalls", boardHolder.transform).transform;
+        _columnHolders = Array.Empty<Transform?>();
         for (int y = -1; y <= rows; y++)
         {
             Place(outerWallTiles[EngineRandom.Range(0, outerWallTiles.Length)], -1, y);
