@@ -26,6 +26,46 @@ public static class LevelPopulation
         return plan;
     }
 
+    /// <summary>
+    /// A hand-built level: the player start in the first room's ground area (a world point), then the pickups
+    /// of every room, as local positions under the room's objects parent, each cell recorded as taken.
+    /// </summary>
+    public static LevelPopulationPlan PlanHandBuilt(IReadOnlyList<FPSRoom> rooms, LevelPopulationSettings settings)
+    {
+        var plan = new LevelPopulationPlan();
+        if (rooms.Count == 0)
+        {
+            Log.Warning("FPS level has no rooms to place the player in");
+            return plan;
+        }
+        var first = rooms[0];
+        plan.playerStart = first.RandomLocalPosWithinGroundArea(true, 0.1f, first.groundMinAreaExtents, first.groundMaxAreaExtents);
+        for (int r = 0; r < rooms.Count; r++)
+        {
+            var room = rooms[r];
+            foreach (var type in DrawPickupSlots(MakePickupBag(), settings))
+            {
+                plan.pickupSlots.Add(new LevelPopulationPlan.PickupSlot(r, type));
+                if (type > PickupType.Oxygen) continue;
+                Vector2 min = room.groundMinAreaExtents, max = room.groundMaxAreaExtents;
+                if (room.groundSpawnAreas.Length > 0)
+                {
+                    var area = room.groundSpawnAreas[EngineRandom.Range(0, room.groundSpawnAreas.Length)];
+                    if (area != null)
+                    {
+                        min = area.groundMinAreaExtents;
+                        max = area.groundMaxAreaExtents;
+                    }
+                }
+                var local = room.RandomLocalPosWithinGroundArea(true, -0.5f, min, max);
+                var world = room.ObjectsParent.TransformPoint(local);
+                room.worldPosSpawnedPoints.Add(new Vector3(world.X, 0, world.Z));
+                plan.pickups.Add(new LevelPopulationPlan.Pickup(r, type, local));
+            }
+        }
+        return plan;
+    }
+
     static void PlanDecorations(FPS_Procedural_BoardCreator board, LevelPopulationSettings settings, int r, LevelPopulationPlan plan)
     {
         var room = board.rooms[r];
