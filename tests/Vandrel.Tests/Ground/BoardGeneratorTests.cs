@@ -175,4 +175,57 @@ public class BoardGeneratorTests : HeadlessTest
             Assert.Equal(walledSteps.Contains(s), corridorWall);
         }
     }
+
+    [Fact]
+    public void A_small_board_builds_the_pinned_picture()
+    {
+        var board = BoardKit.Build(2, b =>
+        {
+            b.columns = 32;
+            b.rows = 24;
+            b.numRooms = new IntRange(4, 5);
+            b.roomWidth = new IntRange(3, 7);
+            b.roomHeight = new IntRange(3, 6);
+            b.corridorLength = new IntRange(3, 6);
+        });
+        const string expected = """
+                    ########
+                    #......#
+                #####......#
+                #...#......#
+                #...#......#
+                #...#......#
+                #,,.####..##
+                #..##  #,,#
+             ####..##  #..##
+             #......####,,.#
+             #.....,.,,....#
+             #.....,.,,....#
+             #......####...#
+             #......#  #####
+             ########
+        """;
+        string picture = string.Join("\n", BoardKit.Render(board).Split('\n').Select(l => l.TrimEnd())).Trim('\n');
+        Assert.Equal(expected.ReplaceLineEndings("\n"), picture);
+        Assert.Equal("R13,10,6x5;R16,3,3x4;R6,2,6x5;R9,9,3x4;C16,9,South,4;C15,4,West,5;C9,7,North,3;", BoardKit.Describe(board));
+        BoardKit.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_room_that_can_never_fit_is_tried_21_times_more_and_then_the_level_is_cut()
+    {
+        // On a 5 x 5 board the first room fills the board, so no corridor can leave it.
+        var board = BoardKit.Build(3, b =>
+        {
+            b.columns = 5;
+            b.rows = 5;
+            b.numRooms = new IntRange(6, 7);
+            b.roomWidth = new IntRange(3, 4);
+            b.roomHeight = new IntRange(3, 4);
+        });
+        Assert.Equal(22, Logged(LogLevel.Message).Count(l => l == "overlapping: Room: 1"));
+        Assert.Single(board.rooms);
+        Assert.Empty(board.builtDoors);
+        BoardKit.AssertSound(board);
+    }
 }
