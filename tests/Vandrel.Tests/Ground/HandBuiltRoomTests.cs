@@ -134,4 +134,34 @@ public class HandBuiltRoomTests : HeadlessTest
         }
         Assert.All(plan.pickups.Where(p => p.room == 1), p => Assert.DoesNotContain(new Vector3(100 + p.position.X, 0, p.position.Z), taken));
     }
+
+    [Fact]
+    public void A_door_placeholder_swaps_its_children_for_a_door_on_its_layer()
+    {
+        GameObject marker;
+        using (GameObject.DeferAwake())
+        {
+            marker = new GameObject("DoorMarker") { layer = 12 };
+            marker.transform.localPosition = new Vector3(4, 0, 9);
+            new GameObject("EditorGizmo", marker.transform);
+            marker.AddComponent<FPSDoorPlaceholder>();
+        }
+        var door = Assert.Single(Enumerable.Range(0, marker.transform.childCount).Select(marker.transform.GetChild));
+        Assert.Equal("Door", door.gameObject.name);
+        Assert.Equal(12, door.gameObject.layer);
+        Assert.Equal(new Vector3(4, 0, 9), door.position);
+    }
+
+    [Fact]
+    public void A_door_placeholder_without_a_template_logs_and_stays_empty()
+    {
+        GameObject marker;
+        using (GameObject.DeferAwake())
+        {
+            marker = new GameObject("DoorMarker");
+            marker.AddComponent<FPSDoorPlaceholder>().doorTemplate = "Test/NoDoor";
+        }
+        Assert.Equal(0, marker.transform.childCount);
+        Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("needs a door template"));
+    }
 }
