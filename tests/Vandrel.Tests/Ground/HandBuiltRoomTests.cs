@@ -164,4 +164,26 @@ public class HandBuiltRoomTests : HeadlessTest
         Assert.Equal(0, marker.transform.childCount);
         Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("needs a door template"));
     }
+
+    [Fact]
+    public void The_small_room_generator_rings_its_board_and_walls_distinct_inner_cells()
+    {
+        GameObject go;
+        FPSRoomGenerator generator;
+        using (GameObject.DeferAwake())
+        {
+            go = new GameObject("SmallRoom");
+            generator = go.AddComponent<FPSRoomGenerator>();
+            generator.outerWallTiles = new[] { "Test/Hut" };
+            generator.wallTiles = new[] { "Test/Rock" };
+        }
+        Step();
+        var pieces = Enumerable.Range(0, go.transform.childCount).Select(go.transform.GetChild).ToList();
+        Assert.Equal(36, pieces.Count(p => p.gameObject.name == "Hut"));
+        var inner = pieces.Where(p => p.gameObject.name == "Rock").Select(p => p.localPosition).ToList();
+        Assert.InRange(inner.Count, 5, 9);
+        Assert.Equal(inner.Count, inner.Distinct().Count());
+        Assert.All(inner, p => Assert.True(p.X is >= 1 and <= 6 && p.Z is >= 1 and <= 6));
+        Assert.Equal(36 - inner.Count, generator.gridPositions.Count);
+    }
 }
