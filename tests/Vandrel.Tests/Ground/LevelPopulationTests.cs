@@ -25,6 +25,8 @@ public class LevelPopulationTests : HeadlessTest
     public override void Dispose()
     {
         NV_Rules.ResetToDefaults();
+        currentGameAllowedSeeds = new List<int>();
+        currentAllowedSeedIndex = 0;
         base.Dispose();
     }
 
