@@ -126,6 +126,28 @@ public class DialogBoxTests : DialogTestBase
     }
 
     [Fact]
+    public void Closing_a_box_that_is_not_up_leaves_the_selection_alone()
+    {
+        var other = new UIBuilder(Canvas).Button("Elsewhere", "Elsewhere");
+        EventSystem.current!.SetSelectedGameObject(other.go);
+        Box.Close();
+        Step(2);
+        Assert.Same(other.go, EventSystem.current.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void Under_touch_play_the_input_button_opens_the_keyboard_over_the_field()
+    {
+        Box.ShowTextBox("Name?", false);
+        Box.ShowTextInput(16);
+        Assert.False(Shown(Box.customInputBox));
+        NV_InputManager.i!.SetInputMethod(NV_InputManager.CurrentInputMethhod.Touch);
+        Box.ShowTextInput(16);
+        Assert.True(Shown(Box.customInputBox));
+        Assert.Equal("...", Box.customInputText!.text);
+    }
+
+    [Fact]
     public void The_menu_back_action_clicks_the_chosen_button()
     {
         Box.ShowTextBox("Leave orbit?", false);

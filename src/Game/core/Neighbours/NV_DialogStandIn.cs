@@ -4,9 +4,10 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The dialog-box calls the core models make: a text with its close button, a two-button question, a paged
-/// text. Stand-in: replaced when the dialog box is built, which sets the three showers; until then each text is
-/// logged, the routine ends at once, and a question is answered with its positive button.
+/// The dialog-box calls the core models, the turn engine and the end path make: a text with its close button,
+/// a two-button question, a paged text. The dialog box (<see cref="NV_TextOverlayManager"/>) sets the three
+/// showers while it exists; without one each text is logged, the routine ends at once, and a question is
+/// answered with its positive button.
 /// </summary>
 public static class NV_DialogStandIn
 {

@@ -5,7 +5,10 @@ public sealed partial class NV_TextOverlayManager
     /// <summary>Raised when the box's input button asks for the on-screen keyboard (text so far, limit).</summary>
     public static Action<string, int>? OnScreenKeyboardRequested;
 
-    /// <summary>Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value.</summary>
+    /// <summary>
+    /// Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value. Under touch play
+    /// the input button lies over the field and opens the on-screen keyboard; otherwise the field is typed into.
+    /// </summary>
     public void ShowTextInput()
     {
         currentTextInput = "";
@@ -15,7 +18,7 @@ public sealed partial class NV_TextOverlayManager
             inputField.SetTextWithoutNotify("");
         }
         textInputBox?.gameObject.SetActive(true);
-        customInputBox?.SetActive(true);
+        customInputBox?.SetActive(TouchPlay);
         if (customInputText != null) customInputText.text = GenericButtonString;
         MarkLayoutDirty();
     }
@@ -58,10 +61,12 @@ public sealed partial class NV_TextOverlayManager
     public void TurnedOffCustomKeyboard(string text)
     {
         SetCurrentTextInputText(text);
-        customInputBox?.SetActive(true);
+        customInputBox?.SetActive(TouchPlay);
         ButtonsPanel?.gameObject.SetActive(true);
         SelectOkButton();
     }
+
+    static bool TouchPlay => NV_InputManager.i?.currentInputMethod == NV_InputManager.CurrentInputMethhod.Touch;
 
     /// <summary>Player-typed text without '&lt;' and '&gt;', the characters that open and close markup.</summary>
     public static string StripMarkup(string? text)

@@ -144,7 +144,7 @@ public sealed partial class NV_TextOverlayManager : Behaviour
         ShowBorder(true);
         text = FilterString(text ?? "");
         buttonSelectedBeforeTurningOn = CurrentSelection();
-        ResetBox();
+        ResetBox(true);
 
         _pushedResponseButton = ResponseButton.None;
         var box = MainPanelObject?.GetComponent<OverlayBox>();
@@ -203,8 +203,9 @@ public sealed partial class NV_TextOverlayManager : Behaviour
             mainTextBox.typing = false;
             return;
         }
+        // A close of a box that is not up must not move the selection of the screen behind it.
         bool wasOpen = isRunning;
-        ResetBox();
+        ResetBox(wasOpen);
         MainPanelObject?.SetActive(false);
         if (wasOpen) Select(buttonSelectedBeforeTurningOn);
     }
@@ -215,7 +216,9 @@ public sealed partial class NV_TextOverlayManager : Behaviour
         if (!isRunning) Select(newButtonToSelect);
     }
 
-    void ResetBox()
+    /// <summary>Empties the box. With <paramref name="select"/> the hidden positive button takes the selection, so
+    /// nothing behind the box stays selected while it is up.</summary>
+    void ResetBox(bool select)
     {
         _closeOnResponseButtonPush = false;
         ClearSlot(imgPanelLeft, imgPanelLeftAnimator);
@@ -223,7 +226,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour
         ClearSlot(imgPanelTop, imgPanelTopAnimator);
         SetTopSlotSize(System.Numerics.Vector2.Zero);
         ShowNegativeButton("", false);
-        ShowOkButton("", false);
+        SetButton(buttonOkText, "", false);
+        if (select) SelectOkButton();
         ShowExtraButton("", false);
         closeButton?.SetActive(false);
         ButtonsPanel?.gameObject.SetActive(false);
