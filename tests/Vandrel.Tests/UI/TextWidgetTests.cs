@@ -113,4 +113,21 @@ public class TextWidgetTests : HeadlessTest
         Assert.Equal(label, perc.text);
         Assert.Equal(value, bar.GetFill(0, 100), 2);
     }
+
+    [Fact]
+    public void Components_follow_the_other_object()
+    {
+        var other = new GameObject("Other");
+        var go = new GameObject("Matcher");
+        var target = go.AddComponent<NV_Text>();
+        var match = go.AddComponent<NV_MatchOtherObjEnabled>();
+        match.otherObject = other;
+        match.onUpdate = true;
+        match.componentsToEnableDisable = new Behaviour[] { target };
+        Step();
+        Assert.True(target.enabled);
+        other.SetActive(false);
+        Step();
+        Assert.False(target.enabled);
+    }
 }
