@@ -76,10 +76,8 @@ public class FadeTests : DialogTestBase
     [Fact]
     public void The_input_hub_has_no_ui_input_during_a_fade()
     {
-        var hub = NV_InputManager.i!;
-        Fade.FadeBegin += hub.DisableAllControlForFade;
-        Fade.FadeEnd += hub.EnableAllControlFromFade;
         Fade.FadeOut();
+        Assert.True(NV_InputManager.i!.fadeHappening);
         Assert.False(Vandrel.Engine.UI.EventSystem.current!.inputEnabled);
         Assert.True(StepUntil(() => !Fade.isFading, 100));
         Assert.True(Vandrel.Engine.UI.EventSystem.current.inputEnabled);
@@ -105,6 +103,7 @@ public class FadeTests : DialogTestBase
         Step(3);
         Fade.gameObject.SetActive(false);
         Assert.False(Fade.isFading);
+        Assert.True(Vandrel.Engine.UI.EventSystem.current!.inputEnabled);
         Assert.Equal(2, _events.Count);
         Fade.gameObject.SetActive(true);
         Fade.FadeOutImmediate();

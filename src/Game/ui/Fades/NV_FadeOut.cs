@@ -8,6 +8,7 @@ namespace Vandrel;
 /// <summary>
 /// The game's one screen fade: a black shutter that slides over the screen in visible steps (fade out) and
 /// away again (fade in). Callers poll <see cref="isFading"/>; a fade asked for while another runs is dropped.
+/// The input hub has no UI input from a fade's begin to its end.
 /// </summary>
 public sealed class NV_FadeOut : Behaviour
 {
@@ -70,6 +71,7 @@ public sealed class NV_FadeOut : Behaviour
         _inRoutine = false;
         if (!isFading) return;
         isFading = false;
+        NV_InputManager.i?.EnableAllControlFromFade();
         FadeEnd?.Invoke();
     }
 
@@ -107,6 +109,7 @@ public sealed class NV_FadeOut : Behaviour
     {
         if (isFading) yield break;
         fadeOverlayBox?.Show(true);
+        NV_InputManager.i?.DisableAllControlForFade();
         FadeBegin?.Invoke();
         if (fadeOutImage != null) fadeOutImage.enabled = true;
         while (isFading) yield return null;
@@ -134,6 +137,7 @@ public sealed class NV_FadeOut : Behaviour
         _inRoutine = false;
         isFading = false;
         currentlyFadedMode = fadeIn ? FadedMode.FadedIn : FadedMode.FadedOut;
+        NV_InputManager.i?.EnableAllControlFromFade();
         FadeEnd?.Invoke();
     }
 

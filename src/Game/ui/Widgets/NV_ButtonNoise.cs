@@ -23,7 +23,15 @@ public sealed class NV_ButtonNoise : Behaviour, IPointerDownHandler, IPointerUpH
 
     bool _bound;
 
-    public static List<GameObject> getActiveButtons => activeButtons;
+    /// <summary>The enabled buttons in order of enabling; buttons destroyed without being disabled are dropped.</summary>
+    public static List<GameObject> getActiveButtons
+    {
+        get
+        {
+            activeButtons.RemoveAll(static g => !g.IsAlive);
+            return activeButtons;
+        }
+    }
 
     protected override void Awake()
     {
