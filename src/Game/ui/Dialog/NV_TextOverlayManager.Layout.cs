@@ -156,7 +156,8 @@ public sealed partial class NV_TextOverlayManager
         frame.fillCenter = false;
         frame.raycastTarget = false;
         frame.enabled = false;
-        var imageB = slot.Child(imageName).Stretch(4, 4, 4, 4);
+        // The side pictures fill their slot inside the frame; the top one is sized by its caller.
+        var imageB = w > 0 ? slot.Child(imageName).Stretch(4, 4, 4, 4) : slot.Child(imageName).Size(0, 0);
         var image = imageB.Add<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
