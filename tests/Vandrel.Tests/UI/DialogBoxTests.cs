@@ -42,11 +42,13 @@ public class DialogBoxTests : DialogTestBase
         {
             yield return NV_DialogStandIn.AskQuestion("Rest here?", "Continue", "Cancel", a => answer = a);
             yield return NV_DialogStandIn.ShowText("Rested.");
+            yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
         }
         var routine = Run(Flow());
-        Assert.True(StepUntil(() => routine.finished, 20));
+        Assert.True(StepUntil(() => routine.finished, 30));
         Assert.False(answer);
-        Assert.Equal(new[] { "Rest here?", "Rested." }, answerer.answered);
+        Assert.Equal(new[] { "Rest here?", "Rested.", NV_Language.GetText("ranoutoftime_0"), NV_Language.GetText("ranoutoftime_1") },
+            answerer.answered);
     }
 
     [Fact]
