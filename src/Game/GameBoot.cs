@@ -29,7 +29,7 @@ public static class GameBoot
             new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
             var input = new GameObject("InputManager", root.transform);
             input.AddComponent<NV_UserShipMoveControl>().enabled = false;
-            input.AddComponent<FPS2DInputController>();
+            input.AddComponent<FPS2DInputController>().enabled = false;
             input.AddComponent<NV_InputManager>();
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
