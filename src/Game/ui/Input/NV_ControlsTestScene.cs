@@ -3,10 +3,44 @@ using Vandrel.Engine.UI;
 
 namespace Vandrel;
 
-/// <summary>The developer scene "controls": the booted game with the controls page and the key-remapping screen open.</summary>
+/// <summary>
+/// Developer scenes of the input screens on the booted game: "controls" (the controls page with the
+/// key-remapping screen open), "keyboard" (the on-screen keyboard, open) and "touch" (the touch overlay and its
+/// layout editor).
+/// </summary>
 public static class NV_ControlsTestScene
 {
     public static NV_KeyChangeMenu Build(GameHost host, GameOptions options)
+    {
+        var (canvas, pointer) = BootWithCanvas(host, options);
+        var root = new NV_KeyChangeMenuScreen { gamePointer = pointer.go }.Build(canvas.transform);
+        var page = root.GetComponent<NV_KeyChangeMenu>()!;
+        page.remapControlMapper?.Open(null);
+        pointer.transform.SetAsLastSibling();
+        return page;
+    }
+
+    public static NV_Keyboard BuildKeyboard(GameHost host, GameOptions options)
+    {
+        var (canvas, pointer) = BootWithCanvas(host, options);
+        var keyboard = new NV_KeyboardScreen().Build(canvas.transform).GetComponent<NV_Keyboard>()!;
+        pointer.transform.SetAsLastSibling();
+        // The keys are built two seconds in; open just after, with a name typed so far.
+        keyboard.Invoke("open", () => keyboard.TurnOn("Vandrel", 16), 2.2f);
+        return keyboard;
+    }
+
+    public static NV_TouchControllerCommand BuildTouch(GameHost host, GameOptions options)
+    {
+        var (canvas, _) = BootWithCanvas(host, options);
+        new NV_TouchControlsScreen().Build(canvas.transform);
+        var touch = NV_TouchControllerCommand.i!;
+        touch.ShowControls(true, true, true);
+        touch.ShowJoy2();
+        return touch;
+    }
+
+    static (UIBuilder canvas, UIBuilder pointer) BootWithCanvas(GameHost host, GameOptions options)
     {
         GameBoot.Boot(host, options);
         var canvas = UIBuilder.Canvas("UI");
@@ -16,10 +50,6 @@ public static class NV_ControlsTestScene
             hub.mainUiRaycaster = canvas.Get<Canvas>();
             hub.mousePointerTrans = pointer.rect;
         }
-        var root = new NV_KeyChangeMenuScreen { gamePointer = pointer.go }.Build(canvas.transform);
-        var page = root.GetComponent<NV_KeyChangeMenu>()!;
-        page.remapControlMapper?.Open(null);
-        pointer.transform.SetAsLastSibling();
-        return page;
+        return (canvas, pointer);
     }
 }

@@ -10,7 +10,7 @@ namespace Vandrel;
 public sealed class NV_RemapScreen : ScreenBuilder
 {
     public const float CellWidth = 62;
-    public const float PadCellWidth = 86;
+    public const float PadCellWidth = 98;
     public const float RowHeight = 12;
 
     static readonly string[] Paths =
@@ -82,7 +82,6 @@ public sealed class NV_RemapScreen : ScreenBuilder
         cell.button = b.Get<Button>();
         cell.button.interactable = interactable;
         cell.label = b.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        if (cell.label != null) cell.label.wrap = false;
         cell.button.onClick.AddListener(() => remap.BeginCapture(cell));
         remap.cells.Add(cell);
     }

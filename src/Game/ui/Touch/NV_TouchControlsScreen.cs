@@ -31,10 +31,10 @@ public sealed class NV_TouchControlsScreen : ScreenBuilder
         var right = board.Child("RightJoystick").Size(1, 1);
         var fire = TouchButton(board, "Fire", "Fire", NV_TouchControllerCommand.Fire, 26, 18);
         var missle = TouchButton(board, "Missle", "Msl", NV_TouchControllerCommand.SecondWeapon, 26, 18);
-        var speed = board.Child("Speed").Size(30, 50).Column(2, 0, TextAnchor.MiddleCenter);
-        TouchButton(speed, "Up", "+", NV_TouchControllerCommand.SpeedUp, 26, 14);
-        TouchButton(speed, "Down", "-", NV_TouchControllerCommand.SpeedDown, 26, 14);
-        TouchButton(speed, "Boost", "AB", NV_TouchControllerCommand.Afterburner, 26, 14);
+        var speed = board.Child("Speed").Size(30, 42).Column(2, 0, TextAnchor.MiddleCenter);
+        TouchButton(speed, "Up", "+", NV_TouchControllerCommand.SpeedUp, 26, 12);
+        TouchButton(speed, "Down", "-", NV_TouchControllerCommand.SpeedDown, 26, 12);
+        TouchButton(speed, "Boost", "AB", NV_TouchControllerCommand.Afterburner, 26, 12);
         command.TouchControllerObj = overlay.go;
         command.touchJoystick = Stick(left);
         command.touchJoystick2 = Stick(right);
