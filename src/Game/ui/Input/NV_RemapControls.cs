@@ -11,6 +11,7 @@ public sealed class NV_RemapControls : Behaviour
 {
     public const string WaitingText = "Press a key for {0} (Escape cancels)";
     public const string IdleText = "Choose a binding to change it";
+    public const int MenuBackAction = 8;
 
     /// <summary>One binding cell: the action, the controller and the axis side it stands for.</summary>
     public sealed class Cell
@@ -32,6 +33,7 @@ public sealed class NV_RemapControls : Behaviour
 
     Cell? _capturing;
     bool _restoreInput;
+    bool _captureEndedThisFrame;
     bool _inputWasEnabled = true;
 
     public event Action? Closed;
@@ -96,6 +98,7 @@ public sealed class NV_RemapControls : Behaviour
     {
         if (_capturing == null) return;
         _capturing = null;
+        _captureEndedThisFrame = true;
         // The key that ended the capture is down this frame: the UI must not take it as a submit or a move.
         _restoreInput = true;
         Refresh();
@@ -117,8 +120,15 @@ public sealed class NV_RemapControls : Behaviour
         return text + ")";
     }
 
+    // Menu back closes the screen, but not in the frame its Escape cancelled a capture.
+    protected override void Update()
+    {
+        if (_capturing == null && !_captureEndedThisFrame && InputActions.GetButtonDown(MenuBackAction)) Close();
+    }
+
     protected override void LateUpdate()
     {
+        _captureEndedThisFrame = false;
         if (_restoreInput) RestoreInput();
         KeepSelectionInView();
     }

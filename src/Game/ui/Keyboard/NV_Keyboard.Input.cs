@@ -61,7 +61,7 @@ public sealed partial class NV_Keyboard
             KeyPushed(SpaceKey, true);
             ReleaseSelection();
         }
-        else if (typed != CapsKey && typed != SpaceKey && (Array.IndexOf(lowerKeys, typed) >= 0 || Array.IndexOf(upperKeys, typed) >= 0))
+        else if (typed != CapsKey && (Array.IndexOf(lowerKeys, typed) >= 0 || Array.IndexOf(upperKeys, typed) >= 0))
         {
             KeyPushed(typed, true);
             ReleaseSelection();

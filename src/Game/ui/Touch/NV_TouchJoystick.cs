@@ -59,6 +59,8 @@ public sealed class NV_TouchJoystick : Behaviour, IPointerDownHandler, IPointerU
             if (joyBak != null) joyBak.transform.position = at;
             Reset();
         }
+        // A fixed stick takes its centre from the laid-out thumb: on enabling, the layout may not have run yet.
+        else if (!isTouching && graphicThumbstick != null) m_StartPos = graphicThumbstick.transform.position;
         isTouching = true;
         fingerDelta = delta;
     }

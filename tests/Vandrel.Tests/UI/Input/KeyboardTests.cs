@@ -116,7 +116,8 @@ public class KeyboardTests : InputHubFixture
     [InlineData("!", "")]
     [InlineData("ab", "")]
     [InlineData(" ", " ")]
-    [InlineData("_", "")]
+    [InlineData("_", " ")]
+    [InlineData("\u21E7", "")]
     [InlineData("\b", "")]
     public void A_physical_keyboard_types_one_known_key_a_frame(string typed, string expected)
     {

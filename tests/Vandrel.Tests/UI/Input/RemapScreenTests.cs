@@ -101,6 +101,17 @@ public class RemapScreenTests : HeadlessTest
     }
 
     [Fact]
+    public void Menu_back_closes_the_screen_but_the_Escape_that_cancels_a_capture_does_not()
+    {
+        _remap.BeginCapture(Cell("Retreat", ControllerKind.Keyboard));
+        Tap(KeyCode.Escape);
+        Assert.True(_remap.gameObject.activeSelf);
+        Tap(KeyCode.Escape);
+        Assert.False(_remap.gameObject.activeSelf);
+        Assert.True(_page.mainBox!.isActive);
+    }
+
+    [Fact]
     public void A_pad_cell_takes_the_next_pad_button()
     {
         Host.Input.ConnectGamepad();

@@ -77,6 +77,28 @@ public class TouchControlsTests : InputHubFixture
     }
 
     [Fact]
+    public void A_fixed_stick_centres_on_its_thumb_and_puts_it_back_on_release()
+    {
+        Build();
+        Stick.useAutoReposition = false;
+        _touch.ShowControls(true, true, true);
+        Step();
+        var thumb = Stick.graphicThumbstick!.transform;
+        var rest = thumb.position;
+        var at = new Vector2(rest.X, 360 - rest.Y);
+        Host.Input.TouchBegin(0, at);
+        Step();
+        Finger(at + new Vector2(3, 0));
+        Finger(at + new Vector2(-50, 0));
+        Assert.Equal(-0.5f, Stick.joyPos.X, 3);
+        Host.Input.TouchEnd(0);
+        Step();
+        Assert.Equal(rest, thumb.position);
+        Assert.True(Stick.graphicThumbstick.activeSelf);
+        Assert.Equal(0f, Stick.joyPos.X);
+    }
+
+    [Fact]
     public void A_stick_that_does_not_report_y_reads_zero_there()
     {
         Build();
