@@ -123,6 +123,17 @@ public class RemapScreenTests : HeadlessTest
     }
 
     [Fact]
+    public void The_list_scrolls_to_keep_the_selected_cell_in_sight()
+    {
+        var last = Cell("Speed Down", ControllerKind.Keyboard).button!;
+        NV_InputManager.i!.SetUiSelectedButton(last.gameObject);
+        Step(3);
+        var view = _remap.scrollView!.viewport!.screenRect;
+        var box = last.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(box.y >= view.y && box.yMax <= view.yMax, box + " outside " + view);
+    }
+
+    [Fact]
     public void Defaults_bring_the_bindings_back()
     {
         InputActions.Rebind(6, InputElement.Key(KeyCode.T));
