@@ -27,6 +27,12 @@ public static class GameBoot
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
+            // UI input from the first frame: the event system, then the input hub beside the two controllers.
+            new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
+            var input = new GameObject("InputManager", root.transform);
+            input.AddComponent<NV_UserShipMoveControl>().enabled = false;
+            input.AddComponent<FPS2DInputController>().enabled = false;
+            input.AddComponent<NV_InputManager>();
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
