@@ -217,7 +217,7 @@ public partial class NV_BlockadeManager
     }
 
     /// <summary>The usual caller protocol: start the mode's pirate encounter and wait for it and its end.</summary>
-    static IEnumerator FightThroughMode()
+    public static IEnumerator FightThroughMode()
     {
         NV_MiniGameType.runFromTurnSegement = true;
         var mode = NV_GameModeManager.i?.GetCurrentMode();
