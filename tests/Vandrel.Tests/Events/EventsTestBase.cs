@@ -23,6 +23,7 @@ public abstract class EventsTestBase : ModelTestBase
     protected NV_Communications NewGame(int seed)
     {
         Manager.SetCurrentGameSeed(seed);
+        Manager.SetDaysSpent(0);
         Manager.BuildWorld();
         Comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
         Step();

@@ -37,6 +37,8 @@ public partial class NV_Communications
 
     void DrawRound(int here, float today)
     {
+        // A sheet without any weight has no callers at all, not a stream of empty ones.
+        if (commTypeShuffleBag.Size == 0) return;
         bool hasStore = !NV_Rules.locationsWithNoStore.Contains(here);
         var comm = GetNewCommOption(false);
         for (int draws = 0; hasStore && comm.commType == CommunicationType.TradeNoStore; draws++)
@@ -90,6 +92,11 @@ public partial class NV_Communications
     /// <summary>Draws until the bag yields the type; null (logged) when it does not within a bounded number of draws.</summary>
     SingleComm? DrawUntil(CommunicationType type, bool incrementGroundTypeShuffle)
     {
+        if (commTypeShuffleBag.Size == 0 && OverrideCommType == CommunicationType.None && !spaceMissionUsedDuringLastTurn)
+        {
+            Log.Warning("The offer bag is empty; no " + type + " offer");
+            return null;
+        }
         for (int draws = 0; draws < MaxDrawsForType; draws++)
         {
             var comm = GetNewCommOption(incrementGroundTypeShuffle);
