@@ -110,7 +110,7 @@ public class BlockadeTests : EventsTestBase
     NV_BlockadeManager AtBlockadeWithToll(int credits, int creditsHeld)
     {
         var blockades = NewBlockades(7);
-        blockades.ExitDialogueShown += _ => { };
+        blockades.ExitDialogueShown += IgnorePanel;
         NV_DialogStandIn.QuestionShower = (text, yes, no, answer) => Answer(text, answer);
         NV_DialogStandIn.TextShower = text => Shown(text);
         Supplies.GetCredits()!.DirectlySet(creditsHeld);
@@ -120,6 +120,10 @@ public class BlockadeTests : EventsTestBase
         NV_Rules.blockadeadvpartscostlow = NV_Rules.blockadeadvpartscosthigh = 0;
         NV_Rules.blockademisslescostlow = NV_Rules.blockademisslescosthigh = 0;
         return blockades;
+    }
+
+    static void IgnorePanel(string text)
+    {
     }
 
     IEnumerator Answer(string text, Action<bool> answer)
@@ -265,15 +269,19 @@ public class BlockadeTests : EventsTestBase
         done();
     }
 
-    [Fact]
-    public void Without_an_exit_panel_the_toll_is_asked_so_the_warp_goes_on()
+    [Theory]
+    [InlineData(true, 100, 70)]
+    [InlineData(false, 100, 100)]
+    [InlineData(true, 10, 10)]
+    public void Without_an_exit_panel_the_toll_is_asked_and_the_warp_never_waits(bool pay, int held, int left)
     {
-        var blockades = NewBlockades(7);
-        Supplies.GetCredits()!.DirectlySet(5000);
+        var blockades = AtBlockadeWithToll(30, held);
+        blockades.ExitDialogueShown -= IgnorePanel;
+        _answers.Enqueue(pay);
         var exit = Open(blockades);
-        Step(2);
         Assert.True(exit.finished);
-        Assert.True(Supplies.GetCredits()!.amnt < 5000 || blockades.currentBlockadeCosts.Count == 0);
+        Assert.False(blockades.exitSystemDialogueRunning);
+        Assert.Equal(left, Supplies.GetCredits()!.amnt);
     }
 
     [Fact]

@@ -25,7 +25,9 @@ public class GraveMarkerTests : EventsTestBase
     public void Graves_are_appended_in_the_file_format_and_found_in_a_later_run()
     {
         LeaveGrave("Aster", 812.5f, "Gone");
-        Assert.Equal("/*****gravemarker*****/812.5/---pos---text---name---/Gone/---pos---text---name---/Aster", File.ReadAllText(FilePath));
+        byte[] bytes = File.ReadAllBytes(FilePath);
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, bytes.Take(3));
+        Assert.Equal("/*****gravemarker*****/812.5/---pos---text---name---/Gone/---pos---text---name---/Aster", Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3));
         LeaveGrave("Aster", 900f, "Gone");
         LeaveGrave("Bramble", 900f, "Gone");
         Assert.Equal(2, NV_GraveMarkers.gravesFromLoadedFile()!.Length);

@@ -54,9 +54,12 @@ public partial class NV_BlockadeManager
         _exitSystemDialogueRunning = true;
         if (ExitDialogueShown == null)
         {
-            // No exit panel in this build: the toll is asked as a plain question so the warp never hangs.
+            // No exit panel in this build: the toll is asked as a plain question, and a refusal lets the ship
+            // go, so the warp never waits for buttons nobody can press.
             Log.Message("Blockade exit without a panel: asking for the fee");
-            StartRoutine(PayFeeCoRoutine(), "Blockade.PayFee");
+            yield return PayFeeCoRoutine();
+            if (_exitSystemDialogueRunning) Log.Message("Blockade toll not paid; the ship slips away");
+            FinishedExitSystemDialogue();
         }
         else ExitDialogueShown.Invoke(displayText);
 

@@ -19,7 +19,7 @@ public static partial class NV_GraveMarkers
         {
             if (!StoredSettings.HasKey(gravesStringID)) return true;
             string legacy = StoredSettings.GetString(gravesStringID);
-            if (!DataFolder.WriteText(FileName, legacy)) Log.Warning("Grave file could not be made from the old settings entry");
+            if (!WriteFile(legacy)) Log.Warning("Grave file could not be made from the old settings entry");
             content = legacy;
             return true;
         }
@@ -45,6 +45,9 @@ public static partial class NV_GraveMarkers
         content = text;
         return true;
     }
+
+    /// <summary>The whole file at once, UTF-8 behind a byte-order mark, through a temporary file.</summary>
+    static bool WriteFile(string text) => DataFolder.WriteText(FileName, "\uFEFF" + text);
 
     static string? Decode(byte[] bytes)
     {

@@ -62,7 +62,7 @@ public static partial class NV_GraveMarkers
 
         string position = totalDistanceTraveled().ToString(CultureInfo.InvariantCulture);
         string record = graveDataSplitStr + position + gravePosTextSplit + epitaph + gravePosTextSplit + shipName;
-        return DataFolder.WriteText(FileName, content + record);
+        return WriteFile(content + record);
     }
 
     /// <summary>The display text of a grave near the position not yet found in this game, or "" when none.</summary>
