@@ -51,7 +51,8 @@ public sealed class NV_QuietWarpServices : IWarpServices
 
     public IEnumerator BlockadeExitSystemEvent()
     {
-        yield break;
+        var blockades = NV_BlockadeManager.i;
+        if (blockades != null) yield return blockades.BlockadeExitSystemEvent();
     }
 
     public IEnumerator ShowTextBoxYield(string text)

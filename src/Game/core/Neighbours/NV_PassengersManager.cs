@@ -8,6 +8,9 @@ public class NV_PassengersManager : Behaviour
 {
     public static NV_PassengersManager? i { get; private set; }
 
+    /// <summary>No passengers wait anywhere until they are built.</summary>
+    public bool planetHasPassengerWaitingForPickup(int planet) => false;
+
     public void SetPassengersNewGame()
     {
     }
