@@ -25,6 +25,7 @@ public static class GameBoot
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
+            NV_Debug.BuildConsole(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);

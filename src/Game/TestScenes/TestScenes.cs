@@ -12,6 +12,7 @@ public static class TestScenes
     {
         ["ui"] = (_, _) => new Vandrel.Engine.UI.UITestScreen().Build(),
         ["sprites"] = (host, options) => SpriteTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["console"] = (host, options) => ConsoleTestScene.Build(GameBoot.Boot(host, options).transform),
         ["pixelart"] = (host, options) =>
         {
             GameBoot.Boot(host, options);

@@ -17,6 +17,9 @@ public class GameMoveTurn : Behaviour
 
     public bool lastTurnForward;
 
+    /// <summary>Stand-in: the segment class name the turn draws instead of a random one; empty for none.</summary>
+    public string forceTurnSegment = "";
+
     /// <summary>Starts the travel turn; <see cref="turnInProcess"/> is already true when this returns.</summary>
     public void BeginTurn(int distance, bool forward)
     {
