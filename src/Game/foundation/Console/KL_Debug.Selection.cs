@@ -41,6 +41,8 @@ public sealed partial class KL_Debug
         events.SetSelectedGameObject(inputField.gameObject);
         delayingFieldSelect = false;
         yield return null;
+        // The Return that ran a command may have ended the editing after the selection came back: edit on.
+        if (inputField.IsAlive && EventSystem.current?.currentSelectedGameObject == inputField.gameObject) inputField.ActivateInputField();
     }
 
     /// <summary>Through the input hub when there is one (the latest request wins there too), else one frame later here.</summary>
