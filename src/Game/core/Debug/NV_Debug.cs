@@ -35,12 +35,13 @@ public partial class NV_Debug : Behaviour
     }
 
     /// <summary>
-    /// The console with the game's commands: the panel (closed, locked unless "ForceDebug" is set), this
-    /// component on its own object, and the table from words to these handlers.
+    /// The console with the game's commands: the panel (closed, locked unless "ForceDebug" is set) at the top of
+    /// the scene, so opening it can bring it in front of every other screen; this component on its own object
+    /// under the parent; and the table from words to these handlers.
     /// </summary>
     public static KL_Debug BuildConsole(Transform parent)
     {
-        var console = KL_DebugScreen.BuildConsole(parent);
+        var console = KL_DebugScreen.BuildConsole(null);
         var debug = new GameObject("NV_Debug", parent).AddComponent<NV_Debug>();
         debug.RegisterCommands(console);
         KL_Debug.resetToMainScreen = NV_DebugStandIns.ResetToMainScreen;

@@ -137,6 +137,7 @@ public sealed partial class KL_Debug : Behaviour
         }
         lastUiSelectedPreEnter = NV_InputManager.i != null ? NV_InputManager.i.GetCurrentlySelectedUiItem() : EventSystem.current?.currentSelectedGameObject;
         UIBuilder.EnsureEventSystem();
+        // In front of every screen: the console's canvas is drawn last.
         transform.SetAsLastSibling();
         inputField?.SetTextWithoutNotify("");
         debugTrans.gameObject.SetActive(true);

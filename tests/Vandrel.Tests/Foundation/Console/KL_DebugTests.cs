@@ -146,6 +146,15 @@ public class KL_DebugTests : HeadlessTest
     }
 
     [Fact]
+    public void Opening_brings_the_console_in_front_of_screens_made_after_it()
+    {
+        UIBuilder.Canvas("LaterScreen").Panel("Cover", 640, 360);
+        Step();
+        Open();
+        Assert.Same(_console.gameObject, Host.scene.Roots[^1]);
+    }
+
+    [Fact]
     public void Closing_gives_the_selection_back_to_what_held_it_before()
     {
         UIBuilder.EnsureEventSystem();
