@@ -33,6 +33,23 @@ public sealed partial class KL_Debug
         string text = logTextField.text;
         if (text.Length > MaxLogLength) text = "";
         logTextField.text = text + message + "\n";
+        ScrollToBottom();
+    }
+
+    // The log's box grows at the next layout, after the scroll view has placed its content, so the move to the
+    // bottom is asked for again on the next two frames.
+    int _scrollToBottomFrames;
+
+    void ScrollToBottom()
+    {
+        _scrollToBottomFrames = 2;
+        if (scrollRect != null && scrollRect.IsAlive) scrollRect.ScrollToBottom();
+    }
+
+    void KeepScrolledToBottom()
+    {
+        if (_scrollToBottomFrames <= 0) return;
+        _scrollToBottomFrames--;
         if (scrollRect != null && scrollRect.IsAlive) scrollRect.ScrollToBottom();
     }
 }

@@ -103,6 +103,7 @@ public sealed partial class KL_Debug : Behaviour
             return;
         }
         if (!isOn) return;
+        KeepScrolledToBottom();
         var events = EventSystem.current;
         bool fieldSelected = events != null && inputField != null && events.currentSelectedGameObject == inputField.gameObject;
         if (fieldSelected && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) ProcessInput();
@@ -141,7 +142,7 @@ public sealed partial class KL_Debug : Behaviour
         transform.SetAsLastSibling();
         inputField?.SetTextWithoutNotify("");
         debugTrans.gameObject.SetActive(true);
-        scrollRect?.ScrollToBottom();
+        ScrollToBottom();
         SelectInputField();
     }
 

@@ -61,6 +61,22 @@ public class KL_DebugTests : HeadlessTest
         Assert.Equal(Color.white, glyphs[0].color);
     }
 
+    [Fact]
+    public void The_open_log_follows_its_newest_line()
+    {
+        Open();
+        for (int k = 0; k < 40; k++) KL_Debug.Log("line " + k);
+        Step(3);
+        var log = _console.logTextField!.rectTransform.screenRect;
+        var view = _console.scrollRect!.viewport!.screenRect;
+        Assert.True(log.height > view.height);
+        Assert.InRange(log.y + log.height - (view.y + view.height), -1f, 1f);
+        for (int k = 0; k < 10; k++) KL_Debug.Log("more " + k);
+        Step(3);
+        log = _console.logTextField.rectTransform.screenRect;
+        Assert.InRange(log.y + log.height - (view.y + view.height), -1f, 1f);
+    }
+
     [Theory]
     [InlineData(2000, false)]
     [InlineData(2001, true)]
