@@ -42,7 +42,10 @@ public partial class NV_Debug : Behaviour
     public static KL_Debug BuildConsole(Transform parent)
     {
         var console = KL_DebugScreen.BuildConsole(null);
-        var debug = new GameObject("NV_Debug", parent).AddComponent<NV_Debug>();
+        var holder = new GameObject("NV_Debug", parent);
+        var debug = holder.AddComponent<NV_Debug>();
+        holder.AddComponent<NV_DebugMenuJoyDetector>();
+        holder.AddComponent<NV_DebugModeEnterDetector>();
         debug.RegisterCommands(console);
         KL_Debug.resetToMainScreen = NV_DebugStandIns.ResetToMainScreen;
         return console;

@@ -213,6 +213,20 @@ public class NV_DebugCommandTests : ModelTestBase
     }
 
     [Fact]
+    public void The_back_action_closes_the_console_and_a_quick_run_of_view_presses_opens_it()
+    {
+        for (int press = 0; press < 7; press++)
+        {
+            Host.Input.Press(KeyCode.V);
+            Step(2);
+        }
+        Assert.True(_console.isOn);
+        Host.Input.Press(KeyCode.Escape);
+        Step(2);
+        Assert.False(_console.isOn);
+    }
+
+    [Fact]
     public void The_asteroid_override_reads_a_number()
     {
         Run("SetAsteroidFieldOverride,12.5");
