@@ -33,6 +33,7 @@ public static class GameBoot
             input.AddComponent<NV_UserShipMoveControl>().enabled = false;
             input.AddComponent<FPS2DInputController>().enabled = false;
             input.AddComponent<NV_InputManager>();
+            NV_Debug.BuildConsole(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
