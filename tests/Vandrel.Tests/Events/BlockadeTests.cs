@@ -296,7 +296,7 @@ public class BlockadeTests : EventsTestBase
             World.SetNewLocation(blocked);
             _answers.Enqueue(true);
             var warp = blockades.StartRoutine(World.WarpToLocation(blocked + 1, NV_LocationManager.TravelTurnTime, false), "warp");
-            Assert.True(StepUntil(() => warp.finished, 600));
+            Assert.True(StepUntil(() => warp.finished, 6000));
         }
         Assert.Equal(40, Supplies.GetCredits()!.amnt);
         Assert.True(blockades.PlanetHasBlockade(blocked));

@@ -22,6 +22,8 @@ public abstract class HeadlessTest : IDisposable
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
         Kelbor.KLTimeManager.ResetTimersForNewRun();
+        // Managers register their save records when created; each test starts with none.
+        SaveRecords.Clear();
         Host = new HeadlessHost();
     }
 

@@ -1,30 +1,22 @@
 using System.Collections;
-using Vandrel.Engine;
 
 namespace Vandrel;
 
-/// <summary>
-/// What the developer commands call of subsystems not built yet. Stand-in: the end of a run and the bridge's
-/// crew figures set these when they are built; until then each call is logged and does nothing.
-/// </summary>
+/// <summary>What the developer commands call of the end path and the bridge: plain hooks, so tests can watch them.</summary>
 public static class NV_DebugStandIns
 {
     /// <summary>The end path with no text, the ship explosion and no beacon (the console's Z key).</summary>
-    public static Func<IEnumerator>? ResetToMainScreenRoutine;
+    public static Func<IEnumerator>? ResetToMainScreenRoutine = () => NV_GameManager.i?.ResetToMainScreen("", true, false) ?? Nothing();
 
     /// <summary>Places the crew figures on the bridge again.</summary>
-    public static Action? RefreshBridgeSpritesAction;
+    public static Action? RefreshBridgeSpritesAction = GameMode_SpaceShipBridge.SetCrewSprites;
 
-    public static IEnumerator? ResetToMainScreen()
-    {
-        if (ResetToMainScreenRoutine != null) return ResetToMainScreenRoutine();
-        Log.Message("End of run asked for; there is no end path yet");
-        return null;
-    }
+    public static IEnumerator? ResetToMainScreen() => ResetToMainScreenRoutine?.Invoke();
 
-    public static void RefreshBridgeSprites()
+    public static void RefreshBridgeSprites() => RefreshBridgeSpritesAction?.Invoke();
+
+    static IEnumerator Nothing()
     {
-        if (RefreshBridgeSpritesAction != null) RefreshBridgeSpritesAction();
-        else Log.Message("No bridge sprites to refresh yet");
+        yield break;
     }
 }

@@ -23,7 +23,7 @@ public static partial class NV_GraveMarkers
     static List<int> _visitedGraveMarkers = new();
 
     /// <summary>The distance travelled so far in this run; the turn engine wires it.</summary>
-    public static Func<float> totalDistanceTraveled = () => 0f;
+    public static Func<float> totalDistanceTraveled = () => GameMoveTurn.totalDistanceTraveled;
 
     public static IReadOnlyList<int> visitedGraveMarkers => _visitedGraveMarkers;
 

@@ -15,7 +15,7 @@ public sealed class NV_MenuBackButtonListener : Behaviour
     static bool _isActive;
 
     /// <summary>The developer console is open; set when the console exists.</summary>
-    public static Func<bool> debugConsoleOn = () => false;
+    public static Func<bool> debugConsoleOn = () => Kelbor.KL_Debug.i?.isOn ?? false;
 
     public Button? thisButton;
     public bool offWhenMainMenuOn = true;
