@@ -32,17 +32,35 @@ public static class SpaceTestScene
         manager.locationManager.SetNewLocation(0);
 
         var ship = space.playerShip!;
-        AddContact(space, ship.transform.position + new Vector3(8, 3, 14), C64Colors.C64ColorNames.Red);
-        AddContact(space, ship.transform.position + new Vector3(-12, -4, 9), C64Colors.C64ColorNames.Orange);
+        AddContact(space, ship.transform.position + new Vector3(5, 2, 24), C64Colors.C64ColorNames.Red);
+        AddContact(space, ship.transform.position + new Vector3(-8, -1, 20), C64Colors.C64ColorNames.Orange);
         AddContact(space, ship.transform.position + new Vector3(30, 0, -10), C64Colors.C64ColorNames.LightGreen);
         space.Set3DCamFullScreen();
         return space;
     }
 
+    /// <summary>The same scene jumping into the continual warp of a travel turn (`--scene spacewarp`).</summary>
+    public static NV_SpaceBuilder BuildInWarp(GameHost host, GameOptions options)
+    {
+        var space = Build(host, options);
+        space.StartRoutine(Warp(space), "SpaceTestScene.Warp");
+        return space;
+    }
+
+    static System.Collections.IEnumerator Warp(NV_SpaceBuilder space)
+    {
+        yield return space.EnteringWarp(1.5f, false);
+        yield return space.BeginContinualWarp();
+    }
+
     static void AddContact(NV_SpaceBuilder space, Vector3 at, C64Colors.C64ColorNames colour)
     {
-        var contact = new GameObject("Contact" + colour, Scene.active);
+        var contact = new GameObject("Contact" + colour, Scene.active) { layer = NV_SpaceBuilder.SpaceLayer };
         contact.transform.position = at;
+        var picture = contact.AddComponent<SpriteRenderer>();
+        picture.sprite = NV_PlayerShipTemplate.sprite;
+        picture.color = C64Colors.GetColor(colour);
+        contact.AddComponent<Billboard>();
         space.SetSpawnedShip(contact, (int)colour);
     }
 }

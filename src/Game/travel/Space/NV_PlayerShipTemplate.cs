@@ -25,11 +25,14 @@ public static class NV_PlayerShipTemplate
 
     static Sprite? _sprite;
 
+    /// <summary>The ship's picture, painted once.</summary>
+    public static Sprite sprite => _sprite ??= Paint();
+
     public static GameObject Build()
     {
         var ship = new GameObject(NV_SpaceBuilder.PlayerShipName, Scene.active) { layer = NV_SpaceBuilder.SpaceLayer };
         var picture = new GameObject("playerShip1", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };
-        picture.AddComponent<SpriteRenderer>().sprite = _sprite ??= Paint();
+        picture.AddComponent<SpriteRenderer>().sprite = sprite;
         picture.AddComponent<Billboard>();
         new GameObject("HitColliderBig", ship.transform);
         new GameObject("HitColliderSmall", ship.transform).SetActive(false);

@@ -83,13 +83,16 @@ public partial class NV_SpaceBuilder
         threeDCam.farClipPlane = 3000f;
         threeDCam.backgroundColor = new Color(0.01f, 0.01f, 0.03f);
         camobserver = camGo.AddComponent<NV_CameraObserver>();
-        warpParticleSystem = MakeStarStream(camGo.transform, "WarpStarsParticleSystem", new Color(0.85f, 0.9f, 1f), 8f);
-        MakeStarStream(camGo.transform, "WormHoleStarsParticleSystem", new Color(0.75f, 0.45f, 1f), 14f);
+        warpParticleSystem = MakeStarStream(camGo.transform, "WarpStarsParticleSystem", new Color(0.85f, 0.9f, 1f), 16f);
+        MakeStarStream(camGo.transform, "WormHoleStarsParticleSystem", new Color(0.75f, 0.45f, 1f), 24f);
         return container;
     }
 
-    /// <summary>Stars that stream past the camera: emitted ahead, flying back towards it in the camera's own space.</summary>
-    static ParticleEmitter MakeStarStream(Transform cam, string name, Color colour, float radius)
+    /// <summary>
+    /// Stars that stream past the camera: emitted from a small spot ahead, fanning out as they fly back towards it
+    /// in the camera's own space, so they open into a tunnel round the view instead of flying into it.
+    /// </summary>
+    static ParticleEmitter MakeStarStream(Transform cam, string name, Color colour, float spread)
     {
         var go = new GameObject(name, cam) { layer = SpaceLayer };
         go.transform.localPosition = new Vector3(0, 0, 45);
@@ -101,12 +104,12 @@ public partial class NV_SpaceBuilder
         e.startLifetime = 3f;
         e.startSpeed = 0f;
         e.startSize = 0.15f;
-        e.coneAngle = 4f;
-        e.shapeRadius = radius;
+        e.coneAngle = spread;
+        e.shapeRadius = 1.5f;
         e.startColor = colour;
         e.colorOverLifetime = true;
         e.endColor = new Color(colour.r, colour.g, colour.b, 0f);
-        e.sizeOverLifetime = 2.5f;
+        e.sizeOverLifetime = 1f;
         e.simulationSpace = ParticleSpace.Local;
         // It woke playing when it was added; the warp starts it.
         e.Stop(true, true);
@@ -124,11 +127,12 @@ public partial class NV_SpaceBuilder
         starfield1.maxStarSize = 7f;
         var nebula = starfield3DBackdrop.transform.Find("starfield3Nebula")?.gameObject ?? new GameObject("starfield3Nebula", starfield3DBackdrop.transform) { layer = SpaceLayer };
         starfield3Nebula ??= nebula.GetComponent<StarField>() ?? nebula.AddComponent<StarField>();
-        starfield3Nebula.starCount = 60;
+        // Faint coloured dust behind the stars rather than big blotches.
+        starfield3Nebula.starCount = 500;
         starfield3Nebula.radius = 1600f;
-        starfield3Nebula.minStarSize = 20f;
-        starfield3Nebula.maxStarSize = 60f;
-        starfield3Nebula.tintColor = new Color(0.45f, 0.3f, 0.7f, 1f);
+        starfield3Nebula.minStarSize = 3f;
+        starfield3Nebula.maxStarSize = 8f;
+        starfield3Nebula.tintColor = new Color(0.4f, 0.25f, 0.6f, 1f);
         starfield3Nebula.seed = 77;
         starfield1.Rebuild();
         starfield3Nebula.Rebuild();
