@@ -34,12 +34,15 @@ public static class NV_PlayerShipTemplate
         var picture = new GameObject("playerShip1", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };
         picture.AddComponent<SpriteRenderer>().sprite = sprite;
         picture.AddComponent<Billboard>();
-        new GameObject("HitColliderBig", ship.transform);
-        new GameObject("HitColliderSmall", ship.transform).SetActive(false);
+        var big = new GameObject("HitColliderBig", ship.transform).transform;
+        var small = new GameObject("HitColliderSmall", ship.transform).transform;
+        small.gameObject.SetActive(false);
         var follow = new GameObject("CamFollow", ship.transform).transform;
         follow.localPosition = new Vector3(0, 1.5f, -6f);
         var component = ship.AddComponent<NV_SpaceShip>();
         component.camFollow = follow;
+        component.hitColliders = new[] { big, small };
+        component.hitColliderTrans = big;
         return ship;
     }
 

@@ -61,13 +61,37 @@ public partial class NV_SpaceBuilder
             camobserver = threeDCam.gameObject.GetComponent<NV_CameraObserver>();
         }
         MakeStarFields();
-        if (GameObject.Find("SpaceSun") == null)
-        {
-            var sun = new GameObject("SpaceSun", gameObject.scene) { layer = SpaceLayer };
-            sun.transform.rotation = Rotation.Euler(30, -50, 0);
-            mainLight = sun.AddComponent<Light>();
-            mainLight.color = new Color(1f, 0.96f, 0.9f);
-        }
+        backgroundLight ??= GameObject.Find("SpaceSun")?.GetComponent<Light>() ?? MakeLight("SpaceSun", Rotation.Euler(30, -50, 0), true);
+        mainLight ??= GameObject.Find("FlightLight")?.GetComponent<Light>() ?? MakeLight("FlightLight", Rotation.Euler(136, -103, 47), false);
+        infiniteDust ??= GameObject.Find("InfiniteDust") ?? MakeDust(camContainer);
+    }
+
+    Light MakeLight(string name, Quaternion turn, bool on)
+    {
+        var go = new GameObject(name, gameObject.scene) { layer = SpaceLayer };
+        go.transform.rotation = turn;
+        var light = go.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.9f);
+        light.enabled = on;
+        return light;
+    }
+
+    /// <summary>Slow specks round the camera that show its motion while flying; off until flying starts.</summary>
+    static GameObject MakeDust(Transform container)
+    {
+        var go = new GameObject("InfiniteDust", container) { layer = SpaceLayer };
+        var e = go.AddComponent<ParticleEmitter>();
+        e.maxParticles = 200;
+        e.rateOverTime = 40f;
+        e.startLifetime = 5f;
+        e.startSpeed = 0.2f;
+        e.startSize = 0.05f;
+        e.coneAngle = 180f;
+        e.shapeRadius = 15f;
+        e.startColor = new Color(0.7f, 0.7f, 0.75f, 0.8f);
+        e.simulationSpace = ParticleSpace.World;
+        go.SetActive(false);
+        return go;
     }
 
     static Transform Child(Transform parent, string name) => new GameObject(name, parent) { layer = SpaceLayer }.transform;
