@@ -132,7 +132,8 @@ public partial class NV_SpaceBuilder
             t += Time.deltaTime / seconds;
             if (showShipExternal && prompt != null)
             {
-                if (t >= 0.3f && !prompt.isShowing) prompt.ShowPressAnyKey();
+                // Once skipped the prompt stays down for the last step of the loop.
+                if (t >= 0.3f && !skipped && !prompt.isShowing) prompt.ShowPressAnyKey();
                 if (t >= 0.3f && !skipped && NV_PressAnyKey.anyKeyPressed())
                 {
                     t = 1f;

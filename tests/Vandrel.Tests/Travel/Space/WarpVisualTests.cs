@@ -117,6 +117,26 @@ public class WarpVisualTests : SpaceSceneTestBase
     }
 
     [Fact]
+    public void A_key_skips_the_outside_jump_once_its_prompt_is_due()
+    {
+        var prompt = new GameObject("PressAnyKey", Host.scene).AddComponent<NV_PressAnyKey>();
+        var away = Run(Space.ShowShipWarpAway());
+        Step(60);
+        Host.Input.Press(KeyCode.Space);
+        Step(2);
+        Assert.DoesNotContain("Skipping enter hyperspace", Logged(LogLevel.Message));
+        Assert.True(StepUntil(() => prompt.isShowing, 200));
+        Host.Input.Press(KeyCode.Space);
+        Step(2);
+        Assert.Contains("Skipping enter hyperspace", Logged(LogLevel.Message));
+        Assert.False(prompt.isShowing);
+        Assert.Equal(NV_SpaceBuilder.defaultCamContainerPos.Z + 500, Container.Z, 3);
+        Assert.False(away.finished);
+        Assert.True(StepUntil(() => away.finished, 90));
+        Assert.Same(Space.viewScreen, Space.threeDCam!.targetTexture);
+    }
+
+    [Fact]
     public void Star_fades_and_wormhole_stars_reach_their_ends()
     {
         Run(Space.FadeStaticStars(0f, 0f));
