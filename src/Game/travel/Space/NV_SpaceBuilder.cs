@@ -67,6 +67,9 @@ public partial class NV_SpaceBuilder : Behaviour
         if (bridge != null && bridge.spaceVisuals == null) bridge.spaceVisuals = this;
     }
 
+    /// <summary>A builder made before the game manager listens from its first frame.</summary>
+    protected override void Start() => SubscribeToLocations();
+
     protected override void OnDestroy()
     {
         if (_i == this) _i = null;

@@ -16,6 +16,13 @@ public class SpaceTestSceneTests : HeadlessTest
         var view = Assert.Single(Host.Recorder.LastFrame.Views3D);
         Assert.True(view.count >= 2);
         Assert.Equal(3, space.radarCon!.activePoints.Count);
+        Assert.Null(view.target);
+
+        space.Set3DCamToViewScreen();
+        Step();
+        view = Assert.Single(Host.Recorder.LastFrame.Views3D);
+        Assert.Same(space.viewScreen, view.target);
+        Assert.Equal(NV_SpaceBuilder.ViewScreenWidth, view.width);
         NV_Planets.Unload();
     }
 }
