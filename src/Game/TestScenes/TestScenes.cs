@@ -23,6 +23,8 @@ public static class TestScenes
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+        ["space"] = (host, options) => SpaceTestScene.Build(host, options),
+        ["spacewarp"] = (host, options) => SpaceTestScene.BuildInWarp(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
