@@ -32,7 +32,7 @@ try
     {
         host = cmd.Window is { } size ? RaylibHost.Open(size.width, size.height) : RaylibHost.Open();
     }
-    if (cmd.Scene == null) GameBoot.Boot(host, options);
+    if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
     else if (!TestScenes.Build(cmd.Scene, host, options))
     {
         Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", TestScenes.Names) + ")");

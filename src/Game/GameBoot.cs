@@ -31,12 +31,21 @@ public static class GameBoot
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             new GameObject("MenuManager", root.transform).AddComponent<NV_MenuManager>();
             SoundManager.Build(root.transform);
+            // UI input from the first frame: the event system, then the input hub beside the two controllers.
+            new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
+            var input = new GameObject("InputManager", root.transform);
+            input.AddComponent<NV_UserShipMoveControl>().enabled = false;
+            input.AddComponent<FPS2DInputController>().enabled = false;
+            input.AddComponent<NV_InputManager>();
+            NV_Debug.BuildConsole(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             manager.loadingScreenObject = loading;
-            manager.playStartRoutine = true;
+            manager.playStartRoutine = Options.PlayStartRoutine;
+            // Last, so the dialog box and the fade draw over every other screen.
+            InterfaceCanvas.Build(root.transform);
             return root;
         }
     }

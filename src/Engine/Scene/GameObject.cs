@@ -264,15 +264,24 @@ public sealed class GameObject
         target.DestroyNow();
     }
 
-    internal void DestroyNow()
+    internal void DestroyNow() => DestroyNow(detachFromParent: true);
+
+    /// <summary>
+    /// Children go with their parent without each searching the parent's list for itself (which made wide
+    /// trees quadratic to destroy); the parent drops the whole list at the end.
+    /// </summary>
+    void DestroyNow(bool detachFromParent)
     {
         if (destroyed) return;
-        foreach (var child in transform.children.ToList()) child.gameObject.DestroyNow();
+        var children = transform.children.ToArray();
+        foreach (var child in children) child.gameObject.DestroyNow(detachFromParent: false);
+        transform.children.Clear();
         foreach (var c in _components.ToList()) DestroyComponentNow(c, removeFromList: false);
         destroyed = true;
         _activeInHierarchy = false;
         if (transform.parent == null) scene.RemoveRoot(this);
-        transform.DetachForDestroy();
+        if (detachFromParent) transform.DetachForDestroy();
+        else transform.ClearParentForDestroy();
         transform.destroyed = true;
     }
 

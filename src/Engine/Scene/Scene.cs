@@ -6,7 +6,7 @@ namespace Vandrel.Engine;
 /// <item>clocks advance (<see cref="Time"/>);</item>
 /// <item>Start of every behaviour enabled since the last frame, in the order they were enabled;</item>
 /// <item>fixed steps at 50 Hz of scaled time, in whole steps (at most <see cref="MaxFixedStepsPerFrame"/>):
-/// FixedUpdate, then routines waiting for a fixed step;</item>
+/// FixedUpdate, then the fixed-step systems (physics), then routines waiting for a fixed step;</item>
 /// <item>Update, in the order behaviours were enabled;</item>
 /// <item>routines, in the order they were started;</item>
 /// <item>LateUpdate;</item>
@@ -34,9 +34,16 @@ public sealed class Scene
     readonly List<Behaviour> _pendingStart = new();
     readonly List<GameObject> _destroyObjects = new();
     readonly List<Component> _destroyComponents = new();
+    readonly List<IFixedStepSystem> _fixedSystems = new();
     float _fixedAccumulator;
 
     internal readonly RoutineScheduler Routines = new();
+
+    /// <summary>The scene's 3D physics, made on first use.</summary>
+    internal PhysicsWorld? physicsWorld;
+
+    /// <summary>The scene's 2D physics, made on first use.</summary>
+    internal PhysicsWorld2D? physicsWorld2D;
 
     public Scene(string name) => this.name = name;
 
@@ -112,6 +119,7 @@ public sealed class Scene
             Time.BeginFixedStep();
             RunPendingStarts();
             RunList(_fixedUpdate, static b => b.InvokeFixedUpdate(), "FixedUpdate");
+            RunFixedSystems(step);
             Routines.StepFixed();
             Time.EndFixedStep();
             _fixedAccumulator -= step;
@@ -129,6 +137,27 @@ public sealed class Scene
         _lateUpdate.Compact();
         _fixedUpdate.Compact();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>Adds engine work to every fixed step (once; a second add is ignored).</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        if (!_fixedSystems.Contains(system)) _fixedSystems.Add(system);
+    }
+
+    void RunFixedSystems(float step)
+    {
+        for (int i = 0; i < _fixedSystems.Count; i++)
+        {
+            try
+            {
+                _fixedSystems[i].FixedStep(step);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Fixed step of " + _fixedSystems[i].GetType().Name + " failed: " + e);
+            }
+        }
     }
 
     void RunPendingStarts()

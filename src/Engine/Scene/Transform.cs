@@ -293,4 +293,7 @@ public sealed class Transform : Component
         _parent?.children.Remove(this);
         _parent = null;
     }
+
+    /// <summary>For a child destroyed with its parent: the parent clears its whole list itself.</summary>
+    internal void ClearParentForDestroy() => _parent = null;
 }

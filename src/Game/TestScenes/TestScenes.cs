@@ -12,12 +12,19 @@ public static class TestScenes
     {
         ["ui"] = (_, _) => new Vandrel.Engine.UI.UITestScreen().Build(),
         ["sprites"] = (host, options) => SpriteTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["dialog"] = (host, options) => DialogTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["controls"] = (host, options) => NV_ControlsTestScene.Build(host, options),
+        ["keyboard"] = (host, options) => NV_ControlsTestScene.BuildKeyboard(host, options),
+        ["touch"] = (host, options) => NV_ControlsTestScene.BuildTouch(host, options),
+        ["console"] = (host, options) => ConsoleTestScene.Build(GameBoot.Boot(host, options).transform),
         ["pixelart"] = (host, options) =>
         {
             GameBoot.Boot(host, options);
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+        ["space"] = (host, options) => SpaceTestScene.Build(host, options),
+        ["spacewarp"] = (host, options) => SpaceTestScene.BuildInWarp(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -4,9 +4,9 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The warp's neighbours before they exist: the bridge's space scene where there is one, no dialogs (a
-/// question counts as answered no), no toll, and the base warp speed. The game replaces it as the bridge,
-/// the dialog box and the formulas arrive.
+/// The warp's neighbours before they exist: the space scene's warp visuals where there is a space scene (else
+/// the same waits without pictures), no dialogs (a question counts as answered no), no toll, and the base warp
+/// speed. The game replaces it as the bridge, the dialog box and the formulas arrive.
 /// </summary>
 public sealed class NV_QuietWarpServices : IWarpServices
 {
@@ -14,15 +14,22 @@ public sealed class NV_QuietWarpServices : IWarpServices
 
     public Behaviour? routineHost => GameMoveTurn.i;
 
-    static NV_SpaceBuilder? Space => NV_BridgeManager.i?.spaceVisuals;
+    static NV_SpaceBuilder? Space => NV_BridgeManager.i?.spaceVisuals ?? NV_SpaceBuilder.i;
 
     public IEnumerator ShowShipWarpAway()
     {
-        yield break;
+        var space = Space;
+        if (space != null) yield return space.ShowShipWarpAway();
     }
 
     public IEnumerator ShowWarpToPlanet(float seconds)
     {
+        var space = Space;
+        if (space != null)
+        {
+            yield return space.ShowWarpToPlanet(seconds);
+            yield break;
+        }
         float end = Time.time + seconds;
         while (Time.time < end) yield return null;
     }
@@ -30,6 +37,14 @@ public sealed class NV_QuietWarpServices : IWarpServices
     public IEnumerator BeginContinualWarp()
     {
         _continualWarp = true;
+        var space = Space;
+        if (space != null && space.isActiveAndEnabled)
+        {
+            // The scene's loop runs on its own; this one ends with it or when stopped here.
+            var loop = space.StartRoutine(space.BeginContinualWarp(), "BeginContinualWarp");
+            while (_continualWarp && !loop.finished) yield return null;
+            yield break;
+        }
         while (_continualWarp) yield return null;
     }
 
@@ -41,17 +56,20 @@ public sealed class NV_QuietWarpServices : IWarpServices
 
     public IEnumerator EndContinualLoopArriveAtLocation()
     {
-        yield break;
+        var space = Space;
+        if (space != null) yield return space.EndContinualLoopArriveAtLocation();
     }
 
     public IEnumerator ShowWormHoleStars(bool stop)
     {
-        yield break;
+        var space = Space;
+        if (space != null) yield return space.ShowWormHoleStars(stop);
     }
 
     public IEnumerator BlockadeExitSystemEvent()
     {
-        yield break;
+        var blockades = NV_BlockadeManager.i;
+        if (blockades != null) yield return blockades.BlockadeExitSystemEvent();
     }
 
     public IEnumerator ShowTextBoxYield(string text)

@@ -21,6 +21,9 @@ public abstract class HeadlessTest : IDisposable
         DataFolder.SetOverride(DataDir);
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
+        Kelbor.KLTimeManager.ResetTimersForNewRun();
+        // Managers register their save records when created; each test starts with none.
+        SaveRecords.Clear();
         Host = new HeadlessHost();
     }
 

@@ -7,7 +7,7 @@ namespace Vandrel.Engine.UI;
 /// neither. A sliced image keeps its border (sprite pixels, scaled by the canvas's whole factor) and stretches
 /// the middle, for pixel-art frames. With <see cref="preserveAspect"/> a simple sprite fits inside the box.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteTarget
 {
     public Sprite? sprite;
 
@@ -22,6 +22,24 @@ public sealed class Image : Graphic
     public bool fillCenter = true;
 
     public bool preserveAspect;
+
+    Sprite? ISpriteTarget.sprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
+
+    Color ISpriteTarget.color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    bool ISpriteTarget.preserveAspect
+    {
+        get => preserveAspect;
+        set => preserveAspect = value;
+    }
 
     public override float preferredWidth => sprite?.rect.width ?? texture?.width ?? -1f;
 

@@ -52,6 +52,8 @@ public sealed partial class CrewManager : Behaviour
         _i = this;
         crewVisuals ??= GetComponent<CrewVisualBuilder>();
         RebuildShuffleBag(CrewOrder.Length);
+        // Before the first game the ship still has a crew, so nothing reads an empty list as a dead one.
+        if (_crewMembers.Count == 0) SetNewGame();
     }
 
     protected override void OnDestroy()

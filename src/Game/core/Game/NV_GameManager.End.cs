@@ -136,7 +136,7 @@ public partial class NV_GameManager
         ship.gameObject.SetActive(true);
         var target = ship.camFollow ?? ship.transform;
         Vector3 followPoint = target.position + ExplosionCameraOffset;
-        var container = space.camContainerStandIn;
+        var container = space.camContainer;
         if (container != null)
         {
             container.position = followPoint;
@@ -208,7 +208,7 @@ public partial class NV_GameManager
 
     static void ResetSpaceCamera(NV_SpaceBuilder? space)
     {
-        var container = space?.camContainerStandIn;
+        var container = space?.camContainer;
         if (container == null) return;
         container.position = NV_SpaceBuilder.defaultCamContainerPos;
         container.localRotation = Quaternion.Identity;

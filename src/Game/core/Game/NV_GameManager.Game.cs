@@ -92,6 +92,7 @@ public partial class NV_GameManager
         RunSummary.daysRemainingInContract = () => i?.getDaysRemainingInContract() ?? 0f;
         CoreSaveRecords.Register();
         RegisterSaveRecords();
+        NV_GraveMarkers.RegisterSaveRecord();
     }
 
     void ReleaseRunObjects()

@@ -45,7 +45,7 @@ public partial class NV_GameManager
         currentGameStats.SetupStats();
         InstructionsViewed = new List<string>();
         if (NV_Communications.i != null) NV_Communications.i.usedGenInfoComms = new List<int>();
-        FPS_Procedural_BoardCreator.i?.SetForNewGame();
+        FPS_Procedural_BoardCreator.SetForNewGame();
         CrewManager.i?.SetNewGame();
         GameMoveTurn.SetTotalDistanceTraveled(0);
         NV_MiniGameType_ChaseMiniGame.ResetStaticVars();

@@ -76,7 +76,7 @@ public partial class NV_GameManager
             yield return RatingPrompt();
             NV_DialogStandIn.Close();
             ShowHomeMenu(true);
-            var container = NV_BridgeManager.i?.spaceVisuals?.camContainerStandIn;
+            var container = NV_BridgeManager.i?.spaceVisuals?.camContainer;
             if (container != null) container.position = NV_SpaceBuilder.defaultCamContainerPos;
             NV_FadeStandIn.FadeIn();
             yield return NV_FadeStandIn.WaitWhileFading();

@@ -4,10 +4,10 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The dialog-box calls the core models make: a text with its close button, a two-button question, a text
-/// input, a paged text. Stand-in: replaced when the dialog box is built, which sets the showers; until then each
-/// text is logged, the routine ends at once, a question is answered with its positive button and an input is
-/// left empty.
+/// The dialog-box calls the core models, the turn engine and the end path make: a text with its close button,
+/// a two-button question, a text input, a paged text. The dialog box (<see cref="NV_TextOverlayManager"/>)
+/// sets the showers while it exists; without one each text is logged, the routine ends at once, a question is
+/// answered with its positive button and an input is left empty.
 /// </summary>
 public static class NV_DialogStandIn
 {

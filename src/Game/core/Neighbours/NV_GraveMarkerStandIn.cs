@@ -1,8 +1,8 @@
 namespace Vandrel;
 
 /// <summary>
-/// Where the end of a run leaves its grave-marker text. Stand-in: hands it to the grave-marker segment, which
-/// keeps the file once the turn events are built; tests watch <see cref="MarkerSaved"/>.
+/// Where the end of a run leaves its grave-marker text: the grave file (<see cref="NV_GraveMarkers"/>); tests
+/// watch <see cref="MarkerSaved"/>.
 /// </summary>
 public static class NV_GraveMarkerStandIn
 {
@@ -12,7 +12,7 @@ public static class NV_GraveMarkerStandIn
     public static void Save(string graveText)
     {
         MarkerSaved?.Invoke(graveText);
-        STS_GraveMarker.SaveNewGraveMarker(graveText);
+        NV_GraveMarkers.SaveNewGraveMarker(graveText);
     }
 
     public static void Reset() => MarkerSaved = null;

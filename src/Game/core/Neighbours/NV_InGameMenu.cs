@@ -18,6 +18,14 @@ public class NV_InGameMenu : Behaviour
 
     public bool isOn { get; private set; }
 
+    /// <summary>Stand-in: the options page's vibration toggle, which the controls page keeps in step.</summary>
+    public Vandrel.Engine.UI.Toggle? vibrationToggle;
+
+    /// <summary>Stand-in: the last page asked for and the last front-page opening, for the pages that call them.</summary>
+    public PageNames lastPage { get; private set; } = PageNames.None;
+
+    public int frontPageOpenings { get; private set; }
+
     /// <summary>A game is being ended from the menu.</summary>
     public bool endingGame { get; private set; }
 
@@ -33,13 +41,9 @@ public class NV_InGameMenu : Behaviour
         Time.timeScale = 1;
     }
 
-    public void OpenFrontPage(string buttonNameToHighlight)
-    {
-    }
+    public void OpenFrontPage(string buttonNameToHighlight) => frontPageOpenings++;
 
-    public void ChangePage(PageNames page)
-    {
-    }
+    public void ChangePage(PageNames page) => lastPage = page;
 
     /// <summary>Stand-in: remembers that the player was asked; the store page comes with the menu.</summary>
     public void OpenRating() => StoredSettings.SetInt("hasaskedforrating", 1);

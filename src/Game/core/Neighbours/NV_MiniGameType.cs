@@ -13,6 +13,9 @@ public abstract class NV_MiniGameType : Behaviour
 
     public bool running { get; private set; }
 
+    /// <summary>True when the next mini-game is started during a warp turn (no days charged at its end).</summary>
+    public static bool runFromTurnSegement;
+
     protected override void Awake()
     {
         string[] pieces = GetType().Name.Split('_');

@@ -6,6 +6,15 @@ public static class NV_SpaceMiniGameTypeTracker
     /// <summary>0 for a new game, 1 after the attack, 2 after the chase.</summary>
     public static int lastPlayedType;
 
+    /// <summary>The id of the space mini-game due next; advancing makes successive calls alternate.</summary>
+    public static string GetNextID(bool increseIndex)
+    {
+        if (lastPlayedType > 1) lastPlayedType = 0;
+        int t = lastPlayedType;
+        if (increseIndex) lastPlayedType = t + 1;
+        return t == 1 ? "ChaseMiniGame" : "SpacePirateEncounter";
+    }
+
     public static string GetNextTurnSeg()
     {
         if (lastPlayedType == 1)

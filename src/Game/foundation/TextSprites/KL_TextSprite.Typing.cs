@@ -68,7 +68,7 @@ public sealed partial class KL_TextSprite
     /// The characters not typed yet, as plain text: their tags are already spent, and a '&lt;' that showed as
     /// text becomes a stand-in of the same width so it cannot close the hiding tag early.
     /// </summary>
-    static string HiddenTail(List<RichChar> chars, int from)
+    internal static string HiddenTail(List<RichChar> chars, int from)
     {
         var sb = new StringBuilder(chars.Count - from);
         for (int k = from; k < chars.Count; k++)

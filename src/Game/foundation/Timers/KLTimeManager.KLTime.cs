@@ -27,6 +27,13 @@ public sealed partial class KLTimeManager
 
         public void Pause(bool paused) => _paused = paused;
 
+        /// <summary>Back to a fresh timer (time 0, running); only a new run of the whole program does this.</summary>
+        internal void ResetForNewRun()
+        {
+            _time = 0f;
+            _paused = false;
+        }
+
         public void UpdateTick()
         {
             if (!_paused) _time += Time.deltaTime * _timeScale;

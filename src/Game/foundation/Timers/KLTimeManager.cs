@@ -22,6 +22,15 @@ public sealed partial class KLTimeManager : Behaviour
 
     bool _globalPause;
 
+    /// <summary>
+    /// Puts every timer back to 0 as at program start. The timers outlive scenes on purpose; tests, which start
+    /// many runs in one process, call this so one run's time never leaks into the next.
+    /// </summary>
+    internal static void ResetTimersForNewRun()
+    {
+        foreach (var timer in timers.Values) timer.ResetForNewRun();
+    }
+
     /// <summary>Fast forward is on: the engine time scale is held at <see cref="fastFwdScale"/>.</summary>
     public bool globalFastFwd;
 

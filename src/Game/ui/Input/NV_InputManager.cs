@@ -33,12 +33,18 @@ public partial class NV_InputManager : Behaviour
 
     public CurrentInputMethhod currentInputMethod => _currentInputMethod;
 
-    protected override void Awake() => _i = this;
+    protected override void Awake()
+    {
+        _i = this;
+        AwakeHub();
+    }
 
     protected override void OnDestroy()
     {
         if (_i == this) _i = null;
     }
+
+    partial void AwakeHub();
 
     /// <summary>Any key went down this frame, touch 0 began, or one of player 0's action buttons went down.</summary>
     public static bool anyKey()

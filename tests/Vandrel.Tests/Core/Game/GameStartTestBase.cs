@@ -44,15 +44,43 @@ public abstract class GameStartTestBase : HeadlessTest
 
     protected static string T(string id) => NV_Language.GetText(id);
 
+    /// <summary>Boots on a host and puts the test's answers in place of the dialog box the boot wired.</summary>
+    protected void Boot(HeadlessHost host, int? seed = FixedSeed)
+    {
+        GameBoot.Boot(host, new GameOptions { Seed = seed, PlayStartRoutine = true });
+        InstallDialogs();
+    }
+
     void InstallDialogs()
     {
         NV_DialogStandIn.Reset();
         NV_DialogStandIn.TextShown += Shown.Add;
+        NV_DialogStandIn.TextShower = _ => Instant();
+        NV_DialogStandIn.PagedTextShower = _ => Instant();
+        NV_DialogStandIn.QuestionShower = (_, _, _, answer) => Answer(answer);
+        NV_DialogStandIn.TextInputShower = (_, _, _, entered) => Enter(entered);
         NV_DialogStandIn.ChoiceShower = Choice;
         NV_DialogStandIn.PrefilledInputShower = Input;
         NV_DialogStandIn.PortraitShower = Portrait;
         NV_DialogStandIn.StatusShower = Statuses.Add;
         NV_DialogStandIn.Closer = () => closes++;
+    }
+
+    static IEnumerator Instant()
+    {
+        yield return null;
+    }
+
+    static IEnumerator Answer(Action<bool> answer)
+    {
+        yield return null;
+        answer(true);
+    }
+
+    static IEnumerator Enter(Action<string> entered)
+    {
+        yield return null;
+        entered("");
     }
 
     IEnumerator Choice(string text, string[] labels, int selected, Action<int> answer)
@@ -85,7 +113,7 @@ public abstract class GameStartTestBase : HeadlessTest
 
     protected void BootToMenu(HeadlessHost host, int? seed)
     {
-        GameBoot.Boot(host, new GameOptions { Seed = seed });
+        Boot(host, seed);
         Assert.True(host.StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !NV_GameManager.i!.startingUp, 600),
             "the start routine did not reach the main menu");
     }

@@ -12,7 +12,7 @@ public class StartUpTests : GameStartTestBase
     [Fact]
     public void The_start_routine_plays_the_logo_shows_loading_then_the_main_menu_and_applies_the_settings()
     {
-        GameBoot.Boot(Host, new GameOptions { Seed = FixedSeed });
+        Boot(Host);
         var manager = NV_GameManager.i!;
         var logo = new GameObject("KelborLogo", Host.scene);
         manager.gameIntroObj = logo;
@@ -37,7 +37,7 @@ public class StartUpTests : GameStartTestBase
     [Fact]
     public void A_key_in_the_first_second_ends_the_logo_at_once_and_the_fade_still_runs()
     {
-        GameBoot.Boot(Host, new GameOptions { Seed = FixedSeed });
+        Boot(Host);
         Host.Input.Press(KeyCode.Space, 1, atFrame: 3);
         Assert.True(StepUntil(() => Fades.Contains(true), 200));
         Assert.True(Time.time < 0.5f);
@@ -82,7 +82,7 @@ public class StartUpTests : GameStartTestBase
         NV_GameManager.storeRatingAvailable = true;
         StoredSettings.SetInt(NV_GameManager.ratingShownKey, 40);
         Answers[RatingText] = 0;
-        GameBoot.Boot(Host, new GameOptions { Seed = FixedSeed });
+        Boot(Host);
         var menu = new GameObject("InGameMenu", Host.scene).AddComponent<NV_InGameMenu>();
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !NV_GameManager.i!.startingUp, 600));
         Assert.Single(Shown, RatingText);
@@ -108,7 +108,7 @@ public class StartUpTests : GameStartTestBase
     [Fact]
     public void A_signed_in_platform_user_whose_sign_in_then_fails_is_asked_to_restart_and_the_game_quits()
     {
-        GameBoot.Boot(Host, new GameOptions { Seed = FixedSeed });
+        Boot(Host);
         new GameObject("Achievements", Host.scene).AddComponent<KL_Acheivements>();
         // The platform reports a user, but the achievements' own sign-in did not take and will fail again.
         KL_LocalGameService.signInSucceeds = true;
@@ -124,7 +124,7 @@ public class StartUpTests : GameStartTestBase
     public void A_signed_in_user_fetches_the_cloud_saves_before_the_menu()
     {
         KL_LocalGameService.signInSucceeds = true;
-        GameBoot.Boot(Host, new GameOptions { Seed = FixedSeed });
+        Boot(Host);
         var achievements = new GameObject("Achievements", Host.scene).AddComponent<KL_Acheivements>();
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu, 300));
         Assert.True(achievements.getLoggedIn);

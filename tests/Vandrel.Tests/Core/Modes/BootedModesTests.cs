@@ -11,6 +11,8 @@ public class BootedModesTests : HeadlessTest
     public BootedModesTests()
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 5 });
+        // The booted game has the real dialog box: answer whatever it asks (grave marker, messages) at once.
+        DialogAnswerer.Attach();
         Step(2);
     }
 
@@ -32,7 +34,7 @@ public class BootedModesTests : HeadlessTest
         NV_GameModeManager.i!.SwitchMode(Mode.SpaceShipBridge, true);
         Assert.True(StepUntil(() => !NV_GameModeManager.i.changingMode));
         manager.engineering.CauseShipDamage(1000);
-        Assert.True(StepUntil(() => !manager.resettingToMainScreen && NV_GameModeManager.CurrentMode == Mode.MainMenu, 600));
+        Assert.True(StepUntil(() => !manager.resettingToMainScreen && NV_GameModeManager.CurrentMode == Mode.MainMenu, 3000));
         Assert.Contains("No player ship to explode", Logged(LogLevel.Message));
     }
 }

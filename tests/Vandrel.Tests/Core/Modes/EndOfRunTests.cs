@@ -169,14 +169,14 @@ public class EndOfRunTests : ModesTestBase
         Assert.Single(_markers);
         Assert.False(DataFolder.Exists(SaveFile));
         Assert.Equal(1, Menu.homeShown);
-        Assert.Equal(NV_SpaceBuilder.defaultCamContainerPos, Bridge.spaceVisuals!.camContainerStandIn!.position);
+        Assert.Equal(NV_SpaceBuilder.defaultCamContainerPos, Bridge.spaceVisuals!.camContainer!.position);
     }
 
     [Fact]
     public void The_explosion_view_drifts_away_for_four_seconds_of_engine_time()
     {
         var (ship, _) = PlaceShip();
-        var container = Bridge.spaceVisuals!.camContainerStandIn!;
+        var container = Bridge.spaceVisuals!.camContainer!;
         float started = Time.time;
         Manager.ShipDestroyed();
         Assert.True(StepUntil(() => container.position != NV_SpaceBuilder.defaultCamContainerPos, 20));
@@ -223,10 +223,10 @@ public class EndOfRunTests : ModesTestBase
         shipObject.transform.position = new Vector3(2, 0, 1);
         for (int n = 1; n <= 7; n++) new GameObject("Exp" + n, shipObject.transform);
         var ship = shipObject.AddComponent<NV_SpaceShip>();
-        builder.playerShipStandIn = ship;
-        builder.spaceWeaponsManagerStandIn = weapons;
-        builder.camContainerStandIn = new GameObject("CamContainer", Host.scene).transform;
-        builder.camContainerStandIn.position = NV_SpaceBuilder.defaultCamContainerPos;
+        builder.UsePlayerShip(ship);
+        builder.spaceWeaponsManager = weapons;
+        builder.camContainer = new GameObject("CamContainer", Host.scene).transform;
+        builder.camContainer.position = NV_SpaceBuilder.defaultCamContainerPos;
         Bridge.spaceVisuals = builder;
         return (ship, pool);
     }

@@ -1,0 +1,8 @@
+namespace Vandrel.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Vandrel.Engine;
+
+internal sealed partial class PhysicsWorld2D
+{
+    readonly Dictionary<long, ContactPair2D> _pairs = new();
+    readonly List<ContactPair2D> _touching = new();
+    readonly List<ContactPair2D> _solid = new();
+    readonly List<ContactPair2D> _ended = new();
+    readonly Stack<ContactPair2D> _spare = new();
+    Collider2D[] _sorted = Array.Empty<Collider2D>();
+    int _sortedCount;
+
+    sealed class MinXOrder : IComparer<Collider2D>
+    {
+        public static readonly MinXOrder Instance = new();
+
+        public int Compare(Collider2D? x, Collider2D? y) => x!.shape.min.X.CompareTo(y!.shape.min.X);
+    }
+
+    void SortColliders()
+    {
+        if (_sortDirty)
+        {
+            if (_sorted.Length < _colliders.Count) _sorted = new Collider2D[Math.Max(_colliders.Count, _sorted.Length * 2)];
+            _colliders.CopyTo(_sorted);
+            Array.Clear(_sorted, _colliders.Count, _sorted.Length - _colliders.Count);
+            _sortedCount = _colliders.Count;
+            Array.Sort(_sorted, 0, _sortedCount, MinXOrder.Instance);
+            _sortDirty = false;
+            return;
+        }
+        for (int i = 1; i < _sortedCount; i++)
+        {
+            var c = _sorted[i];
+            float key = c.shape.min.X;
+            int j = i - 1;
+            while (j >= 0 && _sorted[j].shape.min.X > key)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
+    }
+
+    void FindPairs()
+    {
+        _touching.Clear();
+        _solid.Clear();
+        SortColliders();
+        for (int i = 0; i < _sortedCount; i++)
+        {
+            var a = _sorted[i];
+            for (int j = i + 1; j < _sortedCount; j++)
+            {
+                var b = _sorted[j];
+                if (b.shape.min.X > a.shape.max.X) break;
+                if (b.shape.min.Y > a.shape.max.Y || b.shape.max.Y < a.shape.min.Y) continue;
+                TestPair(a, b);
+            }
+        }
+    }
+
+    void TestPair(Collider2D a, Collider2D b)
+    {
+        if (!CanTouch(a, b)) return;
+        bool trigger = a.isTrigger || b.isTrigger;
+        var ra = a.attachedRigidbody;
+        var rb = b.attachedRigidbody;
+        if (!trigger && !(ra != null && ra.isDynamic) && !(rb != null && rb.isDynamic)) return;
+        if (a.id > b.id)
+        {
+            (a, b) = (b, a);
+            (ra, rb) = (rb, ra);
+        }
+        if (!Contacts2D.Test(a.shape, b.shape, out var contact)) return;
+        long key = ContactPair2D.Key(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair2D();
+            pair.a = a;
+            pair.b = b;
+            pair.isNew = true;
+            _pairs[key] = pair;
+        }
+        else
+        {
+            pair.isNew = pair.lastStep != stepCount - 1 || pair.trigger != trigger;
+        }
+        pair.trigger = trigger;
+        pair.lastStep = stepCount;
+        pair.contact = contact;
+        var va = ra?.GetPointVelocity(contact.point) ?? Vector2.Zero;
+        var vb = rb?.GetPointVelocity(contact.point) ?? Vector2.Zero;
+        pair.relativeVelocity = vb - va;
+        _touching.Add(pair);
+        if (!trigger) _solid.Add(pair);
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    void Solve()
+    {
+        if (_solid.Count == 0) return;
+        foreach (var p in _solid)
+        {
+            p.bodyA = p.a.attachedRigidbody;
+            p.bodyB = p.b.attachedRigidbody;
+            p.invMassA = p.bodyA?.inverseMass ?? 0f;
+            p.invMassB = p.bodyB?.inverseMass ?? 0f;
+            p.invInertiaA = p.bodyA?.InverseInertia() ?? 0f;
+            p.invInertiaB = p.bodyB?.InverseInertia() ?? 0f;
+            p.rA = p.bodyA != null ? p.contact.point - p.bodyA.position : Vector2.Zero;
+            p.rB = p.bodyB != null ? p.contact.point - p.bodyB.position : Vector2.Zero;
+            p.accumulatedNormal = p.accumulatedTangent = 0f;
+            p.friction = (p.a.friction + p.b.friction) * 0.5f;
+            float vn = Vector2.Dot(PointVelocity(p.bodyB, p.rB) - PointVelocity(p.bodyA, p.rA), p.contact.normal);
+            p.bounceTarget = vn < -0.5f ? -vn * MathF.Max(p.a.bounciness, p.b.bounciness) : 0f;
+        }
+        for (int it = 0; it < SolverIterations; it++)
+            foreach (var p in _solid)
+                SolveContact(p);
+        foreach (var p in _solid)
+        {
+            float totalInv = p.invMassA + p.invMassB;
+            if (totalInv <= 0f) continue;
+            float push = MathF.Max(p.contact.depth - PenetrationSlop, 0f) * PositionCorrection / totalInv;
+            var n = p.contact.normal;
+            if (p.bodyA != null && p.invMassA > 0f) Shift(p.bodyA, -n * push * p.invMassA);
+            if (p.bodyB != null && p.invMassB > 0f) Shift(p.bodyB, n * push * p.invMassB);
+        }
+        foreach (var p in _solid)
+        {
+            if (p.bodyA != null) Clamp(p.bodyA);
+            if (p.bodyB != null) Clamp(p.bodyB);
+        }
+    }
+
+    static void Shift(Rigidbody2D b, Vector2 d)
+    {
+        if ((b.constraints & RigidbodyConstraints2D.FreezePositionX) != 0) d.X = 0f;
+        if ((b.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) d.Y = 0f;
+        b.transform.position += new Vector3(d, 0f);
+    }
+
+    static void Clamp(Rigidbody2D b)
+    {
+        if (!b.isDynamic) return;
+        var v = b.velocity;
+        float w = b.angularVelocity;
+        ApplyConstraints(b, ref v, ref w);
+        b.velocity = v;
+        b.angularVelocity = w;
+    }
+
+    static Vector2 PointVelocity(Rigidbody2D? b, Vector2 r)
+    {
+        if (b == null) return Vector2.Zero;
+        float w = b.angularVelocity * Mathf.Deg2Rad;
+        return b.velocity + new Vector2(-w * r.Y, w * r.X);
+    }
+
+    static void SolveContact(ContactPair2D p)
+    {
+        var n = p.contact.normal;
+        var rel = PointVelocity(p.bodyB, p.rB) - PointVelocity(p.bodyA, p.rA);
+        float vn = Vector2.Dot(rel, n);
+        float ran = Cross(p.rA, n), rbn = Cross(p.rB, n);
+        float kN = p.invMassA + p.invMassB + p.invInertiaA * ran * ran + p.invInertiaB * rbn * rbn;
+        if (kN <= 0f) return;
+        float jn = (p.bounceTarget - vn) / kN;
+        float old = p.accumulatedNormal;
+        p.accumulatedNormal = MathF.Max(old + jn, 0f);
+        Apply(p, n * (p.accumulatedNormal - old));
+
+        var tangent = new Vector2(-n.Y, n.X);
+        rel = PointVelocity(p.bodyB, p.rB) - PointVelocity(p.bodyA, p.rA);
+        float vt = Vector2.Dot(rel, tangent);
+        float rat = Cross(p.rA, tangent), rbt = Cross(p.rB, tangent);
+        float kT = p.invMassA + p.invMassB + p.invInertiaA * rat * rat + p.invInertiaB * rbt * rbt;
+        if (kT <= 0f) return;
+        float maxF = p.friction * p.accumulatedNormal;
+        float oldT = p.accumulatedTangent;
+        p.accumulatedTangent = Math.Clamp(oldT - vt / kT, -maxF, maxF);
+        Apply(p, tangent * (p.accumulatedTangent - oldT));
+    }
+
+    static void Apply(ContactPair2D p, Vector2 j)
+    {
+        if (p.bodyA != null && p.invMassA > 0f)
+        {
+            p.bodyA.velocity -= j * p.invMassA;
+            p.bodyA.angularVelocity -= Cross(p.rA, j) * p.invInertiaA * Mathf.Rad2Deg;
+        }
+        if (p.bodyB != null && p.invMassB > 0f)
+        {
+            p.bodyB.velocity += j * p.invMassB;
+            p.bodyB.angularVelocity += Cross(p.rB, j) * p.invInertiaB * Mathf.Rad2Deg;
+        }
+    }
+}

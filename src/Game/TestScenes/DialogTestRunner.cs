@@ -1,0 +1,8 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>Hosts the dialog developer scene's demo routine.</summary>
+public sealed class DialogTestRunner : Behaviour
+{
+}

@@ -1,0 +1,100 @@
+using System.Text;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_Debug
+{
+    public const string DebugButtonName = "OPENDEBUGMENU";
+
+    public void HideDebugButton() => GameObject.Find(DebugButtonName)?.SetActive(false);
+
+    public void SaveGraveMarker(string text)
+    {
+        STS_GraveMarker.SaveNewGraveMarker(text);
+        Log.Message("Grave Marker Saved");
+    }
+
+    public void ClearGraveMarkers()
+    {
+        STS_GraveMarker.ClearAllMarkers();
+        Log.Message("All Grave Markers Cleared");
+    }
+
+    /// <summary>A number of seconds for the asteroid field's timer; -1 turns the override off.</summary>
+    public void SetAsteroidFieldOverride(string text)
+    {
+        if (!TryReadNumber(text, "Asteroid Timer", out float value)) return;
+        asteroidTimerOverride = value;
+        Log.Message("Asteroid Timer set to: " + text);
+    }
+
+    public void ClearComms() => NV_Communications.i?.ClearCommsDebug();
+
+    public void ComForceSpaceMissions() => ForceComType(NV_Communications.CommunicationType.SpaceMission);
+
+    public void ComForceGroundMission() => ForceComType(NV_Communications.CommunicationType.GroundMission);
+
+    public void ComForceTrade() => ForceComType(NV_Communications.CommunicationType.Trade);
+
+    public void ComForceGeneric() => ForceComType(NV_Communications.CommunicationType.LocalInfo);
+
+    public void ComResetOverrides()
+    {
+        var comms = NV_Communications.i;
+        if (comms == null) return;
+        comms.OverrideCommType = NV_Communications.CommunicationType.None;
+        comms.OverrideCommTypeID = "";
+    }
+
+    public void ComOverrideComTypeID(string text)
+    {
+        if (NV_Communications.i is { } comms) comms.OverrideCommTypeID = text;
+    }
+
+    static void ForceComType(NV_Communications.CommunicationType type)
+    {
+        if (NV_Communications.i is { } comms) comms.OverrideCommType = type;
+    }
+
+    /// <summary>The ship is placed at that location id; an id the world does not hold is refused by the location manager.</summary>
+    public void SetCurrentLocation(string text)
+    {
+        if (!TryReadWhole(text, "Location id", out int id)) return;
+        NV_GameManager.i?.locationManager.SetNewLocation(id);
+    }
+
+    public void PrintPassengerLocations()
+    {
+        var passengers = NV_PassengersManager.i?.passengers;
+        if (passengers == null) return;
+        var sb = new StringBuilder();
+        foreach (var passenger in passengers) sb.Append(passenger.startPlanet).Append(", ");
+        Log.Message(sb.ToString());
+    }
+
+    public void TurnEventsOff() => ForceTurnSegment("STS_NothingHappens");
+
+    public void TurnEventsOn() => ForceTurnSegment("");
+
+    public void ForceTurnSegment(string text)
+    {
+        if (GameMoveTurn.i is { } turn) turn.forceTurnSegment = text;
+    }
+
+    /// <summary>Forgets every achievement reached, and stores that.</summary>
+    public void ResetStats()
+    {
+        var achievements = KL_Acheivements.i;
+        if (achievements == null) return;
+        achievements.achieved.Clear();
+        achievements.SaveLocalAchs();
+    }
+
+    public void SetAch(string text)
+    {
+        if (!TryReadWhole(text, "Achievement", out int id)) return;
+        KL_Acheivements.i?.SetAchievement(id, true);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using Kelbor;
+
+namespace Vandrel;
+
+public static partial class NV_GraveMarkers
+{
+    /// <summary>The answer to the last question whether to investigate.</summary>
+    public static bool pushedYesInvestigate;
+
+    /// <summary>
+    /// The grave-marker turn segment's work: a grave near the distance travelled is offered and, when the player
+    /// investigates, read. Ends at once when no grave qualifies. The warp visuals around it belong to the segment.
+    /// </summary>
+    public static IEnumerator FindGraveRoutine()
+    {
+        string text = GetGraveMarkerForPosition(totalDistanceTraveled());
+        if (text.Length == 0) yield break;
+        pushedYesInvestigate = false;
+        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("gravemarkerintro"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),
+            yes => pushedYesInvestigate = yes);
+        if (!pushedYesInvestigate)
+        {
+            yield return KLTimeManager.MainTimer.Wait(1f);
+            yield break;
+        }
+        yield return NV_DialogStandIn.ShowText("-" + NV_Language.GetText("gravemarkertextcommon") + "-" + KLSerialize.NewLine() + text);
+    }
+}

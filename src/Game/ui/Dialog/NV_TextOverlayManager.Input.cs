@@ -1,0 +1,80 @@
+namespace Vandrel;
+
+public sealed partial class NV_TextOverlayManager
+{
+    /// <summary>Raised when the box's input button asks for the on-screen keyboard (text so far, limit).</summary>
+    public static Action<string, int>? OnScreenKeyboardRequested = (text, limit) => NV_Keyboard.i?.TurnOn(text, limit);
+
+    /// <summary>
+    /// Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value. Under touch play
+    /// the input button lies over the field and opens the on-screen keyboard; otherwise the field is typed into.
+    /// </summary>
+    public void ShowTextInput()
+    {
+        currentTextInput = "";
+        if (inputField != null)
+        {
+            inputField.characterLimit = 0;
+            inputField.SetTextWithoutNotify("");
+        }
+        textInputBox?.gameObject.SetActive(true);
+        customInputBox?.SetActive(TouchPlay);
+        if (customInputText != null) customInputText.text = GenericButtonString;
+        MarkLayoutDirty();
+    }
+
+    public void ShowTextInput(int characterLimit)
+    {
+        ShowTextInput();
+        if (inputField != null) inputField.characterLimit = characterLimit;
+        currentCharacterLimit = characterLimit;
+    }
+
+    public void SetCurrentTextInputText(string newText)
+    {
+        newText = StripMarkup(newText);
+        if (inputField != null) inputField.SetTextWithoutNotify(newText);
+        if (customInputText != null) customInputText.text = newText.Length == 0 ? GenericButtonString : newText;
+        currentTextInput = inputField?.text ?? newText;
+    }
+
+    /// <summary>The field's change of value. Angle brackets are taken out so a typed name cannot carry colour tags.</summary>
+    public void InputText(string txt)
+    {
+        string clean = StripMarkup(txt);
+        if (clean.Length != (txt ?? "").Length && inputField != null) inputField.SetTextWithoutNotify(clean);
+        currentTextInput = clean;
+    }
+
+    public string GetInputText() => currentTextInput;
+
+    public void OnEndEditInputString(string text) => SelectOkButton();
+
+    /// <summary>Hands the typing to the on-screen keyboard; the box comes back when it is turned off.</summary>
+    public void PressedCustomInputBox()
+    {
+        ButtonsPanel?.gameObject.SetActive(false);
+        customInputBox?.SetActive(false);
+        OnScreenKeyboardRequested?.Invoke(currentTextInput, currentCharacterLimit);
+    }
+
+    public void TurnedOffCustomKeyboard(string text)
+    {
+        SetCurrentTextInputText(text);
+        customInputBox?.SetActive(TouchPlay);
+        ButtonsPanel?.gameObject.SetActive(true);
+        SelectOkButton();
+    }
+
+    static bool TouchPlay => NV_InputManager.i?.currentInputMethod == NV_InputManager.CurrentInputMethhod.Touch;
+
+    /// <summary>Player-typed text without '&lt;' and '&gt;', the characters that open and close markup.</summary>
+    public static string StripMarkup(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        if (text.IndexOfAny(MarkupChars) < 0) return text;
+        return string.Concat(text.Split(MarkupChars));
+    }
+
+    static readonly char[] MarkupChars = { '<', '>' };
+}

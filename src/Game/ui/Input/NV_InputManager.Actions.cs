@@ -1,0 +1,106 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+// The pause action, rumble, the ship controller switch, default keys and the selection keeper.
+public partial class NV_InputManager
+{
+    public const int PauseAction = 7;
+
+    public int motorIndex;
+    public float motorLevel = 0.2f;
+
+    float _activeButtonCheckTime;
+
+    /// <summary>Pause opens or closes the in-game menu, only while a game mode runs and nothing else owns the key.</summary>
+    void CheckPause()
+    {
+        if (!NV_InputHubLinks.Ask(NV_InputHubLinks.inPausableMode)) return;
+        if (NV_InputHubLinks.Ask(NV_InputHubLinks.fadeRunning)) return;
+        if (!InputActions.GetButtonDown(PauseAction)) return;
+        if (NV_InputHubLinks.Ask(NV_InputHubLinks.menuBackListenerActive) || NV_InputHubLinks.Ask(NV_InputHubLinks.dialogRunning)
+            || NV_InputHubLinks.Ask(NV_InputHubLinks.consoleOn) || NavIntelViewer.i is { intelScreenOpen: true })
+            return;
+        var menu = NV_InGameMenu.i;
+        if (menu == null) return;
+        if (menu.isOn) menu.Close();
+        else menu.Open();
+    }
+
+    /// <summary>Every two seconds of game time: when nothing is selected, the newest active button is.</summary>
+    void KeepSelection()
+    {
+        if (Time.time <= _activeButtonCheckTime) return;
+        var buttons = NV_InputHubLinks.activeButtons?.Invoke();
+        if (buttons is { Count: > 0 } && GetCurrentlySelectedUiItem() == null && _selectingCoroutine is not { finished: false })
+            SetUiSelectedButton(buttons[buttons.Count - 1]);
+        _activeButtonCheckTime = Time.time + 2f;
+    }
+
+    public void VibrateRumblePlayerController(float seconds)
+    {
+        if (!_useVibration) return;
+        Input.SetGamepadVibration(0, motorIndex, motorLevel, seconds);
+    }
+
+    public void TurnOnSpaceShipFlying()
+    {
+        if (shipController == null) return;
+        var ship = NV_BridgeManager.i?.spaceVisuals?.playerShip;
+        if (ship != null)
+        {
+            shipController.controllingTransform = ship.transform;
+            ship.autoStarField = true;
+        }
+        shipController.enabled = true;
+    }
+
+    public void TurnOffSpaceShipFlying()
+    {
+        if (shipController != null) shipController.enabled = false;
+    }
+
+    public void ResetSpacePosition() => shipController?.ResetPosition();
+
+    /// <summary>The pad maps, then the keyboard maps, back to their defaults.</summary>
+    public void ResetToDefaultKeys()
+    {
+        InputActions.ResetToDefaults(ControllerKind.Gamepad);
+        InputActions.ResetToDefaults(ControllerKind.Keyboard);
+    }
+
+    public static bool VectorMoved(float x, float y) => y > 0.001f || x > 0.001f || x < -0.001f || y < -0.001f;
+
+    // The older land mode and its mini-game still call these; they do nothing now.
+    public void SetLandControllerTarget(NV_LandActorMover? mover)
+    {
+    }
+
+    public void TurnOnLandController()
+    {
+    }
+
+    public void TurnOffLandController()
+    {
+    }
+
+    public void SetDefaultKeys()
+    {
+    }
+
+    public void MainMenu()
+    {
+    }
+
+    public void LandMode()
+    {
+    }
+
+    public void SpaceShipBridge()
+    {
+    }
+
+    public void All()
+    {
+    }
+}

@@ -1,0 +1,21 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// The canvas of the shared interface services, back to front: the full-screen graphic, the dialog box and the
+/// fade shutter over everything.
+/// </summary>
+public static class InterfaceCanvas
+{
+    public static GameObject Build(Transform? parent = null)
+    {
+        UIBuilder.EnsureEventSystem(parent);
+        var canvas = UIBuilder.Canvas("InterfaceCanvas", parent);
+        NV_FullScreenGraphicControl.Create(canvas.transform);
+        NV_TextOverlayManager.Create(canvas.transform);
+        NV_FadeOut.Create(canvas.transform);
+        return canvas.go;
+    }
+}

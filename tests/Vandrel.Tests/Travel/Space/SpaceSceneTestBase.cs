@@ -1,0 +1,40 @@
+using Vandrel.Engine;
+using Vandrel.Tests.Support;
+
+namespace Vandrel.Tests.Travel.Space;
+
+/// <summary>A booted game with a space builder and the seeded world of the space test scene, at location 0.</summary>
+public abstract class SpaceSceneTestBase : HeadlessTest
+{
+    protected SpaceSceneTestBase()
+    {
+        NV_Planets.Unload();
+        GameBoot.Boot(Host);
+        Space = NV_SpaceBuilder.Create(Host.scene);
+        Manager.SetCurrentGameSeed(SpaceTestScene.Seed);
+        Manager.BuildWorld();
+        Manager.locationManager.SetNewLocation(0);
+        Step();
+    }
+
+    protected NV_SpaceBuilder Space { get; }
+
+    protected static NV_GameManager Manager => NV_GameManager.i!;
+
+    protected GameObject[] Planets()
+    {
+        var parent = Space.PlanetsParent!;
+        var list = new List<GameObject>();
+        for (int k = 0; k < parent.childCount; k++)
+            if (parent.GetChild(k).gameObject.IsAlive) list.Add(parent.GetChild(k).gameObject);
+        return list.ToArray();
+    }
+
+    protected static Material PlanetMaterial(GameObject planet) => planet.GetComponent<MeshRenderer>()!.sharedMaterial!;
+
+    public override void Dispose()
+    {
+        NV_Planets.Unload();
+        base.Dispose();
+    }
+}

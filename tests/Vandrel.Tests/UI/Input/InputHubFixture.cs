@@ -1,0 +1,52 @@
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+
+namespace Vandrel.Tests.UI.Input;
+
+/// <summary>A settings file, an event system, a canvas with the software pointer, and the hub beside its controllers.</summary>
+public abstract class InputHubFixture : HeadlessTest
+{
+    protected InputHubFixture()
+    {
+        new GameObject("Settings").AddComponent<GlobalGameSettings>();
+        Events = UIBuilder.EnsureEventSystem();
+        Root = UIBuilder.Canvas("Canvas");
+        Pointer = Root.MousePointer().go;
+    }
+
+    protected EventSystem Events { get; }
+
+    protected UIBuilder Root { get; }
+
+    protected GameObject Pointer { get; }
+
+    protected Canvas MainCanvas => Root.Get<Canvas>();
+
+    protected NV_InputManager Hub { get; private set; } = null!;
+
+    protected FPS2DInputController Fps => Hub.fpsController!;
+
+    /// <summary>Creates the hub and runs its first frame.</summary>
+    protected NV_InputManager MakeHub()
+    {
+        var go = new GameObject("InputManager");
+        go.AddComponent<NV_UserShipMoveControl>();
+        go.AddComponent<FPS2DInputController>();
+        using (GameObject.DeferAwake())
+        {
+            Hub = go.AddComponent<NV_InputManager>();
+            Hub.mainUiRaycaster = MainCanvas;
+        }
+        Step();
+        return Hub;
+    }
+
+    public override void Dispose()
+    {
+        NV_InputHubLinks.Reset();
+        Time.timeScale = 1;
+        base.Dispose();
+    }
+}
