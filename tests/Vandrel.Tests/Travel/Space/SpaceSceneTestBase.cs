@@ -10,6 +10,8 @@ public abstract class SpaceSceneTestBase : HeadlessTest
     {
         NV_Planets.Unload();
         GameBoot.Boot(Host);
+        // The visuals are timed here without the real fade's 35 steps: fades complete at once.
+        NV_FadeStandIn.Reset();
         Space = NV_SpaceBuilder.Create(Host.scene);
         Manager.SetCurrentGameSeed(SpaceTestScene.Seed);
         Manager.BuildWorld();
