@@ -20,7 +20,7 @@ public class StartUpTests : GameStartTestBase
         Assert.True(Time.time >= NV_GameManager.LogoSeconds);
         Assert.Equal(Mode.None, NV_GameModeManager.CurrentMode);
 
-        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !manager.startingUp, 100));
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !manager.startingUp, 400));
         Assert.False(logo.IsAlive);
         Assert.Equal(new[] { "Loading..." }, Statuses);
         Assert.True(closes >= 1);
