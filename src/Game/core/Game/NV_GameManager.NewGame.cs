@@ -50,7 +50,7 @@ public partial class NV_GameManager
         GameMoveTurn.SetTotalDistanceTraveled(0);
         NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
         viewedOutOfTimeMessage = false;
-        STS_GraveMarker.ResetVisitedGraves();
+        NV_GraveMarkers.ResetVisitedGraves();
         NV_MiniGameType_OutlawChaos.lastPlayedOutlawChaosMusic = 0;
         NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
