@@ -14,6 +14,7 @@ public partial class NV_GameManager
     /// <summary>Registry keys of the load's own steps; they write nothing.</summary>
     const string LoadFadeOutPart = "GameManager.LoadFadeOut";
     const string LoadResetPart = "GameManager.LoadReset";
+    const string LoadWarpPart = "GameManager.LoadWarp";
     const string LoadFinishPart = "GameManager.LoadFinish";
 
     int _loadedSeed = DefaultGameSeed;
@@ -83,8 +84,6 @@ public partial class NV_GameManager
             readRoutine = _ => FinishLoad(),
         });
     }
-
-    const string LoadWarpPart = "GameManager.LoadWarp";
 
     static IEnumerator FadeOutForLoad()
     {
