@@ -45,7 +45,6 @@ public static partial class NV_SpaceTemplates
             {
                 var lockOn = new GameObject("LockOnTarget", go.transform);
                 lockOn.layer = LockOnLayer;
-                lockOn.tag = "AI";
                 var lockCol = lockOn.AddComponent<SphereCollider>();
                 lockCol.isTrigger = true;
                 lockCol.radius = 1.5f;
