@@ -45,6 +45,8 @@ public static partial class NV_SpaceTemplates
             {
                 var lockOn = new GameObject("LockOnTarget", go.transform);
                 lockOn.layer = LockOnLayer;
+                // Only for the lock-on ray: hits and contacts go to the hull.
+                lockOn.tag = "IgnoreDamage";
                 var lockCol = lockOn.AddComponent<SphereCollider>();
                 lockCol.isTrigger = true;
                 lockCol.radius = 1.5f;
