@@ -81,7 +81,7 @@ public static partial class NV_SpaceTemplates
     {
         var go = Primitives.CreatePrimitive(PrimitiveType.Cube);
         go.name = "PickupBeacon";
-        go.layer = ShipLayer;
+        // Off the ship layer: shots meet pickups by touching them, so the pickup hears the shot.
         go.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
         go.GetComponent<MeshRenderer>()!.sharedMaterial = Unlit(C64Colors.GetColor(C64Colors.C64ColorNames.Orange));
         var col = go.AddComponent<SphereCollider>();

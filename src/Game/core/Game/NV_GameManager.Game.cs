@@ -91,6 +91,7 @@ public partial class NV_GameManager
         NV_SaveManager.aliveCheck = CheckIfAlive;
         RunSummary.daysRemainingInContract = () => i?.getDaysRemainingInContract() ?? 0f;
         CoreSaveRecords.Register();
+        NV_SpaceSaveRecords.Register();
     }
 
     void ReleaseRunObjects()
