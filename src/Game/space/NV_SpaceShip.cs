@@ -174,6 +174,15 @@ public partial class NV_SpaceShip : Behaviour, ITriggerHandler
         }
     }
 
+    /// <summary>Makes the big (0) or the small (1) hit collider the active one and the ship's centre.</summary>
+    public void UseHitCollider(int index)
+    {
+        if (index < 0 || index >= hitColliders.Length || hitColliders[index] == null) return;
+        for (int n = 0; n < hitColliders.Length; n++)
+            if (hitColliders[n] != null && hitColliders[n] != transform) hitColliders[n].gameObject.SetActive(n == index);
+        hitColliderTrans = hitColliders[index];
+    }
+
     /// <summary>A player ship touching an AI hull takes 5; every contact not set apart plays the hit sound.</summary>
     public void OnTriggerEnter(Collider other)
     {

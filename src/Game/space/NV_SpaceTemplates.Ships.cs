@@ -8,7 +8,7 @@ public static partial class NV_SpaceTemplates
     /// <summary>
     /// A stand-in ship: a box hull with a trigger hit collider on the ship layer, two laser mounts, a missile
     /// mount, a camera follow point, three explosion points, the ship and its weapon control. The player's is
-    /// tagged "Player" and gets a big and a small hit collider (the big one active); an AI ship is tagged "AI"
+    /// tagged "Player" and gets a big and a small hit collider as children (the big one active); an AI ship is tagged "AI"
     /// and carries a lock-on collider.
     /// </summary>
     public static NV_SpaceShip BuildShip(string name, Transform? parent, bool player)
@@ -27,22 +27,21 @@ public static partial class NV_SpaceTemplates
             go.transform.localScale = Vector3.One;
 
             var colliders = new List<Collider>();
-            var big = go.AddComponent<SphereCollider>();
-            big.isTrigger = true;
-            big.radius = 1.5f;
-            colliders.Add(big);
             Transform[] hitColliders = Array.Empty<Transform>();
+            Transform hitTrans = go.transform;
             if (player)
             {
-                var small = go.AddComponent<SphereCollider>();
-                small.isTrigger = true;
-                small.radius = 0.8f;
-                small.enabled = false;
-                colliders.Add(small);
-                hitColliders = new[] { go.transform, go.transform };
+                // Two hit colliders the space scene chooses between, the big one first and active.
+                hitColliders = new[] { HitCollider(go, "HitColliderBig", 1.5f, colliders), HitCollider(go, "HitColliderSmall", 0.8f, colliders) };
+                hitColliders[1].gameObject.SetActive(false);
+                hitTrans = hitColliders[0];
             }
             else
             {
+                var hull = go.AddComponent<SphereCollider>();
+                hull.isTrigger = true;
+                hull.radius = 1.5f;
+                colliders.Add(hull);
                 var lockOn = new GameObject("LockOnTarget", go.transform);
                 lockOn.layer = LockOnLayer;
                 // Only for the lock-on ray: hits and contacts go to the hull.
@@ -70,7 +69,7 @@ public static partial class NV_SpaceTemplates
             ship = go.AddComponent<NV_SpaceShip>();
             ship.hitSound = go.AddComponent<AudioSource>();
             ship.explosionPoints = explosions;
-            ship.hitColliderTrans = go.transform;
+            ship.hitColliderTrans = hitTrans;
             ship.hitColliders = hitColliders;
             var weapons = go.AddComponent<NV_SpaceShipWeaponControl>();
             weapons.thisShip = ship;
@@ -81,5 +80,18 @@ public static partial class NV_SpaceTemplates
         }
         if (player) ship.SetThisShipPlayer();
         return ship;
+    }
+
+    static Transform HitCollider(GameObject ship, string name, float radius, List<Collider> colliders)
+    {
+        var go = new GameObject(name, ship.transform);
+        go.tag = ship.tag;
+        go.layer = ShipLayer;
+        var col = go.AddComponent<SphereCollider>();
+        col.isTrigger = true;
+        col.radius = radius;
+        colliders.Add(col);
+        go.AddComponent<NV_SpaceShipHitCollider>();
+        return go.transform;
     }
 }

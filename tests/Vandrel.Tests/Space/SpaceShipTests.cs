@@ -116,6 +116,22 @@ public class SpaceShipTests : SpaceTestBase
     }
 
     [Fact]
+    public void The_small_hit_collider_lets_a_near_miss_pass_that_the_big_one_catches()
+    {
+        var player = PlayerShip();
+        player.UseHitCollider(1);
+        Assert.Same(player.hitColliders[1], player.hitColliderTrans);
+        AiShip(new Vector3(0, 0, 40));
+        Step();
+        player.transform.position = new Vector3(0, 0, 37.5f);
+        Step(3);
+        Assert.Equal(100f, player.currentHealth);
+        player.UseHitCollider(0);
+        Step(3);
+        Assert.Equal(95f, player.currentHealth, 4);
+    }
+
+    [Fact]
     public void A_ship_taken_below_zero_stores_zero_explodes_once_and_then_ignores_hits()
     {
         var ship = AiShip(Vector3.Zero);
