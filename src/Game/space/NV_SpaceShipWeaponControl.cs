@@ -99,12 +99,14 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
         weapons.RemoveAt(index);
     }
 
+    /// <summary>The pool's items, its container under the ships parent and the pool itself; also when the ship is going.</summary>
     static void DestroyPool(KL_Pool? pool)
     {
-        if (pool == null || !pool.IsAlive) return;
-        pool.DestroyPoolObjects();
-        pool.DestroyPoolParent();
-        GameObject.Destroy(pool);
+        if (pool == null) return;
+        var container = pool.newPoolTrans;
+        if (pool.IsAlive) pool.DestroyPoolObjects();
+        if (container != null && container.IsAlive) GameObject.Destroy(container.gameObject);
+        if (pool.IsAlive) GameObject.Destroy(pool);
     }
 
     public void ClearWeapons()

@@ -151,8 +151,10 @@ public class SpaceShipTests : SpaceTestBase
         Assert.Equal(1, damaged);
 
         Assert.True(StepUntil(() => !ship.IsAlive, 120));
-        // The second and third points, then all three.
         Assert.True(ExplosionsInUse >= 1);
+        Step();
+        // Its weapon pools went with it.
+        Assert.Equal(0, ShipsParent.childCount);
     }
 
     [Fact]
