@@ -92,8 +92,28 @@ public static class NV_SpaceActionLinks
     /// <summary>Stops the radar blip of the transform.</summary>
     public static Action<Transform> removeRadarObject = NoBlipRemoval;
 
+    /// <summary>The touch overlay is shown.</summary>
+    public static Func<bool> touchControlsShown = No;
+
+    /// <summary>Shows the touch overlay (speed buttons, weapon buttons, joystick).</summary>
+    public static Action showTouchControls = Nothing;
+
+    /// <summary>Hides the touch overlay and clears its pushed flags.</summary>
+    public static Action hideTouchControls = Nothing;
+
+    /// <summary>Held flag of a touch button: 0 fire, 1 secondary, 2 speed up, 3 speed down, 4 afterburner.</summary>
+    public static Func<int, bool> touchButtonHeld = NoButton;
+
+    /// <summary>The touch joystick, each axis -1 to 1.</summary>
+    public static Func<System.Numerics.Vector2> touchJoystick = NoStick;
+
     public static void Reset()
     {
+        touchControlsShown = No;
+        showTouchControls = Nothing;
+        hideTouchControls = Nothing;
+        touchButtonHeld = NoButton;
+        touchJoystick = NoStick;
         addRadarObject = NoBlip;
         removeRadarObject = NoBlipRemoval;
         playerShip = DefaultPlayerShip;
@@ -159,6 +179,12 @@ public static class NV_SpaceActionLinks
     }
 
     static Transform? NoTransform() => null;
+
+    static bool No() => false;
+
+    static bool NoButton(int button) => false;
+
+    static System.Numerics.Vector2 NoStick() => System.Numerics.Vector2.Zero;
 
     static void NoBlip(Transform target, C64Colors.C64ColorNames color)
     {

@@ -17,14 +17,25 @@ public partial class NV_UserShipMoveControl
         if (InputActions.GetButtonDown(ActionFlee)) NV_SpaceActionLinks.fleeSpaceBattle();
 
         float dt = Time.deltaTime;
-        ReadSpeed(dt);
+        bool touching = Input.touchCount > 0;
+        if (touching && !NV_SpaceActionLinks.touchControlsShown()) NV_SpaceActionLinks.showTouchControls();
+        bool touch = touching || NV_SpaceActionLinks.touchControlsShown();
+        if (Input.GetMouseButtonDown(0) || InputActions.GetButtonDown(ActionFire))
+        {
+            // A mouse or pad player: the touch overlay goes for good.
+            NV_SpaceActionLinks.hideTouchControls();
+            touch = false;
+        }
+        if (touch) ReadTouchSpeed(dt);
+        else ReadSpeed(dt);
         _currentSpeed = Math.Clamp(_currentSpeed, 0f, MathF.Max(0f, TopSpeed()));
-        Afterburner();
-        Move(dt);
-        Steer(dt);
+        Afterburner(touch);
+        Move(dt, touch);
+        Steer(dt, touch);
         CheckForLockon();
-        PrimaryFire();
-        if (InputActions.GetButtonDown(ActionMissile) || Input.GetMouseButtonDown(1)) FireSecondaryWeapon();
+        PrimaryFire(touch);
+        if (InputActions.GetButtonDown(ActionMissile) || (!touch && Input.GetMouseButtonDown(1)) || NV_SpaceActionLinks.touchButtonHeld(1))
+            FireSecondaryWeapon();
         RechargeAfterFiring();
         prevMousePos = MouseViewport();
     }
@@ -44,7 +55,14 @@ public partial class NV_UserShipMoveControl
         _currentSpeed += speedAxisSensitivity * speedInputReading * dt;
     }
 
-    void Afterburner()
+    void ReadTouchSpeed(float dt)
+    {
+        if (afterBurnerOn) return;
+        if (NV_SpaceActionLinks.touchButtonHeld(2)) _currentSpeed += speedAxisSensitivity * dt;
+        if (NV_SpaceActionLinks.touchButtonHeld(3)) _currentSpeed -= speedAxisSensitivity * dt;
+    }
+
+    void Afterburner(bool touch)
     {
         if (!afterBurnerOn)
         {
@@ -54,16 +72,22 @@ public partial class NV_UserShipMoveControl
         {
             TurnOffAfterBurner(true);
         }
+        if (touch)
+        {
+            bool held = NV_SpaceActionLinks.touchButtonHeld(4);
+            if (held && !afterBurnerOn) TurnOnAfterBurner();
+            else if (!held && afterBurnerOn) TurnOffAfterBurner(true);
+        }
         if (afterBurnerOn) _currentSpeed = maxSpeed * afterBurnerMultiplier;
     }
 
     /// <summary>The target point runs ahead at the speed; the ship follows it, damped.</summary>
-    void Move(float dt)
+    void Move(float dt, bool touch)
     {
         var ship = controllingTransform;
         if (ship == null || !ship.IsAlive) return;
         targetPosition += ship.forward * (_currentSpeed * dt);
-        targetPosition += ship.right * (InputActions.GetAxis(ActionStrafe) * strafeSensitivity * dt);
+        if (!touch) targetPosition += ship.right * (InputActions.GetAxis(ActionStrafe) * strafeSensitivity * dt);
         Vector3 position = ship.position;
         Vector3 rest = targetPosition - position;
         float distance = rest.Length();
@@ -77,20 +101,26 @@ public partial class NV_UserShipMoveControl
         ship.position = position;
     }
 
-    void Steer(float dt)
+    void Steer(float dt, bool touch)
     {
         var ship = controllingTransform;
         float pitch = InputActions.GetAxis(ActionPitch);
         float yaw = InputActions.GetAxis(ActionYaw);
+        if (touch)
+        {
+            Vector2 joystick = NV_SpaceActionLinks.touchJoystick();
+            pitch = joystick.Y;
+            yaw = joystick.X;
+        }
         if (NV_SpaceActionLinks.flipYAxis()) pitch = -pitch;
         var stick = new Vector2(pitch, yaw);
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
         pitch = stick.X * rotationSensitivity * dt;
         yaw = stick.Y * rotationSensitivity * dt;
-        if (MathF.Abs(pitch) > 0.001f || MathF.Abs(yaw) > 0.001f) constantMousRot = Vector3.Zero;
+        if (touch || MathF.Abs(pitch) > 0.001f || MathF.Abs(yaw) > 0.001f) constantMousRot = Vector3.Zero;
 
         Vector3 mouse = MouseViewport();
-        if (mouse != prevMousePos && pitch == 0f && yaw == 0f)
+        if (!touch && mouse != prevMousePos && pitch == 0f && yaw == 0f)
         {
             // Mouse offset from the centre: right yaws right, down pitches the nose down.
             constantMousRot = new Vector3(Math.Clamp(mouse.X * 2f - 1f, -1f, 1f), Math.Clamp(mouse.Y * 2f - 1f, -1f, 1f), 0f);
@@ -113,7 +143,8 @@ public partial class NV_UserShipMoveControl
         prevRot = step;
     }
 
-    void PrimaryFire()
+    /// <summary>Held key, pad or mouse fire repeats every second; held touch fire every frame, within the fire rate.</summary>
+    void PrimaryFire(bool touch)
     {
         if (holdingDownFire && Time.time - lastFireTime > holddownautofiretime) FireWeapon();
         if (!holdingDownFire && InputActions.GetButtonDown(ActionFire))
@@ -121,12 +152,14 @@ public partial class NV_UserShipMoveControl
             holdingDownFire = true;
             FireWeapon();
         }
-        else if (Input.GetMouseButtonDown(0))
+        else if (touch ? NV_SpaceActionLinks.touchButtonHeld(0) : Input.GetMouseButtonDown(0))
         {
             holdingDownFire = true;
             FireWeapon();
         }
-        if (InputActions.GetButtonUp(ActionFire) || Input.GetMouseButtonUp(0)) holdingDownFire = false;
+        if (InputActions.GetButtonUp(ActionFire)
+            || (touch ? !NV_SpaceActionLinks.touchButtonHeld(0) && holdingDownFire && !InputActions.GetButton(ActionFire) : Input.GetMouseButtonUp(0)))
+            holdingDownFire = false;
     }
 
     /// <summary>The lasers recharge once the player has held fire for a while (not when they are already full).</summary>

@@ -107,6 +107,7 @@ public partial class NV_UserShipMoveControl : Behaviour
     protected override void OnDisable()
     {
         ResetPosition();
+        NV_SpaceActionLinks.hideTouchControls();
         var ship = playerShip;
         if (ship != null) ship.FiredProjectileReportsHit -= PlayerHitAShip;
         holdingDownFire = false;

@@ -197,4 +197,30 @@ public class FlightControlTests : SpaceTestBase
         Assert.Equal(0f, _control.currentSpeed);
         Assert.True(_control.checkAfterburnerCharging);
     }
+
+    [Fact]
+    public void Touch_buttons_and_the_joystick_fly_the_ship_and_held_touch_fire_keeps_firing()
+    {
+        var held = new bool[5];
+        var stick = Vector2.Zero;
+        NV_SpaceActionLinks.touchControlsShown = () => true;
+        NV_SpaceActionLinks.touchButtonHeld = b => held[b];
+        NV_SpaceActionLinks.touchJoystick = () => stick;
+        _control.maxSpeed = 20;
+        held[2] = true;
+        Step(30);
+        held[2] = false;
+        Assert.Equal(5f, _control.currentSpeed, 0);
+
+        stick = new Vector2(1, 0);
+        Step(90);
+        Assert.True(Mathf.DeltaAngle(0, _ship.transform.eulerAngles.Y) > 5f);
+
+        float energy = _ship.laserEnergy;
+        held[0] = true;
+        Step(60);
+        held[0] = false;
+        float perVolley = 2 * NV_Rules.weaponStats["standardspaceLasers"].energyUsePerProjectile;
+        Assert.True(energy - _ship.laserEnergy >= 3 * perVolley, "energy left " + _ship.laserEnergy);
+    }
 }
