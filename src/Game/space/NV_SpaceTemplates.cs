@@ -107,6 +107,8 @@ public static partial class NV_SpaceTemplates
         var mine = go.AddComponent<Space_Mine>();
         mine.engineNoise = hum;
         mine.material = renderer;
+        // Made switched off: a mine wakes (hum, sound, patrol) only when it is placed.
+        go.SetActive(false);
         return go;
     }
 
