@@ -225,4 +225,29 @@ public class WeaponTests : SpaceTestBase
         ship.weaponCon!.FireAllLasers(0f);
         Assert.True(StepUntil(() => target.currentHealth < 100, 120));
     }
+
+    [Theory]
+    [InlineData(NV_Rules.weapons.standardspaceLasers)]
+    [InlineData(NV_Rules.weapons.advbeamcannon)]
+    [InlineData(NV_Rules.weapons.ultrapowerenergyweapon)]
+    [InlineData(NV_Rules.weapons.weakSpaceLaser)]
+    [InlineData(NV_Rules.weapons.missle)]
+    public void Every_space_weapon_fires_from_its_pool_at_its_sheet_speed_and_hits_for_its_sheet_damage(NV_Rules.weapons weapon)
+    {
+        var stats = NV_Rules.weaponStats[weapon.ToString()];
+        var shooter = AiShip(Vector3.Zero, "Shooter");
+        shooter.weaponCon!.ClearWeapons();
+        shooter.weaponCon.AddWeapon(Weapons.getWeapon(weapon));
+        shooter.weaponCon.laserMountPoints = new[] { shooter.weaponCon.missleMountPoint! };
+        var target = AiShip(new Vector3(0, -0.5f, 30), "Target");
+        var pool = shooter.weaponCon.getWeaponsList[0].projectilePool!;
+        if (stats.energyWeapon) shooter.weaponCon.FireAllLasers(0f);
+        else shooter.weaponCon.FireMissle(null, 0f, -1);
+        var shot = Assert.Single(pool.getCurrentPoolObjectsInUse).GetComponent<NV_WeaponProjectile>()!;
+        Assert.Equal(stats.projectileSpeed, shot.speed);
+        Assert.True(StepUntil(() => target.currentHealth < 100, 300));
+        Assert.Equal(NV_SpaceMath.RoundOneDecimal(100f - stats.damage), target.currentHealth, 4);
+        Step(2);
+        Assert.Empty(pool.getCurrentPoolObjectsInUse);
+    }
 }
