@@ -59,4 +59,14 @@ public static class NV_SpaceMath
 
     /// <summary>Rounded to one decimal, halves to even, in double precision.</summary>
     public static float RoundOneDecimal(float value) => (float)Math.Round((double)value, 1, MidpointRounding.ToEven);
+
+    /// <summary>The flight power level of a system (MEDIUM without a ship model), looked up without allocating.</summary>
+    public static int PowerLevel(NV_Engineering.PowerLevelName name)
+    {
+        var items = NV_Engineering.i?.getFlyingPowerItems;
+        if (items != null)
+            for (int n = 0; n < items.Count; n++)
+                if (items[n].name == name) return items[n].powerLevel;
+        return NV_Engineering.FlyingPowerItem.Medium;
+    }
 }

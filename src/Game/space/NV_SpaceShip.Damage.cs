@@ -74,8 +74,7 @@ public partial class NV_SpaceShip
         }
     }
 
-    static int PowerLevel(NV_Engineering.PowerLevelName name) =>
-        NV_Engineering.i?.GetFlyingPowerItem(name)?.powerLevel ?? NV_Engineering.FlyingPowerItem.Medium;
+    static int PowerLevel(NV_Engineering.PowerLevelName name) => NV_SpaceMath.PowerLevel(name);
 
     /// <summary>
     /// An AI ship's explosion runs on the game manager so it outlives the ship's own routines; every ship then

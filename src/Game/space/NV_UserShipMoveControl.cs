@@ -135,7 +135,7 @@ public partial class NV_UserShipMoveControl : Behaviour
     /// <summary>The top speed by engine power: half at LOW, a quarter more at HIGH.</summary>
     public float TopSpeed()
     {
-        int level = NV_Engineering.i?.GetFlyingPowerItem(NV_Engineering.PowerLevelName.Engines)?.powerLevel ?? NV_Engineering.FlyingPowerItem.Medium;
+        int level = NV_SpaceMath.PowerLevel(NV_Engineering.PowerLevelName.Engines);
         return level switch
         {
             NV_Engineering.FlyingPowerItem.Low => maxSpeed * lowPowerMultiplier,
