@@ -37,10 +37,10 @@ public static class NV_PlayerShipTemplate
         var big = new GameObject("HitColliderBig", ship.transform).transform;
         var small = new GameObject("HitColliderSmall", ship.transform).transform;
         small.gameObject.SetActive(false);
-        var follow = new GameObject("CamFollow", ship.transform).transform;
+        // The ship finds its camera point by this name when it wakes.
+        var follow = new GameObject("camfollow", ship.transform).transform;
         follow.localPosition = new Vector3(0, 1.5f, -6f);
         var component = ship.AddComponent<NV_SpaceShip>();
-        component.camFollow = follow;
         component.hitColliders = new[] { big, small };
         component.hitColliderTrans = big;
         return ship;

@@ -14,7 +14,7 @@ public class NV_MiniGameType_TestRun : NV_MiniGameType
     /// <summary>Frames the mini-game plays before ending itself; 0 plays until ended from outside.</summary>
     public int playFrames;
 
-    public override IEnumerator BeginGameType()
+    protected override IEnumerator ExtraBeginGameType()
     {
         begun++;
         if (playFrames <= 0) yield break;
@@ -22,7 +22,7 @@ public class NV_MiniGameType_TestRun : NV_MiniGameType
         EndRunning();
     }
 
-    public override IEnumerator EndGameType()
+    protected override IEnumerator ExtraEndGameType()
     {
         ended++;
         yield return null;

@@ -1,0 +1,73 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Vandrel.Engine;
+
+namespace Vandrel.Bench;
+
+/// <summary>
+/// One frame of a space battle on the headless host: 20 ships in a ring, each firing two-shot volleys, about 200
+/// projectiles in flight with their look-ahead casts, trigger contacts and hits on the ships.
+/// </summary>
+[MemoryDiagnoser]
+public class SpaceBattleBenchmarks
+{
+    const int Ships = 20;
+    HeadlessHost _host = null!;
+    readonly List<NV_SpaceShip> _ships = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.WriteToConsole = false;
+        Log.WriteToFile = false;
+        _host = new HeadlessHost();
+        var laser = new NV_Rules.WeaponStats
+        {
+            damage = 4, rechargeRate = 10, fireRate = 0.8f, projectileSpeed = 30, energyUsePerProjectile = 1, energyWeapon = true,
+        };
+        NV_Rules.weaponStats["weakSpaceLaser"] = laser;
+        var root = new GameObject("Space").transform;
+        NV_SpaceActionLinks.shipsParent = () => root;
+        var weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
+        for (int n = 0; n < Ships; n++)
+        {
+            var ship = NV_SpaceTemplates.BuildShip("Ship" + n, root, player: false);
+            float angle = n * MathF.Tau / Ships;
+            ship.transform.position = new Vector3(MathF.Cos(angle) * 60f, 0, MathF.Sin(angle) * 60f);
+            // Every other ship fires across the ring at the others, the rest fire along it into open space.
+            ship.transform.rotation = Rotation.LookRotation(n % 2 == 0 ? -ship.transform.position : new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle)));
+            ship.ResetPosition();
+            ship.weaponCon!.AddWeapon(weapons.getWeapon(NV_Rules.weapons.weakSpaceLaser));
+            // Hits are counted but never destroy a ship, so every frame looks alike.
+            ship.weaponCon.shipLaserDamageOverrideDivisor = 1e9f;
+            _ships.Add(ship);
+        }
+        for (int frame = 0; frame < 300; frame++) Frame();
+    }
+
+    void Frame()
+    {
+        foreach (var ship in _ships) ship.weaponCon!.FireAllLasers(0f);
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void BattleFrame() => Frame();
+
+    /// <summary>The projectiles in flight, for a look at the steady state.</summary>
+    public int InFlight()
+    {
+        int count = 0;
+        foreach (var ship in _ships)
+            foreach (var slot in ship.weaponCon!.getWeaponsList)
+                count += slot.projectilePool!.getCurrentPoolObjectsInUse.Count;
+        return count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        NV_SpaceActionLinks.Reset();
+        _host.Dispose();
+    }
+}

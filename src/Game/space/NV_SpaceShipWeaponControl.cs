@@ -1,0 +1,118 @@
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// A ship's weapon slots. Each slot has its own pools of 30 projectiles and 30 hit effects, made when the weapon
+/// is added, so firing makes nothing new. Lasers fire a volley from every laser mount; missiles fire from the
+/// missile mount and may home on a target.
+/// </summary>
+public partial class NV_SpaceShipWeaponControl : Behaviour
+{
+    public const int PoolSize = 30;
+
+    /// <summary>The ship's own colliders, which its projectiles never hit.</summary>
+    public Collider[] ignoreColliders = Array.Empty<Collider>();
+
+    public Transform[] laserMountPoints = Array.Empty<Transform>();
+    public Transform? missleMountPoint;
+    public NV_SpaceShip? thisShip;
+    public AudioSource? thisWeaponSoundSource;
+
+    /// <summary>0 the energy shot, 1 any other shot, 2 the refused shot.</summary>
+    public AudioClip?[] weaponsounds = Array.Empty<AudioClip?>();
+
+    public float origVol = 1f;
+
+    /// <summary>When above 0, every laser shot of this ship divides its damage by it.</summary>
+    public float shipLaserDamageOverrideDivisor = -1;
+
+    readonly List<ShipWeapon> weapons = new();
+
+    public Transform[] getLaserMountPoints => laserMountPoints;
+
+    public Transform? getMissleMountPoint => missleMountPoint;
+
+    public List<ShipWeapon> getWeaponsList => weapons;
+
+    protected override void Awake()
+    {
+        thisShip ??= GetComponent<NV_SpaceShip>();
+        if (thisWeaponSoundSource != null) origVol = thisWeaponSoundSource.volume;
+    }
+
+    protected override void OnDestroy()
+    {
+        while (weapons.Count > 0) RemoveWeapon(weapons.Count - 1);
+    }
+
+    public void AddWeapon(NV_Weapon? weapon)
+    {
+        if (weapon == null)
+        {
+            Log.Warning("No weapon to add to " + gameObject.name);
+            return;
+        }
+        NV_SpaceTemplates.EnsureRegistered();
+        var parent = NV_SpaceActionLinks.shipsParent() ?? transform.root;
+        string suffix = gameObject.name + "_" + weapon.getID;
+        var slot = new ShipWeapon
+        {
+            weapon = weapon,
+            projectilePool = MakePool(weapon.getTemplate, "SpaceWeaponProjectiles_" + suffix, parent),
+            projectilHitPool = MakePool(NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + suffix, parent),
+        };
+        weapons.Add(slot);
+    }
+
+    KL_Pool MakePool(string templatePath, string name, Transform parent)
+    {
+        var pool = gameObject.AddComponent<KL_Pool>();
+        pool.clearOnDestroy = true;
+        pool.poolType = KL_Pool.PoolTypes.Template;
+        pool.disableOnReturn = true;
+        pool.templateObject = () => Templates.Instantiate(templatePath) ?? new GameObject(name);
+        pool.CreatePool(PoolSize, name, parent);
+        return pool;
+    }
+
+    /// <summary>Takes out the first slot of that weapon.</summary>
+    public void RemoveWeapon(NV_Rules.weapons weaponId)
+    {
+        for (int n = 0; n < weapons.Count; n++)
+        {
+            if (weapons[n].weapon?.getID != weaponId) continue;
+            RemoveWeapon(n);
+            return;
+        }
+    }
+
+    public void RemoveWeapon(int index)
+    {
+        if (index < 0 || index >= weapons.Count) return;
+        var slot = weapons[index];
+        DestroyPool(slot.projectilePool);
+        DestroyPool(slot.projectilHitPool);
+        slot.projectilePool = null;
+        slot.projectilHitPool = null;
+        weapons.RemoveAt(index);
+    }
+
+    /// <summary>The pool's items, its container under the ships parent and the pool itself; also when the ship is going.</summary>
+    static void DestroyPool(KL_Pool? pool)
+    {
+        if (pool == null) return;
+        var container = pool.newPoolTrans;
+        if (pool.IsAlive) pool.DestroyPoolObjects();
+        if (container != null && container.IsAlive) GameObject.Destroy(container.gameObject);
+        if (pool.IsAlive) GameObject.Destroy(pool);
+    }
+
+    public void ClearWeapons()
+    {
+        while (weapons.Count > 0) RemoveWeapon(0);
+    }
+
+    internal static float EffectsVolume(float volume) => NV_SpaceShip.EffectsVolume(volume);
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_UserShipMoveControl
+{
+    public const int LockOnLayerMask = 1 << NV_SpaceTemplates.LockOnLayer;
+
+    /// <summary>
+    /// Every quarter second a ray through the screen centre looks for a ship to lock on; a lock lasts while its
+    /// object stays active, even when the ray no longer finds it.
+    /// </summary>
+    public void CheckForLockon()
+    {
+        if (lockedOnTarget != null && (!lockedOnTarget.IsAlive || !lockedOnTarget.gameObject.activeInHierarchy)) DropLock();
+        else if (hasLockon) MatchLockOnReticleWithTarget();
+
+        if (Time.time <= lockOnDelayCheck) return;
+        lockOnDelayCheck = Time.time + 0.25f;
+        var cam = NV_SpaceActionLinks.flightCamera();
+        if (cam == null || !cam.IsAlive) return;
+        var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        if (!Physics.Raycast(ray, out var hit, 1000f, LockOnLayerMask, QueryTriggerInteraction.Collide)) return;
+        var hitTransform = hit.collider?.transform;
+        if (hitTransform == null || hitTransform == lockedOnTarget) return;
+        lockedOnTarget = hitTransform;
+        hasLockon = true;
+        Kelbor.SoundManager.i?.soundEffects.PlayAudioClip("lockonmissle", "lockonmissle");
+        nextDistUpdate = 0;
+        MatchLockOnReticleWithTarget();
+    }
+
+    public void MatchLockOnReticleWithTarget() => CheckLockTrackingDistance();
+
+    /// <summary>At most twice a second: the distance read-out to the locked target.</summary>
+    public void CheckLockTrackingDistance()
+    {
+        var ship = controllingTransform;
+        if (lockedOnTarget == null || ship == null || Time.time < nextDistUpdate) return;
+        nextDistUpdate = Time.time + 0.5f;
+        distLang ??= NV_Language.GetText("spacetargetdist");
+        float distance = Vector3.Distance(ship.position, lockedOnTarget.position);
+        lockedOnDistanceText = distLang + Math.Round(distance, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void DropLock()
+    {
+        hasLockon = false;
+        lockedOnTarget = null;
+        lockedOnDistanceText = "";
+    }
+}

@@ -1,0 +1,87 @@
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// A registry of weapon definitions, one per projectile template, found by its id: "SW" holds the space
+/// weapons, "LW" those of the older top-down land mode. It also holds the ship-explosion pool of ships and mines.
+/// </summary>
+public class NV_WeaponManager : Behaviour
+{
+    public const string SpaceWeaponsID = "SW";
+    public const string LandWeaponsID = "LW";
+
+    static List<NV_WeaponManager>? _managers;
+
+    /// <summary>The registry id, set on the scene object before it wakes.</summary>
+    public string ID = "";
+
+    /// <summary>Template paths, one per weapon; the last path piece must be a weapon name.</summary>
+    public string[] projectileTemplates = Array.Empty<string>();
+
+    public readonly List<NV_Weapon> weapons = new();
+
+    KL_Pool? _shipExplosion1Pool;
+
+    /// <summary>Every live manager that set up cleanly; none while no manager lives.</summary>
+    public static List<NV_WeaponManager>? managers => _managers;
+
+    /// <summary>The ship explosions of ships, mines and the end of a run.</summary>
+    public KL_Pool? shipExplosion1Pool
+    {
+        get => _shipExplosion1Pool != null && _shipExplosion1Pool.IsAlive ? _shipExplosion1Pool : null;
+        set => _shipExplosion1Pool = value;
+    }
+
+    public static NV_WeaponManager? GetManager(string id)
+    {
+        if (_managers == null) return null;
+        foreach (var manager in _managers)
+            if (manager.IsAlive && manager.ID == id) return manager;
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        NV_SpaceTemplates.EnsureRegistered();
+        foreach (string path in projectileTemplates)
+        {
+            string name = TemplateName(path);
+            if (!Enum.TryParse(name, false, out NV_Rules.weapons weaponId) || !Enum.IsDefined(weaponId) || int.TryParse(name, out _))
+            {
+                Log.Message("Weapon template name does not match any weapon name: " + name);
+                return;
+            }
+            weapons.Add(new NV_Weapon(weaponId, path));
+        }
+        (_managers ??= new List<NV_WeaponManager>()).Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_managers == null) return;
+        _managers.Remove(this);
+        if (_managers.Count == 0) _managers = null;
+    }
+
+    public NV_Weapon? getWeapon(NV_Rules.weapons weaponID)
+    {
+        foreach (var weapon in weapons)
+            if (weapon.getID == weaponID) return weapon;
+        return null;
+    }
+
+    public string? getWeaponProjectileTemplate(NV_Rules.weapons id)
+    {
+        foreach (string path in projectileTemplates)
+            if (TemplateName(path) == id.ToString()) return path;
+        return null;
+    }
+
+    static string TemplateName(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+}
