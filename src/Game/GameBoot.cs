@@ -38,6 +38,7 @@ public static class GameBoot
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
+            NV_Menus.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
             InterfaceCanvas.Build(root.transform);
             return root;
