@@ -23,6 +23,10 @@ public static class TestScenes
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+        ["mainmenu"] = MenusTestScene.MainMenu,
+        ["options"] = MenusTestScene.Options,
+        ["saveslots"] = MenusTestScene.Slots,
+        ["highscores"] = MenusTestScene.HighScores,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -21,6 +21,14 @@ public static class MenuArt
         selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
     };
 
+    /// <summary>A panel that keeps the state it was built in (built hidden, it stays hidden until shown).</summary>
+    public static OverlayBox Overlay(UIBuilder b)
+    {
+        var box = b.Add<OverlayBox>();
+        box.startDisabled = false;
+        return box;
+    }
+
     /// <summary>A menu panel with the menu frame.</summary>
     public static UIBuilder Box(UIBuilder parent, string name, float width, float height)
     {

@@ -29,11 +29,11 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         var menu = root.Add<NV_InGameMenu>();
         var dim = root.Child("InGameMenu").Stretch();
         dim.Add<Image>().color = new Color(0f, 0f, 0.04f, 0.7f);
-        menu.menuBox = dim.Add<OverlayBox>();
-        var box = MenuArt.Box(dim, "Frame", PageWidth + 20, 300);
-        dim.Text("Title", "Options", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, PageWidth, 14).At(0, 132);
+        menu.menuBox = MenuArt.Overlay(dim);
+        var box = MenuArt.Box(dim, "Frame", PageWidth - 60, 272).At(0, 4);
+        dim.Text("Title", "Options", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, PageWidth, 14).At(0, 126);
 
-        var front = dim.Child("FirstPageButtons").Size(PageWidth, 250).At(0, -6).Column(3, 0, TextAnchor.UpperCenter);
+        var front = dim.Child("FirstPageButtons").Size(PageWidth, 240).Pivot(0.5f, 1).At(0, 114).Column(3, 0, TextAnchor.UpperCenter);
         menu.pages.Add(front.go);
         menu.resumeGameButton = MenuArt.Button(front, "Resume", "Resume", 150, menu.ResumeGame).go;
         menu.backButton = MenuArt.Button(front, "Back", "Back", 150, menu.Back).go;
@@ -54,7 +54,7 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         foreach (var s in front.go.GetComponentsInChildren<Selectable>(true))
             s.navigation = new Navigation { mode = NavigationMode.Vertical, wrapAround = true };
 
-        var sound = dim.Child("SoundPage").Size(PageWidth, 120).At(0, 40).Column(6, 0, TextAnchor.UpperCenter);
+        var sound = dim.Child("SoundPage").Size(PageWidth, 120).Pivot(0.5f, 1).At(0, 100).Column(6, 0, TextAnchor.UpperCenter);
         menu.pages.Add(sound.go);
         sound.Text("MusicLabel", "Music volume", 7, Color.white, TextAnchor.MiddleCenter, 150, 10);
         menu.musVol = sound.Slider("MusicVolume", 0, 1, 1, 150, menu.ChangeMusicVol).Get<Slider>();

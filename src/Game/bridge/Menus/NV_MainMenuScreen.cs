@@ -28,11 +28,11 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         var menu = _menu;
         var home = new UIBuilder((parent != null ? new GameObject("HomeMenu", parent) : new GameObject("HomeMenu"))).Stretch();
         home.Add<Image>().color = new Color(0.02f, 0.02f, 0.07f, 1f);
-        menu.menus.Add(home.Add<OverlayBox>());
+        menu.menus.Add(MenuArt.Overlay(home));
 
         var sign = home.Child("TitleSign").Size(300, 80).Anchor(0.5f, 0.5f).At(0, NV_MenuManager.TitleStartY);
         menu.titleTextObj = sign.rect;
-        var logo = sign.Image("Lettering", Resources.Load<Sprite>("Art/Menus/Logo"), 254, 60).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, 0);
+        var logo = sign.Image("Lettering", Resources.Load<Sprite>("Art/Menus/Logo"), 270, 64).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, 0);
         logo.Get<Image>().preserveAspect = true;
         menu.titleWordsImage = logo.Get<Image>();
         sign.Text("Tagline", "A courier's long way home", 7, MenuArt.DimColor, TextAnchor.MiddleCenter, 300, 10).Anchor(0.5f, 0).At(0, 0);
@@ -43,7 +43,7 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         var bak = MenuArt.Box(home, "ButtonsBak", 420, 30).Anchor(0.5f, 0.5f).At(0, NV_MenuManager.BarStartY);
         menu.titleMenuButtonsBak = bak.rect;
         var top = bak.Child("TopLevel").Stretch().Row(4, 0, TextAnchor.MiddleCenter);
-        menu.menus.Add(top.Add<OverlayBox>());
+        menu.menus.Add(MenuArt.Overlay(top));
         MenuArt.Button(top, NV_MenuManager.BeginButtonName, "New Game", 76, menu.HomeMenu_NewGameButton);
         MenuArt.Button(top, "Load_Button", "Load", 76, menu.HomeMenu_LoadButton);
         MenuArt.Button(top, "HighScores_Button", "High Scores", 76, menu.ShowHighScores);

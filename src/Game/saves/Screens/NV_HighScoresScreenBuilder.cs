@@ -22,8 +22,8 @@ public sealed class NV_HighScoresScreenBuilder : ScreenBuilder
         var root = new UIBuilder((parent != null ? new GameObject("HighScoreScreen", parent) : new GameObject("HighScoreScreen")));
         root.rect.Stretch();
         var screen = root.Add<NV_HighScoresScreen>();
-        var box = MenuArt.Box(root, "HighScoresMenu", RowWidth + 30, 200);
-        screen.scoreBox = box.Add<OverlayBox>();
+        var box = MenuArt.Box(root, "HighScoresMenu", RowWidth + 30, 214);
+        screen.scoreBox = MenuArt.Overlay(box);
         box.Text("Title", "High Scores", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, RowWidth, 14).Anchor(0.5f, 1).At(0, -12);
         var head = box.Child("Header").Size(RowWidth, 10).Anchor(0.5f, 1).At(0, -26);
         head.Text("Name", "Captain", 7, MenuArt.DimColor, TextAnchor.MiddleLeft, 150, 10).Anchor(0, 0.5f).Pivot(0, 0.5f).At(4, 0);
@@ -33,7 +33,7 @@ public sealed class NV_HighScoresScreenBuilder : ScreenBuilder
         screen.scoresTransformParent = rows.transform;
         screen.singleScoreTemplate = MakeRow;
 
-        var buttons = box.Child("Buttons").Size(RowWidth, 16).Anchor(0.5f, 0).At(0, 16).Row(10, 0, TextAnchor.MiddleCenter);
+        var buttons = box.Child("Buttons").Size(RowWidth, 16).Anchor(0.5f, 0).At(0, 14).Row(10, 0, TextAnchor.MiddleCenter);
         screen.PrevPageButton = MenuArt.Button(buttons, "PrevPage", "< Prev", 70, screen.GotoPrevPage).go;
         var close = MenuArt.Button(buttons, "Close", "Close", 70, screen.Close);
         close.Add<NV_MenuBackButtonListener>().thisButton = close.Get<Button>();

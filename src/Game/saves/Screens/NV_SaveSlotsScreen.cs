@@ -26,11 +26,11 @@ public sealed class NV_SaveSlotsScreen : ScreenBuilder
         root.rect.Stretch();
         var visuals = root.Add<NV_SaveVisuals>();
 
-        var menu = MenuArt.Box(root, "LoadMenu", SlotWidth + 24, 230);
-        menu.Add<OverlayBox>();
+        var menu = MenuArt.Box(root, "LoadMenu", SlotWidth + 24, 224);
+        MenuArt.Overlay(menu);
         visuals.LoadMenuText = menu.Text("Title", "", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, SlotWidth, 14)
             .Anchor(0.5f, 1).At(0, -14).Get<Text>();
-        var slots = menu.Child("Slots").Size(SlotWidth, 4 * (SlotHeight + 4)).Anchor(0.5f, 1).At(0, -28 - 2 * (SlotHeight + 4))
+        var slots = menu.Child("Slots").Size(SlotWidth, 4 * (SlotHeight + 4)).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30)
             .Column(4, 0, TextAnchor.UpperCenter);
         visuals.loadButtonsParent = slots.transform;
         visuals.LoadButtonTemplate = p => SlotButton(new UIBuilder(p.gameObject), "Slot", b => b.Load());
