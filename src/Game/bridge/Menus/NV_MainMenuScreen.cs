@@ -50,8 +50,14 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         MenuArt.Button(top, "Options_Button", "Options", 76, menu.MainMenuShowOptionsScreen);
         MenuArt.Button(top, "Quit_Button", "Quit", 76, menu.QuitGame);
         // Left and right run along the bar and wrap round its ends.
-        foreach (var b in top.go.GetComponentsInChildren<Button>())
-            b.navigation = new Navigation { mode = NavigationMode.Horizontal, wrapAround = true };
+        var bar = top.go.GetComponentsInChildren<Button>();
+        for (int n = 0; n < bar.Count; n++)
+            bar[n].navigation = new Navigation
+            {
+                mode = NavigationMode.Explicit,
+                selectOnLeft = bar[(n + bar.Count - 1) % bar.Count],
+                selectOnRight = bar[(n + 1) % bar.Count],
+            };
 
         var rate = MenuArt.Button(home, "RateButton", "Rate", 50, () => NV_InGameMenu.i?.OpenRating()).Anchor(1, 0).Pivot(1, 0).At(-6, 4);
         menu.homeRateButton = rate.go;
