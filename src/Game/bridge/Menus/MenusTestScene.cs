@@ -14,8 +14,10 @@ public static class MenusTestScene
     public static void Options(GameHost host, GameOptions options)
     {
         GameBoot.Boot(host, options);
-        NV_MenuManager.i?.ShowHome(false);
-        NV_MenuManager.i?.MainMenuShowOptionsScreen();
+        var home = NV_MenuManager.i;
+        if (home == null) return;
+        home.ShowHome(false);
+        home.StartRoutine(OpenOptionsOnceHome(home), "OpenOptionsOnceHome");
     }
 
     /// <summary>The sample slots and scores go into a scratch data folder, never the player's own.</summary>
@@ -25,6 +27,13 @@ public static class MenusTestScene
         if (System.IO.Directory.Exists(folder)) System.IO.Directory.Delete(folder, true);
         System.IO.Directory.CreateDirectory(folder);
         DataFolder.SetOverride(folder);
+    }
+
+    static System.Collections.IEnumerator OpenOptionsOnceHome(NV_MenuManager home)
+    {
+        while (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.MainMenu) yield return null;
+        yield return null;
+        home.MainMenuShowOptionsScreen();
     }
 
     public static void Slots(GameHost host, GameOptions options)

@@ -36,7 +36,11 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         var front = dim.Child("FirstPageButtons").Size(PageWidth, 240).Pivot(0.5f, 1).At(0, 114).Column(3, 0, TextAnchor.UpperCenter);
         menu.pages.Add(front.go);
         menu.resumeGameButton = MenuArt.Button(front, "Resume", "Resume", 150, menu.ResumeGame).go;
-        menu.backButton = MenuArt.Button(front, "Back", "Back", 150, menu.Back).go;
+        var backB = MenuArt.Button(front, "Back", "Back", 150, menu.Back);
+        var backListener = backB.Add<NV_MenuBackButtonListener>();
+        backListener.thisButton = backB.Get<Button>();
+        backListener.offWhenMainMenuOn = false;
+        menu.backButton = backB.go;
         menu.ReturnHomeWhileInMainMainButtonObj = menu.backButton;
         MenuArt.Button(front, "Sound", "Sound", 150, menu.OpenSoundPage);
         MenuArt.Button(front, "Controls", "Controls", 150, menu.OpenControlsPage);
@@ -61,7 +65,9 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         sound.Text("SoundLabel", "Sound effects volume", 7, Color.white, TextAnchor.MiddleCenter, 150, 10);
         menu.soundVol = sound.Slider("SoundVolume", 0, 1, 1, 150, menu.ChangeSoundVol).Get<Slider>();
         var back = MenuArt.Button(sound, "Back", "Back", 100, () => menu.OpenFrontPage("Sound"));
-        back.Add<NV_MenuBackButtonListener>().thisButton = back.Get<Button>();
+        var soundBack = back.Add<NV_MenuBackButtonListener>();
+        soundBack.thisButton = back.Get<Button>();
+        soundBack.offWhenMainMenuOn = false;
         sound.go.SetActive(false);
 
         menu.versionTextObj = dim.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20).Anchor(0, 0).Pivot(0, 0).At(6, 4).Get<Text>();

@@ -98,10 +98,16 @@ public partial class NV_MenuManager : Behaviour
             saves.SetCurrentSaveFile(saveFile);
             saves.SetCurrentSaveName(name);
         }
+        if (NV_MenuLinks.startNewGame is not { } start)
+        {
+            // Nothing to start: stay on the home screen rather than fade into a black one.
+            Log.Warning("New game asked for, but nothing starts one yet");
+            ShowHome(false);
+            return;
+        }
         SoundManager.i?.music?.FadeOut(MenuMusicIdent, 0.5f, true);
         NV_FadeOut.i?.FadeOut();
-        if (NV_MenuLinks.startNewGame is { } start) start(name, saveFile);
-        else Log.Warning("New game asked for, but nothing starts one yet");
+        start(name, saveFile);
     }
 
     /// <summary>The new-game button: the slot list, where any slot picked takes the new game.</summary>
