@@ -125,4 +125,16 @@ public class MainMenuTests : MenuTestBase
         Assert.True(StepUntil(() => started != null, 60));
         Assert.Equal((NV_SaveVisuals.DefaultGameName, "Save4.sav"), started);
     }
+
+    [Fact]
+    public void Without_a_new_game_routine_the_menu_stays_on_the_home_screen_instead_of_going_black()
+    {
+        GoHome();
+        Menu.NewGame("Wayfarer", "Save1.sav");
+        Step(5);
+        Assert.False(NV_FadeOut.i!.isFading);
+        Assert.Equal(NV_FadeOut.ClearY, NV_FadeOut.i.shutterY);
+        Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("nothing starts one", StringComparison.Ordinal));
+        Assert.True(StepUntil(() => Selected?.name == NV_MenuManager.BeginButtonName, 60));
+    }
 }
