@@ -47,6 +47,25 @@ public class SaveSlotScreenTests : MenuTestBase
     }
 
     [Fact]
+    public void Pressing_a_slot_holding_a_whole_save_starts_the_load_of_that_slot()
+    {
+        var saves = NV_SaveManager.i!;
+        // Only the slot screen's part is under test: no record is required, so any save text loads.
+        SaveRecords.Clear();
+        WriteSlot(2, "Odyssey");
+        string? refused = null;
+        saves.LoadRefused += (file, _) => refused = file;
+        OpenLoadScreen();
+        Assert.False(Slot(2).isEmpty);
+        Slot(2).Load();
+        Assert.Null(refused);
+        Assert.Equal("Save2.sav", saves.currentSaveFile);
+        Assert.True(saves.isLoading);
+        Assert.True(StepUntil(() => !saves.isLoading, 600));
+        Assert.Equal("Odyssey", saves.currentSaveName);
+    }
+
+    [Fact]
     public void Delete_mode_with_no_saves_hides_every_slot_and_selects_the_delete_button()
     {
         OpenLoadScreen();
