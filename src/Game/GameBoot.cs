@@ -29,7 +29,6 @@ public static class GameBoot
             GameMoveTurn.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
-            new GameObject("MenuManager", root.transform).AddComponent<NV_MenuManager>();
             SoundManager.Build(root.transform);
             // UI input from the first frame: the event system, then the input hub beside the two controllers.
             new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
@@ -44,6 +43,7 @@ public static class GameBoot
             loading.AddComponent<LoadingPlaceholder>();
             manager.loadingScreenObject = loading;
             manager.playStartRoutine = Options.PlayStartRoutine;
+            NV_Menus.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
             InterfaceCanvas.Build(root.transform);
             return root;

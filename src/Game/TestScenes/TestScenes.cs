@@ -25,6 +25,10 @@ public static class TestScenes
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
         ["space"] = (host, options) => SpaceTestScene.Build(host, options),
         ["spacewarp"] = (host, options) => SpaceTestScene.BuildInWarp(host, options),
+        ["mainmenu"] = MenusTestScene.MainMenu,
+        ["options"] = MenusTestScene.Options,
+        ["saveslots"] = MenusTestScene.Slots,
+        ["highscores"] = MenusTestScene.HighScores,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -37,7 +37,7 @@ public partial class NV_GameManager
         SetDaysSpent(overrideCurrentDays);
         SetCurrentGameSeed(overrideSeed ? overriddenSeed : freshSeed);
         permaDeathEnabled = false;
-        NV_MenuManager.i?.GetMenu(NV_MenuManager.HomeMenuName)?.SetActive(false);
+        NV_MenuManager.i?.GetMenu(NV_MenuManager.HomeMenuName)?.gameObject.SetActive(false);
         BuildWorld();
         NV_Supplies.i?.ResetForNewGame();
         engineering.ResetForNewGame();

@@ -1,0 +1,174 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_InGameMenu
+{
+    public const string BridgeNoiseKey = "BridgeNoise";
+    public const string VsyncKey = "VsyncOn";
+    public const string FpsLockKey = "FPSLockOn";
+    public const string LowResKey = "LowResMode";
+    public const string FullScreenKey = "FullScreen";
+    public const float BridgeHumVolume = 0.38f;
+    public const int LockedFrameRate = 144;
+
+    /// <summary>The low-resolution mode (the cameras draw into a small texture), as last stored.</summary>
+    public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) == "true";
+
+    public static bool bridgeBeepsOn => GlobalGameSettings.GetValue(BridgeNoiseKey) != "False";
+
+    /// <summary>Puts the stored video options into effect (start-up). Missing entries keep what the window has.</summary>
+    public static void ApplyStoredVideoSettings()
+    {
+        string vsync = GlobalGameSettings.GetValue(VsyncKey);
+        if (vsync.Length > 0) Application.vSync = vsync != "0";
+        string fps = GlobalGameSettings.GetValue(FpsLockKey);
+        if (fps.Length > 0) Application.targetFrameRate = fps == "true" ? LockedFrameRate : -1;
+        string full = GlobalGameSettings.GetValue(FullScreenKey);
+        if (full.Length > 0) Application.fullScreen = full == "True";
+    }
+
+    /// <summary>The toggles show the settings as they are, without writing them.</summary>
+    void ShowCurrentSettings()
+    {
+        var hub = NV_InputManager.i;
+        if (hub != null)
+        {
+            flipYAxis?.SetIsOnWithoutNotify(hub.flipYAxis);
+            vibrationToggle?.SetIsOnWithoutNotify(hub.useVibrabation);
+        }
+        toggleBridgeBleeps?.SetIsOnWithoutNotify(bridgeBeepsOn);
+        SetFPSLockANDVsyncMenus();
+    }
+
+    public void SetFPSLockANDVsyncMenus()
+    {
+        vsyncToggle?.SetIsOnWithoutNotify(Application.vSync);
+        lockFPSToggle?.SetIsOnWithoutNotify(Application.targetFrameRate > 0);
+        fullScreenToggle?.SetIsOnWithoutNotify(Application.fullScreen);
+    }
+
+    public void SetBridgeBeepsOnOff(bool on)
+    {
+        NV_MenuLinks.bridgeHumVolume?.Invoke(on ? BridgeHumVolume : 0f);
+        GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
+    }
+
+    public void SetVsyncOn(bool on)
+    {
+        Application.vSync = on;
+        GlobalGameSettings.SetValue(VsyncKey, on ? "1" : "0");
+    }
+
+    public void SetLockFPS(bool on)
+    {
+        Application.targetFrameRate = on ? LockedFrameRate : -1;
+        GlobalGameSettings.SetValue(FpsLockKey, on ? "true" : "false");
+    }
+
+    /// <summary>Full screen is borderless at the monitor's own size; off gives the window back.</summary>
+    public void SetFullScreen(bool on)
+    {
+        GlobalGameSettings.SetValue(FullScreenKey, on ? "True" : "False");
+        if (Application.fullScreen == on) return;
+        Application.fullScreen = on;
+        if (on) Log.Message("Setting FullScreen");
+    }
+
+    public void SetFullScreen() => SetFullScreen(true);
+
+    public void ChangeSoundVol(float vol) => SoundManager.i?.soundEffects?.SetSoundVolume(vol);
+
+    public void ChangeMusicVol(float vol) => SoundManager.i?.music?.SetSoundVolume(vol);
+
+    public void ToggleHighResMode()
+    {
+        bool on = !useRendTextMode;
+        GlobalGameSettings.SetValue(LowResKey, on ? "true" : "false");
+        SetToggleLowResModeButton();
+        NV_MenuLinks.lowResModeChanged?.Invoke(on);
+    }
+
+    public static string LowResLabel(bool on) => "\"LOW RES\" MODE\n" + (on ? "ON" : "OFF");
+
+    public void SetToggleLowResModeButton()
+    {
+        if (toggleLowResModeButtonText != null) toggleLowResModeButtonText.text = LowResLabel(useRendTextMode);
+    }
+
+    /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
+    public void OpenRating()
+    {
+        Application.OpenURL(NV_MenuLinks.StoreUrl("vandrel"));
+        StoredSettings.SetInt("hasaskedforrating", 1);
+    }
+
+    public void OpenWebsite()
+    {
+        if (!FadeRunning) Application.OpenURL(NV_MenuLinks.websiteUrl);
+    }
+
+    public void AskQuit()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null) return;
+        box.ShowTextBox(NV_Language.GetText("areyousure"), false);
+        box.ShowNegativeButton("No", true);
+        box.ShowOkButton("Yes", true);
+        box.NegativeButtonPush += CancelAskQuit;
+        box.PositiveButtonPush += PushedYesQuit;
+    }
+
+    void RemoveQuitHandlers(NV_TextOverlayManager box)
+    {
+        box.NegativeButtonPush -= CancelAskQuit;
+        box.PositiveButtonPush -= PushedYesQuit;
+    }
+
+    public void CancelAskQuit()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null) return;
+        box.Close();
+        RemoveQuitHandlers(box);
+        if (initialButtonHighligh != null) NV_InputManager.i?.SetUiSelectedButton(initialButtonHighligh);
+    }
+
+    public void PushedYesQuit()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box != null)
+        {
+            box.Close();
+            RemoveQuitHandlers(box);
+        }
+        QuitCurrentGame();
+    }
+
+    /// <summary>
+    /// Leaves the running game for the home screen (the progress is in the last autosave). Ignored while a fade
+    /// runs or a quit is already under way.
+    /// </summary>
+    public void QuitCurrentGame()
+    {
+        if (FadeRunning || endingGame) return;
+        endingGame = true;
+        NV_BridgeManager.i?.TurnOffAll();
+        KLTimeManager.SetAllPause(false);
+        NV_FadeOut.i?.FadeOut();
+        StartRoutine(QuitGameCoroutine(), "QuitGameCoroutine");
+    }
+
+    /// <summary>Closes the menu after the fade, waits a second of game time, then the forced return home.</summary>
+    public IEnumerator QuitGameCoroutine()
+    {
+        endingGame = true;
+        yield return NV_FadeStandIn.WaitWhileFading();
+        Close();
+        yield return KLTimeManager.MainTimer.Wait(1f);
+        NV_GameManager.i?.ForceResetToMainMenu();
+        endingGame = false;
+    }
+}

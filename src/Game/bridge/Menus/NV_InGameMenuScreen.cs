@@ -1,0 +1,80 @@
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// Builds the options menu "InGameMenu": the front page (resume or back, sound and controls pages, the option
+/// toggles, low-res mode, rating and web site, quit to the menu) and the sound page with its two sliders.
+/// </summary>
+public sealed class NV_InGameMenuScreen : ScreenBuilder
+{
+    const float PageWidth = 250;
+    const string Front = "InGameMenu/FirstPageButtons";
+
+    static readonly string[] Paths =
+    {
+        "InGameMenu", Front, Front + "/Resume", Front + "/Back", Front + "/Sound", Front + "/Controls", Front + "/BridgeBeeps",
+        Front + "/Vsync", Front + "/LockFPS", Front + "/FullScreen", Front + "/InvertY", Front + "/Vibration",
+        Front + "/LowRes", Front + "/Quit", "InGameMenu/SoundPage", "InGameMenu/SoundPage/MusicVolume",
+        "InGameMenu/SoundPage/SoundVolume", "InGameMenu/SoundPage/Back", "InGameMenu/Version", "InGameMenu/Difficulty",
+    };
+
+    public override IReadOnlyList<string> lookedUpPaths => Paths;
+
+    protected override GameObject BuildScreen(Transform? parent)
+    {
+        var root = new UIBuilder((parent != null ? new GameObject("OptionsMenu", parent) : new GameObject("OptionsMenu"))).Stretch();
+        var menu = root.Add<NV_InGameMenu>();
+        var dim = root.Child("InGameMenu").Stretch();
+        dim.Add<Image>().color = new Color(0f, 0f, 0.04f, 0.7f);
+        menu.menuBox = MenuArt.Overlay(dim);
+        var box = MenuArt.Box(dim, "Frame", PageWidth - 60, 272).At(0, 4);
+        dim.Text("Title", "Options", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, PageWidth, 14).At(0, 126);
+
+        var front = dim.Child("FirstPageButtons").Size(PageWidth, 240).Pivot(0.5f, 1).At(0, 114).Column(3, 0, TextAnchor.UpperCenter);
+        menu.pages.Add(front.go);
+        menu.resumeGameButton = MenuArt.Button(front, "Resume", "Resume", 150, menu.ResumeGame).go;
+        var backB = MenuArt.Button(front, "Back", "Back", 150, menu.Back);
+        var backListener = backB.Add<NV_MenuBackButtonListener>();
+        backListener.thisButton = backB.Get<Button>();
+        backListener.offWhenMainMenuOn = false;
+        menu.backButton = backB.go;
+        menu.ReturnHomeWhileInMainMainButtonObj = menu.backButton;
+        MenuArt.Button(front, "Sound", "Sound", 150, menu.OpenSoundPage);
+        MenuArt.Button(front, "Controls", "Controls", 150, menu.OpenControlsPage);
+        menu.toggleBridgeBleeps = MenuArt.Toggle(front, "BridgeBeeps", "Bridge beeps", 150, menu.SetBridgeBeepsOnOff).Get<Toggle>();
+        menu.vsyncToggle = MenuArt.Toggle(front, "Vsync", "Vertical sync", 150, menu.SetVsyncOn).Get<Toggle>();
+        menu.lockFPSToggle = MenuArt.Toggle(front, "LockFPS", "Lock frame rate", 150, menu.SetLockFPS).Get<Toggle>();
+        menu.fullScreenToggle = MenuArt.Toggle(front, "FullScreen", "Full screen", 150, menu.SetFullScreen).Get<Toggle>();
+        menu.flipYAxis = MenuArt.Toggle(front, "InvertY", "Invert steering", 150, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
+        menu.vibrationToggle = MenuArt.Toggle(front, "Vibration", "Pad vibration", 150, v => NV_InputManager.i?.SetUseVibration(v)).Get<Toggle>();
+        var lowRes = MenuArt.Button(front, "LowRes", "", 150, menu.ToggleHighResMode, 22);
+        menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).GetComponent<Text>();
+        menu.inGameMenuOpenRatingButton = MenuArt.Button(front, "Rate", "Rate the game", 150, menu.OpenRating).go;
+        MenuArt.Button(front, "Website", "Web site", 150, menu.OpenWebsite);
+        menu.QuitGameButtonobj = MenuArt.Button(front, "Quit", "Quit to main menu", 150, menu.AskQuit).go;
+        foreach (var s in front.go.GetComponentsInChildren<Selectable>(true))
+            s.navigation = new Navigation { mode = NavigationMode.Vertical, wrapAround = true };
+
+        var sound = dim.Child("SoundPage").Size(PageWidth, 120).Pivot(0.5f, 1).At(0, 100).Column(6, 0, TextAnchor.UpperCenter);
+        menu.pages.Add(sound.go);
+        sound.Text("MusicLabel", "Music volume", 7, Color.white, TextAnchor.MiddleCenter, 150, 10);
+        menu.musVol = sound.Slider("MusicVolume", 0, 1, 1, 150, menu.ChangeMusicVol).Get<Slider>();
+        sound.Text("SoundLabel", "Sound effects volume", 7, Color.white, TextAnchor.MiddleCenter, 150, 10);
+        menu.soundVol = sound.Slider("SoundVolume", 0, 1, 1, 150, menu.ChangeSoundVol).Get<Slider>();
+        var back = MenuArt.Button(sound, "Back", "Back", 100, () => menu.OpenFrontPage("Sound"));
+        var soundBack = back.Add<NV_MenuBackButtonListener>();
+        soundBack.thisButton = back.Get<Button>();
+        soundBack.offWhenMainMenuOn = false;
+        sound.go.SetActive(false);
+
+        menu.versionTextObj = dim.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20).Anchor(0, 0).Pivot(0, 0).At(6, 4).Get<Text>();
+        menu.difficultyText = dim.Text("Difficulty", "", 7, MenuArt.DimColor, TextAnchor.LowerRight, 160, 10).Anchor(1, 0).Pivot(1, 0).At(-6, 4).Get<Text>();
+        menu.scoreText = dim.Text("Score", "", 7, Color.white, TextAnchor.MiddleCenter, 160, 10).Anchor(0.5f, 1).At(0, -10).Get<Text>();
+        _ = box;
+        dim.go.SetActive(false);
+        return root.go;
+    }
+}

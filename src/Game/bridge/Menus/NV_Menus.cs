@@ -1,0 +1,35 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// Builds the menus' canvas: the home screen with its slot and high-score panels, the options menu, the
+/// controls page and the saving notice. The menu manager sits on the canvas.
+/// </summary>
+public static class NV_Menus
+{
+    public static GameObject Build(Transform parent)
+    {
+        using (GameObject.DeferAwake())
+        {
+            var canvas = UIBuilder.Canvas("MenuCanvas", parent);
+            var manager = canvas.Add<NV_MenuManager>();
+            var home = new NV_MainMenuScreen(manager).Build(canvas.transform);
+
+            var slots = new NV_SaveSlotsScreen().Build(canvas.transform);
+            var load = slots.transform.Find("LoadMenu")!;
+            load.SetParent(home.transform, false);
+            manager.menus.Add(load.GetComponent<OverlayBox>()!);
+
+            var scores = new NV_HighScoresScreenBuilder().Build(canvas.transform);
+            var scoreBox = scores.transform.Find("HighScoresMenu")!;
+            scoreBox.SetParent(home.transform, false);
+            manager.menus.Add(scoreBox.GetComponent<OverlayBox>()!);
+
+            new NV_InGameMenuScreen().Build(canvas.transform);
+            home.SetActive(false);
+            return canvas.go;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>The summary button of one high-score row: shows the run's summary boxes one after another.</summary>
+public sealed class NV_HighScores_SingleScoreButton : Behaviour
+{
+    public NV_HighScores.Score? score;
+    public int scoreIndex;
+
+    Routine? _showing;
+
+    public void Pressed()
+    {
+        if (score == null || _showing is { finished: false }) return;
+        _showing = StartRoutine(PressedButonCoroutine(), "PressedButonCoroutine");
+    }
+
+    IEnumerator PressedButonCoroutine()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box != null && score != null)
+            foreach (string page in NV_HighScores.SummaryTexts(score))
+                yield return box.ShowTextBoxYield(page, true);
+        NV_InputManager.i?.SetUiSelectedButton(gameObject);
+    }
+}
