@@ -27,7 +27,8 @@ public static class ChoiceTestScene
 
     static IEnumerator Demo()
     {
-        yield return null;
+        // The boot's panels wake on the first frame.
+        while (NV_CYO_EventManager.i == null || NV_TextOverlayManager.i == null) yield return null;
         while (true)
         {
             var choice = new NV_CYO_EventManager.CYOEVENT { animationPath = "Animations/Dialog/Waiting" };
