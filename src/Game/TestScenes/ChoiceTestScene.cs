@@ -29,7 +29,7 @@ public static class ChoiceTestScene
     {
         // The boot's panels wake on the first frame.
         while (NV_CYO_EventManager.i == null || NV_TextOverlayManager.i == null) yield return null;
-        while (true)
+        while (NV_CYO_EventManager.i != null)
         {
             var choice = new NV_CYO_EventManager.CYOEVENT { animationPath = "Animations/Dialog/Waiting" };
             choice.AddCrewMemberOption(CrewMember.Position.Engineering, "", "I can reroute power to the shields. It might hold.", "");
