@@ -14,6 +14,9 @@ public class STS_SupplyAlteration : SpaceTurnSegment
     /// <summary>The last outcome drawn; -1 for a new game.</summary>
     public static int lastUsed = -1;
 
+    /// <summary>Developer switch: the outcome to use instead of a draw; -1 for none.</summary>
+    public int forceOutcome = -1;
+
     /// <summary>What the last run did: outcome, item (-1 for none), signed amount, overage of a gain.</summary>
     public (int outcome, int itemId, int amount, int overage) lastResult { get; private set; } = (-1, -1, 0, 0);
 
@@ -70,7 +73,8 @@ public class STS_SupplyAlteration : SpaceTurnSegment
 
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        int k = DrawOutcome();
+        int k = forceOutcome is >= 0 and < OutcomeCount ? forceOutcome : DrawOutcome();
+        if (k == forceOutcome) lastUsed = k;
         var outcome = Outcomes[k];
         var item = outcome.itemId >= 0 ? NV_Supplies.i?.GetItem(outcome.itemId) : null;
         lastResult = (k, -1, 0, 0);
@@ -86,8 +90,9 @@ public class STS_SupplyAlteration : SpaceTurnSegment
         if (outcome.gain) overage = item.Increment(amount);
         else
         {
-            // The rows hold negative numbers; more than is held loses what is held.
-            if (item.amnt < Math.Abs(amount)) amount = -item.amnt;
+            // A loss always takes away, whichever sign the sheet's rows have; more than is held loses what is held.
+            amount = -Math.Abs(amount);
+            if (item.amnt < -amount) amount = -item.amnt;
             item.Increment(amount);
         }
         lastResult = (k, item.id, amount, Math.Max(0, overage));
