@@ -12,6 +12,8 @@ public sealed class ShipDamageSegmentTests : SegmentTestBase
     public void The_hit_lands_only_after_the_message_is_closed()
     {
         bool close = false;
+        var shakes = new List<(float amount, float seconds)>();
+        NV_TurnSegmentLinks.shakeCamera = (a, t) => shakes.Add((a, t));
         NV_DialogStandIn.TextShower = _ => Hold(() => close);
         Ship.DirectlySetHealth(60);
         var routine = Turn.StartRoutine(STS_RandomShipDamage.ShakeShipCauseDamage(15), "hit");
@@ -19,6 +21,7 @@ public sealed class ShipDamageSegmentTests : SegmentTestBase
         Assert.False(routine.finished);
         Assert.Equal(60, Ship.health);
         Assert.Equal(T("damgerecieved") + " 15", texts[^1]);
+        Assert.Equal(new[] { (0.5f, 1f) }, shakes);
         close = true;
         Assert.True(StepUntil(() => routine.finished, 5));
         Assert.True(Ship.health < 60);
