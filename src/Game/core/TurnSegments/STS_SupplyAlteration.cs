@@ -60,6 +60,28 @@ public class STS_SupplyAlteration : SpaceTurnSegment
         _ => (0, 0),
     };
 
+    /// <summary>The save keeps the last outcome, so a loaded game does not repeat it either.</summary>
+    public override void ExtraStart() => RegisterSaveRecord();
+
+    public static void RegisterSaveRecord() =>
+        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.SupplyAlterationLastUsed, SaveRecordOrder.SupplyAlterationLastUsed,
+            SaveLoadStep.TurnSegments, SaveLastUsed, LoadLastUsed));
+
+    public static string SaveLastUsed() => lastUsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A missing or unreadable line, or one outside the outcomes, leaves the new game's value.</summary>
+    public static void LoadLastUsed(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        if (!int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int k) ||
+            k < -1 || k >= OutcomeCount)
+        {
+            Log.Warning("SupplyAlterationLastUsed \"" + text + "\" is not an outcome; left at " + lastUsed);
+            return;
+        }
+        lastUsed = k;
+    }
+
     /// <summary>An outcome other than the last one.</summary>
     public static int DrawOutcome()
     {

@@ -134,4 +134,19 @@ public sealed class SimpleSegmentTests : SegmentTestBase
         }
         Assert.Equal(9, seen.Count);
     }
+
+    [Theory]
+    [InlineData("4", 4)]
+    [InlineData("", -1)]
+    [InlineData("x", -1)]
+    [InlineData("12", -1)]
+    public void The_last_outcome_survives_a_save_and_a_bad_line_leaves_it(string line, int expected)
+    {
+        STS_SupplyAlteration.lastUsed = 6;
+        Assert.Equal("6", STS_SupplyAlteration.SaveLastUsed());
+        STS_SupplyAlteration.lastUsed = -1;
+        STS_SupplyAlteration.LoadLastUsed(line);
+        Assert.Equal(expected, STS_SupplyAlteration.lastUsed);
+        Assert.Contains(SaveRecords.all, r => r.id == "SupplyAlterationLastUsed");
+    }
 }
