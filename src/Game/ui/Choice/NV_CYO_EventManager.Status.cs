@@ -25,7 +25,10 @@ public sealed partial class NV_CYO_EventManager
                     yield return NV_DialogStandIn.ShowText(text);
                     continue;
                 }
-                yield return box.ShowTextBoxYieldWithLeftImage(text, true, member.portraitSpriteHealthAdjusted);
+                // A portrait that is not drawn yet would leave an empty frame beside the page.
+                string portrait = member.portraitSpriteHealthAdjusted;
+                if (Resources.Load<Sprite>(portrait) != null) yield return box.ShowTextBoxYieldWithLeftImage(text, true, portrait);
+                else yield return box.ShowTextBoxYield(text, true);
             }
         }
         Reselect(before);
