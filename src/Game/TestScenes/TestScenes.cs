@@ -16,6 +16,7 @@ public static class TestScenes
         ["controls"] = (host, options) => NV_ControlsTestScene.Build(host, options),
         ["keyboard"] = (host, options) => NV_ControlsTestScene.BuildKeyboard(host, options),
         ["touch"] = (host, options) => NV_ControlsTestScene.BuildTouch(host, options),
+        ["choice"] = (host, options) => ChoiceTestScene.Build(GameBoot.Boot(host, options).transform),
         ["console"] = (host, options) => ConsoleTestScene.Build(GameBoot.Boot(host, options).transform),
         ["pixelart"] = (host, options) =>
         {

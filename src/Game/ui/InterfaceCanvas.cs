@@ -4,8 +4,8 @@ using Vandrel.Engine.UI;
 namespace Vandrel;
 
 /// <summary>
-/// The canvas of the shared interface services, back to front: the full-screen graphic, the dialog box and the
-/// fade shutter over everything.
+/// The canvas of the shared interface services, back to front: the full-screen graphic, the choice panel, the dialog
+/// box and the fade shutter over everything.
 /// </summary>
 public static class InterfaceCanvas
 {
@@ -14,6 +14,7 @@ public static class InterfaceCanvas
         UIBuilder.EnsureEventSystem(parent);
         var canvas = UIBuilder.Canvas("InterfaceCanvas", parent);
         NV_FullScreenGraphicControl.Create(canvas.transform);
+        NV_CYO_EventManager.Create(canvas.transform);
         NV_TextOverlayManager.Create(canvas.transform);
         NV_FadeOut.Create(canvas.transform);
         return canvas.go;

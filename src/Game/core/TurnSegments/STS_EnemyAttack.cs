@@ -2,11 +2,25 @@ using System.Collections;
 
 namespace Vandrel;
 
-/// <summary>Turn segment: pirates attack the ship. Stand-in shell, replaced when the turn events are built.</summary>
+/// <summary>Turn segment: pirates drop the ship out of the warp and it has to fight.</summary>
 public class STS_EnemyAttack : SpaceTurnSegment
 {
+    public const string TextPrefix = "TS_EnemyEnc";
+    public const string MiniGameId = "SpacePirateEncounter";
+
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        yield break;
+        if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
+        NV_MiniGameType.runFromTurnSegement = true;
+        yield return PauseWarpLoop();
+        Bridge?.HideTurnStatus();
+        yield return ShowRandomEventText(TextPrefix);
+        yield return RunMiniGameOfCurrentMode(MiniGameId);
+        if (!NV_GameManager.CheckIfAlive())
+        {
+            GameMoveTurn.i?.ForceEndTurn();
+            yield break;
+        }
+        yield return AfterSpaceEncounter();
     }
 }

@@ -2,26 +2,26 @@ using System.Collections;
 
 namespace Vandrel;
 
-/// <summary>Turn segment: the grave marker of an earlier run is found. Stand-in shell, replaced when the turn events are built.</summary>
+/// <summary>Turn segment: the grave marker of an earlier run drifts by; the grave file's own routine offers it.</summary>
 public class STS_GraveMarker : SpaceTurnSegment
 {
-    /// <summary>Stand-in: keeps nothing yet; the grave-marker file comes with the segment.</summary>
-    public static void SaveNewGraveMarker(string graveText)
-    {
-    }
+    public static bool pushedYesInvestigate => NV_GraveMarkers.pushedYesInvestigate;
 
-    /// <summary>Stand-in: no visited graves are kept yet.</summary>
-    public static void ResetVisitedGraves()
-    {
-    }
+    public static void SaveNewGraveMarker(string graveText) => NV_GraveMarkers.SaveNewGraveMarker(graveText);
 
-    /// <summary>Stand-in: there are no markers to clear yet.</summary>
-    public static void ClearAllMarkers()
-    {
-    }
+    public static void ResetVisitedGraves() => NV_GraveMarkers.ResetVisitedGraves();
+
+    public static void ClearAllMarkers() => NV_GraveMarkers.ClearAllMarkers();
 
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        yield break;
+        var find = NV_GraveMarkers.FindGraveRoutine();
+        // No grave near: the routine ends without showing anything and the turn goes straight on.
+        if (!find.MoveNext()) yield break;
+        Bridge?.HideTurnStatus();
+        yield return find.Current;
+        yield return find;
+        RefreshTurnStatus();
+        Bridge?.ShowTurnStatus();
     }
 }

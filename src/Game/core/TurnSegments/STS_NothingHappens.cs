@@ -1,12 +1,14 @@
 using System.Collections;
+using Vandrel.Engine;
 
 namespace Vandrel;
 
-/// <summary>Turn segment: a quiet stretch of the journey. Stand-in shell, replaced when the turn events are built.</summary>
+/// <summary>Turn segment: a quiet stretch of the journey.</summary>
 public class STS_NothingHappens : SpaceTurnSegment
 {
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        yield break;
+        yield return null;
+        Log.Message("Blank turn segment Run");
     }
 }

@@ -2,11 +2,17 @@ using System.Collections;
 
 namespace Vandrel;
 
-/// <summary>Turn segment: a crew member falls sick. Stand-in shell, replaced when the turn events are built.</summary>
+/// <summary>Turn segment: the coolant mix decides whether someone falls sick; the warp runs on.</summary>
 public class STS_RandomMemberGetsSick : SpaceTurnSegment
 {
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        yield break;
+        var member = NV_Rules.ProcessChanceToGetSick();
+        if (member == null)
+        {
+            yield return null;
+            yield break;
+        }
+        yield return Say(member.name + " " + T("gotsickchance") + " " + CrewMember.GetSicknessName(member.sickness, false));
     }
 }

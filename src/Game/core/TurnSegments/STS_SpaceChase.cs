@@ -2,11 +2,20 @@ using System.Collections;
 
 namespace Vandrel;
 
-/// <summary>Turn segment: a chase through an asteroid field. Stand-in shell, replaced when the turn events are built.</summary>
+/// <summary>Turn segment: a chase through an asteroid field.</summary>
 public class STS_SpaceChase : SpaceTurnSegment
 {
+    public const string MiniGameId = "ChaseMiniGame";
+
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        yield break;
+        if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
+        yield return PauseWarpLoop();
+        Bridge?.HideTurnStatus();
+        NV_MiniGameType.runFromTurnSegement = true;
+        yield return RunMiniGameOfCurrentMode(MiniGameId);
+        // A lost chase leaves the end to the turn engine's alive check.
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        yield return AfterSpaceEncounter();
     }
 }

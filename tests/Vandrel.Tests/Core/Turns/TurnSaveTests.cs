@@ -33,7 +33,8 @@ public class TurnSaveTests : TurnTestBase
         alterTime.ResetTextToOnlyShowOnceIDs(new[] { "TS_RandTime_7" });
         damage.getNextRandomTextID("TS_RandDmg", false, false);
         var records = Turn.SaveTurnSegmentRecords();
-        Assert.Equal(new[] { "STS_AlterTime", "textIDShuffle-STS_RandomShipDamage" }, records.Select(r => r.id));
+        // The time-loss and ship-damage segments always keep a show-once table.
+        Assert.Equal(new[] { "STS_AlterTime", "STS_RandomShipDamage", "textIDShuffle-STS_RandomShipDamage" }, records.Select(r => r.id));
 
         NewGame();
         var saved = records.ToDictionary(r => r.id, r => r.value);

@@ -28,6 +28,8 @@ public class TurnSegmentTimingTests : TurnTestBase
     {
         Load("segmentMaxSegMultiplier,1,f");
         NewGame();
+        // A quiet segment takes one frame, so the journey's time is the meter's.
+        Turn.forceTurnSegment = nameof(STS_NothingHappens);
         int segmentsBefore = SegmentsRun.Count;
         Turn.BeginTurn(70, true);
         _ticks.Add((Time.time, Time.frameCount));
@@ -37,7 +39,7 @@ public class TurnSegmentTimingTests : TurnTestBase
 
         Assert.Equal(7, SegmentsRun.Count - segmentsBefore);
         Assert.Equal(5f / 3f, Turn.tickDistance, 4);
-        Assert.InRange(Time.time - started, 7 * 3f, 7 * 3f + 0.2f);
+        Assert.InRange(Time.time - started, 7 * 3f, 7 * 3f + 0.3f);
         // Six ticks per three-second segment, half a second apart, the first in the segment's first frame.
         Assert.Equal(42, _ticks.Count);
         for (int k = 1; k < _ticks.Count; k++)

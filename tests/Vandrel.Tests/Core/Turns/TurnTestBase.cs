@@ -56,6 +56,7 @@ public abstract class TurnTestBase : ModelTestBase
         Ship.ResetForNewGame();
         Manager.SetDaysSpent(0);
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
+        STS_SupplyAlteration.lastUsed = -1;
         GameMoveTurn.SetTotalDistanceTraveled(0);
         World.SetNewLocation(0);
         if (Turn != null) GameObject.DestroyImmediate(Turn.gameObject);
@@ -98,6 +99,9 @@ public abstract class TurnTestBase : ModelTestBase
         NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
         NV_galimite_delivery.planetToDeliverTo = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
+        STS_SupplyAlteration.lastUsed = -1;
+        NV_MiniGameType.runFromTurnSegement = false;
+        NV_TurnSegmentLinks.Reset();
         GameMoveTurn.SetTotalDistanceTraveled(0);
         Time.timeScale = 1f;
         base.Dispose();

@@ -12,6 +12,8 @@ public abstract class SpaceSceneTestBase : HeadlessTest
         GameBoot.Boot(Host);
         // The visuals are timed here without the real fade's 35 steps: fades complete at once.
         NV_FadeStandIn.Reset();
+        // Turn events open the real dialog box; answer them as they come.
+        DialogAnswerer.Attach();
         Space = NV_SpaceBuilder.Create(Host.scene);
         Manager.SetCurrentGameSeed(SpaceTestScene.Seed);
         Manager.BuildWorld();

@@ -1,0 +1,18 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>One answer button of the choice panel; its object's name is the id it reports.</summary>
+public sealed class NV_CYO_Button : Behaviour
+{
+    public bool closeEventOnPush;
+
+    /// <summary>The button's click: report the id, then end the choice when this answer closes it.</summary>
+    public void Pressed()
+    {
+        var manager = NV_CYO_EventManager.i;
+        if (manager == null) return;
+        manager.PressedButton(gameObject.name);
+        if (closeEventOnPush) manager.EndCYOAEvent();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using Vandrel.Engine;
+using Xunit;
+
+namespace Vandrel.Tests.Events.Segments;
+
+/// <summary>A space mini-game that plays for some frames and can cost the ship on the way.</summary>
+public class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
+{
+    public int begun;
+    public int playFrames = 10;
+    public float hullAfter = -1;
+
+    protected override IEnumerator ExtraBeginGameType()
+    {
+        begun++;
+        for (int frame = 0; frame < playFrames; frame++) yield return null;
+        if (hullAfter >= 0) NV_Engineering.i?.DirectlySetHealth(hullAfter);
+        EndRunning();
+    }
+
+    protected override IEnumerator ExtraEndGameType()
+    {
+        yield break;
+    }
+}
+
+/// <summary>The pirate attack and the chase: the hull gate, the mini-game started through the bridge mode and waited for.</summary>
+public sealed class EncounterSegmentTests : SegmentTestBase
+{
+    readonly NV_MiniGameType_SpacePirateEncounter _pirates;
+
+    public EncounterSegmentTests()
+    {
+        var modes = new GameObject("Modes", Host.scene).AddComponent<NV_GameModeManager>();
+        var holder = new GameObject("SpaceGames", Host.scene);
+        _pirates = holder.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
+        Step();
+        modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { _pirates });
+        modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+        StepUntil(() => !modes.changingMode, 20);
+        NV_MiniGameType.runFromTurnSegement = false;
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(10.5f, true)]
+    public void The_attack_needs_more_than_ten_hull_and_waits_for_the_fight(float hull, bool runs)
+    {
+        Ship.DirectlySetHealth(hull);
+        int frame = Time.frameCount;
+        RunSegment(Segment<STS_EnemyAttack>());
+        Assert.Equal(runs ? 1 : 0, _pirates.begun);
+        Assert.Equal(runs, NV_MiniGameType.runFromTurnSegement);
+        if (!runs)
+        {
+            Assert.Empty(texts);
+            return;
+        }
+        Assert.StartsWith(STS_EnemyAttack.TextPrefix + "_", texts[0]);
+        Assert.False(_pirates.running);
+        Assert.True(Time.frameCount - frame >= _pirates.playFrames);
+    }
+
+    [Fact]
+    public void A_lost_fight_ends_the_turn_without_resuming_the_warp()
+    {
+        _pirates.hullAfter = 0;
+        Turn.forceTurnSegment = nameof(STS_EnemyAttack);
+        TurnOf(70);
+        Assert.Equal(1, _pirates.begun);
+        Assert.Single(SegmentsRun);
+        Assert.False(Turn.turnInProcess);
+    }
+
+    [Fact]
+    public void The_chase_without_its_mini_game_passes_with_a_warning()
+    {
+        RunSegment(Segment<STS_SpaceChase>());
+        Assert.Contains("Mini Game Type: ChaseMiniGame does not exist!", Messages);
+        Assert.Contains(Warnings, w => w.Contains("ChaseMiniGame"));
+        Assert.Equal(0, _pirates.begun);
+        Assert.True(NV_MiniGameType.runFromTurnSegement);
+    }
+
+    [Fact]
+    public void The_chase_at_ten_hull_starts_nothing()
+    {
+        Ship.DirectlySetHealth(10);
+        RunSegment(Segment<STS_SpaceChase>());
+        Assert.DoesNotContain(Messages, m => m.Contains("ChaseMiniGame"));
+        Assert.False(NV_MiniGameType.runFromTurnSegement);
+    }
+}
