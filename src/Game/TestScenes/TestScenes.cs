@@ -23,6 +23,10 @@ public static class TestScenes
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+        ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
+        ["store"] = (host, options) => StationsTestScene.Store(host, options),
+        ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
+        ["repair"] = (host, options) => StationsTestScene.Repair(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
