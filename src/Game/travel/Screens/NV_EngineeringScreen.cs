@@ -159,6 +159,9 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
     {
         var v = StationArt.Window(panel, name, w, h);
         box = v.Add<OverlayBox>();
+        // Shown and hidden by the panel alone: no hiding on the first frame it is seen.
+        box.startDisabled = false;
+        v.go.SetActive(false);
         return v;
     }
 

@@ -94,6 +94,9 @@ public sealed class NV_StoreScreen : ScreenBuilder
     {
         var v = StationArt.Window(panel, name, w, h).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-12, 0);
         box = v.Add<OverlayBox>();
+        // Shown and hidden by the screen alone: no hiding on the first frame it is seen.
+        box.startDisabled = false;
+        v.go.SetActive(false);
         return v;
     }
 }

@@ -22,11 +22,11 @@ public sealed partial class NV_StoreVisualBuilder
         box.ShowTextBox(StationText.T(NV_Store.getMode == 1 ? "storestillselling" : "storestillbuying"), false);
         box.ShowNegativeButton(StationText.T("storenoleave"), true);
         box.ShowOkButton(StationText.T("storeyesleave"), true);
-        box.PositiveButtonPush += PushedOkCancelPurchase;
-        box.NegativeButtonPush += PushedCancelReturnToPurcahase;
+        box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
-        box.PositiveButtonPush -= PushedOkCancelPurchase;
-        box.NegativeButtonPush -= PushedCancelReturnToPurcahase;
+        // The answer is read once the box has closed, so a box closed any other way changes nothing.
+        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) PushedOkCancelPurchase();
+        else PushedCancelReturnToPurcahase();
     }
 
     void LeaveSuppliesTab()
@@ -70,12 +70,19 @@ public sealed partial class NV_StoreVisualBuilder
                 return;
             }
         }
+        StartRoutine(AskToSettle(box));
+    }
+
+    IEnumerator AskToSettle(NV_TextOverlayManager box)
+    {
         suppliesBox?.Hide();
         box.ShowTextBox("Are you sure?", false);
         box.ShowNegativeButton("Cancel", true);
         box.ShowOkButton("Yes", true);
-        box.PositiveButtonPush += OkPushed;
-        box.NegativeButtonPush += CancelPushed;
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) OkPushed();
+        else CancelPushed();
     }
 
     IEnumerator Refuse(string text)
@@ -91,22 +98,13 @@ public sealed partial class NV_StoreVisualBuilder
         suppliesBox?.Show(true);
         BuildRows();
         StationArt.Play("purchasecomplete");
-        Unhook();
         Box?.Close();
     }
 
     public void CancelPushed()
     {
         suppliesBox?.Show(true);
-        Unhook();
         Box?.Close();
-    }
-
-    void Unhook()
-    {
-        if (Box == null) return;
-        Box.PositiveButtonPush -= OkPushed;
-        Box.NegativeButtonPush -= CancelPushed;
     }
 
     public void BuySellHelp() => StartRoutine(Help());

@@ -69,21 +69,19 @@ public sealed partial class NV_StoreVisualBuilder
         box.ShowTextBox("Equip " + upgrade.upgradeName + " now?", false);
         box.ShowNegativeButton("No", true);
         box.ShowOkButton("Yes", true);
-        box.PositiveButtonPush += EquipNow;
-        box.NegativeButtonPush += DontEquipNow;
+        box.SetCloseOnResponseButtonPush(true);
+        StartRoutine(AwaitEquipAnswer(box));
     }
 
-    void UnhookEquip()
+    System.Collections.IEnumerator AwaitEquipAnswer(NV_TextOverlayManager box)
     {
-        if (Box == null) return;
-        Box.PositiveButtonPush -= EquipNow;
-        Box.NegativeButtonPush -= DontEquipNow;
+        while (box.isRunning) yield return null;
+        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) EquipNow();
+        else DontEquipNow();
     }
 
     public void EquipNow()
     {
-        UnhookEquip();
-        Box?.Close();
         var engineering = NV_Engineering.i;
         var upgrade = engineering?.GetUpgrade(lastUpgradePurchased);
         if (engineering == null || upgrade == null) return;
@@ -100,8 +98,6 @@ public sealed partial class NV_StoreVisualBuilder
 
     public void DontEquipNow()
     {
-        UnhookEquip();
-        Box?.Close();
         upgradesBox?.Show(true);
         Select(upgradesBox, "Buttons (1)/close");
     }

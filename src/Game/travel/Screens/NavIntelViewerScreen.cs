@@ -25,6 +25,8 @@ public sealed class NavIntelViewerScreen : ScreenBuilder
         viewer = v;
         var panel = root.Child("IntelPanel").Stretch();
         var box = panel.Add<OverlayBox>();
+        box.startDisabled = false;
+        panel.go.SetActive(false);
         panel.Add<Image>().color = new Color(0f, 0f, 0.04f, 0.62f);
         v.mainBox = box;
 

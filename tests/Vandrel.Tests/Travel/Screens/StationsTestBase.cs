@@ -15,7 +15,6 @@ public abstract class StationsTestBase : DialogTestBase
     protected StationsTestBase()
     {
         NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
         UseShippedRules();
         Manager.SetCurrentGameSeed(12345);
         Manager.SetDaysSpent(0);
