@@ -12,7 +12,7 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
     public static readonly string[] Paths =
     {
         "Damage/Light", "Damage/Medium", "Damage/Heavy", "Damage/Max",
-        "Panel/Engine_Home/buttons", "Panel/Engine_Home/Health", "Panel/Coolant/buttons1", "Panel/Coolant/Mix", "Panel/Coolant/Speed",
+        "Panel/Engine_Home/buttons", "Panel/Engine_Home/Health", "Panel/Engine_Home/Summary", "Panel/Coolant/buttons1", "Panel/Coolant/Mix", "Panel/Coolant/Speed",
         "Panel/Engine_Upgrades/buttons", "Panel/Engine_Upgrades/Slots", "Panel/SingleUpgradeEquip/SlotName", "Panel/SingleUpgradeEquip/List",
         "Panel/SingleUpgradeEquip/buttons", "Panel/Power/buttons/Engines/Text", "Panel/Power/buttons/Hull/Text", "Panel/Power/buttons/Weapons/Text",
         "Panel/Repairs/View/buttons", "Panel/Repairs/View/Health", "Panel/Repairs/View/Parts", "Panel/Repairs/View/AdvParts", "Panel/Repairs/View/Potential",
@@ -41,11 +41,14 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
         e.panelRoot = panel.go;
         panel.Text("Title", StationText.T("engtitle"), 7, StationArt.Yellow).Anchor(0, 1).Pivot(0, 1).At(12, -6);
 
-        var home = View(panel, "Engine_Home", 300, 170, out var homeBox);
+        var home = View(panel, "Engine_Home", 440, 190, out var homeBox);
         e.homebox = homeBox;
-        e.homeMenuStatusBar = Bar(home, "Health", 260, -16);
+        e.homeMenuStatusBar = Bar(home, "Health", 400, -12);
         e.healthText = home.Text("HealthText", "", 7, StationArt.Ink).Anchor(0.5f, 1).At(0, -40).Get<Text>();
-        var hb = Buttons(home, "buttons", 140);
+        var summary = home.Text("Summary", "", 7, StationArt.Ink, TextAnchor.UpperLeft, 250, 140).Anchor(1, 1).Pivot(1, 1).At(-12, -38);
+        summary.Get<Text>().richText = true;
+        e.homeSummaryText = summary.Get<Text>();
+        var hb = home.Child("buttons").Anchor(0, 0).Pivot(0, 0).Size(140, 100).At(14, 10).Column(3, 0, TextAnchor.LowerCenter);
         hb.Button("Coolant", StationText.T("engcoolant"), 136, 16, e.ShowCoolantBox);
         hb.Button("Upgrades", StationText.T("engupgrades"), 136, 16, e.ShowUpgradesBox);
         hb.Button("Repairs", StationText.T("engrepairs"), 136, 16, e.ShowRepairsBox);
@@ -164,9 +167,6 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
         v.go.SetActive(false);
         return v;
     }
-
-    static UIBuilder Buttons(UIBuilder parent, string name, float width) =>
-        parent.Child(name).Anchor(0.5f, 0).Pivot(0.5f, 0).Size(width, 100).At(0, 10).Column(3, 0, TextAnchor.LowerCenter);
 
     static GameObject Overlay(UIBuilder damage, string name, float alpha)
     {

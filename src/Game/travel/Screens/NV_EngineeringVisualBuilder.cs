@@ -15,7 +15,7 @@ public sealed partial class NV_EngineeringVisualBuilder : Behaviour
     public NV_StatusBar? homeMenuStatusBar, repairMenuStatusBar;
     public Text? coolantText, shipJumpRangeCoolantText;
     public Transform? UpgradeSlots, availableUpgradesParent;
-    public Text? slotNameText;
+    public Text? slotNameText, homeSummaryText;
     public GameObject? lightBridgeDamageSprite, mediumBridgeDamageSprite, heaveBridgeDamageSprite, maxBridgeDamageSprite;
     public Text? flyingEnginePowerText, flyingHullPlatingPowertext, flyingWeaponsPowerText;
     public GameObject? panelRoot;
@@ -99,7 +99,27 @@ public sealed partial class NV_EngineeringVisualBuilder : Behaviour
         HideAllBoxes();
         homebox?.Show(true);
         Ship?.UpdateVisuals();
+        DrawHomeSummary();
         SelectFirst(homebox, "buttons");
+    }
+
+    /// <summary>The home view's read-out: the five upgrade points in order, what the ship owns, coolant and power.</summary>
+    public void DrawHomeSummary()
+    {
+        var ship = Ship;
+        if (homeSummaryText == null || ship == null) return;
+        var sb = new System.Text.StringBuilder();
+        foreach (var point in ship.getUpgradePoints)
+        {
+            var held = HeldUpgrade(point);
+            sb.Append(point.getReadableName).Append(": ")
+                .Append(held != null ? StationText.Colored(StationText.Green, held.upgradeName) : StationText.Colored("787878FF", "None")).Append('\n');
+        }
+        sb.Append(StationText.T("engowned")).Append(": ").Append(ship.upgradeInventory.Count).Append("\n\n");
+        sb.Append(StationText.T("coolantmixratio").TrimEnd(':')).Append(": ").Append(StationText.Colored(StationText.Green, ship.coolantRatio.ToString())).Append('\n');
+        foreach (var item in ship.getFlyingPowerItems)
+            sb.Append(item.name).Append(": ").Append(item.getPowerLevelName).Append("  ");
+        homeSummaryText.text = sb.ToString();
     }
 
     public void HideAllBoxes()
@@ -144,7 +164,7 @@ public sealed partial class NV_EngineeringVisualBuilder : Behaviour
     public void SetCollant(NV_Engineering.CoolantRatio ratio)
     {
         if (coolantText != null)
-            coolantText.text = StationText.T("coolantmixratio") + ": " + StationText.Colored(StationText.Green, ratio.ToString());
+            coolantText.text = StationText.T("coolantmixratio").TrimEnd(':') + ": " + StationText.Colored(StationText.Green, ratio.ToString());
         if (shipJumpRangeCoolantText == null) return;
         var sb = new System.Text.StringBuilder();
         sb.Append(StationText.T("Max Speed")).Append(": ")

@@ -58,6 +58,7 @@ public static class StationsTestScene
     {
         var parent = SetupWorld(GameBoot.Boot(host, options).transform, Seed, StartLocation);
         new NavIntelViewerScreen().Build(parent);
+        NV_Supplies.i?.GetItem(NV_Store.CreditsId)?.DirectlySet(480);
         var screen = new NV_StoreScreen();
         screen.Build(parent);
         screen.store!.OpenStore();
