@@ -27,6 +27,7 @@ public static class TestScenes
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
         ["repair"] = (host, options) => StationsTestScene.Repair(host, options),
+        ["intel"] = (host, options) => StationsTestScene.Intel(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -51,7 +51,17 @@ public sealed class NV_StoreScreen : ScreenBuilder
         s.suppliesBox = supBox;
         s.buysellText = sup.Text("Caption", "", 7, StationArt.Yellow, TextAnchor.UpperLeft, 200, 10).Anchor(0, 1).Pivot(0, 1).At(10, -8).Get<Text>();
         s.storeCreditsText = Rich(sup.Text("StoreCredits", "", 7, StationArt.Ink, TextAnchor.UpperRight, 220, 10).Anchor(1, 1).Pivot(1, 1).At(-10, -8));
-        s.suppliesLabelText = sup.Text("Labels", "", 7, StationArt.Grey, TextAnchor.UpperLeft, 430, 10).Anchor(0, 1).Pivot(0, 1).At(14, -22).Get<Text>();
+        var labels = sup.Text("Labels", "", 7, StationArt.Grey, TextAnchor.UpperLeft, 430, 10).Anchor(0, 1).Pivot(0, 1).At(14, -22);
+        s.suppliesLabelText = labels.Get<Text>();
+        // The labels text is laid over the row's columns, one cell per label.
+        s.suppliesLabelText.enabled = false;
+        float[] columns = { 4, 160, 210, 270, 330 };
+        for (int n = 0; n < columns.Length; n++)
+        {
+            var cell = labels.Text("Col" + n, "", 7, StationArt.Grey, n == 0 ? TextAnchor.UpperLeft : TextAnchor.UpperCenter, n == 0 ? 120 : 40, 10)
+                .Anchor(0, 1).Pivot(0, 1).At(columns[n] - 4 - (n == 0 ? 0 : 2), 0);
+            s.labelCells.Add(cell.Get<Text>());
+        }
         var rows = sup.Child("Rows").Anchor(0, 1).Pivot(0, 1).Size(430, 130).At(10, -34).Column(1);
         s.supplyRowParent = rows.transform;
         s.totalText = Rich(sup.Text("Total", "", 7, StationArt.Ink, TextAnchor.UpperLeft, 210, 10).Anchor(0, 0).Pivot(0, 0).At(12, 34));

@@ -16,6 +16,7 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
     public GameObject? waitButton;
     public Image? spaceStationImage;
     public GameObject? panelRoot;
+    public readonly List<Text> labelCells = new();
     public string lastUpgradePurchased = "";
     public int currentWaitDays;
 
@@ -89,6 +90,8 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
         homeBox?.Hide();
         suppliesBox?.Show(true);
         if (suppliesLabelText != null) suppliesLabelText.text = StationText.T(labels);
+        var parts = System.Text.RegularExpressions.Regex.Split(StationText.T(labels).Trim(), @"\s{2,}");
+        for (int n = 0; n < labelCells.Count; n++) labelCells[n].text = n < parts.Length ? parts[n] : "";
         if (buysellText != null) buysellText.text = StationText.T(caption);
         BuildRows();
         Select(suppliesBox, "Buttons/close");

@@ -56,6 +56,8 @@ public sealed class NavIntelViewer : Behaviour
         origMainText = newText;
         if (mainText != null) mainText.text = newText;
         _intelScreenOpen = true;
+        // In front of the station that opened it.
+        transform.SetAsLastSibling();
         if (mainBox != null) mainBox.Show(true);
         else gameObject.SetActive(true);
         BuildStars();

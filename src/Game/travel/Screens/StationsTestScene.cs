@@ -54,6 +54,14 @@ public static class StationsTestScene
         return screen.computer;
     }
 
+    public static NavIntelViewer Intel(GameHost host, GameOptions options)
+    {
+        var store = Store(host, options);
+        store.PushIntelButton();
+        NavIntelViewer.i!.SelectPlanet(StartLocation + 1);
+        return NavIntelViewer.i;
+    }
+
     public static NV_StoreVisualBuilder Store(GameHost host, GameOptions options)
     {
         var parent = SetupWorld(GameBoot.Boot(host, options).transform, Seed, StartLocation);

@@ -250,4 +250,41 @@ public class StoreScreenTests : StationsTestBase
             else _screen.PushedWaitMinus();
         Assert.Equal(expected, _screen.currentWaitDays);
     }
+
+    [Fact]
+    public void An_upgrade_for_several_points_sends_the_player_to_engineering()
+    {
+        var upgrade = NV_Rules.upgrades.Find(u => u.allowedPoints.Count == 1 && u.cost >= 0)!;
+        upgrade.SetAllowedPoint(NV_Engineering.UpgradePoint.PointIds.First(p => !upgrade.allowedPoints.Contains(p)));
+        Assert.Equal(2, upgrade.allowedPoints.Count);
+        bool engines = false, left = false;
+        NV_StationLinks.showEngines = () => engines = true;
+        NV_StationLinks.hideStore = () => left = true;
+        Store.upgradeStock.Clear();
+        Store.upgradeStock.Add(new NV_Store.UpgradeStock(upgrade.upgradeID, 1));
+        Item(9).DirectlySet(upgrade.cost);
+        Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
+        _screen.PushedUpgradeBuyButton(upgrade.upgradeID);
+        Step(4);
+        Assert.True(engines && left);
+        Assert.Contains(upgrade.upgradeID, Ship.upgradeInventory);
+        foreach (var point in Ship.getUpgradePoints) Assert.Null(point.getCurrentUpgrade());
+    }
+
+    [Fact]
+    public void Waiting_passes_the_days_and_restocks_a_store_that_is_due()
+    {
+        Store.dayStoreResupplied = 0;
+        Manager.SetDaysSpent(0);
+        var answerer = Support.DialogAnswerer.Attach();
+        _screen.PushedWaitButton();
+        int days = (int)NV_Rules.days_till_store_resets_supplies + 1;
+        for (int n = 1; n < days; n++) _screen.PushedWaitPlus();
+        Assert.Equal(days, _screen.currentWaitDays);
+        _screen.PushedOkWait();
+        Assert.True(StepUntil(() => _screen.homeBox!.isActive, 1200));
+        Assert.Equal(days, Manager.inGameDaysSpent, 3);
+        Assert.Equal(days, Store.dayStoreResupplied, 3);
+        Assert.Contains(NV_Language.GetText("storeresupplied"), answerer.answered);
+    }
 }
