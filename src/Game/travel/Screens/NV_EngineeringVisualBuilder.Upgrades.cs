@@ -26,8 +26,8 @@ public sealed partial class NV_EngineeringVisualBuilder
             var row = parent.Child(point.getID).Size(300, 22).Row(3, 0, TextAnchor.MiddleLeft);
             var pic = row.Image("Image", null, 18, 18);
             var sprite = held != null ? Resources.Load<Sprite>("UpgradeImages/" + held.upgradeImg) : null;
-            pic.Get<Image>().sprite = sprite ?? StationArt.Dot;
-            pic.Get<Image>().color = held != null ? Color.white : StationArt.Grey;
+            pic.Get<Image>().sprite = sprite ?? StationArt.Chip;
+            pic.Get<Image>().color = held != null ? StationArt.Green : StationArt.Grey;
             row.Text("Label", point.getReadableName + "\n" + (held != null ? held.upgradeName : "None"), 7, StationArt.Ink, TextAnchor.MiddleLeft, 150, 18);
             var slot = row.Add<NV_SingleUpgradeButton>();
             slot.builder = this;
@@ -62,7 +62,7 @@ public sealed partial class NV_EngineeringVisualBuilder
             var upgrade = ship.GetUpgrade(upgradeId);
             if (upgrade == null || !upgrade.allowedPoints.Contains(id)) continue;
             var row = parent.Child(upgradeId).Size(300, 20).Row(3, 0, TextAnchor.MiddleLeft);
-            var pic = row.Image("Image", StationArt.Dot, 16, 16);
+            var pic = row.Image("Image", StationArt.Chip, 18, 18);
             var sprite = Resources.Load<Sprite>("UpgradeImages/" + upgrade.upgradeImg);
             if (sprite != null) pic.Get<Image>().sprite = sprite;
             row.Text("Label", upgrade.upgradeName, 7, StationArt.Ink, TextAnchor.MiddleLeft, 160, 16);

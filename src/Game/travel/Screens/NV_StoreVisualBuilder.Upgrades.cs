@@ -27,7 +27,7 @@ public sealed partial class NV_StoreVisualBuilder
             var upgrade = ship.GetUpgrade(offer.ID);
             if (upgrade == null) continue;
             var row = parent.Child(offer.ID).Size(380, 20).Row(4, 0, TextAnchor.MiddleLeft);
-            var pic = row.Image("Image", StationArt.Dot, 16, 16);
+            var pic = row.Image("Image", StationArt.Chip, 18, 18);
             var sprite = Resources.Load<Sprite>("UpgradeImages/" + upgrade.upgradeImg);
             if (sprite != null) pic.Get<Image>().sprite = sprite;
             row.Text("Label", upgrade.upgradeName, 7, StationArt.Ink, TextAnchor.MiddleLeft, 170, 16);

@@ -29,6 +29,12 @@ public static class StationArt
     /// <summary>The arrow above the current location.</summary>
     public static Sprite Arrow => Rows("st-arrow", new[] { "XXXXX", ".XXX.", "..X.." }, Yellow, Yellow);
 
+    /// <summary>The stand-in picture of an upgrade: a circuit chip with pins.</summary>
+    public static Sprite Chip => Rows("st-chip", new[]
+    {
+        ".o.o.o.o.", "XXXXXXXXX", "oXoooooXo", ".XoXXXoX.", "oXoXoXoXo", ".XoXXXoX.", "oXoooooXo", "XXXXXXXXX", ".o.o.o.o.",
+    }, Color.white, Color.FromBytes(159, 159, 200));
+
     /// <summary>A small square marker (bar, blockade).</summary>
     public static Sprite Dot => Rows("st-dot", new[] { "XX", "XX" }, Color.white, Color.white);
 
