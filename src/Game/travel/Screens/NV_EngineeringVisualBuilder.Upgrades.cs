@@ -27,7 +27,7 @@ public sealed partial class NV_EngineeringVisualBuilder
             var pic = row.Image("Image", null, 18, 18);
             var sprite = held != null ? Resources.Load<Sprite>("UpgradeImages/" + held.upgradeImg) : null;
             pic.Get<Image>().sprite = sprite ?? StationArt.Chip;
-            pic.Get<Image>().color = held != null ? StationArt.Green : StationArt.Grey;
+            pic.Get<Image>().color = sprite != null ? Color.white : held != null ? StationArt.Green : StationArt.Grey;
             row.Text("Label", point.getReadableName + "\n" + (held != null ? held.upgradeName : "None"), 7, StationArt.Ink, TextAnchor.MiddleLeft, 150, 18);
             var slot = row.Add<NV_SingleUpgradeButton>();
             slot.builder = this;
