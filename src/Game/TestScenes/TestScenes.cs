@@ -30,6 +30,11 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
+        ["store"] = (host, options) => StationsTestScene.Store(host, options),
+        ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
+        ["repair"] = (host, options) => StationsTestScene.Repair(host, options),
+        ["intel"] = (host, options) => StationsTestScene.Intel(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

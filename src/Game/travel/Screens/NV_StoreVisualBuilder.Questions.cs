@@ -1,0 +1,136 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public sealed partial class NV_StoreVisualBuilder
+{
+    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+
+    public void PushedStoreBack() => StartRoutine(LeaveSupplies());
+
+    IEnumerator LeaveSupplies()
+    {
+        var store = Store;
+        var box = Box;
+        if (store == null || !store.anythingInCart() || box == null)
+        {
+            LeaveSuppliesTab();
+            yield break;
+        }
+        suppliesBox?.Hide();
+        box.ShowTextBox(StationText.T(NV_Store.getMode == 1 ? "storestillselling" : "storestillbuying"), false);
+        box.ShowNegativeButton(StationText.T("storenoleave"), true);
+        box.ShowOkButton(StationText.T("storeyesleave"), true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        // The answer is read once the box has closed, so a box closed any other way changes nothing.
+        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) PushedOkCancelPurchase();
+        else PushedCancelReturnToPurcahase();
+    }
+
+    void LeaveSuppliesTab()
+    {
+        if (NV_TravelLinks.turnInProcess()) HideStore();
+        else OpenHomeTab();
+    }
+
+    public void PushedOkCancelPurchase()
+    {
+        Box?.Close();
+        LeaveSuppliesTab();
+    }
+
+    public void PushedCancelReturnToPurcahase()
+    {
+        Box?.Close();
+        suppliesBox?.Show(true);
+        Select(suppliesBox, "Buttons/close");
+    }
+
+    /// <summary>The confirm button: refuses what cannot be paid, else asks before settling.</summary>
+    public void FinalizePurchase()
+    {
+        var store = Store;
+        var ship = Ship;
+        var box = Box;
+        if (store == null || ship == null || box == null) return;
+        if (NV_Store.getMode == 0)
+        {
+            int total = store.costOfAllItemsCurrentlyBuying();
+            int storeCredits = store.supplyStock.Count > NV_Store.CreditsId ? store.supplyStock[NV_Store.CreditsId] : 0;
+            if (ship.GetAmount(NV_Store.CreditsId) - total < 0)
+            {
+                StartRoutine(Refuse("Not enough " + (NV_Supplies.i?.GetItem(NV_Store.CreditsId)?.name ?? "credits")));
+                return;
+            }
+            if (total < 0 && storeCredits < -total)
+            {
+                StartRoutine(Refuse(StationText.T("storedoesnothaveenoughcredits")));
+                return;
+            }
+        }
+        StartRoutine(AskToSettle(box));
+    }
+
+    IEnumerator AskToSettle(NV_TextOverlayManager box)
+    {
+        suppliesBox?.Hide();
+        box.ShowTextBox("Are you sure?", false);
+        box.ShowNegativeButton("Cancel", true);
+        box.ShowOkButton("Yes", true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) OkPushed();
+        else CancelPushed();
+    }
+
+    IEnumerator Refuse(string text)
+    {
+        suppliesBox?.Hide();
+        if (Box != null) yield return Box.ShowTextBoxYield(text, true);
+        suppliesBox?.Show(true);
+    }
+
+    public void OkPushed()
+    {
+        Store?.FinalizePurchase();
+        suppliesBox?.Show(true);
+        BuildRows();
+        StationArt.Play("purchasecomplete");
+        Box?.Close();
+    }
+
+    public void CancelPushed()
+    {
+        suppliesBox?.Show(true);
+        Box?.Close();
+    }
+
+    public void BuySellHelp() => StartRoutine(Help());
+
+    IEnumerator Help()
+    {
+        var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
+        if (Box != null) yield return Box.ShowMultiLineText("storebuyhelp");
+        NV_InputManager.i?.SetUiSelectedButton(remembered);
+    }
+
+    public void PushIntelButton() => StartRoutine(Intel());
+
+    IEnumerator Intel()
+    {
+        var viewer = NavIntelViewer.i;
+        if (viewer == null) yield break;
+        viewer.OpenIntelScreen(StationText.T("SelectPlanetToViewIntel"), true, -1, true);
+        while (viewer.intelScreenOpen) yield return null;
+        Select(suppliesBox, "Buttons/Intel");
+    }
+
+    public void PushedWaitHelp()
+    {
+        var store = Store;
+        if (store == null) return;
+        Box?.ShowTextBox(StationText.T("daystillresupply") + StationText.Num(store.getDaysToResupply()), true);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// The navigation computer: the route as a list and a star map, a preview of the selected planet and the trip
+/// estimate. The bridge's travel confirmation reads <see cref="selectedLocation"/>; Set course hands a
+/// neighbouring destination on through <see cref="NV_StationLinks.destinationChosen"/>.
+/// </summary>
+public sealed partial class NavComputer : Behaviour
+{
+    /// <summary>Map width the route is spread over, in canvas pixels.</summary>
+    public const float MapWidth = 560f;
+
+    public Transform? navListTrans;
+    public Transform? starsParent;
+    public Text? infoText;
+    public RectTransform? selectCircle;
+    public RectTransform? currentLocationIcon;
+    public GameObject? defaultSelectedButton;
+    public Image? selectedPlanetImage;
+    public Text? mapCaption;
+    public ScrollRect? scrollRect;
+    public float autoListScrollYOffset = 5f;
+    public int selectedLocation;
+    public Button? previousLocationButton;
+    public Button? previousSelectedLocButton;
+
+    public GameObject? getDefaulSelectedButton => defaultSelectedButton;
+
+    public int getSelectedLocation => selectedLocation;
+
+    static NV_LocationManager? World => NV_GameManager.i?.locationManager;
+
+    protected override void OnEnable()
+    {
+        var world = World;
+        if (world?.currentLocation == null) return;
+        Open();
+    }
+
+    /// <summary>What opening the computer does: rebuild, select and highlight the current location.</summary>
+    public void Open()
+    {
+        var world = World;
+        if (world?.currentLocation == null) return;
+        BuildLocationList();
+        SelectLocation("", world.currentLocation.id);
+        HighlightCurrentDestinationButton();
+        NV_InputManager.i?.SetUiSelectedButton(defaultSelectedButton);
+    }
+
+    protected override void OnDisable()
+    {
+        if (selectedPlanetImage != null) selectedPlanetImage.sprite = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (navListTrans == null) return;
+        foreach (var child in navListTrans.Children)
+            child.gameObject.GetComponent<Button>()?.onClick.RemoveAllListeners();
+    }
+
+    /// <summary>Destroys the children at the end of the frame; renamed first so lookups by name skip them.</summary>
+    internal static void ClearChildren(Transform parent)
+    {
+        var old = new List<Transform>(parent.Children);
+        foreach (var child in old)
+        {
+            child.gameObject.GetComponent<Button>()?.onClick.RemoveAllListeners();
+            child.gameObject.name = "~destroyed";
+            child.gameObject.SetActive(false);
+            GameObject.Destroy(child.gameObject);
+        }
+    }
+
+    public void SelectLocation(int id) => SelectLocation("", id);
+
+    public void SelectNextDestination() => SelectLocation(selectedLocation + 1);
+
+    public void SelectPreviousDestination() => SelectLocation(selectedLocation - 1);
+
+    public void SelectLocation(string descLine, int id)
+    {
+        var world = World;
+        var location = world?.GetLocation(id);
+        if (world?.currentLocation == null || location == null)
+        {
+            Log.Message("No Location id: " + id);
+            return;
+        }
+        HighlightSelectedDestination(id);
+        if (selectedPlanetImage != null)
+        {
+            selectedPlanetImage.sprite = StationArt.Planet(world.gameSeed * 31 + id);
+            selectedPlanetImage.enabled = true;
+        }
+        float distance = world.currentLocation.distanceToOtherLoc(id);
+        PlaceOnMap(selectCircle, id, 0f);
+        if (selectCircle != null) selectCircle.gameObject.SetActive(true);
+        if (mapCaption != null)
+        {
+            var c = location.navMapCoord;
+            mapCaption.text = location.systemName + "  (" + StationText.Round(c.X, 1) + ", " + StationText.Round(c.Y, 1) + ")";
+        }
+        if (infoText != null) infoText.text = EstimateText(descLine, id, distance);
+        selectedLocation = id;
+    }
+
+    /// <summary>Hands the selection to the travel confirmation; only a neighbour of the route can be chosen.</summary>
+    public void SetCourse()
+    {
+        var current = World?.currentLocation;
+        if (current == null) return;
+        if (Math.Abs(selectedLocation - current.id) != 1)
+        {
+            NV_TextOverlayManager.i?.ShowTextBox(StationText.T(selectedLocation == current.id ? "navalreadyhere" : "navnotneighbour"), true);
+            return;
+        }
+        NV_StationLinks.destinationChosen(selectedLocation);
+    }
+
+    public void Close() => NV_StationLinks.hideNavigation();
+
+    public void BuildLocationList()
+    {
+        var world = World;
+        if (world == null || navListTrans == null) return;
+        ClearChildren(navListTrans);
+        previousLocationButton = null;
+        previousSelectedLocButton = null;
+        int current = world.currentLocation?.id ?? 0;
+        var list = new UIBuilder(navListTrans.gameObject);
+        foreach (var location in world.locations)
+        {
+            var b = list.Button(location.id.ToString(System.Globalization.CultureInfo.InvariantCulture), ButtonLabel(world, location, current), 150, 11);
+            if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } label) label.alignment = TextAnchor.MiddleLeft;
+            var nav = b.Add<NavLocationTextButton>();
+            nav.Setup(this, location.id);
+            b.Get<Button>().onClick.AddListener(nav.Push);
+        }
+        BuildStars(world);
+    }
+
+    static string ButtonLabel(NV_LocationManager world, NV_Location location, int current)
+    {
+        string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
+        if (location.id == current) return name;
+        float d = world.currentLocation?.distanceToOtherLoc(location.id) ?? 0f;
+        return name + " " + StationText.Round(d, 1);
+    }
+
+    public void HighlightCurrentDestinationButton()
+    {
+        var world = World;
+        if (world?.currentLocation == null) return;
+        SetNormal(previousLocationButton, Color.white);
+        var button = FindButton(world.currentLocation.id);
+        if (button != null)
+        {
+            SetNormal(button, C64Colors.GetColor(C64Colors.C64ColorNames.Yellow));
+            previousLocationButton = button;
+        }
+        PlaceOnMap(currentLocationIcon, world.currentLocation.id, 7f);
+    }
+
+    public void HighlightSelectedDestination(int newLocID)
+    {
+        SetNormal(previousSelectedLocButton, Color.white);
+        previousSelectedLocButton = null;
+        var world = World;
+        var button = FindButton(newLocID);
+        if (button != null && newLocID != world?.currentLocation?.id)
+        {
+            SetNormal(button, C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen));
+            previousSelectedLocButton = button;
+        }
+        if (scrollRect != null && world != null && world.locations.Count > 1)
+            scrollRect.verticalNormalizedPosition = 1f - Math.Clamp(newLocID / (float)(world.locations.Count - 1), 0f, 1f);
+    }
+
+    public Button? FindButton(int id) =>
+        navListTrans?.Find(id.ToString(System.Globalization.CultureInfo.InvariantCulture))?.gameObject.GetComponent<Button>();
+
+    static void SetNormal(Button? button, Color color)
+    {
+        if (button == null) return;
+        var colors = button.colors;
+        colors.normalColor = color;
+        button.colors = colors;
+    }
+
+    public void ShowHelp() => StartRoutine(HelpCoroutine());
+
+    IEnumerator HelpCoroutine()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null) yield break;
+        var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
+        yield return box.ShowTextBoxYield(StationText.T("navhelp"), true);
+        yield return box.ShowTextBoxYield(StationText.T("navhelp2"), true);
+        yield return box.ShowTextBoxYield(StationText.T("navhelp3"), true);
+        NV_InputManager.i?.SetUiSelectedButton(remembered);
+    }
+}
