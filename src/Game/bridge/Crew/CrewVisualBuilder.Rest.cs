@@ -67,12 +67,15 @@ public partial class CrewVisualBuilder
         else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("shoreleaverestintro"));
 
         string resting = NV_Language.GetText("Resting") + ": ";
-        for (int n = 15; n >= 1; n--)
+        if (box != null)
         {
-            box?.ShowTextBox(resting + new string('*', n), false);
-            yield return KLTimeManager.MainTimer.Wait(0.2f);
+            for (int n = 15; n >= 1; n--)
+            {
+                box.ShowTextBox(resting + new string('*', n), false);
+                yield return KLTimeManager.MainTimer.Wait(0.2f);
+            }
+            box.Close();
         }
-        box?.Close();
 
         var results = NV_Rules.ApplyRestRules(1, isHoloBay, true);
         yield return ReportRestDeaths(results);
