@@ -23,6 +23,11 @@ public static class TestScenes
             Vandrel.PixelArt.PixelArtTestScene.Build(host.scene);
         },
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
+        ["crew"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "crew"),
+        ["medbay"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "medbay"),
+        ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
+        ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
+        ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

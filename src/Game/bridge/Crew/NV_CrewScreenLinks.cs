@@ -9,6 +9,9 @@ public static class NV_CrewScreenLinks
     /// <summary>The bridge's crew button calls this to open the crew list.</summary>
     public static void OpenCrewScreen() => CrewVisualBuilder.i?.ShowCrewHome();
 
+    /// <summary>The bridge's supplies button calls this to open the supplies screen.</summary>
+    public static void OpenSuppliesScreen() => NV_SuppliesScreen.i?.Show();
+
     /// <summary>The bridge's own way of showing its crew panel; unset, the crew screens show their own home panel.</summary>
     public static Action? showCrew;
 
