@@ -59,7 +59,7 @@ public sealed class CrewScreens : ScreenBuilder
         c.calldocButton = Btn(medNav, "calldoc", "crewbtndoctor", c.CallDoctorButtonPushed).go;
         Btn(medNav, "back", "crewbtnback", c.CloseMedbay).go.AddComponent<NV_MenuBackButtonListener>();
 
-        var pace = Frame(root, "Pace", "PaceTitle", 260, 130);
+        var pace = Frame(root, "Pace", "PaceTitle", 260, 110);
         c.paceBox = pace.Add<OverlayBox>();
         c.paceStatusText = Label(pace, "Status", 7, Color.white, 220).Anchor(0.5f, 1).At(0, -34).Get<NV_Text>();
         var paces = pace.Child("Paces").Size(236, 14).Anchor(0.5f, 0.5f).At(0, -4).Row(4, 0, TextAnchor.MiddleCenter);
@@ -70,9 +70,10 @@ public sealed class CrewScreens : ScreenBuilder
         Btn(paceNav, "pacehelp", "crewbtnhelp", c.PushedPaceHelp);
         Btn(paceNav, "back", "crewbtnback", c.ClosePaceBox).go.AddComponent<NV_MenuBackButtonListener>();
 
-        var rest = Frame(root, "Rest", "RestTitle", 300, 130);
+        var rest = Frame(root, "Rest", "RestTitle", 380, 110);
         c.restBox = rest.Add<OverlayBox>();
-        var restNav = rest.Child("NavButton").Size(276, 60).Anchor(0.5f, 0).At(0, 10).Grid(66, 14, 4, 6, 3);
+        rest.Text("Prompt", NV_Language.GetText("crewrestprompt"), 7, Color.white, TextAnchor.MiddleCenter, 340, 30).Anchor(0.5f, 1).At(0, -44);
+        var restNav = rest.Child("NavButton").Size(356, 14).Anchor(0.5f, 0).At(0, 12).Row(4, 0, TextAnchor.MiddleCenter);
         Btn(restNav, "shoreleave", "crewbtnshoreleave", c.PushShoreLeaveButton);
         Btn(restNav, "holobay", "crewbtnholobay", c.PushHoloBayButton);
         c.barButton = Btn(restNav, "bar", "crewbtnbar", c.PushBarButton).go;

@@ -54,6 +54,9 @@ public static class CrewTestScene
                 screens.ShowRestScreen();
                 if (screen == "bar") screens.PushBarButton();
                 break;
+            case "pace":
+                screens.ShowPaceScreen();
+                break;
             case "supplies":
                 NV_SuppliesScreen.i?.Show();
                 break;

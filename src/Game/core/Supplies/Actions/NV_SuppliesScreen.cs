@@ -11,7 +11,7 @@ namespace Vandrel;
 public sealed class NV_SuppliesScreen : Behaviour
 {
     public const float Width = 360;
-    public const float Height = 250;
+    public const float Height = 190;
 
     public static readonly string[] ButtonNames = { "scanhelp", "scan", "oxyscoop", "fuelextract", "callforhelp" };
 
