@@ -80,6 +80,7 @@ public partial class CrewVisualBuilder
         box.ShowExtraButton("x", true);
         box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
         box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.extra);
+        NV_CrewScreenLinks.robotVoice?.Invoke(CurrentLocationId);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
         chosen(box.pushedResponseButton switch
@@ -97,11 +98,11 @@ public partial class CrewVisualBuilder
         var inStasis = crew.crewMembers.FindAll(m => m.isInMedicalStasis);
         if (inStasis.Count == 0)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddocnocrewtorevive"));
+            yield return DoctorSays(NV_Language.GetText("calleddocnocrewtorevive"));
             yield break;
         }
         var credits = NV_Supplies.i?.GetCredits();
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddoc") + ReviveCost.ToString(CultureInfo.InvariantCulture)
+        yield return DoctorSays(NV_Language.GetText("calleddoc") + ReviveCost.ToString(CultureInfo.InvariantCulture)
             + " " + (credits?.name ?? ""));
         foreach (var member in inStasis)
         {
@@ -113,11 +114,11 @@ public partial class CrewVisualBuilder
             if (credits != null && credits.amnt > ReviveCost)
             {
                 yield return NV_TextOverlayManager.Waiting(10, 0.25f, "medrevive");
-                yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddoccrewrevived"));
+                yield return DoctorSays(NV_Language.GetText("calleddoccrewrevived"));
                 credits.Increment(-ReviveCost);
                 member.SetToMedicalStasis(false, 100, 100);
             }
-            else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddocnotenoughcred"));
+            else yield return DoctorSays(NV_Language.GetText("calleddocnotenoughcred"));
         }
         yield return null;
     }
@@ -129,7 +130,7 @@ public partial class CrewVisualBuilder
         var sick = crew.crewMembers.FindAll(m => m.sickness != CrewMember.Sicknesses.none && m.health > 0);
         if (sick.Count == 0)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddocnosickcrew"));
+            yield return DoctorSays(NV_Language.GetText("calleddocnosickcrew"));
             yield return null;
             yield break;
         }
@@ -144,12 +145,27 @@ public partial class CrewVisualBuilder
             if (credits != null && credits.amnt >= cost)
             {
                 yield return NV_TextOverlayManager.Waiting(13, 0.25f, "doctorhealsickness");
-                yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddoccrewmemberhealed") + "\n" + member.name);
+                yield return DoctorSays(NV_Language.GetText("calleddoccrewmemberhealed") + "\n" + member.name);
                 member.SetSickness(CrewMember.Sicknesses.none);
                 credits.Increment(-cost);
             }
-            else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("calleddocnotenoughcred"));
+            else yield return DoctorSays(NV_Language.GetText("calleddocnotenoughcred"));
         }
         yield return null;
+    }
+
+    /// <summary>The doctor's robot: its picture beside the text and a voice that belongs to this location.</summary>
+    static IEnumerator DoctorSays(string text)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            yield return NV_DialogStandIn.ShowText(text);
+            yield break;
+        }
+        box.ShowTextBox(text, true);
+        box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
+        NV_CrewScreenLinks.robotVoice?.Invoke(CurrentLocationId);
+        while (box.isRunning) yield return null;
     }
 }

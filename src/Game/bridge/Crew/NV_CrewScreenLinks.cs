@@ -27,6 +27,9 @@ public static class NV_CrewScreenLinks
     /// <summary>Autosave after the doctor, the bar and the supply actions.</summary>
     public static Action autoSave = () => NV_SaveManager.i?.AutoSave();
 
+    /// <summary>The doctor robot's voice for a location id (the same location, the same voice).</summary>
+    public static Action<int>? robotVoice;
+
     /// <summary>The current passenger's line under the crew list, or empty.</summary>
     public static Func<string> passengerReadout = () => "";
 }
