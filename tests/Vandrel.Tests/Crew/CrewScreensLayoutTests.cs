@@ -41,4 +41,27 @@ public class CrewScreensLayoutTests : CrewScreenTestBase
         Assert.Contains(Supplies.GetFood()!.name, screen.listText!.text);
         Assert.Same(Supplies.mainScreen, canvas.Find("Supplies/SuppliesSupply/Main")!.gameObject);
     }
+
+    [Theory]
+    [InlineData("tinytextboxes/BarAni0")]
+    [InlineData("tinytextboxes/BarAni3")]
+    [InlineData("TextBoxImages/InfoBot")]
+    [InlineData("TextBoxImages/HolobayAni_1")]
+    [InlineData("TextBoxImages/FuelExtraction")]
+    public void The_crew_and_supply_pictures_load(string path) => Assert.NotNull(AnimationSet.Load(path));
+
+    [Fact]
+    public void Every_portrait_the_crew_can_show_loads()
+    {
+        for (int n = 0; n < 8; n++)
+        {
+            var member = new CrewMember("A", 100, CrewMember.Position.Helm);
+            member.SetSpriteID(n);
+            foreach (float health in new[] { 100f, 50f, 10f, 0f })
+            {
+                member.SetHealth(health);
+                Assert.NotNull(Resources.Load<Sprite>(member.portraitSpriteHealthAdjusted));
+            }
+        }
+    }
 }

@@ -52,7 +52,7 @@ public static class CrewTestScene
             case "rest":
             case "bar":
                 screens.ShowRestScreen();
-                if (screen == "bar") screens.PushBarButton();
+                if (screen == "bar") ShowBarThenVisit(screens);
                 break;
             case "pace":
                 screens.ShowPaceScreen();
@@ -63,6 +63,26 @@ public static class CrewTestScene
             default:
                 screens.ShowCrewHome();
                 break;
+        }
+    }
+
+    /// <summary>The bar's picture first (so it can be looked at), then the whole visit once it is closed.</summary>
+    static void ShowBarThenVisit(CrewVisualBuilder screens)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            screens.PushBarButton();
+            return;
+        }
+        box.ShowTextBox(" ", true);
+        box.ShowTopImageAnimation(NV_Bars.GetBarPicturePath(2), NV_TextOverlayManager.WaitingTopPicSize);
+        box.CloseButtonPushed += Visit;
+
+        void Visit()
+        {
+            box.CloseButtonPushed -= Visit;
+            screens.PushBarButton();
         }
     }
 }
