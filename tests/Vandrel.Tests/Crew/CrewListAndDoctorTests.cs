@@ -55,10 +55,13 @@ public class CrewListAndDoctorTests : CrewScreenTestBase
         var kits = Supplies.GetHealthKits()!;
         kits.DirectlySet(2);
         Screens.BuildList();
-        Screens.GetRow(true, 1)!.kitButton!.PressButton();
+        var pressed = Screens.GetRow(true, 1)!;
+        pressed.kitButton!.PressButton();
         Assert.InRange(Member(1).health, 50 + NV_Rules.minHealthKitUse, 50 + NV_Rules.maxHealthKitUse);
         Assert.Equal(1, kits.amnt);
         Assert.Equal(6, Screens.listTransform!.childCount);
+        Assert.NotSame(pressed, Screens.GetRow(true, 1));
+        Assert.Contains(((int)Member(1).health) + "%", Screens.GetRow(true, 1)!.healthPerc);
 
         Screens.GetRow(true, 0)!.kitButton!.PressButton();
         Assert.Equal(1, kits.amnt);

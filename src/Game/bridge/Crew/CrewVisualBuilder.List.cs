@@ -9,6 +9,7 @@ public partial class CrewVisualBuilder
     public void BuildList()
     {
         calldocCrewButton?.SetActive(!TurnInProcess);
+        LinkToCrew();
         var crew = CrewManager.i;
         if (listTransform == null || crew == null) return;
         ClearChildren(listTransform);
@@ -46,6 +47,7 @@ public partial class CrewVisualBuilder
 
     public void BuildMedBayObjects()
     {
+        LinkToCrew();
         var crew = CrewManager.i;
         if (medBayObjList == null || crew == null) return;
         ClearChildren(medBayObjList);

@@ -28,7 +28,18 @@ public partial class CrewVisualBuilder : Behaviour
     /// <summary>Builds the row objects; the layout file sets it, tests may leave the plain rows.</summary>
     public Func<Transform, bool, CrewRowView>? rowFactory;
 
-    protected override void Awake() => i = this;
+    protected override void Awake()
+    {
+        i = this;
+        LinkToCrew();
+    }
+
+    /// <summary>The kit buttons find the screens through the crew model, which may be made before or after us.</summary>
+    void LinkToCrew()
+    {
+        var crew = CrewManager.i;
+        if (crew != null && crew.crewVisuals == null) crew.crewVisuals = this;
+    }
 
     protected override void OnDestroy()
     {
