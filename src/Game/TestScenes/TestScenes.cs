@@ -35,6 +35,11 @@ public static class TestScenes
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
         ["repair"] = (host, options) => StationsTestScene.Repair(host, options),
         ["intel"] = (host, options) => StationsTestScene.Intel(host, options),
+        ["crew"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "crew"),
+        ["medbay"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "medbay"),
+        ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
+        ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
+        ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

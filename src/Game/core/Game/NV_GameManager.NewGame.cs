@@ -57,7 +57,7 @@ public partial class NV_GameManager
         STS_SupplyAlteration.lastUsed = -1;
         NV_BlockadeManager.i?.SetupBlockadesForNewGame();
         NV_Robot_Abduction.i?.SetForNewGame();
-        NV_Bars.i?.SetForNewGame();
+        NV_Bars.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
         NV_Communications.i?.NewGameCommonResets();
         GameMoveTurn.i?.NewGameReset();

@@ -22,7 +22,7 @@ public static class NV_StationLinks
     public static Action hideNavigation = () => NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
 
     /// <summary>Whether a location has a bar; the bars' own table when the bridge wires it.</summary>
-    public static Func<int, bool> planetHasBar = id => id is 2 or 7 or 13 or 19;
+    public static Func<int, bool> planetHasBar = NV_Bars.PlanetHasBar;
 
     /// <summary>Pauses the player's flying while the power view is up during space action (keeps the speed).</summary>
     public static Action pauseFlying = () => { };
@@ -50,7 +50,7 @@ public static class NV_StationLinks
         showEngines = () => NV_EngineeringVisualBuilder.i?.OpenPanel();
         hideEngines = () => NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
         hideNavigation = () => NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
-        planetHasBar = id => id is 2 or 7 or 13 or 19;
+        planetHasBar = NV_Bars.PlanetHasBar;
         optionsMenuOpen = () => NV_InGameMenu.i is { isOn: true };
         setCrewSprites = () => { };
         pauseFlying = () => { };

@@ -1,0 +1,143 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class CrewVisualBuilder
+{
+    public void ShowRestScreen()
+    {
+        HideAll();
+        restBox?.Show(true);
+        barButton?.SetActive(BarOffered());
+        SelectFirst(restBox, "NavButton/shoreleave");
+    }
+
+    /// <summary>Only at a bar, and never in the middle of a travel turn.</summary>
+    public static bool BarOffered() => NV_Bars.PlanetHasBar(CurrentLocationId) && !TurnInProcess;
+
+    public void ShowCrewRestHelp()
+    {
+        HideAll();
+        StartRoutine(RestHelp(), "CrewVisualBuilder.RestHelp");
+    }
+
+    IEnumerator RestHelp()
+    {
+        yield return NV_DialogStandIn.ShowPagedText("holobaydescription");
+        ShowRestScreen();
+    }
+
+    public void PushShoreLeaveButton() => StartRoutine(Rest(false), "CrewVisualBuilder.Rest");
+
+    public void PushHoloBayButton() => StartRoutine(Rest(true), "CrewVisualBuilder.Rest");
+
+    public void PushBarButton() => StartRoutine(NV_Bars.VisitBar(CurrentLocationId, this), "NV_Bars.VisitBar");
+
+    public void CloseRestBox()
+    {
+        restBox?.Hide();
+        ShowCrewHome();
+        SelectFirst(mainBox, "buttons/rest");
+    }
+
+    /// <summary>One day of rest, on shore leave or in the holo bay (which also breathes oxygen).</summary>
+    public IEnumerator Rest(bool isHoloBay)
+    {
+        HideAll();
+        yield return NV_Rules.CheckOxyAndFoodForRest(1);
+        if (!NV_Rules.yesProceedRestAfterOxyFoodCheck)
+        {
+            ShowCrewHome();
+            yield break;
+        }
+        var box = NV_TextOverlayManager.i;
+        if (isHoloBay)
+        {
+            if (box != null)
+            {
+                box.ShowTextBox(NV_Language.GetText("holobayrestintro"), true);
+                box.ShowTopImageAnimation("TextBoxImages/HolobayAni_1", NV_TextOverlayManager.WaitingTopPicSize);
+                while (box.isRunning) yield return null;
+            }
+            else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("holobayrestintro"));
+            SoundManager.i?.soundEffects.PlayAudioClip("holobay", "holobay");
+        }
+        else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("shoreleaverestintro"));
+
+        string resting = NV_Language.GetText("Resting") + ": ";
+        if (box != null)
+        {
+            for (int n = 15; n >= 1; n--)
+            {
+                box.ShowTextBox(resting + new string('*', n), false);
+                yield return KLTimeManager.MainTimer.Wait(0.2f);
+            }
+            box.Close();
+        }
+
+        var results = NV_Rules.ApplyRestRules(1, isHoloBay, true);
+        yield return ReportRestDeaths(results);
+        if (!NV_GameManager.CheckIfAlive())
+        {
+            NV_BridgeManager.i?.TurnOffAll();
+            var manager = NV_GameManager.i;
+            if (manager != null) manager.StartRoutine(manager.ResetToMainScreen("", false, true), "NV_GameManager.ResetToMainScreen");
+            yield break;
+        }
+        yield return RestInjury(isHoloBay);
+        yield return OutOfTimeCheck();
+        ShowCrewHome();
+    }
+
+    static IEnumerator ReportRestDeaths(NV_Rules.RestResults results)
+    {
+        if (results.deadFromOxygenLoss) yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadoxygenloss"));
+        if (NV_GameManager.CheckIfAlive())
+        {
+            var reported = new List<string>();
+            foreach (var member in results.crewMembersDeadFromSickness)
+            {
+                yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("has died from") + " "
+                    + CrewMember.GetSicknessName(member.sickness, false));
+                reported.Add(member.name);
+            }
+            foreach (var member in results.crewMembersDeadFromStarvation)
+            {
+                if (reported.Contains(member.name)) continue;
+                yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
+            }
+        }
+        else if (!results.deadFromOxygenLoss) yield return NV_DialogStandIn.ShowText(NV_Language.GetText("allcrewdead"));
+    }
+
+    /// <summary>An injury that would kill is dropped: rest never ends a life by accident.</summary>
+    static IEnumerator RestInjury(bool isHoloBay)
+    {
+        // A chance of 0 (the sheet leaves it out) means no injuries, not an injury of nothing every time.
+        if (NV_Rules.maxHoloBayCauseInjuryChance < 1) yield break;
+        if (EngineRandom.Range(1, NV_Rules.maxHoloBayCauseInjuryChance + 1) != 1) yield break;
+        var member = CrewManager.i?.getRandomCrewMember();
+        if (member == null) yield break;
+        int damage = EngineRandom.Range(NV_Rules.minHoloBayInjuryDmg, NV_Rules.maxHoloBayInjuryDmg + 1);
+        if (member.health - damage <= 0) yield break;
+        member.IncrementHealth(-damage);
+        string prefix = isHoloBay ? "holobayinjuredtext_" : "shoreleaveinjuredtext_";
+        int maxIndex = ParseInt(NV_Language.GetText(isHoloBay ? "holobayinjuredmaxindex" : "shoreleaveinjuredmaxindex"));
+        int k = EngineRandom.Range(0, maxIndex + 1);
+        yield return NV_DialogStandIn.ShowText("<color=#55A049FF>" + member.name + "</color>" + NV_Language.GetText(prefix + k));
+    }
+
+    /// <summary>The contract's out-of-time message, once per game.</summary>
+    public static IEnumerator OutOfTimeCheck()
+    {
+        var manager = NV_GameManager.i;
+        if (manager == null || manager.getDaysRemainingInContract() > 0 || manager.viewedOutOfTimeMessage) yield break;
+        manager.SetViewedOutOfTimeMessage();
+        yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+    }
+
+    static int ParseInt(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0;
+}

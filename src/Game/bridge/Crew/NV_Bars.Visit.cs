@@ -1,0 +1,109 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public static partial class NV_Bars
+{
+    /// <summary>The alien's gossip: text prefix in, waits while it is shown. Unset, no gossip is offered.</summary>
+    public static Func<string, IEnumerator>? showGossip;
+
+    /// <summary>The alien trader's screen. Unset, no trade is offered.</summary>
+    public static Func<IEnumerator>? showTrade;
+
+    /// <summary>The gossip indexes the communications station has used up.</summary>
+    public static Func<List<int>?> usedGossip = () => null;
+
+    /// <summary>The member hurt in the last bar fight (the second fight looks for someone else).</summary>
+    public static CrewMember? lastInjured { get; private set; }
+
+    /// <summary>Half a day in the bar: pictures and music, maybe gossip and a trade, stamina back, maybe fights.</summary>
+    public static IEnumerator VisitBar(int planetID, Behaviour host)
+    {
+        NV_BridgeManager.i?.StopBridgeSound();
+        var music = SoundManager.i?.music;
+        music?.StopPlayingClip("arrivalmusic");
+        music?.PlayAudioClip("barmusic", "arrivalmusic", 1f);
+        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("barsintro"));
+
+        string picture = GetBarPicturePath(planetID);
+        if (NV_TextOverlayManager.i != null)
+        {
+            yield return NV_TextOverlayManager.WaitingTopPic(18, 0.21f, NV_TextOverlayManager.WaitingSound, picture);
+            var box = NV_TextOverlayManager.i;
+            box.ShowTextBox(" ", true);
+            box.ShowTopImageAnimation(picture, NV_TextOverlayManager.WaitingTopPicSize);
+            while (box.isRunning) yield return null;
+        }
+
+        if (EngineRandom.Range(0, 100) <= 94)
+        {
+            yield return Gossip();
+            if (EngineRandom.Range(0, 100) <= 84 && showTrade != null)
+            {
+                bool yes = false;
+                yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
+                    NV_Language.GetText("No"), a => yes = a);
+                if (yes) yield return showTrade();
+            }
+        }
+        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("Barending"));
+
+        NV_GameManager.i?.IncrementDaysSpent(timeBarVisitTakes);
+        yield return CrewVisualBuilder.OutOfTimeCheck();
+        var crew = CrewManager.i;
+        if (crew != null)
+            foreach (var member in crew.crewMembers)
+                if (!member.isDead) member.IncrementStamina(EngineRandom.Range(15, 50));
+
+        lastInjured = null;
+        if (EngineRandom.Range(0, 100) < 40) yield return BarFight(false);
+        if (crew != null && crew.numberOfCrewAlive != 1 && EngineRandom.Range(0, 100) < 10) yield return BarFight(true);
+
+        CrewVisualBuilder.i?.ShowCrewHome();
+        NV_BridgeManager.i?.PlayBridgeSound();
+        NV_CrewScreenLinks.autoSave();
+    }
+
+    static IEnumerator Gossip()
+    {
+        if (showGossip == null) yield break;
+        int n = ParseInt(NV_Language.GetText("commGenInfoMaxIndex")) + 1;
+        int index = EngineRandom.Range(0, n);
+        var used = usedGossip();
+        if (used != null)
+        {
+            bool allUsed = true;
+            for (int k = 0; k < n && allUsed; k++) allUsed = used.Contains(k);
+            if (allUsed) yield break;
+            while (used.Contains(index)) index = EngineRandom.Range(0, n);
+        }
+        bool yes = false;
+        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
+            NV_Language.GetText("No"), a => yes = a);
+        if (yes) yield return showGossip("commGenInfo_" + index);
+    }
+
+    /// <summary>A fight that would leave the member at 1 or below does not happen.</summary>
+    static IEnumerator BarFight(bool second)
+    {
+        var crew = CrewManager.i;
+        var member = crew?.getRandomCrewMember();
+        if (crew == null || member == null) yield break;
+        if (second && crew.numberOfCrewAlive > 1)
+        {
+            // The shuffle bag hands out each member once per round, so this ends.
+            for (int tries = 0; member == lastInjured && tries < 64; tries++) member = crew.getRandomCrewMember()!;
+        }
+        float damage = member.health * EngineRandom.Range(0.15f, 0.3f);
+        if (member.health - damage <= 1) yield break;
+        member.IncrementHealth(-damage);
+        lastInjured = member;
+        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("barfight") + "\n" + NV_Language.GetText("BarInjurCrew") + member.name
+            + "\n" + NV_Language.GetText("TS_InjAmount") + ((int)damage).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    static int ParseInt(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0;
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using Vandrel.Engine;
+using Vandrel.Tests.Core;
+using Xunit;
+
+namespace Vandrel.Tests.Crew;
+
+/// <summary>The models plus the crew screens, with every dialog recorded and questions answered from a queue.</summary>
+public abstract class CrewScreenTestBase : ModelTestBase
+{
+    protected CrewScreenTestBase()
+    {
+        var go = new GameObject("CrewScreens", Host.scene);
+        Screens = go.AddComponent<CrewVisualBuilder>();
+        Screens.listTransform = new GameObject("List", go.transform).transform;
+        Screens.medBayObjList = new GameObject("Medbay", go.transform).transform;
+        NV_DialogStandIn.TextShower = t => Record(t);
+        NV_DialogStandIn.PagedTextShower = t => Record(t);
+        NV_DialogStandIn.QuestionShower = (t, p, n, answer) =>
+        {
+            Shown.Add(t);
+            answer(Answers.Count == 0 || Answers.Dequeue());
+            return Empty();
+        };
+        NV_CrewScreenLinks.currentLocationId = () => Location;
+        NV_CrewScreenLinks.turnInProcess = () => TurnRunning;
+        NV_CrewScreenLinks.autoSave = () => AutoSaves++;
+        NV_Bars.SetForNewGame();
+    }
+
+    protected CrewVisualBuilder Screens { get; }
+
+    protected List<string> Shown { get; } = new();
+
+    protected Queue<bool> Answers { get; } = new();
+
+    protected int Location { get; set; } = 3;
+
+    protected bool TurnRunning { get; set; }
+
+    protected int AutoSaves { get; set; }
+
+    protected NV_Supplies.InvItem Credits => Supplies.GetCredits()!;
+
+    /// <summary>Runs a routine on the screens to its end.</summary>
+    protected void Run(IEnumerator routine)
+    {
+        var handle = Screens.StartRoutine(routine, "test");
+        Assert.True(StepUntil(() => handle.finished, 5000), "routine did not end");
+    }
+
+    IEnumerator Record(string text)
+    {
+        Shown.Add(text);
+        yield break;
+    }
+
+    static IEnumerator Empty()
+    {
+        yield break;
+    }
+
+    public override void Dispose()
+    {
+        NV_CrewScreenLinks.currentLocationId = () => NV_TravelLinks.locationManager()?.currentLocation?.id ?? -1;
+        NV_CrewScreenLinks.turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
+        NV_CrewScreenLinks.autoSave = () => NV_SaveManager.i?.AutoSave();
+        base.Dispose();
+    }
+}
