@@ -39,6 +39,9 @@ public class NeighbourContractTests : RulesTestBase
             segments.AddComponent<STS_RandomShipDamage>(), segments.AddComponent<STS_SpaceChase>(), segments.AddComponent<STS_SupplyAlteration>(),
         };
         foreach (var shell in shells) Assert.Equal(1, shell.weightForBeingChosen);
+        // A new game forgets the outcome an earlier game in this process drew.
+        STS_SupplyAlteration.lastUsed = 4;
+        foreach (var shell in shells) shell.ResetVars();
         Assert.Equal(-1, STS_SupplyAlteration.lastUsed);
     }
 }

@@ -14,6 +14,13 @@ public class STS_SupplyAlteration : SpaceTurnSegment
     /// <summary>The last outcome drawn; -1 for a new game.</summary>
     public static int lastUsed = -1;
 
+    /// <summary>A new game has drawn no outcome yet, whatever the last game in this session drew.</summary>
+    public override void ResetVars()
+    {
+        base.ResetVars();
+        lastUsed = -1;
+    }
+
     /// <summary>Developer switch: the outcome to use instead of a draw; -1 for none.</summary>
     public int forceOutcome = -1;
 
