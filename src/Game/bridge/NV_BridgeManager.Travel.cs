@@ -39,7 +39,12 @@ public partial class NV_BridgeManager
         if (hook != null) yield return hook();
     }
 
-    public void GoToLocationFromNavComputer() => StartRoutine(CheckToGoToNavLocation(), nameof(CheckToGoToNavLocation));
+    Routine? _check, _travel;
+
+    /// <summary>The travel check or the departure is still running (tests and the navigation computer read it).</summary>
+    public bool IsRunningTravel => _check is { finished: false } || _travel is { finished: false };
+
+    public void GoToLocationFromNavComputer() => _check = StartRoutine(CheckToGoToNavLocation(), nameof(CheckToGoToNavLocation));
 
     /// <summary>Only a neighbour on the route can be chosen; warns about it, then asks before leaving.</summary>
     public IEnumerator CheckToGoToNavLocation()
@@ -94,7 +99,7 @@ public partial class NV_BridgeManager
             yield return WaitWhileBox();
             if (box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive) confirmGoToDestination = false;
         }
-        if (confirmGoToDestination) StartRoutine(GoToSetNavLocationCoroutine(), nameof(GoToSetNavLocationCoroutine));
+        if (confirmGoToDestination) _travel = StartRoutine(GoToSetNavLocationCoroutine(), nameof(GoToSetNavLocationCoroutine));
         else NV_BridgeLinks.selectNavDefaultButton?.Invoke();
     }
 
