@@ -36,6 +36,7 @@ public abstract class BridgeTestBase : HeadlessTest
         Answers = DialogAnswerer.Attach();
         new GameObject("AnyKey").AddComponent<AnyKeyPresser>();
         Bridge = BridgeTestScene.Build(root.transform);
+        NV_SaveManager.i!.SaveStarted += _ => Saves++;
         NV_BridgeLinks.selectedLocation = () => Destination;
         NV_BridgeLinks.selectNavDefaultButton = () => Hooks.Add("nav default");
         Assert.True(StepUntil(() => Bridge.bridgeOverlayButtons!.gameObject.activeSelf && !NV_GameModeManager.i!.changingMode, 600));
@@ -47,7 +48,8 @@ public abstract class BridgeTestBase : HeadlessTest
 
     protected CrewManager Crew => CrewManager.i!;
 
-    protected int Saves => Logged(LogLevel.Message).Count(l => l.StartsWith("Saved: ", StringComparison.Ordinal));
+    /// <summary>Saves asked for (autosaves included) since the bridge came up.</summary>
+    protected int Saves { get; private set; }
 
     protected static string T(string id) => NV_Language.GetText(id);
 
