@@ -113,6 +113,7 @@ public class TravelCheckTests : BridgeTestBase
     public void The_fuel_test_comes_after_the_autosave_and_equal_is_enough(float podsNeeded, bool departs)
     {
         // A fixed fuel use: no random coolant or engineer share.
+        var kept = (NV_Rules.coolantHighModLow, NV_Rules.coolantMedModLow, NV_Rules.maxEngineerFPDUpgradeLow, NV_Rules.maxEngineerFPDUpgrade);
         NV_Rules.coolantHighModLow = NV_Rules.coolantHighModHigh;
         NV_Rules.coolantMedModLow = NV_Rules.coolantMedModHigh;
         NV_Rules.maxEngineerFPDUpgradeLow = NV_Rules.maxEngineerFPDUpgrade = 0;
@@ -129,6 +130,7 @@ public class TravelCheckTests : BridgeTestBase
         finally
         {
             NV_Rules.fuelPerAntiMatterPod = podSize;
+            (NV_Rules.coolantHighModLow, NV_Rules.coolantMedModLow, NV_Rules.maxEngineerFPDUpgradeLow, NV_Rules.maxEngineerFPDUpgrade) = kept;
         }
         Assert.Equal(departs, Hooks.Contains("warp 1"));
         Assert.True(Saves >= 1, "the autosave is written before the fuel is tested");
