@@ -63,8 +63,9 @@ public static partial class BridgeScreen
             var at = PixelToWorld(SeatPixels[seat]) / 2f;
             var chair = new GameObject("Chair" + seat, seats.transform).AddComponent<SpriteRenderer>();
             chair.sprite = Art("Art/Bridge/Chair");
-            chair.sortingOrder = 1 + seat * 2;
-            chair.transform.localPosition = at + new System.Numerics.Vector3(0, -0.02f, 0);
+            // Seen from behind, the seat's back hides the sitter's legs.
+            chair.sortingOrder = 3 + seat * 2;
+            chair.transform.localPosition = at + new System.Numerics.Vector3(0, -0.04f, 0);
             characters.defaultChairs[seat] = chair.gameObject;
             var crew = new GameObject("Bridge_Character" + seat, seats.transform).AddComponent<SpriteRenderer>();
             crew.sprite = figure;
@@ -100,8 +101,22 @@ public static partial class BridgeScreen
         return Sprite.Create(tex, RoomPpu, "ViewScreenStars");
     }
 
+    static Sprite? Backdrop() => Art("Art/Dialog/Backdrop");
+
+    /// <summary>The dialog box's light frame around a panel.</summary>
+    static void Framed(UIBuilder b)
+    {
+        var border = b.Child("Border").Stretch().Add<Image>();
+        border.sprite = Art("Art/Dialog/Border");
+        border.type = ImageType.Sliced;
+        border.border = RectOffset.All(3);
+        border.fillCenter = false;
+        border.raycastTarget = false;
+    }
+
     static OverlayBox Box(UIBuilder b, NV_BridgeManager bridge)
     {
+        Framed(b);
         var box = b.Add<OverlayBox>();
         box.setupOnAwake = false;
         box.startDisabled = false;
@@ -112,7 +127,8 @@ public static partial class BridgeScreen
 
     static void BuildReadout(UIBuilder canvas, NV_BridgeCharacterManager characters)
     {
-        var readout = canvas.Panel("CrewReadout", 110, 50, Art("Art/Dialog/Backdrop")).Anchor(0.5f, 0.5f).At(0, 40);
+        var readout = canvas.Panel("CrewReadout", 110, 50, Backdrop()).Anchor(0.5f, 0.5f).At(0, 40);
+        Framed(readout);
         characters.overlayTextObj = readout.Text("Text", "", 7, Color.white, TextAnchor.UpperLeft, 102, 44).At(4, -3).Anchor(0, 1).Get<Text>();
         characters.overlayTextObj.richText = true;
         characters.overlayReadoutContainer = readout.Active(false).go;
@@ -120,7 +136,7 @@ public static partial class BridgeScreen
 
     static void BuildOverlay(UIBuilder canvas, NV_BridgeManager bridge)
     {
-        var bar = canvas.Panel("BridgeOverlay", 360, 26, Art("Art/Dialog/Backdrop")).Anchor(0.5f, 0).At(0, 4);
+        var bar = canvas.Panel("BridgeOverlay", 360, 26, Backdrop()).Anchor(0.5f, 0).At(0, 4);
         var buttons = bar.Child("Buttons").Stretch(4, 4, 4, 4).Grid(55, 18, 2, 0);
         bridge.overlayButtonGrid = buttons.Get<GridLayoutGroup>();
         BarButton(buttons, "nav", "Navigate", bridge.TurnOnNaviComputer);
@@ -141,7 +157,7 @@ public static partial class BridgeScreen
 
     static void Placeholder(UIBuilder canvas, NV_BridgeManager bridge, string name, string title, Action close)
     {
-        var panel = canvas.Panel(name, 300, 180, Art("Art/Dialog/Backdrop")).Anchor(0.5f, 0.5f);
+        var panel = canvas.Panel(name, 300, 180, Backdrop()).Anchor(0.5f, 0.5f);
         panel.Text("Title", title, 10, Color.white, TextAnchor.UpperCenter, 290, 14).Anchor(0.5f, 1).At(0, -6);
         panel.Button("close", "Close", 60, 14, close).Anchor(0.5f, 0).At(0, 6);
         Box(panel, bridge);
@@ -149,10 +165,10 @@ public static partial class BridgeScreen
 
     static void BuildSupplies(UIBuilder canvas, NV_BridgeManager bridge)
     {
-        var panel = canvas.Panel("Supplies", 300, 230, Art("Art/Dialog/Backdrop")).Anchor(0.5f, 0.5f);
+        var panel = canvas.Panel("Supplies", 300, 230, Backdrop()).Anchor(0.5f, 0.5f);
         var main = panel.Child("SuppliesSupply").Stretch().Child("Main").Stretch();
         main.Text("Title", "Supplies", 10, Color.white, TextAnchor.UpperCenter, 290, 14).Anchor(0.5f, 1).At(0, -6);
-        var list = main.Child("List").Anchor(0, 1).At(8, -22).Size(284, 170).Grid(140, 16, 4, 1, 2);
+        var list = main.Child("List").Anchor(0, 1).At(8, -22).Size(284, 170).Grid(140, 24, 4, 2, 2);
         bridge.supplyParent = list.transform;
         var buttons = main.Child("Buttons").Anchor(0.5f, 0).At(0, 6).Size(290, 16).Row(2, 0, TextAnchor.MiddleCenter);
         bridge.supplyScanButton = buttons.Button("scan", "Scan", 52, 14, null).go;
@@ -166,16 +182,16 @@ public static partial class BridgeScreen
     /// <summary>One row of the supplies list: name, amount with its maximum, and an info button.</summary>
     public static Transform SupplyRow(Transform parent)
     {
-        var row = new UIBuilder(parent.gameObject).Child("SingleSupply").Size(140, 16);
-        row.Text("name", "", 7, Color.white, TextAnchor.UpperLeft, 80, 16).Anchor(0, 1);
-        row.Text("amount", "", 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen), TextAnchor.UpperRight, 50, 16).Anchor(1, 1).At(-10, 0);
+        var row = new UIBuilder(parent.gameObject).Child("SingleSupply").Size(140, 24);
+        row.Text("name", "", 7, Color.white, TextAnchor.UpperLeft, 82, 24).Anchor(0, 1).Get<Text>().wrap = true;
+        row.Text("amount", "", 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen), TextAnchor.UpperRight, 48, 24).Anchor(1, 1).At(-10, 0);
         row.Child("infobutton").Size(8, 8).Anchor(1, 1);
         return row.transform;
     }
 
     static void BuildTurnDisplay(UIBuilder canvas, NV_BridgeManager bridge)
     {
-        var panel = canvas.Panel("TurnDisplay", 250, 120, Art("Art/Dialog/Backdrop")).Anchor(1, 1).At(-6, -6);
+        var panel = canvas.Panel("TurnDisplay", 250, 120, Backdrop()).Anchor(1, 1).At(-6, -6);
         var info = panel.Child("Info").Stretch(4, 4, 4, 4);
         var tabs = info.Child("Tabs").Anchor(0, 1).Size(240, 14).Row(2);
         tabs.Button("HealthTabButton", "Health", 60, 14, bridge.ShowHealthTurnTab);
@@ -208,7 +224,7 @@ public static partial class BridgeScreen
 
     static void BuildPausedMenu(UIBuilder canvas, NV_BridgeManager bridge)
     {
-        var menu = canvas.Panel("PausedWarpMenu", 120, 100, Art("Art/Dialog/Backdrop")).Anchor(0.5f, 0.5f);
+        var menu = canvas.Panel("PausedWarpMenu", 120, 100, Backdrop()).Anchor(0.5f, 0.5f);
         menu.Text("Title", "Warp stopped", 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightBlue), TextAnchor.UpperCenter, 110, 10).Anchor(0.5f, 1).At(0, -4);
         var buttons = menu.Child("Buttons").Anchor(0.5f, 1).At(0, -16).Size(100, 80).Column(2, 0, TextAnchor.UpperCenter);
         buttons.Button("resume", "Resume", 100, 14, bridge.PressResumeTurnButton);
@@ -216,6 +232,7 @@ public static partial class BridgeScreen
         buttons.Button("crew", "Crew", 100, 14, bridge.ShowCrew);
         buttons.Button("engines", "Engines", 100, 14, bridge.ShowEngines);
         buttons.Button("supplies", "Supplies", 100, 14, bridge.ShowSupplies);
+        Framed(menu);
         bridge.PausedWarpMenu = menu.Active(false).go;
     }
 }
