@@ -26,6 +26,11 @@ public static partial class BridgeScreen
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);
             var canvas = UIBuilder.Canvas("BridgeCanvas", root.transform);
+            // The window of the room picture, in canvas units: the space scene's picture fills it when there is one.
+            var screen = canvas.Child("ViewScreen").Anchor(0.5f, 1).At(0, -44).Size(248, 128).Add<Image>();
+            screen.raycastTarget = false;
+            screen.enabled = false;
+            bridge.viewScreen = screen;
             BuildReadout(canvas, characters);
             BuildOverlay(canvas, bridge);
             BuildSupplies(canvas, bridge);

@@ -52,6 +52,9 @@ public static class NV_BridgeLinks
     /// <summary>Space action: the running mini-game was marked retreated; a retreat was recorded since.</summary>
     public static Func<bool>? miniGameRetreated, retreatRecorded;
 
+    /// <summary>The space scene's picture for the view screen; unset or null, the bridge's still star field shows.</summary>
+    public static Func<Vandrel.Engine.Texture?>? viewScreenTexture;
+
     /// <summary>The travel turn itself; unset, the location manager's warp.</summary>
     public static Func<int, IEnumerator>? warpToLocation;
 
@@ -74,5 +77,6 @@ public static class NV_BridgeLinks
         continualWarpRunning = null;
         warpToLocation = null;
         miniGameRetreated = retreatRecorded = null;
+        viewScreenTexture = null;
     }
 }

@@ -13,6 +13,7 @@ public partial class NV_BridgeManager
     {
         GameMode_SpaceShipBridge.SetCrewSprites();
         NV_BridgeCharacterManager.i?.ResetSelected();
+        RefreshViewScreen();
         var bar = bridgeOverlayButtons;
         bar?.Show(true);
         SetBridgeOverlayTextSizeByAspectRatio();
@@ -27,6 +28,15 @@ public partial class NV_BridgeManager
         PlayRandomBackgroundMusic();
         var manager = NV_GameManager.i;
         if (manager != null && manager.inGameDaysSpent >= 1000) KL_Acheivements.i?.SetAchievement(17, true);
+    }
+
+    /// <summary>Shows the space scene's picture on the view screen when it gives one.</summary>
+    public void RefreshViewScreen()
+    {
+        if (viewScreen == null) return;
+        var picture = NV_BridgeLinks.viewScreenTexture?.Invoke();
+        viewScreen.texture = picture;
+        viewScreen.enabled = picture != null;
     }
 
     public void TurnOffBridgeOverlayButtons()

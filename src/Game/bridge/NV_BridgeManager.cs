@@ -47,6 +47,9 @@ public partial class NV_BridgeManager : Behaviour
     /// <summary>The grid of the button bar that the aspect ratio sizes.</summary>
     public GridLayoutGroup? overlayButtonGrid;
 
+    /// <summary>The view screen's picture of the space scene, laid over the still star field when there is one.</summary>
+    public Image? viewScreen;
+
     bool _enabledOnce;
 
     public NV_SpaceBuilder? getSpaceVisuals => spaceVisuals;

@@ -16,6 +16,17 @@ public class IdleViewTests : BridgeTestBase
     }
 
     [Fact]
+    public void The_view_screen_shows_the_space_scene_picture_when_there_is_one()
+    {
+        Assert.False(Bridge.viewScreen!.enabled, "the still star field shows without a picture");
+        var picture = new Vandrel.Engine.RenderTexture(64, 32);
+        NV_BridgeLinks.viewScreenTexture = () => picture;
+        Bridge.TurnOnBridgeOverlayButtons();
+        Assert.True(Bridge.viewScreen.enabled);
+        Assert.Same(picture, Bridge.viewScreen.texture);
+    }
+
+    [Fact]
     public void Every_station_opens_alone()
     {
         Bridge.ShowCrew();

@@ -48,6 +48,12 @@ public class TravelTurnTests : BridgeTestBase
         Assert.True(Turn.turnInProcess && Turn.pauseTurn);
         Assert.Equal(paused, Bridge.statusText.text);
 
+        var comms = Bridge.bridgeOverlayButtons!.transform.Find("Buttons/comms")!.gameObject;
+        Bridge.TurnOnBridgeOverlayButtons();
+        Assert.False(comms.activeSelf, "no calls out during a turn");
+        Assert.True(Bridge.storeButton!.activeSelf, "the supply ship's store stays open");
+        Bridge.TurnOffBridgeOverlayButtons();
+
         Bridge.PressResumeTurnButton();
         Assert.True(StepUntil(() => !Turn.pauseTurn && Shown("TurnDisplay"), 1200), "resuming shows the panel again");
         Assert.False(Bridge.PausedWarpMenu!.activeSelf);
@@ -56,6 +62,7 @@ public class TravelTurnTests : BridgeTestBase
         Assert.True(StepUntil(() => !Bridge.IsRunningTravel, 30000), "the ship arrives");
         Assert.Equal(1, World.currentLocation!.id);
         Assert.True(Shown("BridgeOverlay"));
+        Assert.True(comms.activeSelf, "the first idle view after the turn shows it again");
         Assert.Equal(new[] { "local info", "passengers", "robot sale", "abduction" }, Hooks.Where(h => h != "nav default"));
         Assert.Equal(2, Saves);
     }
