@@ -61,6 +61,12 @@ public abstract class SpaceTestBase : ModesTestBase
         SpaceRoot = new GameObject("Space", Host.scene).transform;
         ShipsParent = new GameObject("Ships", SpaceRoot).transform;
         NV_SpaceActionLinks.shipsParent = () => ShipsParent;
+        // The bridge brings its own space scene and player ship; these tests fly only the ships they build.
+        if (Bridge.spaceVisuals != null) GameObject.DestroyImmediate(Bridge.spaceVisuals.gameObject);
+        Bridge.spaceVisuals = null;
+        foreach (var piece in new[] { "3D", "CamContainer", "starfield3DBackdrop", "SpaceSun", "FlightLight" })
+            GameObject.DestroyImmediate(GameObject.Find(piece));
+        NV_SpaceActionLinks.playerShip = () => null;
         Weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(SpaceRoot);
         TestGame = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpaceTestRun>();
         var bridgeMode = Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!;

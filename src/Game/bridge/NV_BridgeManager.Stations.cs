@@ -1,0 +1,215 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+public partial class NV_BridgeManager
+{
+    void ShowOnly(OverlayBox? box)
+    {
+        TurnOffAll();
+        box?.Show(true);
+    }
+
+    /// <summary>Back from a panel that a paused turn opened, else the idle view (and its autosave when asked).</summary>
+    void ReturnFromPanel(bool toPausedMenu, bool autosave)
+    {
+        if (toPausedMenu)
+        {
+            ShowPausedMenu();
+            return;
+        }
+        TurnOnBridgeOverlayButtons();
+        if (autosave) Autosave();
+    }
+
+    public void TurnOnNaviComputer() => ShowOnly(navComputer);
+
+    public void TurnOffNaviComputer()
+    {
+        navComputer?.Hide();
+        TurnOnBridgeOverlayButtons();
+    }
+
+    public void ShowCommunications() => ShowCommunicationsAndScan(true);
+
+    public void ShowCommunicationsAndScan(bool scan)
+    {
+        ShowOnly(communicationBox);
+        if (scan) NV_BridgeLinks.communicationsScan?.Invoke(0.25f);
+    }
+
+    public void HideCommunication()
+    {
+        communicationBox?.Hide();
+        TurnOnBridgeOverlayButtons();
+    }
+
+    public void ShowSupplies()
+    {
+        ShowOnly(suppliesBox);
+        UpdateSuppliesDisplay();
+        bool actions = !TurnInProcess;
+        supplyScanButton?.SetActive(actions);
+        supplyOxyButton?.SetActive(actions);
+        supplyCallHelpButton?.SetActive(actions);
+        supplyFuelExtractButton?.SetActive(actions);
+        Select(suppliesBox?.transform.Find("SuppliesSupply/Main/Buttons/close")?.gameObject);
+    }
+
+    public void HideSupplies()
+    {
+        suppliesBox?.Hide();
+        ReturnFromPanel(TurnInProcess, false);
+    }
+
+    public void ShowEngines()
+    {
+        autoShowHomeMenuWhenExit = true;
+        ShowOnly(engineeringBox);
+        NV_BridgeLinks.updateEngineeringVisuals?.Invoke();
+        Select(FirstChild(engineeringBox?.transform, "Menus/Engine_Home/buttons"));
+    }
+
+    public void ShowEngines(bool returnToMainMenuOnexit)
+    {
+        ShowEngines();
+        autoShowHomeMenuWhenExit = returnToMainMenuOnexit;
+    }
+
+    public void HideEngines()
+    {
+        engineeringBox?.Hide();
+        if (TurnPaused) ShowPausedMenu();
+        else if (autoShowHomeMenuWhenExit) ReturnFromPanel(false, true);
+        enginesBoxClosed?.Invoke();
+    }
+
+    /// <summary>Repairs offered after a fight during a turn: back to the caller without the idle view or a save.</summary>
+    public IEnumerator ShowRepairsScreenDuringTurnSegment()
+    {
+        ShowEngines();
+        repairsCloseButtonNormal?.SetActive(false);
+        repairsCloseButtonTurnSegment?.SetActive(true);
+        NV_BridgeLinks.showRepairsBox?.Invoke();
+        while (repairsBox is { } box && box.gameObject.activeInHierarchy) yield return null;
+        repairsCloseButtonNormal?.SetActive(true);
+        repairsCloseButtonTurnSegment?.SetActive(false);
+        engineeringBox?.Hide();
+    }
+
+    public void ShowCrew()
+    {
+        limitedCrewViewActive = false;
+        ShowOnly(crewBox);
+        CrewBoxMainUpdate(true);
+    }
+
+    /// <summary>The crew panel for choices that only look and close (blockades, space rips).</summary>
+    public void ShowCrewLimitedView()
+    {
+        ShowCrew();
+        limitedCrewViewActive = true;
+        regularCrewButtons?.SetActive(false);
+        limitedCrewButtons?.SetActive(true);
+        Select(limitedCrewButtons?.transform.Find("close")?.gameObject);
+    }
+
+    public void CrewBoxMainUpdate(bool autoSelectUiButton)
+    {
+        NV_BridgeLinks.buildCrewList?.Invoke();
+        regularCrewButtons?.SetActive(true);
+        limitedCrewButtons?.SetActive(false);
+        if (autoSelectUiButton) Select(regularCrewButtons?.transform.Find("close")?.gameObject);
+    }
+
+    public void CrewExitMedbay()
+    {
+        NV_BridgeLinks.crewExitMedbay?.Invoke();
+        CrewBoxMainUpdate(false);
+        if (limitedCrewViewActive)
+        {
+            regularCrewButtons?.SetActive(false);
+            limitedCrewButtons?.SetActive(true);
+            Select(limitedCrewButtons?.transform.Find("medbay")?.gameObject);
+        }
+        else Select(regularCrewButtons?.transform.Find("medbay")?.gameObject);
+    }
+
+    public void HideCrew()
+    {
+        GameMode_SpaceShipBridge.SetCrewSprites();
+        crewBox?.Hide();
+        bool limited = limitedCrewViewActive;
+        if (!limited) ReturnFromPanel(TurnPaused, true);
+        crewBoxClosed?.Invoke();
+        if (limited)
+        {
+            crewBox?.transform.Find("CrewHome/buttons/pace")?.gameObject.SetActive(true);
+            crewBox?.transform.Find("CrewHome/buttons/rest")?.gameObject.SetActive(true);
+        }
+        limitedCrewViewActive = false;
+    }
+
+    public void ShowStore()
+    {
+        var manager = NV_GameManager.i;
+        int here = manager?.locationManager.currentLocation?.id ?? -1;
+        if (here >= 0) NV_BridgeLinks.addStoreIntel?.Invoke(here);
+        TurnOffAll();
+        NV_BridgeLinks.setStoreStationImage?.Invoke();
+        storeBox?.Show(true);
+        NV_BridgeLinks.openStoreHomeTab?.Invoke();
+        if (TurnInProcess)
+        {
+            NV_BridgeLinks.openStoreBuyTab?.Invoke();
+            return;
+        }
+        if (here >= 0 && NV_BlockadeManager.i?.PlanetHasBlockade(here) == true)
+            StartRoutine(ShowBlockadeStoreIntro(), nameof(ShowBlockadeStoreIntro));
+    }
+
+    public IEnumerator ShowBlockadeStoreIntro()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null) yield break;
+        float perc = NV_Store.currentStore?.blockadePricePercIncrease ?? 0f;
+        yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntro") + KLSerialize.NewLine() + "Amount: " + KLSerialize.FloatToString(perc) + "%", true);
+        if (KL_Acheivements.GetAchGoal("BlockadeCommInstruc1") == 0)
+        {
+            yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntroPart2"), true);
+            KL_Acheivements.SetAchGoal("BlockadeCommInstruc1", 1);
+        }
+        NV_BridgeLinks.openStoreHomeTab?.Invoke();
+    }
+
+    public void HideStore()
+    {
+        storeBox?.Hide();
+        NV_BridgeLinks.clearStoreStationImage?.Invoke();
+        ReturnFromPanel(TurnInProcess, true);
+    }
+
+    /// <summary>Rebuilds the supplies list: one row per item, its amount and its ship limit ("-" when unlimited).</summary>
+    public void UpdateSuppliesDisplay()
+    {
+        var parent = supplyParent;
+        var supplies = NV_Supplies.i;
+        if (parent == null || supplies == null) return;
+        for (int c = parent.childCount - 1; c >= 0; c--) GameObject.Destroy(parent.GetChild(c).gameObject);
+        foreach (var item in supplies.getItems.items)
+        {
+            var row = BridgeScreen.SupplyRow(parent);
+            SetRowText(row, 0, item.name);
+            int limit = item.getShipLimit();
+            SetRowText(row, 1, item.amnt + KLSerialize.NewLine() + "(Max: " + (limit == 99999 ? "-" : limit.ToString()) + ")");
+        }
+    }
+
+    static void SetRowText(Transform row, int child, string text)
+    {
+        if (row.childCount > child && row.GetChild(child).gameObject.GetComponent<Text>() is { } t) t.text = text;
+    }
+}

@@ -1,0 +1,255 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_BridgeManager
+{
+    static NV_LocationManager? World => NV_GameManager.i?.locationManager;
+
+    static int CurrentId => World?.currentLocation?.id ?? 0;
+
+    /// <summary>The navigation computer's choice; without one the current location (which goes nowhere).</summary>
+    static int SelectedDestination => NV_BridgeLinks.selectedLocation?.Invoke() ?? CurrentId;
+
+    static IEnumerator ShowAndWait(string text)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            Log.Message(text);
+            yield break;
+        }
+        yield return box.ShowTextBoxYield(text, true);
+    }
+
+    static IEnumerator WaitWhileBox()
+    {
+        while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
+    }
+
+    static IEnumerator WaitWhileFading()
+    {
+        while (NV_FadeOut.i is { isFading: true }) yield return null;
+    }
+
+    static IEnumerator Wait(Func<IEnumerator>? hook)
+    {
+        if (hook != null) yield return hook();
+    }
+
+    Routine? _check, _travel;
+
+    /// <summary>The travel check or the departure is still running (tests and the navigation computer read it).</summary>
+    public bool IsRunningTravel => _check is { finished: false } || _travel is { finished: false };
+
+    public void GoToLocationFromNavComputer() => _check = StartRoutine(CheckToGoToNavLocation(), nameof(CheckToGoToNavLocation));
+
+    /// <summary>Only a neighbour on the route can be chosen; warns about it, then asks before leaving.</summary>
+    public IEnumerator CheckToGoToNavLocation()
+    {
+        int d = SelectedDestination;
+        int c = CurrentId;
+        if (d == c)
+        {
+            yield return ShowAndWait(NV_Language.GetText("BRDG_alreadyat"));
+            yield break;
+        }
+        if (Math.Abs(c - d) != 1)
+        {
+            yield return ShowAndWait(NV_Language.GetText("outofhyperrange"));
+            yield break;
+        }
+        if (NV_Rules.locationsWithNoStore.Contains(d)) yield return ShowAndWait(NV_Language.GetText("navdestnostoreprompt"));
+        if (NV_Rules.locationsWithNoOxygenInAtmosphere.Contains(d)) yield return ShowAndWait(NV_Language.GetText("navdestnooxyprompt"));
+        if (NV_BlockadeManager.i?.PlanetHasBlockade(d) == true) yield return ShowAndWait(NV_Language.GetText("navblockadeprompt"));
+        if (NV_Rules.locationsWithNoFuelExtract.Contains(d)) yield return ShowAndWait(NV_Language.GetText("navdestnopoleron"));
+        var box = NV_TextOverlayManager.i;
+        if (NV_Robot_Abduction.levelAbducted == c && box != null)
+        {
+            var taken = CrewManager.i?.crewMembers.Find(m => m.isAbducted);
+            string who = taken != null ? taken.name + " (" + taken.position + ")" : "";
+            box.ShowTextBox(NV_Language.GetText("warningleavesystemcrewabducted") + who, true);
+            yield return WaitWhileBox();
+        }
+        confirmGoToDestination = false;
+        if (box == null) yield break;
+        box.ShowTextBox(NV_Language.GetText("confirmgoto"), false);
+        box.ShowOkButton(NV_Language.GetText("Ok"), true);
+        box.ShowNegativeButton(NV_Language.GetText("No"), true);
+        box.PositiveButtonPush += YesGoToLoc;
+        box.NegativeButtonPush += NoCancelGotoLoc;
+        try
+        {
+            yield return WaitWhileBox();
+        }
+        finally
+        {
+            box.PositiveButtonPush -= YesGoToLoc;
+            box.NegativeButtonPush -= NoCancelGotoLoc;
+        }
+        if (!confirmGoToDestination) yield break;
+        if (NV_ArtifactCollector.usedEngineerOption && d > c)
+        {
+            box.ShowTextBox(NV_Language.GetText("artifactcollectorconfirmuseupgradeddrive"), false);
+            box.ShowOkButton(NV_Language.GetText("Yes"), true);
+            box.ShowNegativeButton(NV_Language.GetText("No"), true);
+            box.SetCloseOnResponseButtonPush(true);
+            yield return WaitWhileBox();
+            if (box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive) confirmGoToDestination = false;
+        }
+        if (confirmGoToDestination) _travel = StartRoutine(GoToSetNavLocationCoroutine(), nameof(GoToSetNavLocationCoroutine));
+        else NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+    }
+
+    public void YesGoToLoc()
+    {
+        confirmGoToDestination = true;
+        NV_TextOverlayManager.i?.Close();
+    }
+
+    public void NoCancelGotoLoc()
+    {
+        confirmGoToDestination = false;
+        NV_TextOverlayManager.i?.Close();
+        NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+    }
+
+    /// <summary>Pods a hop needs: fuel over pod size in single precision, then four decimals, halves to even.</summary>
+    public static double PodsNeeded(float distance)
+    {
+        float fuel = NV_Rules.calculateFuelUse(distance);
+        float pods = NV_Rules.fuelPerAntiMatterPod > 0 ? fuel / NV_Rules.fuelPerAntiMatterPod : 0f;
+        return Math.Round((double)pods, 4, MidpointRounding.ToEven);
+    }
+
+    /// <summary>Departure: autosave, fuel test, the travel turn, then the arrival and its duties.</summary>
+    public IEnumerator GoToSetNavLocationCoroutine()
+    {
+        var world = World;
+        int d = SelectedDestination;
+        if (world == null || d == CurrentId)
+        {
+            yield return ShowAndWait(NV_Language.GetText("BRDG_alreadyat"));
+            yield break;
+        }
+        SoundManager.i?.music.StopPlayingClip("arrivalmusic");
+        Autosave();
+        float distance = world.currentLocation?.distanceToOtherLoc(d) ?? 0f;
+        int held = NV_Supplies.i?.GetAntiMatter()?.amnt ?? 0;
+        if (PodsNeeded(distance) > held)
+        {
+            yield return ShowAndWait(NV_Language.GetText("BRDG_notenoughfuel"));
+            NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+            yield break;
+        }
+        TurnOffNaviComputer();
+        TurnOffBridgeOverlayButtons();
+        TurnOffAll();
+        yield return NV_BridgeLinks.warpToLocation != null ? NV_BridgeLinks.warpToLocation(d) : world.WarpToLocation(d, -2, true);
+        TurnOffAll();
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        int here = CurrentId;
+        if (here == world.locations.Count - 1)
+        {
+            StartRoutine(ReachedLastDestination(), nameof(ReachedLastDestination));
+            yield break;
+        }
+        var planet = world.currentLocation?.getPlanets.Count > 0 ? world.currentLocation.getPlanets[0] : null;
+        if (NV_GameManager.i?.autoGeneratedWorld == true)
+        {
+            var box = NV_TextOverlayManager.i;
+            box?.ShowTextBox(NV_Language.GetText("Arrived at:") + "\n" + (planet?.planetName ?? ""), true);
+            yield return WaitWhileBox();
+            TurnOnBridgeOverlayButtons();
+            yield break;
+        }
+        yield return ArrivalPicture(planet?.id ?? here);
+        yield return WaitWhileFading();
+        yield return ArrivalDuties(here);
+        if (world.currentLocation is { distanceFromStart: > 200 }) KL_Acheivements.i?.SetAchievement(0, true);
+        Autosave();
+        TurnOnBridgeOverlayButtons();
+    }
+
+    IEnumerator ArrivalPicture(int planetId)
+    {
+        NV_FadeOut.i?.FadeOut();
+        yield return WaitWhileFading();
+        string cutIn = "LargeAniGraphics/LocationArrival_" + planetId;
+        var music = SoundManager.i?.music;
+        var graphic = NV_FullScreenGraphicControl.i;
+        StopBridgeSound();
+        if (Resources.Exists(cutIn) && graphic != null)
+        {
+            music?.PlayRepeatingSound("planetArrival_" + planetId, "arrivalmusic", 1f);
+            yield return graphic.ShowGraphicCoRoutine(cutIn, true, "", true, false, true, true, false, true);
+            yield return Wait(NV_BridgeLinks.showLocalInfoText);
+            yield return new WaitSeconds(0.5f);
+            yield return PressAnyKey();
+            yield return graphic.End(true);
+        }
+        else
+        {
+            // The fly-by: the view screen's space scene, full screen, while the local information shows.
+            music?.PlayRepeatingSound("genericArrival", "arrivalmusic", 1f);
+            TurnOffBridgeOverlayButtons();
+            NV_FadeOut.i?.FadeIn();
+            yield return WaitWhileFading();
+            yield return new WaitSeconds(3f);
+            yield return Wait(NV_BridgeLinks.showLocalInfoText);
+            yield return PressAnyKey();
+            NV_FadeOut.i?.FadeOut();
+            yield return WaitWhileFading();
+        }
+        PlayBridgeSound();
+        NV_FadeOut.i?.FadeIn();
+    }
+
+    static IEnumerator PressAnyKey()
+    {
+        var prompt = NV_PressAnyKey.i;
+        if (prompt == null) yield break;
+        prompt.ShowPressAnyKey();
+        while (prompt.isShowing) yield return null;
+    }
+
+    IEnumerator ArrivalDuties(int here)
+    {
+        yield return Wait(NV_BridgeLinks.passengerDelivered);
+        yield return Wait(NV_BridgeLinks.robotSaleCheck);
+        if (NV_BridgeLinks.alienDelivery?.Invoke() is { accepted: true } alien && here == alien.planetRunFrom + 1)
+        {
+            yield return new WaitSeconds(2f);
+            NV_BridgeLinks.clearAlienDelivery?.Invoke();
+            yield return AlienDeliveryOutcome(alien.reward);
+        }
+        if (here == NV_galimite_delivery.planetToDeliverTo)
+        {
+            yield return new WaitSeconds(1.4f);
+            yield return Wait(NV_BridgeLinks.galimiteReward);
+        }
+        yield return Wait(NV_BridgeLinks.abductionCheck);
+    }
+
+    /// <summary>Six in ten deliveries pay half the reward; the rest are confiscated for the same amount.</summary>
+    public static IEnumerator AlienDeliveryOutcome(float reward)
+    {
+        int r = NV_GameManager.i?.random.Next(100) ?? 0;
+        float half = reward / 2f;
+        int whole = (int)half;
+        var credits = NV_Supplies.i?.GetItem(SupplyItemId.Credits);
+        string name = credits?.name ?? "";
+        if (r < 60)
+        {
+            yield return ShowAndWait(NV_Language.GetText("CYOA_AlienShip_DeliveryComplete") + KLSerialize.NewLine() + name + ": " + KLSerialize.FloatToString(half));
+            credits?.Increment(whole);
+        }
+        else
+        {
+            yield return ShowAndWait(NV_Language.GetText("CYOA_AlienShip_DeliveryConfiscated") + KLSerialize.NewLine() + name + ": -" + KLSerialize.FloatToString(half));
+            credits?.Increment(-whole);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+public partial class NV_BridgeManager
+{
+    public Transform? turnHealthStatParent;
+    public RectTransform? healthStatsBox, statsStatsBox;
+
+    /// <summary>The status text and the two tab labels of the turn display.</summary>
+    public Text? statusText, TurnStatsHealthLabel, StatsTabLabel;
+
+    public GameObject? shipStatObj;
+    public NV_StatusBar? shipStatbar;
+    public readonly Dictionary<string, NV_StatusBar> crewStatBars = new();
+
+    public void ShowTurnStatus()
+    {
+        TurnOffAll();
+        PausedWarpMenu?.SetActive(false);
+        PauseWarpButton?.SetActive(true);
+        var display = turnDisplay;
+        display?.Show(true);
+        Select(display?.transform.Find("Info/Tabs/StatsTabButton")?.gameObject);
+    }
+
+    public void HideTurnStatus() => turnDisplay?.Hide();
+
+    public void UpdateTurnStatus(float distanceLeft)
+    {
+        if (TurnStatsHealthLabel != null) TurnStatsHealthLabel.text = NV_Language.GetText("Health");
+        if (StatsTabLabel != null) StatsTabLabel.text = NV_Language.GetText("Stats");
+        var parent = turnHealthStatParent;
+        var crew = CrewManager.i;
+        if (parent != null && crew != null)
+        {
+            foreach (var member in crew.crewMembers)
+            {
+                if (crewStatBars.Count == 0) DestroyBars(parent);
+                if (!crewStatBars.TryGetValue(member.name, out var bar))
+                {
+                    bar = BridgeScreen.StatusBar(parent);
+                    crewStatBars[member.name] = bar;
+                }
+                bar.SetFill(member.health, 0, 100);
+                if (bar.labelText != null) bar.labelText.text = CrewMarker(member) + member.name;
+                if (bar.percTextfield != null) bar.percTextfield.text = CrewPercent(member);
+            }
+        }
+        if (parent != null && shipStatbar == null)
+        {
+            shipStatbar = BridgeScreen.StatusBar(parent);
+            shipStatObj = shipStatbar.gameObject;
+            if (shipStatbar.labelText != null) shipStatbar.labelText.text = NV_Language.GetText("Ship");
+            shipStatObj.transform.SetAsFirstSibling();
+        }
+        float hull = NV_GameManager.i?.engineering.health ?? 0f;
+        if (shipStatbar != null)
+        {
+            shipStatbar.SetFill(hull, 0, 100);
+            if (shipStatbar.percTextfield != null) shipStatbar.percTextfield.text = RoundEven(hull) + "%";
+        }
+        if (statusText != null) statusText.text = StatusText(distanceLeft);
+    }
+
+    static int RoundEven(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+
+    public static string CrewMarker(CrewMember member)
+    {
+        if (member.isAbducted) return "<color=#FF9500FF>[A]</color>";
+        if (member.isInMedicalStasis) return "<color=#67b6bdFF>[O]</color>";
+        if (member.health <= 0) return "<color=#787878FF>[X]</color>";
+        if (member.sickness != CrewMember.Sicknesses.none) return "<color=#787878FF>[*]</color>";
+        return "";
+    }
+
+    public static string CrewPercent(CrewMember member)
+    {
+        if (member.isAbducted) return "AWAY";
+        if (member.isInMedicalStasis) return "STASIS";
+        return RoundEven(member.health) + "%";
+    }
+
+    /// <summary>Fuel, food and oxygen, the distance left (four decimals) and the whole days remaining.</summary>
+    public static string StatusText(float distanceLeft)
+    {
+        var supplies = NV_Supplies.i;
+        string tab = KLSerialize.Tab(), nl = KLSerialize.NewLine();
+        int pods = supplies?.GetAmount(SupplyItemId.AntiMatter) ?? 0;
+        int food = supplies?.GetAmount(SupplyItemId.Food) ?? 0;
+        int oxygen = supplies?.GetAmount(SupplyItemId.OxyTanks) ?? 0;
+        float days = NV_GameManager.i?.getDaysRemainingInContract() ?? 0f;
+        double distance = Math.Round((double)distanceLeft, 4, MidpointRounding.ToEven);
+        return NV_Language.GetText("Fuel") + " : " + pods + tab + tab
+            + NV_Language.GetText("SUPPLYNAME_food") + " : " + food + tab + tab
+            + NV_Language.GetText("SUPPLYNAME_oxytanks") + " : " + oxygen + nl
+            + NV_Language.GetText("Distance to target") + " :" + tab
+            + KLSerialize.FloatToString((float)distance) + " " + NV_Language.GetText("distancePluralUnitName") + nl
+            + NV_Language.GetText("daysremaining") + " : " + (int)days;
+    }
+
+    void DestroyBars(Transform parent)
+    {
+        for (int c = parent.childCount - 1; c >= 0; c--)
+        {
+            var child = parent.GetChild(c).gameObject;
+            child.transform.SetParent(null);
+            GameObject.Destroy(child);
+        }
+        shipStatbar = null;
+        shipStatObj = null;
+    }
+
+    public void ShowHealthTurnTab() => PlaceTabs(0, 10000);
+
+    public void ShowStatsTurnTab() => PlaceTabs(10000, 0);
+
+    void PlaceTabs(float healthX, float statsX)
+    {
+        if (healthStatsBox == null || statsStatsBox == null) return;
+        float y = healthStatsBox.anchoredPosition.Y;
+        healthStatsBox.anchoredPosition = new Vector2(healthX, y);
+        statsStatsBox.anchoredPosition = new Vector2(statsX, y);
+    }
+
+    public void ToggleTurnStatsLabelOn(KL_TextSprite onTextSp, KL_TextSprite offTextsp)
+    {
+    }
+
+    public void ResetForNewGame()
+    {
+        crewStatBars.Clear();
+        if (turnHealthStatParent != null) DestroyBars(turnHealthStatParent);
+        shipStatbar = null;
+        shipStatObj = null;
+    }
+
+    /// <summary>The pause button: only while the warp runs; the turn engine opens the paused menu.</summary>
+    public void PressExitHyperspaceButton()
+    {
+        var turn = Turn;
+        if (turn == null) return;
+        bool warping = NV_BridgeLinks.continualWarpRunning?.Invoke() ?? (turn.turnInProcess && !turn.pauseTurn);
+        if (!warping) return;
+        turn.pauseTurn = true;
+        PauseWarpButton?.SetActive(false);
+    }
+
+    public void ShowPausedMenu()
+    {
+        PausedWarpMenu?.SetActive(true);
+        Select(FirstChild(PausedWarpMenu?.transform, "Buttons"));
+    }
+
+    public void PressResumeTurnButton()
+    {
+        PausedWarpMenu?.SetActive(false);
+        var turn = Turn;
+        if (turn != null) StartRoutine(turn.ResumeWarpLoopFromPause(), "ResumeWarpLoopFromPause");
+    }
+
+    public void ShowCallSupplyShip()
+    {
+        PausedWarpMenu?.SetActive(false);
+        StartRoutine(ShowCallSupplyShipCoRoutine(), nameof(ShowCallSupplyShipCoRoutine));
+    }
+
+    public IEnumerator ShowCallSupplyShipCoRoutine()
+    {
+        yield return ShowAndWait(NV_Language.GetText("callsupplyship"));
+        ShowStore();
+    }
+}

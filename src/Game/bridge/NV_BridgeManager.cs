@@ -1,0 +1,132 @@
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// The ship's bridge, the hub of the game: its panel registry, the stations it opens and closes, the idle view
+/// every station returns to, the travel check and go-to sequence, the ending, and the travel-turn status panel.
+/// Split by concern into partial files.
+/// </summary>
+public partial class NV_BridgeManager : Behaviour
+{
+    public delegate void BoxHidden();
+
+    public static NV_BridgeManager? i { get; private set; }
+
+    /// <summary>The bridge's panels; looked up by object name.</summary>
+    public readonly List<OverlayBox> overlayBoxes = new();
+
+    public GameObject? storeButton;
+    public GameObject? repairsCloseButtonNormal, repairsCloseButtonTurnSegment;
+    public NV_SpaceBuilder? spaceVisuals;
+    public GameObject? supplyScanButton, supplyOxyButton, supplyCallHelpButton, supplyFuelExtractButton;
+    public Transform? supplyParent;
+    public GameObject? limitedCrewButtons, regularCrewButtons;
+    public GameObject? PausedWarpMenu, PauseWarpButton;
+
+    /// <summary>Holder of the space mini-games that the bridge mode collects.</summary>
+    public GameObject? spaceMiniGameTypes;
+
+    /// <summary>The bridge picture with the crew figures; the bridge mode switches it on and off.</summary>
+    public GameObject? bridgeSpriteContainer;
+
+    /// <summary>Clip names of the background music; an empty entry means silence.</summary>
+    public string[] backgroundMusicOptions = { "", "" };
+
+    public string currentPlayingBackgroundSong = "";
+    public bool autoShowHomeMenuWhenExit = true;
+    public bool limitedCrewViewActive;
+    public bool confirmGoToDestination;
+    public bool endingGameFromDeathFlying;
+
+    public event BoxHidden? enginesBoxClosed;
+    public event BoxHidden? crewBoxClosed;
+
+    /// <summary>The grid of the button bar that the aspect ratio sizes.</summary>
+    public GridLayoutGroup? overlayButtonGrid;
+
+    /// <summary>The view screen's picture of the space scene, laid over the still star field when there is one.</summary>
+    public Image? viewScreen;
+
+    bool _enabledOnce;
+
+    public NV_SpaceBuilder? getSpaceVisuals => spaceVisuals;
+
+    public OverlayBox? bridgeOverlayButtons => getBox("BridgeOverlay");
+    public OverlayBox? navComputer => getBox("NavComputer");
+    public OverlayBox? DirectControlsOverlay => getBox("DirectControlsOverlay");
+    public OverlayBox? suppliesBox => getBox("Supplies");
+    public OverlayBox? crewBox => getBox("CrewBox");
+    public OverlayBox? storeBox => getBox("Store");
+    public OverlayBox? turnDisplay => getBox("TurnDisplay");
+    public OverlayBox? communicationBox => getBox("Communications");
+    public OverlayBox? repairsBox => getBox("Engine_Repairs");
+    public OverlayBox? engineeringBox => getBox("Engineering");
+
+    public OverlayBox? getBox(string boxName)
+    {
+        foreach (var box in overlayBoxes)
+            if (box != null && box.gameObject.name == boxName) return box;
+        return null;
+    }
+
+    /// <summary>Adds a panel to the registry, in place of any panel of the same name (station screens built elsewhere).</summary>
+    public void AddPanel(OverlayBox box)
+    {
+        for (int n = 0; n < overlayBoxes.Count; n++)
+        {
+            if (overlayBoxes[n] == null || overlayBoxes[n].gameObject.name != box.gameObject.name) continue;
+            overlayBoxes[n] = box;
+            if (_enabledOnce) box.Setup();
+            return;
+        }
+        overlayBoxes.Add(box);
+        if (_enabledOnce) box.Setup();
+    }
+
+    static GameMoveTurn? Turn => GameMoveTurn.i;
+
+    static bool TurnInProcess => Turn?.turnInProcess == true;
+
+    static bool TurnPaused => Turn?.pauseTurn == true;
+
+    static void Autosave() => NV_SaveManager.i?.AutoSave();
+
+    static void Select(GameObject? element)
+    {
+        if (element != null) NV_InputManager.i?.SetUiSelectedButton(element);
+    }
+
+    static GameObject? FirstChild(Transform? parent, string path)
+    {
+        var holder = parent?.Find(path);
+        return holder != null && holder.childCount > 0 ? holder.GetChild(0).gameObject : null;
+    }
+
+    protected override void Awake() => i = this;
+
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        if (spaceVisuals == null)
+            spaceVisuals = new GameObject("SpaceVisuals", transform).AddComponent<NV_SpaceBuilder>();
+        foreach (var box in overlayBoxes) box?.Setup();
+    }
+
+    protected override void OnDestroy()
+    {
+        spaceVisuals = null;
+        if (i == this) i = null;
+    }
+
+    /// <summary>The cockpit of space action is drawn elsewhere; the bridge only lets go of it.</summary>
+    public void TurnOffManualFlightControls() => DirectControlsOverlay?.Hide();
+
+    /// <summary>The cockpit's alert colours; the bridge has none of its own.</summary>
+    public void SetNormalAlertColors(float fadeTime)
+    {
+    }
+}
