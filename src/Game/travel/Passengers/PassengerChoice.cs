@@ -17,6 +17,9 @@ public static class PassengerChoice
     /// <summary>Shows the options and reports the chosen id ("" when no box could ask).</summary>
     public static Func<string, List<Option>, Action<string>, IEnumerator> runner = DefaultRun;
 
+    /// <summary>The dialog-box choice, to put <see cref="runner"/> back.</summary>
+    public static Func<string, List<Option>, Action<string>, IEnumerator> DefaultRunner => DefaultRun;
+
     /// <summary>A crew option labelled with its position, or nothing when that member is dead or missing.</summary>
     public static void AddCrew(List<Option> options, CrewMember.Position position, string textId, string? label = null)
     {
