@@ -34,8 +34,10 @@ public partial class NV_WarpEventSchedule : Behaviour
         }
         i = this;
         _holder = new GameObject("WarpEvents", transform);
+        _holder.AddComponent<NV_CYOAWarpEvent_AlienShip>();
         _holder.AddComponent<NV_CYOAWarpEvent_Minefield>();
         _holder.AddComponent<NV_CYOAWarpEvent_RobotAdrift>();
+        _holder.AddComponent<NV_CYOAWarpEvent_ScienceEncounter>();
         _holder.AddComponent<NV_CYOAWarpEvent_Stowaway>();
         RegisterSaveRecord();
     }

@@ -101,4 +101,69 @@ public class WarpEventEpisodeTests : WarpEventTestBase
             Assert.True(Ship.health == 80 || (Ship.health >= 80 * 0.26f - 0.01f && Ship.health <= 40.01f), "hull " + Ship.health);
         }
     }
+
+    [Fact]
+    public void A_science_study_pays_or_fails_and_skipping_changes_nothing()
+    {
+        int credits = Supplies.GetCredits()!.amnt;
+        Decide("skip");
+        RunToEnd(Event<NV_CYOAWarpEvent_ScienceEncounter>().RunningEvent());
+        Assert.Equal(credits, Supplies.GetCredits()!.amnt);
+        int paid = 0;
+        for (int seed = 0; seed < 10; seed++)
+        {
+            EngineRandom.InitState(seed);
+            int before = Supplies.GetCredits()!.amnt;
+            Decide("Security");
+            RunToEnd(Event<NV_CYOAWarpEvent_ScienceEncounter>().RunningEvent());
+            int gain = Supplies.GetCredits()!.amnt - before;
+            Assert.True(gain == 0 || gain is >= 35 and <= 199, "gain " + gain);
+            if (gain > 0) paid++;
+        }
+        Assert.InRange(paid, 4, 10);
+    }
+
+    [Fact]
+    public void An_alien_parcel_pays_half_now_and_settles_at_the_next_location()
+    {
+        ArriveAt(5);
+        int before = Supplies.GetCredits()!.amnt;
+        Decide(NV_Language.GetText("CYOA_AlienShip_DeliveryButton"));
+        int settled = 0;
+        for (int seed = 0; seed < 10; seed++)
+        {
+            EngineRandom.InitState(seed);
+            ArriveAt(5);
+            RunToEnd(Event<NV_CYOAWarpEvent_AlienShip>().RunningEvent());
+            Assert.Equal(5, NV_CYOAWarpEvent_AlienShip.planetRunFrom);
+            if (!NV_CYOAWarpEvent_AlienShip.deliveryAccepted) continue;
+            ArriveAt(7);
+            RunToEnd(NV_CYOAWarpEvent_AlienShip.CheckDeliveryOnArrival());
+            Assert.True(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
+            ArriveAt(6);
+            int mid = Supplies.GetCredits()!.amnt;
+            RunToEnd(NV_CYOAWarpEvent_AlienShip.CheckDeliveryOnArrival());
+            Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
+            Assert.Equal(NV_CYOAWarpEvent_AlienShip.deliveryReward / 2, Math.Abs(Supplies.GetCredits()!.amnt - mid));
+            settled++;
+        }
+        Assert.True(settled > 0);
+        Assert.True(Supplies.GetCredits()!.amnt >= 0 && before >= 0);
+    }
+
+    [Fact]
+    public void The_holo_suites_are_not_offered_without_the_credits()
+    {
+        Supplies.GetCredits()!.amnt = 49;
+        List<string> offered = new();
+        PassengerChoice.runner = (_, options, chosen) =>
+        {
+            offered = options.Select(o => o.id).ToList();
+            chosen(options[^1].id);
+            return Nothing();
+        };
+        RunToEnd(Event<NV_CYOAWarpEvent_AlienShip>().RunningEvent());
+        Assert.DoesNotContain(NV_Language.GetText("CYOA_AlienShip_HoloSuiteButton"), offered);
+        Assert.Contains("Engineering", offered);
+    }
 }

@@ -16,12 +16,16 @@ public class WarpEventScheduleTests : WarpEventTestBase
         Schedule.SetEventsForNewGame();
         Assert.Equal(first, Schedule.keys.Select(k => (k, Schedule.EventAt(k)!.GetType().Name)));
         Assert.Equal(Golden777, first.Select(x => x.k));
-        Assert.Equal(15, first.Count);
+        // Events take their keys in component order, five each until the 22 run out.
+        string[] order = { "NV_CYOAWarpEvent_AlienShip", "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift",
+            "NV_CYOAWarpEvent_ScienceEncounter", "NV_CYOAWarpEvent_Stowaway" };
+        Assert.Equal(Enumerable.Range(0, 22).Select(n => order[n / 5]), first.Select(x => x.Item2));
+        Assert.Equal(22, first.Count);
         Assert.All(first, x => Assert.InRange(x.k, FirstKey, LastKey));
         Assert.Equal(first.Count, first.Select(x => x.k).Distinct().Count());
     }
 
-    static readonly int[] Golden777 = { 4, 17, 6, 1, 18, 15, 14, 5, 11, 7, 2, 12, 13, 9, 3 };
+    static readonly int[] Golden777 = { 4, 17, 6, 1, 18, 15, 14, 5, 11, 7, 2, 12, 13, 9, 3, 16, 8, 21, 10, 19, 22, 20 };
 
     [Fact]
     public void More_placements_than_keys_fill_all_22_and_the_last_events_get_fewer()
@@ -30,7 +34,7 @@ public class WarpEventScheduleTests : WarpEventTestBase
         Schedule.SetEventsForNewGame();
         Assert.Equal(22, Schedule.keys.Count);
         var counts = Schedule.Components().Select(c => Schedule.keys.Count(k => Schedule.EventAt(k) == c)).ToList();
-        Assert.Equal(new[] { 10, 10, 2 }, counts);
+        Assert.Equal(new[] { 10, 10, 2, 0, 0 }, counts);
     }
 
     [Fact]
@@ -83,14 +87,15 @@ public class WarpEventScheduleTests : WarpEventTestBase
             savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift" },
             savedWarpedEventsKeys = { 3, 4 },
         });
-        Assert.Equal(15, Schedule.keys.Count);
+        Assert.Equal(22, Schedule.keys.Count);
         Schedule.LoadFromSave(new CYO_EventManagerSave { savedWarpedEventsKeys = { 3, 4 } });
-        Assert.Equal(15, Schedule.keys.Count);
+        Assert.Equal(22, Schedule.keys.Count);
         Schedule.LoadFromSave(new CYO_EventManagerSave
         {
-            savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift", "NV_CYOAWarpEvent_Stowaway", "Gone" },
-            savedWarpedEventsKeys = { 3, 4, 9, 10 },
+            savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift", "NV_CYOAWarpEvent_Stowaway", "Gone",
+                "NV_CYOAWarpEvent_AlienShip", "NV_CYOAWarpEvent_ScienceEncounter" },
+            savedWarpedEventsKeys = { 3, 4, 9, 10, 11, 12 },
         });
-        Assert.Equal(new[] { 3, 4, 9 }, Schedule.keys);
+        Assert.Equal(new[] { 3, 4, 9, 11, 12 }, Schedule.keys);
     }
 }
