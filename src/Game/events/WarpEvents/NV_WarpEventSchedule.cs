@@ -34,12 +34,21 @@ public partial class NV_WarpEventSchedule : Behaviour
         }
         i = this;
         _holder = new GameObject("WarpEvents", transform);
-        _holder.AddComponent<NV_CYOAWarpEvent_AlienShip>();
-        _holder.AddComponent<NV_CYOAWarpEvent_Minefield>();
-        _holder.AddComponent<NV_CYOAWarpEvent_RobotAdrift>();
-        _holder.AddComponent<NV_CYOAWarpEvent_ScienceEncounter>();
-        _holder.AddComponent<NV_CYOAWarpEvent_Stowaway>();
+        // The game's share of departures per event: 22 in all, so every event gets all of its places.
+        Place<NV_CYOAWarpEvent_AlienShip>(4);
+        Place<NV_CYOAWarpEvent_Minefield>(4);
+        Place<NV_CYOAWarpEvent_RobotAdrift>(3);
+        Place<NV_CYOAWarpEvent_ScienceEncounter>(4);
+        Place<NV_CYOAWarpEvent_SpaceRip>(3);
+        Place<NV_CYOAWarpEvent_Stowaway>(4);
         RegisterSaveRecord();
+    }
+
+    void Place<T>(int times) where T : CYOA_WarpEvent, new()
+    {
+        var e = _holder!.AddComponent<T>();
+        e.maxTimes = times;
+        e.minTimes = times;
     }
 
     protected override void OnDestroy()

@@ -166,4 +166,35 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         Assert.DoesNotContain(NV_Language.GetText("CYOA_AlienShip_HoloSuiteButton"), offered);
         Assert.Contains("Engineering", offered);
     }
+
+    [Fact]
+    public void A_tug_with_exactly_its_cost_is_allowed_and_leaves_nothing()
+    {
+        NV_Rules.spacerip_tug_cost = 120;
+        NV_Rules.spacerip_tug_dayscostlow = 2;
+        NV_Rules.spacerip_tug_dayscosthigh = 2;
+        Supplies.GetCredits()!.amnt = 120;
+        float days = Manager.inGameDaysSpent;
+        Decide("Tug");
+        Answerer.Enqueue(ResponseButton.Positive);
+        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
+        Assert.Equal(0, Supplies.GetCredits()!.amnt);
+        Assert.Equal(days + 2, Manager.inGameDaysSpent);
+    }
+
+    [Fact]
+    public void Refusing_the_confirmation_brings_the_choice_back()
+    {
+        int asked = 0;
+        PassengerChoice.runner = (_, options, chosen) =>
+        {
+            asked++;
+            chosen("Ram");
+            return Nothing();
+        };
+        Answerer.Enqueue(ResponseButton.Negative, ResponseButton.Positive);
+        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
+        Assert.Equal(2, asked);
+        Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.Ram, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
+    }
 }

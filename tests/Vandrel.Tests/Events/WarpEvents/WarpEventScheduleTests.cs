@@ -16,10 +16,10 @@ public class WarpEventScheduleTests : WarpEventTestBase
         Schedule.SetEventsForNewGame();
         Assert.Equal(first, Schedule.keys.Select(k => (k, Schedule.EventAt(k)!.GetType().Name)));
         Assert.Equal(Golden777, first.Select(x => x.k));
-        // Events take their keys in component order, five each until the 22 run out.
-        string[] order = { "NV_CYOAWarpEvent_AlienShip", "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift",
-            "NV_CYOAWarpEvent_ScienceEncounter", "NV_CYOAWarpEvent_Stowaway" };
-        Assert.Equal(Enumerable.Range(0, 22).Select(n => order[n / 5]), first.Select(x => x.Item2));
+        // Events take their keys in component order.
+        var expected = new[] { ("AlienShip", 4), ("Minefield", 4), ("RobotAdrift", 3), ("ScienceEncounter", 4), ("SpaceRip", 3), ("Stowaway", 4) }
+            .SelectMany(x => Enumerable.Repeat("NV_CYOAWarpEvent_" + x.Item1, x.Item2));
+        Assert.Equal(expected, first.Select(x => x.Item2));
         Assert.Equal(22, first.Count);
         Assert.All(first, x => Assert.InRange(x.k, FirstKey, LastKey));
         Assert.Equal(first.Count, first.Select(x => x.k).Distinct().Count());
@@ -34,7 +34,7 @@ public class WarpEventScheduleTests : WarpEventTestBase
         Schedule.SetEventsForNewGame();
         Assert.Equal(22, Schedule.keys.Count);
         var counts = Schedule.Components().Select(c => Schedule.keys.Count(k => Schedule.EventAt(k) == c)).ToList();
-        Assert.Equal(new[] { 10, 10, 2, 0, 0 }, counts);
+        Assert.Equal(new[] { 10, 10, 2, 0, 0, 0 }, counts);
     }
 
     [Fact]
@@ -93,9 +93,9 @@ public class WarpEventScheduleTests : WarpEventTestBase
         Schedule.LoadFromSave(new CYO_EventManagerSave
         {
             savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift", "NV_CYOAWarpEvent_Stowaway", "Gone",
-                "NV_CYOAWarpEvent_AlienShip", "NV_CYOAWarpEvent_ScienceEncounter" },
-            savedWarpedEventsKeys = { 3, 4, 9, 10, 11, 12 },
+                "NV_CYOAWarpEvent_AlienShip", "NV_CYOAWarpEvent_ScienceEncounter", "NV_CYOAWarpEvent_SpaceRip" },
+            savedWarpedEventsKeys = { 3, 4, 9, 10, 11, 12, 13 },
         });
-        Assert.Equal(new[] { 3, 4, 9, 11, 12 }, Schedule.keys);
+        Assert.Equal(new[] { 3, 4, 9, 11, 12, 13 }, Schedule.keys);
     }
 }
