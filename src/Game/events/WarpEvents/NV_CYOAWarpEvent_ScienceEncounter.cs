@@ -49,6 +49,7 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         {
             string id = "";
             yield return PassengerChoice.runner("", options, x => id = x);
+            if (NV_TextOverlayManager.i == null && id is HelpId or "") id = SkipId;
             if (id == HelpId)
             {
                 yield return ShowAndWait(Text("CYOA_ScienceEncounter_Help"));

@@ -57,6 +57,13 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         currentenergytextpart1 = Text("spaceripsize") + Number(radius) + KLSerialize.NewLine() + Text("spaceripenergy") + Number(energy);
         while (currentDecision == Decision.None)
         {
+            // Without a box nothing can be confirmed: ram through rather than wait for ever.
+            if (NV_TextOverlayManager.i == null)
+            {
+                Log.Warning("Space rip without a dialog box; the ship rams through");
+                currentDecision = Decision.Ram;
+                break;
+            }
             var options = new List<Option>
             {
                 new(Decision.Tug.ToString(), Text("spacerip_tugbutton"), ""),
@@ -96,8 +103,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
                     yield return openCrew();
                     break;
                 default:
-                    // No box could ask: the cheapest way on.
-                    if (NV_TextOverlayManager.i == null) currentDecision = Decision.Ram;
+                    yield return null;
                     break;
             }
         }
