@@ -144,7 +144,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
     {
         var member = CrewManager.i?.GetCrewMemberByPosition(position);
         if (member == null || member.isDead) return;
-        options.Add(new Option(position.ToString(), position.ToString(), text));
+        options.Add(new Option(position.ToString(), PassengerChoice.ButtonLabel(position.ToString()), text));
     }
 
     static IEnumerator Injure(CrewMember member, string textId)

@@ -106,6 +106,6 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         var member = CrewManager.i?.GetCrewMemberByPosition(position);
         if (member == null || member.isDead) return;
         string name = position.ToString();
-        options.Add(new Option(name, name, Text(textId) + itemName + ": " + amount));
+        options.Add(new Option(name, PassengerChoice.ButtonLabel(name), Text(textId) + itemName + ": " + amount));
     }
 }

@@ -25,9 +25,12 @@ public static class PassengerChoice
     {
         var member = CrewManager.i?.GetCrewMemberByPosition(position);
         if (member == null || member.isDead) return;
-        string name = label ?? position.ToString();
-        options.Add(new Option(name, name, NV_Language.GetText(textId)));
+        string id = label ?? position.ToString();
+        options.Add(new Option(id, ButtonLabel(id), NV_Language.GetText(textId)));
     }
+
+    /// <summary>"Communications" does not fit a dialog button; the short form does.</summary>
+    public static string ButtonLabel(string positionName) => positionName == nameof(CrewMember.Position.Communications) ? "Comms" : positionName;
 
     static IEnumerator DefaultRun(string mainText, List<Option> options, Action<string> chosen)
     {
