@@ -25,6 +25,8 @@ public static class GameBoot
             // The crew and supplies read the rules sheet when they wake, so they come after the game manager.
             new GameObject("CrewManager", root.transform).AddComponent<CrewManager>();
             new GameObject("Supplies", root.transform).AddComponent<NV_Supplies>();
+            new GameObject("Passengers", root.transform).AddComponent<NV_PassengersManager>();
+            new GameObject("WarpEventSchedule", root.transform).AddComponent<NV_WarpEventSchedule>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();

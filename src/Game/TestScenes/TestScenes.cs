@@ -13,6 +13,7 @@ public static class TestScenes
         ["ui"] = (_, _) => new Vandrel.Engine.UI.UITestScreen().Build(),
         ["sprites"] = (host, options) => SpriteTestScene.Build(GameBoot.Boot(host, options).transform),
         ["dialog"] = (host, options) => DialogTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["passengerchoice"] = (host, options) => PassengerChoiceTestScene.Build(GameBoot.Boot(host, options).transform),
         ["controls"] = (host, options) => NV_ControlsTestScene.Build(host, options),
         ["keyboard"] = (host, options) => NV_ControlsTestScene.BuildKeyboard(host, options),
         ["touch"] = (host, options) => NV_ControlsTestScene.BuildTouch(host, options),

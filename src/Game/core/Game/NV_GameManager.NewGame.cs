@@ -59,6 +59,7 @@ public partial class NV_GameManager
         NV_Robot_Abduction.i?.SetForNewGame();
         NV_Bars.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
+        NV_WarpEventSchedule.i?.SetEventsForNewGame();
         NV_Communications.i?.NewGameCommonResets();
         GameMoveTurn.i?.NewGameReset();
         NV_BridgeManager.i?.ResetForNewGame();

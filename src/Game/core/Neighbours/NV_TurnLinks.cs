@@ -18,22 +18,13 @@ public static class NV_TurnLinks
     /// <summary>Redraws the crew on the bridge after deaths and events.</summary>
     public static Action refreshCrewFigures = GameMode_SpaceShipBridge.SetCrewSprites;
 
-    /// <summary>
-    /// The warp event scheduled for the departure location. Stand-in: replaced when the warp events are built;
-    /// wire it to <c>NV_CYO_EventManager.CheckToRunSpecialWarpEvents</c>.
-    /// </summary>
-    public static Func<IEnumerator> warpEvent = NoWarpEvent;
+    /// <summary>The warp event scheduled for the departure location, once per forward journey.</summary>
+    public static Func<IEnumerator> warpEvent = NV_WarpEventSchedule.RunScheduled;
 
-    /// <summary>
-    /// The passengers' in-flight event, once per forward journey past half way. Stand-in: replaced when the
-    /// passengers are built (the default asks the passengers' stand-in).
-    /// </summary>
+    /// <summary>The passengers' in-flight event, once per forward journey past half way.</summary>
     public static Func<IEnumerator> passengerEvents = DefaultPassengerEvents;
 
-    /// <summary>
-    /// The adrift robot's event, before every forward segment while it waits for sale. Stand-in: replaced when
-    /// the warp events are built.
-    /// </summary>
+    /// <summary>The adrift robot's trouble, before every forward segment while an unrevived one waits for sale.</summary>
     public static Func<IEnumerator> robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
 
     /// <summary>
@@ -48,7 +39,7 @@ public static class NV_TurnLinks
         resetToMainScreen = DefaultEndOfRun;
         resettingToMainScreen = DefaultResetting;
         refreshCrewFigures = GameMode_SpaceShipBridge.SetCrewSprites;
-        warpEvent = NoWarpEvent;
+        warpEvent = NV_WarpEventSchedule.RunScheduled;
         passengerEvents = DefaultPassengerEvents;
         robotAdriftEvent = NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent;
         fragileCargoEvent = NV_galimite_delivery.CheckDuringWarp;
@@ -72,9 +63,4 @@ public static class NV_TurnLinks
     }
 
     static bool DefaultResetting() => NV_GameManager.i?.resettingToMainScreen ?? false;
-
-    static IEnumerator NoWarpEvent()
-    {
-        yield return null;
-    }
 }

@@ -1,0 +1,52 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>The dialog steps the warp events share.</summary>
+public static class WarpEventTexts
+{
+    public static string Text(string id) => NV_Language.GetText(id);
+
+    public static IEnumerator ShowAndWait(string text)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            Log.Message(text);
+            yield break;
+        }
+        yield return box.ShowTextBoxYield(text, true);
+    }
+
+    public static IEnumerator Paged(string prefix)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box != null) yield return box.ShowMultiLineText(prefix);
+    }
+
+    /// <summary>A question with two labelled buttons; true for the positive one.</summary>
+    public static IEnumerator Ask(string text, string positive, string negative, Action<bool> answer)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            answer(false);
+            yield break;
+        }
+        box.ShowTextBox(text, false);
+        box.ShowOkButton(positive, true);
+        box.ShowNegativeButton(negative, true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        answer(box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive);
+    }
+
+    public static int RandomInclusive(int min, int max) => EngineRandom.Range(min, max + 1);
+
+    public static int Roll() => EngineRandom.Range(0, 100);
+
+    public static NV_Supplies.InvItem? Credits => NV_Supplies.i?.GetCredits();
+
+    public static string CreditsName => Credits?.name ?? "";
+}

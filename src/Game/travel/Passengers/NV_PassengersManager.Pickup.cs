@@ -1,0 +1,85 @@
+using System.Collections;
+using Vandrel.Engine;
+using static Vandrel.NV_TextOverlayManager;
+
+namespace Vandrel;
+
+public partial class NV_PassengersManager
+{
+    static int CurrentLocationId => NV_GameManager.i?.locationManager.currentLocation?.id ?? -1;
+
+    /// <summary>The passenger offer at the current location: refused while an earlier one is still aboard.</summary>
+    public IEnumerator RequestPickupAtCurrentPlanet()
+    {
+        int here = CurrentLocationId;
+        Passenger? candidate = null;
+        foreach (var p in _passengers)
+        {
+            if (p.isHired && !p.finishedattempt)
+            {
+                yield return ShowAndWait(Text("passengeralreadyhave"));
+                yield break;
+            }
+            if (p.startPlanet == here)
+            {
+                candidate = p;
+                break;
+            }
+        }
+        if (candidate == null) yield break;
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            Log.Warning("No dialog box to offer the passenger");
+            yield break;
+        }
+        while (true)
+        {
+            ShowRequestTextBoxPage1(candidate);
+            while (box.isRunning) yield return null;
+            var answer = box.pushedResponseButton;
+            if (answer == ResponseButton.Extra)
+            {
+                yield return ShowAndWait(Text("passengerhelp"));
+                continue;
+            }
+            if (answer != ResponseButton.Positive) yield break;
+            yield return ShowAndWait(Text("passengeraccepted"));
+            candidate.isHired = true;
+            NV_Communications.i?.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.Passenger);
+            yield return null;
+            yield break;
+        }
+    }
+
+    /// <summary>The offer page; the fare is drawn at the first view and kept.</summary>
+    public void ShowRequestTextBoxPage1(Passenger passenger)
+    {
+        if (passenger.rewardAmount < 0 && passenger.rewardID < 0)
+        {
+            var reward = NV_Rules.GetRandomReward(-1, false);
+            passenger.rewardID = reward.itemID;
+            passenger.rewardAmount = reward.amnt;
+        }
+        int k = RandomInclusive(0, TextInt("passengerpickup_maxindex", 0));
+        string text = Text("passengerpickup_" + k) + NewLine + PlanetName(passenger.endPlanet) + NewLine + Text("reward") + ": "
+            + NewLine + ItemName(passenger.rewardID) + " = " + passenger.rewardAmount;
+        var box = NV_TextOverlayManager.i;
+        if (box == null) return;
+        box.ShowTextBox(text, false, true);
+        box.ShowLeftImageAnimation(passenger.portraitAnimation);
+        box.ShowOkButton(Text("Yes"), true);
+        box.ShowNegativeButton(Text("No"), true);
+        box.ShowExtraButton("?", true);
+        box.SetCloseOnResponseButtonPush(true);
+    }
+
+    static string PlanetName(int id)
+    {
+        var planets = NV_GameManager.i?.locationManager.planets;
+        if (planets == null || id < 0 || id >= planets.Count) return "";
+        return planets[id].planetName;
+    }
+
+    static string ItemName(int id) => NV_Supplies.i?.GetItem(id)?.name ?? "";
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+using static Vandrel.NV_TextOverlayManager;
+
+namespace Vandrel;
+
+/// <summary>
+/// The crew decisions of the passenger crises, on the dialog box: each option's text under the main text, one
+/// button per option. The box has three buttons, so four or more options go two to a page with "..." turning it.
+/// Crew options are left out while that member is dead. Replace <see cref="runner"/> to route it elsewhere.
+/// </summary>
+public static class PassengerChoice
+{
+    public readonly record struct Option(string id, string label, string text);
+
+    /// <summary>Shows the options and reports the chosen id ("" when no box could ask).</summary>
+    public static Func<string, List<Option>, Action<string>, IEnumerator> runner = DefaultRun;
+
+    /// <summary>The dialog-box choice, to put <see cref="runner"/> back.</summary>
+    public static Func<string, List<Option>, Action<string>, IEnumerator> DefaultRunner => DefaultRun;
+
+    /// <summary>A crew option labelled with its position, or nothing when that member is dead or missing.</summary>
+    public static void AddCrew(List<Option> options, CrewMember.Position position, string textId, string? label = null)
+    {
+        var member = CrewManager.i?.GetCrewMemberByPosition(position);
+        if (member == null || member.isDead) return;
+        string id = label ?? position.ToString();
+        options.Add(new Option(id, ButtonLabel(id), NV_Language.GetText(textId)));
+    }
+
+    /// <summary>"Communications" does not fit a dialog button; the short form does.</summary>
+    public static string ButtonLabel(string positionName) => positionName == nameof(CrewMember.Position.Communications) ? "Comms" : positionName;
+
+    static IEnumerator DefaultRun(string mainText, List<Option> options, Action<string> chosen)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null || options.Count == 0)
+        {
+            Log.Warning("No dialog box for a crew decision; the first option is taken");
+            chosen(options.Count > 0 ? options[0].id : "");
+            yield break;
+        }
+        int perPage = options.Count > 3 ? 2 : 3;
+        int page = 0;
+        while (true)
+        {
+            int first = page * perPage;
+            int count = Math.Min(perPage, options.Count - first);
+            string text = mainText;
+            for (int k = 0; k < count; k++)
+            {
+                if (text.Length > 0) text += KLSerialize.NewLine();
+                text += options[first + k].label + ": " + options[first + k].text;
+            }
+            box.ShowTextBox(text, false);
+            box.ShowOkButton(options[first].label, true);
+            if (count > 1) box.ShowNegativeButton(options[first + 1].label, true);
+            if (count > 2) box.ShowExtraButton(options[first + 2].label, true);
+            else if (perPage == 2) box.ShowExtraButton("...", true);
+            box.SetCloseOnResponseButtonPush(true);
+            while (box.isRunning) yield return null;
+            int pushed = box.pushedResponseButton switch
+            {
+                ResponseButton.Positive => 0,
+                ResponseButton.Negative => 1,
+                ResponseButton.Extra => 2,
+                _ => -1,
+            };
+            if (pushed == 2 && perPage == 2)
+            {
+                page = (first + perPage) >= options.Count ? 0 : page + 1;
+                continue;
+            }
+            if (pushed < 0 || pushed >= count)
+            {
+                chosen("");
+                yield break;
+            }
+            chosen(options[first + pushed].id);
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>A developer scene ("--scene passengerchoice"): the bounty hunters' four-way crew choice, paged.</summary>
+public static class PassengerChoiceTestScene
+{
+    public static void Build(Transform root)
+    {
+        root.Find("Loading")?.gameObject.SetActive(false);
+        if (NV_InputManager.i == null) new GameObject("InputManager", root).AddComponent<NV_InputManager>();
+        InterfaceCanvas.Build(root);
+        new GameObject("ChoiceDemo", root).AddComponent<Runner>().StartRoutine(Demo(), "Choice demo");
+    }
+
+    static IEnumerator Demo()
+    {
+        string T(string id) => NV_Language.GetText(id);
+        var options = new List<PassengerChoice.Option>
+        {
+            new("Science", "Science", T("passengerpirate_science")),
+            new("Communications", PassengerChoice.ButtonLabel("Communications"), T("passengpirate_communications")),
+            new("giveup", T("passengerpirate_giveupbutton"), ""),
+            new("fight", T("passengerpirate_fightbutton"), ""),
+        };
+        while (true)
+        {
+            string id = "";
+            yield return PassengerChoice.runner(T("passengerpiratebountyencounter"), options, x => id = x);
+            var box = NV_TextOverlayManager.i;
+            if (box == null) yield break;
+            yield return box.ShowTextBoxYield("Chosen: " + id, true);
+        }
+    }
+
+    sealed class Runner : Behaviour
+    {
+    }
+}

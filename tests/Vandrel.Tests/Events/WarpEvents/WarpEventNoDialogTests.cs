@@ -1,0 +1,41 @@
+using Kelbor;
+using Vandrel.Engine;
+using Xunit;
+
+namespace Vandrel.Tests.Events.WarpEvents;
+
+/// <summary>Without a dialog box every episode still ends: nothing waits for an answer that cannot come.</summary>
+public class WarpEventNoDialogTests : EventsTestBase
+{
+    [Fact]
+    public void Every_episode_ends_without_a_dialog_box()
+    {
+        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
+        NewGame(99);
+        var schedule = new GameObject("WarpEventSchedule", Host.scene).AddComponent<NV_WarpEventSchedule>();
+        Step();
+        foreach (var e in schedule.Components())
+        {
+            var run = schedule.StartRoutine(e.RunningEvent(), e.GetType().Name);
+            Assert.True(StepUntil(() => run.finished, 3000), e.GetType().Name + " did not end");
+        }
+        var passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
+        NV_PassengersManager.runMiniGame = _ => Empty();
+        Step();
+        foreach (var kind in Enum.GetValues<NV_PassengersManager.PassengerTravelEvent>())
+        {
+            passengers.getPassengers.Clear();
+            passengers.getPassengers.Add(new NV_PassengersManager.Passenger { startPlanet = 1, endPlanet = 2, isHired = true });
+            passengers.setOverridePassengerTravelEvent = true;
+            passengers.overridePassengerTravelEvent = kind;
+            var run = passengers.StartRoutine(passengers.CheckForPassengerTravelEvents(), kind.ToString());
+            Assert.True(StepUntil(() => run.finished, 3000), kind + " did not end");
+        }
+        NV_PassengersManager.runMiniGame = n => NV_MiniGameType.RunAndWait(n, true);
+    }
+
+    static System.Collections.IEnumerator Empty()
+    {
+        yield break;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Tests.Support;
+using Xunit;
+
+namespace Vandrel.Tests.Events.WarpEvents;
+
+/// <summary>A seeded game with the dialog box, the game timers and the warp-event schedule.</summary>
+public abstract class WarpEventTestBase : EventsTestBase
+{
+    protected WarpEventTestBase()
+    {
+        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
+        new GameObject("InputManager", Host.scene).AddComponent<NV_InputManager>();
+        InterfaceCanvas.Build();
+        NewGame(4321);
+        Schedule = new GameObject("WarpEventSchedule", Host.scene).AddComponent<NV_WarpEventSchedule>();
+        Step();
+        Answerer = DialogAnswerer.Attach();
+    }
+
+    protected NV_WarpEventSchedule Schedule { get; }
+
+    protected DialogAnswerer Answerer { get; }
+
+    protected T Event<T>() where T : CYOA_WarpEvent => (T)Schedule.Components().First(c => c is T);
+
+    /// <summary>The crew's decision replaced by a fixed id.</summary>
+    protected static void Decide(string id) => PassengerChoice.runner = (_, options, chosen) =>
+    {
+        Assert.Contains(options, o => o.id == id);
+        chosen(id);
+        return Nothing();
+    };
+
+    protected static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
+    protected void RunToEnd(IEnumerator routine, int maxFrames = 5000)
+    {
+        var handle = new GameObject("Runner", Host.scene).AddComponent<Runner>().StartRoutine(routine);
+        Assert.True(StepUntil(() => handle.finished, maxFrames), "routine did not finish");
+    }
+
+    protected sealed class Runner : Behaviour
+    {
+    }
+
+    public override void Dispose()
+    {
+        PassengerChoice.runner = PassengerChoice.DefaultRunner;
+        NV_CYOAWarpEvent_RobotAdrift.Reset();
+        base.Dispose();
+    }
+}
