@@ -19,11 +19,30 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
 
     public override IEnumerator ExtraEnterMode()
     {
-        var bridge = NV_BridgeManager.i;
+        var bridge = NV_BridgeManager.i ?? BuildBridgeForTheRunningGame();
         bridge?.bridgeSpriteContainer?.SetActive(true);
         SetCrewSprites();
         // The camera rig puts the 3D camera on the view screen and centres the 2D camera once it exists.
         yield return null;
+    }
+
+    /// <summary>
+    /// The played game builds its bridge the first time it enters the bridge mode; tests and developer scenes
+    /// build their own.
+    /// </summary>
+    static NV_BridgeManager? BuildBridgeForTheRunningGame()
+    {
+        var manager = NV_GameManager.i;
+        if (manager == null || !GameBoot.Options.PlayStartRoutine) return null;
+        var bridge = BridgeScreen.Build(manager.transform.parent ?? manager.transform);
+        bridge.StartRoutine(ShowIdleViewNextFrame(bridge), "ShowIdleView");
+        return bridge;
+    }
+
+    static IEnumerator ShowIdleViewNextFrame(NV_BridgeManager bridge)
+    {
+        yield return null;
+        bridge.TurnOnBridgeOverlayButtons();
     }
 
     public override IEnumerator ExtraExitMode()
