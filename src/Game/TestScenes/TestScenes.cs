@@ -25,6 +25,7 @@ public static class TestScenes
         ["3d"] = (host, _) => TestScene3D.Build(host.scene),
         ["space"] = (host, options) => SpaceTestScene.Build(host, options),
         ["spacewarp"] = (host, options) => SpaceTestScene.BuildInWarp(host, options),
+        ["battle"] = (host, options) => BattleTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
