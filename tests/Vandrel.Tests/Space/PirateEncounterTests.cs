@@ -176,3 +176,60 @@ public class PirateEncounterTests : SpaceTestBase
         }
     }
 }
+
+public class CollectionRoundTests : SpaceTestBase
+{
+    readonly NV_MiniGameType_SpacePirateEncounter _game;
+    readonly NV_SpaceShip _player;
+
+    public CollectionRoundTests()
+    {
+        EngineRandom.InitState(5);
+        NV_Rules.chancefor2rewards = -1;
+        NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
+        _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
+        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
+        _player = PlayerShip();
+        var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
+        comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.SpaceMission, miniGameTextIndex = 2 };
+        SwitchToBridge();
+    }
+
+    public override void Dispose()
+    {
+        NV_EncounterLinks.Reset();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(75f, 1, 3)]
+    [InlineData(70f, 0, 0)]
+    [InlineData(85f, 0, 4)]
+    [InlineData(30f, 2, 2)]
+    public void The_reward_divisor_follows_time_and_shot_objects(float seconds, int shot, int divisor)
+    {
+        _game.objectsDestroyed = shot;
+        Assert.Equal(divisor, _game.CollectionDivisor(seconds));
+    }
+
+    [Fact]
+    public void Collecting_every_object_ends_the_round_and_pays_the_offer_without_bonus()
+    {
+        var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 8 };
+        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        int food = Supplies.GetFood()!.amnt;
+        var caller = Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_SpacePirateEncounter.Id, false), "caller");
+        Assert.True(StepUntil(() => _game.spawnedCollectionObjects.Count > 0, 300));
+        Assert.Equal(NV_MiniGameType_SpacePirateEncounter.Mode.CollectionGame, _game.currentMode);
+        Assert.InRange(_game.objectsToCollect, 4, 5);
+        foreach (var item in _game.spawnedCollectionObjects.ToArray())
+        {
+            Assert.InRange(Vector3.Distance(item.transform.position, _player.transform.position), 35f, 64.01f);
+            _game.CollectedCollectionObject(_player.gameObject, item);
+        }
+        Assert.True(StepUntil(() => caller.finished, 600));
+        Assert.Equal(food + 8, Supplies.GetFood()!.amnt);
+        Assert.Contains(NV_Language.GetText("spacecollectorsSucceed"), Shown);
+        Assert.Empty(_game.spawnedCollectionObjects);
+    }
+}

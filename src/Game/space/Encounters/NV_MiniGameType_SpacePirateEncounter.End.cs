@@ -24,7 +24,11 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         yield return CommonSpaceEndRoutine();
         missionComplete = false;
         _fightEnding = false;
-        if (!NV_GameManager.CheckIfAlive()) yield break;
+        if (!NV_GameManager.CheckIfAlive())
+        {
+            ClearCollectionObjects();
+            yield break;
+        }
 
         if (retreated && piratesAlive > 0)
         {
@@ -62,5 +66,8 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         {
             yield return null;
         }
+        if (currentMode == Mode.CollectionGame && !retreated) yield return CollectionResult();
+        ClearCollectionObjects();
+        missionComplete = false;
     }
 }

@@ -85,10 +85,12 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
         NV_FadeStandIn.FadeIn();
         yield return NV_FadeStandIn.WaitWhileFading();
 
-        if (!WarpTurnInProgress && ActiveOffer?.miniGameTextIndex == 2 && currentMode == Mode.None)
+        if (CollectionOffer)
         {
-            // The collection round is not flown yet: it plays as a hunt.
-            Log.Message("The collection round plays as a pirate hunt.");
+            allowendtext = false;
+            currentMode = Mode.CollectionGame;
+            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("spacecollectorsinitialinstruc")
+                + timeForCollectionFail.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (currentMode == Mode.None)
@@ -117,6 +119,9 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
             case Mode.Blockade:
                 BeginBlockade();
                 break;
+            case Mode.CollectionGame:
+                StartRoutine(CollectionGame(), "PirateEncounter.Collection");
+                break;
             default:
                 if (WarpTurnInProgress)
                 {
@@ -144,6 +149,9 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
                 break;
             case Mode.Blockade:
                 NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_Blockade_secondaryScreenInst"));
+                break;
+            case Mode.CollectionGame:
+                NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_CollectionGame_secondaryScreenInst"));
                 break;
         }
         yield return null;
