@@ -233,3 +233,58 @@ public class CollectionRoundTests : SpaceTestBase
         Assert.Empty(_game.spawnedCollectionObjects);
     }
 }
+
+public class BlockadeFightTests : SpaceTestBase
+{
+    readonly NV_MiniGameType_SpacePirateEncounter _game;
+    readonly NV_SpaceShip _player;
+    readonly KL_Pool _mines;
+
+    public BlockadeFightTests()
+    {
+        PlainDamageRules();
+        EngineRandom.InitState(8);
+        NV_Rules.chancefor2rewards = -1;
+        _mines = NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
+        _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
+        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
+        _player = PlayerShip();
+        var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
+        comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.Blockade };
+        SwitchToBridge();
+        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
+    }
+
+    public override void Dispose()
+    {
+        NV_EncounterLinks.Reset();
+        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_blockade_places_mines_and_a_mine_layer_and_ends_only_when_both_are_gone()
+    {
+        var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 6 };
+        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        int food = Supplies.GetFood()!.amnt;
+        var caller = Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_SpacePirateEncounter.Id, true), "caller");
+        var pirates = NV_SpacePiratesManager.Ensure();
+        Assert.True(StepUntil(() => _game.blockadeBegan, 300));
+        Assert.Equal(NV_MiniGameType_SpacePirateEncounter.Mode.Blockade, _game.currentMode);
+        // A blockade fight is charged like an offer.
+        Assert.False(NV_MiniGameType.runFromTurnSegement);
+        Assert.InRange(_mines.getCurrentPoolObjectsInUse.Count, 2, 4);
+        Assert.InRange(pirates.numberOfAlivePirates, 2, 5);
+        Assert.Contains(pirates.spawnedPirates, p => p.GetComponent<NV_SpaceShipAi>()!.currentBehaviour == NV_SpaceShipAi.Behaviour.LayMines);
+
+        foreach (var pirate in pirates.spawnedPirates.ToArray()) pirate.CauseDamage(1000, _player.gameObject);
+        foreach (var loot in _game.spawnedPickups.ToArray()) _game.ObjectPickupCollisionTrigger(_player.gameObject, loot);
+        Step(60 * 3);
+        Assert.True(_game.running);
+        foreach (var mine in _mines.getCurrentPoolObjectsInUse.ToArray()) mine.GetComponent<Space_Mine>()!.Explode();
+        Assert.True(StepUntil(() => caller.finished, 600));
+        Assert.Equal(food + 6, Supplies.GetFood()!.amnt);
+        Assert.Empty(_mines.getCurrentPoolObjectsInUse);
+    }
+}
