@@ -27,18 +27,31 @@ public static class BattleTestScene
 
         var player = space.playerShip!;
         player.SetThisShipPlayer();
+        // The bridge holds the space games; the encounter starts as a warp turn's pirate attack would.
+        if (NV_BridgeManager.i == null)
+        {
+            var bridge = new GameObject("Bridge", host.scene).AddComponent<NV_BridgeManager>();
+            bridge.spaceVisuals = space;
+            bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", host.scene);
+        }
+        NV_SpaceEncounters.Install();
+        space.StartRoutine(StartEncounter(), "BattleTestScene.Start");
+    }
+
+    static System.Collections.IEnumerator StartEncounter()
+    {
+        var modes = NV_GameModeManager.i;
+        if (modes == null) yield break;
+        modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+        for (int frame = 0; frame < 10 && modes.GetCurrentMode()?.GetMiniGameType(NV_MiniGameType_SpacePirateEncounter.Id) == null; frame++)
+            yield return null;
+        var mode = modes.GetCurrentMode();
+        if (mode?.GetMiniGameType(NV_MiniGameType_SpacePirateEncounter.Id) == null)
+        {
+            Log.Warning("The bridge mode did not come up; the battle scene has no encounter.");
+            yield break;
+        }
         NV_MiniGameType.runFromTurnSegement = true;
-        var game = NV_SpaceEncounters.Install();
-        if (game != null && NV_GameModeManager.i?.GetCurrentMode() is { } mode && mode.GetMiniGameType(NV_MiniGameType_SpacePirateEncounter.Id) != null)
-        {
-            mode.StartMiniGameType(NV_MiniGameType_SpacePirateEncounter.Id);
-            return;
-        }
-        // Without the bridge mode the pirates are placed directly, closer in so they show at once.
-        for (int n = 0; n < 3; n++)
-        {
-            var ai = NV_SpacePiratesManager.i!.SpawnSinglePirate(player.centre, player.transform.position + new Vector3(0, 0, 40), 20f, 5f, "");
-            ai?.SpawnedBeginAttack();
-        }
+        mode.StartMiniGameType(NV_MiniGameType_SpacePirateEncounter.Id);
     }
 }
