@@ -22,6 +22,9 @@ public partial class NV_SpaceShipAi
     public float turnEaseIn = 2;
     public float amntOfAngleEaseInTurn = 30;
 
+    // One wait per routine, reused every step: turns run on every ship every physics step.
+    readonly WaitFixedStep _turnStep = new();
+
     public bool isMovingToPos => _isMovingToPos;
 
     public bool isTurning => _isTurning;
@@ -81,7 +84,7 @@ public partial class NV_SpaceShipAi
             turnDampening = EasedTurnDampening(initialAngle - angle);
             SingleFrameTurnTowards(position, turnDampening);
             angle = checkAngleToTarget(position);
-            yield return new WaitFixedStep();
+            yield return _turnStep;
         }
         _isTurning = false;
     }

@@ -73,7 +73,7 @@ public partial class SpaceAiBehaviour_StandardAttack
             else
                 driver.turnDampening = driver.initialTurnDampening;
             AttemptKeepTargetInFrontToFire();
-            yield return new WaitFixedStep();
+            yield return _runStep;
         }
     }
 

@@ -34,6 +34,8 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
     NV_SpaceShip? _attached;
     Routine? _stats;
     Routine? _attack;
+    readonly WaitFixedStep _statsStep = new();
+    readonly WaitFixedStep _runStep = new();
 
     public static readonly List<Vector3> usedMoveToPoints = new();
     public static float tooCloseDist = 15;
@@ -97,7 +99,7 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
                 }
                 driver.currentSpeed = driver.moveSpeed;
                 driver.MoveToRandomPositionAroundThisShip(40f);
-                while (driver.isMovingToPos && running) yield return new WaitFixedStep();
+                while (driver.isMovingToPos && running) yield return _statsStep;
                 yield return null;
                 continue;
             }
