@@ -13,7 +13,7 @@ public static class SpaceTestScene
 {
     public const int Seed = 12345;
 
-    public static NV_SpaceBuilder Build(GameHost host, GameOptions options)
+    public static NV_SpaceBuilder Build(GameHost host, GameOptions options, bool contacts = true)
     {
         var root = GameBoot.Boot(host, options);
         var mainCam = root.transform.Find("Main Camera")?.gameObject.GetComponent<Camera>();
@@ -32,6 +32,8 @@ public static class SpaceTestScene
         manager.locationManager.SetNewLocation(0);
 
         var ship = space.playerShip!;
+        space.Set3DCamFullScreen();
+        if (!contacts) return space;
         AddContact(space, ship.transform.position + new Vector3(5, 2, 24), C64Colors.C64ColorNames.Red);
         AddContact(space, ship.transform.position + new Vector3(-8, -1, 20), C64Colors.C64ColorNames.Orange);
         AddContact(space, ship.transform.position + new Vector3(30, 0, -10), C64Colors.C64ColorNames.LightGreen);

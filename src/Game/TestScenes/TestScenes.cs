@@ -42,6 +42,7 @@ public static class TestScenes
         ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
         ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["battle"] = (host, options) => BattleTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

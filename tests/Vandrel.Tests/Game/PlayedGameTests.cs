@@ -19,6 +19,9 @@ public class PlayedGameTests : HeadlessTest
         Assert.NotNull(NV_BridgeManager.i);
         Assert.True(StepUntil(() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeSelf, 120), "the idle view shows");
         Assert.Equal(6, CrewManager.i!.crewMembers.Count);
+        var bridgeMode = NV_GameModeManager.i!.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!;
+        Assert.NotNull(bridgeMode.GetMiniGameType("SpacePirateEncounter"));
+        Assert.NotNull(bridgeMode.GetMiniGameType("ChaseMiniGame"));
         Assert.True(DataFolder.Exists("Save1.sav"));
     }
 }

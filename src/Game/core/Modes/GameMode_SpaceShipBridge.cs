@@ -19,7 +19,12 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
 
     public override IEnumerator ExtraEnterMode()
     {
-        var bridge = NV_BridgeManager.i ?? BuildBridgeForTheRunningGame();
+        var bridge = NV_BridgeManager.i;
+        if (bridge == null)
+        {
+            bridge = BuildBridgeForTheRunningGame();
+            if (bridge?.spaceMiniGameTypes != null) SetMiniGames(bridge.spaceMiniGameTypes.GetComponents<NV_MiniGameType>().ToArray());
+        }
         bridge?.bridgeSpriteContainer?.SetActive(true);
         SetCrewSprites();
         // The camera rig puts the 3D camera on the view screen and centres the 2D camera once it exists.
@@ -34,7 +39,11 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
     {
         var manager = NV_GameManager.i;
         if (manager == null || !GameBoot.Options.PlayStartRoutine) return null;
-        var bridge = BridgeScreen.Build(manager.transform.parent ?? manager.transform);
+        var root = manager.transform.parent ?? manager.transform;
+        var bridge = BridgeScreen.Build(root);
+        // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
+        bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
+        NV_SpaceEncounters.Install();
         bridge.StartRoutine(ShowIdleViewNextFrame(bridge), "ShowIdleView");
         return bridge;
     }

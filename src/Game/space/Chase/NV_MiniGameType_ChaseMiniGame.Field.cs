@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_MiniGameType_ChaseMiniGame
+{
+    void BuildField()
+    {
+        if (poolSpawner == null || !poolSpawner.IsAlive)
+        {
+            var spawnerObject = new GameObject("ChaseSpawner", transform);
+            poolSpawner = spawnerObject.AddComponent<KL_Pool_Spawner>();
+            poolSpawner.parentOfSpawns = NV_SpaceActionLinks.shipsParent() ?? spawnerObject.transform;
+            poolSpawner.localSpawnPosMin = new Vector3(-30, -20, 40);
+            poolSpawner.localSpawnPosMax = new Vector3(30, 20, 120);
+            poolSpawner.timeBetweenSpawnMin = 0.05f;
+            poolSpawner.timeBetweenSpawnMax = 0.15f;
+            poolSpawner.maxAlive = 120;
+            poolSpawner.destroyObjectsTooFar = true;
+            poolSpawner.destroyObjectsTooFarDistance = 200;
+            poolSpawner.randomLocalRotMax = new Vector3(360, 360, 360);
+        }
+        AddPooledObject(NV_ChaseTemplates.Asteroid + 1, 15);
+        AddPooledObject(NV_ChaseTemplates.Asteroid + 2, 3);
+        AddPooledObject(NV_ChaseTemplates.Asteroid + 3, 1);
+        var dustObject = new GameObject("DustPool", transform);
+        using (GameObject.DeferAwake())
+        {
+            dustPool = dustObject.AddComponent<KL_Pool>();
+            dustPool.poolType = KL_Pool.PoolTypes.Template;
+            dustPool.templateLoadString = NV_ChaseTemplates.Dust;
+            dustPool.disableOnReturn = true;
+            dustPool._poolName = "DustPool";
+        }
+        dustPool.CreatePool(50, "DustPool", dustObject.transform);
+        foreach (var pool in pools)
+            foreach (var item in pool.poolList)
+                AddDustToAsteroid(item);
+    }
+
+    public void AddPooledObject(string path, int amnt)
+    {
+        string name = path[(path.IndexOf('/') + 1)..];
+        for (int n = 0; n < amnt; n++)
+        {
+            KL_Pool pool;
+            using (GameObject.DeferAwake())
+            {
+                pool = gameObject.AddComponent<KL_Pool>();
+                pool.poolType = KL_Pool.PoolTypes.Template;
+                pool.templateLoadString = path;
+                pool.disableOnReturn = true;
+                pool._poolName = name;
+            }
+            pool.newPoolItemCreated += AddDustToAsteroid;
+            pool.CreatePool(itemsPerPool, name, transform);
+            pools.Add(pool);
+            poolSpawner?.pooledItems.Add(pool);
+        }
+    }
+
+    public void AddDustToAsteroid(GameObject item)
+    {
+        var rock = item.GetComponent<ChaseMiniGameSpawnedObject>();
+        if (rock != null) rock.dustPool = dustPool;
+    }
+
+    public void AddCheckIfBehindToSpawnedObject(GameObject item)
+    {
+        var player = NV_SpaceActionLinks.playerShip();
+        var rock = item.GetComponent<ChaseMiniGameSpawnedObject>();
+        if (rock != null && player != null) rock.StartCheckDestroyIfBehind(player.transform, 0f);
+    }
+
+    public void ClearAllAsteroids()
+    {
+        if (poolSpawner != null && poolSpawner.IsAlive)
+        {
+            poolSpawner.JustSpawnedObject -= AddCheckIfBehindToSpawnedObject;
+            poolSpawner.StopSpawn();
+            poolSpawner.pooledItems.Clear();
+        }
+        foreach (var pool in pools)
+        {
+            if (pool == null || !pool.IsAlive) continue;
+            pool.newPoolItemCreated -= AddDustToAsteroid;
+            foreach (var item in pool.poolList.ToArray())
+                if (item != null && item.IsAlive) GameObject.Destroy(item);
+            foreach (var item in pool.getCurrentPoolObjectsInUse.ToArray())
+                if (item != null && item.IsAlive) GameObject.Destroy(item);
+            GameObject.Destroy(pool);
+        }
+        pools.Clear();
+        if (dustPool != null && dustPool.IsAlive) GameObject.Destroy(dustPool.gameObject);
+        dustPool = null;
+    }
+
+    public IEnumerator DestroySpawnedAsteroid(ChaseMiniGameSpawnedObject asteroid, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        if (asteroid == null || !asteroid.IsAlive || !asteroid.gameObject.activeInHierarchy) yield break;
+        asteroid.SpawnDust();
+        var link = asteroid.GetComponent<KL_PooledObject>();
+        if (link?.pool != null && link.pool.IsAlive) link.ReturnItem();
+        else asteroid.gameObject.SetActive(false);
+    }
+
+    /// <summary>A rock thrown at the ship from ahead of it.</summary>
+    void SpawnShooter(NV_SpaceShip player)
+    {
+        if (pools.Count == 0) return;
+        var pool = pools[EngineRandom.Range(0, pools.Count)];
+        var item = pool.usePoolItem(false);
+        var centre = player.centre;
+        item.transform.position = centre.position + centre.forward * EngineRandom.Range(85, 90)
+            + new Vector3(EngineRandom.Range(-4, 4), EngineRandom.Range(-1, 1), EngineRandom.Range(-4, 4));
+        if (poolSpawner?.parentOfSpawns != null) item.transform.SetParent(poolSpawner.parentOfSpawns, true);
+        var rock = item.GetComponent<ChaseMiniGameSpawnedObject>();
+        if (rock != null)
+        {
+            rock.aimAtPlayer = true;
+            rock.nonRelativeBaseSpeed = 7;
+            rock.destroyIfBehindTarget = player.transform;
+        }
+        item.SetActive(true);
+        item.transform.localScale = Vector3.One;
+        if (rock != null) StartRoutine(DestroySpawnedAsteroid(rock, 20f), "Chase.ShooterTimeout");
+    }
+}

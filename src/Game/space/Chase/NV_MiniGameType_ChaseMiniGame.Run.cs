@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_MiniGameType_ChaseMiniGame
+{
+    /// <summary>The run's own steps act only while this run is the current, unended one.</summary>
+    bool StillThisRun(int run) => run == _runNumber && running && !ending && isRunning;
+
+    IEnumerator RunGame(int run)
+    {
+        isRunning = true;
+        asteroidsPresent = true;
+        var player = NV_SpaceActionLinks.playerShip();
+        if (poolSpawner != null && player != null)
+        {
+            poolSpawner.spawnInRelationTo = player.transform;
+            poolSpawner.destroyObjectsTooFarOtherObj = player.transform;
+            poolSpawner.JustSpawnedObject -= AddCheckIfBehindToSpawnedObject;
+            poolSpawner.JustSpawnedObject += AddCheckIfBehindToSpawnedObject;
+            poolSpawner.StartSpawnPreMade();
+        }
+        NV_FadeStandIn.FadeIn();
+        yield return NV_FadeStandIn.WaitWhileFading();
+        SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
+        yield return Say("ChaseMiniGame_GenericScanIntro");
+        if (!StillThisRun(run)) yield break;
+
+        NV_InputManager.i?.TurnOnSpaceShipFlying();
+        NV_UserShipMoveControl.i?.SetCurrentSpeed(12);
+        float nextShooter = Time.time + EngineRandom.Range(NV_Rules.asteroidFieldSpawnShooterMin, NV_Rules.asteroidFieldSpawnShooterMax);
+        float firstShooter = Time.time + 5f;
+        gamelooprunning = true;
+        var beacons = NV_SpaceBeaconsManager.Ensure();
+        beacons.StartRoutine(beacons.BeaconMiniGame(2, 200, 50, true), "Beacons.Game");
+        while (gamelooprunning && StillThisRun(run) && NV_GameManager.CheckIfAlive() && beacons.isRunning)
+        {
+            player = NV_SpaceActionLinks.playerShip();
+            if (player != null && Time.time > nextShooter && Time.time >= firstShooter)
+            {
+                SpawnShooter(player);
+                nextShooter = Time.time + EngineRandom.Range(NV_Rules.asteroidFieldSpawnShooterMin, NV_Rules.asteroidFieldSpawnShooterMax);
+            }
+            if (player != null && poolSpawner != null)
+            {
+                var local = poolSpawner.transform.localPosition;
+                var shipLocal = player.transform.localPosition;
+                poolSpawner.transform.localPosition = new Vector3(shipLocal.X, shipLocal.Y, local.Z);
+            }
+            yield return null;
+        }
+        gamelooprunning = false;
+        if (beacons.isRunning) beacons.StopGame();
+        if (!NV_GameManager.CheckIfAlive()) isRunning = false;
+        yield return null;
+        poolSpawner?.StopSpawn();
+        if (run != _runNumber) yield break;
+
+        if (isRunning && (EngineRandom.Range(0, 100) < NV_Rules.asteroidEndGameChanceOfAmbush || forcePirateSpawn))
+        {
+            NV_EncounterLinks.flyingFogAndLight(false);
+            yield return PirateAttacks(run);
+        }
+        if (!StillThisRun(run) || !NV_GameManager.CheckIfAlive())
+        {
+            if (run == _runNumber && running && !ending) NV_GameModeManager.i?.EndCurrentMiniGame();
+            yield break;
+        }
+
+        yield return RescueScene(run);
+        if (!StillThisRun(run)) yield break;
+        if (runFromTurnSegement && !retreated)
+        {
+            yield return Say(StoryPrefix + "_SUCCESS_" + currGameTextIndex);
+            var reward = NV_Rules.GetRandomReward();
+            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("You receive") + " " + reward.amnt + " " + (reward.item?.name ?? ""));
+            if (reward.item != null && reward.possibleOverage > 0) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, reward.item);
+        }
+        if (StillThisRun(run)) NV_GameModeManager.i?.EndCurrentMiniGame();
+    }
+
+    IEnumerator RescueScene(int run)
+    {
+        NV_FadeStandIn.FadeOut();
+        yield return NV_FadeStandIn.WaitWhileFading();
+        ClearAllAsteroids();
+        var player = NV_SpaceActionLinks.playerShip();
+        if (player == null) yield break;
+        if (rescueShipModelsForSpawning.Count == 0)
+        {
+            for (int n = 1; n <= numberRescueShipModels; n++) rescueShipModelsForSpawning.Add(n);
+            rescueShipModelsForSpawning.Shuffle();
+        }
+        int model = rescueShipModelsForSpawning[0];
+        rescueShipModelsForSpawning.RemoveAt(0);
+        var rescue = Templates.Instantiate(NV_ChaseTemplates.RescueShip + model, NV_SpaceActionLinks.shipsParent());
+        var t = player.transform;
+        Vector3 from = t.TransformPoint(new Vector3(-6.3f, 2.04f, 85f));
+        Vector3 to = t.TransformPoint(new Vector3(-6.3f, 2.04f, -2f));
+        Vector3 shipFrom = t.TransformPoint(new Vector3(0, 0, -15f));
+        Vector3 shipTo = t.position;
+        if (rescue != null)
+        {
+            rescue.transform.position = from;
+            rescue.transform.localEulerAngles = new Vector3(EngineRandom.Range(0, 80), EngineRandom.Range(0, 120), EngineRandom.Range(0, 100));
+        }
+        NV_UserShipMoveControl.i?.SetCurrentSpeed(0);
+        NV_FadeStandIn.FadeIn();
+        float started = Time.time;
+        while (StillThisRun(run) && Time.time - started < rescueSceneSeconds)
+        {
+            float f = Math.Clamp((Time.time - started) / rescueSceneSeconds, 0f, 1f);
+            if (rescue != null && rescue.IsAlive) rescue.transform.position = Vector3.Lerp(from, to, f);
+            if (player.IsAlive) player.transform.position = Vector3.Lerp(shipFrom, shipTo, f);
+            yield return null;
+        }
+        yield return KLTimeManager.MainTimer.Wait(2f);
+    }
+
+    IEnumerator PirateAttacks(int run)
+    {
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        NV_EncounterLinks.setExtraScreenText("");
+        asteroidsPresent = false;
+        Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
+        Pirates.SinglePirateWasDestroyed += PirateDestroyed;
+        ClearAllAsteroids();
+        NV_EncounterLinks.playerHitColliderBig(true);
+        Pirates.ResetPirates();
+        var player = NV_SpaceActionLinks.playerShip();
+        Vector3 around = player != null ? player.transform.position : Vector3.Zero;
+        var first = Pirates.SpawnSinglePirate(player?.transform, around, "");
+        var second = Pirates.SpawnSinglePirate(player?.transform, around, "");
+        if (first?.ship != null) NV_EncounterLinks.addEnemyShipForHealthTracking(first.ship);
+        if (second?.ship != null) NV_EncounterLinks.addEnemyShipForHealthTracking(second.ship);
+        if (first != null) yield return NV_EncounterLinks.objectFlyByCamera(first.transform, second?.transform);
+        yield return Say("SpacePirateAmbush");
+        if (!StillThisRun(run)) yield break;
+        NV_EncounterLinks.reenableFlightAfterCutScene();
+        SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
+        first?.SpawnedBeginAttack();
+        second?.SpawnedBeginAttack();
+        while (StillThisRun(run) && Pirates.numberOfAlivePirates > 0 && NV_GameManager.CheckIfAlive()) yield return new WaitSeconds(0.5f);
+        if (StillThisRun(run) && NV_GameManager.CheckIfAlive())
+        {
+            yield return new WaitSeconds(1f);
+            if (spawnedPickups.Count > 0)
+            {
+                missionComplete = true;
+                NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("spacepiratekeepcollectingorfinish"));
+                Invoke(RemoveAlertTextCall, WaitToRemoveCollectedObjectDisplayText, 10f);
+                while (StillThisRun(run) && spawnedPickups.Count > 0) yield return new WaitSeconds(1f);
+            }
+        }
+        if (run != _runNumber) yield break;
+        NV_EncounterLinks.playerHitColliderBig(false);
+        Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
+        Pirates.ResetPirates();
+    }
+
+    public void PirateDestroyed(NV_SpaceShip ship)
+    {
+        if (EngineRandom.Range(0, 100) < 69 || forcePirateSpawn) SpawnObjectPickupNearDestroyedPirate(ship.transform.position);
+    }
+
+    protected override IEnumerator ExtraEndGameType()
+    {
+        isRunning = false;
+        asteroidsPresent = false;
+        gamelooprunning = false;
+        int piratesAlive = Pirates.numberOfAlivePirates;
+        ClearAllAsteroids();
+        Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
+        Pirates.ResetPirates();
+        NV_SpaceBeaconsManager.i?.StopGame();
+        RemoveAnySpawnedPiratePickups();
+        NV_EncounterLinks.setExtraScreenText("");
+        yield return CommonSpaceEndRoutine();
+        missionComplete = false;
+        if (retreated && piratesAlive > 0 && NV_GameManager.CheckIfAlive())
+        {
+            float d = NV_Rules.GetRetreatShipDamgeAmnt();
+            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("retreatsuccessfuldamage") + " " + d.ToString(CultureInfo.InvariantCulture));
+            var engineering = NV_Engineering.i;
+            if (engineering != null) engineering.DirectlySetHealth(Math.Clamp(engineering.health - d, 1f, 100f));
+        }
+        if (skip)
+        {
+            yield return null;
+            yield break;
+        }
+        if (LimitsVisualAid != null) LimitsVisualAid.SetActive(false);
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        if (runFromTurnSegement) yield return RepairShipCheck();
+        else if (!retreated) yield return ShowEndText(true);
+    }
+}

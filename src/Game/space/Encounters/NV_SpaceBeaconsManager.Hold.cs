@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class NV_SpaceBeaconsManager
+{
+    static bool _templateRegistered;
+
+    static void RegisterTemplate()
+    {
+        if (_templateRegistered) return;
+        _templateRegistered = true;
+        NV_SpaceTemplates.EnsureRegistered();
+        if (Templates.Exists(SensorBeaconTemplate)) return;
+        Templates.Register(SensorBeaconTemplate, () =>
+        {
+            var go = Primitives.CreatePrimitive(PrimitiveType.Sphere);
+            go.name = "SensorBeacon";
+            go.transform.localScale = new Vector3(3f, 3f, 3f);
+            go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Material.UnlitShader) { color = C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen) };
+            var area = go.AddComponent<SphereCollider>();
+            area.isTrigger = true;
+            // The hold area is wider than the marker.
+            area.radius = 3f;
+            go.AddComponent<SpaceEventCollisionDetector>();
+            return go;
+        });
+    }
+
+    public void BeaconCollisionTrigger(GameObject other, GameObject beacon)
+    {
+        if (!other.CompareTag(lookingForTag)) return;
+        enteredBeaconArea = true;
+        if (!waitingInSensorArea) StartRoutine(Hold(beacon), "Beacons.Hold");
+    }
+
+    public void BeaconExitCollisionTrigger(GameObject other, GameObject beacon)
+    {
+        if (!other.CompareTag(lookingForTag) || !enteredBeaconArea) return;
+        enteredBeaconArea = false;
+        if (!waitingInSensorArea) return;
+        SoundManager.i?.soundEffects.PlayAudioClip("ship_nolaseren", "ship_nolaseren");
+        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ReturnToSensorCoordinate"));
+        Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
+    }
+
+    string HoldText() => NV_Language.GetText("ChaseMiniGame_HoldPosition") + KLSerialize.NewLine()
+        + NV_Language.GetText("ChaseMiniGame_SpeedDown") + KLSerialize.NewLine() + NV_Language.GetText("ChaseMiniGame_SpeedUp");
+
+    IEnumerator Hold(GameObject beacon)
+    {
+        if (waitingInSensorArea || !NV_GameManager.CheckIfAlive() || !isRunning) yield break;
+        waitingInSensorArea = true;
+        CancelInvoke(RemoveHelpTextCall);
+        string text = HoldText();
+        NV_SpaceActionLinks.showSpaceAlertText(text);
+        SoundManager.i?.soundEffects.PlayRepeatingSound("scanningbeacon", "scanningbeacon", 0.5f);
+        holdEndsAt = Time.time + EngineRandom.Range(4, 10);
+        while (Time.time < holdEndsAt && enteredBeaconArea && NV_GameManager.CheckIfAlive() && isRunning)
+        {
+            NV_SpaceActionLinks.showSpaceAlertText(text + KLSerialize.NewLine() + MathF.Round(holdEndsAt - Time.time));
+            yield return null;
+        }
+        SoundManager.i?.soundEffects.StopRepeatingSound("scanningbeacon", 0.5f);
+        if (!enteredBeaconArea || !NV_GameManager.CheckIfAlive() || !isRunning)
+        {
+            waitingInSensorArea = false;
+            yield break;
+        }
+        NV_SpaceActionLinks.hideSpaceAlertText();
+        yield return new WaitSeconds(1f);
+        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ContinueToNextCoordinate"));
+        SoundManager.i?.soundEffects.PlayAudioClip("purchasecomplete", "purchasecomplete");
+        enteredBeaconArea = false;
+        _beaconCount--;
+        if (_beaconCount <= 0)
+        {
+            if (beacon.IsAlive) GameObject.Destroy(beacon);
+        }
+        else if (beacon.IsAlive)
+        {
+            beacon.SetActive(false);
+            yield return GetNewSensorPos();
+            beacon.transform.position = newPosFromGetPosCoroutine;
+            beacon.SetActive(true);
+            MaybeSpawnPickup();
+        }
+        Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
+        waitingInSensorArea = false;
+    }
+
+    void MaybeSpawnPickup()
+    {
+        if (!spawnPickupsOnBeaconChange || EngineRandom.Range(0, 100) >= NV_Rules.chanceToSpawnObjectPickupInSpaceOnNewScanBeacon) return;
+        if (currentBeacon == null || !currentBeacon.IsAlive) return;
+        var pickup = Templates.Instantiate(NV_SpaceTemplates.PickupBeacon);
+        if (pickup == null) return;
+        pickup.transform.position = KLHelpers.GetRandomPositionAroundPosition(currentBeacon.transform.position, 55f, 35f);
+        pickup.SetActive(true);
+        NV_SpaceActionLinks.setSpawnedShip(pickup, C64Colors.C64ColorNames.Orange);
+        var detector = pickup.GetComponent<SpaceEventCollisionDetector>();
+        if (detector != null) detector.detectedCollisionTrigger += ObjectPickupCollisionTrigger;
+        spawnedPickups.Add(pickup);
+    }
+
+    public void ObjectPickupCollisionTrigger(GameObject other, GameObject pickup)
+    {
+        if (!pickup.IsAlive || !spawnedPickups.Contains(pickup)) return;
+        if (other.CompareTag(lookingForTag))
+        {
+            CancelInvoke(RemoveHelpTextCall);
+            var reward = NV_Rules.GetRandomReward(PickupDivisor(), true);
+            SoundManager.i?.soundEffects.PlayAudioClip("pickupcredits", "pickupcredits");
+            int shown = reward.possibleOverage > 0 ? reward.amnt - reward.possibleOverage : reward.amnt;
+            NV_SpaceActionLinks.showSpaceAlertText((reward.item?.name ?? "") + ": " + shown);
+            Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
+        }
+        else if (other.CompareTag("Projectile"))
+        {
+            var projectile = other.GetComponentInChildren<NV_WeaponProjectile>(true);
+            var at = other.transform.position;
+            if (projectile != null)
+            {
+                projectile.PlayHitSound();
+                projectile.DestroyProjectile();
+            }
+            NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool?.usePoolItem(true, at, transform.localEulerAngles, Vector3.One);
+            SoundManager.i?.soundEffects.PlayAudioClip("explosion3", "explosion2_1" + gameObject.name);
+        }
+        else
+        {
+            return;
+        }
+        spawnedPickups.Remove(pickup);
+        GameObject.Destroy(pickup);
+    }
+
+    static float PickupDivisor() => (NV_GameManager.i?.difficultyLevel ?? NV_GameManager.GameDifficulty.low) switch
+    {
+        NV_GameManager.GameDifficulty.medium => 2,
+        NV_GameManager.GameDifficulty.high => 3,
+        _ => -1,
+    };
+}
