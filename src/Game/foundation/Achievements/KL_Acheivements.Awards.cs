@@ -64,6 +64,7 @@ public sealed partial class KL_Acheivements
         readoutTitleText = title;
         readOutDescText = desc;
         if (image.Length > 0) readoutImage = image;
+        SoundManager.i?.soundEffects?.PlayAudioClip(achievementSound, achievementSound, 0.3f);
         StartRoutine(ShowReadout(), "AchievementReadout");
     }
 
