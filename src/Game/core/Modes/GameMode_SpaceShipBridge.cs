@@ -41,6 +41,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         if (manager == null || !GameBoot.Options.PlayStartRoutine) return null;
         var root = manager.transform.parent ?? manager.transform;
         var bridge = BridgeScreen.Build(root);
+        BridgeStations.Build(bridge, root);
         // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
         bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install();
