@@ -40,6 +40,8 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         var manager = NV_GameManager.i;
         if (manager == null || !GameBoot.Options.PlayStartRoutine) return null;
         var root = manager.transform.parent ?? manager.transform;
+        // The start-up's loading picture must not stand in front of the bridge.
+        manager.HideLoadingScreen();
         var bridge = BridgeScreen.Build(root);
         BridgeStations.Build(bridge, root);
         // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
