@@ -12,11 +12,13 @@ namespace Vandrel;
 /// </summary>
 internal static class SaveRecordJson
 {
+    // The same finite-number rule as every other save record: a NaN or infinity is written as 0, never thrown.
     static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
         IncludeFields = true,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        Converters = { new FiniteSingleConverter(), new FiniteDoubleConverter() },
     };
 
     /// <summary>The records' read-only properties restate their fields; only the fields are the record.</summary>
