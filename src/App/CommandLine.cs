@@ -19,15 +19,19 @@ internal sealed record CommandLine
     public (int width, int height)? Window { get; init; }
     public string? Error { get; init; }
 
+    /// <summary>Where --state-dump writes what the player sees, every few frames (for driving the window from a script).</summary>
+    public string? StateDump { get; init; }
+
     public const string Usage =
-        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME]\n" +
+        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME] [--state-dump PATH]\n" +
         "  --headless         run without a window (fixed 60 Hz clock)\n" +
         "  --frames N         run N frames, then exit (non-zero if an error was logged)\n" +
         "  --screenshot PATH  write a PNG of the last frame (window only)\n" +
         "  --data-dir DIR     keep saves, settings and logs in DIR\n" +
         "  --seed N           use a fixed game seed\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
-        "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)";
+        "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)\n" +
+        "  --state-dump PATH  write the visible texts, buttons and selection to PATH every 10 frames";
 
     public static CommandLine Parse(string[] args)
     {
@@ -73,6 +77,11 @@ internal sealed record CommandLine
                         !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wh2) || ww < 64 || wh2 < 64 || ww > 16384 || wh2 > 16384)
                         return result with { Error = "--window needs a size like 1920x1080" };
                     result = result with { Window = (ww, wh2) };
+                    break;
+                case "--state-dump":
+                    string? dump = Next();
+                    if (string.IsNullOrEmpty(dump)) return result with { Error = "--state-dump needs a path" };
+                    result = result with { StateDump = dump };
                     break;
                 case "-h":
                 case "--help":

@@ -48,6 +48,12 @@ try
         if (window != null && cmd.Screenshot != null && cmd.Frames is int last && frame == last - 1)
             window.RequestScreenshot(cmd.Screenshot);
         host.RunFrame();
+        if (cmd.StateDump != null)
+        {
+            StateDump.WriteIfDue(host, cmd.StateDump);
+            // A script asks for a picture by writing its path into DUMP.shot.
+            if (window != null && StateDump.TakeScreenshotRequest(host, cmd.StateDump) is { } shotPath) window.RequestScreenshot(shotPath);
+        }
         frame++;
         if (window == null && cmd.Frames == null && frame >= 600)
         {

@@ -33,7 +33,8 @@ public static class GameBoot
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
             // UI input from the first frame: the event system, then the input hub beside the two controllers.
-            new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
+            // In use at once (its wake waits for the tree), so the canvases built below find it and make no second one.
+            Vandrel.Engine.UI.EventSystem.current = new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
             var input = new GameObject("InputManager", root.transform);
             input.AddComponent<NV_UserShipMoveControl>().enabled = false;
             input.AddComponent<FPS2DInputController>().enabled = false;

@@ -40,7 +40,36 @@ public static class PixelCanvas
         Collector3D.Collect(scene, list);
         SpriteCollector.Collect(scene, list);
         var roots = scene.Roots;
+        Raised.Clear();
         for (int i = 0; i < roots.Count; i++) CollectFrom(roots[i], list);
+        // Canvases that asked to be on top come last, lowest order first; the sort is stable, so ties keep hierarchy order.
+        for (int i = 1; i < Raised.Count; i++)
+        {
+            var c = Raised[i];
+            int j = i - 1;
+            while (j >= 0 && Raised[j].sortingOrder > c.sortingOrder)
+            {
+                Raised[j + 1] = Raised[j];
+                j--;
+            }
+            Raised[j + 1] = c;
+        }
+        for (int i = 0; i < Raised.Count; i++) DrawOne(Raised[i], list);
+        Raised.Clear();
+    }
+
+    static readonly List<UI.Canvas> Raised = new();
+
+    static void DrawOne(Drawable d, DrawList list)
+    {
+        try
+        {
+            d.Draw(list);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Draw of " + d + " failed: " + e);
+        }
     }
 
     static void CollectFrom(GameObject go, DrawList list)
@@ -51,17 +80,8 @@ public static class PixelCanvas
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Drawable { drawsChildren: true }) drawsChildren = true;
-            if (comps[i] is Drawable d && d.isActiveAndEnabled)
-            {
-                try
-                {
-                    d.Draw(list);
-                }
-                catch (Exception e)
-                {
-                    Log.Error("Draw of " + d + " failed: " + e);
-                }
-            }
+            if (comps[i] is UI.Canvas { sortingOrder: > 0 } raised && raised.isActiveAndEnabled && raised.isRootCanvas) Raised.Add(raised);
+            else if (comps[i] is Drawable d && d.isActiveAndEnabled) DrawOne(d, list);
         }
         // A UI canvas draws its own subtree, in its own order (nothing of it when the canvas is off).
         if (drawsChildren) return;

@@ -46,6 +46,7 @@ public sealed partial class NV_CYO_EventManager
             var panel = root.Child("ChoicePanel").Stretch();
             var overlay = panel.Add<OverlayBox>();
             overlay.setupOnAwake = false;
+            panel.Add<Modal>();
             panel.Child("Blackout").Stretch().Add<Image>().color = new Color(0f, 0f, 0.04f, 0.62f);
 
             var box = panel.Child("Box").Size(BoxWidth, 160);

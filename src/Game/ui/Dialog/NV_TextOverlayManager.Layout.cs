@@ -128,6 +128,9 @@ public sealed partial class NV_TextOverlayManager
             var inputField = field.Get<InputField>();
             inputField.onValueChanged.AddListener(box.InputText);
             inputField.onEndEdit.AddListener(box.OnEndEditInputString);
+            inputField.onSubmit.AddListener(box.OnSubmitInputString);
+            // Over every screen, the box holds the keyboard, pad and pointer until it closes.
+            panel.Add<Modal>();
             panel.go.SetActive(false);
         }
         UISelfCheck.Check(box.transform, LookedUpPaths);

@@ -143,7 +143,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour
         ShowFullScreenBlackBackGround(false);
         ShowBorder(true);
         text = FilterString(text ?? "");
-        buttonSelectedBeforeTurningOn = CurrentSelection();
+        // A text shown over another keeps the selection from before the first one.
+        if (!isRunning) buttonSelectedBeforeTurningOn = CurrentSelection();
         ResetBox(true);
 
         _pushedResponseButton = ResponseButton.None;
