@@ -1,0 +1,194 @@
+using System.Numerics;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+using Xunit;
+
+namespace Vandrel.Tests.Game;
+
+/// <summary>
+/// The played game's bridge driven by keys and clicks at the boxes the player sees: dialogs over stations,
+/// Escape, the selection, quitting mid-journey.
+/// </summary>
+public class PlayedBridgeInputTests : HeadlessTest
+{
+    public PlayedBridgeInputTests() => ResetLinks();
+
+    public override void Dispose()
+    {
+        ResetLinks();
+        base.Dispose();
+    }
+
+    static void ResetLinks()
+    {
+        NV_BridgeLinks.Reset();
+        NV_StationLinks.Reset();
+        NV_TravelLinks.Reset();
+        NV_CrewScreenLinks.crewBoxMainUpdate = null;
+    }
+
+    static NV_TextOverlayManager Box => NV_TextOverlayManager.i!;
+
+    static NV_BridgeManager Bridge => NV_BridgeManager.i!;
+
+    static GameObject? Selected => EventSystem.current?.currentSelectedGameObject;
+
+    /// <summary>A new game through its dialogs (answered by the helper), then the helper leaves: the rest is keys and clicks.</summary>
+    void PlayToBridge()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        var answerer = DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null, 3000));
+        NV_MenuManager.i!.NewGame("Wayfarer", "Save1.sav");
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
+        GameObject.Destroy(answerer.gameObject);
+        Assert.True(StepUntil(() => Bar.activeInHierarchy && !Box.isRunning && NV_FadeOut.i is { isFading: false }, 600), "the idle view shows");
+    }
+
+    static GameObject Bar => Bridge.getBox("BridgeOverlay")!.gameObject;
+
+    static GameObject Named(Transform root, string name)
+    {
+        foreach (var s in root.gameObject.GetComponentsInChildren<Selectable>())
+            if (s.gameObject.name == name) return s.gameObject;
+        throw new Xunit.Sdk.XunitException("no active selectable " + name + " under " + root.gameObject.name);
+    }
+
+    void Key(KeyCode key)
+    {
+        Step();
+        Host.Input.Press(key);
+        Step(3);
+    }
+
+    void ClickAt(Vector2 point)
+    {
+        Host.Input.MoveMouse(point);
+        Step();
+        Host.Input.Click();
+        Step(3);
+    }
+
+    void ClickOn(GameObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        var r = target.GetComponent<RectTransform>()!.screenRect;
+        ClickAt(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
+    }
+
+    static int LastIndexOfText(Func<string, bool> match, DrawList frame)
+    {
+        int found = -1;
+        for (int i = 0; i < frame.Commands.Count; i++)
+            if (frame.Commands[i].kind == DrawKind.Text && match(frame.Commands[i].text ?? "")) found = i;
+        return found;
+    }
+
+    [Fact]
+    public void A_dialog_opened_from_a_station_is_drawn_over_it_holds_keys_and_clicks_and_gives_the_focus_back()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "nav"));
+        var nav = Bridge.navComputer!.gameObject;
+        Assert.True(nav.activeInHierarchy, "the click opens the navigation computer");
+        var help = Named(nav.transform, "Help");
+        var back = Named(nav.transform, "Back");
+        // The player has arrowed to Help and presses Return on it.
+        EventSystem.current!.SetSelectedGameObject(help);
+        Key(KeyCode.Return);
+        Assert.True(Box.isRunning, "Help opens its dialog");
+        int shown = Box.showCount;
+
+        var frame = Host.Recorder.LastFrame;
+        string firstWords = Box.currentText.Split(' ')[0];
+        int dialogText = LastIndexOfText(t => t.StartsWith(firstWords, StringComparison.Ordinal), frame);
+        int navText = LastIndexOfText(t => t == NV_Language.GetText("navsetcourse") || t == "Set course", frame);
+        Assert.True(dialogText > navText && navText >= 0, "the dialog's text is drawn after the station's");
+        Assert.True(Selected != null && Selected.transform.IsChildOf(Box.MainPanelObject!.transform), "the dialog has the keys");
+
+        ClickOn(back);
+        Assert.True(nav.activeInHierarchy && Box.isRunning, "a click on the station beneath the dialog does nothing");
+
+        // Return pages through the help; the last page closes it.
+        for (int page = 0; page < 10 && Box.isRunning; page++)
+        {
+            Key(KeyCode.Return);
+            Step(10);
+        }
+        Assert.False(Box.isRunning, "Return answers the dialog");
+        int pages = Box.showCount - shown + 1;
+        Step(60);
+        Assert.False(Box.isRunning, "the Return that closed it did not press Help beneath again");
+        Assert.Equal(shown + pages - 1, Box.showCount);
+        Assert.True(nav.activeInHierarchy);
+        Assert.Same(help, Selected);
+    }
+
+    [Fact]
+    public void Escape_backs_out_of_the_med_bay_then_the_crew_screen_without_opening_the_options_menu()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "crew"));
+        var crew = CrewVisualBuilder.i!;
+        Assert.True(crew.mainBox!.gameObject.activeInHierarchy);
+        ClickOn(Named(crew.mainBox.transform, "medbay"));
+        Assert.True(crew.medbayBox!.gameObject.activeInHierarchy);
+
+        Key(KeyCode.Escape);
+        Step(10);
+        Assert.False(crew.medbayBox.gameObject.activeInHierarchy, "Escape closes the med bay");
+        Assert.True(crew.mainBox.gameObject.activeInHierarchy, "one press goes back one screen");
+        Key(KeyCode.Escape);
+        Assert.True(StepUntil(() => Bar.activeInHierarchy, 120), "a second Escape closes the crew screen");
+        Assert.False(NV_InGameMenu.i!.isOn, "the key that closed a screen does not also open the options menu");
+    }
+
+    [Fact]
+    public void After_a_click_on_empty_space_an_arrow_key_selects_a_bar_button_again()
+    {
+        PlayToBridge();
+        ClickAt(new Vector2(320, 60));
+        Assert.Null(Selected);
+        Key(KeyCode.RightArrow);
+        Assert.NotNull(Selected);
+        Assert.True(Selected!.activeInHierarchy && Selected.GetComponent<Selectable>()!.IsInteractable());
+    }
+
+    [Fact]
+    public void Quitting_to_the_main_menu_mid_journey_stops_the_voyage_and_hides_the_bridge()
+    {
+        PlayToBridge();
+        int here = NV_GameManager.i!.locationManager.currentLocation!.id;
+        ClickOn(Named(Bar.transform, "nav"));
+        var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        computer.SelectLocation(here + 1);
+        ClickOn(Named(computer.transform, "SetCourse"));
+        Assert.True(StepUntil(() => Box.isRunning, 600), "Set course asks to confirm");
+        // Every question on the way out is answered with its positive button, by key.
+        Assert.True(StepUntil(() =>
+        {
+            if (Box.isRunning && Box.okButton is { activeInHierarchy: true } ok && Selected != ok) EventSystem.current!.SetSelectedGameObject(ok);
+            if (Box.isRunning && Selected != null && Host.Input.Frame % 4 == 0) Host.Input.Press(KeyCode.Return);
+            return GameMoveTurn.i is { turnInProcess: true } && !Box.isRunning;
+        }, 3000), "the jump starts");
+
+        Key(KeyCode.Escape);
+        Assert.True(NV_InGameMenu.i!.isOn, "Escape opens the options menu during the journey");
+        ClickOn(NV_InGameMenu.i.QuitGameButtonobj!);
+        Assert.True(StepUntil(() => Box.isRunning, 120), "quitting asks first");
+        ClickOn(Box.okButton!);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && NV_FadeOut.i is { isFading: false }, 1200), "back at the main menu");
+        string saved = DataFolder.ReadText("Save1.sav") ?? "";
+
+        Step(3000);
+        Assert.False(GameMoveTurn.i!.turnInProcess, "the turn has stopped");
+        Assert.False(Box.isRunning, "no event or repair prompt comes up over the menu");
+        Assert.False(Bar.activeInHierarchy, "the bridge bar is gone");
+        Assert.False(Bridge.bridgeSpriteContainer!.activeInHierarchy, "the bridge room is gone");
+        Assert.Equal(NV_GameModeManager.Mode.MainMenu, NV_GameModeManager.CurrentMode);
+        Assert.Equal(saved, DataFolder.ReadText("Save1.sav") ?? "");
+    }
+}
