@@ -13,20 +13,29 @@ public static class PixelCanvas
     public static int ScaleFor(int windowWidth, int windowHeight) =>
         Math.Max(1, Math.Min(windowWidth / Width, windowHeight / Height));
 
-    /// <summary>Where the scaled canvas sits in the window.</summary>
+    /// <summary>
+    /// Where the scaled canvas sits in the window: a whole factor when the window holds the canvas at least
+    /// once, otherwise scaled down to fit, so a small window shows the whole picture rather than a part of it.
+    /// </summary>
     public static Rect Viewport(int windowWidth, int windowHeight)
     {
-        int scale = ScaleFor(windowWidth, windowHeight);
-        int w = Width * scale, h = Height * scale;
-        return new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+        if (windowWidth >= Width && windowHeight >= Height || windowWidth <= 0 || windowHeight <= 0)
+        {
+            int scale = ScaleFor(windowWidth, windowHeight);
+            int w = Width * scale, h = Height * scale;
+            return new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+        }
+        float fit = MathF.Min(windowWidth / (float)Width, windowHeight / (float)Height);
+        float fw = MathF.Floor(Width * fit), fh = MathF.Floor(Height * fit);
+        return new Rect(MathF.Floor((windowWidth - fw) / 2f), MathF.Floor((windowHeight - fh) / 2f), fw, fh);
     }
 
     /// <summary>A window point in canvas pixels (may fall outside the canvas in the letterbox bars).</summary>
     public static System.Numerics.Vector2 WindowToCanvas(System.Numerics.Vector2 window, int windowWidth, int windowHeight)
     {
         Rect v = Viewport(windowWidth, windowHeight);
-        float scale = v.width / Width;
-        return new System.Numerics.Vector2((window.X - v.x) / scale, (window.Y - v.y) / scale);
+        // A scaled-down canvas is cut to whole window pixels, so each axis keeps its own factor.
+        return new System.Numerics.Vector2((window.X - v.x) * Width / v.width, (window.Y - v.y) * Height / v.height);
     }
 
     /// <summary>
