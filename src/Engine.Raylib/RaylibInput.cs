@@ -20,25 +20,29 @@ internal sealed class RaylibInput : InputSource, IDisposable
         // A key pressed and let go between two frames still shows as held for the frame that sees the press:
         // Raylib's queue of pressed keys keeps it when its state no longer does.
         Array.Clear(_tapped);
+        int backspaces = 0;
         for (int guard = 0; guard < 64; guard++)
         {
             var k = (KeyboardKey)Raylib.GetKeyPressed();
             if (k == KeyboardKey.Null) break;
+            if (k == KeyboardKey.Backspace) backspaces++;
             int ours = Array.IndexOf(keys, k);
             if (ours > 0) _tapped[ours] = true;
         }
         for (int i = 1; i < keys.Length; i++)
             state.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && (Raylib.IsKeyDown(keys[i]) || Raylib.IsKeyPressed(keys[i]) || _tapped[i]));
-        ReadCharacters(state);
+        ReadCharacters(state, backspaces);
         _taps?.Poll();
         ReadMouse(state);
         for (int p = 0; p < InputState.MaxGamepads; p++) ReadPad(p, state.Pad(p));
     }
 
-    static void ReadCharacters(InputState state)
+    static void ReadCharacters(InputState state, int backspacePresses)
     {
-        // Backspace is a key, not a character, in Raylib; it is typed once per press and again on key repeat.
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddCharacter('\b');
+        // Backspace is a key, not a character, in Raylib: once per press (several may come between two
+        // frames) and again on key repeat.
+        for (int i = 0; i < backspacePresses; i++) state.AddCharacter('\b');
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddCharacter('\b');
         for (int guard = 0; guard < 64; guard++)
         {
             int c = Raylib.GetCharPressed();

@@ -62,6 +62,7 @@ public static class StateDump
         sb.Append("dialog ").Append(NV_TextOverlayManager.i?.isRunning == true ? "open" : "closed").Append('\n');
         var events = EventSystem.current;
         var selected = events?.currentSelectedGameObject;
+        sb.Append("modal ").Append(Modal.top is { } modal ? PathOf(modal.gameObject) : "-").Append('\n');
         sb.Append("selected ").Append(selected == null ? "-" : PathOf(selected)).Append('\n');
         foreach (var c in host.lastFrame.Commands)
         {
@@ -80,7 +81,9 @@ public static class StateDump
             bool reaches = hit != null && UIEvents.GetHandler<IPointerClickHandler>(hit) == s.gameObject;
             sb.Append("button ").Append(((int)centre.X).ToString(inv)).Append(' ').Append(((int)centre.Y).ToString(inv))
                 .Append(reaches ? " hit " : " covered ").Append(s.gameObject == selected ? "selected " : "- ")
-                .Append(PathOf(s.gameObject)).Append(" | ").Append(OneLine(Label(s.gameObject))).Append('\n');
+                .Append(PathOf(s.gameObject)).Append(" | ").Append(OneLine(Label(s.gameObject)));
+            if (!reaches) sb.Append(" (under ").Append(hit == null ? "nothing" : PathOf(hit)).Append(')');
+            sb.Append('\n');
         }
         return sb.ToString();
     }

@@ -34,11 +34,14 @@ type_text() { xdotool type --delay 120 "$1"; settle; }
 
 # click_button LABEL-REGEX: clicks the centre of the first pressable button whose label matches.
 click_button() {
-  local line x y
-  line="$(grep -E "^button [0-9]+ [0-9]+ hit .*\| $1\$" "$DUMP" | head -1)"
+  local line="" x y end=$((SECONDS + 10))
+  while [ -z "$line" ] && [ $SECONDS -lt $end ]; do
+    line="$(grep -E "^button [0-9]+ [0-9]+ hit .*\| $1$" "$DUMP" 2>/dev/null | head -1 || true)"
+    [ -n "$line" ] || sleep 0.2
+  done
   [ -n "$line" ] || fail "no clickable button /$1/"
   x=$(echo "$line" | awk '{print $2}'); y=$(echo "$line" | awk '{print $3}')
-  xdotool mousemove --sync $((x * SCALE)) $((y * SCALE)) click 1
+  xdotool mousemove $((x * SCALE)) $((y * SCALE)); sleep 0.1; xdotool click 1
   settle
 }
 

@@ -14,6 +14,9 @@ public sealed class NV_MenuBackButtonListener : Behaviour
 
     static readonly List<NV_MenuBackButtonListener> Listening = new();
     static int _usedFrame = -1;
+    static Scene? _usedScene;
+
+    static bool UsedThisFrame => _usedFrame == Time.frameCount && _usedScene == Scene.active;
 
     /// <summary>The developer console is open; set when the console exists.</summary>
     public static Func<bool> debugConsoleOn = () => Kelbor.KL_Debug.i?.isOn ?? false;
@@ -32,7 +35,7 @@ public sealed class NV_MenuBackButtonListener : Behaviour
         get
         {
             // The key that closed a screen this frame is spent, even though that screen's listener is gone now.
-            if (_usedFrame == Time.frameCount) return true;
+            if (UsedThisFrame) return true;
             for (int i = Listening.Count - 1; i >= 0; i--)
             {
                 var l = Listening[i];
@@ -67,8 +70,9 @@ public sealed class NV_MenuBackButtonListener : Behaviour
     {
         if (Blocked()) return;
         // One press backs out of one screen, not of the one that shows behind it as well.
-        if (thisButton == null || _usedFrame == Time.frameCount || !InputActions.GetButtonDown(MenuBackAction)) return;
+        if (thisButton == null || UsedThisFrame || !InputActions.GetButtonDown(MenuBackAction)) return;
         _usedFrame = Time.frameCount;
+        _usedScene = Scene.active;
         thisButton.onClick.Invoke();
     }
 }

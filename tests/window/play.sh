@@ -1,0 +1,104 @@
+#!/usr/bin/env bash
+# The window test: plays the real game in an X server with real key and mouse events (xdotool) and reads
+# what the player sees from the game's state dump. Run inside Xvfb (tests/window/run.sh does that).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+here="$(pwd)"
+OUT="${WINDOW_TEST_OUT:-$(mktemp -d)}"
+mkdir -p "$OUT"
+export DUMP="$OUT/dump.txt"
+rm -f "$DUMP" "$DUMP.shot"
+
+dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
+  >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
+export GAME_PID=$!
+trap 'kill $GAME_PID 2>/dev/null || true' EXIT
+source "$here/tests/window/lib.sh"
+
+step() { echo "-- $*"; }
+
+step "main menu"
+wait_for '^selected .*/Begin_Button$' 60
+click_button 'New Game'
+wait_for '^selected .*/Save1.sav$'
+step "an empty slot by key opens the name box with the field taking the typing"
+key Return
+wait_for '^text .* Name your voyage:'
+wait_for '^selected .*/TextInput/InputField$' 5
+for i in 1 2 3 4 5 6 7 8; do xdotool key BackSpace; done
+type_text 'Kestrel'
+wait_for '^text [0-9]+ [0-9]+ Kestrel$' 5
+grep -q 'KKee' "$DUMP" && fail "typed characters doubled"
+screenshot "$OUT/typed-name.png"
+key Return
+step "the difficulty, answered by key"
+wait_for 'text .* Choose the difficulty' 10
+sleep 0.5
+key Return
+step "permadeath, answered by a click"
+wait_for 'text .* permadeath' 10
+click_button 'No'
+step "ship and crew names"
+wait_for 'text .* Name your ship' 10
+key Return
+wait_for 'text .* Now name your crew' 10
+key Return
+for post in Communications Helm Security Science Engineering Crewman; do
+  wait_for "text .* Position: $post" 10
+  key Return
+done
+wait_for 'text .* Skip the introduction' 10
+click_button 'Yes'
+step "the bridge and its first instructions"
+wait_for '^mode SpaceShipBridge' 60
+for i in $(seq 1 10); do
+  grep -q '^dialog open' "$DUMP" || break
+  key Return
+  sleep 0.5
+done
+wait_for '^dialog closed' 10
+wait_for '\| Navigate$' 10
+step "Navigate"
+click_button 'Navigate'
+wait_for '^text .* NAVIGATION COMPUTER' 10
+screenshot "$OUT/navigation-computer.png"
+step "Help: a dialog over the station holds the keys and the clicks"
+click_button 'Help'
+wait_for '^dialog open' 5
+wait_for '^selected .*/DialogPanel/' 5
+wait_for '^button [0-9]+ [0-9]+ covered - .*/NavComputer.*\| Back$' 5
+screenshot "$OUT/dialog-over-station.png"
+for i in 1 2 3 4 5; do
+  grep -q '^dialog open' "$DUMP" || break
+  key Return
+  sleep 0.4
+done
+wait_for '^dialog closed' 5
+sleep 1
+grep -q '^dialog open' "$DUMP" && fail "the Return that closed the help pressed Help again"
+step "Set course to the next stop, confirmed by a click"
+click_button 'Next'
+click_button 'Set course'
+wait_for '^dialog open' 10
+click_button 'Yes'
+step "the jump runs; Escape opens the options menu over it"
+sleep 3
+for i in 1 2 3 4 5 6; do
+  grep -q '^dialog open' "$DUMP" || break
+  key Return
+  sleep 0.5
+done
+key Escape
+wait_for '\| Quit to main menu$' 10
+click_button 'Quit to main menu'
+wait_for '^dialog open' 5
+click_button 'Yes'
+step "back at the main menu, the voyage stopped"
+wait_for '^mode MainMenu' 20
+wait_for '\| New Game$' 20
+sleep 4
+grep -Eq '\| Navigate$' "$DUMP" && fail "the bridge bar is still there under the main menu"
+grep -q '^dialog open' "$DUMP" && fail "a voyage dialog came up over the main menu"
+grep -q 'A turn is already running' "$OUT/data/log.txt" && fail "a second turn start"
+grep -Ev '^(WARNING|ERROR)|^ALSA|^$' "$OUT/stdout.txt" | grep -q . && fail "standard output carries more than warnings: $(head -3 "$OUT/stdout.txt")"
+echo "Window test passed; pictures in $OUT"
