@@ -4,7 +4,12 @@
 # Canvas pixels are 640x360; the 1280x720 window shows them at twice the size.
 
 SCALE=2
-fail() { echo "FAIL: $*" >&2; [ -f "$DUMP" ] && sed 's/^/  | /' "$DUMP" >&2; exit 1; }
+fail() {
+  echo "FAIL: $*" >&2
+  [ -f "$DUMP" ] && sed 's/^/  | /' "$DUMP" >&2
+  echo "$(dirname "$DUMP")/failed.png" > "$DUMP.shot"; sleep 1
+  exit 1
+}
 
 # wait_for REGEX [seconds]: until a line of the dump matches.
 wait_for() {
@@ -43,6 +48,16 @@ click_button() {
   x=$(echo "$line" | awk '{print $2}'); y=$(echo "$line" | awk '{print $3}')
   xdotool mousemove $((x * SCALE)) $((y * SCALE)); sleep 0.1; xdotool click 1
   settle
+}
+
+# Answers every dialog with Return until none has come up for two seconds.
+return_through_dialogs() {
+  local quiet=0 end=$((SECONDS + ${1:-60}))
+  while [ $SECONDS -lt $end ]; do
+    if grep -q '^dialog open' "$DUMP"; then quiet=0; key Return; sleep 0.3
+    else quiet=$((quiet + 1)); [ $quiet -ge 8 ] && return 0; sleep 0.25; fi
+  done
+  fail "dialogs kept coming for ${1:-60}s"
 }
 
 screenshot() {

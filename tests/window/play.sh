@@ -51,12 +51,9 @@ wait_for 'text .* Skip the introduction' 10
 click_button 'Yes'
 step "the bridge and its first instructions"
 wait_for '^mode SpaceShipBridge' 60
-for i in $(seq 1 10); do
-  grep -q '^dialog open' "$DUMP" || break
-  key Return
-  sleep 0.5
-done
-wait_for '^dialog closed' 10
+wait_for '^text .* This is the bridge' 20
+grep -Eq '^button .* hit .*\| Navigate$' "$DUMP" && fail "the bridge bar takes clicks under the first instructions"
+return_through_dialogs 60
 wait_for '\| Navigate$' 10
 step "Navigate"
 click_button 'Navigate'
@@ -66,28 +63,22 @@ step "Help: a dialog over the station holds the keys and the clicks"
 click_button 'Help'
 wait_for '^dialog open' 5
 wait_for '^selected .*/DialogPanel/' 5
-wait_for '^button [0-9]+ [0-9]+ covered - .*/NavComputer.*\| Back$' 5
+wait_for '^button [0-9]+ [0-9]+ covered - .*/NavComputer.*\| Back \(under .*\)$' 5
 screenshot "$OUT/dialog-over-station.png"
-for i in 1 2 3 4 5; do
-  grep -q '^dialog open' "$DUMP" || break
-  key Return
-  sleep 0.4
-done
-wait_for '^dialog closed' 5
-sleep 1
-grep -q '^dialog open' "$DUMP" && fail "the Return that closed the help pressed Help again"
+return_through_dialogs 20
+wait_for '^text .* NAVIGATION COMPUTER' 2
+grep -q '^selected .*/NavComputer/' "$DUMP" || fail "the focus did not come back to the navigation computer"
 step "Set course to the next stop, confirmed by a click"
 click_button 'Next'
 click_button 'Set course'
-wait_for '^dialog open' 10
-click_button 'Yes'
-step "the jump runs; Escape opens the options menu over it"
-sleep 3
-for i in 1 2 3 4 5 6; do
-  grep -q '^dialog open' "$DUMP" || break
-  key Return
-  sleep 0.5
-done
+wait_for '^text .* Set course and jump\?' 10
+click_button 'Ok'
+grep -E '^(dialog|selected)' "$DUMP"; sleep 0.5; grep -E '^(dialog|selected)' "$DUMP"
+step "the jump runs at once; Escape opens the options menu over it"
+start=$SECONDS
+wait_for '^text .* (Distance|Day|days)' 5
+echo "   the warp shows after $((SECONDS - start)) s"
+return_through_dialogs 20
 key Escape
 wait_for '\| Quit to main menu$' 10
 click_button 'Quit to main menu'

@@ -46,8 +46,9 @@ public static class PixelCanvas
     {
         list.Clear();
         list.clearColor = Color.black;
-        Collector3D.Collect(scene, list);
+        Collector3D.CollectTargets(scene, list);
         SpriteCollector.Collect(scene, list);
+        Collector3D.CollectCanvas(scene, list, float.PositiveInfinity);
         var roots = scene.Roots;
         Raised.Clear();
         for (int i = 0; i < roots.Count; i++) CollectFrom(roots[i], list);

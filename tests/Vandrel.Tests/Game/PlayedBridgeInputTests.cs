@@ -157,6 +157,21 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void Set_course_confirmed_by_a_click_leaves_at_once_with_one_turn()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "nav"));
+        var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        ClickOn(Named(computer.transform, "Next"));
+        ClickOn(Named(computer.transform, "SetCourse"));
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText == NV_Language.GetText("confirmgoto"), 600), "Set course asks to confirm");
+        Step(5);
+        ClickOn(Box.okButton!);
+        Console.WriteLine("DBG " + Box.isRunning + " " + Bridge.IsRunningTravel + " nav " + computer.gameObject.activeInHierarchy + " sel " + Selected?.name);
+        Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 1200), "the turn starts");
+    }
+
+    [Fact]
     public void Quitting_to_the_main_menu_mid_journey_stops_the_voyage_and_hides_the_bridge()
     {
         PlayToBridge();

@@ -90,6 +90,9 @@ public partial class NV_GameManager
 
             var world = locationManager;
             yield return world.WarpToLocation(0, 0, false);
+            // The warp's return switches to the bridge mode, which builds the bridge the first time: wait for it,
+            // so the bar really stays off under the first instructions.
+            while (NV_GameModeManager.i is { changingMode: true }) yield return null;
             var bridge = NV_BridgeManager.i;
             bridge?.TurnOffBridgeOverlayButtons();
             NV_SaveManager.i?.AutoSave();

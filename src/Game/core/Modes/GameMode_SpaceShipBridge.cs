@@ -54,6 +54,8 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
     static IEnumerator ShowIdleViewNextFrame(NV_BridgeManager bridge)
     {
         yield return null;
+        // A new game shows the bar itself once its first instructions are read.
+        if (NV_GameManager.i is { newGameRunning: true }) yield break;
         bridge.TurnOnBridgeOverlayButtons();
     }
 

@@ -180,8 +180,14 @@ public partial class NV_SpaceBuilder
     /// <summary>The 3D camera draws full screen (space action). The camera rig takes this over when it exists.</summary>
     public void Set3DCamFullScreen()
     {
-        if (threeDCam != null) threeDCam.targetTexture = null;
+        if (threeDCam == null) return;
+        threeDCam.targetTexture = null;
+        // Over the bridge room's camera, or the room would hide the whole picture.
+        threeDCam.depth = FullScreenDepth;
     }
+
+    /// <summary>The 3D camera's depth while it fills the screen: above the 2D cameras (depth 0).</summary>
+    public const float FullScreenDepth = 1f;
 
     /// <summary>The 3D camera draws into the bridge's view screen. The camera rig takes this over when it exists.</summary>
     public void Set3DCamToViewScreen()
@@ -189,6 +195,7 @@ public partial class NV_SpaceBuilder
         if (threeDCam == null) return;
         viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
         threeDCam.targetTexture = viewScreen;
+        threeDCam.depth = 0f;
     }
 
     /// <summary>The camera container back home, unturned (the camera rig's Reset3DContainer until it exists).</summary>
