@@ -61,6 +61,7 @@ return_through_dialogs() {
 }
 
 screenshot() {
+  rm -f "$1"
   echo "$1" > "$DUMP.shot"
   local end=$((SECONDS + 10))
   while [ $SECONDS -lt $end ]; do [ -s "$1" ] && return 0; sleep 0.2; done

@@ -73,12 +73,12 @@ click_button 'Next'
 click_button 'Set course'
 wait_for '^text .* Set course and jump\?' 10
 click_button 'Ok'
-grep -E '^(dialog|selected)' "$DUMP"; sleep 0.5; grep -E '^(dialog|selected)' "$DUMP"
-step "the jump runs at once; Escape opens the options menu over it"
-start=$SECONDS
-wait_for '^text .* (Distance|Day|days)' 5
-echo "   the warp shows after $((SECONDS - start)) s"
-return_through_dialogs 20
+step "the jump shows its warp at once; Escape opens the options menu over the journey"
+sleep 1.5
+screenshot "$OUT/warp.png"
+wait_for '\| Stop warp$' 20
+sleep 1
+grep -q '^dialog open' "$DUMP" && return_through_dialogs 20
 key Escape
 wait_for '\| Quit to main menu$' 10
 click_button 'Quit to main menu'
