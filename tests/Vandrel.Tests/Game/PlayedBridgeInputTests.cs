@@ -167,8 +167,20 @@ public class PlayedBridgeInputTests : HeadlessTest
         Assert.True(StepUntil(() => Box.isRunning && Box.currentText == NV_Language.GetText("confirmgoto"), 600), "Set course asks to confirm");
         Step(5);
         ClickOn(Box.okButton!);
-        Console.WriteLine("DBG " + Box.isRunning + " " + Bridge.IsRunningTravel + " nav " + computer.gameObject.activeInHierarchy + " sel " + Selected?.name);
+        Assert.False(computer.gameObject.activeInHierarchy, "the navigation computer gives way to the departure");
+
+        // The ship warping away fills the screen over the bridge room from the first second on.
+        var camera = Bridge.spaceVisuals!.threeDCam!;
+        Assert.True(StepUntil(() => camera.targetTexture == null, 300), "the 3D camera takes the whole screen");
+        Assert.True(StepUntil(() => NV_FadeOut.i is { isFading: false }, 300));
+        Step(30);
+        var commands = Host.Recorder.LastFrame.Commands.ToList();
+        int fullScreen = commands.FindLastIndex(c => c.kind == DrawKind.View3D && Host.Recorder.LastFrame.Views3D[c.index].target == null);
+        int room = commands.FindLastIndex(c => c.kind == DrawKind.Sprite && c.texture != null && !c.texture.isRenderTarget && c.rect.width >= 600);
+        Assert.True(fullScreen > room, "the warp's 3D picture is drawn over the bridge room");
+
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 1200), "the turn starts");
+        Assert.DoesNotContain(Logged(LogLevel.Warning), w => w.Contains("A turn is already running", StringComparison.Ordinal));
     }
 
     [Fact]
