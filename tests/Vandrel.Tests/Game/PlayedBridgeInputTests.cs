@@ -184,6 +184,25 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_button_under_the_pointer_never_looks_like_the_selected_one()
+    {
+        PlayToBridge();
+        var nav = Named(Bar.transform, "nav");
+        var crew = Named(Bar.transform, "crew");
+        EventSystem.current!.SetSelectedGameObject(nav);
+        Canvas.ForceUpdateCanvases();
+        var r = crew.GetComponent<RectTransform>()!.screenRect;
+        Host.Input.MoveMouse(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
+        Step(3);
+        var hovered = crew.GetComponent<Selectable>()!;
+        var selected = nav.GetComponent<Selectable>()!;
+        Assert.Equal(SelectionState.Highlighted, hovered.currentSelectionState);
+        Assert.Equal(SelectionState.Selected, selected.currentSelectionState);
+        Assert.NotEqual(selected.targetGraphic!.tint, hovered.targetGraphic!.tint);
+        Assert.NotEqual(Named(Bar.transform, "supplies").GetComponent<Selectable>()!.targetGraphic!.tint, hovered.targetGraphic.tint);
+    }
+
+    [Fact]
     public void Quitting_to_the_main_menu_mid_journey_stops_the_voyage_and_hides_the_bridge()
     {
         PlayToBridge();

@@ -107,7 +107,7 @@ public sealed partial class NV_CYO_EventManager
         button.targetGraphic = img;
         button.colors = new ColorBlock
         {
-            normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.SelectedColor, pressedColor = NV_TextButton.NormalColor,
+            normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.HoverColor, pressedColor = NV_TextButton.NormalColor,
             selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
         };
         string shown = string.IsNullOrEmpty(label) ? NV_TextOverlayManager.GenericButtonString : label;

@@ -139,7 +139,7 @@ public sealed partial class NV_TextOverlayManager
 
     static ColorBlock ButtonTint => new()
     {
-        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.SelectedColor, pressedColor = NV_TextButton.NormalColor,
+        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.HoverColor, pressedColor = NV_TextButton.NormalColor,
         selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
     };
 
