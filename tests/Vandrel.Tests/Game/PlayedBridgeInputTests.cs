@@ -184,6 +184,22 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_stores_are_you_sure_box_takes_a_click()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "store"));
+        var store = Bridge.storeBox!.gameObject;
+        Assert.True(store.activeInHierarchy, "the click opens the store");
+        ClickOn(Named(store.transform, "Buy"));
+        ClickOn(Named(store.transform, "Confirm"));
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText == "Are you sure?", 120), "confirming asks first");
+        Step(3);
+        ClickOn(Box.okButton!);
+        Assert.True(StepUntil(() => !Box.isRunning || Box.currentText != "Are you sure?", 60), "a click on Yes answers the box");
+        Assert.Equal(NV_TextOverlayManager.ResponseButton.Positive, Box.pushedResponseButton);
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();
