@@ -200,6 +200,23 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void Every_station_opened_by_a_click_has_a_selected_button_for_the_keys()
+    {
+        PlayToBridge();
+        foreach (var (button, panel) in new[] { ("supplies", "Supplies"), ("crew", "CrewBox"), ("nav", "NavComputer"), ("store", "Store") })
+        {
+            ClickOn(Named(Bar.transform, button));
+            var box = Bridge.getBox(panel)!.gameObject;
+            Assert.True(box.activeInHierarchy, panel + " opens");
+            Step(3);
+            Assert.True(Selected != null && Selected.activeInHierarchy && Selected.transform.IsChildOf(box.transform.parent!),
+                panel + " has a selection: " + (Selected?.name ?? "none"));
+            Key(KeyCode.Escape);
+            Assert.True(StepUntil(() => Bar.activeInHierarchy && !Box.isRunning, 300), "Escape leaves " + panel);
+        }
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();
