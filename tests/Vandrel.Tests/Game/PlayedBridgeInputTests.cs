@@ -217,6 +217,20 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_doctor_button_shows_its_dialog_over_the_crew_screen()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "crew"));
+        var crew = CrewVisualBuilder.i!;
+        ClickOn(Named(crew.mainBox!.transform, "calldoc"));
+        Assert.True(StepUntil(() => Box.isRunning, 60), "the doctor's first text comes up");
+        Assert.Equal(NV_Language.GetText("CallingDoctor"), Box.currentText);
+        int dialog = Host.Recorder.LastFrame.Commands.ToList().FindLastIndex(c => c.kind == DrawKind.Text && c.text == Box.currentText);
+        int crewText = Host.Recorder.LastFrame.Commands.ToList().FindLastIndex(c => c.kind == DrawKind.Text && c.text == NV_Language.GetText("crewbtnback"));
+        Assert.True(dialog > crewText && crewText >= 0, "the doctor's dialog is drawn over the crew screen");
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();
