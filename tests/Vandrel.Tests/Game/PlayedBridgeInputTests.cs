@@ -231,6 +231,52 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_navigation_map_shows_whole_names_apart_and_inside_its_frame()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "nav"));
+        var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        var boxes = computer.placedLabels;
+        Assert.True(boxes.Count >= 5, "most stars keep a name");
+        for (int a = 0; a < boxes.Count; a++)
+        {
+            Assert.True(boxes[a].x >= 0 && boxes[a].xMax <= NavComputer.MapWidth && boxes[a].y >= 0 && boxes[a].yMax <= NavComputer.MapHeight,
+                "name " + a + " lies inside the map");
+            for (int b = a + 1; b < boxes.Count; b++) Assert.False(boxes[a].Overlaps(boxes[b]), "names " + a + " and " + b + " overlap");
+        }
+        var world = NV_GameManager.i!.locationManager;
+        var names = world.locations.Select(l => l.getPlanets.Count > 0 ? l.getPlanets[0].planetName : l.systemName).ToHashSet();
+        var shown = computer.starsParent!.gameObject.GetComponentsInChildren<Text>().Where(t => t.gameObject.name == "Name").ToList();
+        Assert.Equal(boxes.Count, shown.Count);
+        Assert.All(shown, t => Assert.Contains(t.text, names));
+        // The destination list: scrolled any way by the wheel, each row shows whole or not at all.
+        var scroll = computer.scrollRect!;
+        var view = scroll.viewport ?? scroll.GetComponent<RectTransform>()!;
+        foreach (float notches in new[] { 0f, -1f, -0.7f, -3f, 2.3f, -40f })
+        {
+            Canvas.ForceUpdateCanvases();
+            var v = view.screenRect;
+            Host.Input.MoveMouse(new Vector2(v.x + v.width / 2f, v.y + v.height / 2f));
+            Host.Input.Scroll(notches);
+            Step(2);
+            Canvas.ForceUpdateCanvases();
+            v = view.screenRect;
+            var list = computer.navListTrans!;
+            for (int k = 0; k < list.childCount; k++)
+            {
+                var row = list.GetChild(k);
+                var r = row.gameObject.GetComponent<RectTransform>()!.screenRect;
+                bool inside = r.y >= v.y - 0.01f && r.yMax <= v.yMax + 0.01f;
+                bool outside = r.yMax <= v.y + 0.01f || r.y >= v.yMax - 0.01f;
+                Assert.True(inside || outside, "row " + row.gameObject.name + " is cut after scrolling " + notches);
+            }
+        }
+
+        var here = world.currentLocation!;
+        Assert.Contains(shown, t => t.text == (here.getPlanets.Count > 0 ? here.getPlanets[0].planetName : here.systemName));
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();

@@ -31,7 +31,12 @@ public sealed class Modal : Behaviour
         get
         {
             for (int i = Open.Count - 1; i >= 0; i--)
-                if (Open[i].IsAlive && Open[i].isActiveAndEnabled) return Open[i];
+            {
+                var m = Open[i];
+                // One left over from a scene that has gone (a closed host) is dropped.
+                if (!m.IsAlive || m.gameObject.scene != Scene.active) Open.RemoveAt(i);
+                else if (m.isActiveAndEnabled) return m;
+            }
             return null;
         }
     }
