@@ -11,6 +11,9 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Back to the options of no boot (a test's fresh host must not inherit the played game's).</summary>
+    internal static void ResetOptions() => Options = new();
+
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {
         Options = options ?? new GameOptions();

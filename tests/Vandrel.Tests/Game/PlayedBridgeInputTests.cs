@@ -213,6 +213,7 @@ public class PlayedBridgeInputTests : HeadlessTest
                 panel + " has a selection: " + (Selected?.name ?? "none"));
             Key(KeyCode.Escape);
             Assert.True(StepUntil(() => Bar.activeInHierarchy && !Box.isRunning, 300), "Escape leaves " + panel);
+            Assert.False(NV_InGameMenu.i!.isOn, "the Escape that left " + panel + " did not also open the options menu");
         }
     }
 
