@@ -100,6 +100,39 @@ public class PlayedInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_intro_is_told_without_the_loading_picture_and_the_first_instructions_over_the_bridge_without_its_bar()
+    {
+        BootToMainMenu();
+        var loading = NV_GameManager.i!.loadingScreenObject!;
+        Assert.False(loading.activeInHierarchy, "the main menu has no loading picture behind it");
+        var answerer = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive, NV_TextOverlayManager.ResponseButton.Negative);
+        // Difficulty, permadeath, then the names take their defaults; "Skip the introduction?" is answered No.
+        answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.None;
+        bool introSeen = false, instructionsSeen = false;
+        Box.TextShown += text =>
+        {
+            if (text == NV_Language.GetText("skipintrotext")) answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Negative);
+            if (text == NV_Language.GetText("IntroText1"))
+            {
+                introSeen = true;
+                Assert.False(loading.activeInHierarchy, "the intro is not told on the loading picture");
+            }
+            if (text == NV_Language.GetText("beginninginstructions_0"))
+            {
+                instructionsSeen = true;
+                var bridge = NV_BridgeManager.i!;
+                Assert.True(bridge.bridgeSpriteContainer!.activeInHierarchy, "the first instructions show over the bridge");
+                Assert.False(bridge.getBox("BridgeOverlay")!.gameObject.activeInHierarchy, "the bar waits until they are read");
+                Assert.False(loading.activeInHierarchy);
+            }
+        };
+        NV_MenuManager.i!.NewGame("Wayfarer", "Save1.sav");
+        Assert.True(StepUntil(() => NV_GameManager.i is { newGameRunning: false } && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge, 30000));
+        Assert.True(introSeen && instructionsSeen);
+        Assert.True(StepUntil(() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeInHierarchy, 120), "then the bar shows");
+    }
+
+    [Fact]
     public void A_Return_the_moment_the_difficulty_shows_answers_with_the_highlighted_button()
     {
         OpenNameBox();
