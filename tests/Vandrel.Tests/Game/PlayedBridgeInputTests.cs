@@ -278,6 +278,26 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_controls_page_over_the_options_menu_takes_clicks_and_Escape_closes_it()
+    {
+        PlayToBridge();
+        Key(KeyCode.Escape);
+        var menu = NV_InGameMenu.i!;
+        Assert.True(menu.isOn, "Escape on the bridge opens the options menu");
+        ClickOn(Named(menu.transform, "Controls"));
+        Step(3);
+        var page = NV_KeyChangeMenu.i!;
+        Assert.True(page.mainBox!.gameObject.activeInHierarchy, "a click opens the controls page");
+        Assert.True(Selected != null && Selected.transform.IsChildOf(page.mainBox.transform), "the page has the keys");
+        Key(KeyCode.Escape);
+        Step(3);
+        Assert.False(page.mainBox.gameObject.activeInHierarchy, "Escape closes the controls page");
+        Assert.True(menu.isOn, "one Escape, one screen: the options menu is still there");
+        Key(KeyCode.Escape);
+        Assert.True(StepUntil(() => !menu.isOn, 60), "a second Escape closes the options menu");
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();
