@@ -298,6 +298,21 @@ public class PlayedBridgeInputTests : HeadlessTest
     }
 
     [Fact]
+    public void The_ship_health_label_sits_above_its_bar()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "engines"));
+        var bar = NV_EngineeringVisualBuilder.i!.homeMenuStatusBar!;
+        Assert.True(bar.gameObject.activeInHierarchy);
+        Canvas.ForceUpdateCanvases();
+        var label = bar.labelText!.GetComponent<RectTransform>()!.screenRect;
+        var fill = bar.fillImage!.screenRect;
+        // The label's line with its descenders, from the top of its box.
+        float textBottom = label.y + PixelFont.CellHeight;
+        Assert.True(textBottom <= fill.y, "\"Ship Health\" (down to " + textBottom + ") is drawn over its bar (from " + fill.y + ")");
+    }
+
+    [Fact]
     public void The_button_under_the_pointer_never_looks_like_the_selected_one()
     {
         PlayToBridge();
