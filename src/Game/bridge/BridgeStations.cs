@@ -11,7 +11,7 @@ public static class BridgeStations
 {
     public static BridgeStationPorts Build(NV_BridgeManager bridge, Transform root, GamePorts ports)
     {
-        var parent = bridge.navComputer?.transform.parent ?? root;
+        var parent = bridge.transform.Find("BridgeCanvas") ?? bridge.navComputer?.transform.parent ?? root;
         // The placeholders go first, so the screens' own lookups under the canvas find only the real panels.
         foreach (var name in Panels) Retire(bridge, name);
         var served = new BridgeStationPorts(bridge);

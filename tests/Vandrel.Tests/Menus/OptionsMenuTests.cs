@@ -123,6 +123,8 @@ public class OptionsMenuTests : MenuTestBase
     {
         NV_GameModeManager.i!.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i.changingMode, 120));
+        // The quit button is offered from the idle bridge, whose button bar comes up once the mode has entered.
+        Assert.True(StepUntil(() => NV_BridgeManager.i!.bridgeOverlayButtons!.gameObject.activeInHierarchy, 30));
         var answers = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative, NV_TextOverlayManager.ResponseButton.Positive);
         Options.Open();
         Assert.True(Options.QuitGameButtonobj!.activeSelf);

@@ -5,9 +5,10 @@ namespace Vandrel;
 /// <summary>Puts the space battle and the asteroid chase among the bridge's mini-games (once each).</summary>
 public static class NV_SpaceEncounters
 {
-    public static NV_MiniGameType_SpacePirateEncounter? Install()
+    public static NV_MiniGameType_SpacePirateEncounter? Install() => Install(NV_BridgeManager.i?.spaceMiniGameTypes);
+
+    public static NV_MiniGameType_SpacePirateEncounter? Install(GameObject? holder)
     {
-        var holder = NV_BridgeManager.i?.spaceMiniGameTypes;
         if (holder == null) return null;
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
