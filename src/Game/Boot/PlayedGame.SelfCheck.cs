@@ -51,10 +51,37 @@ public static partial class PlayedGame
         ("NV_FadeOut", () => NV_FadeOut.i != null),
     };
 
-    /// <summary>Logs one error per port left unbound and per manager missing; returns how many it found.</summary>
-    public static int SelfCheck(GamePorts ports)
+    /// <summary>The declared frame managers in the order the scene updates them (each type once, first seen).</summary>
+    public static List<Type> UpdateOrderOfFrameManagers(Scene scene)
+    {
+        var behaviours = new List<Behaviour>();
+        scene.CopyUpdateOrder(behaviours);
+        var order = new List<Type>();
+        foreach (var b in behaviours)
+        {
+            var type = b.GetType();
+            if (Array.IndexOf(FrameOrder, type) >= 0 && !order.Contains(type)) order.Add(type);
+        }
+        return order;
+    }
+
+    /// <summary>
+    /// Logs one error per port left unbound, per manager missing, and when the frame managers do not update in
+    /// their declared order; returns how many faults it found.
+    /// </summary>
+    public static int SelfCheck(GamePorts ports, Scene? scene = null)
     {
         int missing = 0;
+        if (scene != null)
+        {
+            var order = UpdateOrderOfFrameManagers(scene);
+            if (!order.SequenceEqual(FrameOrder))
+            {
+                Log.Error("Boot self-check: the frame managers update as " + string.Join(", ", order.Select(o => o.Name))
+                    + ", not in their declared order");
+                missing++;
+            }
+        }
         foreach (var port in Ports)
         {
             if (ports.IsBound(port)) continue;

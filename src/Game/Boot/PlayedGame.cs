@@ -10,11 +10,16 @@ namespace Vandrel;
 /// </summary>
 public static partial class PlayedGame
 {
-    /// <summary>The game's own per-frame managers, in the order they update each frame.</summary>
+    /// <summary>
+    /// The game-wide per-frame managers, in the order they update each frame: the settings and the game timers,
+    /// then the input hub (so everything after it reads this frame's input), the console, the camera rig, the
+    /// loading picture, and last the interface's fade and on-screen keyboard. The boot self-check holds the scene
+    /// to this order.
+    /// </summary>
     public static readonly Type[] FrameOrder =
     {
-        typeof(KLTimeManager), typeof(NV_GameManager), typeof(NV_GameModeManager), typeof(GameMoveTurn),
-        typeof(NV_InputManager), typeof(KL_Camera), typeof(NV_BridgeManager), typeof(NV_SpaceBuilder), typeof(RadarControl),
+        typeof(GlobalGameSettings), typeof(KLTimeManager), typeof(NV_InputManager), typeof(KL_Debug), typeof(KL_Camera),
+        typeof(LoadingPlaceholder), typeof(NV_FadeOut), typeof(NV_Keyboard),
     };
 
     /// <summary>
@@ -84,7 +89,7 @@ public static partial class PlayedGame
         }
         // Awake, the bridge keeps out of sight until the game enters the bridge mode.
         bridge.ShowBridge(false);
-        SelfCheck(GamePorts.current);
+        SelfCheck(GamePorts.current, host.scene);
         return root;
     }
 
@@ -103,6 +108,8 @@ public static partial class PlayedGame
         ports.Bind<IRadar>(new PlayedRadar(radar));
         NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         NV_SpaceTemplates.BuildMinePool(root);
+        new GameObject("SpacePiratesManager", root).AddComponent<NV_SpacePiratesManager>();
+        new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
         bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
         return bridge;
