@@ -70,6 +70,7 @@ public static partial class PlayedGame
             manager.playStartRoutine = options.PlayStartRoutine;
 
             BindGamePorts(ports);
+            RegisterStaticRecords();
         }
         // The screens read the language and the rules the game manager loaded as it woke.
         using (GameObject.DeferAwake())
@@ -112,6 +113,13 @@ public static partial class PlayedGame
         new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
         bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
+        // The views follow their models.
+        var game = root;
+        var crew = game.GetComponentInChildren<CrewManager>()!;
+        crew.CrewChanged += GameMode_SpaceShipBridge.SetCrewSprites;
+        var supplies = game.GetComponentInChildren<NV_Supplies>()!;
+        supplies.SuppliesChanged += bridge.UpdateSuppliesDisplay;
+        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen) supplies.SuppliesChanged += screen.Refresh;
         return bridge;
     }
 

@@ -127,6 +127,10 @@ public class PlayedGameTests : HeadlessTest
         PlayToBridge();
         var figures = CrewManager.i!.crewMembers.Select(m => m.spriteID).ToList();
         Assert.Equal(6, figures.Distinct().Count());
+        // Each living member sits at their seat, seen.
+        var characters = NV_BridgeCharacterManager.i!;
+        for (int seat = 0; seat < 6; seat++)
+            Assert.True(characters.GetSeatSprite("Bridge_Character" + seat) is { enabled: true, gameObject.activeInHierarchy: true }, "seat " + seat + " is filled");
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public class OptionsMenuTests : MenuTestBase
         Options.musVol!.value = 0.5f;
         string file = SettingsFile(DataDir);
         Holds(file, "BridgeNoise", "False");
+        Assert.False(NV_BridgeManager.bridgeBeepsOn, "the bridge reads the switch as the menu writes it");
         Holds(file, "VsyncOn", "0");
         Holds(file, "FPSLockOn", "false");
         Holds(file, "FullScreen", "True");
@@ -91,6 +92,7 @@ public class OptionsMenuTests : MenuTestBase
         Options.lockFPSToggle.isOn = true;
         file = SettingsFile(DataDir);
         Holds(file, "BridgeNoise", "True");
+        Assert.True(NV_BridgeManager.bridgeBeepsOn);
         Holds(file, "FPSLockOn", "true");
         Assert.Equal(NV_InGameMenu.LockedFrameRate, Application.targetFrameRate);
     }

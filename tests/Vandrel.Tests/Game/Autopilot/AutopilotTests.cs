@@ -11,7 +11,7 @@ namespace Vandrel.Tests.Game.Autopilot;
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
-    public const int MaxFrames = 400_000;
+    public const int MaxFrames = 300_000;
 
     readonly ITestOutputHelper _output;
 

@@ -19,6 +19,12 @@ public sealed class SimplePlayer : Behaviour
     int _promptFrames;
     int _shoppedAt = -1;
     int _lastLocation = -1;
+    int _framesSinceProgress;
+    float _lastDays = -1f;
+    int _refuelTries;
+
+    /// <summary>Frames without a day passing or a location changing before the run counts as stuck.</summary>
+    public int stuckAfterFrames = 60_000;
 
     public bool runStarted;
     public bool finished;
@@ -50,6 +56,12 @@ public sealed class SimplePlayer : Behaviour
         if (finished) return;
         frames++;
         Track();
+        if (runStarted && ++_framesSinceProgress > stuckAfterFrames)
+        {
+            outcome = "stuck";
+            finished = true;
+            return;
+        }
         if (_wait > 0)
         {
             _wait--;
@@ -77,6 +89,11 @@ public sealed class SimplePlayer : Behaviour
         if (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.MainMenu && !manager.resettingToMainScreen)
         {
             days = manager.inGameDaysSpent;
+            if (days != _lastDays)
+            {
+                _lastDays = days;
+                _framesSinceProgress = 0;
+            }
             _hull = manager.engineering.health;
             _crewAlive = CrewManager.i?.numberOfCrewAlive ?? 0;
         }
@@ -85,6 +102,8 @@ public sealed class SimplePlayer : Behaviour
         {
             if (_lastLocation >= 0) stops++;
             _lastLocation = here;
+            _framesSinceProgress = 0;
+            _refuelTries = 0;
         }
     }
 
@@ -171,6 +190,12 @@ public sealed class SimplePlayer : Behaviour
             if (bridge.PausedWarpMenu is { activeInHierarchy: true }) bridge.PressResumeTurnButton();
             return;
         }
+        if (NV_SuppliesScreen.i?.box is { } supplies && supplies.gameObject.activeInHierarchy)
+        {
+            NV_SuppliesScreen.i.Close();
+            _wait = 5;
+            return;
+        }
         if (bridge.IsRunningTravel || bridge.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeInHierarchy) return;
         int here = manager.locationManager.currentLocation?.id ?? -1;
         if (here < 0) return;
@@ -181,12 +206,39 @@ public sealed class SimplePlayer : Behaviour
             _wait = 5;
             return;
         }
+        // Out of fuel with none to buy: the fuel extraction, a call for help, or waiting at the store for new stock.
+        if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries < 9)
+        {
+            lastText = "";
+            int attempt = _refuelTries++ % 3;
+            if (attempt < 2)
+            {
+                Find(bar.transform, "supplies")?.GetComponent<Button>()?.onClick.Invoke();
+                var action = NV_SuppliesScreen.i?.box?.trans.Find(ISupplyActionHost.ButtonsPath + (attempt == 0 ? "fuelextract" : "callforhelp"));
+                action?.GetComponent<Button>()?.onClick.Invoke();
+            }
+            else if (NV_Store.currentStore is { storeDisabled: false } store && NV_StoreVisualBuilder.i is { } screen)
+            {
+                Find(bar.transform, "store")?.GetComponent<Button>()?.onClick.Invoke();
+                int daysToStock = Math.Clamp((int)Math.Ceiling(store.getDaysToResupply()), 1, NV_StoreVisualBuilder.MaxWaitDays);
+                screen.StartRoutine(WaitThenLeave(screen, daysToStock), "Autopilot wait");
+                _shoppedAt = -1;
+            }
+            _wait = 10;
+            return;
+        }
         Find(bar.transform, "nav")?.GetComponent<Button>()?.onClick.Invoke();
         var nav = bridge.navComputer?.GetComponent<NavComputer>();
         if (nav == null) return;
         nav.SelectLocation(here + 1);
         nav.SetCourse();
         _wait = 10;
+    }
+
+    static System.Collections.IEnumerator WaitThenLeave(NV_StoreVisualBuilder screen, int days)
+    {
+        yield return screen.WaitRoutine(days);
+        screen.HideStore();
     }
 
     /// <summary>Food, fuel and oxygen back up to their starting amounts, as far as stock and credits go.</summary>
