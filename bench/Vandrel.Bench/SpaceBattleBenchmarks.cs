@@ -5,13 +5,15 @@ using Vandrel.Engine;
 namespace Vandrel.Bench;
 
 /// <summary>
-/// One frame of a space battle on the headless host: 20 ships in a ring, each firing two-shot volleys, about 200
-/// projectiles in flight with their look-ahead casts, trigger contacts and hits on the ships.
+/// One frame of a space battle on the headless host: 5, 20 or 80 ships in a ring, each firing two-shot volleys,
+/// about ten projectiles a ship in flight with their look-ahead casts, trigger contacts and hits on the ships.
 /// </summary>
 [MemoryDiagnoser]
 public class SpaceBattleBenchmarks
 {
-    const int Ships = 20;
+    [Params(5, 20, 80)]
+    public int Ships { get; set; } = 20;
+
     HeadlessHost _host = null!;
     readonly List<NV_SpaceShip> _ships = new();
 
