@@ -29,7 +29,7 @@ public class SpaceBattleBenchmarks
         };
         NV_Rules.weaponStats["weakSpaceLaser"] = laser;
         var root = new GameObject("Space").transform;
-        NV_SpaceActionLinks.shipsParent = () => root;
+        GamePorts.Install().Bind<ISpaceScene>(new ShipsOnly(root));
         var weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         for (int n = 0; n < Ships; n++)
         {
@@ -69,7 +69,51 @@ public class SpaceBattleBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        NV_SpaceActionLinks.Reset();
+        GamePorts.Install();
         _host.Dispose();
+    }
+
+    /// <summary>The space scene as far as a fight needs it: a parent for the ships.</summary>
+    sealed class ShipsOnly(Transform root) : ISpaceScene
+    {
+        public NV_SpaceShip? playerShip => null;
+
+        public Transform? shipsParent => root;
+
+        public void SetSpawnedShip(GameObject spawned, Kelbor.C64Colors.C64ColorNames color) => spawned.transform.SetParent(root, true);
+
+        public void DestroyLocalShips()
+        {
+        }
+
+        public void FlyingFogAndLight(bool moody)
+        {
+        }
+
+        public void TurnOffFogAndLight()
+        {
+        }
+
+        public void ShowPlanets()
+        {
+        }
+
+        public void DestroyBackgroundAsteroids()
+        {
+        }
+
+        public void Reset3DContainer()
+        {
+        }
+
+        public void PlayerHitColliderBig(bool big)
+        {
+        }
+
+        public void FadeStaticStars(float alpha, float seconds)
+        {
+        }
+
+        public Transform? spaceBackgroundCam => null;
     }
 }
