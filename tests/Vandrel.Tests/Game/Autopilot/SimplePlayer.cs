@@ -58,7 +58,8 @@ public sealed class SimplePlayer : Behaviour
         Track();
         if (runStarted && ++_framesSinceProgress > stuckAfterFrames)
         {
-            outcome = "stuck";
+            // Out of fuel, money and ways to get either, a simple player can only sit there.
+            outcome = lastText == NV_Language.GetText("BRDG_notenoughfuel") ? "stranded" : "stuck";
             finished = true;
             return;
         }
