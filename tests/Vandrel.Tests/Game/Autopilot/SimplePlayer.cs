@@ -203,7 +203,7 @@ public sealed class SimplePlayer : Behaviour
         if (_shoppedAt != here)
         {
             _shoppedAt = here;
-            BuyWhatRunsLow();
+            BuyWhatRunsLow(manager.locationManager, here);
             _wait = 5;
             return;
         }
@@ -242,16 +242,21 @@ public sealed class SimplePlayer : Behaviour
         screen.HideStore();
     }
 
-    /// <summary>Food, fuel and oxygen back up to their starting amounts, as far as stock and credits go.</summary>
-    static void BuyWhatRunsLow()
+    /// <summary>
+    /// Food and oxygen back up to their starting amounts and fuel to the next jump's pods and two more (at least the
+    /// starting amount), as far as stock and credits go.
+    /// </summary>
+    static void BuyWhatRunsLow(NV_LocationManager world, int here)
     {
+        float hop = world.currentLocation?.distanceToOtherLoc(here + 1) ?? 0f;
+        int fuelTarget = Math.Max(10, (int)Math.Ceiling(NV_BridgeManager.PodsNeeded(hop)) + 2);
         var store = NV_Store.currentStore;
         var supplies = NV_Supplies.i;
         if (store == null || store.storeDisabled || supplies == null || store.supplyStock.Count < NV_Store.SupplyKinds) return;
         NV_Store.SetBuy();
         store.ResetCurrentlyBuying();
         int credits = supplies.GetCredits()?.amnt ?? 0;
-        foreach (var (id, target) in new[] { (SupplyItemId.AntiMatter, 10), (SupplyItemId.Food, 150), (SupplyItemId.OxyTanks, 15) })
+        foreach (var (id, target) in new[] { (SupplyItemId.AntiMatter, fuelTarget), (SupplyItemId.Food, 150), (SupplyItemId.OxyTanks, 15) })
         {
             int have = supplies.GetItem(id)?.amnt ?? 0;
             int price = Math.Max(1, store.GetSingleSupplyCost(id));
