@@ -34,6 +34,7 @@ public static partial class PlayedGame
         {
             var ports = GamePorts.Install();
             root = new GameObject("Game", host.scene);
+            root.AddComponent<GameRoot>().ports = ports;
             var t = root.transform;
             // The settings and the game timers come before anything that reads them.
             new GameObject("GlobalGameSettings", t).AddComponent<GlobalGameSettings>();

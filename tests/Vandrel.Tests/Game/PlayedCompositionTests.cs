@@ -84,6 +84,19 @@ public class PlayedCompositionTests : HeadlessTest
     }
 
     [Fact]
+    public void A_game_torn_down_leaves_its_ports_answering_nothing_and_quietly()
+    {
+        var root = GameBoot.Boot(Host, new GameOptions { Seed = 3 });
+        Step(2);
+        var ports = GamePorts.current;
+        GameObject.Destroy(root);
+        Step(2);
+        Assert.True(ports.closed);
+        Assert.False(GamePorts.dialogs.ShowText("Anyone there?").MoveNext());
+        Assert.DoesNotContain(Logged(LogLevel.Error), e => e.Contains("IDialogs"));
+    }
+
+    [Fact]
     public void A_hull_hit_shakes_the_main_camera()
     {
         Boot();
