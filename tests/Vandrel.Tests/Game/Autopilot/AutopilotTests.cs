@@ -23,8 +23,9 @@ public class AutopilotTests : HeadlessTest
         if (string.IsNullOrWhiteSpace(asked) || asked.Split('-') is not [var from, var to]
             || !int.TryParse(from, out int first) || !int.TryParse(to, out int last))
         {
-            first = 1;
-            last = 1;
+            // One of the shorter runs, so the suite stays quick.
+            first = 2;
+            last = 2;
         }
         for (int seed = first; seed <= last; seed++) yield return new object[] { seed };
     }
