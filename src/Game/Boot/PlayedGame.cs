@@ -107,6 +107,7 @@ public static partial class PlayedGame
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
         var radar = BridgeScreen.BuildRadar(bridge);
+        space.radarCon = radar;
         ports.Bind<IRadar>(new PlayedRadar(radar));
         NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         NV_SpaceTemplates.BuildMinePool(root);
