@@ -108,3 +108,53 @@ public sealed class TopDownMissionTests : HeadlessTest
         Assert.Equal(health, player.currentHealth);
     }
 }
+
+public sealed class TopDownLandTests : HeadlessTest
+{
+    [Fact]
+    public void A_land_holds_four_to_eleven_things_apart_inside_the_area_all_of_the_planets_one_kind()
+    {
+        Assert.True(Vandrel.TestScenes.Build("topdown", Host, new Vandrel.GameOptions { Seed = 7 }));
+        Step(5);
+        var builder = NV_LandManager.i!.landBuilder!;
+        for (int build = 0; build < 3; build++)
+        {
+            builder.BuildLand();
+            var spots = builder.usedObstaclePositions;
+            Assert.InRange(spots.Count, 4, 11);
+            foreach (var p in spots)
+            {
+                Assert.InRange(p.X, -18f, 18f);
+                Assert.InRange(p.Y, -8f, 8f);
+            }
+            for (int a = 0; a < spots.Count; a++)
+                for (int b = a + 1; b < spots.Count; b++)
+                    Assert.True(System.Numerics.Vector2.Distance(spots[a], spots[b]) > 5f);
+            Step();
+            var kinds = builder.landObjsParent!.Children.Select(t => t.gameObject.GetComponent<Vandrel.PixelArt.PixelAsset>()?.GetType()).Distinct().ToList();
+            Assert.Single(kinds);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 20f, 80f)]
+    [InlineData(true, 20f, 90f)]
+    public void The_security_officer_takes_less_and_a_fallen_figure_takes_nothing(bool security, float hit, float left)
+    {
+        Assert.True(Vandrel.TestScenes.Build("topdown", Host, new Vandrel.GameOptions { Seed = 7 }));
+        Assert.True(StepUntil(() => NV_LandActor.GetPlayer() != null, 600));
+        float saved = NV_Rules.landSecurityDmgDecreaseAmnt;
+        NV_Rules.landSecurityDmgDecreaseAmnt = 0.5f;
+        NV_LandManager.i!.isPlayerSelectedSecurity = security;
+        var player = NV_LandActor.GetPlayer()!;
+        int died = 0;
+        player.Died += () => died++;
+        player.DoDamage(hit);
+        Assert.Equal(left, player.currentHealth, 3);
+        player.DoDamage(500f);
+        player.DoDamage(10f);
+        Assert.Equal(0f, player.currentHealth);
+        Assert.Equal(1, died);
+        NV_Rules.landSecurityDmgDecreaseAmnt = saved;
+    }
+}
