@@ -12,7 +12,7 @@ public static partial class PlayedGame
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar),
+        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn),
     };
 
     /// <summary>Each manager the played game must hold once it is awake, by name.</summary>

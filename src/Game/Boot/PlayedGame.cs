@@ -50,6 +50,7 @@ public static partial class PlayedGame
             new GameObject("Blockades", t).AddComponent<NV_BlockadeManager>();
             new GameObject("GameModeManager", t).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(t);
+            NV_LandTemplates.Build(t);
             new GameObject("SaveManager", t).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", t).AddComponent<NV_HighScores>();
             SoundManager.Build(t);
@@ -104,6 +105,7 @@ public static partial class PlayedGame
         var space = new GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
         bridge.spaceVisuals = space;
         BridgeStations.Build(bridge, root, ports);
+        ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
         var radar = BridgeScreen.BuildRadar(bridge);
