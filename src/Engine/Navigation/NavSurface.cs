@@ -24,6 +24,12 @@ public sealed class NavSurface : Behaviour
     public float agentHeight = 1.5f;
     public int layerMask = Physics.AllLayers;
 
+    /// <summary>
+    /// When set, the colliders under this object are read (switched on and in an active tree) instead of the
+    /// physics world's list, so a level can be mapped in the same call that built it.
+    /// </summary>
+    public GameObject? sourceRoot;
+
     public NavGrid? grid { get; private set; }
 
     protected override void OnEnable() => Enabled.Add(this);
@@ -36,11 +42,14 @@ public sealed class NavSurface : Behaviour
         var origin = transform.position + new Vector3(0, floorHeight, 0);
         var g = new NavGrid(columns, rows, origin, cellSize);
         float low = origin.Y + 0.05f, high = origin.Y + agentHeight;
-        var colliders = PhysicsWorld.For(gameObject.scene).Colliders;
+        IReadOnlyList<Collider> colliders = sourceRoot != null && sourceRoot.IsAlive
+            ? sourceRoot.GetComponentsInChildren<Collider>()
+            : PhysicsWorld.For(gameObject.scene).Colliders;
         for (int k = 0; k < colliders.Count; k++)
         {
             var c = colliders[k];
-            if (c.isTrigger || !c.isActiveAndEnabled || c.attachedRigidbody is { isKinematic: false }) continue;
+            if (c.isTrigger || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (PhysicsWorld.FindBody(c) is { isKinematic: false }) continue;
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (c.GetComponentInParent<NavObstacle>() != null) continue;
             var b = c.bounds;

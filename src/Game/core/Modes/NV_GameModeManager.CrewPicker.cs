@@ -46,8 +46,7 @@ public partial class NV_GameModeManager
             if (answer.Value) PushedSelectCrewOk();
             else PushedNextCrewMember();
         }
-        var fps = FPS2DManager.i;
-        if (fps != null) yield return fps.PickHowMuchAmmoToTake();
+        if (IAmmoPicker.current is { } ammo) yield return ammo.PickHowMuchAmmoToTake();
     }
 
     void PushedSelectCrewOk() => pushedSelectCrewOk = true;
