@@ -42,22 +42,34 @@ public sealed class NavSurface : Behaviour
         var origin = transform.position + new Vector3(0, floorHeight, 0);
         var g = new NavGrid(columns, rows, origin, cellSize);
         float low = origin.Y + 0.05f, high = origin.Y + agentHeight;
-        IReadOnlyList<Collider> colliders = sourceRoot != null && sourceRoot.IsAlive
-            ? sourceRoot.GetComponentsInChildren<Collider>()
+        bool fromRoot = sourceRoot != null && sourceRoot.IsAlive;
+        // Read from the tree by switches alone: while the level is being switched on, its flags may still be settling.
+        IReadOnlyList<Collider> colliders = fromRoot
+            ? sourceRoot!.GetComponentsInChildren<Collider>(includeInactive: true)
             : PhysicsWorld.For(gameObject.scene).Colliders;
         for (int k = 0; k < colliders.Count; k++)
         {
             var c = colliders[k];
-            if (c.isTrigger || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (c.isTrigger || !c.enabled || (fromRoot ? !SwitchedOnUnder(c.transform, sourceRoot!.transform) : !c.gameObject.activeInHierarchy)) continue;
             if (PhysicsWorld.FindBody(c) is { isKinematic: false }) continue;
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
-            if (c.GetComponentInParent<NavObstacle>() != null) continue;
+            if (c.GetComponentInParent<NavObstacle>(includeInactive: true) != null) continue;
             var b = c.bounds;
             if (b.max.Y < low || b.min.Y > high) continue;
             Block(g, b.min - new Vector3(agentRadius, 0, agentRadius), b.max + new Vector3(agentRadius, 0, agentRadius));
         }
         grid = g;
         return g;
+    }
+
+    static bool SwitchedOnUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            if (!p.gameObject.activeSelf) return false;
+            if (p == root) return true;
+        }
+        return true;
     }
 
     static void Block(NavGrid g, Vector3 min, Vector3 max)
