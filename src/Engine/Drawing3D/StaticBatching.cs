@@ -34,9 +34,10 @@ public static class StaticBatching
         var toRoot = Matrix4x4.Invert(root.transform.localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
         var batches = new Dictionary<Key, List<Batch>>();
         var order = new List<Key>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (!r.isActiveAndEnabled || !r.visible || r.followsCamera) continue;
+            // Switches alone decide: a level is often merged while it is still being switched on.
+            if (!r.enabled || !SwitchedOnUnder(r.transform, root.transform) || !r.visible || r.followsCamera) continue;
             var mesh = r.mesh;
             var mat = r.sharedMaterial;
             if (mesh == null || mat == null || mat.isTransparent || mesh.vertexCount == 0 || !mesh.IsDrawable()) continue;
@@ -73,6 +74,16 @@ public static class StaticBatching
                 made++;
             }
         return made;
+    }
+
+    static bool SwitchedOnUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            if (!p.gameObject.activeSelf) return false;
+            if (p == root) return true;
+        }
+        return true;
     }
 
     static void Append(Batch b, Mesh mesh, Matrix4x4 m)

@@ -26,7 +26,11 @@ public sealed class NavAgent : Behaviour
     /// <summary>Expanded cells a search may use.</summary>
     public int searchLimit = NavGrid.DefaultSearchLimit;
 
+    /// <summary>Seconds of being held up (by another actor, a closed door) before the path is planned again.</summary>
+    public const float ReplanAfter = 0.5f;
+
     readonly List<Vector3> _corners = new();
+    float _heldUp;
     int _next;
     CharacterMover? _mover;
     NavObstacle? _self;
@@ -42,7 +46,10 @@ public sealed class NavAgent : Behaviour
 
     public Vector3 velocity { get; private set; }
 
-    /// <summary>The corners still ahead, the last being the destination.</summary>
+    /// <summary>The corner the agent is walking to now (its position when it has no path).</summary>
+    public Vector3 steeringTarget => hasPath ? _corners[_next] : transform.position;
+
+    /// <summary>The corners of the path, the last being the destination.</summary>
     public IReadOnlyList<Vector3> corners => _corners;
 
     /// <summary>Distance along the path still to go; infinity without a path to measure.</summary>
@@ -51,7 +58,7 @@ public sealed class NavAgent : Behaviour
         get
         {
             if (_corners.Count == 0) return float.PositiveInfinity;
-            if (!hasPath) return Flat(destination - transform.position).Length();
+            if (!hasPath) return Flat(_corners[^1] - transform.position).Length();
             var p = transform.position;
             float sum = Flat(_corners[_next] - p).Length();
             for (int i = _next + 1; i < _corners.Count; i++) sum += Flat(_corners[i] - _corners[i - 1]).Length();
@@ -69,6 +76,7 @@ public sealed class NavAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         destination = target;
+        _heldUp = 0f;
         _corners.Clear();
         _next = 0;
         var grid = NavSurface.GridAt(gameObject.scene, transform.position);
@@ -143,6 +151,18 @@ public sealed class NavAgent : Behaviour
         if (_mover != null && _mover.isActiveAndEnabled) _mover.Move(move);
         else transform.position = position + move;
         velocity = (transform.position - position) / dt;
+        // Held up by someone standing in the way: plan again, round them this time.
+        if (step > 1e-4f && Flat(transform.position - position).Length() < step * 0.25f)
+        {
+            _heldUp += dt;
+            if (_heldUp >= ReplanAfter)
+            {
+                _heldUp = 0f;
+                SetDestination(destination);
+                return;
+            }
+        }
+        else _heldUp = 0f;
         if (step >= distance - 1e-4f && _next < _corners.Count - 1) _next++;
         if (remainingDistance <= stoppingDistance + 1e-4f) Arrive();
     }

@@ -30,13 +30,15 @@ public sealed partial class NavGrid
         corners.Clear();
         lastExpanded = 0;
         if (!NearestWalkable(from, out int sx, out int sy) || !NearestWalkable(to, out int tx, out int ty)) return NavPathStatus.PathInvalid;
+        // A target inside something is reached at the nearest open cell beside it.
+        bool exact = WorldToCell(to, out int ux, out int uy) && ux == tx && uy == ty;
         if (RegionOf(sx, sy) != RegionOf(tx, ty)) return NavPathStatus.PathInvalid;
 
         int start = sy * width + sx, target = ty * width + tx;
         StampObstacles(self, start, target);
         if (start == target)
         {
-            corners.Add(Flat(to));
+            corners.Add(exact ? Flat(to) : CellToWorld(tx, ty));
             return NavPathStatus.PathComplete;
         }
 
@@ -93,7 +95,7 @@ public sealed partial class NavGrid
         for (int c = end; c != -1; c = _parent[c]) _cells.Add(c);
         _cells.Reverse();
         Smooth(from, clearance, corners);
-        if (reached) corners[^1] = Flat(to);
+        if (reached && exact) corners[^1] = Flat(to);
         return reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial;
     }
 

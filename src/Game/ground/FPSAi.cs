@@ -27,7 +27,7 @@ public class FPSAi : FPSActor
     protected override void Awake()
     {
         agent ??= GetComponent<NavAgent>();
-        sprite ??= GetComponentInChildren<FPSSprite>();
+        sprite ??= GetComponentInChildren<FPSSprite>(includeInactive: true);
     }
 
     protected override void OnEnable()
