@@ -42,6 +42,16 @@ public class FPSSprite : WillRenderBehaviour
 
     protected override void Awake() => spAnim = GetComponent<KL_SpriteAnimator>();
 
+    /// <summary>
+    /// A sprite without a picture is never drawn, so no camera would ever turn it: it starts on the current
+    /// animation's front until a camera first sees it.
+    /// </summary>
+    protected override void Start()
+    {
+        var renderer = GetComponent<SpriteRenderer>();
+        if (renderer != null && renderer.sprite == null) spAnim?.PlayClip(_currentAni, FaceDirection.GetAngleForDirection(Dir.Bottom));
+    }
+
     protected override void OnWillRenderObject(Camera3D camera)
     {
         if (camera.gameObject.layer != ViewLayer) return;
