@@ -56,11 +56,14 @@ public class FPS2DInputController : Behaviour
 
     static bool Touching => Input.touchCount > 0;
 
+    /// <summary>The touch overlay, when the game has one.</summary>
+    static IFPSTouchControls? Touch => GamePorts.current.IsBound<IFPSTouchControls>() ? GamePorts.Get<IFPSTouchControls>() : null;
+
     protected override void OnEnable() => _currentSpeed = 0f;
 
     protected override void OnDisable()
     {
-        IFPSTouchControls.current?.HideControls();
+        Touch?.HideControls();
         _currentSpeed = 0f;
         if (controllingRigidBody != null && controllingRigidBody.IsAlive) controllingRigidBody.velocity = Vector3.Zero;
         if (controllingMover != null && controllingMover.IsAlive) controllingMover.velocity = Vector3.Zero;
@@ -73,7 +76,7 @@ public class FPS2DInputController : Behaviour
         controllingMover ??= controllingTransform.GetComponent<CharacterMover>();
         if (controllingRigidBody == null && controllingMover == null) return;
 
-        var touch = IFPSTouchControls.current;
+        var touch = Touch;
         bool touching = Touching && touch != null;
         if (touching && !touch!.isShowing)
         {
@@ -111,7 +114,7 @@ public class FPS2DInputController : Behaviour
         if (Paused || controllingTransform == null || !controllingTransform.IsAlive) return;
         if (InputActions.GetButtonDown(RetreatAction)) FPS2DManager.i?.ReturnToShip();
 
-        var touch = IFPSTouchControls.current;
+        var touch = Touch;
         bool touching = Touching && touch != null;
         float dt = Time.deltaTime;
         var t = Vector3.Zero;

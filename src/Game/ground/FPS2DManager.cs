@@ -44,14 +44,13 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
     protected override void Awake()
     {
         i = this;
-        IAmmoPicker.current = this;
+        GamePorts.current.Bind<IAmmoPicker>(this);
         if (hitOverlaySprite != null) hitOverlaySprite.color = Tinted(C64Colors.C64ColorNames.Red, 0.18f);
     }
 
     protected override void OnDestroy()
     {
         if (i == this) i = null;
-        if (IAmmoPicker.current == this) IAmmoPicker.current = null;
     }
 
     protected override void OnEnable() => BeginFPSMode();

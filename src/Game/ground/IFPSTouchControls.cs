@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Vandrel;
 
-/// <summary>What the first-person input reads of the touch overlay: its sticks, its fire button, showing and hiding it.</summary>
+/// <summary>
+/// What the first-person input reads of the touch overlay: its sticks, its fire button, showing and hiding it.
+/// A port: the overlay binds it when it is made.
+/// </summary>
 public interface IFPSTouchControls
 {
-    /// <summary>The overlay of the running game, set by the overlay itself.</summary>
-    static IFPSTouchControls? current { get; set; }
-
     bool isShowing { get; }
 
     /// <summary>The moving stick's position, each axis -1..1.</summary>

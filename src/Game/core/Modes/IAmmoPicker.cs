@@ -4,11 +4,9 @@ namespace Vandrel;
 
 /// <summary>
 /// The screen on which the player chooses the laser energy packs to take on a ground mission; the crew picker
-/// waits for it after the crew member is chosen. The first-person mode provides it while it exists.
+/// waits for it after the crew member is chosen. The first-person mode binds it as a port when it is made.
 /// </summary>
 public interface IAmmoPicker
 {
-    static IAmmoPicker? current { get; set; }
-
     IEnumerator PickHowMuchAmmoToTake();
 }

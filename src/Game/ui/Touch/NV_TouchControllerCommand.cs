@@ -31,13 +31,12 @@ public sealed class NV_TouchControllerCommand : Behaviour, IFPSTouchControls
     protected override void Awake()
     {
         _i = this;
-        IFPSTouchControls.current = this;
+        GamePorts.current.Bind<IFPSTouchControls>(this);
     }
 
     protected override void OnDestroy()
     {
         if (_i == this) _i = null;
-        if (IFPSTouchControls.current == this) IFPSTouchControls.current = null;
     }
 
     Vector2 IFPSTouchControls.moveStick => touchJoystick?.joyPos ?? Vector2.Zero;
