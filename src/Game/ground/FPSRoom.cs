@@ -86,6 +86,6 @@ public partial class FPSRoom : Behaviour
     {
         var p = obj.transform.position;
         worldPosSpawnedPoints.Add(new Vector3(p.X, 0, p.Z));
-        foreach (var c in obj.GetComponentsInChildren<Collider>()) spawnedColliders.Add(c);
+        foreach (var c in obj.GetComponentsInChildren<Collider>(includeInactive: true)) spawnedColliders.Add(c);
     }
 }

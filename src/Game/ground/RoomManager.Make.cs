@@ -73,7 +73,8 @@ public partial class RoomManager
 
     void MakeHandBuiltLevel()
     {
-        rooms ??= GetComponentsInChildren<FPSRoom>();
+        // Switches alone: while the level is being switched on its children's flags may still be settling.
+        rooms ??= GetComponentsInChildren<FPSRoom>(includeInactive: true).Where(r => SwitchedOn(r.transform)).ToList();
         var plan = LevelPopulation.PlanHandBuilt(rooms, Settings());
         playerStartPos ??= Made("PlayerStart");
         playerStartPos.position = plan.playerStart;
@@ -83,7 +84,7 @@ public partial class RoomManager
             var room = rooms[p.room];
             var built = PlacePickup(p.type, room.ObjectsParent, p.position, world: false);
             if (built == null) continue;
-            foreach (var c in built.GetComponentsInChildren<Collider>()) room.spawnedColliders.Add(c);
+            foreach (var c in built.GetComponentsInChildren<Collider>(includeInactive: true)) room.spawnedColliders.Add(c);
         }
     }
 
@@ -110,6 +111,13 @@ public partial class RoomManager
         foreach (var r in renderers)
             if (r != null && r.GetComponent<GroundPiece>() is { } piece) list.Add(piece);
         return list;
+    }
+
+    bool SwitchedOn(Transform t)
+    {
+        for (var p = t; p != null && p != transform; p = p.parent)
+            if (!p.gameObject.activeSelf) return false;
+        return true;
     }
 
     /// <summary>Makes a missing child path (a level template without it still builds).</summary>

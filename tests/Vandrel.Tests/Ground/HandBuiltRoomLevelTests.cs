@@ -114,3 +114,66 @@ public class HandBuiltRoomLevelTests : HeadlessTest
         Assert.Null(notAnActor.currentRoom);
     }
 }
+
+public class HandBuiltLevelTests : HeadlessTest
+{
+    public HandBuiltLevelTests()
+    {
+        NV_Rules.ResetToDefaults();
+        NV_Rules.FPS_MinPickupPerRoom = 3;
+        NV_Rules.FPS_MaxPickupPerRoom = 3;
+        NV_Rules.FPS_AmmoPick = 1;
+        NV_Rules.FPS_HealthPick = 1;
+        EngineRandom.InitState(9);
+    }
+
+    public override void Dispose()
+    {
+        NV_Rules.ResetToDefaults();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_hand_built_level_starts_the_player_in_its_first_room_and_scatters_pickups_in_every_room()
+    {
+        GroundTemplates.EnsureRegistered();
+        var level = new GameObject("HandBuilt");
+        level.SetActive(false);
+        var rooms = new List<FPSRoom>();
+        for (int r = 0; r < 2; r++)
+        {
+            var go = new GameObject("Room" + r, level.transform);
+            go.transform.position = new Vector3(r * 20, 0, 0);
+            new GameObject("Objects", go.transform);
+            var room = go.AddComponent<FPSRoom>();
+            room.groundMinAreaExtents = new Vector2(r * 20, 0);
+            room.groundMaxAreaExtents = new Vector2(r * 20 + 5, 5);
+            rooms.Add(room);
+        }
+        var player = new GameObject("Player") { tag = "Player" };
+        var manager = new GameObject("FPS2DManager");
+        manager.SetActive(false);
+        var fps = manager.AddComponent<FPS2DManager>();
+        fps.player = player.AddComponent<FPSPlayer>();
+        manager.SetActive(true);
+        var rm = level.AddComponent<RoomManager>();
+        new GameObject("HitPool", level.transform).AddComponent<Kelbor.KL_Pool>();
+        level.SetActive(true);
+
+        Assert.Equal(rooms, rm.rooms);
+        var p = player.transform.position;
+        Assert.InRange(p.X, 0, 4);
+        Assert.InRange(p.Z, 0, 4);
+        Assert.Equal(0.1f, p.Y, 3);
+        Assert.Equal(6, rm.pickupsAvailable.Count);
+        for (int r = 0; r < 2; r++)
+        {
+            var inRoom = rm.pickupsAvailable.Where(k => k.transform.parent == rooms[r].ObjectsParent).ToList();
+            Assert.Equal(3, inRoom.Count);
+            Assert.Equal(3, inRoom.Select(k => (k.transform.localPosition.X, k.transform.localPosition.Z)).Distinct().Count());
+            Assert.All(inRoom, k => Assert.Equal(-0.5f, k.transform.localPosition.Y, 3));
+            Assert.True(rooms[r].spawnedColliders.Count >= 3, "placed pickups' colliders are remembered");
+        }
+        Assert.NotNull(rm.hitPool);
+    }
+}
