@@ -16,6 +16,7 @@ public sealed partial class NavGrid
     readonly float[] _penalty;
     readonly PriorityQueue<int, float> _open = new();
     readonly List<int> _cells = new();
+    readonly List<int> _turns = new();
     int _search;
     int _penaltySearch;
 
@@ -142,19 +143,25 @@ public sealed partial class NavGrid
         }
     }
 
-    /// <summary>Pulls the cell path tight: a corner is kept only where the straight line from the last one is blocked.</summary>
+    /// <summary>
+    /// Pulls the cell path tight: only the cells where the path turns can be corners, and one is kept only where
+    /// the straight line from the last corner to the next turn is blocked.
+    /// </summary>
     void Smooth(Vector3 from, float clearance, List<Vector3> corners)
     {
-        Vector3 anchor = Flat(from);
+        _turns.Clear();
         int last = _cells.Count - 1;
         for (int k = 1; k < last; k++)
+            if (_cells[k] - _cells[k - 1] != _cells[k + 1] - _cells[k]) _turns.Add(_cells[k]);
+        _turns.Add(_cells[last]);
+        Vector3 anchor = Flat(from);
+        for (int k = 0; k < _turns.Count - 1; k++)
         {
-            var next = CellCentre(_cells[k + 1]);
-            if (Clear(anchor, next, clearance)) continue;
-            anchor = CellCentre(_cells[k]);
+            if (Clear(anchor, CellCentre(_turns[k + 1]), clearance)) continue;
+            anchor = CellCentre(_turns[k]);
             corners.Add(anchor);
         }
-        corners.Add(CellCentre(_cells[last]));
+        corners.Add(CellCentre(_turns[^1]));
     }
 
     Vector3 CellCentre(int i) => CellToWorld(i % width, i / width);
