@@ -53,6 +53,18 @@ public class FirstPersonInputTests : HeadlessTest
     }
 
     [Fact]
+    public void A_pad_moves_with_the_left_stick_and_turns_with_the_right()
+    {
+        _input.rotationSensitivity = 90f;
+        Host.Input.ConnectGamepad();
+        Host.Input.SetAxis(GamepadAxis.LeftY, 0.5f);
+        Host.Input.SetAxis(GamepadAxis.RightX, 1f);
+        Step(90);
+        Assert.InRange(_mover.velocity.Length(), 3f, 6f); // half the stick, past the dead zone: under the full speed
+        Assert.True(Yaw > 60f, "turned right: " + Yaw);
+    }
+
+    [Fact]
     public void A_mouse_motion_turns_the_body_smoothly_and_a_mouse_held_still_gives_no_new_turn()
     {
         Host.Input.MoveMouseBy(new Vector2(20, 0));
