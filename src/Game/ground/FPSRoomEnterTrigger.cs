@@ -7,11 +7,7 @@ public class FPSRoomEnterTrigger : Behaviour, ITriggerHandler
 {
     public FPSRoom? thisRoom;
 
-    public void OnTriggerEnter(Collider other) => Enter(other);
-
-    public void OnTriggerStay(Collider other) => Enter(other);
-
-    void Enter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var tag = other.gameObject.tag;
         if (tag != "Player" && tag != "Actor") return;
