@@ -5,7 +5,7 @@ namespace Vandrel;
 
 /// <summary>
 /// The first-person level's stock pieces, registered as templates by resource path: the blank wall (a lit,
-/// textured block with its collider), the floor tile, the sliding door with its two leaves, decorations, the
+/// textured block; the level gives walls their solid shape), the floor tile, the sliding door with its two leaves, decorations, the
 /// pickups and the patrol drone. Pieces stand on the level's layer; one cell is one unit, the floor is at
 /// y = -0.5 and walls reach 2 units up.
 /// </summary>
@@ -73,14 +73,8 @@ public static partial class GroundTemplates
         return go;
     }
 
-    static GameObject MakeWall()
-    {
-        var go = Piece("BlankWall", "Wall", WallMesh);
-        var box = go.AddComponent<BoxCollider>();
-        box.center = new Vector3(0, FloorY + WallHeight / 2f, 0);
-        box.size = new Vector3(1, WallHeight, 1);
-        return go;
-    }
+    /// <summary>A wall block; its solid shape comes from the level, which merges the walls into long boxes.</summary>
+    static GameObject MakeWall() => Piece("BlankWall", "Wall", WallMesh);
 
     static GameObject MakeFloor()
     {

@@ -32,9 +32,11 @@ public partial class RoomManager
         }
         foreach (var p in plan.pickups) PlacePickup(p.type, objectsParent, p.position, world: true);
 
-        // The walls never move: merged per look and chunk they draw in a few calls.
+        // The walls never move: merged per look and chunk they draw in a few calls, and merged into long boxes
+        // they are solid.
         var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
         if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
+        wallColliders = BuildWallColliders();
 
         navigation = Child("Navigation")?.GetComponent<NavSurface>();
         if (navigation == null) Log.Warning("FPS level " + name + " has no Navigation; enemies stand still");

@@ -47,6 +47,9 @@ public partial class RoomManager : Behaviour
     /// <summary>The level's navigation, built when the level is made.</summary>
     public NavSurface? navigation;
 
+    /// <summary>Solid boxes the level's walls were merged into.</summary>
+    public int wallColliders { get; private set; }
+
     /// <summary>Merged meshes of the level's walls after the build.</summary>
     public int batchedMeshes { get; private set; }
 

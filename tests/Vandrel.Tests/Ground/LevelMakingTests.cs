@@ -51,6 +51,28 @@ public class LevelMakingTests : HeadlessTest
     }
 
     [Fact]
+    public void Walls_are_solid_as_a_few_long_boxes_covering_exactly_the_wall_cells()
+    {
+        var fps = Scene(3);
+        Step();
+        var level = fps.level!;
+        var board = level.boardCreator!;
+        var holder = board.boardHolder!.transform;
+        var boxes = holder.Find("WallColliders")!.gameObject.GetComponentsInChildren<BoxCollider>();
+        var walls = holder.Find("Tiles")!.gameObject.GetComponentsInChildren<GroundPiece>().Where(p => p.kind == "Wall")
+            .Select(p => ((int)MathF.Round(p.transform.localPosition.X), (int)MathF.Round(p.transform.localPosition.Z))).ToHashSet();
+        Assert.Equal(level.wallColliders, boxes.Count);
+        Assert.True(boxes.Count * 3 < walls.Count, boxes.Count + " boxes for " + walls.Count + " wall cells");
+        for (int x = 0; x < board.columns; x++)
+        for (int y = 0; y < board.rows; y++)
+        {
+            var centre = new Vector3(x, 0.5f, y);
+            int covering = boxes.Count(b => b.bounds.Contains(centre));
+            Assert.Equal(walls.Contains((x, y)) ? 1 : 0, covering);
+        }
+    }
+
+    [Fact]
     public void The_same_seed_makes_the_same_level_with_the_same_things_in_it()
     {
         string Describe()
