@@ -24,6 +24,7 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
     public GameObject? fpsUiObject;
     public FPSActor? player;
     public Camera3D[] fpsCameras = Array.Empty<Camera3D>();
+    public RadarControl? mainRadarControl;
     public Image? hitOverlaySprite;
     public int overrideAiType = -1;
     public int ammoOnShip;
@@ -75,6 +76,7 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
         }
         HideHitOverlay();
         if (player != null) player.ActorHealthChanged += UpdateUi;
+        if (mainRadarControl != null && player != null) mainRadarControl.playerShip = player.transform;
         foreach (var field in starFields) SetLayerShallow(field, ViewLayer);
         camera2DObject ??= Camera.main?.gameObject;
         camera2DObject?.SetActive(false);

@@ -53,6 +53,11 @@ public static class FPSHud
         ui.rearranged.Add((ammo.rect, new Vector2(-6, 6), new Vector2(-6, 60)));
         ui.rearranged.Add((status.rect, new Vector2(6, 6), new Vector2(6, 60)));
 
+        var radar = canvas.Panel("Radar", 80, 50, color: dark).Anchor(0, 1).At(6, -6);
+        var control = radar.Add<RadarControl>();
+        control.FPS2DMode = true;
+        manager.mainRadarControl = control;
+
         BuildAmmoScreen(canvas, manager);
         manager.playerUis.Add(ui);
         return canvas.go;

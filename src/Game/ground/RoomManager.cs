@@ -96,6 +96,7 @@ public partial class RoomManager : Behaviour
             ai.gameObject.SetActive(true);
             ai.enabled = true;
             ai.StartPatrol(false);
+            FPS2DManager.i?.mainRadarControl?.AddActiveRadarObject(ai.transform, C64Colors.GetColor(C64Colors.C64ColorNames.Red));
         }
     }
 

@@ -130,6 +130,10 @@ public class LevelMakingTests : HeadlessTest
         Assert.True(drone.patrolling);
         Assert.True(StepUntil(() => Vector3.Distance(drone.transform.position, start) > 0.5f, 60 * 5));
         Assert.Equal(FPSSprite.SpriteAnis.Walking, drone.sprite!.getCurrentAniType);
+        // Every started enemy is a red blip on the HUD radar, placed round the player.
+        var radar = fps.mainRadarControl!;
+        Assert.Equal(fps.level.ais.Count, radar.activePoints.Count);
+        Assert.Same(fps.player!.transform, radar.playerShip);
     }
 
     [Fact]
