@@ -55,8 +55,13 @@ public partial class RoomManager : Behaviour
 
     public List<FPSRoom>? getRooms => rooms;
 
+    /// <summary>The level has been made; it is made once, the first time its object becomes active.</summary>
+    public bool made { get; private set; }
+
     protected override void OnEnable()
     {
+        if (made) return;
+        made = true;
         if (useAutoGenerator) MakeGeneratedLevel();
         else MakeHandBuiltLevel();
         hitPool = Child("HitPool")?.GetComponent<KL_Pool>();

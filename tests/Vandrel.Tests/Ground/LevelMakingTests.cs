@@ -48,6 +48,14 @@ public class LevelMakingTests : HeadlessTest
             Assert.Equal(-0.5f, p.transform.position.Y, 3);
         });
         Assert.NotNull(level.hitPool);
+
+        // Leaving the mode and coming back switches the level off and on: it is not made a second time.
+        int pickups = level.pickupsAvailable.Count, enemies = level.ais.Count;
+        fps.enabled = false;
+        fps.enabled = true;
+        Step();
+        Assert.Equal((pickups, enemies), (level.pickupsAvailable.Count, level.ais.Count));
+        Assert.Equal(pickups, level.GetComponentsInChildren<FPSPickupObject>().Count);
     }
 
     [Fact]
