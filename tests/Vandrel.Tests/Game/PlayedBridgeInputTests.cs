@@ -20,12 +20,10 @@ public class PlayedBridgeInputTests : HeadlessTest
         base.Dispose();
     }
 
+    /// <summary>The played game wires these to its bridge; nothing of it may reach the next test.</summary>
     static void ResetLinks()
     {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
+        TestPorts.Crew.crewBoxMainUpdate = null;
     }
 
     static NV_TextOverlayManager Box => NV_TextOverlayManager.i!;
@@ -351,9 +349,9 @@ public class PlayedBridgeInputTests : HeadlessTest
 
         Key(KeyCode.Escape);
         Assert.True(NV_InGameMenu.i!.isOn, "Escape opens the options menu during the journey");
-        ClickOn(NV_InGameMenu.i.QuitGameButtonobj!);
-        Assert.True(StepUntil(() => Box.isRunning, 120), "quitting asks first");
-        ClickOn(Box.okButton!);
+        // Mid-journey the menu offers no quit button; the quit itself (as from the bridge, or an arrival prompt) must
+        // still stop everything the voyage has running.
+        NV_InGameMenu.i.QuitCurrentGame();
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
             && NV_FadeOut.i is { isFading: false }, 1200), "back at the main menu");
         string saved = DataFolder.ReadText("Save1.sav") ?? "";

@@ -19,12 +19,10 @@ public class PlayedInputTests : HeadlessTest
         base.Dispose();
     }
 
+    /// <summary>The played game wires these to its bridge; nothing of it may reach the next test.</summary>
     static void ResetLinks()
     {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
+        TestPorts.Crew.crewBoxMainUpdate = null;
     }
 
     static NV_TextOverlayManager Box => NV_TextOverlayManager.i!;

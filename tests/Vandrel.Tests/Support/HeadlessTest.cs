@@ -24,7 +24,9 @@ public abstract class HeadlessTest : IDisposable
         Kelbor.KLTimeManager.ResetTimersForNewRun();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
-        // A played boot of an earlier test must not make this test's bridge mode build the played bridge.
+        // Every test starts from its own ports, each faked as the played game answers.
+        TestPorts.Reset();
+        // Nor does a played boot of an earlier test leave its options to this one.
         Vandrel.GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
