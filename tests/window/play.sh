@@ -73,12 +73,17 @@ click_button 'Next'
 click_button 'Set course'
 wait_for '^text .* Set course and jump\?' 10
 click_button 'Ok'
-step "the jump shows its warp at once; Escape opens the options menu over the journey"
+step "the jump shows its warp at once, then the journey runs to the next stop"
 sleep 1.5
 screenshot "$OUT/warp.png"
 wait_for '\| Stop warp$' 20
-sleep 1
-grep -q '^dialog open' "$DUMP" && return_through_dialogs 20
+end_journey=$((SECONDS + 120))
+until grep -Eq '^button [0-9]+ [0-9]+ hit .*\| Navigate$' "$DUMP"; do
+  [ $SECONDS -lt $end_journey ] || fail "the journey did not end on the bridge"
+  if grep -q '^dialog open' "$DUMP"; then key Return; fi
+  sleep 0.5
+done
+step "Escape opens the options menu; quit to the main menu"
 key Escape
 wait_for '\| Quit to main menu$' 10
 click_button 'Quit to main menu'

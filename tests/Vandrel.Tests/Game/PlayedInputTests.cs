@@ -131,6 +131,27 @@ public class PlayedInputTests : HeadlessTest
     }
 
     [Fact]
+    public void From_Load_an_empty_slot_opens_the_name_box_once_and_Return_on_Begin_starts_the_game()
+    {
+        BootToMainMenu();
+        Assert.True(StepUntil(() => Selected?.name == "Begin_Button", 300));
+        Key(KeyCode.RightArrow);
+        Assert.Equal("Load_Button", Selected!.name);
+        Key(KeyCode.Return);
+        Assert.True(StepUntil(() => Selected?.name == "Save1.sav", 120), "the slot list takes the selection");
+        Key(KeyCode.Return);
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText.Contains(NV_Language.GetText("newsvname"), StringComparison.Ordinal), 120),
+            "an empty slot offers a new game");
+        int shown = Box.showCount;
+        Step(2);
+        EventSystem.current!.SetSelectedGameObject(Box.okButton);
+        Key(KeyCode.Return);
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText == NV_Language.GetText("choosedifficulty"), 300),
+            "Return on Begin starts the new game");
+        Assert.Equal(shown + 1, Box.showCount);
+    }
+
+    [Fact]
     public void A_Return_the_moment_the_difficulty_shows_answers_with_the_highlighted_button()
     {
         OpenNameBox();
