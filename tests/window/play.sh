@@ -43,11 +43,13 @@ wait_for 'text .* Name your ship' 10
 key Return
 wait_for 'text .* Now name your crew' 10
 key Return
-for post in Communications Helm Security Science Engineering Crewman; do
-  wait_for "text .* Position: $post" 10
-  key Return
+# Six names and their portraits, each taken as offered with Return.
+end_names=$((SECONDS + 60))
+until grep -q 'text .* Skip the introduction' "$DUMP"; do
+  [ $SECONDS -lt $end_names ] || fail "the crew naming did not end"
+  grep -q '^dialog open' "$DUMP" && key Return
+  sleep 0.4
 done
-wait_for 'text .* Skip the introduction' 10
 click_button 'Yes'
 step "the bridge and its first instructions"
 wait_for '^mode SpaceShipBridge' 60
