@@ -82,7 +82,7 @@ wait_for '\| Stop warp$' 20
 end_journey=$((SECONDS + 120))
 until grep -Eq '^button [0-9]+ [0-9]+ hit .*\| Navigate$' "$DUMP"; do
   [ $SECONDS -lt $end_journey ] || fail "the journey did not end on the bridge"
-  if grep -q '^dialog open' "$DUMP"; then key Return; fi
+  if grep -Eq '^dialog open|^text .* Press any key' "$DUMP"; then key Return; fi
   sleep 0.5
 done
 step "Escape opens the options menu; quit to the main menu"
