@@ -8,7 +8,7 @@ namespace Vandrel.Engine;
 /// </summary>
 public static class EngineRandom
 {
-    static readonly SeededRandom Generator = new(unchecked((int)(DateTime.UtcNow.Ticks ^ Environment.ProcessId)));
+    static readonly SeededRandom Generator = new(WallClock.FreshSeed());
 
     public static void InitState(int seed) => Generator.Seed(seed);
 

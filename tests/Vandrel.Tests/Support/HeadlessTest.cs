@@ -21,9 +21,8 @@ public abstract class HeadlessTest : IDisposable
         DataFolder.SetOverride(DataDir);
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
-        Kelbor.KLTimeManager.ResetTimersForNewRun();
-        // Managers register their save records when created; each test starts with none.
-        SaveRecords.Clear();
+        // Every test starts as a fresh program: the game's statics here, the engine's in the host.
+        GameState.ResetForProcess();
         Host = new HeadlessHost();
     }
 

@@ -32,4 +32,15 @@ public static class NV_CrewScreenLinks
 
     /// <summary>The current passenger's line under the crew list, or empty.</summary>
     public static Func<string> passengerReadout = () => "";
+
+    public static void Reset()
+    {
+        showCrew = null;
+        crewBoxMainUpdate = null;
+        currentLocationId = () => NV_TravelLinks.locationManager()?.currentLocation?.id ?? -1;
+        turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
+        autoSave = () => NV_SaveManager.i?.AutoSave();
+        robotVoice = null;
+        passengerReadout = () => "";
+    }
 }

@@ -19,8 +19,16 @@ public static class NV_MenuLinks
     public static Func<bool>? bridgeButtonsShown { get; set; }
 
     /// <summary>The makers' web site.</summary>
-    public static string websiteUrl = "https://vandrel.example.org";
+    public const string websiteUrl = "https://vandrel.example.org";
 
     /// <summary>The game's store page, from the application's identifier.</summary>
+    public static void Reset()
+    {
+        startNewGame = null;
+        lowResModeChanged = null;
+        bridgeHumVolume = null;
+        bridgeButtonsShown = null;
+    }
+
     public static string StoreUrl(string appId) => "https://store.example.org/app/" + Uri.EscapeDataString(appId);
 }

@@ -33,7 +33,7 @@ public partial class NV_GameManager
     /// </summary>
     public void CommonNewGameMethods(bool overrideSeed, int overriddenSeed, float overrideCurrentDays)
     {
-        int freshSeed = GameBoot.Options.Seed ?? Random.Shared.Next();
+        int freshSeed = GameBoot.Options.Seed ?? WallClock.FreshSeed();
         SetDaysSpent(overrideCurrentDays);
         SetCurrentGameSeed(overrideSeed ? overriddenSeed : freshSeed);
         permaDeathEnabled = false;
