@@ -25,6 +25,7 @@ public static class GameBoot
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
             var manager = new GameObject("GameManager", root.transform).AddComponent<NV_GameManager>();
+            manager.ResettingStaticsForNewGame += GameState.ResetForNewGame;
             // The crew and supplies read the rules sheet when they wake, so they come after the game manager.
             new GameObject("CrewManager", root.transform).AddComponent<CrewManager>();
             new GameObject("Supplies", root.transform).AddComponent<NV_Supplies>();

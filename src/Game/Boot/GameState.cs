@@ -33,6 +33,7 @@ public static class GameState
         MarkovNameGenerator.filterNames = "";
         SoundManager.MainVolume = 0f;
         SoundSettings.holdLoading = false;
+        Vandrel.PixelArt.Noise.ResetTable();
 
         // Core.
         NV_Rules.ResetToDefaults();

@@ -31,7 +31,6 @@ public abstract class BridgeTestBase : HeadlessTest
 
     protected BridgeTestBase()
     {
-        NV_BridgeLinks.Reset();
         var root = GameBoot.Boot(Host, new GameOptions { Seed = 7 });
         Answers = DialogAnswerer.Attach();
         new GameObject("AnyKey").AddComponent<AnyKeyPresser>();

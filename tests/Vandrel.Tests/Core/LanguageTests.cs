@@ -29,12 +29,6 @@ public class LanguageTests : HeadlessTest
 
     public LanguageTests() => NV_Language.Clear();
 
-    public override void Dispose()
-    {
-        new NV_Language().FillStrings();
-        base.Dispose();
-    }
-
     [Fact]
     public void Texts_are_read_by_element_name_in_any_case_and_by_id_then_ID()
     {

@@ -4,7 +4,7 @@ namespace Vandrel.Tests.Core;
 
 /// <summary>
 /// A game manager (with its ship model), a crew manager with a new-game crew and the supplies, on the built-in
-/// rules or a sheet loaded after. God mode and the dialog seam are put back afterwards.
+/// rules or a sheet loaded after.
 /// </summary>
 public abstract class ModelTestBase : RulesTestBase
 {
@@ -34,14 +34,5 @@ public abstract class ModelTestBase : RulesTestBase
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
         Supplies.ResetForNewGame();
         Ship.ResetForNewGame();
-    }
-
-    public override void Dispose()
-    {
-        NV_Debug.SetGodModeOff();
-        NV_DialogStandIn.TextShower = null;
-        NV_DialogStandIn.QuestionShower = null;
-        NV_DialogStandIn.PagedTextShower = null;
-        base.Dispose();
     }
 }

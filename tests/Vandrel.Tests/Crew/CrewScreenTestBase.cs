@@ -25,7 +25,6 @@ public abstract class CrewScreenTestBase : ModelTestBase
         NV_CrewScreenLinks.currentLocationId = () => Location;
         NV_CrewScreenLinks.turnInProcess = () => TurnRunning;
         NV_CrewScreenLinks.autoSave = () => AutoSaves++;
-        NV_Bars.SetForNewGame();
     }
 
     protected CrewVisualBuilder Screens { get; }
@@ -58,13 +57,5 @@ public abstract class CrewScreenTestBase : ModelTestBase
     static IEnumerator Empty()
     {
         yield break;
-    }
-
-    public override void Dispose()
-    {
-        NV_CrewScreenLinks.currentLocationId = () => NV_TravelLinks.locationManager()?.currentLocation?.id ?? -1;
-        NV_CrewScreenLinks.turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
-        NV_CrewScreenLinks.autoSave = () => NV_SaveManager.i?.AutoSave();
-        base.Dispose();
     }
 }

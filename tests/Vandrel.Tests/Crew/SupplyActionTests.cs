@@ -23,12 +23,6 @@ public class SupplyActionTests : CrewScreenTestBase
         };
     }
 
-    public override void Dispose()
-    {
-        NV_SupplyActionLinks.Reset();
-        base.Dispose();
-    }
-
     void RunOnSupplies(IEnumerator routine)
     {
         var handle = Supplies.StartRoutine(routine, "test");

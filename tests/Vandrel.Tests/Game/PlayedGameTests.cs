@@ -8,23 +8,6 @@ namespace Vandrel.Tests.Game;
 /// <summary>The game as the executable plays it: start routine, main menu, a new game, the bridge.</summary>
 public class PlayedGameTests : HeadlessTest
 {
-    public PlayedGameTests() => ResetLinks();
-
-    public override void Dispose()
-    {
-        ResetLinks();
-        base.Dispose();
-    }
-
-    /// <summary>The played game wires these to its bridge; nothing of it may reach the next test.</summary>
-    static void ResetLinks()
-    {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
-    }
-
     DialogAnswerer PlayToBridge()
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });

@@ -18,14 +18,6 @@ public abstract class MenuTestBase : SaveTestBase
         Step(2);
     }
 
-    public override void Dispose()
-    {
-        NV_MenuLinks.startNewGame = null;
-        NV_SaveButton.deleteMode = false;
-        NV_SaveVisuals.pickForNewGame = false;
-        base.Dispose();
-    }
-
     protected NV_MenuManager Menu => NV_MenuManager.i!;
 
     protected GameObject? Selected => EventSystem.current?.currentSelectedGameObject;

@@ -37,13 +37,6 @@ public class ChaseTests : SpaceTestBase
         yield return null;
     }
 
-    public override void Dispose()
-    {
-        NV_EncounterLinks.Reset();
-        NV_DialogStandIn.QuestionShower = null;
-        base.Dispose();
-    }
-
     Routine Start(bool fromTurnSegment) =>
         Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_ChaseMiniGame.Id, fromTurnSegment), "caller");
 

@@ -30,14 +30,6 @@ public class PirateEncounterTests : SpaceTestBase
         yield return null;
     }
 
-    public override void Dispose()
-    {
-        NV_EncounterLinks.Reset();
-        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-        SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
-        base.Dispose();
-    }
-
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
     Routine Start(bool fromTurnSegment) =>
@@ -195,12 +187,6 @@ public class CollectionRoundTests : SpaceTestBase
         SwitchToBridge();
     }
 
-    public override void Dispose()
-    {
-        NV_EncounterLinks.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(75f, 1, 3)]
     [InlineData(70f, 0, 0)]
@@ -253,13 +239,6 @@ public class BlockadeFightTests : SpaceTestBase
         comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.Blockade };
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-    }
-
-    public override void Dispose()
-    {
-        NV_EncounterLinks.Reset();
-        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-        base.Dispose();
     }
 
     [Fact]

@@ -127,14 +127,4 @@ public abstract class GameStartTestBase : HeadlessTest
         Assert.True(host.StepUntil(() => routine.finished, 3000), "the new game did not finish");
         host.Step(3);
     }
-
-    public override void Dispose()
-    {
-        NV_DialogStandIn.Reset();
-        NV_FadeStandIn.Reset();
-        NV_GameManager.storeRatingAvailable = false;
-        KL_LocalGameService.Reset();
-        base.Dispose();
-        NV_Rules.ResetToDefaults();
-    }
 }

@@ -92,9 +92,6 @@ public abstract class ModesTestBase : ModelTestBase
     public override void Dispose()
     {
         NV_DialogStandIn.TextShown -= Shown.Add;
-        NV_DialogStandIn.TextInputShower = null;
-        NV_FadeStandIn.Reset();
-        NV_GraveMarkerStandIn.Reset();
         base.Dispose();
     }
 }

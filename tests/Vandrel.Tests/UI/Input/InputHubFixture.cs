@@ -42,11 +42,4 @@ public abstract class InputHubFixture : HeadlessTest
         Step();
         return Hub;
     }
-
-    public override void Dispose()
-    {
-        NV_InputHubLinks.Reset();
-        Time.timeScale = 1;
-        base.Dispose();
-    }
 }
