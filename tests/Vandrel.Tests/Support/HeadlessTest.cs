@@ -7,7 +7,7 @@ namespace Vandrel.Tests.Support;
 /// Base for tests that run engine or game code: a fresh headless host, a fresh temporary data folder, and a
 /// log watcher that fails the test on any error it did not expect.
 /// </summary>
-public abstract class HeadlessTest : IDisposable
+public abstract partial class HeadlessTest : IDisposable
 {
     readonly List<(LogLevel level, string text)> _log = new();
     readonly List<Regex> _expectedErrors = new();
