@@ -5,12 +5,16 @@ namespace Vandrel.Tests.Support;
 
 /// <summary>
 /// Base for tests that run engine or game code: a fresh headless host, a fresh temporary data folder, and a
-/// log watcher that fails the test on any error it did not expect.
+/// log watcher that fails the test on any error it did not expect, and on a warning that a text id is missing.
 /// </summary>
 public abstract partial class HeadlessTest : IDisposable
 {
     readonly List<(LogLevel level, string text)> _log = new();
     readonly List<Regex> _expectedErrors = new();
+    readonly List<Regex> _expectedWarnings = new();
+
+    /// <summary>Warnings that are faults of the game's data, failing a test unless it expects them.</summary>
+    static readonly Regex[] FaultWarnings = { new("^NO Lang String ID: ") };
 
     protected HeadlessTest()
     {
@@ -38,6 +42,9 @@ public abstract partial class HeadlessTest : IDisposable
     /// <summary>An error matching the pattern is part of the test, not a failure.</summary>
     protected void ExpectError(string pattern) => _expectedErrors.Add(new Regex(pattern));
 
+    /// <summary>A missing-text warning matching the pattern is part of the test, not a failure.</summary>
+    protected void ExpectWarning(string pattern) => _expectedWarnings.Add(new Regex(pattern));
+
     protected void Step(int frames = 1) => Host.Step(frames);
 
     protected bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
@@ -58,9 +65,10 @@ public abstract partial class HeadlessTest : IDisposable
         {
             // A leftover temp folder is not the test's concern.
         }
-        var unexpected = _log.Where(l => l.level == LogLevel.Error && !_expectedErrors.Any(r => r.IsMatch(l.text))).ToList();
+        var unexpected = _log.Where(l => l.level == LogLevel.Error && !_expectedErrors.Any(r => r.IsMatch(l.text))
+            || l.level == LogLevel.Warning && FaultWarnings.Any(r => r.IsMatch(l.text)) && !_expectedWarnings.Any(r => r.IsMatch(l.text))).ToList();
         GC.SuppressFinalize(this);
         if (unexpected.Count > 0)
-            throw new Xunit.Sdk.XunitException("Unexpected errors logged:\n" + string.Join("\n", unexpected.Select(u => u.text)));
+            throw new Xunit.Sdk.XunitException("Unexpected errors logged:\n" + string.Join("\n", unexpected.Select(u => u.level + ": " + u.text)));
     }
 }
