@@ -26,11 +26,11 @@ public class PlayedGameTests : HeadlessTest
     static bool IdleView() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeSelf
         && NV_TextOverlayManager.i is not { isRunning: true };
 
-    static void PushBarButton(string name)
+    void PushBarButton(string name)
     {
         var button = Find(NV_BridgeManager.i!.getBox("BridgeOverlay")!.transform, name);
         Assert.NotNull(button);
-        button!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(button!.gameObject.GetComponent<Button>()!);
     }
 
     static Transform? Find(Transform parent, string name)

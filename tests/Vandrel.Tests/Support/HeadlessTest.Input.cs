@@ -16,9 +16,14 @@ public abstract partial class HeadlessTest
     /// Clicks the active, interactable button of that object name with the mouse: moves there, presses and lets
     /// go, a frame each, then steps a frame for what the click started.
     /// </summary>
-    protected void Click(string objectName)
+    protected void Click(string objectName) => Click(ShownButton(objectName));
+
+    /// <summary>Clicks the button with the mouse as <see cref="Click(string)"/> does.</summary>
+    protected void Click(Button button)
     {
-        var button = ShownButton(objectName);
+        string objectName = button.gameObject.name;
+        if (!button.isActiveAndEnabled || !button.IsInteractable())
+            throw new Xunit.Sdk.XunitException(objectName + " is not shown or not interactable");
         Canvas.ForceUpdateCanvases();
         var point = button.rectTransform.screenRect.center;
         var events = EventSystem.current ?? throw new Xunit.Sdk.XunitException("no event system takes the click on " + objectName);
