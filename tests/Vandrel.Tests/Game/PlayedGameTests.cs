@@ -45,6 +45,48 @@ public class PlayedGameTests : HeadlessTest
     }
 
     [Fact]
+    public void A_player_names_a_new_game_with_mouse_and_keys_and_reaches_the_bridge()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && GameObject.Find("Begin_Button") is { activeInHierarchy: true }, 3000), "the main menu shows");
+        Step(60);
+        Click(NV_MenuManager.BeginButtonName);
+        var slot = GameObject.FindObjectsOfType<NV_SaveButton>().First(b => b.gameObject.activeInHierarchy);
+        Click(slot.GetComponent<Button>()!);
+        var box = NV_TextOverlayManager.i!;
+        Assert.True(box.isRunning, "the name of the new game is asked");
+        Click(box.inputField!);
+        TypeText(new string('\b', 30) + "Wayfarer");
+        Click(box.okButton!.GetComponent<Button>()!);
+        Assert.Equal("Wayfarer", NV_SaveManager.i!.currentSaveName);
+
+        DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
+        Assert.True(StepUntil(IdleView, 120), "the idle view shows");
+        Click("crew");
+        Assert.True(CrewVisualBuilder.i!.mainBox!.gameObject.activeInHierarchy, "the crew button opens the crew list");
+    }
+
+    [Fact]
+    public void The_main_menu_answers_the_arrow_keys_and_the_submit_action()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && GameObject.Find("Begin_Button") is { activeInHierarchy: true }, 3000), "the main menu shows");
+        Step(60);
+        var events = EventSystem.current!;
+        Assert.Equal(NV_MenuManager.BeginButtonName, events.currentSelectedGameObject?.name);
+        // The bar runs left to right.
+        Navigate(MoveDirection.Right);
+        Assert.Equal("Load_Button", events.currentSelectedGameObject?.name);
+        Navigate(MoveDirection.Left);
+        PressAction("Submit");
+        Assert.Contains(GameObject.FindObjectsOfType<NV_SaveButton>(), b => b.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_new_game_from_the_main_menu_reaches_the_bridge_idle_view()
     {
         PlayToBridge();

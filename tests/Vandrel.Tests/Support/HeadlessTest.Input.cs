@@ -18,8 +18,8 @@ public abstract partial class HeadlessTest
     /// </summary>
     protected void Click(string objectName) => Click(ShownButton(objectName));
 
-    /// <summary>Clicks the button with the mouse as <see cref="Click(string)"/> does.</summary>
-    protected void Click(Button button)
+    /// <summary>Clicks the button (or text field) with the mouse as <see cref="Click(string)"/> does.</summary>
+    protected void Click(Selectable button)
     {
         string objectName = button.gameObject.name;
         if (!button.isActiveAndEnabled || !button.IsInteractable())
