@@ -28,8 +28,8 @@ public static class GameState
         KL_WindowForceAspect.ResetStatics();
         KL_Pool.ResetStatics();
         KL_MultiTag.ResetStatics();
-        KL_TextSprite.typeTextDelay = 0.02f;
-        NV_PixelSnap.decimalsToRoundTo = 1;
+        KL_TextSprite.typeTextDelay = KL_TextSprite.DefaultTypeTextDelay;
+        NV_PixelSnap.SetDecimalsRoundAmnt(1);
         MarkovNameGenerator.filterNames = "";
         SoundManager.MainVolume = 0f;
         SoundSettings.holdLoading = false;

@@ -70,6 +70,14 @@ public class PlayedGameTests : HeadlessTest
     }
 
     [Fact]
+    public void The_booted_game_has_one_event_system_so_a_click_lands_once()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Step();
+        Assert.Single(GameObject.FindObjectsOfType<EventSystem>(includeInactive: true));
+    }
+
+    [Fact]
     public void The_main_menu_answers_the_arrow_keys_and_the_submit_action()
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
@@ -141,9 +149,10 @@ public class PlayedGameTests : HeadlessTest
         int here = NV_GameManager.i!.locationManager.currentLocation!.id;
         PushBarButton("nav");
         Step(2);
-        var computer = Nav();
-        computer.SelectLocation(here + 1);
-        computer.SetCourse();
+        Assert.Equal(here, Nav().getSelectedLocation);
+        Click("Next");
+        Assert.Equal(here + 1, Nav().getSelectedLocation);
+        Click("SetCourse");
         string confirm = NV_Language.GetText("confirmgoto");
         Assert.True(StepUntil(() => answerer.answered.Contains(confirm), 3000), "the bridge asks to confirm the jump");
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "confirming starts the travel turn");
