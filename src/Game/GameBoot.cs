@@ -20,7 +20,9 @@ public static class GameBoot
         if (Options.Seed is int seed) EngineRandom.InitState(seed);
         using (GameObject.DeferAwake())
         {
+            var ports = GamePorts.Install();
             var root = new GameObject("Game", host.scene);
+            root.AddComponent<GameRoot>().ports = ports;
             // Creation order is wake order: the settings and the game timers come before anything that reads them.
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
             new GameObject("KLTimeManager", root.transform).AddComponent<KLTimeManager>();
@@ -33,6 +35,7 @@ public static class GameBoot
             new GameObject("WarpEventSchedule", root.transform).AddComponent<NV_WarpEventSchedule>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(root.transform);
+            NV_LandTemplates.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
@@ -51,7 +54,9 @@ public static class GameBoot
             manager.playStartRoutine = Options.PlayStartRoutine;
             NV_Menus.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
-            InterfaceCanvas.Build(root.transform);
+            var canvas = InterfaceCanvas.Build(root.transform);
+            PlayedGame.BindGamePorts(ports, canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!,
+                canvas.GetComponentInChildren<NV_FadeOut>(true)!);
             return root;
         }
     }

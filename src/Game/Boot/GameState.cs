@@ -16,6 +16,9 @@ public static class GameState
     /// <summary>Everything back to the values the program starts with.</summary>
     public static void ResetForProcess()
     {
+        // First the ports: a fresh, empty set until a boot or a test binds its own, so nothing below reaches
+        // the last run's.
+        GamePorts.Install();
         ResetForNewGame();
         GameBoot.ResetOptions();
 
@@ -43,13 +46,11 @@ public static class GameState
         GameMode_SpaceShipBridge.crewPositions.Clear();
         NV_Debug.ResetStatics();
         NV_DebugStandIns.ResetStatics();
-        NV_DialogStandIn.Reset();
-        NV_FadeStandIn.Reset();
         NV_GraveMarkerStandIn.Reset();
 
         // Travel, events, space, saves.
         NV_Planets.Unload();
-        NV_Store.SetBuy();
+        NV_Store.ResetMode();
         NV_LocationManager.ResetStatics();
         NV_SpaceBuilder.ResetStatics();
         NV_PassengersManager.ResetStatics();
@@ -79,18 +80,6 @@ public static class GameState
         NV_BridgeButton.allButtons.Clear();
         NV_Bars.ResetStatics();
 
-        // The cross-subsystem hook tables.
-        NV_BridgeLinks.Reset();
-        NV_CrewScreenLinks.Reset();
-        NV_EncounterLinks.Reset();
-        NV_InputHubLinks.Reset();
-        NV_MenuLinks.Reset();
-        NV_SpaceActionLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_SupplyActionLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_TurnLinks.Reset();
-        NV_TurnSegmentLinks.Reset();
     }
 
     /// <summary>What one run leaves in statics, back to the start of a run.</summary>

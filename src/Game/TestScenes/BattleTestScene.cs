@@ -16,13 +16,10 @@ public static class BattleTestScene
         var root = space.transform;
         if (NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID) == null) NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         NV_SpaceTemplates.BuildMinePool(root);
-        var ships = NV_SpaceBuilder.getShipsParent;
-        NV_SpaceActionLinks.shipsParent = () => ships;
-        NV_SpaceActionLinks.setSpawnedShip = (go, colour) => space.SetSpawnedShip(go, (int)colour);
-        NV_SpaceActionLinks.playerShip = () => space.playerShip;
+        GamePorts.current.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
-        NV_EncounterLinks.flyingFogAndLight(false);
+        GamePorts.Get<ISpaceScene>().FlyingFogAndLight(false);
         space.SpawnBackgroundAsteroids();
 
         var player = space.playerShip!;
@@ -33,6 +30,8 @@ public static class BattleTestScene
             var bridge = new GameObject("Bridge", host.scene).AddComponent<NV_BridgeManager>();
             bridge.spaceVisuals = space;
             bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", host.scene);
+            // The bare bridge has no stations: after the fight the repairs step finds none and passes.
+            GamePorts.current.Bind<IBridgeStations>(new BridgeStationPorts(bridge));
         }
         NV_SpaceEncounters.Install();
         space.StartRoutine(StartEncounter(), "BattleTestScene.Start");

@@ -31,6 +31,7 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["topdown"] = (host, options) => TopDownTestScene.Build(host, options),
         ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
@@ -41,7 +42,11 @@ public static class TestScenes
         ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
         ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
         ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
-        ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["bridge"] = (host, options) =>
+        {
+            var root = GameBoot.Boot(host, options).transform;
+            PlayedGame.BindBridgePorts(GamePorts.current, BridgeTestScene.Build(root), root);
+        },
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
     };

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
@@ -14,17 +15,17 @@ public abstract class CrewScreenTestBase : ModelTestBase
         Screens = go.AddComponent<CrewVisualBuilder>();
         Screens.listTransform = new GameObject("List", go.transform).transform;
         Screens.medBayObjList = new GameObject("Medbay", go.transform).transform;
-        NV_DialogStandIn.TextShower = t => Record(t);
-        NV_DialogStandIn.PagedTextShower = t => Record(t);
-        NV_DialogStandIn.QuestionShower = (t, p, n, answer) =>
+        TestPorts.Dialogs.TextShower = t => Record(t);
+        TestPorts.Dialogs.PagedTextShower = t => Record(t);
+        TestPorts.Dialogs.QuestionShower = (t, p, n, answer) =>
         {
             Shown.Add(t);
             answer(Answers.Count == 0 || Answers.Dequeue());
             return Empty();
         };
-        NV_CrewScreenLinks.currentLocationId = () => Location;
-        NV_CrewScreenLinks.turnInProcess = () => TurnRunning;
-        NV_CrewScreenLinks.autoSave = () => AutoSaves++;
+        TestPorts.Crew.currentLocationId = () => Location;
+        TestPorts.Crew.turnInProcess = () => TurnRunning;
+        TestPorts.Crew.autoSave = () => AutoSaves++;
     }
 
     protected CrewVisualBuilder Screens { get; }

@@ -7,8 +7,8 @@ namespace Vandrel.Tests.Game;
 
 /// <summary>
 /// The game's process-wide state has one owner: after the played game has booted, started a new game, flown
-/// and been disposed, the two resets give back exactly the state a fresh reset gives, and nothing static still
-/// holds an object of the closed scene.
+/// and been disposed, the resets a test starts with give back exactly the state they gave before, and nothing
+/// static still holds an object of the closed scene.
 /// </summary>
 public sealed class ProcessStateTests : HeadlessTest
 {
@@ -25,6 +25,7 @@ public sealed class ProcessStateTests : HeadlessTest
         "Vandrel.NV_PlayerShipTemplate._sprite", "Vandrel.NV_SpaceShipTemplates.Sprites", "Vandrel.StationArt.Cache",
         "Vandrel.NV_SpaceTemplates._registered", "Vandrel.NV_SpaceShipTemplates._registered",
         "Vandrel.NV_ChaseTemplates._registered", "Vandrel.NV_SpaceBeaconsManager._templateRegistered",
+        "Vandrel.NV_LandTemplates._registered",
         // The program sets these before any host exists: the log's outputs, listeners and counts, the data
         // folder, the stored settings, the resource folder and what has been loaded from it.
         "Vandrel.Engine.Log._file", "Vandrel.Engine.Log._fileTried", "Vandrel.Engine.Log.MessageLogged",
@@ -35,26 +36,19 @@ public sealed class ProcessStateTests : HeadlessTest
         "Vandrel.Engine.Templates.Factories", "Vandrel.Engine.CallbackMask.Cache",
         // Unique for the process: the backend keys its uploads by these ids, so they never repeat.
         "Vandrel.Engine.Texture._nextId", "Vandrel.Engine.Mesh._nextId",
-        // Made once on first use: the font and the UI skin's frames.
-        "Vandrel.Engine.PixelFont._default", "Vandrel.Engine.UI.UISkin._frame", "Vandrel.Engine.UI.UISkin._panel",
+        // Made once on first use: the font, the UI skin's frames and the shared texture atlas they sit in.
+        "Vandrel.Engine.PixelFont._default", "Vandrel.Engine.TextureAtlas._shared", "Vandrel.Engine.UI.UISkin._frame", "Vandrel.Engine.UI.UISkin._panel",
         "Vandrel.Engine.UI.UISkin._tick", "Vandrel.Engine.UI.UISkin._knob", "Vandrel.Engine.UI.UISkin._pointer",
         "Vandrel.Engine.Primitives.Shared",
+        // Baked planet surfaces, held weakly by their materials: they go when the garbage collector takes those.
+        "Vandrel.Engine.PlanetSurface.Baked",
         // The running host and its platform: each new host sets them.
         "Vandrel.Engine.GameHost.Current", "Vandrel.Engine.Application._platform", "Vandrel.Engine.Scene._active",
     };
 
-    /// <summary>
-    /// The old hook tables that the bridge wires and never unwires; they go when the typed ports on the game root
-    /// replace them, and so do these lines.
-    /// </summary>
-    static readonly HashSet<string> WiredHookTables = new(StringComparer.Ordinal)
-    {
-        "Vandrel.NV_BridgeLinks.", "Vandrel.NV_StationLinks.", "Vandrel.NV_CrewScreenLinks.",
-    };
-
-    static List<string> HoldingSceneObjects() =>
-        StaticFields.HoldingSceneObjects(GameAssembly, Kept).Concat(StaticFields.HoldingSceneObjects(EngineAssembly, Kept))
-            .Where(h => !WiredHookTables.Any(h.StartsWith)).ToList();
+    List<string> HoldingSceneObjects() =>
+        StaticFields.HoldingSceneObjects(GameAssembly, Kept, Host.scene).Concat(StaticFields.HoldingSceneObjects(EngineAssembly, Kept, Host.scene))
+            .ToList();
 
     [Fact]
     public void A_played_game_leaves_nothing_the_resets_do_not_put_back()
@@ -68,6 +62,7 @@ public sealed class ProcessStateTests : HeadlessTest
         Assert.True(holding.Count == 0, "statics still hold objects of the closed scene:\n" + string.Join("\n", holding));
 
         GameState.ResetForProcess();
+        TestPorts.Reset();
         using var next = new HeadlessHost();
         var changed = StaticFields.Differences(fresh, Snapshot());
         Assert.True(changed.Count == 0, "statics the resets do not put back:\n" + string.Join("\n", changed));

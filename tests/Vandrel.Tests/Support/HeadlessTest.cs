@@ -25,8 +25,10 @@ public abstract partial class HeadlessTest : IDisposable
         DataFolder.SetOverride(DataDir);
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
-        // Every test starts as a fresh program: the game's statics here, the engine's in the host.
+        // Every test starts as a fresh program: the game's statics here, the engine's in the host, and its own
+        // ports, each faked as the played game answers.
         GameState.ResetForProcess();
+        TestPorts.Reset();
         Host = new HeadlessHost();
     }
 

@@ -33,14 +33,17 @@ public static class StaticFields
         return values;
     }
 
-    /// <summary>Fields whose value reaches a scene object (directly, in a collection or as a delegate's target).</summary>
-    public static List<string> HoldingSceneObjects(Assembly assembly, ISet<string> skipped)
+    /// <summary>
+    /// Fields whose value reaches an object of the scene (directly, in a collection or as a delegate's target);
+    /// objects of other scenes (earlier tests) are not this scene's leaks.
+    /// </summary>
+    public static List<string> HoldingSceneObjects(Assembly assembly, ISet<string> skipped, Scene scene)
     {
         var found = new List<string>();
         foreach (var (name, field) in Fields(assembly))
         {
             if (skipped.Contains(name)) continue;
-            if (FindSceneObject(field.GetValue(null), 0) is { } what) found.Add(name + " -> " + what);
+            if (FindSceneObject(field.GetValue(null), 0, scene) is { } what) found.Add(name + " -> " + what);
         }
         return found;
     }
@@ -190,36 +193,36 @@ public static class StaticFields
         }
     }
 
-    static string? FindSceneObject(object? value, int depth)
+    static string? FindSceneObject(object? value, int depth, Scene scene)
     {
         switch (value)
         {
             case null or string or Type:
                 return null;
             case GameObject go:
-                return "GameObject '" + go.name + "'";
+                return go.scene == scene ? "GameObject '" + go.name + "'" : null;
             case Component c:
-                return c.GetType().Name + " on '" + c.gameObject.name + "'";
+                return c.gameObject.scene == scene ? c.GetType().Name + " on '" + c.gameObject.name + "'" : null;
             case Delegate del:
                 foreach (var one in del.GetInvocationList())
-                    if (one.Target != null && FindSceneObject(one.Target, depth + 1) is { } target) return "target " + target;
+                    if (one.Target != null && FindSceneObject(one.Target, depth + 1, scene) is { } target) return "target " + target;
                 return null;
         }
         if (depth >= MaxDepth || value.GetType().IsPrimitive || value is Enum) return null;
         if (value is IDictionary dictionary)
         {
             foreach (DictionaryEntry entry in dictionary)
-                if ((FindSceneObject(entry.Key, depth + 1) ?? FindSceneObject(entry.Value, depth + 1)) is { } found) return found;
+                if ((FindSceneObject(entry.Key, depth + 1, scene) ?? FindSceneObject(entry.Value, depth + 1, scene)) is { } found) return found;
             return null;
         }
         if (value is IEnumerable items)
         {
             foreach (var item in items)
-                if (FindSceneObject(item, depth + 1) is { } found) return found;
+                if (FindSceneObject(item, depth + 1, scene) is { } found) return found;
             return null;
         }
         foreach (var field in value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (FindSceneObject(field.GetValue(value), depth + 1) is { } found) return found;
+            if (FindSceneObject(field.GetValue(value), depth + 1, scene) is { } found) return found;
         return null;
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
 
@@ -37,9 +38,9 @@ public abstract class TravelTestBase : RulesTestBase
     protected NV_LocationManager Running(int seed, params int[] blockaded)
     {
         var world = Build(seed);
-        NV_TravelLinks.locationManager = () => world;
-        NV_TravelLinks.daysSpent = () => Days;
-        NV_TravelLinks.planetHasBlockade = id => Array.IndexOf(blockaded, id) >= 0;
+        TestPorts.Travel.locationManager = () => world;
+        TestPorts.Travel.daysSpent = () => Days;
+        TestPorts.Travel.planetHasBlockade = id => Array.IndexOf(blockaded, id) >= 0;
         return world;
     }
 }

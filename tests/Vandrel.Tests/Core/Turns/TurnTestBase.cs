@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
@@ -31,8 +32,8 @@ public abstract class TurnTestBase : ModelTestBase
     {
         UseShippedRules();
         new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        NV_DialogStandIn.TextShown += OnText;
-        NV_TurnLinks.resetToMainScreen = (t, e, b) => endPaths.Add((t, e, b));
+        TestPorts.Dialogs.TextShown += OnText;
+        TestPorts.Turn.resetToMainScreen = (t, e, b) => endPaths.Add((t, e, b));
     }
 
     protected GameMoveTurn Turn { get; private set; } = null!;
@@ -93,7 +94,7 @@ public abstract class TurnTestBase : ModelTestBase
 
     public override void Dispose()
     {
-        NV_DialogStandIn.TextShown -= OnText;
+        TestPorts.Dialogs.TextShown -= OnText;
         base.Dispose();
     }
 }

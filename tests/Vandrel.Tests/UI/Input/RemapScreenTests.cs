@@ -209,7 +209,7 @@ public class RemapScreenTests : HeadlessTest
     {
         var shown = new List<string>();
         bool closed = false;
-        NV_DialogStandIn.TextShower = text => WaitForClose(text);
+        TestPorts.Dialogs.TextShower = text => WaitForClose(text);
         System.Collections.IEnumerator WaitForClose(string text)
         {
             shown.Add(text);
