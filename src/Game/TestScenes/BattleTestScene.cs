@@ -30,8 +30,6 @@ public static class BattleTestScene
             var bridge = new GameObject("Bridge", host.scene).AddComponent<NV_BridgeManager>();
             bridge.spaceVisuals = space;
             bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", host.scene);
-            // The bare bridge has no stations: after the fight the repairs step finds none and passes.
-            GamePorts.current.Bind<IBridgeStations>(new BridgeStationPorts(bridge));
         }
         NV_SpaceEncounters.Install();
         space.StartRoutine(StartEncounter(), "BattleTestScene.Start");

@@ -42,13 +42,10 @@ public static class TestScenes
         ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
         ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
         ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
-        ["bridge"] = (host, options) =>
-        {
-            var root = GameBoot.Boot(host, options).transform;
-            PlayedGame.BindBridgePorts(GamePorts.current, BridgeTestScene.Build(root), root);
-        },
+        ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

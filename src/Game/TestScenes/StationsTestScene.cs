@@ -16,8 +16,6 @@ public static class StationsTestScene
     public static Transform SetupWorld(Transform root, int seed, int location)
     {
         root.Find("Loading")?.gameObject.SetActive(false);
-        // No bridge here: the stations hand back to the scene's own host.
-        if (!GamePorts.current.IsBound<IStationHost>()) GamePorts.current.Bind<IStationHost>(new StationSceneHost());
         var manager = NV_GameManager.i!;
         var models = new GameObject("StationModels", root);
         var crew = CrewManager.i ?? models.AddComponent<CrewManager>();
