@@ -107,6 +107,7 @@ public class LevelMakingTests : HeadlessTest
         drone.enabled = false; // no patrol: the test gives the orders
         foreach (var other in level.ais.Skip(1)) other.gameObject.SetActive(false);
         var agent = drone.agent!;
+        agent.speed = 8f; // a brisk walk, so the crossing takes seconds of test time, not tens
         var far = board.rooms[^1];
         var target = new Vector3(far.xPos + far.roomWidth / 2, 0.5f, far.yPos + far.roomHeight / 2);
         Assert.True(agent.SetDestination(target));
