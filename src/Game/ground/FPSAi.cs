@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vandrel.Engine;
 
 namespace Vandrel;
@@ -70,7 +69,4 @@ public class FPSAi : FPSActor
         }
         patrolling = false;
     }
-
-    /// <summary>Where it stands on the floor, for tests and the radar.</summary>
-    public Vector3 footPosition => transform.position;
 }
