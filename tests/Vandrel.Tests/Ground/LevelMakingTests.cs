@@ -131,6 +131,23 @@ public class LevelMakingTests : HeadlessTest
     }
 
     [Fact]
+    public void Moving_an_enemy_to_another_room_takes_its_patrol_with_it_and_a_room_that_is_not_there_changes_nothing()
+    {
+        var fps = Scene(3);
+        Step();
+        var level = fps.level!;
+        var board = level.boardCreator!;
+        var drone = level.ais.First(a => a.initialRoom != 1);
+        level.MoveAi(drone, 1);
+        Assert.Equal(1, RoomOf(board, drone.transform.position));
+        Assert.Equal(0.5f, drone.transform.position.Y, 3);
+        Assert.All(drone.patrolPoints, p => Assert.Equal(1, RoomOf(board, p.position)));
+        var at = drone.transform.position;
+        level.MoveAi(drone, board.rooms.Length + 3);
+        Assert.Equal(at, drone.transform.position);
+    }
+
+    [Fact]
     public void Started_enemies_walk_their_patrols_and_show_the_walking_animation()
     {
         var fps = Scene(3);
