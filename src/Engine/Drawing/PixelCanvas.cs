@@ -49,6 +49,7 @@ public static class PixelCanvas
         Collector3D.CollectTargets(scene, list);
         SpriteCollector.Collect(scene, list);
         Collector3D.CollectCanvas(scene, list, float.PositiveInfinity);
+        Collector3D.EndFrame();
         var roots = scene.Roots;
         Raised.Clear();
         for (int i = 0; i < roots.Count; i++) CollectFrom(roots[i], list);

@@ -67,6 +67,15 @@ internal static class Collector3D
         }
     }
 
+    /// <summary>After the frame's last pass: the scratch lists must not keep a closed scene's objects alive.</summary>
+    public static void EndFrame()
+    {
+        Cameras.Clear();
+        Solid.Clear();
+        Blended.Clear();
+        _nextCanvas = 0;
+    }
+
     static void CollectCamera(Camera3D cam, Scene scene, DrawList list)
     {
         var view = list.BeginView3D();

@@ -4,8 +4,8 @@ using Vandrel.Engine.UI;
 namespace Vandrel;
 
 /// <summary>
-/// The canvas of the shared interface services, back to front: the full-screen graphic, the choice panel, the fade
-/// shutter, and the dialog box over it, since a new game asks its questions and tells its intro on a faded-out screen.
+/// The canvas of the shared interface services, back to front: the full-screen graphic, the choice panel, the dialog
+/// box and the fade shutter over everything.
 /// </summary>
 public static class InterfaceCanvas
 {
@@ -17,8 +17,8 @@ public static class InterfaceCanvas
         canvas.Get<Canvas>().sortingOrder = 20;
         NV_FullScreenGraphicControl.Create(canvas.transform);
         NV_CYO_EventManager.Create(canvas.transform);
-        NV_FadeOut.Create(canvas.transform);
         NV_TextOverlayManager.Create(canvas.transform);
+        NV_FadeOut.Create(canvas.transform);
         return canvas.go;
     }
 }

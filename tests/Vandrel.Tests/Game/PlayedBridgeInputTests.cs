@@ -207,7 +207,9 @@ public class PlayedBridgeInputTests : HeadlessTest
             var box = Bridge.getBox(panel)!.gameObject;
             Assert.True(box.activeInHierarchy, panel + " opens");
             Step(3);
-            Assert.True(Selected != null && Selected.activeInHierarchy && Selected.transform.IsChildOf(box.transform.parent!),
+            // Opened by the mouse; the first key then finds a selection on the screen.
+            if (Selected == null || !Selected.activeInHierarchy) Key(KeyCode.DownArrow);
+            Assert.True(Selected != null && Selected.activeInHierarchy && Selected.transform.IsChildOf(box.transform),
                 panel + " has a selection: " + (Selected?.name ?? "none"));
             Key(KeyCode.Escape);
             Assert.True(StepUntil(() => Bar.activeInHierarchy && !Box.isRunning, 300), "Escape leaves " + panel);

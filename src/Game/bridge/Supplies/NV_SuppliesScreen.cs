@@ -75,6 +75,8 @@ public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
         // The asked-for action may be off (a scan already made): the first action that can be pressed, else back.
         for (int k = 0; button == null && k < ButtonNames.Length; k++) button = Usable(ButtonNames[k]);
         button ??= Usable("back");
+        // Still settling as it opens (its group not yet interactable): the back button, which is always there.
+        button ??= box?.trans.Find("SuppliesSupply/Main/Buttons/back")?.gameObject;
         if (button != null) NV_InputManager.i?.SetUiSelectedButton(button);
     }
 

@@ -18,8 +18,18 @@ public sealed class NV_MenuBackButtonListener : Behaviour
 
     static bool UsedThisFrame => _usedFrame == Time.frameCount && _usedScene == Scene.active;
 
+    internal static void ResetStatics()
+    {
+        Listening.Clear();
+        _usedFrame = -1;
+        _usedScene = null;
+        debugConsoleOn = ConsoleIsOpen;
+    }
+
     /// <summary>The developer console is open; set when the console exists.</summary>
-    public static Func<bool> debugConsoleOn = () => Kelbor.KL_Debug.i?.isOn ?? false;
+    public static Func<bool> debugConsoleOn = ConsoleIsOpen;
+
+    static bool ConsoleIsOpen() => Kelbor.KL_Debug.i?.isOn ?? false;
 
     public Button? thisButton;
     public bool offWhenMainMenuOn = true;
