@@ -46,6 +46,8 @@ public static class GameBoot
             manager.loadingScreenObject = loading;
             manager.playStartRoutine = Options.PlayStartRoutine;
             NV_Menus.Build(root.transform);
+            NV_CutSceneMasterControl.Build(root.transform);
+            NV_GameManager.introCutScenes = NV_IntroSequence.Play;
             // Last, so the dialog box and the fade draw over every other screen.
             InterfaceCanvas.Build(root.transform);
             return root;

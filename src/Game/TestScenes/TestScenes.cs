@@ -44,6 +44,7 @@ public static class TestScenes
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["intro"] = (host, options) => IntroTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

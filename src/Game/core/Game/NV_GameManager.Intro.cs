@@ -1,16 +1,22 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Engine;
 
 namespace Vandrel;
 
 /// <summary>
-/// The new game's intro: the four intro texts over the music, then the briefing at headquarters. The cut scenes
-/// around the briefing come with the cut-scene player; until then the briefing pages follow the texts directly.
+/// The new game's intro: the four intro texts over the music, then the cut scenes with the briefing at
+/// headquarters (played through <see cref="introCutScenes"/>, which the cut-scene control sets at boot).
 /// </summary>
 public partial class NV_GameManager
 {
     public const string IntroMusic = "Planet1";
+
+    /// <summary>Plays the intro's cut scenes, briefing included, and fades the intro music out.</summary>
+    public static Func<IEnumerator>? introCutScenes;
+
+    static bool _warnedNoCutScenes;
 
     IEnumerator PlayIntro()
     {
@@ -19,6 +25,13 @@ public partial class NV_GameManager
         for (int page = 1; page <= 4; page++)
             yield return NV_DialogStandIn.ShowText(NV_Language.GetText("IntroText" + page));
         yield return NV_FadeStandIn.WaitWhileFading();
+        if (introCutScenes != null)
+        {
+            yield return introCutScenes();
+            yield break;
+        }
+        if (!_warnedNoCutScenes) Log.Warning("No cut-scene player: the intro shows its briefing as plain texts");
+        _warnedNoCutScenes = true;
         yield return Briefing();
         music?.FadeOut(IntroMusic, 10f, true);
     }

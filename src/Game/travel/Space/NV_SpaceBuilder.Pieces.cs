@@ -163,7 +163,7 @@ public partial class NV_SpaceBuilder
     }
 
     /// <summary>The planet template: a sphere whose renderer carries its own planet material, turning slowly.</summary>
-    static void RegisterPlanetTemplate()
+    public static void RegisterPlanetTemplate()
     {
         if (Templates.Exists(PlanetTemplatePath)) return;
         Templates.Register(PlanetTemplatePath, () =>
