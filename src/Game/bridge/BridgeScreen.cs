@@ -77,6 +77,9 @@ public static partial class BridgeScreen
             crew.sortingOrder = 2 + seat * 2;
             crew.transform.localPosition = at;
             crew.enabled = false;
+            // The figure's animations ("BridgeCharacter" + portrait id) are loaded as members take the seat.
+            crew.gameObject.AddComponent<KL_Sprite>();
+            crew.gameObject.AddComponent<KL_SpriteAnimator>();
             characters.seatSprites[crew.gameObject.name] = crew;
             var mark = new GameObject("selected", crew.transform).AddComponent<SpriteRenderer>();
             mark.sprite = Art("Art/Bridge/Selected");

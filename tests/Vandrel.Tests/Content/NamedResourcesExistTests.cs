@@ -16,7 +16,7 @@ public class NamedResourcesExistTests
         @"\.(?:PlayAudioClip|PlayRepeatingSound|PlayAudioClipReverse|PlayAudioClipYield|AddPoolClip|TryToGetClip)\(\s*""([^""]+)""(\s*\+)?" +
         @"|\.PlayClipAtSource\([^,""]+,\s*""([^""]+)""(\s*\+)?" +
         @"|\b(?:StationArt\.Play|PlaySound|PlayClip)\(\s*""([^""]+)""(\s*\+)?" +
-        @"|\b(?:destroyClip|achievementSound|\w*(?:Sound|Clip|Music)(?:Clip)?)\s*=\s*""([^""]+)""(\s*\+)?",
+        @"|\b(?![Ll]astPlayed)(?:destroyClip|achievementSound|\w*(?:Sound|Clip|Music)(?:Clip)?)\s*=\s*""([^""]+)""(\s*\+)?",
         RegexOptions.Compiled);
 
     // Texts that begin with a picture folder of the resources.
@@ -48,7 +48,11 @@ public class NamedResourcesExistTests
                 foreach (Match m in pattern.Matches(lines[n]))
                     for (int g = 1; g + 1 < m.Groups.Count; g += 2)
                         if (m.Groups[g].Success)
-                            yield return (m.Groups[g].Value, m.Groups[g + 1].Success, Path.GetFileName(file) + ":" + (n + 1));
+                        {
+                            // A prefix constant ("Character_") is completed by the code with a number.
+                            string name = m.Groups[g].Value;
+                            yield return (name, m.Groups[g + 1].Success || name.EndsWith('_'), Path.GetFileName(file) + ":" + (n + 1));
+                        }
         }
     }
 

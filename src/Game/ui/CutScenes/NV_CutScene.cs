@@ -138,18 +138,26 @@ public sealed partial class NV_CutScene : Behaviour
     IEnumerator TextPause(List<string> ids)
     {
         Pause();
-        var box = NV_TextOverlayManager.i;
-        foreach (string id in ids)
-        {
-            if (box == null)
-            {
-                Log.Message("Dialog: " + NV_Language.GetText(id));
-                continue;
-            }
-            box.ShowTextBox(NV_Language.GetText(id), true);
-            while (box.isRunning) yield return null;
-        }
+        foreach (string id in ids) yield return ShowDialogText(NV_Language.GetText(id), "");
         Resume();
+    }
+
+    /// <summary>
+    /// A text in the dialog box with its close button, typed, with an optional picture animation at its left;
+    /// ends when the box has closed.
+    /// </summary>
+    public static IEnumerator ShowDialogText(string text, string leftPicture)
+    {
+        var show = NV_DialogStandIn.ShowText(text);
+        if (!show.MoveNext()) yield break;
+        var box = NV_TextOverlayManager.i;
+        if (box is { isRunning: true })
+        {
+            box.mainTextBox?.StartTyping(box.currentText);
+            if (leftPicture.Length > 0) box.ShowLeftImageAnimation(leftPicture);
+        }
+        do yield return show.Current;
+        while (show.MoveNext());
     }
 
     IEnumerator TextPause(string[] ids) => TextPause(ids.ToList());

@@ -78,16 +78,8 @@ public static class NV_IntroSequence
 
     static IEnumerator Page(string text)
     {
-        var box = NV_TextOverlayManager.i;
         SoundManager.i?.speech?.PlayAudioClip(RobotVoice, RobotVoice);
-        if (box == null)
-        {
-            Log.Message("Dialog: " + text);
-            yield break;
-        }
-        box.ShowTextBox(text, true, true);
-        box.ShowLeftImageAnimation(RobotPicture);
-        while (box.isRunning) yield return null;
+        yield return NV_CutScene.ShowDialogText(text, RobotPicture);
     }
 
     static IEnumerator StartEngine()
