@@ -141,7 +141,7 @@ public sealed class CutSceneScript
         if (scaleAt >= 0)
         {
             if (int.TryParse(rest[scaleAt][6..], out int scale) && scale is >= 1 and <= 8) actor.scale = scale;
-            else Warn(line, "scale must be a whole number from 1 to 8; 1 is used");
+            else Warn(line, "scale must be a whole number from 1 to 8", "1 is used");
             rest.RemoveAt(scaleAt);
         }
         if (rest.Count > 0 && rest[^1] == "hidden")
@@ -222,16 +222,20 @@ public sealed class CutSceneScript
         previous = time;
     }
 
-    void Warn(int line, string why) => Log.Warning("Cut scene " + path + " line " + line + ": " + why + "; skipped");
+    void Warn(int line, string why, string outcome = "skipped") => Log.Warning("Cut scene " + path + " line " + line + ": " + why + "; " + outcome);
 
     public static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    /// <summary>A '#' at the line's start or after a blank starts a comment (so "F#4" and colour codes survive).</summary>
+    /// <summary>A '#' at the line's start or after a blank starts a comment, outside quotes (so "No #1" survives).</summary>
     static string StripComment(string line)
     {
+        bool quoted = false;
         for (int k = 0; k < line.Length; k++)
-            if (line[k] == '#' && (k == 0 || char.IsWhiteSpace(line[k - 1]))) return line[..k];
+        {
+            if (line[k] == '"') quoted = !quoted;
+            else if (!quoted && line[k] == '#' && (k == 0 || char.IsWhiteSpace(line[k - 1]))) return line[..k];
+        }
         return line;
     }
 

@@ -59,10 +59,11 @@ public sealed class CutSceneTimeline
     /// <summary>Puts every pending move at its end and the clock at the state's length, firing nothing more.</summary>
     public void JumpToEnd(Action<CutSceneEvent>? placeMove)
     {
-        for (; _next < _events.Count; _next++)
-            if (_events[_next].duration > 0f) placeMove?.Invoke(_events[_next]);
+        // Moves under way arrive first; the moves still to come then put things where they would leave them.
         foreach (var m in _motions) m.target.anchoredPosition = m.to;
         _motions.Clear();
+        for (; _next < _events.Count; _next++)
+            if (_events[_next].duration > 0f) placeMove?.Invoke(_events[_next]);
         clock = length;
     }
 
