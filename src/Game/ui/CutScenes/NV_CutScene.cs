@@ -148,16 +148,21 @@ public sealed partial class NV_CutScene : Behaviour
     /// </summary>
     public static IEnumerator ShowDialogText(string text, string leftPicture)
     {
-        var show = NV_DialogStandIn.ShowText(text);
-        if (!show.MoveNext()) yield break;
+        var host = NV_CutSceneMasterControl.i;
+        if (host == null || !host.isActiveAndEnabled)
+        {
+            yield return NV_DialogStandIn.ShowText(text);
+            yield break;
+        }
+        // Started as a routine of its own so the box is up when this returns, ready for the picture and typing.
+        var showing = host.StartRoutine(NV_DialogStandIn.ShowText(text), "Cut scene dialog");
         var box = NV_TextOverlayManager.i;
         if (box is { isRunning: true })
         {
             box.mainTextBox?.StartTyping(box.currentText);
             if (leftPicture.Length > 0) box.ShowLeftImageAnimation(leftPicture);
         }
-        do yield return show.Current;
-        while (show.MoveNext());
+        while (!showing.finished) yield return null;
     }
 
     IEnumerator TextPause(string[] ids) => TextPause(ids.ToList());

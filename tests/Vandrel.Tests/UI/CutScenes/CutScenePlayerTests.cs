@@ -61,6 +61,22 @@ public class CutScenePlayerTests : HeadlessTest
     }
 
     [Fact]
+    public void A_briefing_page_types_its_text_beside_the_robot_and_ends_when_closed()
+    {
+        var master = Boot();
+        var answerer = DialogAnswerer.Attach();
+        answerer.delayFrames = 3;
+        var page = master.StartRoutine(NV_CutScene.ShowDialogText("Welcome aboard", NV_IntroSequence.RobotPicture));
+        var box = NV_TextOverlayManager.i!;
+        Assert.True(box.isRunning);
+        Assert.True(box.imgPanelLeft!.isActiveAndEnabled, "the robot shows at the left of the text");
+        Step();
+        Assert.True(box.mainTextBox!.typing);
+        Assert.True(StepUntil(() => page.finished, 120));
+        Assert.Equal(new[] { "Welcome aboard" }, answerer.answered);
+    }
+
+    [Fact]
     public void A_text_list_shows_each_text_in_its_order_blank_or_not_after_the_commas()
     {
         var master = Boot();
