@@ -41,6 +41,12 @@ public static class GameBoot
             NV_Debug.BuildConsole(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
+            var cameraRig = NV_CameraControl.Build(root.transform, cam.GetComponent<Camera>()!);
+            NV_MenuLinks.lowResModeChanged = on =>
+            {
+                cameraRig.useRendTextMode = on;
+                cameraRig.ToggleRenderTextureMode();
+            };
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             manager.loadingScreenObject = loading;

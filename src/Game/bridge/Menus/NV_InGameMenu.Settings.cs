@@ -14,8 +14,8 @@ public partial class NV_InGameMenu
     public const float BridgeHumVolume = 0.38f;
     public const int LockedFrameRate = 144;
 
-    /// <summary>The low-resolution mode (the cameras draw into a small texture), as last stored.</summary>
-    public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) == "true";
+    /// <summary>The low-resolution mode (the cameras draw into a small texture), as stored; on unless stored "false", as the camera rig reads it.</summary>
+    public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) != "false";
 
     public static bool bridgeBeepsOn => GlobalGameSettings.GetValue(BridgeNoiseKey) != "False";
 

@@ -27,7 +27,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         }
         bridge?.bridgeSpriteContainer?.SetActive(true);
         SetCrewSprites();
-        // The camera rig puts the 3D camera on the view screen and centres the 2D camera once it exists.
+        NV_CameraControl.i?.Set3DCamToViewScreen();
         yield return null;
     }
 
