@@ -5,7 +5,7 @@ namespace Vandrel.Engine.UI;
 /// line per line break, aligned in the box. The font size is multiplied by the canvas's whole scale, so a
 /// size-7 text on a 2x canvas draws the grid doubled.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ITextTarget
 {
     readonly TextLayout _layout = new();
     readonly TextLayout _measure = new();
@@ -23,6 +23,18 @@ public sealed class Text : Graphic
     public bool wrap = true;
 
     public Text() => raycastTarget = false;
+
+    string ITextTarget.text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    Color ITextTarget.color
+    {
+        get => color;
+        set => color = value;
+    }
 
     int CanvasScale => Math.Max(1, (int)MathF.Round(rectTransform.canvas?.scaleFactor ?? 1f));
 
