@@ -54,6 +54,7 @@ public static class GameBoot
             NV_Menus.Build(root.transform);
             NV_CutSceneMasterControl.Build(root.transform);
             NV_GameManager.introCutScenes = NV_IntroSequence.Play;
+            if (Options.PlayStartRoutine) manager.gameIntroObj = NV_LogoIntro.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
             InterfaceCanvas.Build(root.transform);
             return root;
