@@ -44,7 +44,7 @@ public sealed partial class NV_CameraControl : Behaviour
     /// <summary>Where the 3D camera's container rests (the space scene sets it).</summary>
     public Vector3 defaultCamContainerPos = new(0, 100, 5);
 
-    public static NV_CameraControl? i => _i;
+    public static NV_CameraControl? i => _i is { IsAlive: true } ? _i : null;
 
     public Camera3D? get3DCam => threeDCam;
     public Camera? get2DCam => twoDCam;

@@ -38,7 +38,7 @@ public sealed partial class NV_CutSceneMasterControl : Behaviour
     public float skipTimer;
     public bool attemptingSkip;
 
-    public static NV_CutSceneMasterControl? i => _i;
+    public static NV_CutSceneMasterControl? i => _i is { IsAlive: true } ? _i : null;
 
     public Transform? cutScenes2DparentTrans => _cutScenes2DParentTrans;
 
