@@ -101,13 +101,14 @@ public partial class NV_InGameMenu
     /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
     public void OpenRating()
     {
+        if (NV_MenuLinks.storeUrl.Length == 0) return;
         Application.OpenURL(NV_MenuLinks.StoreUrl("vandrel"));
         StoredSettings.SetInt("hasaskedforrating", 1);
     }
 
     public void OpenWebsite()
     {
-        if (!FadeRunning) Application.OpenURL(NV_MenuLinks.websiteUrl);
+        if (!FadeRunning && NV_MenuLinks.websiteUrl.Length > 0) Application.OpenURL(NV_MenuLinks.websiteUrl);
     }
 
     public void AskQuit()

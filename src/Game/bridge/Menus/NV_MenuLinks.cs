@@ -18,9 +18,12 @@ public static class NV_MenuLinks
     /// <summary>True when the idle bridge's button bar is up (the quit button is offered only then).</summary>
     public static Func<bool>? bridgeButtonsShown { get; set; }
 
-    /// <summary>The makers' web site.</summary>
-    public static string websiteUrl = "https://vandrel.example.org";
+    /// <summary>The makers' web site; empty while the game has none, and the menu then offers no such button.</summary>
+    public static string websiteUrl = "";
+
+    /// <summary>The store's page address before the application's identifier; empty while the game is in no store.</summary>
+    public static string storeUrl = "";
 
     /// <summary>The game's store page, from the application's identifier.</summary>
-    public static string StoreUrl(string appId) => "https://store.example.org/app/" + Uri.EscapeDataString(appId);
+    public static string StoreUrl(string appId) => storeUrl + Uri.EscapeDataString(appId);
 }
