@@ -57,6 +57,9 @@ public static class GameBoot
             if (Options.PlayStartRoutine) manager.gameIntroObj = NV_LogoIntro.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
             InterfaceCanvas.Build(root.transform);
+            NV_GraveMarkers.fullScreenAnimation = path => NV_FullScreenGraphicControl.i is { IsAlive: true } picture
+                ? picture.ShowGraphicCoRoutine(path, true, "", true, true, true, false, false, true)
+                : Enumerable.Empty<object>().GetEnumerator();
             return root;
         }
     }

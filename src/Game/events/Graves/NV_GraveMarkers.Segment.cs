@@ -5,8 +5,15 @@ namespace Vandrel;
 
 public static partial class NV_GraveMarkers
 {
+    public const string MessagePodAnimation = "LargeAniGraphics/Message_Pod";
+
     /// <summary>The answer to the last question whether to investigate.</summary>
     public static bool pushedYesInvestigate;
+
+    /// <summary>Shows the drifting message pod full screen until a key (the interface sets it at boot).</summary>
+    public static Func<string, IEnumerator>? fullScreenAnimation;
+
+    static bool _warnedNoPicture;
 
     /// <summary>
     /// The grave-marker turn segment's work: a grave near the distance travelled is offered and, when the player
@@ -24,6 +31,19 @@ public static partial class NV_GraveMarkers
             yield return KLTimeManager.MainTimer.Wait(1f);
             yield break;
         }
+        // The warp holds while the pod is brought aboard and read.
+        yield return SpaceTurnSegment.PauseWarpLoop();
+        NV_FadeStandIn.FadeOut();
+        yield return NV_FadeStandIn.WaitWhileFading();
+        if (fullScreenAnimation != null) yield return fullScreenAnimation(MessagePodAnimation);
+        else if (!_warnedNoPicture)
+        {
+            _warnedNoPicture = true;
+            Vandrel.Engine.Log.Warning("No full-screen picture: the grave's message pod is not shown");
+        }
         yield return NV_DialogStandIn.ShowText("-" + NV_Language.GetText("gravemarkertextcommon") + "-" + KLSerialize.NewLine() + text);
+        NV_FadeStandIn.FadeIn();
+        yield return NV_FadeStandIn.WaitWhileFading();
+        yield return SpaceTurnSegment.ResumeWarpLoop();
     }
 }

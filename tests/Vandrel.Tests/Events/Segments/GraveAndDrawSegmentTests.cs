@@ -37,6 +37,37 @@ public sealed class GraveAndDrawSegmentTests : SegmentTestBase
     }
 
     [Fact]
+    public void Investigating_fades_out_to_the_message_pod_then_reads_the_grave_and_fades_back_in()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "GraveIDs.dat"), Record(100, "Rest", "Wren"));
+        GameMoveTurn.SetTotalDistanceTraveled(300);
+        var order = new List<string>();
+        void OnFade(bool fadeOut) => order.Add(fadeOut ? "fade out" : "fade in");
+        void OnText(string text) => order.Add(text.EndsWith("Rest", StringComparison.Ordinal) ? "grave" : "question");
+        IEnumerator<object?> Pod(string path)
+        {
+            order.Add(path);
+            yield return null;
+        }
+        var before = NV_GraveMarkers.fullScreenAnimation;
+        NV_GraveMarkers.fullScreenAnimation = Pod;
+        NV_FadeStandIn.FadeAsked += OnFade;
+        NV_DialogStandIn.TextShown += OnText;
+        try
+        {
+            RunSegment(Segment<STS_GraveMarker>());
+        }
+        finally
+        {
+            NV_GraveMarkers.fullScreenAnimation = before;
+            NV_FadeStandIn.FadeAsked -= OnFade;
+            NV_DialogStandIn.TextShown -= OnText;
+        }
+        Assert.Equal(new[] { "question", "fade out", NV_GraveMarkers.MessagePodAnimation, "grave", "fade in" }, order);
+        Assert.True(Vandrel.Engine.Resources.Exists(NV_GraveMarkers.MessagePodAnimation));
+    }
+
+    [Fact]
     public void Without_a_grave_file_the_segment_passes_at_once()
     {
         var routine = Turn.StartRoutine(Segment<STS_GraveMarker>().RunSegment(5), "grave");
