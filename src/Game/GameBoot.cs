@@ -17,6 +17,7 @@ public static class GameBoot
         if (Options.Seed is int seed) EngineRandom.InitState(seed);
         using (GameObject.DeferAwake())
         {
+            var ports = GamePorts.Install();
             var root = new GameObject("Game", host.scene);
             // Creation order is wake order: the settings and the game timers come before anything that reads them.
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
@@ -41,25 +42,18 @@ public static class GameBoot
             NV_Debug.BuildConsole(root.transform);
             var cam = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
-            var cameraRig = NV_CameraControl.Build(root.transform, cam.GetComponent<Camera>()!);
-            NV_MenuLinks.lowResModeChanged = on =>
-            {
-                cameraRig.useRendTextMode = on;
-                cameraRig.ToggleRenderTextureMode();
-            };
+            NV_CameraControl.Build(root.transform, cam.GetComponent<Camera>()!);
             var loading = new GameObject("Loading", root.transform);
             loading.AddComponent<LoadingPlaceholder>();
             manager.loadingScreenObject = loading;
             manager.playStartRoutine = Options.PlayStartRoutine;
             NV_Menus.Build(root.transform);
             NV_CutSceneMasterControl.Build(root.transform);
-            NV_GameManager.introCutScenes = NV_IntroSequence.Play;
             if (Options.PlayStartRoutine) manager.gameIntroObj = NV_LogoIntro.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
-            InterfaceCanvas.Build(root.transform);
-            NV_GraveMarkers.fullScreenAnimation = path => NV_FullScreenGraphicControl.i is { IsAlive: true } picture
-                ? picture.ShowGraphicCoRoutine(path, true, "", true, true, true, false, false, true)
-                : Enumerable.Empty<object>().GetEnumerator();
+            var canvas = InterfaceCanvas.Build(root.transform);
+            PlayedGame.BindGamePorts(ports, canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!,
+                canvas.GetComponentInChildren<NV_FadeOut>(true)!);
             return root;
         }
     }

@@ -41,7 +41,11 @@ public static class TestScenes
         ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
         ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
         ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
-        ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
+        ["bridge"] = (host, options) =>
+        {
+            var root = GameBoot.Boot(host, options).transform;
+            PlayedGame.BindBridgePorts(GamePorts.current, BridgeTestScene.Build(root), root);
+        },
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),

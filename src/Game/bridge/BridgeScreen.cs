@@ -26,8 +26,6 @@ public static partial class BridgeScreen
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);
             if (NV_CameraControl.i is { } rig) rig.showBridgeSprites = () => bridge.bridgeSpriteContainer?.SetActive(true);
-            // Quitting is offered only from the idle bridge: mid-warp it would drop the turn under way.
-            NV_MenuLinks.bridgeButtonsShown = () => !bridge.IsAlive || bridge.bridgeOverlayButtons is { } bar && bar.gameObject.activeInHierarchy;
             var canvas = UIBuilder.Canvas("BridgeCanvas", root.transform);
             // The window of the room picture, in canvas units: the space scene's picture fills it when there is one.
             var screen = canvas.Child("ViewScreen").Anchor(0.5f, 1).At(0, -44).Size(248, 128).Add<Image>();

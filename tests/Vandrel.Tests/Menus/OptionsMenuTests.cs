@@ -99,7 +99,7 @@ public class OptionsMenuTests : MenuTestBase
     public void The_low_res_button_flips_the_mode_and_its_label_and_stores_it()
     {
         bool? told = null;
-        NV_MenuLinks.lowResModeChanged = on => told = on;
+        TestPorts.Menu.lowResModeChanged = on => told = on;
         try
         {
             Options.Open();
@@ -114,7 +114,7 @@ public class OptionsMenuTests : MenuTestBase
         }
         finally
         {
-            NV_MenuLinks.lowResModeChanged = null;
+            TestPorts.Menu.lowResModeChanged = null;
         }
     }
 
@@ -171,6 +171,7 @@ public class OptionsMenuTests : MenuTestBase
     [Fact]
     public void Quit_is_offered_on_the_idle_bridge_and_not_while_its_buttons_are_away_for_a_warp()
     {
+        _ = TestPorts.Bridge; // the bridge's stations and travel stay fakes: only its button bar matters here
         var bridge = BridgeScreen.Build(NV_GameManager.i!.transform.parent!);
         NV_GameModeManager.i!.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i.changingMode, 120));

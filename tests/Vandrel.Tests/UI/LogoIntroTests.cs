@@ -15,7 +15,10 @@ public class LogoIntroTests : HeadlessTest
         var logo = NV_GameManager.i!.gameIntroObj;
         Assert.NotNull(logo);
         Assert.True(logo!.activeInHierarchy);
-        Assert.Contains(Host.Recorder.LastFrame.OfKind(Vandrel.Engine.DrawKind.Sprite), c => c.texture?.name.Contains("MakerLogo", StringComparison.Ordinal) == true);
+        var sign = logo.transform.Find("Logo")!.GetComponent<Vandrel.Engine.UI.Image>()!;
+        Assert.NotNull(sign.sprite);
+        // The sign is drawn twice its art's size in the middle of the screen.
+        Assert.Contains(Host.Recorder.LastFrame.OfKind(Vandrel.Engine.DrawKind.Sprite), c => c.rect.width == 240 && c.rect.height == 88);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !NV_GameManager.i.startingUp, 900));
         Assert.False(logo.IsAlive);
         Assert.Null(NV_GameManager.i.gameIntroObj);

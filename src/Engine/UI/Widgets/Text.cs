@@ -8,7 +8,9 @@ namespace Vandrel.Engine.UI;
 public sealed class Text : Graphic, ITextTarget
 {
     readonly TextLayout _layout = new();
-    readonly TextLayout _measure = new();
+    // Width and height are asked for one after the other every layout pass; one cache each keeps both warm.
+    readonly TextLayout _measureWidth = new();
+    readonly TextLayout _measureHeight = new();
 
     public string text = "";
 
@@ -54,8 +56,8 @@ public sealed class Text : Graphic, ITextTarget
     {
         get
         {
-            _measure.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
-            return _measure.width;
+            _measureWidth.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
+            return _measureWidth.width;
         }
     }
 
@@ -65,8 +67,8 @@ public sealed class Text : Graphic, ITextTarget
         get
         {
             float w = wrap ? rectTransform.rect.width : 0;
-            _measure.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
-            return _measure.height;
+            _measureHeight.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
+            return _measureHeight.height;
         }
     }
 

@@ -52,7 +52,7 @@ public partial class NV_InGameMenu
 
     public void SetBridgeBeepsOnOff(bool on)
     {
-        NV_MenuLinks.bridgeHumVolume?.Invoke(on ? BridgeHumVolume : 0f);
+        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
         GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
     }
 
@@ -88,7 +88,7 @@ public partial class NV_InGameMenu
         bool on = !useRendTextMode;
         GlobalGameSettings.SetValue(LowResKey, on ? "true" : "false");
         SetToggleLowResModeButton();
-        NV_MenuLinks.lowResModeChanged?.Invoke(on);
+        GamePorts.Get<IMenuHost>().LowResModeChanged(on);
     }
 
     public static string LowResLabel(bool on) => "\"LOW RES\" MODE\n" + (on ? "ON" : "OFF");
@@ -98,17 +98,26 @@ public partial class NV_InGameMenu
         if (toggleLowResModeButtonText != null) toggleLowResModeButtonText.text = LowResLabel(useRendTextMode);
     }
 
+    /// <summary>The makers' web site; empty while the game has none, and the menu then offers no such button.</summary>
+    public static string WebsiteUrl = "";
+
+    /// <summary>The store's page address before the application's identifier; empty while the game is in no store.</summary>
+    public static string StoreUrlStart = "";
+
+    /// <summary>The game's store page, from the application's identifier.</summary>
+    public static string StoreUrl(string appId) => StoreUrlStart + Uri.EscapeDataString(appId);
+
     /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
     public void OpenRating()
     {
-        if (NV_MenuLinks.storeUrl.Length == 0) return;
-        Application.OpenURL(NV_MenuLinks.StoreUrl("vandrel"));
+        if (StoreUrlStart.Length == 0) return;
+        Application.OpenURL(StoreUrl("vandrel"));
         StoredSettings.SetInt("hasaskedforrating", 1);
     }
 
     public void OpenWebsite()
     {
-        if (!FadeRunning && NV_MenuLinks.websiteUrl.Length > 0) Application.OpenURL(NV_MenuLinks.websiteUrl);
+        if (!FadeRunning && WebsiteUrl.Length > 0) Application.OpenURL(WebsiteUrl);
     }
 
     public void AskQuit()
@@ -166,7 +175,7 @@ public partial class NV_InGameMenu
     public IEnumerator QuitGameCoroutine()
     {
         endingGame = true;
-        yield return NV_FadeStandIn.WaitWhileFading();
+        yield return GamePorts.fade.WaitWhileFading();
         Close();
         yield return KLTimeManager.MainTimer.Wait(1f);
         NV_GameManager.i?.ForceResetToMainMenu();

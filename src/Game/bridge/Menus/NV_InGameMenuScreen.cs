@@ -56,8 +56,8 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).GetComponent<Text>();
         // Offered only where they lead somewhere: a store page and a web site the game has.
         menu.inGameMenuOpenRatingButton = MenuArt.Button(front, "Rate", "Rate the game", 150, menu.OpenRating).go;
-        menu.inGameMenuOpenRatingButton.SetActive(NV_MenuLinks.storeUrl.Length > 0);
-        MenuArt.Button(front, "Website", "Web site", 150, menu.OpenWebsite).go.SetActive(NV_MenuLinks.websiteUrl.Length > 0);
+        menu.inGameMenuOpenRatingButton.SetActive(NV_InGameMenu.StoreUrlStart.Length > 0);
+        MenuArt.Button(front, "Website", "Web site", 150, menu.OpenWebsite).go.SetActive(NV_InGameMenu.WebsiteUrl.Length > 0);
         menu.QuitGameButtonobj = MenuArt.Button(front, "Quit", "Quit to main menu", 150, menu.AskQuit).go;
         foreach (var s in front.go.GetComponentsInChildren<Selectable>(true))
             s.navigation = new Navigation { mode = NavigationMode.Vertical, wrapAround = true };

@@ -151,11 +151,11 @@ public sealed partial class NV_CutScene : Behaviour
         var host = NV_CutSceneMasterControl.i;
         if (host == null || !host.isActiveAndEnabled)
         {
-            yield return NV_DialogStandIn.ShowText(text);
+            yield return GamePorts.dialogs.ShowText(text);
             yield break;
         }
         // Started as a routine of its own so the box is up when this returns, ready for the picture and typing.
-        var showing = host.StartRoutine(NV_DialogStandIn.ShowText(text), "Cut scene dialog");
+        var showing = host.StartRoutine(GamePorts.dialogs.ShowText(text), "Cut scene dialog");
         var box = NV_TextOverlayManager.i;
         if (box is { isRunning: true })
         {

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Segments;
@@ -42,27 +43,10 @@ public sealed class GraveAndDrawSegmentTests : SegmentTestBase
         File.WriteAllText(Path.Combine(DataDir, "GraveIDs.dat"), Record(100, "Rest", "Wren"));
         GameMoveTurn.SetTotalDistanceTraveled(300);
         var order = new List<string>();
-        void OnFade(bool fadeOut) => order.Add(fadeOut ? "fade out" : "fade in");
-        void OnText(string text) => order.Add(text.EndsWith("Rest", StringComparison.Ordinal) ? "grave" : "question");
-        IEnumerator<object?> Pod(string path)
-        {
-            order.Add(path);
-            yield return null;
-        }
-        var before = NV_GraveMarkers.fullScreenAnimation;
-        NV_GraveMarkers.fullScreenAnimation = Pod;
-        NV_FadeStandIn.FadeAsked += OnFade;
-        NV_DialogStandIn.TextShown += OnText;
-        try
-        {
-            RunSegment(Segment<STS_GraveMarker>());
-        }
-        finally
-        {
-            NV_GraveMarkers.fullScreenAnimation = before;
-            NV_FadeStandIn.FadeAsked -= OnFade;
-            NV_DialogStandIn.TextShown -= OnText;
-        }
+        TestPorts.Fade.FadeAsked += fadeOut => order.Add(fadeOut ? "fade out" : "fade in");
+        TestPorts.Dialogs.TextShown += text => order.Add(text.EndsWith("Rest", StringComparison.Ordinal) ? "grave" : "question");
+        TestPorts.Picture.Shown += order.Add;
+        RunSegment(Segment<STS_GraveMarker>());
         Assert.Equal(new[] { "question", "fade out", NV_GraveMarkers.MessagePodAnimation, "grave", "fade in" }, order);
         Assert.True(Vandrel.Engine.Resources.Exists(NV_GraveMarkers.MessagePodAnimation));
     }
