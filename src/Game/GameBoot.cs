@@ -33,6 +33,7 @@ public static class GameBoot
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);
+            var achievements = new GameObject("Achievements", root.transform).AddComponent<KL_Acheivements>();
             // UI input from the first frame: the event system, then the input hub beside the two controllers.
             new GameObject("EventSystem", root.transform).AddComponent<Vandrel.Engine.UI.EventSystem>();
             var input = new GameObject("InputManager", root.transform);
@@ -52,6 +53,7 @@ public static class GameBoot
             if (Options.PlayStartRoutine) manager.gameIntroObj = NV_LogoIntro.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
             var canvas = InterfaceCanvas.Build(root.transform);
+            NV_AchievementReadout.Build(canvas.transform, achievements);
             PlayedGame.BindGamePorts(ports, canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!,
                 canvas.GetComponentInChildren<NV_FadeOut>(true)!);
             return root;

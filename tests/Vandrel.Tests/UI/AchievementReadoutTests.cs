@@ -22,9 +22,10 @@ public class AchievementReadoutTests : HeadlessTest
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 1 });
         Step(2);
-        var achievements = KL_Acheivements.i ?? new GameObject("Achievements").AddComponent<KL_Acheivements>();
-        var panel = achievements.achReadoutBox
-            ?? NV_AchievementReadout.Build(GameObject.Find("InterfaceCanvas")!.transform, achievements);
+        // The played game has its achievements and their read-out from the boot on.
+        var achievements = KL_Acheivements.i!;
+        var panel = achievements.achReadoutBox!;
+        Assert.Equal(NV_AchievementReadout.PanelName, panel.name);
         Step();
         Assert.False(panel.activeSelf);
         achievements.SetAchievement(14, true);

@@ -41,6 +41,9 @@ public static class NV_AchievementReadout
             {
                 if (Resources.Load<Sprite>(path) is { } sprite) picture.sprite = sprite;
             };
+            // Over the dialog box, under the fade shutter.
+            if (canvas.gameObject.GetComponentInChildren<NV_FadeOut>(true) is { } fade)
+                panel.transform.SetSiblingIndex(fade.transform.GetSiblingIndex());
             panel.go.SetActive(false);
             return panel.go;
         }
