@@ -49,6 +49,7 @@ public static class TestScenes
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
+        ["achievement"] = AchievementTestScene.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

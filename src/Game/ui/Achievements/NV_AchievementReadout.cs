@@ -21,9 +21,11 @@ public static class NV_AchievementReadout
             var back = panel.Add<Image>();
             back.sprite = Resources.Load<Sprite>("Art/Dialog/Backdrop");
             back.type = ImageType.Sliced;
+            back.border = RectOffset.All(3);
             var border = panel.Child("Border").Stretch().Add<Image>();
             border.sprite = Resources.Load<Sprite>("Art/Dialog/Border");
             border.type = ImageType.Sliced;
+            border.border = RectOffset.All(3);
             border.fillCenter = false;
             var picture = panel.Child("Picture").Anchor(0f, 0.5f).At(6, 0).Size(28, 28).Add<Image>();
             picture.sprite = Resources.Load<Sprite>("Art/Star");
