@@ -17,6 +17,9 @@ public static partial class BridgeScreen
 
     const float RoomPpu = 50f;
 
+    /// <summary>The idle view's music: one is drawn each time the bridge comes back to its button bar.</summary>
+    public static readonly IReadOnlyList<string> IdleMusic = new[] { "ambient_loop", "bridgetheme" };
+
     public static NV_BridgeManager Build(Transform parent)
     {
         using (GameObject.DeferAwake())
@@ -25,6 +28,7 @@ public static partial class BridgeScreen
             var bridge = root.AddComponent<NV_BridgeManager>();
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);
+            bridge.backgroundMusicOptions = IdleMusic.ToArray();
             if (NV_CameraControl.i is { } rig) rig.showBridgeSprites = () => bridge.bridgeSpriteContainer?.SetActive(true);
             var canvas = UIBuilder.Canvas("BridgeCanvas", root.transform);
             // The window of the room picture, in canvas units: the space scene's picture fills it when there is one.
@@ -32,6 +36,7 @@ public static partial class BridgeScreen
             screen.raycastTarget = false;
             screen.enabled = false;
             bridge.viewScreen = screen;
+            BridgeHotSpots.Build(canvas);
             BuildReadout(canvas, characters);
             BuildOverlay(canvas, bridge);
             BuildSupplies(canvas, bridge);
