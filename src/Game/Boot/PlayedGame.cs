@@ -44,6 +44,7 @@ public static class PlayedGame
     {
         BridgeStations.Build(bridge, root, ports);
         var space = bridge.spaceVisuals ??= new Vandrel.Engine.GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
+        if (bridge.transform.Find("BridgeCanvas") is { } bridgeCanvas) BridgeWarningBars.Build(new Vandrel.Engine.UI.UIBuilder(bridgeCanvas.gameObject), space);
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
         var radar = RadarControl.spaceRadar;
