@@ -29,6 +29,9 @@ public static partial class BridgeScreen
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);
             bridge.backgroundMusicOptions = IdleMusic.ToArray();
+            var selection = root.AddComponent<NV_BridgeCrewSelectionInput>();
+            selection.bridge = bridge;
+            selection.characters = characters;
             if (NV_CameraControl.i is { } rig) rig.showBridgeSprites = () => bridge.bridgeSpriteContainer?.SetActive(true);
             var canvas = UIBuilder.Canvas("BridgeCanvas", root.transform);
             // The window of the room picture, in canvas units: the space scene's picture fills it when there is one.

@@ -49,3 +49,30 @@ public class BridgeFigureAnimationTests : BridgeTestBase
         KLTimeManager.SetAllPause(false);
     }
 }
+
+/// <summary>Stepping the crew read-out on the idle bridge with the page keys.</summary>
+public class BridgeCrewSelectionTests : BridgeTestBase
+{
+    [Fact]
+    public void Page_down_steps_through_the_crew_passing_the_dead_and_page_up_steps_back()
+    {
+        Step(3);
+        var characters = NV_BridgeCharacterManager.i!;
+        Crew.GetCrewMemberByPosition(CrewMember.Position.Helm)!.SetHealth(0); // seat 1, step 1
+        Host.Input.Press(KeyCode.PageDown);
+        Step(2);
+        Assert.Equal(0, characters.currentlySelected);
+        Assert.True(characters.overlayReadoutContainer!.activeSelf);
+        Assert.StartsWith(Crew.GetCrewMemberByPosition(CrewMember.Position.Communications)!.name, characters.overlayTextObj!.text);
+        Host.Input.Press(KeyCode.PageDown);
+        Step(2);
+        Assert.Equal(2, characters.currentlySelected);
+        Host.Input.Press(KeyCode.PageUp);
+        Step(2);
+        Assert.Equal(0, characters.currentlySelected);
+        Host.Input.Press(KeyCode.PageUp);
+        Step(2);
+        Assert.Equal(-1, characters.currentlySelected);
+        Assert.False(characters.overlayReadoutContainer.activeSelf);
+    }
+}
