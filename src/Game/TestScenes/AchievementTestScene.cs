@@ -9,7 +9,7 @@ public sealed class AchievementTestScene : Behaviour
     public static void Build(GameHost host, GameOptions options)
     {
         var root = GameBoot.Boot(host, options).transform;
-        PlayedGame.BindBridgePorts(GamePorts.current, BridgeTestScene.Build(root), root);
+        BridgeTestScene.Build(root);
         new GameObject("AchievementDriver", root).AddComponent<AchievementTestScene>();
     }
 

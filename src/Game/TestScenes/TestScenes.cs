@@ -31,6 +31,7 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["topdown"] = (host, options) => TopDownTestScene.Build(host, options),
         ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
@@ -41,15 +42,12 @@ public static class TestScenes
         ["rest"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "rest"),
         ["bar"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "bar"),
         ["supplies"] = (host, options) => CrewTestScene.Build(GameBoot.Boot(host, options).transform, "supplies"),
-        ["bridge"] = (host, options) =>
-        {
-            var root = GameBoot.Boot(host, options).transform;
-            PlayedGame.BindBridgePorts(GamePorts.current, BridgeTestScene.Build(root), root);
-        },
+        ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
         ["achievement"] = AchievementTestScene.Build,
+        ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

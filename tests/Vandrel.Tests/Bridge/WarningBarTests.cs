@@ -11,7 +11,6 @@ public class WarningBarTests : BridgeTestBase
     [Fact]
     public void The_bar_on_the_targets_side_blinks_on_the_game_timer_and_the_others_stay_hidden()
     {
-        PlayedGame.BindBridgePorts(GamePorts.current, Bridge, Bridge.transform.parent!);
         var space = Bridge.spaceVisuals!;
         var left = space.warningBarLeft!;
         Assert.NotNull(space.warningBarRight);
