@@ -15,6 +15,9 @@ public sealed partial class NV_CutSceneMasterControl : Behaviour
     public const string SkipText = "Skip...";
     public const string PressAnyKeyText = "Press any key";
 
+    /// <summary>The shuttle's landing that opens a ground mission.</summary>
+    public const string ShuttleLandingPath = "CutScenes/Shuttle/ShuttleLanding";
+
     /// <summary>Layer of the planet behind a cut scene, seen only by the cut scenes' own 3D camera.</summary>
     public const int PlanetLayer = 15;
 

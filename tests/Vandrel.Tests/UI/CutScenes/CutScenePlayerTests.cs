@@ -169,6 +169,20 @@ public class CutScenePlayerTests : HeadlessTest
     }
 
     [Fact]
+    public void The_shuttle_lands_on_its_pad_and_the_scene_ends_covered_for_the_mission()
+    {
+        var master = Boot();
+        var routine = master.StartRoutine(master.SpawnAndPlayCutSceneCoroutine(NV_CutSceneMasterControl.ShuttleLandingPath));
+        Step(2);
+        var scene = master.currentCutScene!;
+        float length = scene.script!.Length("Start");
+        Assert.True(StepUntil(() => routine.finished, (int)(length * 60) + 30));
+        Assert.Equal(NV_CutScene.StagePoint(320, 224), At(scene, "shuttle"));
+        Assert.True(StepUntil(() => NV_FadeOut.i!.currentlyFadedMode == NV_FadeOut.FadedMode.FadedOut, 120));
+        Assert.Null(Kelbor.SoundManager.i!.soundEffects.GetPlayingClip("ShuttleEngine"));
+    }
+
+    [Fact]
     public void A_scene_file_that_is_missing_is_logged_and_the_routine_ends_at_once()
     {
         var master = Boot();
