@@ -63,6 +63,9 @@ public class IntroSequenceTests : GameStartTestBase
         Assert.True(Shown.IndexOf(T("ArriveFirstPlanet")) > Shown.IndexOf(T("IntroText4")));
         Assert.True(Shown.IndexOf(T("ArriveFirstPlanet7")) > Shown.IndexOf(T("ArriveFirstPlanet2-3")));
         Assert.True(DataFolder.Exists(Slot));
+        // Every clip, picture and scene the new game asked for was there.
+        Assert.DoesNotContain(LogLines, l => l.text.Contains("does not exist", StringComparison.Ordinal)
+            || l.text.Contains("missing", StringComparison.OrdinalIgnoreCase) || l.text.Contains("magenta", StringComparison.Ordinal));
     }
 
     [Fact]
