@@ -183,6 +183,22 @@ public class CutScenePlayerTests : HeadlessTest
     }
 
     [Fact]
+    public void A_full_screen_picture_holds_the_scene_until_a_key_and_then_it_goes_on()
+    {
+        var master = Boot();
+        var scene = Fixture(master, "[Start]\n0 graphic LargeAniGraphics/Message_Pod\n0.5 end");
+        scene.Play();
+        Step(2);
+        var picture = NV_FullScreenGraphicControl.i!;
+        Assert.True(picture.isShowing);
+        Assert.Equal(0f, scene.animator.speed);
+        Step(240);
+        Assert.True(scene.isPlaying, "the scene waits for the player");
+        Host.Input.Press(KeyCode.Space);
+        Assert.True(StepUntil(() => !picture.isShowing && !scene.isPlaying, 240));
+    }
+
+    [Fact]
     public void A_scene_file_that_is_missing_is_logged_and_the_routine_ends_at_once()
     {
         var master = Boot();
