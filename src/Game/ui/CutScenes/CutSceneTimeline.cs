@@ -36,13 +36,14 @@ public sealed class CutSceneTimeline
     /// <summary>Every event has fired and every move has arrived.</summary>
     public bool atEnd => _next >= _events.Count && clock >= length;
 
-    public bool hasEnd => _events.Any(e => e.command == "end");
+    public bool hasEnd { get; private set; }
 
     public void Start(CutSceneScript script, string stateName)
     {
         state = stateName;
         _events = script.states.TryGetValue(stateName, out var events) ? events : new List<CutSceneEvent>();
         length = script.Length(stateName);
+        hasEnd = _events.Exists(e => e.command == "end");
         _next = 0;
         clock = 0f;
         speed = 1f;

@@ -154,7 +154,7 @@ public sealed partial class NV_CutScene
     void AdvanceFrames(float seconds)
     {
         if (seconds <= 0f) return;
-        foreach (var p in _framePlayers.Values)
+        foreach (var p in _framePlayers.Values) // a dictionary's value walk allocates nothing
         {
             p.inFrame += seconds * MathF.Max(0.01f, p.set.speed);
             float length = MathF.Max(0.02f, p.frames[p.index].frameLength);

@@ -89,10 +89,12 @@ public sealed partial class NV_CutScene : Behaviour
         return made;
     }
 
+    Action<CutSceneEvent>? _fire;
+
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        animator.Advance(dt, Fire);
+        animator.Advance(dt, _fire ??= Fire);
         AdvanceFrames(dt * animator.speed);
         // A state without an "end" ends when its last event is over, so a scene never holds its caller for ever.
         if (_isPlaying && animator.running && animator.atEnd && !animator.hasEnd && animator.speed > 0f) FinishedCutScene();

@@ -33,8 +33,11 @@ public sealed class NV_CutSceneAnimator : Behaviour
         timeline.JumpToEnd(owner.PlaceAtEnd);
     }
 
+    Action<CutSceneEvent>? _fire;
+
     protected override void Update()
     {
-        if (owner != null) timeline.Advance(Time.deltaTime, e => owner.Fire(e, timeline));
+        if (owner == null) return;
+        timeline.Advance(Time.deltaTime, _fire ??= e => owner.Fire(e, timeline));
     }
 }
