@@ -163,7 +163,7 @@ public partial class NV_SpaceBuilder
     }
 
     /// <summary>The planet template: a sphere whose renderer carries its own planet material, turning slowly.</summary>
-    static void RegisterPlanetTemplate()
+    public static void RegisterPlanetTemplate()
     {
         if (Templates.Exists(PlanetTemplatePath)) return;
         Templates.Register(PlanetTemplatePath, () =>
@@ -177,25 +177,46 @@ public partial class NV_SpaceBuilder
         });
     }
 
-    /// <summary>The 3D camera draws full screen (space action). The camera rig takes this over when it exists.</summary>
+    /// <summary>The 3D camera draws full screen (space action), through the camera rig when there is one.</summary>
     public void Set3DCamFullScreen()
     {
-        if (threeDCam == null) return;
-        threeDCam.targetTexture = null;
         // Over the bridge room's camera, or the room would hide the whole picture.
-        threeDCam.depth = FullScreenDepth;
+        if (threeDCam != null) threeDCam.depth = FullScreenDepth;
+        if (HandToRig() is { } rig)
+        {
+            rig.Set3DCamFullScreen();
+            return;
+        }
+        if (threeDCam != null) threeDCam.targetTexture = null;
     }
 
     /// <summary>The 3D camera's depth while it fills the screen: above the 2D cameras (depth 0).</summary>
     public const float FullScreenDepth = 1f;
 
-    /// <summary>The 3D camera draws into the bridge's view screen. The camera rig takes this over when it exists.</summary>
+    /// <summary>The 3D camera draws into the bridge's view screen, through the camera rig when there is one.</summary>
     public void Set3DCamToViewScreen()
     {
         if (threeDCam == null) return;
         viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
-        threeDCam.targetTexture = viewScreen;
         threeDCam.depth = 0f;
+        if (HandToRig() is { } rig)
+        {
+            rig.Set3DCamToViewScreen();
+            return;
+        }
+        threeDCam.targetTexture = viewScreen;
+    }
+
+    /// <summary>The rig, told of this scene's camera and view screen.</summary>
+    NV_CameraControl? HandToRig()
+    {
+        var rig = NV_CameraControl.i;
+        if (rig == null || threeDCam == null) return null;
+        rig.threeDCam = threeDCam;
+        viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
+        rig.viewScreenRenderTexture = viewScreen;
+        rig.defaultCamContainerPos = defaultCamContainerPos;
+        return rig;
     }
 
     /// <summary>The camera container back home, unturned (the camera rig's Reset3DContainer until it exists).</summary>
