@@ -46,6 +46,9 @@ public partial class NV_HighScores : Behaviour
     /// Adds a finished run: the file is read again, the entry with its summary is appended at the end and the
     /// whole table written. A score that is not a finite number is entered as 0.
     /// </summary>
+    /// <summary>The longest name a run is entered under, as typed at the end of a run.</summary>
+    public const int NameMaxLength = 16;
+
     public void SaveLocalHighScore(float score, string name)
     {
         LoadLocalScores();
@@ -93,7 +96,7 @@ public partial class NV_HighScores : Behaviour
         foreach (var s in loaded.scores)
         {
             if (s == null) continue;
-            s.name ??= "";
+            s.name = Kelbor.ShownText.FromFile(s.name, NameMaxLength);
             s.extraData ??= "";
             if (!float.IsFinite(s.score)) s.score = 0f;
             clean.Add(s);
