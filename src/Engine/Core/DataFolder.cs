@@ -12,10 +12,14 @@ public static class DataFolder
 
     public static string Path => _path ??= DefaultPath();
 
+    /// <summary>True when <see cref="SetOverride"/> chose the folder (--data-dir, a test).</summary>
+    public static bool IsOverridden { get; private set; }
+
     /// <summary>Points the data folder elsewhere (command line, tests). Null returns to the default.</summary>
     public static void SetOverride(string? path)
     {
         _path = string.IsNullOrWhiteSpace(path) ? null : System.IO.Path.GetFullPath(path);
+        IsOverridden = _path != null;
         Log.CloseFile();
     }
 
