@@ -15,15 +15,19 @@ public static partial class NV_Rules
         {
             case 'f':
                 if (field?.kind == RuleKind.Float) field.Set(KLSerialize.StringToFloat(value));
-                else Log.Message("ERROR PARSING FLOAT RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING FLOAT RULE: " + key + ", " + value);
                 break;
             case 'i':
                 if (field?.kind == RuleKind.Int) field.Set(KLSerialize.StringToInt(value));
-                else Log.Message("ERROR PARSING INT RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING INT RULE: " + key + ", " + value);
                 break;
             case 'b':
                 if (field?.kind == RuleKind.Bool) field.Set(KLSerialize.StringToBool(value));
-                else Log.Message("ERROR PARSING BOOL RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING BOOL RULE: " + key + ", " + value);
+                break;
+            default:
+                // A type word the sheet cannot mean: said, so a typo never loses a rule without a trace.
+                Log.Warning("Rules row skipped, unknown type \"" + typeCell.Trim() + "\": " + key);
                 break;
         }
     }
@@ -74,7 +78,7 @@ public static partial class NV_Rules
     static void ReadCommWeightRow(string[] tokens, string key, string value)
     {
         if (!HasTokens(tokens, 2, key)) return;
-        if (CommTypesByName.TryGetValue(tokens[1], out var type)) commWeights[type] = KLSerialize.StringToInt(value);
+        if (CommTypesByName.TryGetValue(tokens[1], out var type)) commWeights[type] = ReadWeight(key, value);
         else Log.Warning("Rules row skipped, no communication type is named " + tokens[1] + ": " + key);
     }
 

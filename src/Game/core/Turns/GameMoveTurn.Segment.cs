@@ -126,6 +126,8 @@ public partial class GameMoveTurn
     /// The segment to run: a forced one from the console, else a draw from the bag that skips what the per-turn
     /// rules forbid; the pirate attack and the chase take turns as the space tracker says.
     /// </summary>
+    const long MaxSegmentDraws = 100_000;
+
     SpaceTurnSegment? ChooseSegment(TurnState turn)
     {
         if (forceTurnSegment.Length > 0)
@@ -136,10 +138,10 @@ public partial class GameMoveTurn
         }
 
         // Every item comes up within what is left of this fill and one whole fill more, so the search is
-        // bounded even when the rules leave nothing that may run.
-        int draws = segements.Remaining + segements.Size;
+        // bounded even when the rules leave nothing that may run (and kept short when a sheet gives huge weights).
+        long draws = Math.Min(segements.Remaining + segements.Size, MaxSegmentDraws);
         SpaceTurnSegment? segment = null;
-        for (int k = 0; k < draws; k++)
+        for (long k = 0; k < draws; k++)
         {
             var drawn = segements.Next();
             if (drawn == null) break;
