@@ -26,6 +26,9 @@ public partial class GameMoveTurn
         float elapsed = 0f;
         float lastTick = 0f;
         bool ticked = false;
+        // Time that passed without ticking (a pause, a long message): the stretch's costs are still owed.
+        bool jumped = false;
+        bool goOn = true;
         while (elapsed < seconds)
         {
             if (pauseTurn)
@@ -34,20 +37,24 @@ public partial class GameMoveTurn
                 float pausedAt = Time.time;
                 yield return PauseTurnWait();
                 elapsed += Time.time - pausedAt;
+                jumped = true;
             }
-            if (!ticked || elapsed - lastTick > TickSeconds)
+            int due = !ticked ? 1 : elapsed - lastTick > TickSeconds ? (jumped ? Math.Max(1, OwedTicks(lastTick, elapsed, seconds)) : 1) : 0;
+            if (due > 0)
             {
                 ticked = true;
+                jumped = false;
                 lastTick = elapsed;
-                travelTicks++;
-                tickDistance = distancePerTick;
-                SetMeter(KLHelpers.ConvertScale(lerp.currentFloat, d, 0, 0, MeterTrackLength));
-                adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
-                RefreshTurnDisplay();
-                bool goOn = true;
-                float toldAt = Time.time;
-                yield return ReportTick(turn, ok => goOn = ok);
-                elapsed += Time.time - toldAt;
+                for (int k = 0; k < due && goOn; k++)
+                {
+                    float toldAt = Time.time;
+                    yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+                    if (Time.time > toldAt)
+                    {
+                        elapsed += Time.time - toldAt;
+                        jumped = true;
+                    }
+                }
                 if (!goOn)
                 {
                     lerp.Stop();
@@ -62,6 +69,14 @@ public partial class GameMoveTurn
             yield return null;
             elapsed += Time.deltaTime;
         }
+        // A jump past the segment's end still owes the ticks of the stretch it skipped.
+        for (int k = jumped ? OwedTicks(lastTick, elapsed, seconds) : 0; k > 0 && goOn; k--)
+            yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+        if (!goOn || !NV_GameManager.CheckIfAlive())
+        {
+            lerp.Stop();
+            yield break;
+        }
         lerp.Stop();
 
         daysAtStartOfTurnSeg = NV_GameManager.i?.inGameDaysSpent ?? 0f;
@@ -72,6 +87,29 @@ public partial class GameMoveTurn
         yield return segment.RunSegment(segmentDistance);
         if (turn.runOncePerTurn.ContainsKey(name)) turn.runOncePerTurn[name] = true;
         if (turn.oneOfGroupPerTurn.ContainsKey(name)) turn.oneOfGroupPerTurn[name] = true;
+    }
+
+    /// <summary>One travel tick: the meter, the travel rules for the tick's distance, the display and the report.</summary>
+    IEnumerator Tick(TurnState turn, float distanceNow, float turnDistance, float distancePerTick, Action<bool> goesOn)
+    {
+        travelTicks++;
+        tickDistance = distancePerTick;
+        SetMeter(KLHelpers.ConvertScale(distanceNow, turnDistance, 0, 0, MeterTrackLength));
+        adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
+        RefreshTurnDisplay();
+        yield return ReportTick(turn, goesOn);
+    }
+
+    /// <summary>
+    /// The ticks a stretch from the last tick to now (at most the segment's end) owes on the usual cadence: the
+    /// first frame past each half second.
+    /// </summary>
+    static int OwedTicks(float lastTick, float now, float seconds)
+    {
+        float dt = Time.deltaTime;
+        float cadence = dt > 0f ? (MathF.Floor(TickSeconds / dt) + 1f) * dt : TickSeconds;
+        float stretch = MathF.Min(now, seconds) - lastTick;
+        return stretch > 0f ? (int)(stretch / cadence) : 0;
     }
 
     /// <summary>
