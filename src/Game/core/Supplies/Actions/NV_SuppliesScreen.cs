@@ -64,7 +64,7 @@ public sealed class NV_SuppliesScreen : Behaviour
         foreach (var item in supplies.getItems.items)
         {
             names.Append(item.name).Append('\n');
-            amounts.Append(item.amnt.ToString(CultureInfo.CurrentCulture)).Append('\n');
+            amounts.Append(item.amnt.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         listText.text = names.ToString();
         amountText.text = amounts.ToString();
