@@ -11,6 +11,9 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Back to the options of no boot (tests): one run's options never reach the next.</summary>
+    internal static void ForgetOptions() => Options = new GameOptions();
+
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {
         Options = options ?? new GameOptions();

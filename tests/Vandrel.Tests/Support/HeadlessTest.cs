@@ -22,6 +22,8 @@ public abstract class HeadlessTest : IDisposable
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
         Kelbor.KLTimeManager.ResetTimersForNewRun();
+        // A played-game boot of an earlier test must not make this test's bridge mode build the played bridge.
+        GameBoot.ForgetOptions();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
         Host = new HeadlessHost();
