@@ -138,6 +138,8 @@ public sealed partial class NV_SaveVisuals : Behaviour
         if (LoadMenuText != null) LoadMenuText.text = Lang(pickForNewGame ? "loadgamescreenTitleNewGame" : "loadgamescreenTitleStart");
         SetDeleteButtonLabel("loadgamescreenDeleteButtonNormal");
         var saves = NV_SaveManager.i;
+        // A list built before this screen's first frame must still hear of slots kept aside.
+        if (_watched != saves) Watch(saves);
         _building = true;
         for (int n = 1; n <= SaveSlots.Count; n++)
         {
@@ -166,6 +168,8 @@ public sealed partial class NV_SaveVisuals : Behaviour
         if (saveButtonsParent == null || saveButtonTemplate == null) return;
         Clear(saveButtonsParent);
         var saves = NV_SaveManager.i;
+        // A list built before this screen's first frame must still hear of slots kept aside.
+        if (_watched != saves) Watch(saves);
         _building = true;
         for (int n = 1; n <= SaveSlots.Count; n++)
         {
