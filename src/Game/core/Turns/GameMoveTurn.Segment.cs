@@ -39,12 +39,14 @@ public partial class GameMoveTurn
                 elapsed += Time.time - pausedAt;
                 jumped = true;
             }
-            int due = !ticked ? 1 : elapsed - lastTick > TickSeconds ? (jumped ? Math.Max(1, OwedTicks(lastTick, elapsed, seconds)) : 1) : 0;
+            bool catchUp = ticked && jumped && elapsed - lastTick > TickSeconds;
+            int due = catchUp ? Math.Max(1, OwedTicks(lastTick, elapsed, seconds)) : !ticked || elapsed - lastTick > TickSeconds ? 1 : 0;
             if (due > 0)
             {
                 ticked = true;
                 jumped = false;
-                lastTick = elapsed;
+                // Caught-up ticks stand where they were due, so the rest of the segment keeps its cadence.
+                lastTick = catchUp ? lastTick + due * Cadence() : elapsed;
                 for (int k = 0; k < due && goOn; k++)
                 {
                     float toldAt = Time.time;
@@ -106,10 +108,15 @@ public partial class GameMoveTurn
     /// </summary>
     static int OwedTicks(float lastTick, float now, float seconds)
     {
-        float dt = Time.deltaTime;
-        float cadence = dt > 0f ? (MathF.Floor(TickSeconds / dt) + 1f) * dt : TickSeconds;
         float stretch = MathF.Min(now, seconds) - lastTick;
-        return stretch > 0f ? (int)(stretch / cadence) : 0;
+        return stretch > 0f ? (int)(stretch / Cadence()) : 0;
+    }
+
+    /// <summary>Time between ticks: the first frame strictly past each half second (the small term keeps 0.5 / (1/60) at 30).</summary>
+    static float Cadence()
+    {
+        float dt = Time.deltaTime;
+        return dt > 0f ? (MathF.Floor(TickSeconds / dt + 0.001f) + 1f) * dt : TickSeconds;
     }
 
     /// <summary>

@@ -93,10 +93,18 @@ public class TurnSegmentTimingTests : TurnTestBase
         Assert.True(StepUntil(() => !Turn.turnInProcess, 20000));
     }
 
-    (int ticks, float days, int pods, int food, int oxygen) Journey(int pauseFrames)
+    static System.Collections.IEnumerator HoldFor(int frames)
+    {
+        for (int k = 0; k < frames; k++) yield return null;
+    }
+
+    (int ticks, float days, int pods, int food, int oxygen) Journey(int pauseFrames, int messageFrames = 0)
     {
         Load("segmentMaxSegMultiplier,1,f");
         NewGame();
+        // A sickness that ends at the first tick: its message stays up as long as the test says.
+        Crew.crewMembers[3].SetSicknessFromSave(CrewMember.Sicknesses.telflu, 0.0001f);
+        NV_DialogStandIn.TextShower = text => HoldFor(text.EndsWith(NV_Language.GetText("nolongersick"), StringComparison.Ordinal) ? messageFrames : 0);
         Turn.forceTurnSegment = nameof(STS_NothingHappens);
         Turn.BeginTurn(70, true);
         if (pauseFrames > 0)
@@ -112,13 +120,19 @@ public class TurnSegmentTimingTests : TurnTestBase
     }
 
     [Theory]
-    [InlineData(30)]
-    [InlineData(600)]
-    [InlineData(3000)]
-    public void A_pause_never_spares_the_journey_its_days_fuel_food_or_oxygen(int pauseFrames)
+    [InlineData(30, 0)]
+    [InlineData(45, 0)]
+    [InlineData(100, 0)]
+    [InlineData(130, 0)]
+    [InlineData(600, 0)]
+    [InlineData(3000, 0)]
+    [InlineData(0, 600)]
+    [InlineData(0, 70)]
+    [InlineData(0, 140)]
+    public void A_pause_or_a_long_message_never_spares_the_journey_its_days_fuel_food_or_oxygen(int pauseFrames, int messageFrames)
     {
         var flown = Journey(0);
-        var paused = Journey(pauseFrames);
+        var paused = Journey(pauseFrames, messageFrames);
         Assert.Equal(flown.ticks, paused.ticks);
         Assert.Equal(flown.days, paused.days, 2);
         Assert.InRange(paused.pods, flown.pods - 1, flown.pods + 1);
