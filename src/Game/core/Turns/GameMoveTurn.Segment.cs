@@ -167,12 +167,12 @@ public partial class GameMoveTurn
         goesOn(true);
     }
 
+    const long MaxSegmentDraws = 100_000;
+
     /// <summary>
     /// The segment to run: a forced one from the console, else a draw from the bag that skips what the per-turn
     /// rules forbid; the pirate attack and the chase take turns as the space tracker says.
     /// </summary>
-    const long MaxSegmentDraws = 100_000;
-
     SpaceTurnSegment? ChooseSegment(TurnState turn)
     {
         if (forceTurnSegment.Length > 0)
