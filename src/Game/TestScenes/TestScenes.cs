@@ -31,6 +31,7 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["topdown"] = (host, options) => TopDownTestScene.Build(host, options),
         ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
@@ -44,6 +45,7 @@ public static class TestScenes
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

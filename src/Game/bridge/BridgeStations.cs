@@ -3,59 +3,42 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The played game's stations on its bridge: builds the navigation computer, store-intel viewer, store,
-/// engineering, crew and supplies screens beside the bridge's placeholder panels, hands them to the bridge under
-/// the names it opens, and ties the hooks of both sides together.
+/// The played game's stations on its bridge (built without station placeholders): builds the navigation computer,
+/// store-intel viewer, store, engineering, crew and supplies screens in the bridge's canvas, hands them to the bridge
+/// under the names it opens, and binds the ports by which the bridge and the stations reach each other.
 /// </summary>
 public static class BridgeStations
 {
-    public static void Build(NV_BridgeManager bridge, Transform root)
+    public static BridgeStationPorts Build(NV_BridgeManager bridge, Transform root, GamePorts ports)
     {
-        var parent = bridge.navComputer?.transform.parent ?? root;
-        // The placeholders go first, so the screens' own lookups under the canvas find only the real panels.
-        foreach (var name in Panels) Retire(bridge, name);
+        var parent = bridge.transform.Find("BridgeCanvas") ?? root;
+        // Bound before the screens are built, since they ask the bridge while they build.
+        var served = new BridgeStationPorts(bridge);
+        ports.Bind<IBridgeStations>(served);
+        ports.Bind<IStationHost>(served);
+        ports.Bind<ICrewScreenHost>(new BridgeCrewScreenHost(bridge));
 
         new NavIntelViewerScreen().Build(parent);
         var nav = new NavComputerScreen();
-        Replace(bridge, nav.Build(parent), "NavComputer");
+        AddScreen(bridge, nav.Build(parent), "NavComputer");
         var store = new NV_StoreScreen();
-        Replace(bridge, store.Build(parent), "Store");
+        AddScreen(bridge, store.Build(parent), "Store");
         var engineering = new NV_EngineeringScreen();
-        Replace(bridge, engineering.Build(parent), "Engineering");
-        ReplaceRepairs(bridge, engineering.builder?.getRepairsBox);
+        AddScreen(bridge, engineering.Build(parent), "Engineering");
+        AddRepairs(bridge, engineering.builder?.getRepairsBox);
         var crew = new CrewScreens();
-        Replace(bridge, crew.Build(parent), "CrewBox");
+        AddScreen(bridge, crew.Build(parent), "CrewBox");
         var supplies = NV_SuppliesScreen.Build(parent);
-        if (supplies.box != null) Replace(bridge, supplies.box.gameObject, "Supplies");
+        if (supplies.box != null) AddScreen(bridge, supplies.box.gameObject, "Supplies");
 
-        // The placeholders' own buttons and list went with them.
-        bridge.supplyParent = null;
-        bridge.supplyScanButton = bridge.supplyOxyButton = bridge.supplyCallHelpButton = bridge.supplyFuelExtractButton = null;
-        bridge.regularCrewButtons = bridge.limitedCrewButtons = null;
-
-        WireNavigation(bridge, nav.computer);
-        WireStore(bridge, store.store);
-        WireEngineering(bridge, engineering.builder);
-        WireCrew(bridge, crew.controller, supplies);
-
-        var space = bridge.spaceVisuals;
-        NV_BridgeLinks.viewScreenTexture = () => (bridge.spaceVisuals ?? space)?.viewScreen;
-        NV_BridgeLinks.continualWarpRunning = () => (bridge.spaceVisuals ?? space)?.getContinualWarpRunning ?? false;
-    }
-
-    static readonly string[] Panels = { "NavComputer", "Store", "Engineering", "Engine_Repairs", "CrewBox", "Supplies" };
-
-    static void Retire(NV_BridgeManager bridge, string name)
-    {
-        var placeholder = bridge.getBox(name);
-        if (placeholder == null) return;
-        bridge.overlayBoxes.Remove(placeholder);
-        placeholder.gameObject.name = name + " (placeholder)";
-        GameObject.Destroy(placeholder.gameObject);
+        served.Attach(nav.computer, store.store, engineering.builder, crew.controller);
+        if (supplies.box != null) supplies.box.BoxShown += () => supplies.Refresh();
+        ports.Bind<ISupplyActionHost>(supplies);
+        return served;
     }
 
     /// <summary>The screen's root becomes the bridge's panel of that name.</summary>
-    static void Replace(NV_BridgeManager bridge, GameObject screen, string name)
+    static void AddScreen(NV_BridgeManager bridge, GameObject screen, string name)
     {
         screen.name = name;
         var box = screen.GetComponent<OverlayBox>() ?? screen.AddComponent<OverlayBox>();
@@ -66,54 +49,11 @@ public static class BridgeStations
     }
 
     /// <summary>The engineering's repairs view is the panel the bridge waits on after a fight.</summary>
-    static void ReplaceRepairs(NV_BridgeManager bridge, OverlayBox? repairs)
+    static void AddRepairs(NV_BridgeManager bridge, OverlayBox? repairs)
     {
         if (repairs == null) return;
         bridge.repairsCloseButtonNormal = bridge.repairsCloseButtonTurnSegment = null;
         repairs.gameObject.name = "Engine_Repairs";
         bridge.AddPanel(repairs);
-    }
-
-    static void WireNavigation(NV_BridgeManager bridge, NavComputer? computer)
-    {
-        if (computer == null) return;
-        NV_BridgeLinks.selectedLocation = () => computer.selectedLocation;
-        NV_BridgeLinks.selectNavDefaultButton = () => NV_InputManager.i?.SetUiSelectedButton(computer.getDefaulSelectedButton);
-        NV_StationLinks.destinationChosen = _ => bridge.GoToLocationFromNavComputer();
-        NV_StationLinks.hideNavigation = bridge.TurnOffNaviComputer;
-    }
-
-    static void WireStore(NV_BridgeManager bridge, NV_StoreVisualBuilder? store)
-    {
-        if (store == null) return;
-        NV_BridgeLinks.setStoreStationImage = store.SetStationImage;
-        NV_BridgeLinks.openStoreHomeTab = store.OpenStore;
-        NV_BridgeLinks.openStoreBuyTab = store.OpenBuyTab;
-        NV_BridgeLinks.clearStoreStationImage = () =>
-        {
-            if (store.spaceStationImage != null) store.spaceStationImage.sprite = null;
-        };
-        NV_StationLinks.hideStore = bridge.HideStore;
-    }
-
-    static void WireEngineering(NV_BridgeManager bridge, NV_EngineeringVisualBuilder? engineering)
-    {
-        if (engineering == null) return;
-        NV_BridgeLinks.updateEngineeringVisuals = engineering.OpenPanel;
-        NV_BridgeLinks.showRepairsBox = engineering.ShowRepairsBox;
-        NV_StationLinks.showEngines = bridge.ShowEngines;
-        NV_StationLinks.hideEngines = bridge.HideEngines;
-    }
-
-    static void WireCrew(NV_BridgeManager bridge, CrewVisualBuilder? crew, NV_SuppliesScreen supplies)
-    {
-        if (crew != null)
-        {
-            NV_BridgeLinks.buildCrewList = crew.ShowCrewHome;
-            NV_BridgeLinks.crewExitMedbay = crew.ShowCrewHome;
-            // Leaving the crew screens takes their holder panel away with them.
-            NV_CrewScreenLinks.crewBoxMainUpdate = _ => bridge.crewBox?.Hide();
-        }
-        if (supplies.box != null) supplies.box.BoxShown += () => supplies.Refresh();
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine.UI;
 using Xunit;
 
@@ -20,7 +21,7 @@ public class IdleViewTests : BridgeTestBase
     {
         Assert.False(Bridge.viewScreen!.enabled, "the still star field shows without a picture");
         var picture = new Vandrel.Engine.RenderTexture(64, 32);
-        NV_BridgeLinks.viewScreenTexture = () => picture;
+        TestPorts.Bridge.viewScreenTexture = () => picture;
         Bridge.TurnOnBridgeOverlayButtons();
         Assert.True(Bridge.viewScreen.enabled);
         Assert.Same(picture, Bridge.viewScreen.texture);
@@ -128,17 +129,19 @@ public class IdleViewTests : BridgeTestBase
     [Fact]
     public void The_supplies_list_has_a_row_per_item_and_a_dash_for_no_limit()
     {
-        Bridge.ShowSupplies();
+        // The list of a bridge built on its own, before the supplies screen takes its place.
+        var own = BridgeScreen.Build(NV_GameManager.i!.transform.parent!);
+        own.ShowSupplies();
         var items = NV_Supplies.i!.getItems.items;
         Step(2);
-        Assert.Equal(items.Count, Bridge.supplyParent!.childCount);
+        Assert.Equal(items.Count, own.supplyParent!.childCount);
         for (int n = 0; n < items.Count; n++)
         {
-            string amount = Bridge.supplyParent.GetChild(n).GetChild(1).gameObject.GetComponent<Text>()!.text;
+            string amount = own.supplyParent.GetChild(n).GetChild(1).gameObject.GetComponent<Text>()!.text;
             int limit = items[n].getShipLimit();
             Assert.EndsWith("(Max: " + (limit == 99999 ? "-" : limit.ToString()) + ")", amount);
             Assert.StartsWith(items[n].amnt.ToString(), amount);
         }
-        Assert.True(Bridge.supplyScanButton!.activeSelf, "supply actions are offered outside a turn");
+        Assert.True(own.supplyScanButton!.activeSelf, "supply actions are offered outside a turn");
     }
 }

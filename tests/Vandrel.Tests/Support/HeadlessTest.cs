@@ -26,6 +26,8 @@ public abstract class HeadlessTest : IDisposable
         GameBoot.ForgetOptions();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
+        // Every test starts from its own ports, each faked as the played game answers.
+        TestPorts.Reset();
         Host = new HeadlessHost();
     }
 

@@ -64,8 +64,8 @@ public partial class NV_GameManager
     IEnumerator EndOfRun(string textToDisplay, bool showShipExplode, bool showBeacon)
     {
         SoundManager.i?.music.StopPlayingClip("arrivalmusic");
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
 
         var bridge = NV_BridgeManager.i;
         bridge?.TurnOffManualFlightControls();
@@ -85,12 +85,12 @@ public partial class NV_GameManager
             }
         }
 
-        if (textToDisplay != "") yield return NV_DialogStandIn.ShowText(textToDisplay);
+        if (textToDisplay != "") yield return GamePorts.dialogs.ShowText(textToDisplay);
 
         if (exploded)
         {
-            NV_FadeStandIn.FadeOut();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
         }
         else yield return null;
 
@@ -106,7 +106,7 @@ public partial class NV_GameManager
         {
             // Before the prompt: a player who quits the game at it must not keep the lost run's save.
             if (permaDeathEnabled) DeleteCurrentSave();
-            yield return NV_DialogStandIn.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
+            yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
                 GraveMarkerMaxLength, EnteredGravestoneResult);
         }
 
@@ -114,7 +114,7 @@ public partial class NV_GameManager
         var modes = NV_GameModeManager.i;
         modes?.SwitchMode(NV_GameModeManager.Mode.None, false);
         ShowHomeMenu(true);
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         if (bridge != null) bridge.endingGameFromDeathFlying = false;
         resettingToMainScreen = false;
     }
@@ -144,7 +144,7 @@ public partial class NV_GameManager
             container.LookAt(ship.transform);
         }
         space.ForceStopWarpParticles();
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         StartRoutine(MultipleShipExplisions(), "NV_GameManager.MultipleShipExplisions");
         float end = Time.time + ExplosionViewSeconds;
         while (Time.time < end)

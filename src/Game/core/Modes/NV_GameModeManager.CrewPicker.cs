@@ -40,14 +40,14 @@ public partial class NV_GameModeManager
         while (!pushedSelectCrewOk)
         {
             bool? answer = null;
-            yield return NV_DialogStandIn.AskQuestion(CrewPickerText(selectedCrewMemberForMission!),
+            yield return GamePorts.dialogs.AskQuestion(CrewPickerText(selectedCrewMemberForMission!),
                 NV_Language.GetText("Ok"), NV_Language.GetText("nextcrewmember"), ok => answer = ok);
             while (answer == null) yield return null;
             if (answer.Value) PushedSelectCrewOk();
             else PushedNextCrewMember();
         }
-        var fps = FPS2DManager.i;
-        if (fps != null) yield return fps.PickHowMuchAmmoToTake();
+        // Until the first-person mode exists there are no packs to choose.
+        if (GamePorts.current.IsBound<IAmmoPicker>()) yield return GamePorts.Get<IAmmoPicker>().PickHowMuchAmmoToTake();
     }
 
     void PushedSelectCrewOk() => pushedSelectCrewOk = true;

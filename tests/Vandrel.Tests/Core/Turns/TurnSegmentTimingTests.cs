@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 
@@ -104,7 +105,7 @@ public class TurnSegmentTimingTests : TurnTestBase
         NewGame();
         // A sickness that ends at the first tick: its message stays up as long as the test says.
         Crew.crewMembers[3].SetSicknessFromSave(CrewMember.Sicknesses.telflu, 0.0001f);
-        NV_DialogStandIn.TextShower = text => HoldFor(text.EndsWith(NV_Language.GetText("nolongersick"), StringComparison.Ordinal) ? messageFrames : 0);
+        TestPorts.Dialogs.TextShower = text => HoldFor(text.EndsWith(NV_Language.GetText("nolongersick"), StringComparison.Ordinal) ? messageFrames : 0);
         Turn.forceTurnSegment = nameof(STS_NothingHappens);
         Turn.BeginTurn(70, true);
         if (pauseFrames > 0)
