@@ -11,8 +11,8 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
-    /// <summary>Back to the options of no boot (tests): one run's options never reach the next.</summary>
-    internal static void ForgetOptions() => Options = new GameOptions();
+    /// <summary>No game booted yet: a scene built without <see cref="Boot"/> must not act on an earlier boot's options.</summary>
+    internal static void ResetOptions() => Options = new GameOptions();
 
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {

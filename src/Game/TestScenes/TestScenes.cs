@@ -45,6 +45,8 @@ public static class TestScenes
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["intro"] = (host, options) => IntroTestScene.Build(host, options),
+        ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 

@@ -87,6 +87,7 @@ public class RulesSheetTests : RulesTestBase
     [InlineData("tradeOptions,3,f", 7f, "ERROR PARSING FLOAT RULE: tradeOptions, 3")]
     public void Plain_rows_set_a_field_of_their_type_or_log_the_parse_error(string row, float expected, string? error)
     {
+        ExpectError("^ERROR PARSING");
         NV_Rules.maxDaysLeft = 7;
         if (error != null) ExpectError("^ERROR PARSING");
         Load(row, "baseShipJumpRange,640,i");

@@ -10,6 +10,9 @@ public static class FuelEstimate
     // The world is held weakly: a figure of another game's world is never taken for this one's.
     static (WeakReference<NV_LocationManager> world, int from, int to, float pods)? _shown;
 
+    /// <summary>No estimate shown (a fresh program).</summary>
+    public static void Forget() => _shown = null;
+
     /// <summary>Reckons the pods of a hop (four decimals) and keeps the figure as the one shown.</summary>
     public static float Reckon(NV_LocationManager world, int from, int to, float distance)
     {
