@@ -67,6 +67,22 @@ public class TextLayoutTests
         Assert.True(layout.glyphs[2].x > layout.glyphs[1].x);
     }
 
+    [Theory]
+    [InlineData("D83D DE80", 1)]
+    [InlineData("D83D", 1)]
+    [InlineData("DE80", 1)]
+    [InlineData("DE80 D83D", 2)]
+    public void A_character_beyond_the_basic_plane_or_half_of_one_draws_one_box(string units, int boxes)
+    {
+        // Test data cannot carry half a pair, so the units come as hex.
+        string text = "a" + string.Concat(units.Split(' ').Select(u => (char)Convert.ToInt32(u, 16))) + "b";
+        var layout = TextLayout.Build(text, 10, Color.white, 200);
+        var box = TextLayout.Build("a\u4E2Db", 10, Color.white);
+        Assert.Equal(2 + boxes, layout.glyphs.Count);
+        Assert.All(layout.glyphs.Skip(1).Take(boxes), g => Assert.Equal(box.glyphs[1].glyph, g.glyph));
+        if (boxes == 1) Assert.Equal(box.width, layout.width);
+    }
+
     [Fact]
     public void Width_is_the_sum_of_advances_without_the_last_spacing()
     {

@@ -62,7 +62,7 @@ public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
         foreach (var item in supplies.getItems.items)
         {
             names.Append(item.name).Append('\n');
-            amounts.Append(item.amnt.ToString(CultureInfo.CurrentCulture)).Append('\n');
+            amounts.Append(item.amnt.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         listText.text = names.ToString();
         amountText.text = amounts.ToString();
