@@ -75,12 +75,12 @@ public partial class NV_BridgeManager
     }
 
     /// <summary>The music's own draws, so which tune plays never moves the game's seeded stream.</summary>
-    static readonly SeededRandom MusicRandom = new(1701);
+    readonly SeededRandom _musicRandom = new(1701);
 
     public void PlayRandomBackgroundMusic()
     {
         if (currentPlayingBackgroundSong.Length > 0 || backgroundMusicOptions.Length == 0) return;
-        var song = backgroundMusicOptions[MusicRandom.Range(0, backgroundMusicOptions.Length)] ?? "";
+        var song = backgroundMusicOptions[_musicRandom.Range(0, backgroundMusicOptions.Length)] ?? "";
         currentPlayingBackgroundSong = song;
         if (song.Length > 0) SoundManager.i?.music.PlayRepeatingSound(song, song, 0f, 2f, 1f);
     }
