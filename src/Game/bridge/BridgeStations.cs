@@ -37,13 +37,14 @@ public static class BridgeStations
         WireStore(bridge, store.store);
         WireEngineering(bridge, engineering.builder);
         WireCrew(bridge, crew.controller, supplies);
+        BridgeCommsWiring.Build(bridge, parent);
 
         var space = bridge.spaceVisuals;
         NV_BridgeLinks.viewScreenTexture = () => (bridge.spaceVisuals ?? space)?.viewScreen;
         NV_BridgeLinks.continualWarpRunning = () => (bridge.spaceVisuals ?? space)?.getContinualWarpRunning ?? false;
     }
 
-    static readonly string[] Panels = { "NavComputer", "Store", "Engineering", "Engine_Repairs", "CrewBox", "Supplies" };
+    static readonly string[] Panels = { "NavComputer", "Store", "Engineering", "Engine_Repairs", "CrewBox", "Supplies", "Communications" };
 
     static void Retire(NV_BridgeManager bridge, string name)
     {
@@ -53,6 +54,8 @@ public static class BridgeStations
         placeholder.gameObject.name = name + " (placeholder)";
         GameObject.Destroy(placeholder.gameObject);
     }
+
+    public static void ReplacePanel(NV_BridgeManager bridge, GameObject screen, string name) => Replace(bridge, screen, name);
 
     /// <summary>The screen's root becomes the bridge's panel of that name.</summary>
     static void Replace(NV_BridgeManager bridge, GameObject screen, string name)
