@@ -26,6 +26,9 @@ public sealed class DialogAnswerer : Behaviour
 
     public readonly List<string> answered = new();
 
+    /// <summary>When set, answers are clicked with this mouse at the button, through the event system.</summary>
+    public ScriptedInput? mouse;
+
     public static DialogAnswerer Attach(params NV_TextOverlayManager.ResponseButton[] answers)
     {
         var answerer = new GameObject("DialogAnswerer").AddComponent<DialogAnswerer>();
@@ -67,10 +70,26 @@ public sealed class DialogAnswerer : Behaviour
             box.inputField.text = inputText;
         _done = true;
         answered.Add(box.currentText);
-        target.GetComponent<Button>()!.onClick.Invoke();
+        if (mouse != null) ClickWithMouse(mouse, target);
+        else target.GetComponent<Button>()!.onClick.Invoke();
     }
 
     bool _done;
+
+    /// <summary>The pointer moves onto the button on the next frame and clicks it on the one after.</summary>
+    public static void ClickWithMouse(ScriptedInput mouse, GameObject target)
+    {
+        // Where the button is when the pointer gets there: the box may still be laying out its new text.
+        var rect = target.GetComponent<RectTransform>()!;
+        int frame = mouse.Frame;
+        mouse.At(frame + 2, () => mouse.MoveMouse(rect.screenRect.center));
+        mouse.At(frame + 3, () =>
+        {
+            mouse.MoveMouse(rect.screenRect.center);
+            mouse.MouseButtonDown(0);
+        });
+        mouse.At(frame + 4, () => mouse.MouseButtonUp(0));
+    }
 
     static GameObject? FirstShownButton(NV_TextOverlayManager box)
     {

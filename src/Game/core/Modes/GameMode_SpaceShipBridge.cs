@@ -47,6 +47,8 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
         bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install();
+        // The dialog box and the fade must stay over the bridge's own screens.
+        InterfaceCanvas.BringToFront();
         bridge.StartRoutine(ShowIdleViewNextFrame(bridge), "ShowIdleView");
         return bridge;
     }

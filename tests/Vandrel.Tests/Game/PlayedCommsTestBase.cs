@@ -1,0 +1,158 @@
+using System.Collections;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+using Xunit;
+using static Vandrel.NV_Communications;
+using static Vandrel.NV_TextOverlayManager;
+
+namespace Vandrel.Tests.Game;
+
+/// <summary>
+/// The played game on the headless host, from the main menu through a new game to the bridge, with a player
+/// who clicks the mouse: the bar's buttons, the station's buttons and the dialog box's answers.
+/// </summary>
+public abstract class PlayedCommsTestBase : HeadlessTest
+{
+    protected DialogAnswerer answerer = null!;
+
+    protected PlayedCommsTestBase() => ResetLinks();
+
+    public override void Dispose()
+    {
+        ResetLinks();
+        base.Dispose();
+    }
+
+    static void ResetLinks()
+    {
+        NV_BridgeLinks.Reset();
+        NV_StationLinks.Reset();
+        NV_TravelLinks.Reset();
+        NV_CommsLinks.Reset();
+        NV_CrewScreenLinks.crewBoxMainUpdate = null;
+        NV_CrewScreenLinks.passengerReadout = () => "";
+        NV_Bars.showGossip = null;
+        NV_Bars.showTrade = null;
+        NV_Bars.usedGossip = () => null;
+    }
+
+    protected static NV_Communications Comms => NV_Communications.i!;
+
+    protected static NV_Supplies Supplies => NV_Supplies.i!;
+
+    protected static NV_LocationManager World => NV_GameManager.i!.locationManager;
+
+    protected static int Here => World.currentLocation!.id;
+
+    protected void PlayToBridge(int seed = 11)
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
+        answerer = DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null, 3000));
+        NV_MenuManager.i!.NewGame("Wayfarer", "Save1.sav");
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
+        Assert.True(StepUntil(IdleView, 600), "the idle view shows");
+        // From here on every answer is a click of the mouse.
+        answerer.mouse = Host.Input;
+    }
+
+    protected static bool IdleView() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeSelf
+        && NV_TextOverlayManager.i is not { isRunning: true };
+
+    /// <summary>Moves the mouse onto the object and clicks it, as a player would.</summary>
+    protected void ClickOn(GameObject target)
+    {
+        Assert.True(target.activeInHierarchy, target.name + " is on screen");
+        Step();
+        Host.Input.MoveMouse(target.GetComponent<RectTransform>()!.screenRect.center);
+        Step();
+        Host.Input.Click();
+        Step(2);
+    }
+
+    protected void PushBarButton(string name)
+    {
+        var button = FindButton(NV_BridgeManager.i!.getBox("BridgeOverlay")!.transform, name);
+        Assert.NotNull(button);
+        ClickOn(button!.gameObject);
+    }
+
+    protected static Transform? FindButton(Transform parent, string name)
+    {
+        for (int c = 0; c < parent.childCount; c++)
+        {
+            var child = parent.GetChild(c);
+            if (child.gameObject.name == name && child.gameObject.GetComponent<Button>() != null) return child;
+            if (FindButton(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Puts the ship at a location at once (a placement warp), back on the bridge's idle view.</summary>
+    protected void PlaceAt(int location)
+    {
+        var manager = NV_GameManager.i!;
+        var routine = manager.StartRoutine(World.WarpToLocation(location, 0, false), "PlaceAt");
+        Assert.True(StepUntil(() => routine.finished, 3000), "the placement warp ends");
+        Assert.Equal(location, Here);
+        Assert.True(StepUntil(IdleView, 600));
+    }
+
+    protected static bool Scanned => !Comms.scanning && Comms.MainScreenRect is { activeInHierarchy: true }
+        && Comms.menuButtonsParent is { activeSelf: true } && NV_TextOverlayManager.i is not { isRunning: true };
+
+    /// <summary>The Comms button on the bar: the panel opens and its scan runs to the end.</summary>
+    protected void OpenComms()
+    {
+        PushBarButton("comms");
+        Assert.True(NV_BridgeManager.i!.communicationBox!.gameObject.activeInHierarchy, "the Comms button opens the station");
+        Assert.True(StepUntil(() => Comms.scanning, 60), "opening the station scans");
+        Assert.True(StepUntil(() => Scanned, 1200), "the scan ends with the menu back at " + Here + ": scanning " + Comms.scanning
+            + ", box " + NV_TextOverlayManager.i?.isRunning + " " + NV_TextOverlayManager.i?.currentText + ", answered " + string.Join(" | ", answerer.answered.TakeLast(3)));
+    }
+
+    protected static List<NV_SingleCommButton> OfferButtons()
+    {
+        var list = new List<NV_SingleCommButton>();
+        var parent = Comms.commButtonsParent!;
+        for (int c = 0; c < parent.childCount; c++)
+            if (parent.GetChild(c).gameObject is { activeSelf: true } go && go.GetComponent<NV_SingleCommButton>() is { } b) list.Add(b);
+        return list;
+    }
+
+    protected static string Label(NV_SingleCommButton button) => button.transform.GetChild(0).gameObject.GetComponent<Text>()!.text;
+
+    /// <summary>Makes sure an offer of the type is listed (the seed decides which callers come), then clicks its button.</summary>
+    protected SingleComm PressOffer(CommunicationType type)
+    {
+        var button = OfferButtons().Find(b => b.ID != LocalInfoButtonId && b.ID < Comms.getActiveComms.Count && Comms.getActiveComms[b.ID].commType == type);
+        Assert.True(button != null, "a " + type + " offer has a button");
+        var comm = Comms.getActiveComms[button!.ID];
+        ClickOn(button.gameObject);
+        return comm;
+    }
+
+    /// <summary>Adds a drawn caller of the type to the list and rebuilds the buttons, as a scan that drew it would.</summary>
+    protected static SingleComm AddCaller(CommunicationType type, int textIndex = 0)
+    {
+        var comm = new SingleComm
+        {
+            commType = type, expireDate = NV_GameManager.i!.inGameDaysSpent + 5, location = Here, commDisplayID = "4321", textIndex = textIndex,
+        };
+        Comms.getActiveComms.Add(comm);
+        Comms.BuildButtons();
+        return comm;
+    }
+
+    protected bool StationBack() => StepUntil(() => Scanned && !Comms.scanning, 6000);
+
+    protected static ResponseButton Positive => ResponseButton.Positive;
+
+    protected static ResponseButton Negative => ResponseButton.Negative;
+
+    protected static ResponseButton Close => ResponseButton.None;
+
+    protected static ResponseButton Extra => ResponseButton.Extra;
+}
