@@ -146,6 +146,28 @@ public abstract class PlayedCommsTestBase : HeadlessTest
         return comm;
     }
 
+    /// <summary>Clicks one answer on the next text the box shows and returns that text.</summary>
+    protected string Answer(ResponseButton button, int maxFrames = 3000)
+    {
+        answerer.defaultAnswer = null;
+        int seen = answerer.answered.Count;
+        answerer.Enqueue(button);
+        Assert.True(StepUntil(() => answerer.answered.Count > seen, maxFrames), "a text comes up to answer " + button
+            + " (last: " + answerer.answered.LastOrDefault() + ")");
+        return answerer.answered[^1];
+    }
+
+    /// <summary>Closes every further text until the condition holds.</summary>
+    protected bool CloseUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        answerer.defaultAnswer = ResponseButton.None;
+        return StepUntil(condition, maxFrames);
+    }
+
+    protected static NV_TextOverlayManager DialogBox => NV_TextOverlayManager.i!;
+
+    protected static int Amount(int item) => Supplies.GetItem(item)!.amnt;
+
     protected bool StationBack() => StepUntil(() => Scanned && !Comms.scanning, 6000);
 
     protected static ResponseButton Positive => ResponseButton.Positive;

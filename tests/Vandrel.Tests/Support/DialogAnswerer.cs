@@ -51,7 +51,14 @@ public sealed class DialogAnswerer : Behaviour
             _waitFrames = delayFrames;
             _done = false;
         }
-        if (_done) return;
+        if (_done)
+        {
+            // A click that only finished the typing leaves the text up: the player clicks again.
+            if (mouse == null || mouse.Frame < _retryAt || _lastTarget == null || !_lastTarget.activeInHierarchy) return;
+            ClickWithMouse(mouse, _lastTarget);
+            _retryAt = mouse.Frame + 8;
+            return;
+        }
         if (_waitFrames-- > 0) return;
         if (box.mainTextBox is { typing: true } text)
         {
@@ -70,11 +77,18 @@ public sealed class DialogAnswerer : Behaviour
             box.inputField.text = inputText;
         _done = true;
         answered.Add(box.currentText);
-        if (mouse != null) ClickWithMouse(mouse, target);
+        if (mouse != null)
+        {
+            ClickWithMouse(mouse, target);
+            _lastTarget = target;
+            _retryAt = mouse.Frame + 8;
+        }
         else target.GetComponent<Button>()!.onClick.Invoke();
     }
 
     bool _done;
+    int _retryAt;
+    GameObject? _lastTarget;
 
     /// <summary>The pointer moves onto the button on the next frame and clicks it on the one after.</summary>
     public static void ClickWithMouse(ScriptedInput mouse, GameObject target)
