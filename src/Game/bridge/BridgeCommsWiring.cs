@@ -35,6 +35,11 @@ public static class BridgeCommsWiring
         NV_Bars.showTrade = () => comms.ShowTradeDisplay(null, false);
         NV_Bars.usedGossip = () => comms.usedGenInfoComms;
 
+        // The space games started from an offer pay its reward and tell its end text.
+        NV_SpaceActionLinks.activeOfferReward = () => comms.currentActiveComm?.getReward();
+        NV_SpaceActionLinks.activeOfferEndTextId = () => comms.currentActiveComm is { } c
+            && NV_Language.hasKey(c.miniGameType + "_ENDText_" + c.miniGameTextIndex) ? c.miniGameType + "_ENDText_" + c.miniGameTextIndex : null;
+
         WireArrival();
         NV_CrewScreenLinks.passengerReadout = PassengerLine;
         NV_TravelLinks.warp = new NV_DialogWarpServices();

@@ -35,6 +35,7 @@ public abstract class PlayedCommsTestBase : HeadlessTest
         NV_Bars.showGossip = null;
         NV_Bars.showTrade = null;
         NV_Bars.usedGossip = () => null;
+        NV_SpaceActionLinks.Reset();
     }
 
     protected static NV_Communications Comms => NV_Communications.i!;
