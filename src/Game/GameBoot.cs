@@ -11,6 +11,9 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Back to the default options, so one boot's choices never reach the next host (tests).</summary>
+    public static void ResetOptions() => Options = new GameOptions();
+
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {
         Options = options ?? new GameOptions();

@@ -24,6 +24,8 @@ public abstract class HeadlessTest : IDisposable
         Kelbor.KLTimeManager.ResetTimersForNewRun();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
+        // A played boot in an earlier test must not make this test's bridge mode build the played bridge.
+        GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
 
