@@ -1,0 +1,61 @@
+using Vandrel.Engine;
+using Xunit;
+using static Vandrel.NV_Communications;
+
+namespace Vandrel.Tests.Game;
+
+/// <summary>What an arrival of the played game owes the player: local information, a passenger, the robot sale, the parcel.</summary>
+public class ArrivalDutyTests : PlayedCommsTestBase
+{
+    void TravelToNext()
+    {
+        int here = Here;
+        PushBarButton("nav");
+        var computer = NV_BridgeManager.i!.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        computer.SelectLocation(here + 1);
+        answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
+        computer.SetCourse();
+        Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "the travel turn starts");
+        Assert.True(StepUntil(() => Here == here + 1 && NV_BridgeManager.i!.IsRunningTravel == false && IdleView(), 60000), "the ship arrives");
+    }
+
+    [Fact]
+    public void Arriving_shows_the_local_information_delivers_the_passenger_sells_the_robot_and_settles_the_parcel()
+    {
+        PlayToBridge();
+        var passengers = NV_PassengersManager.i!;
+        passengers.getPassengers.Insert(0, new NV_PassengersManager.Passenger
+        {
+            startPlanet = 0, endPlanet = 1, isHired = true, rewardID = SupplyItemId.Food, rewardAmount = 30, spriteIndex = 1,
+        });
+        // No in-flight passenger event: this test is about the arrival.
+        passengers.setOverridePassengerTravelEvent = false;
+        NV_CYOAWarpEvent_RobotAdrift.waitingForSale = true;
+        NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
+        // A robot in the hold only makes trouble in the warp above a quarter hull; this one must reach the buyer.
+        NV_Engineering.i!.DirectlySetHealth(25);
+        NV_CYOAWarpEvent_AlienShip.deliveryAccepted = true;
+        NV_CYOAWarpEvent_AlienShip.planetRunFrom = 0;
+        NV_CYOAWarpEvent_AlienShip.deliveryReward = 80;
+        Assert.Contains(NV_Language.GetText("passengercrewreadout2") + World.GetLocation(1)!.getPlanets[0].planetName, BridgeCommsWiring.PassengerLine());
+
+        TravelToNext();
+        var texts = answerer.answered;
+        string planet = World.GetLocation(1)!.getPlanets[0].planetName;
+        int planetLine = texts.IndexOf(NV_Language.GetText("Planet") + " " + planet);
+        Assert.True(planetLine >= 0, "the arrival names the planet");
+        Assert.Equal(NV_Language.GetText("CommLocalInfo_1_0"), texts[planetLine + 1]);
+        Assert.Equal(NV_Language.GetText("CommLocalInfo_1_1"), texts[planetLine + 2]);
+        var p = passengers.getPassengers[0];
+        Assert.True(p.finishedattempt, "the passenger's trip ends here");
+        Assert.Contains(texts, t => t == NV_Language.GetText("RobotAdriftSellRobotBody"));
+        Assert.Contains(texts, t => t.StartsWith(NV_Language.GetText("credsreceived")));
+        Assert.False(NV_CYOAWarpEvent_RobotAdrift.waitingForSale);
+        Assert.Contains(texts, t => t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryComplete"))
+            || t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryConfiscated")));
+        Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
+        Assert.Equal("", BridgeCommsWiring.PassengerLine());
+        // The offers of the new location are drawn afresh.
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.location == 0);
+    }
+}
