@@ -44,6 +44,10 @@ public static class TestScenes
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["comms"] = (host, options) => CommsTestScene.Build(host, options, "comms"),
+        ["commsoffer"] = (host, options) => CommsTestScene.Build(host, options, "commsoffer"),
+        ["arrival"] = (host, options) => CommsTestScene.Build(host, options, "arrival"),
+        ["flyby"] = (host, options) => CommsTestScene.Build(host, options, "flyby"),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

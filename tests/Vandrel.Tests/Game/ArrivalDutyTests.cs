@@ -7,6 +7,21 @@ namespace Vandrel.Tests.Game;
 /// <summary>What an arrival of the played game owes the player: local information, a passenger, the robot sale, the parcel.</summary>
 public class ArrivalDutyTests : PlayedCommsTestBase
 {
+    /// <summary>Where the fly-by ship was seen during the arrival, first and last, and whether the room was away meanwhile.</summary>
+    readonly List<System.Numerics.Vector3> _flyBy = new();
+    bool _roomAwayDuringFlyBy = true;
+
+    bool Watch()
+    {
+        var bridge = NV_BridgeManager.i!;
+        if (bridge.flyByShip is { IsAlive: true } ship)
+        {
+            _flyBy.Add(ship.transform.position);
+            if (bridge.bridgeSpriteContainer!.activeSelf) _roomAwayDuringFlyBy = false;
+        }
+        return false;
+    }
+
     void TravelToNext()
     {
         int here = Here;
@@ -16,7 +31,7 @@ public class ArrivalDutyTests : PlayedCommsTestBase
         answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
         computer.SetCourse();
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "the travel turn starts");
-        Assert.True(StepUntil(() => Here == here + 1 && NV_BridgeManager.i!.IsRunningTravel == false && IdleView(), 60000), "the ship arrives");
+        Assert.True(StepUntil(() => Watch() || (Here == here + 1 && NV_BridgeManager.i!.IsRunningTravel == false && IdleView()), 60000), "the ship arrives");
     }
 
     [Fact]
@@ -55,6 +70,11 @@ public class ArrivalDutyTests : PlayedCommsTestBase
             || t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryConfiscated")));
         Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
         Assert.Equal("", BridgeCommsWiring.PassengerLine());
+        Assert.True(_flyBy.Count > 60, "the fly-by ship is on screen for a while");
+        Assert.True(_flyBy[^1].Z > _flyBy[0].Z, "and drifts ahead");
+        Assert.True(_roomAwayDuringFlyBy, "the room picture is out of the way of the full-screen view");
+        Assert.True(NV_BridgeManager.i!.bridgeSpriteContainer!.activeSelf);
+        Assert.Null(NV_BridgeManager.i.flyByShip);
         // The offers of the new location are drawn afresh.
         Assert.DoesNotContain(Comms.getActiveComms, c => c.location == 0);
     }
