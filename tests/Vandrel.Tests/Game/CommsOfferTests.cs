@@ -30,7 +30,7 @@ public class CommsOfferTests : PlayedCommsTestBase
         OpenComms();
         var comm = AddCaller(CommunicationType.Trade);
         var before = Hold();
-        PressOffer(CommunicationType.Trade);
+        Assert.Same(comm, PressOffer(CommunicationType.Trade));
         Assert.Equal(NV_Language.GetText("wanttotrade"), Answer(Close));
         string offer = Answer(accept ? Positive : Negative);
         Assert.True(CloseUntil(() => Scanned), "back at the station");

@@ -119,10 +119,10 @@ public abstract class PlayedCommsTestBase : HeadlessTest
 
     protected static string Label(NV_SingleCommButton button) => button.transform.GetChild(0).gameObject.GetComponent<Text>()!.text;
 
-    /// <summary>Makes sure an offer of the type is listed (the seed decides which callers come), then clicks its button.</summary>
+    /// <summary>Clicks the button of the last listed offer of the type (the one a test added, when it added one).</summary>
     protected SingleComm PressOffer(CommunicationType type)
     {
-        var button = OfferButtons().Find(b => b.ID != LocalInfoButtonId && b.ID < Comms.getActiveComms.Count && Comms.getActiveComms[b.ID].commType == type);
+        var button = OfferButtons().FindLast(b => b.ID != LocalInfoButtonId && b.ID < Comms.getActiveComms.Count && Comms.getActiveComms[b.ID].commType == type);
         Assert.True(button != null, "a " + type + " offer has a button");
         var comm = Comms.getActiveComms[button!.ID];
         ClickOn(button.gameObject);

@@ -71,7 +71,8 @@ public partial class NV_Communications
     /// </summary>
     public static float PlayRandomAlienSound(string prefix, int randomSeed)
     {
-        var sounds = SoundManager.i?.soundEffects;
+        // Voices are speech: their clips and volume are the speech channel's.
+        var sounds = SoundManager.i?.speech;
         sounds?.StopPlayingClip(TalkingSoundIdent);
         var saved = EngineRandom.State;
         if (randomSeed >= 0) EngineRandom.InitState(randomSeed);
@@ -91,7 +92,7 @@ public partial class NV_Communications
 
     public static IEnumerator WaitForRandomAlienSoundToLoad(string soundClipName, float newPitch)
     {
-        var sounds = SoundManager.i?.soundEffects;
+        var sounds = SoundManager.i?.speech;
         if (sounds == null) yield break;
         // Clips load when played here; a clip still loading is looked for over a few frames.
         for (int frames = 0; frames < 30; frames++)
