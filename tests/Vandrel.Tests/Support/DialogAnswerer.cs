@@ -26,6 +26,9 @@ public sealed class DialogAnswerer : Behaviour
 
     public readonly List<string> answered = new();
 
+    /// <summary>When set and no answer is queued, picks the button to click (null: the usual choice).</summary>
+    public Func<NV_TextOverlayManager, GameObject?>? choose;
+
     /// <summary>When set, answers are clicked with this mouse at the button, through the event system.</summary>
     public ScriptedInput? mouse;
 
@@ -68,7 +71,7 @@ public sealed class DialogAnswerer : Behaviour
         bool queued = _answers.Count > 0;
         NV_TextOverlayManager.ResponseButton? answer = queued ? _answers.Peek() : defaultAnswer;
         if (answer == null) return;
-        var target = ButtonFor(box, answer.Value);
+        var target = (!queued ? choose?.Invoke(box) : null) ?? ButtonFor(box, answer.Value);
         // Unscripted boxes (a prompt with only Ok, a question with no close) take the first button they show.
         if (!queued && (target == null || !target.activeInHierarchy)) target = FirstShownButton(box);
         if (target == null || !target.activeInHierarchy) return;
