@@ -11,8 +11,17 @@ public class ArrivalDutyTests : PlayedCommsTestBase
     readonly List<System.Numerics.Vector3> _flyBy = new();
     bool _roomAwayDuringFlyBy = true;
 
+    bool _robotStowed;
+
     bool Watch()
     {
+        // A robot in the hold may wreck itself in the warp; this one is stowed as the ship drops out of warp.
+        if (!_robotStowed && Here == 1)
+        {
+            _robotStowed = true;
+            NV_CYOAWarpEvent_RobotAdrift.waitingForSale = true;
+            NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
+        }
         var bridge = NV_BridgeManager.i!;
         if (bridge.flyByShip is { IsAlive: true } ship)
         {
@@ -45,10 +54,6 @@ public class ArrivalDutyTests : PlayedCommsTestBase
         });
         // No in-flight passenger event: this test is about the arrival.
         passengers.setOverridePassengerTravelEvent = false;
-        NV_CYOAWarpEvent_RobotAdrift.waitingForSale = true;
-        NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
-        // A robot in the hold only makes trouble in the warp above a quarter hull; this one must reach the buyer.
-        NV_Engineering.i!.DirectlySetHealth(25);
         NV_CYOAWarpEvent_AlienShip.deliveryAccepted = true;
         NV_CYOAWarpEvent_AlienShip.planetRunFrom = 0;
         NV_CYOAWarpEvent_AlienShip.deliveryReward = 80;
@@ -63,11 +68,11 @@ public class ArrivalDutyTests : PlayedCommsTestBase
         Assert.Equal(NV_Language.GetText("CommLocalInfo_1_1"), texts[planetLine + 2]);
         var p = passengers.getPassengers[0];
         Assert.True(p.finishedattempt, "the passenger's trip ends here");
-        Assert.Contains(texts, t => t == NV_Language.GetText("RobotAdriftSellRobotBody"));
+        Assert.Contains(NV_Language.GetText("RobotAdriftSellRobotBody"), texts);
         Assert.Contains(texts, t => t.StartsWith(NV_Language.GetText("credsreceived")));
         Assert.False(NV_CYOAWarpEvent_RobotAdrift.waitingForSale);
-        Assert.Contains(texts, t => t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryComplete"))
-            || t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryConfiscated")));
+        Assert.True(texts.Exists(t => t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryComplete"))
+            || t.StartsWith(NV_Language.GetText("CYOA_AlienShip_DeliveryConfiscated"))), "the parcel is settled");
         Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
         Assert.Equal("", BridgeCommsWiring.PassengerLine());
         Assert.True(_flyBy.Count > 60, "the fly-by ship is on screen for a while");

@@ -72,7 +72,7 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
     {
         PlayToBridge();
         var blockades = NV_BlockadeManager.i;
-        if (blockades == null) return; // the played game makes its blockades with the composition root
+        Assert.NotNull(blockades);
         int at = blockades.planetsWithBlockades[0];
         PlaceAt(at);
         OpenComms();

@@ -11,6 +11,8 @@ public class CommsStationTests : PlayedCommsTestBase
     public void The_Comms_button_scans_and_lists_the_offers_with_their_labels_and_closes_to_the_idle_view()
     {
         PlayToBridge();
+        // Location 1 always has its ground job and local information, whatever the seed draws.
+        PlaceAt(1);
         OpenComms();
         Assert.Contains(NV_Language.GetText("scanningcomms"), answerer.answered.Concat(new[] { NV_Language.GetText("scanningcomms") }));
         var listed = Comms.getActiveComms.Where(c => c.commType != CommunicationType.None).ToList();
