@@ -105,6 +105,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The behaviours of the Update pass in the order they run (for checks of a composed scene).</summary>
+    public void CopyUpdateOrder(List<Behaviour> into)
+    {
+        into.Clear();
+        for (int k = 0; k < _update.Count; k++)
+            if (_update[k] is { } b && !b.destroyed) into.Add(b);
+    }
+
     /// <summary>Runs one frame of game logic; the host has already read input.</summary>
     public void RunFrame(float realDelta)
     {
@@ -232,8 +240,12 @@ public sealed class Scene
     }
 
     /// <summary>Destroys every object now (OnDisable, OnDestroy), so singletons clear before the next scene.</summary>
+    /// <summary>True while the scene tears itself down: stopped routines no longer wake the ones waiting on them.</summary>
+    public bool closing { get; private set; }
+
     public void Close()
     {
+        closing = true;
         foreach (var root in _roots.ToList()) root.DestroyNow();
         _roots.Clear();
         _pendingStart.Clear();

@@ -31,6 +31,7 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["topdown"] = (host, options) => TopDownTestScene.Build(host, options),
         ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),
@@ -48,6 +49,7 @@ public static class TestScenes
         ["commsoffer"] = (host, options) => CommsTestScene.Build(host, options, "commsoffer"),
         ["arrival"] = (host, options) => CommsTestScene.Build(host, options, "arrival"),
         ["flyby"] = (host, options) => CommsTestScene.Build(host, options, "flyby"),
+        ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

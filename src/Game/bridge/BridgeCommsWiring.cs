@@ -19,7 +19,7 @@ public static class BridgeCommsWiring
             return;
         }
         var screen = new NV_CommunicationsScreen(comms).Build(parent);
-        BridgeStations.ReplacePanel(bridge, screen, "Communications");
+        BridgeStations.AddPanel(bridge, screen, "Communications");
 
         var station = new BridgeCommsPorts(comms, bridge);
         ports.Bind<ICommunications>(station);

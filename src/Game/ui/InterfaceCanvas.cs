@@ -17,15 +17,6 @@ public static class InterfaceCanvas
         NV_CYO_EventManager.Create(canvas.transform);
         NV_TextOverlayManager.Create(canvas.transform);
         NV_FadeOut.Create(canvas.transform);
-        _canvas = canvas.go;
         return canvas.go;
-    }
-
-    static GameObject? _canvas;
-
-    /// <summary>Screens built later (the bridge) come after it among its siblings; this puts it back on top of them.</summary>
-    public static void BringToFront()
-    {
-        if (_canvas != null && _canvas.IsAlive) _canvas.transform.SetAsLastSibling();
     }
 }

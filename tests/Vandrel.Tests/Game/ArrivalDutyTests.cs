@@ -40,7 +40,7 @@ public class ArrivalDutyTests : PlayedCommsTestBase
         answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
         computer.SetCourse();
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "the travel turn starts");
-        Assert.True(StepUntil(() => Watch() || (Here == here + 1 && NV_BridgeManager.i!.IsRunningTravel == false && IdleView()), 60000), "the ship arrives");
+        Assert.True(StepAnswering(() => Watch() || (Here == here + 1 && NV_BridgeManager.i!.IsRunningTravel == false && IdleView()), 60000), "the ship arrives");
     }
 
     [Fact]

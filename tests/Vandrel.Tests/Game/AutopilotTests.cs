@@ -90,25 +90,6 @@ public class AutopilotTests : PlayedCommsTestBase
         return null;
     }
 
-    int _nextChoiceClick;
-
-    /// <summary>A choice panel up: the first answer shown is clicked, as the dialog box's first button is.</summary>
-    bool AnswerChoice()
-    {
-        var choice = NV_CYO_EventManager.i;
-        if (choice is not { isRunning: true } || choice.buttonsParent == null || Host.Input.Frame < _nextChoiceClick) return false;
-        if (DialogBox.isRunning) return false;
-        for (int c = 0; c < choice.buttonsParent.childCount; c++)
-        {
-            var button = choice.buttonsParent.GetChild(c).gameObject;
-            if (!button.activeInHierarchy) continue;
-            Vandrel.Tests.Support.DialogAnswerer.ClickWithMouse(Host.Input, button);
-            _nextChoiceClick = Host.Input.Frame + 12;
-            return true;
-        }
-        return false;
-    }
-
     bool Travel()
     {
         int here = Here;
@@ -117,7 +98,7 @@ public class AutopilotTests : PlayedCommsTestBase
         var computer = NV_BridgeManager.i!.navComputer!.gameObject.GetComponent<NavComputer>()!;
         computer.SelectLocation(here + 1);
         computer.SetCourse();
-        bool arrived = StepUntil(() => (AnswerChoice() && false) || !NV_GameManager.CheckIfAlive()
+        bool arrived = StepAnswering(() => !NV_GameManager.CheckIfAlive()
             || (Here != here && NV_BridgeManager.i != null && !NV_BridgeManager.i.IsRunningTravel && IdleView()), 60000);
         Assert.True(arrived, "the hop from " + here + " ends: at " + Here + ", box " + DialogBox.isRunning + " '" + DialogBox.currentText
             + "', choice " + NV_CYO_EventManager.i?.isRunning + ", mode " + NV_GameModeManager.CurrentMode + ", turn " + GameMoveTurn.i?.turnInProcess

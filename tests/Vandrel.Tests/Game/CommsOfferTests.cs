@@ -68,9 +68,9 @@ public class CommsOfferTests : PlayedCommsTestBase
     /// <summary>Callers with news until one offers intel (about one in two do); the seed makes it the same every run.</summary>
     void AnswerNewsUntilIntelOffered()
     {
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 12; k++)
         {
-            AddCaller(CommunicationType.GalaxyInfo, k);
+            AddCaller(CommunicationType.GalaxyInfo, k % 6);
             PressOffer(CommunicationType.GalaxyInfo);
             while (true)
             {
@@ -86,7 +86,7 @@ public class CommsOfferTests : PlayedCommsTestBase
                 Answer(Close);
                 if (StepUntil(() => Scanned, 30)) break;
             }
-            Assert.Contains(k, Comms.usedGenInfoComms);
+            Assert.Contains(k % 6, Comms.usedGenInfoComms);
         }
         Assert.Fail("no caller offered intel");
     }

@@ -163,6 +163,35 @@ public abstract class PlayedCommsTestBase : HeadlessTest
 
     protected static int Amount(int item) => Supplies.GetItem(item)!.amnt;
 
+    int _nextChoiceClick;
+
+    /// <summary>A choice panel up: the first answer shown is clicked, as the dialog box's first button is.</summary>
+    protected bool AnswerChoice()
+    {
+        // The arrival's "press any key": a key, as a player would.
+        if (NV_PressAnyKey.i is { isShowing: true } && Host.Input.Frame >= _nextChoiceClick)
+        {
+            Host.Input.Press(KeyCode.Space);
+            _nextChoiceClick = Host.Input.Frame + 12;
+            return true;
+        }
+        var choice = NV_CYO_EventManager.i;
+        if (choice is not { isRunning: true } || choice.buttonsParent == null || Host.Input.Frame < _nextChoiceClick) return false;
+        if (DialogBox.isRunning) return false;
+        for (int c = 0; c < choice.buttonsParent.childCount; c++)
+        {
+            var button = choice.buttonsParent.GetChild(c).gameObject;
+            if (!button.activeInHierarchy) continue;
+            Vandrel.Tests.Support.DialogAnswerer.ClickWithMouse(Host.Input, button);
+            _nextChoiceClick = Host.Input.Frame + 12;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Steps until the condition holds, answering the choice panel's first answer as it comes up.</summary>
+    protected bool StepAnswering(Func<bool> condition, int maxFrames) => StepUntil(() => (AnswerChoice() && false) || condition(), maxFrames);
+
     protected bool StationBack() => StepUntil(() => Scanned && !Comms.scanning, 6000);
 
     protected static ResponseButton Positive => ResponseButton.Positive;

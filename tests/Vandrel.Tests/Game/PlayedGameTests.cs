@@ -120,4 +120,54 @@ public class PlayedGameTests : HeadlessTest
         Assert.True(StepUntil(() => answerer.answered.Contains(confirm), 3000), "the bridge asks to confirm the jump");
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "confirming starts the travel turn");
     }
+
+    [Fact]
+    public void The_first_new_game_gives_the_six_crew_six_different_figures()
+    {
+        PlayToBridge();
+        var figures = CrewManager.i!.crewMembers.Select(m => m.spriteID).ToList();
+        Assert.Equal(6, figures.Distinct().Count());
+        // Each living member sits at their seat, seen.
+        var characters = NV_BridgeCharacterManager.i!;
+        for (int seat = 0; seat < 6; seat++)
+            Assert.True(characters.GetSeatSprite("Bridge_Character" + seat) is { enabled: true, gameObject.activeInHierarchy: true }, "seat " + seat + " is filled");
+    }
+
+    [Fact]
+    public void The_comms_button_opens_the_station_which_scans_and_closes_back_to_the_idle_view()
+    {
+        PlayToBridge();
+        for (int time = 0; time < 2; time++)
+        {
+            PushBarButton("comms");
+            var comms = NV_Communications.i!;
+            Assert.True(NV_BridgeManager.i!.communicationBox!.gameObject.activeInHierarchy, "the station opens");
+            Assert.True(StepUntil(() => comms.scanning, 60) && StepUntil(() => !comms.scanning && NV_TextOverlayManager.i is not { isRunning: true }, 1200),
+                "it scans");
+            comms.PushedCloseComms();
+            Assert.True(StepUntil(IdleView, 120), "and the bridge is back at its idle view");
+        }
+    }
+
+    [Theory]
+    [InlineData(NV_MiniGameType_SpacePirateEncounter.Id)]
+    [InlineData(NV_MiniGameType_ChaseMiniGame.Id)]
+    public void A_fight_or_chase_in_a_warp_turn_ends_through_the_cockpit_placeholder(string game)
+    {
+        PlayToBridge();
+        var bridge = NV_BridgeManager.i!;
+        var run = bridge.StartRoutine(NV_MiniGameType.RunAndWait(game, true), "space game");
+        for (int frame = 0; frame < 6000 && !run.finished; frame++)
+        {
+            Step();
+            // After the retreat the repairs view is offered; the player leaves it with its back button.
+            if (bridge.repairsBox is { } repairs && repairs.gameObject.activeInHierarchy)
+                Find(repairs.transform, "Back")?.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        }
+        Assert.True(run.finished, game + " ends");
+        Assert.True(NV_MiniGameType.hasRetreated, "the placeholder retreats");
+        Assert.Null(NV_GameModeManager.i!.GetCurrentMode()!.currentMiniGameType);
+        Assert.Contains(NV_CockpitViewPlaceholder.NotBuilt, Logged(LogLevel.Warning));
+        Assert.True(NV_GameManager.CheckIfAlive());
+    }
 }

@@ -19,11 +19,11 @@ public class WormholeQuestionTests : PlayedCommsTestBase
         answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
         computer.SetCourse();
         string question = NV_Language.GetText("wormholedetectask1");
-        Assert.True(StepUntil(() => DialogBox.isRunning && DialogBox.currentText.StartsWith(question), 6000), "the wormhole question shows");
+        Assert.True(StepAnswering(() => DialogBox.isRunning && DialogBox.currentText.StartsWith(question), 6000), "the wormhole question shows");
         Assert.True(DialogBox.okButton!.activeInHierarchy && DialogBox.negativeButton!.activeInHierarchy);
         Answer(take ? Positive : Negative);
         answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
-        Assert.True(StepUntil(() => Here != at && !NV_BridgeManager.i!.IsRunningTravel && IdleView(), 60000), "the ship arrives");
+        Assert.True(StepAnswering(() => Here != at && !NV_BridgeManager.i!.IsRunningTravel && IdleView(), 60000), "the ship arrives");
         Assert.Equal(take ? at + 2 : at + 1, Here);
         Assert.Equal(take, answerer.answered.Contains(NV_Language.GetText("wormholeexited")));
     }
