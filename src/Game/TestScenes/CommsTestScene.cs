@@ -34,6 +34,12 @@ public sealed class CommsTestScene : Behaviour
             else Push(box);
             return;
         }
+        // The arrival's prompt: the scene presses on as a player would.
+        if (NV_PressAnyKey.i is { isShowing: true } prompt && mode != "flyby")
+        {
+            prompt.HidePressAnyKey();
+            return;
+        }
         if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
         {
             _started = true;
@@ -47,6 +53,7 @@ public sealed class CommsTestScene : Behaviour
         {
             _acted = true;
             if (mode is "arrival" or "flyby") StartArrival(bridge);
+            else if (mode == "comms") StartRoutine(AtLocationOne(bridge), "AtLocationOne");
             else bridge.ShowCommunications();
             return;
         }
@@ -78,6 +85,15 @@ public sealed class CommsTestScene : Behaviour
         };
         _holding = stop;
         return stop;
+    }
+
+    /// <summary>Location 1 has its ground job and its local information whatever the seed draws.</summary>
+    static System.Collections.IEnumerator AtLocationOne(NV_BridgeManager bridge)
+    {
+        var world = NV_GameManager.i?.locationManager;
+        if (world != null) yield return world.WarpToLocation(1, 0, false);
+        yield return null;
+        bridge.ShowCommunications();
     }
 
     static void StartArrival(NV_BridgeManager bridge)
