@@ -90,10 +90,8 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         Assert.True(Days >= days + MissionExtraDays);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_ground_job_says_plainly_that_no_landing_can_be_flown_yet_and_stays_listed(bool accept)
+    [Fact]
+    public void Declining_a_ground_job_keeps_it_and_accepting_sends_a_crew_member_down_and_uses_it_up()
     {
         PlayToBridge();
         PlaceAt(1);
@@ -101,13 +99,34 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         var comm = Comms.getActiveComms.Find(c => c.commType == CommunicationType.GroundMission);
         Assert.True(comm != null, "location 1 offers its ground job on the first scan");
         PressOffer(CommunicationType.GroundMission);
-        string text = Answer(accept ? Positive : Negative);
+        string text = Answer(Negative);
         Assert.Contains(NV_Language.GetText("FPS_Comm_AmmoRemaining") + Amount(SupplyItemId.LaserEnergyPacks), text);
-        if (accept) Assert.Equal(NV_Language.GetText("groundmissionnotready"), Answer(Close));
+        Assert.True(StepUntil(() => Scanned, 300), "declining reopens the station");
+        Assert.Contains(comm, Comms.getActiveComms);
+
+        PressOffer(CommunicationType.GroundMission);
+        Answer(Positive);
+        answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
+        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing party is chosen and asked for its packs");
+        Assert.DoesNotContain(comm, Comms.getActiveComms);
+        Assert.Equal(NV_GameModeManager.Mode.LandMode, NV_GameModeManager.CurrentMode);
+    }
+
+    [Fact]
+    public void A_ground_job_without_packs_or_security_is_refused_and_stays_listed()
+    {
+        PlayToBridge();
+        PlaceAt(1);
+        Supplies.GetLaserEnergyPacks()!.Increment(-Amount(SupplyItemId.LaserEnergyPacks));
+        CrewManager.i!.GetCrewMemberByPosition(CrewMember.Position.Security)!.SetHealth(0);
+        OpenComms();
+        var comm = Comms.getActiveComms.Find(c => c.commType == CommunicationType.GroundMission)!;
+        PressOffer(CommunicationType.GroundMission);
+        Answer(Positive);
+        Assert.Equal(NV_Language.GetText("noblasterammo"), Answer(Close));
         Assert.True(StepUntil(() => Scanned, 300), "back at the station");
         Assert.Contains(comm, Comms.getActiveComms);
         Assert.Equal(NV_GameModeManager.Mode.SpaceShipBridge, NV_GameModeManager.CurrentMode);
-        if (accept) Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("Ground missions are not built yet"));
     }
 
     [Fact]

@@ -119,12 +119,7 @@ public partial class NV_Communications
         AutoSave();
     }
 
-    static bool _groundWarned;
-
-    /// <summary>
-    /// A ground job: its description, pay and the blaster packs aboard. Ground missions cannot be flown yet, so
-    /// accepting says so plainly and the offer stays for later.
-    /// </summary>
+    /// <summary>A ground job: its description, pay and the blaster packs aboard; yes sends a crew member down.</summary>
     public IEnumerator ShowGroundMission(SingleComm comm)
     {
         GamePorts.Get<ICommsStationHost>().TurnOffAll();
@@ -134,11 +129,55 @@ public partial class NV_Communications
             + T("FPS_Comm_AmmoRemaining") + packs);
         if (pushedMissionOk)
         {
-            if (!_groundWarned) Log.Warning("Ground missions are not built yet; the shuttle stays aboard");
-            _groundWarned = true;
-            yield return ShowAndWait(T("groundmissionnotready"));
+            yield return RunAGroundMission(comm);
+            yield break;
         }
+        BackToStation();
+    }
+
+    void BackToStation()
+    {
         GamePorts.Get<ICommsStationHost>().ShowCommunicationsAndScan(false);
         ShowInteractionsAfterCommDisplay(true, false);
+    }
+
+    /// <summary>
+    /// The landing: without packs or a security officer, or with nobody fit to go, it is refused and the offer
+    /// stays; otherwise the offer is used up and the land manager takes the party down and back.
+    /// </summary>
+    public IEnumerator RunAGroundMission(SingleComm comm)
+    {
+        HideInteractionsForCommDisplay();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
+        var crew = CrewManager.i;
+        int packs = NV_Supplies.i?.GetLaserEnergyPacks()?.amnt ?? 0;
+        var security = crew?.GetCrewMemberByPosition(CrewMember.Position.Security);
+        if (packs <= 0 && (security == null || security.isDead))
+        {
+            yield return ShowAndWait(T("noblasterammo"));
+            BackToStation();
+            yield break;
+        }
+        if (crew == null || !crew.crewMembers.Exists(m => m.health > NV_Rules.getminimumPlayerHealthLand))
+        {
+            yield return ShowAndWait(T("nocrewhealthyenoughforland"));
+            BackToStation();
+            yield break;
+        }
+        var land = NV_LandManager.i;
+        if (land == null)
+        {
+            Log.Error("No land manager; the ground job cannot be flown");
+            BackToStation();
+            yield break;
+        }
+        // The land manager's landing starts with the crew picker; the job is taken once someone goes down.
+        activeComms.Remove(comm);
+        BuildButtons();
+        SoundManager.i?.music?.StopPlayingClip("arrivalmusic");
+        yield return land.RunAGroundMission();
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
+        AutoSave();
     }
 }
