@@ -11,6 +11,9 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>No game booted yet: a scene built without <see cref="Boot"/> must not act on an earlier boot's options.</summary>
+    internal static void ResetOptions() => Options = new GameOptions();
+
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {
         Options = options ?? new GameOptions();

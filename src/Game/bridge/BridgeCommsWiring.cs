@@ -26,18 +26,26 @@ public static class BridgeCommsWiring
         ports.Bind<ICommsOffer>(station);
         ports.Bind<ICommsStationHost>(station);
 
-        NV_Bars.showGossip = prefix => Gossip(comms, prefix);
-        NV_Bars.showTrade = () => comms.ShowTradeDisplay(null, false);
-        NV_Bars.usedGossip = () => comms.usedGenInfoComms;
+        // The bar's hooks are statics: they find the station when they run and hold on to nothing of the scene.
+        NV_Bars.showGossip = static prefix => Gossip(prefix);
+        NV_Bars.showTrade = static () => NV_Communications.i?.ShowTradeDisplay(null, false) ?? Nothing();
+        NV_Bars.usedGossip = static () => NV_Communications.i?.usedGenInfoComms;
     }
 
     /// <summary>A bar alien's gossip; the station's caller with the same news has nothing left to tell.</summary>
-    static IEnumerator Gossip(NV_Communications comms, string prefix)
+    static IEnumerator Gossip(string prefix)
     {
+        var comms = NV_Communications.i;
+        if (comms == null) yield break;
         yield return comms.ShowAlienRandomTalking(prefix, "ComAlien" + comms.GetNextCommAlienID());
         string index = prefix.Substring(prefix.LastIndexOf('_') + 1);
         if (comms.getActiveComms.Exists(c => c.commType == NV_Communications.CommunicationType.GalaxyInfo && c.textIndex.ToString() == index))
             comms.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.GalaxyInfo);
+    }
+
+    static IEnumerator Nothing()
+    {
+        yield break;
     }
 
     /// <summary>The passenger aboard: health and destination, under the crew list.</summary>

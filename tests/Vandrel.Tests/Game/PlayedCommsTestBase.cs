@@ -49,8 +49,6 @@ public abstract class PlayedCommsTestBase : HeadlessTest
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
         Assert.True(StepUntil(IdleView, 600), "the idle view shows");
-        // From here on every answer is a click of the mouse.
-        answerer.mouse = Host.Input;
     }
 
     protected static bool IdleView() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeSelf

@@ -6,8 +6,9 @@ namespace Vandrel.Tests.Support;
 /// <summary>
 /// Answers the dialog box when it opens, the way a player would: a frame after each new text it finishes any
 /// typing, fills the text input when asked to, and clicks the button of the next answer (the close button for
-/// <see cref="NV_TextOverlayManager.ResponseButton.None"/>). Texts with no button to click (countdowns) are
-/// left to run. Every text it answered is kept in <see cref="answered"/>, so whole flows run in tests.
+/// <see cref="NV_TextOverlayManager.ResponseButton.None"/>) with the scripted mouse, through the event system,
+/// once the button can be reached. Texts with no button to click (countdowns) are left to run. Every text it
+/// answered is kept in <see cref="answered"/>, so whole flows run in tests.
 /// </summary>
 public sealed class DialogAnswerer : Behaviour
 {
@@ -28,9 +29,6 @@ public sealed class DialogAnswerer : Behaviour
 
     /// <summary>When set and no answer is queued, picks the button to click (null: the usual choice).</summary>
     public Func<NV_TextOverlayManager, GameObject?>? choose;
-
-    /// <summary>When set, answers are clicked with this mouse at the button, through the event system.</summary>
-    public ScriptedInput? mouse;
 
     public static DialogAnswerer Attach(params NV_TextOverlayManager.ResponseButton[] answers)
     {
@@ -57,9 +55,10 @@ public sealed class DialogAnswerer : Behaviour
         if (_done)
         {
             // A click that only finished the typing leaves the text up: the player clicks again.
-            if (mouse == null || mouse.Frame < _retryAt || _lastTarget == null || !_lastTarget.activeInHierarchy) return;
-            ClickWithMouse(mouse, _lastTarget);
-            _retryAt = mouse.Frame + 8;
+            if (Time.frameCount < _retryAt || _lastPoint is not { } again || GameHost.Current is not HeadlessHost retry) return;
+            retry.Input.MoveMouse(again);
+            retry.Input.Click();
+            _retryAt = Time.frameCount + 8;
             return;
         }
         if (_waitFrames-- > 0) return;
@@ -75,28 +74,34 @@ public sealed class DialogAnswerer : Behaviour
         // Unscripted boxes (a prompt with only Ok, a question with no close) take the first button they show.
         if (!queued && (target == null || !target.activeInHierarchy)) target = FirstShownButton(box);
         if (target == null || !target.activeInHierarchy) return;
+        // The button must be where the mouse can reach it; a covered or switched-off box waits, as it would for a player.
+        var button = target.GetComponent<Button>()!;
+        Canvas.ForceUpdateCanvases();
+        var point = button.rectTransform.screenRect.center;
+        var events = EventSystem.current;
+        if (events == null || !events.isActiveAndEnabled || !events.inputEnabled || !button.IsInteractable()) return;
+        var hit = events.RaycastAll(point);
+        if (hit == null || hit != target && !hit.transform.IsChildOf(target.transform)) return;
         if (_answers.Count > 0) _answers.Dequeue();
         if (inputText != null && box.textInputBox is { } area && area.gameObject.activeInHierarchy && box.inputField != null)
             box.inputField.text = inputText;
         _done = true;
         answered.Add(box.currentText);
-        if (mouse != null)
-        {
-            ClickWithMouse(mouse, target);
-            _lastTarget = target;
-            _retryAt = mouse.Frame + 8;
-        }
-        else target.GetComponent<Button>()!.onClick.Invoke();
+        // The mouse is there and pressed on the next frame, and lets go on the one after.
+        if (GameHost.Current is not HeadlessHost host) return;
+        host.Input.MoveMouse(point);
+        host.Input.Click();
+        _lastPoint = point;
+        _retryAt = Time.frameCount + 8;
     }
 
     bool _done;
     int _retryAt;
-    GameObject? _lastTarget;
+    System.Numerics.Vector2? _lastPoint;
 
-    /// <summary>The pointer moves onto the button on the next frame and clicks it on the one after.</summary>
+    /// <summary>The pointer moves onto the object on the next frame and clicks it on the one after.</summary>
     public static void ClickWithMouse(ScriptedInput mouse, GameObject target)
     {
-        // Where the button is when the pointer gets there: the box may still be laying out its new text.
         var rect = target.GetComponent<RectTransform>()!;
         int frame = mouse.Frame;
         mouse.At(frame + 2, () => mouse.MoveMouse(rect.screenRect.center));

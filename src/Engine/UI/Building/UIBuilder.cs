@@ -31,8 +31,8 @@ public readonly partial struct UIBuilder
     public static EventSystem EnsureEventSystem(Transform? parent = null)
     {
         if (EventSystem.current is { } es) return es;
-        // One built in the same deferred scope has not been enabled yet; a second one would handle every click twice.
-        if (GameObject.FindObjectOfType<EventSystem>() is { } waiting) return waiting;
+        // One made in the same deferred build has not woken yet, so it is not current: use it all the same.
+        if (GameObject.FindObjectOfType<EventSystem>() is { IsAlive: true } waiting) return waiting;
         var go = parent != null ? new GameObject("EventSystem", parent) : new GameObject("EventSystem");
         es = go.AddComponent<EventSystem>();
         EventSystem.current ??= es;

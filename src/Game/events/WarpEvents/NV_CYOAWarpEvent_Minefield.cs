@@ -21,6 +21,8 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
     /// <summary>Opens the engineering screen and waits while it is open; the bridge wires the real screen.</summary>
     public static Func<IEnumerator> openEngineering = NoEngineering;
 
+    internal static void ResetStatics() => openEngineering = NoEngineering;
+
     public override IEnumerator RunningEvent()
     {
         var turn = GameMoveTurn.i;

@@ -31,6 +31,8 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     /// <summary>Opens the crew screen and waits while it is open; the bridge wires the real screen.</summary>
     public static Func<IEnumerator> openCrew = NoCrewScreen;
 
+    internal static void ResetStatics() => openCrew = NoCrewScreen;
+
     const string InfoId = "info";
     const string RepairsId = "repairs";
     const string CrewId = "crew";
