@@ -19,6 +19,7 @@ public static class TestPorts
     static FakeMenuHost? _menu;
     static FakeBridgeStations? _bridge;
     static FakeSpaceAction? _space;
+    static FakeFullScreenPicture? _picture;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
     public static void Reset()
@@ -36,6 +37,7 @@ public static class TestPorts
         _menu = new FakeMenuHost();
         _bridge = new FakeBridgeStations();
         _space = new FakeSpaceAction();
+        _picture = new FakeFullScreenPicture();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
@@ -57,6 +59,7 @@ public static class TestPorts
         ports.Bind<IFlightControls>(_space);
         ports.Bind<IRadar>(_space);
         ports.Bind<ICommsOffer>(_space);
+        ports.Bind<IFullScreenPicture>(_picture);
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
@@ -67,6 +70,8 @@ public static class TestPorts
     }
 
     public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
+
+    public static FakeFullScreenPicture Picture => Bound<FakeFullScreenPicture, IFullScreenPicture>(ref _picture);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
 
