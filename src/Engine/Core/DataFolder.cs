@@ -12,10 +12,14 @@ public static class DataFolder
 
     public static string Path => _path ??= DefaultPath();
 
+    /// <summary>True when <see cref="SetOverride"/> chose the folder (--data-dir, a test).</summary>
+    public static bool IsOverridden { get; private set; }
+
     /// <summary>Points the data folder elsewhere (command line, tests). Null returns to the default.</summary>
     public static void SetOverride(string? path)
     {
         _path = string.IsNullOrWhiteSpace(path) ? null : System.IO.Path.GetFullPath(path);
+        IsOverridden = _path != null;
         Log.CloseFile();
     }
 
@@ -37,9 +41,10 @@ public static class DataFolder
     public static string? Resolve(string name)
     {
         string trimmed = name.TrimStart('/', '\\');
-        if (trimmed.Length == 0 || System.IO.Path.IsPathRooted(trimmed))
+        // A NUL would make the path calls throw; no file of ours has one.
+        if (trimmed.Length == 0 || trimmed.Contains('\0') || System.IO.Path.IsPathRooted(trimmed))
         {
-            Log.Error("Data file name refused: " + name);
+            Log.Error("Data file name refused: " + name.Replace('\0', '?'));
             return null;
         }
         string root = Path;
@@ -65,20 +70,31 @@ public static class DataFolder
     }
 
     /// <summary>The whole text of a data file, or null when it does not exist or cannot be read.</summary>
-    public static string? ReadText(string name)
+    public static string? ReadText(string name) => TryReadText(name, out string? text) == ReadResult.Read ? text : null;
+
+    /// <summary>
+    /// Reads a data file, telling a missing file from one that exists but could not be read this time (locked,
+    /// no permission, a disk hiccup), which must never be taken for a damaged one.
+    /// </summary>
+    public static ReadResult TryReadText(string name, out string? text)
     {
+        text = null;
         string? path = Resolve(name);
-        if (path == null || !File.Exists(path)) return null;
+        if (path == null || !File.Exists(path)) return ReadResult.Missing;
         try
         {
-            return File.ReadAllText(path, Encoding.UTF8);
+            text = ReadFault?.Invoke(name) ?? File.ReadAllText(path, Encoding.UTF8);
+            return ReadResult.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Reading " + name + " failed: " + e.Message);
-            return null;
+            return ReadResult.Failed;
         }
     }
+
+    /// <summary>Set by tests to make reads fail (throw) or answer a text of their own.</summary>
+    internal static Func<string, string?>? ReadFault;
 
     /// <summary>Writes a data file through a temporary file, so a failed write never truncates the old one.</summary>
     public static bool WriteText(string name, string text)
@@ -103,19 +119,34 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Moves a damaged file aside as <c>name.bad</c> before a default replaces it.</summary>
-    public static void KeepAside(string name)
+    /// <summary>The most copies of one damaged file kept aside; the last number is reused after that.</summary>
+    public const int MaxKeptAside = 99;
+
+    /// <summary>
+    /// Moves a damaged file aside before a default replaces it: <c>name.bad</c>, or <c>name.2.bad</c>,
+    /// <c>name.3.bad</c> ... when earlier copies are there, so no damaged copy ever replaces another.
+    /// Returns the file name it was kept as, or null when nothing was moved.
+    /// </summary>
+    public static string? KeepAside(string name)
     {
         string? path = Resolve(name);
-        if (path == null || !File.Exists(path)) return;
+        if (path == null || !File.Exists(path)) return null;
         try
         {
-            File.Move(path, path + ".bad", overwrite: true);
-            Log.Warning("Damaged file kept aside as " + System.IO.Path.GetFileName(path) + ".bad");
+            for (int n = 1; ; n++)
+            {
+                string target = n == 1 ? path + ".bad" : path + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".bad";
+                if (n < MaxKeptAside && System.IO.Path.Exists(target)) continue;
+                File.Move(path, target, overwrite: n >= MaxKeptAside);
+                string kept = System.IO.Path.GetFileName(target);
+                Log.Warning("Damaged file kept aside as " + kept);
+                return kept;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Keeping " + name + " aside failed: " + e.Message);
+            return null;
         }
     }
 }

@@ -15,6 +15,7 @@ public static class Log
 {
     static StreamWriter? _file;
     static bool _fileTried;
+    static readonly HashSet<string> OpenedFolders = new(StringComparer.Ordinal);
 
     /// <summary>Raised for every line, on the main thread.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
@@ -26,6 +27,9 @@ public static class Log
 
     /// <summary>Echo to the console; tests switch this off to keep their output short.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The least level echoed to the console: a normal run shows warnings and errors only; log.txt has everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>Write <c>log.txt</c> in the data folder.</summary>
     public static bool WriteToFile { get; set; } = true;
@@ -53,7 +57,7 @@ public static class Log
             LogLevel.Warning => "WARNING: " + text,
             _ => text,
         };
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel)
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
             else Console.WriteLine(line);
@@ -70,21 +74,50 @@ public static class Log
         _fileTried = false;
     }
 
+    public const string FileName = "log.txt";
+
+    /// <summary>The last run's log, kept when a new run starts its own.</summary>
+    public const string PreviousFileName = "log.previous.txt";
+
+    /// <summary>
+    /// Starts a new log.txt, keeping the last run's as log.previous.txt. The new file is created exclusively, so a
+    /// file or link planted in its place is never opened or written through.
+    /// </summary>
+    static StreamWriter? OpenFile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = System.IO.Path.Combine(folder, FileName);
+            var info = new FileInfo(path);
+            bool ours = OpenedFolders.Contains(folder);
+            if (info.LinkTarget != null)
+            {
+                File.Delete(path);
+                ours = false;
+            }
+            else if (info.Exists && !ours) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            // This run's own log, opened again after a folder switch, goes on; otherwise a new file of our own.
+            var stream = ours && info.Exists
+                ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
+                : new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            OpenedFolders.Add(folder);
+            return new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Log file unavailable: " + e.Message);
+            return null;
+        }
+    }
+
     static void WriteFileLine(string line)
     {
         if (!WriteToFile) return;
         if (!_fileTried)
         {
             _fileTried = true;
-            try
-            {
-                Directory.CreateDirectory(DataFolder.Path);
-                _file = new StreamWriter(System.IO.Path.Combine(DataFolder.Path, "log.txt"), append: false) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                Console.Error.WriteLine("Log file unavailable: " + e.Message);
-            }
+            _file = OpenFile(DataFolder.Path);
         }
         try
         {

@@ -56,6 +56,7 @@ public static partial class InputActions
         }
 
         var maps = new List<ControllerMap>();
+        bool keepAside = false;
         foreach (var entry in file.maps)
         {
             if (entry == null || !Enum.TryParse<ControllerKind>(entry.kind, out var kind) || !Enum.IsDefined(kind) || HasKind(maps, kind))
@@ -64,12 +65,26 @@ public static partial class InputActions
                 continue;
             }
             var map = new ControllerMap(kind, entry.enabled);
+            int listed = 0;
             foreach (var b in entry.bindings ?? new List<BindingEntry?>())
             {
+                listed++;
                 if (TryRead(b, kind, out var binding)) map.bindings.Add(binding);
                 else Log.Warning("Input bindings: binding skipped in the " + kind + " map");
             }
+            if (listed > 0 && map.bindings.Count == 0)
+            {
+                // Not one usable entry: the player never chose to have nothing bound.
+                Log.Warning("Input bindings: no usable binding in the " + kind + " map; its defaults are used");
+                keepAside = true;
+                continue;
+            }
             maps.Add(map);
+        }
+        if (keepAside || (maps.Count == 0 && file.maps.Count > 0))
+        {
+            // The file is kept for the player; the next change writes a fresh one.
+            DataFolder.KeepAside(FileName);
         }
         // A kind missing from the file keeps its defaults.
         foreach (var kind in Enum.GetValues<ControllerKind>())

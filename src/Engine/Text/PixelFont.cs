@@ -67,11 +67,16 @@ public sealed class PixelFont
 
     public bool HasGlyph(char c) => TryFind(PixelFontGlyphs.Substitute(c), out _);
 
-    /// <summary>The glyph drawn for a character (a plain look-alike or the box for unknown ones).</summary>
+    /// <summary>
+    /// The glyph drawn for a character (a plain look-alike or the box for unknown ones). Half of a surrogate pair
+    /// (an emoji is two UTF-16 units) draws the box; the layout draws one box for a whole pair.
+    /// </summary>
     public PixelGlyph GlyphFor(char c)
     {
         c = PixelFontGlyphs.Substitute(c);
         if (TryFind(c, out var g)) return g;
+        // Half a pair cannot be normalised (it throws).
+        if (char.IsSurrogate(c)) return _missing;
         // Accented letters fall back to their base letter.
         string decomposed = c.ToString().Normalize(NormalizationForm.FormD);
         if (decomposed.Length > 1 && TryFind(decomposed[0], out g))
@@ -85,6 +90,8 @@ public sealed class PixelFont
     /// <summary>Base advance of a character (before scaling), spacing included.</summary>
     public int Advance(char c)
     {
+        // A tab is a wide gap (stats columns), never a glyph.
+        if (c == '\t') return 4 * SpaceAdvance;
         c = PixelFontGlyphs.Substitute(c);
         if (c == ' ') return SpaceAdvance;
         return GlyphFor(c).width + 1;

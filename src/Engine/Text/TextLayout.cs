@@ -88,7 +88,10 @@ public sealed class TextLayout
         Place();
     }
 
-    int AdvanceAt(int i) => font.Advance(_chars[i].c) * scale;
+    int AdvanceAt(int i) => SecondOfPair(i) ? 0 : font.Advance(_chars[i].c) * scale;
+
+    /// <summary>The second unit of a surrogate pair: the first one's box stands for both.</summary>
+    bool SecondOfPair(int i) => i > 0 && char.IsLowSurrogate(_chars[i].c) && char.IsHighSurrogate(_chars[i - 1].c);
 
     void BreakLines()
     {
@@ -114,7 +117,7 @@ public sealed class TextLayout
                 continue;
             }
             int adv = AdvanceAt(i);
-            bool isSpace = c == ' ';
+            bool isSpace = c == ' ' || c == '\t';
             if (!isSpace && lineWidth + adv - scale > maxWidth && i > lineStart)
             {
                 if (lastSpace >= lineStart)
@@ -185,7 +188,7 @@ public sealed class TextLayout
                 var rc = _chars[i];
                 if (rc.c == '\r') continue;
                 int adv = AdvanceAt(i);
-                if (rc.c != ' ') _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
+                if (PixelFontGlyphs.Substitute(rc.c) != ' ' && !SecondOfPair(i)) _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
                 x += adv;
             }
         }

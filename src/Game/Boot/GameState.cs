@@ -52,6 +52,7 @@ public static class GameState
         NV_Planets.Unload();
         NV_Store.ResetMode();
         NV_LocationManager.ResetStatics();
+        FuelEstimate.Forget();
         NV_SpaceBuilder.ResetStatics();
         NV_PassengersManager.ResetStatics();
         PassengerChoice.runner = PassengerChoice.DefaultRunner;

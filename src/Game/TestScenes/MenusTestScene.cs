@@ -20,9 +20,13 @@ public static class MenusTestScene
         home.StartRoutine(OpenOptionsOnceHome(home), "OpenOptionsOnceHome");
     }
 
-    /// <summary>The sample slots and scores go into a scratch data folder, never the player's own.</summary>
+    /// <summary>
+    /// The sample slots and scores go into the folder given with --data-dir, or else a scratch folder, never the
+    /// player's own.
+    /// </summary>
     static void UseScratchFolder()
     {
+        if (DataFolder.IsOverridden) return;
         string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vandrel-menu-scene-" + Environment.ProcessId);
         if (System.IO.Directory.Exists(folder)) System.IO.Directory.Delete(folder, true);
         System.IO.Directory.CreateDirectory(folder);

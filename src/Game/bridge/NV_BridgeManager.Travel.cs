@@ -111,13 +111,12 @@ public partial class NV_BridgeManager
         GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
     }
 
-    /// <summary>Pods a hop needs: fuel over pod size in single precision, then four decimals, halves to even.</summary>
-    public static double PodsNeeded(float distance)
-    {
-        float fuel = NV_Rules.calculateFuelUse(distance);
-        float pods = NV_Rules.fuelPerAntiMatterPod > 0 ? fuel / NV_Rules.fuelPerAntiMatterPod : 0f;
-        return Math.Round((double)pods, 4, MidpointRounding.ToEven);
-    }
+    /// <summary>
+    /// Pods the hop to the selected destination needs: the navigation computer's estimate the player saw (fuel
+    /// over pod size, four decimals, halves to even), reckoned now only when none was shown for this hop.
+    /// </summary>
+    public static double PodsNeeded(float distance) =>
+        World is { } world ? FuelEstimate.ForHop(world, CurrentId, SelectedDestination, distance) : 0;
 
     /// <summary>Departure: autosave, fuel test, the travel turn, then the arrival and its duties.</summary>
     public IEnumerator GoToSetNavLocationCoroutine()

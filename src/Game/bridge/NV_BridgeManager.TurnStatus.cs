@@ -16,7 +16,8 @@ public partial class NV_BridgeManager
 
     public GameObject? shipStatObj;
     public NV_StatusBar? shipStatbar;
-    public readonly Dictionary<string, NV_StatusBar> crewStatBars = new();
+    /// <summary>One bar per crew member, by the member itself: two members may share a typed name.</summary>
+    public readonly Dictionary<CrewMember, NV_StatusBar> crewStatBars = new(ReferenceEqualityComparer.Instance);
 
     public void ShowTurnStatus()
     {
@@ -38,13 +39,14 @@ public partial class NV_BridgeManager
         var crew = CrewManager.i;
         if (parent != null && crew != null)
         {
+            if (BarsOfOtherMembers(crew.crewMembers)) crewStatBars.Clear();
             foreach (var member in crew.crewMembers)
             {
                 if (crewStatBars.Count == 0) DestroyBars(parent);
-                if (!crewStatBars.TryGetValue(member.name, out var bar))
+                if (!crewStatBars.TryGetValue(member, out var bar))
                 {
                     bar = BridgeScreen.StatusBar(parent);
-                    crewStatBars[member.name] = bar;
+                    crewStatBars[member] = bar;
                 }
                 bar.SetFill(member.health, 0, 100);
                 if (bar.labelText != null) bar.labelText.text = CrewMarker(member) + member.name;
@@ -65,6 +67,18 @@ public partial class NV_BridgeManager
             if (shipStatbar.percTextfield != null) shipStatbar.percTextfield.text = RoundEven(hull) + "%";
         }
         if (statusText != null) statusText.text = StatusText(distanceLeft);
+    }
+
+    /// <summary>True when a bar belongs to someone no longer in the crew list (a new crew): the bars are rebuilt.</summary>
+    bool BarsOfOtherMembers(IReadOnlyList<CrewMember> members)
+    {
+        foreach (var shown in crewStatBars.Keys)
+        {
+            bool found = false;
+            for (int k = 0; k < members.Count && !found; k++) found = ReferenceEquals(members[k], shown);
+            if (!found) return true;
+        }
+        return false;
     }
 
     static int RoundEven(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
@@ -94,7 +108,8 @@ public partial class NV_BridgeManager
         int food = supplies?.GetAmount(SupplyItemId.Food) ?? 0;
         int oxygen = supplies?.GetAmount(SupplyItemId.OxyTanks) ?? 0;
         float days = NV_GameManager.i?.getDaysRemainingInContract() ?? 0f;
-        double distance = Math.Round((double)distanceLeft, 4, MidpointRounding.ToEven);
+        // Two decimals: what a player reads of a distance; more are noise.
+        double distance = Math.Round((double)distanceLeft, 2, MidpointRounding.ToEven);
         return NV_Language.GetText("Fuel") + " : " + pods + tab + tab
             + NV_Language.GetText("SUPPLYNAME_food") + " : " + food + tab + tab
             + NV_Language.GetText("SUPPLYNAME_oxytanks") + " : " + oxygen + nl

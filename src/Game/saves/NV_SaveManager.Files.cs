@@ -7,18 +7,15 @@ public partial class NV_SaveManager
     /// <summary>
     /// The save text of a slot. In cloud mode, the text fetched from the cloud; otherwise the local file's text,
     /// unscrambled when it is scrambled (whatever the switch says). A missing or empty slot gives the empty text;
-    /// so does a damaged one, which is first kept aside as "name.bad" so that a new save cannot silently replace it.
+    /// so does a garbage one, which is first kept aside as "name.bad" so that a new save cannot silently replace
+    /// it, and a file that could not be read this time, which is left where it is.
     /// </summary>
     public string GetSaveData(string file)
     {
         if (IsCloudMode()) return GPlaySaveSlotsStringData.TryGetValue(file, out string? cloud) ? cloud : "";
-        string? text = DataFolder.ReadText(file);
-        if (text == null)
-        {
-            if (DataFolder.Exists(file)) KeepDamagedSlotAside(file, "could not be read");
-            return "";
-        }
-        if (text.Length == 0) return "";
+        var read = DataFolder.TryReadText(file, out string? text);
+        // A file that exists but cannot be read now may be perfectly good: it is never moved for that.
+        if (read != ReadResult.Read || text == null || text.Length == 0) return "";
         string plain = SaveText.LooksLikeSaveText(text) ? text : SaveScrambler.EncryptDecrypt(text);
         if (!SaveText.LooksLikeSaveText(plain))
         {
@@ -28,10 +25,14 @@ public partial class NV_SaveManager
         return plain;
     }
 
-    static void KeepDamagedSlotAside(string file, string why)
+    /// <summary>A damaged slot was moved out of the way; the arguments are the slot file and the name it was kept as.</summary>
+    public event Action<string, string>? SlotKeptAside;
+
+    void KeepDamagedSlotAside(string file, string why)
     {
         Log.Warning("Save slot " + file + " " + why + "; it is kept aside and the slot shows as empty");
-        DataFolder.KeepAside(file);
+        string? kept = DataFolder.KeepAside(file);
+        if (kept != null) SlotKeptAside?.Invoke(file, kept);
     }
 
     /// <summary>True when "EncryptSet" exists and is above 0.</summary>
@@ -102,12 +103,17 @@ public partial class NV_SaveManager
     /// </summary>
     bool WriteLocalSlot(string file, string saveText)
     {
-        string? old = DataFolder.ReadText(file);
-        bool oldIsDamaged = old == null
-            ? DataFolder.Exists(file)
-            : old.Length > 0 && !SaveText.LooksLikeSaveText(old) && !SaveText.LooksLikeSaveText(SaveScrambler.EncryptDecrypt(old));
-        if (oldIsDamaged) KeepDamagedSlotAside(file, "is not a save");
+        var read = DataFolder.TryReadText(file, out string? old);
+        bool oldIsDamaged = read == ReadResult.Failed || (old != null && old.Length > 0 && !IsWholeSave(old));
+        if (oldIsDamaged) KeepDamagedSlotAside(file, "is not a whole save");
         string stored = saveEncryptionEnabled() ? SaveScrambler.EncryptDecrypt(saveText) : saveText;
         return DataFolder.WriteText(file, stored);
+    }
+
+    /// <summary>A slot file's text that is a save, scrambled or not, and not cut short.</summary>
+    static bool IsWholeSave(string raw)
+    {
+        string plain = SaveText.LooksLikeSaveText(raw) ? raw : SaveScrambler.EncryptDecrypt(raw);
+        return SaveText.LooksLikeSaveText(plain) && SaveIntegrity.IsWhole(SaveText.Parse(plain));
     }
 }

@@ -45,7 +45,9 @@ public partial class NV_SaveManager
             return;
         }
         if (!SetCurrentSaveData(file)) return;
-        var refused = SaveRecords.WhyNotLoadable(currentSaveData);
+        var refused = SaveIntegrity.IsWhole(currentSaveData)
+            ? SaveRecords.WhyNotLoadable(currentSaveData)
+            : new List<string> { SaveRecordIds.SaveEnd };
         if (refused.Count > 0)
         {
             // Refused before anything is reset: the menu stays as it was, and the slot is left for the player.
@@ -69,7 +71,7 @@ public partial class NV_SaveManager
         string file = currentSaveFile;
         Kelbor.SoundManager.i?.music?.FadeOut(mainMenuMusicIdent, 0.5f, true);
         yield return RunStep(SaveLoadStep.FadeOut, text);
-        currentSaveName = text.GetLineData(SaveRecordIds.SaveName);
+        currentSaveName = Kelbor.ShownText.FromFile(text.GetLineData(SaveRecordIds.SaveName), NV_SaveVisuals.NameCharacterLimit);
         foreach (var step in StepsBeforePause) yield return RunStep(step, text);
         yield return new WaitSeconds(pauseBeforeWarpSeconds);
         foreach (var step in StepsAfterPause) yield return RunStep(step, text);

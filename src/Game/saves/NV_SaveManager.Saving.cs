@@ -61,7 +61,9 @@ public partial class NV_SaveManager
     public string BuildSaveText()
     {
         var builder = new SaveTextBuilder();
+        SaveIntegrity.Begin(builder);
         SaveRecords.WriteAll(builder);
+        SaveIntegrity.Seal(builder);
         string text = builder.ToString();
         var parsed = SaveText.Parse(text);
         if (parsed.TryGet(SaveRecordIds.GameTimeSpent, out string days)) RaiseRatingCounter(SaveValue.ToFloat(days));

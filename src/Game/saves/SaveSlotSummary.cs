@@ -24,7 +24,7 @@ public sealed class SaveSlotSummary
         return new SaveSlotSummary
         {
             slot = slot,
-            saveName = text.GetLineData(SaveRecordIds.SaveName),
+            saveName = Kelbor.ShownText.FromFile(text.GetLineData(SaveRecordIds.SaveName), NV_SaveVisuals.NameCharacterLimit),
             saveDate = SaveMetaRecords.SaveDate(text),
             difficulty = text.GetLineData(SaveRecordIds.Difficulty),
             gameDays = (long)Math.Clamp(Math.Truncate(days), long.MinValue, long.MaxValue),

@@ -143,6 +143,31 @@ public class TravelCheckTests : BridgeTestBase
     }
 
     [Fact]
+    public void The_fuel_test_takes_the_estimate_the_navigation_computer_showed()
+    {
+        float distance = World.currentLocation!.distanceToOtherLoc(1);
+        string shown = NavComputer.EstimateText("", 1, distance);
+        float seen = FuelEstimate.ForHop(World, World.currentLocation!.id, 1, distance);
+        Assert.Contains(StationText.Num(seen), shown);
+        NV_Supplies.i!.GetAntiMatter()!.amnt = (int)Math.Ceiling(seen);
+        // A fresh reckoning now would cost far more than the player was shown.
+        var kept = (NV_Rules.coolantMedModLow, NV_Rules.coolantMedModHigh, NV_Rules.coolantHighModLow, NV_Rules.coolantHighModHigh, NV_Rules.coolantLowMod);
+        NV_Rules.coolantMedModLow = NV_Rules.coolantMedModHigh = NV_Rules.coolantHighModLow = NV_Rules.coolantHighModHigh = 1000;
+        NV_Rules.coolantLowMod = 1000;
+        try
+        {
+            Answers.Enqueue(Answer.Positive);
+            RunCheck(1);
+        }
+        finally
+        {
+            (NV_Rules.coolantMedModLow, NV_Rules.coolantMedModHigh, NV_Rules.coolantHighModLow, NV_Rules.coolantHighModHigh, NV_Rules.coolantLowMod) = kept;
+        }
+        Assert.Contains("warp 1", Hooks);
+        Assert.DoesNotContain(T("BRDG_notenoughfuel"), Answers.answered);
+    }
+
+    [Fact]
     public void The_abducted_crew_member_is_named_before_leaving()
     {
         NV_Robot_Abduction.levelAbducted = 0;

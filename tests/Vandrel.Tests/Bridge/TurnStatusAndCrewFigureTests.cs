@@ -21,14 +21,30 @@ public class TurnStatusAndCrewFigureTests : BridgeTestBase
         member.SetStasisFromSave(stasis);
         member.SetAbductedFromSave(abducted);
         Bridge.UpdateTurnStatus(10f);
-        var bar = Bridge.crewStatBars[member.name];
+        var bar = Bridge.crewStatBars[member];
         Assert.EndsWith(marker.Length > 0 ? marker + "</color>" + member.name : member.name, bar.labelText!.text);
         if (marker.Length == 0) Assert.Equal(member.name, bar.labelText.text);
         Assert.Equal(percent, bar.percTextfield!.text);
     }
 
+    [Fact]
+    public void Two_members_with_one_name_each_keep_their_own_bar()
+    {
+        Crew.crewMembers[1].SetName("Sam");
+        Crew.crewMembers[2].SetName("Sam");
+        Crew.crewMembers[1].SetHealth(90);
+        Crew.crewMembers[2].SetHealth(20);
+        Bridge.UpdateTurnStatus(10f);
+        Step();
+        Assert.Equal(Crew.crewMembers.Count, Bridge.crewStatBars.Count);
+        Assert.Equal(Crew.crewMembers.Count + 1, Bridge.turnHealthStatParent!.childCount);
+        Assert.Equal("90%", Bridge.crewStatBars[Crew.crewMembers[1]].percTextfield!.text);
+        Assert.Equal("20%", Bridge.crewStatBars[Crew.crewMembers[2]].percTextfield!.text);
+    }
+
     [Theory]
-    [InlineData(12.123456f, 3.7f, "12.1235", "3")]
+    [InlineData(12.123456f, 3.7f, "12.12", "3")]
+    [InlineData(7.996f, 3.7f, "8", "3")]
     [InlineData(0f, -0.5f, "0", "0")]
     public void The_status_text_rounds_distance_and_cuts_days(float distance, float daysLeft, string shownDistance, string shownDays)
     {

@@ -20,14 +20,24 @@ public class ModelSaveRecordTests : ModelTestBase
     }
 
     [Fact]
-    public void The_crew_round_trips_and_a_loaded_sickness_starts_a_fresh_length()
+    public void A_crew_name_from_a_file_is_shown_as_plain_text_of_its_typed_length()
+    {
+        Member(1).SetName("Tam");
+        string saved = Crew.SaveCrew().Replace("\"Tam\"", "\"<color=#ff0000>Tam</color>" + new string('x', 100000) + "\"", StringComparison.Ordinal);
+        Crew.LoadCrew(saved);
+        Assert.Equal("Tam" + new string('x', NV_GameManager.CrewNameMaxLength - 3), Member(1).name);
+    }
+
+    [Fact]
+    public void The_crew_round_trips_with_the_days_each_sickness_has_left()
     {
         Member(1).SetName("Tam");
         Member(1).SetHealth(42.5f);
         Member(1).SetMentalHealth(12);
         Member(1).SetSpriteID(7);
         Member(2).SetSickness(CrewMember.Sicknesses.telflu);
-        Member(2).DecrementSickDaysLeft(100);
+        Member(2).DecrementSickDaysLeft(1.25f);
+        float daysLeft = Member(2).sickDaysLeft;
         Member(3).SetToMedicalStasis(true, 80, 90);
         Member(4).SetAbductedFromSave(true);
         Member(5).SetHealth(0);
@@ -42,7 +52,7 @@ public class ModelSaveRecordTests : ModelTestBase
         Assert.Equal(CrewManager.Pace.medium, Crew.currentPace);
         Assert.Equal(("Tam", 42.5f, 12f, 7), (Member(1).name, Member(1).health, Member(1).stamina, Member(1).spriteID));
         Assert.Equal(CrewMember.Sicknesses.telflu, Member(2).sickness);
-        Assert.InRange(Member(2).sickDaysLeft, NV_Rules.minDayLengthTelFlu, NV_Rules.maxDayLengthTelFlu);
+        Assert.Equal(daysLeft, Member(2).sickDaysLeft);
         Assert.Equal((true, 80f, 90f), (Member(3).isInMedicalStasis, Member(3).health, Member(3).stamina));
         Assert.True(Member(4).isAbducted);
         Assert.True(Member(5).isDead);
@@ -53,7 +63,6 @@ public class ModelSaveRecordTests : ModelTestBase
         {
             foreach (var field in before.RootElement.GetProperty("crewMembers")[k].EnumerateObject())
             {
-                if (k == 2 && field.Name == "_sickDaysLeft") continue;
                 Assert.Equal(field.Value.GetRawText(), after.RootElement.GetProperty("crewMembers")[k].GetProperty(field.Name).GetRawText());
             }
         }

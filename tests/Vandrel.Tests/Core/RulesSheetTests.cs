@@ -38,7 +38,6 @@ public class RulesSheetTests : RulesTestBase
     [InlineData("maxDaysLeft,5")]
     [InlineData("maxDaysLeft")]
     [InlineData("")]
-    [InlineData("maxDaysLeft,5,text")]
     [InlineData("maxDaysLeft,5,")]
     public void Comment_empty_short_and_untyped_rows_are_skipped_silently(string row)
     {
@@ -46,6 +45,33 @@ public class RulesSheetTests : RulesTestBase
         Assert.Equal(0f, NV_Rules.maxDaysLeft);
         Assert.DoesNotContain(Messages, m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal));
         Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("2147483647", 2147483647, false)]
+    [InlineData(" 12 ", 12, false)]
+    [InlineData("-3", 0, true)]
+    [InlineData("NaN", 0, true)]
+    [InlineData("Infinity", 0, true)]
+    [InlineData("1.5", 0, true)]
+    [InlineData("99999999999", 0, true)]
+    public void A_draw_weight_must_be_a_whole_number_from_zero_up(string value, int weight, bool refused)
+    {
+        Load("STSWEIGHT_NothingHappens," + value + ",i", "commweight_Trade," + value + ",i");
+        Assert.Equal(weight, NV_Rules.turnSegmentWeights["STS_NothingHappens"]);
+        Assert.Equal(weight, NV_Rules.commWeights[NV_Communications.CommunicationType.Trade]);
+        Assert.Equal(refused ? 2 : 0, Warnings.Count(w => w.StartsWith("Rules row weight refused", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("maxDaysLeft,5,text", "text")]
+    [InlineData("maxDaysLeft,5,single", "single")]
+    [InlineData("maxDaysLeft,5, Number", "Number")]
+    public void A_row_of_unknown_type_is_skipped_and_reported(string row, string type)
+    {
+        Load(row);
+        Assert.Equal(0f, NV_Rules.maxDaysLeft);
+        Assert.Equal(new[] { "Rules row skipped, unknown type \"" + type + "\": maxDaysLeft" }, Warnings);
     }
 
     [Theory]
@@ -63,9 +89,11 @@ public class RulesSheetTests : RulesTestBase
     {
         ExpectError("^ERROR PARSING");
         NV_Rules.maxDaysLeft = 7;
+        if (error != null) ExpectError("^ERROR PARSING");
         Load(row, "baseShipJumpRange,640,i");
         Assert.Equal(expected, NV_Rules.maxDaysLeft);
         Assert.Equal(640, NV_Rules.baseShipJumpRange);
+        Assert.DoesNotContain(Messages, m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal));
         var errors = Logged(LogLevel.Error).Where(m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal)).ToList();
         if (error == null) Assert.Empty(errors);
         else Assert.Equal(new[] { error }, errors);

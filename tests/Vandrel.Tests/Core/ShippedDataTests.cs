@@ -102,6 +102,21 @@ public class ShippedDataTests : RulesTestBase
     }
 
     [Fact]
+    public void The_shipped_repair_game_and_accident_odds_play_as_meant()
+    {
+        LoadShipped();
+        // Both bars stopped at their top restore the whole repair attempt, and earn the perfect-fix achievement.
+        float best = 2 * 0.5f * NV_Rules.repairMiniGameModHigh;
+        Assert.Equal(1f, best / 100f);
+        Assert.True(best > 99.3f);
+        Assert.InRange(NV_Rules.repairMiniGameModLow, 1f, NV_Rules.repairMiniGameModHigh);
+        // One sweep of a bar takes a moment a player can time.
+        Assert.InRange(0.5f * NV_Rules.repairMiniGameModHigh / NV_Rules.repairMiniGameSpeed, 0.3f, 3f);
+        // A severe accident is a rare turn of the first injury, never the rule.
+        Assert.True(NV_Rules.TS_RndInj_Chance_Death >= 10);
+    }
+
+    [Fact]
     public void Supplies_offers_and_divisors_make_a_playable_start()
     {
         LoadShipped();

@@ -43,6 +43,18 @@ public class TravelFormulaTests : ModelTestBase
     }
 
     [Fact]
+    public void Travel_never_makes_fuel_however_good_the_engines()
+    {
+        Load("easyModeFuelPerDistance,6,f", "effecientengine_fuelperdistancemod,-9,f", "shipupgrade_efficientengine_allowedpoint,engines,t");
+        Manager.difficultyLevel = NV_GameManager.GameDifficulty.low;
+        Ship.SetCoolantRatio(NV_Engineering.CoolantRatio.Low);
+        Crew.GetCrewMemberByPosition(CrewMember.Position.Engineering)!.SetMentalHealth(100);
+        Ship.GetEnginesUpgPoint().SetUpgrade(Ship.GetUpgrade("efficientengine"));
+        Assert.Equal(NV_Rules.MinFuelPerDistance, NV_Rules.AdjustedFuelPerDistance());
+        Assert.True(NV_Rules.calculateFuelUse(40) > 0);
+    }
+
+    [Fact]
     public void The_food_estimate_with_a_seed_repeats_and_leaves_the_shared_generator_alone()
     {
         EngineRandom.InitState(8);

@@ -19,6 +19,7 @@ public class DataAndResourceTests : HeadlessTest
     [InlineData("../escape.txt")]
     [InlineData("/../../etc/passwd")]
     [InlineData("a/../../b")]
+    [InlineData("Save1.sav\0.txt")]
     public void Data_names_that_leave_the_folder_are_refused(string name)
     {
         ExpectError("refused");
@@ -41,7 +42,7 @@ public class DataAndResourceTests : HeadlessTest
             AtomicFile.FaultBeforeMove = null;
         }
         Assert.Equal("old = 1;", DataFolder.ReadText("GameSettings.ini"));
-        Assert.False(File.Exists(Path.Combine(DataDir, "GameSettings.ini.tmp")));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
     }
 
     [Fact]

@@ -99,4 +99,44 @@ public class RandomTests
         var c = Make();
         Assert.Equal(Enumerable.Range(0, 40).Select(_ => a.Next()), Enumerable.Range(0, 40).Select(_ => c.Next()));
     }
+
+    [Fact]
+    public void Huge_weights_cost_no_memory_sum_past_the_int_range_and_draw_by_weight()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var bag = new ShuffleBag<string>(seed: 3);
+        bag.Add("common", int.MaxValue);
+        bag.Add("also common", int.MaxValue);
+        bag.Add("rare", 1);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 * 1024, "the bag holds counts, not copies");
+        Assert.Equal(2L * int.MaxValue + 1, bag.Size);
+        var draws = Enumerable.Range(0, 2000).Select(_ => bag.Next()).ToList();
+        Assert.InRange(draws.Count(d => d == "common"), 850, 1150);
+        Assert.InRange(draws.Count(d => d == "also common"), 850, 1150);
+        Assert.Equal(2L * int.MaxValue + 1 - 2000, bag.Remaining);
+    }
+
+    [Fact]
+    public void A_negative_weight_is_refused_with_a_warning()
+    {
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string text)
+        {
+            if (level == LogLevel.Warning) warnings.Add(text);
+        }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var bag = new ShuffleBag<string>(seed: 1);
+            bag.Add("broken", -5);
+            bag.Add("fine", 2);
+            Assert.Equal(2, bag.Size);
+            Assert.Single(bag.Items);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+        Assert.Contains(warnings, l => l.Contains("negative weight", StringComparison.Ordinal));
+    }
 }

@@ -9,13 +9,12 @@ public class CommOfferTests : EventsTestBase
     static readonly (int location, CommunicationType type, string number, float expiry, int textIndex, string miniGame, int miniGameText)[] Seed12345 =
     {
         (0, CommunicationType.GalaxyInfo, "2051", 3.1871014f, 0, "", 0),
-        (1, CommunicationType.GalaxyInfo, "4502", 9.296265f, 0, "", 0),
-        (1, CommunicationType.Trade, "3212", 9.1270485f, 0, "", 0),
-        (1, CommunicationType.GroundMission, "4367", 4.823741f, 0, "", 0),
-        (2, CommunicationType.Trade, "3016", 8.267522f, 0, "", 0),
+        (1, CommunicationType.GalaxyInfo, "2102", 6.957467f, 4, "", 0),
+        (1, CommunicationType.Trade, "3952", 5.7862887f, 0, "", 0),
+        (1, CommunicationType.GroundMission, "8880", 4.5676785f, 0, "", 0),
         (2, CommunicationType.TourGuide2, "Tour guide wanted", -1f, 0, "", 0),
-        (3, CommunicationType.Trade, "1716", 6.844916f, 0, "", 0),
-        (3, CommunicationType.SpaceMission, "3269", 7.1688013f, 2, "SpacePirateEncounter", 2),
+        (3, CommunicationType.GalaxyInfo, "3227", 9.772042f, 4, "", 0),
+        (3, CommunicationType.SpaceMission, "7364", 8.977017f, 2, "SpacePirateEncounter", 2),
     };
 
     List<(int, CommunicationType, string, float, int, string, int)> VisitFirstFour(int seed)

@@ -44,6 +44,14 @@ public class GraveMarkerTests : EventsTestBase
         Assert.Equal("", NV_GraveMarkers.GetGraveMarkerForPosition(1000f));
     }
 
+    [Fact]
+    public void A_grave_from_the_file_shows_as_plain_text_of_its_typed_length()
+    {
+        File.WriteAllText(FilePath, Rec(1000, "<color=#ff0000>Rest</color>" + new string('z', 10_000_000), "<b>Wren</b>"));
+        string shown = NV_GraveMarkers.GetGraveMarkerForPosition(1000f);
+        Assert.Equal(Display("Wren", "Rest" + new string('z', NV_GameManager.GraveMarkerMaxLength - 4)), shown);
+    }
+
     [Theory]
     [InlineData(500.01f, true)]
     [InlineData(1499.9f, true)]

@@ -136,6 +136,19 @@ public class KLTimeManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void A_second_manager_is_refused_and_time_runs_at_its_one_speed()
+    {
+        var second = new GameObject("Timers2").AddComponent<KLTimeManager>();
+        Assert.Same(_manager, KLTimeManager.i);
+        Assert.Contains(Logged(LogLevel.Warning), l => l.StartsWith("A second time manager", StringComparison.Ordinal));
+        Step();
+        float before = KLTimeManager.MainTimer.time;
+        Step(60);
+        Assert.Equal(60 * Time.deltaTime, KLTimeManager.MainTimer.time - before, 3);
+        Assert.False(second.enabled);
+    }
+
+    [Fact]
     public void Without_a_live_manager_no_timer_moves()
     {
         GameObject.Destroy(_manager.gameObject);

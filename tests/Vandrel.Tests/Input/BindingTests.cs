@@ -193,6 +193,7 @@ public class BindingTests : HeadlessTest
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"version\": 99, \"maps\": []}")]
     [InlineData("{\"version\": \"one\"}")]
+    [InlineData("{\"version\": 1, \"maps\": [{\"kind\": \"Toaster\"}]}")]
     public void A_damaged_bindings_file_is_kept_aside_and_the_defaults_are_used(string text)
     {
         File.WriteAllText(BindingsPath, text);
@@ -201,6 +202,18 @@ public class BindingTests : HeadlessTest
         Assert.True(File.Exists(BindingsPath + ".bad"));
         Assert.Equal(text, File.ReadAllText(BindingsPath + ".bad"));
         Assert.False(File.Exists(BindingsPath));
+    }
+
+    [Fact]
+    public void A_bindings_file_with_no_usable_entry_is_kept_aside_and_the_defaults_are_used()
+    {
+        InputActions.Save();
+        string text = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(BindingsPath), "\"code\": \"[^\"]*\"", "\"code\": \"NoSuchKey\"");
+        File.WriteAllText(BindingsPath, text);
+        InputActions.Reload();
+        Assert.Equal("R", InputActions.GetBoundButtonName(Retreat));
+        Assert.Equal("W", InputActions.GetBoundButtonName(1));
+        Assert.Equal(text, File.ReadAllText(BindingsPath + ".bad"));
     }
 
     [Fact]

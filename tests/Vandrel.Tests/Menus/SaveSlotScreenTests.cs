@@ -31,6 +31,33 @@ public class SaveSlotScreenTests : MenuTestBase
     }
 
     [Fact]
+    public void A_saved_name_shows_as_plain_text_in_the_label_and_the_delete_question()
+    {
+        WriteSlot(2, "<color=red>Ody</color>ssey" + new string('!', 1_000_000));
+        OpenLoadScreen();
+        string shown = "Odyssey" + new string('!', NV_SaveVisuals.NameCharacterLimit - 7);
+        Assert.StartsWith(NV_Language.GetText("savefile") + " 2 - " + shown + "\n", SlotLabel(Slot(2)));
+        Assert.True(NV_SaveManager.i!.SetCurrentSaveData(SaveSlots.FileName(2)));
+        NV_SaveVisuals.i!.ShowDeleteConf(SaveSlots.FileName(2));
+        Assert.Equal("Are you sure you want to delete: " + shown + "?", NV_TextOverlayManager.i!.currentText);
+    }
+
+    [Fact]
+    public void The_player_is_told_once_of_each_garbage_slot_kept_aside()
+    {
+        WriteRaw(SaveSlots.FileName(3), "scribbles, not a save");
+        WriteRaw("Save3.sav.bad", "an older damaged copy");
+        var answers = DialogAnswerer.Attach();
+        OpenLoadScreen();
+        Assert.True(StepUntil(() => answers.answered.Count == 1, 30));
+        Assert.Equal(NV_Language.GetText("savekeptaside") + " Save3.sav.2.bad", answers.answered[0]);
+        Assert.Equal("an older damaged copy", File.ReadAllText(PathOf("Save3.sav.bad")));
+        Menu.HomeMenu_LoadButton();
+        Step(30);
+        Assert.Single(answers.answered);
+    }
+
+    [Fact]
     public void Pressing_a_filled_slot_loads_it_through_the_save_manager()
     {
         WriteSlot(1, "Odyssey");

@@ -67,6 +67,28 @@ public class HighScoresTests : SaveTestBase
         Assert.Empty(table.getScores.scores);
     }
 
+    [Fact]
+    public void A_table_that_cannot_be_read_this_time_is_never_written_over()
+    {
+        WriteScores((40, "Ada"), (30, "Bo"));
+        string before = ReadRaw(NV_HighScores.FileName);
+        var table = MakeTable();
+        ExpectError("^Reading /highscores.dat failed|^High-score file unreadable");
+        DataFolder.ReadFault = name => name == NV_HighScores.FileName ? throw new IOException("busy") : null;
+        try
+        {
+            table.SaveLocalHighScore(3, "new");
+        }
+        finally
+        {
+            DataFolder.ReadFault = null;
+        }
+        Assert.Equal(before, ReadRaw(NV_HighScores.FileName));
+        Assert.False(File.Exists(PathOf("highscores.dat.bad")));
+        table.SaveLocalHighScore(3, "new");
+        Assert.Equal(3, SaveJson.Read<NV_HighScores.Scores>(ReadRaw(NV_HighScores.FileName))!.scores.Count);
+    }
+
     [Theory]
     [InlineData("{\"scores\":[{\"score\":\"high\"}]}")]
     [InlineData("not json")]

@@ -159,4 +159,66 @@ public class SaveManagerLoadingTests : SaveTestBase
         Assert.False(manager.SetCurrentSaveData("Save2.sav"));
         Assert.Equal("1234", manager.GetLineData("GameSeed"));
     }
+
+    [Theory]
+    [InlineData(0.6)]
+    [InlineData(0.9)]
+    [InlineData(0.995)]
+    public void A_slot_cut_short_is_refused_before_anything_resets_and_no_save_writes_over_it(double kept)
+    {
+        var manager = Ready();
+        SaveSlot(manager, "Save2.sav");
+        byte[] whole = File.ReadAllBytes(PathOf("Save2.sav"));
+        byte[] cut = whole[..(int)(whole.Length * kept)];
+        File.WriteAllBytes(PathOf("Save2.sav"), cut);
+        manager.SetCurrentSaveFile("Save1.sav");
+        IReadOnlyList<string>? refused = null;
+        manager.LoadRefused += (_, ids) => refused = ids;
+
+        manager.Load("Save2.sav");
+        Step(60);
+        Assert.Equal(new[] { SaveRecordIds.SaveEnd }, refused);
+        Assert.Empty(_applied);
+        Assert.Equal("Save1.sav", manager.currentSaveFile);
+
+        // Saving into that slot later keeps the cut file for the player first.
+        SaveSlot(manager, "Save2.sav");
+        Assert.Equal(cut, File.ReadAllBytes(PathOf("Save2.sav.bad")));
+        Assert.True(SaveIntegrity.IsWhole(SaveText.Parse(manager.GetSaveData("Save2.sav"))));
+    }
+
+    [Fact]
+    public void A_slot_written_before_the_end_record_still_loads()
+    {
+        var manager = Ready();
+        var older = new SaveTextBuilder();
+        SaveRecords.WriteAll(older);
+        WriteRaw("Save1.sav", older.ToString());
+        bool finished = false;
+        manager.LoadFinished += _ => finished = true;
+        manager.Load("Save1.sav");
+        Assert.True(StepUntil(() => finished, 120));
+        Assert.Contains("Header:1234", _applied);
+    }
+
+    [Fact]
+    public void A_slot_that_cannot_be_read_this_time_stays_where_it_is()
+    {
+        var manager = Ready();
+        SaveSlot(manager, "Save3.sav");
+        byte[] before = File.ReadAllBytes(PathOf("Save3.sav"));
+        ExpectError("^Reading Save3.sav failed");
+        DataFolder.ReadFault = name => name == "Save3.sav" ? throw new IOException("device busy") : null;
+        try
+        {
+            Assert.Equal("", manager.GetSaveData("Save3.sav"));
+        }
+        finally
+        {
+            DataFolder.ReadFault = null;
+        }
+        Assert.False(File.Exists(PathOf("Save3.sav.bad")));
+        Assert.Equal(before, File.ReadAllBytes(PathOf("Save3.sav")));
+        Assert.True(manager.SetCurrentSaveData("Save3.sav"));
+    }
 }

@@ -55,7 +55,7 @@ internal sealed class FakeWarpServices(Behaviour host) : IWarpServices
 
     public IEnumerator ShowWormHoleStars(bool stop)
     {
-        calls.Add(stop ? "wormhole stars off at " + Time.time.ToString("0.0") : "wormhole stars on at " + Time.time.ToString("0.0"));
+        calls.Add((stop ? "wormhole stars off at " : "wormhole stars on at ") + Time.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         yield break;
     }
 

@@ -30,7 +30,7 @@ public class DialogFilterTests : DialogTestBase
     }
 
     [Fact]
-    public void Planet_tokens_use_the_first_planet_and_only_the_lowest_numbered_index_is_filled()
+    public void Planet_tokens_use_the_first_planet_and_every_index_of_the_world_is_filled()
     {
         UseShippedRules();
         Manager.BuildWorld();
@@ -40,8 +40,9 @@ public class DialogFilterTests : DialogTestBase
         string p1 = locations.locations[1].getPlanets[0].planetName;
         string p2 = locations.locations[2].getPlanets[0].planetName;
         Assert.Equal("At " + p1 + ".", NV_TextOverlayManager.FilterString("At [currentplanetname]."));
-        Assert.Equal(p2 + " then [planetname_5] and [planetname_999]",
-            NV_TextOverlayManager.FilterString("[planetname_2] then [planetname_5] and [planetname_999]"));
+        string p5 = locations.locations[5].getPlanets[0].planetName;
+        Assert.Equal(p2 + " then " + p5 + ", " + p2 + " and [planetname_999]",
+            NV_TextOverlayManager.FilterString("[planetname_2] then [planetname_5], [planetname_2] and [planetname_999]"));
         string random = NV_TextOverlayManager.FilterString("[randomplanet]");
         Assert.Contains(locations.locations, l => l.getPlanets[0].planetName == random);
     }

@@ -131,6 +131,31 @@ public class TextWidgetTests : HeadlessTest
         Assert.Equal(value, bar.GetFill(0, 100), 2);
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("tr-TR")]
+    [InlineData("fr-FR")]
+    public void A_status_bar_shows_its_percentage_alike_in_every_culture(string culture)
+    {
+        var kept = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var go = new GameObject("Bar");
+            go.AddComponent<RectTransform>();
+            var perc = new GameObject("Perc", go.transform).AddComponent<Text>();
+            var bar = go.AddComponent<NV_StatusBar>();
+            bar.percTextfield = perc;
+            bar.autoSetTextPercField = true;
+            bar.SetFill(33.333f, 0, 100);
+            Assert.Equal("33.33%", perc.text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = kept;
+        }
+    }
+
     [Fact]
     public void Components_follow_the_other_object()
     {

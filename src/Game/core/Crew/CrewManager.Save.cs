@@ -33,10 +33,10 @@ public sealed partial class CrewManager
             var member = _crewMembers[k];
             member.SetHealth(float.IsFinite(saved.health) ? saved.health : 0);
             member.SetMentalHealth(float.IsFinite(saved.stamina) ? saved.stamina : 0);
-            member.SetSickness(Enum.IsDefined(saved.sickness) ? saved.sickness : CrewMember.Sicknesses.none);
+            member.SetSicknessFromSave(Enum.IsDefined(saved.sickness) ? saved.sickness : CrewMember.Sicknesses.none, saved.sickDaysLeft);
             if (Enum.IsDefined(saved.position)) member.SetPosition(saved.position);
             else Log.Warning("Saved crew member " + k + " has an unknown position; kept " + member.position);
-            member.SetName(saved.name);
+            member.SetName(Kelbor.ShownText.FromFile(saved.name, NV_GameManager.CrewNameMaxLength));
             member.SetLead(saved.isLead);
             member.SetSpriteID(saved.spriteID);
             member.SetStasisFromSave(saved.isInMedicalStasis);

@@ -172,7 +172,7 @@ public sealed partial class CrewManager : Behaviour
     {
         if (numberOfCrewAlive == 0) return null;
         if (crewMemberShuffbag.Size != _crewMembers.Count) RebuildShuffleBag(_crewMembers.Count);
-        int maxDraws = crewMemberShuffbag.Size * 2;
+        long maxDraws = crewMemberShuffbag.Size * 2;
         for (int draw = 0; draw < maxDraws; draw++)
         {
             int index = crewMemberShuffbag.Next();

@@ -158,6 +158,13 @@ public sealed class CrewMember
 
     public void DecrementSickDaysLeft(float days) => _sickDaysLeft -= days;
 
+    /// <summary>A sickness as saved, with the days it had left; a length that is no number is drawn afresh.</summary>
+    public void SetSicknessFromSave(Sicknesses sickness, float daysLeft)
+    {
+        _sickness = sickness;
+        _sickDaysLeft = float.IsFinite(daysLeft) ? daysLeft : NV_Rules.GetSicknessLengthDays(sickness);
+    }
+
     /// <summary>Stasis cures; stamina is taken as given. The first member ever put in stasis earns an achievement.</summary>
     public void SetToMedicalStasis(bool inStasis, int health, int stamina)
     {

@@ -104,9 +104,10 @@ public partial class NV_GameManager
 
         if (showBeacon)
         {
+            // Before the prompt: a player who quits the game at it must not keep the lost run's save.
+            if (permaDeathEnabled) DeleteCurrentSave();
             yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
                 GraveMarkerMaxLength, EnteredGravestoneResult);
-            if (permaDeathEnabled) DeleteCurrentSave();
         }
 
         ResetSpaceCamera(bridge?.spaceVisuals);

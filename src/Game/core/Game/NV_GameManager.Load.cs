@@ -61,7 +61,7 @@ public partial class NV_GameManager
             () => SaveValue.FromBool(Live?.permaDeathEnabled ?? false),
             v => { if (Live != null && v.Length > 0) Live.permaDeathEnabled = SaveValue.ToBool(v); }));
         SaveRecords.Register(SaveRecord.Single(SaveRecordIds.ShipName, SaveRecordOrder.ShipName, SaveLoadStep.ShipName,
-            () => Live?.shipName ?? "", v => Live?.SetShipName(v)));
+            () => Live?.shipName ?? "", v => Live?.SetShipName(Kelbor.ShownText.FromFile(v, ShipNameMaxLength))));
         SaveRecords.Register(SaveRecord.Single(SaveRecordIds.SpaceMusicLastPlayed, SaveRecordOrder.SpaceMusicLastPlayed,
             SaveLoadStep.MusicAndStatics, () => SaveValue.FromInt(lastPlayedSpaceMusic), v => lastPlayedSpaceMusic = SaveValue.ToInt(v)));
         SaveRecords.Register(SaveRecord.Single(SaveRecordIds.ViewedOutofTimeMessage, SaveRecordOrder.ViewedOutofTimeMessage,

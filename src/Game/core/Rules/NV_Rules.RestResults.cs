@@ -63,7 +63,7 @@ public static partial class NV_Rules
             // The bridge places its crew figures again once the bridge mode exists.
             if (!alive || manager == null) yield break;
             int daysLeft = (int)manager.getDaysRemainingInContract();
-            yield return GamePorts.dialogs.ShowText(daysLeft.ToString(CultureInfo.CurrentCulture) + " " + NV_Language.GetText("TimeUpdate"));
+            yield return GamePorts.dialogs.ShowText(daysLeft.ToString(CultureInfo.InvariantCulture) + " " + NV_Language.GetText("TimeUpdate"));
         }
     }
 }

@@ -25,6 +25,10 @@ public static partial class NV_Rules
                 if (field?.kind == RuleKind.Bool) field.Set(KLSerialize.StringToBool(value));
                 else Log.Error("ERROR PARSING BOOL RULE: " + key + ", " + value);
                 break;
+            default:
+                // A type word the sheet cannot mean: said, so a typo never loses a rule without a trace.
+                Log.Warning("Rules row skipped, unknown type \"" + typeCell.Trim() + "\": " + key);
+                break;
         }
     }
 
@@ -74,7 +78,7 @@ public static partial class NV_Rules
     static void ReadCommWeightRow(string[] tokens, string key, string value)
     {
         if (!HasTokens(tokens, 2, key)) return;
-        if (CommTypesByName.TryGetValue(tokens[1], out var type)) commWeights[type] = KLSerialize.StringToInt(value);
+        if (CommTypesByName.TryGetValue(tokens[1], out var type)) commWeights[type] = ReadWeight(key, value);
         else Log.Warning("Rules row skipped, no communication type is named " + tokens[1] + ": " + key);
     }
 

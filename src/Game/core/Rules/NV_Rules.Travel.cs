@@ -35,6 +35,9 @@ public static partial class NV_Rules
         return engineer == null ? 0 : Map(engineer.stamina, 0, 100, 0, engineerMaxPeltacSpeedIncrease);
     }
 
+    /// <summary>The least fuel a peltac ever costs: however good the engineer and engines, travel never makes fuel.</summary>
+    public const float MinFuelPerDistance = 0.5f;
+
     /// <summary>Fuel per peltac; the coolant and engineer terms are drawn anew at every call.</summary>
     public static float AdjustedFuelPerDistance()
     {
@@ -54,7 +57,7 @@ public static partial class NV_Rules
         string engines = EnginesUpgrade;
         if (engines == "turboengine") fuel += turboengine_fuelperdistancemod;
         else if (engines == "efficientengine") fuel += effecientengine_fuelperdistancemod;
-        return fuel;
+        return float.IsFinite(fuel) ? Math.Max(fuel, MinFuelPerDistance) : MinFuelPerDistance;
     }
 
     public static float calculateFuelUse(float distance) => AdjustedFuelPerDistance() * distance;

@@ -99,7 +99,7 @@ public static partial class NV_Rules
         switch (tokens[0])
         {
             case "STSWEIGHT":
-                if (HasTokens(tokens, 2, key)) _turnSegmentWeights["STS_" + tokens[1]] = KLSerialize.StringToInt(value);
+                if (HasTokens(tokens, 2, key)) _turnSegmentWeights["STS_" + tokens[1]] = ReadWeight(key, value);
                 break;
             case "STSHappenOnce":
                 if (HasTokens(tokens, 2, key)) _turnSegmentsAllowOneTimePerTurn.Add("STS_" + tokens[1]);
@@ -129,7 +129,7 @@ public static partial class NV_Rules
                 ReadCommWeightRow(tokens, key, value);
                 break;
             case "commspaceweight":
-                if (HasTokens(tokens, 2, key)) commSpaceWeights[tokens[1]] = KLSerialize.StringToInt(value);
+                if (HasTokens(tokens, 2, key)) commSpaceWeights[tokens[1]] = ReadWeight(key, value);
                 break;
             case "weapon":
                 ReadWeaponRow(tokens, key, value);
@@ -157,6 +157,18 @@ public static partial class NV_Rules
                 ReadPlainRow(key, value, cells[2]);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A draw weight: a whole number from 0 up. A negative weight, or one that is no whole number (a fraction,
+    /// "NaN", "Infinity", past the int range), is refused with a warning and counts as 0.
+    /// </summary>
+    static int ReadWeight(string key, string value)
+    {
+        const NumberStyles styles = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
+        if (int.TryParse(value, styles, CultureInfo.InvariantCulture, out int weight) && weight >= 0) return weight;
+        Log.Warning("Rules row weight refused (a whole number from 0 up is needed): " + key + ", " + value);
+        return 0;
     }
 
     /// <summary>A family row with too few "_" tokens is skipped with a warning; loading goes on.</summary>

@@ -18,8 +18,8 @@ public partial class NV_Supplies
 
     internal static string DiscardExtrasText(int overageAmount, InvItem item) =>
         NV_Language.GetText("shipitemsupplylimithitonincrement") + "\n\n" + item.name + "\n"
-        + NV_Language.GetText("shipitemsuppmaxamount") + " " + item.getShipLimit().ToString(CultureInfo.CurrentCulture) + "\n"
-        + NV_Language.GetText("shipitemsuppdiscarded") + " " + overageAmount.ToString(CultureInfo.CurrentCulture);
+        + NV_Language.GetText("shipitemsuppmaxamount") + " " + item.getShipLimit().ToString(CultureInfo.InvariantCulture) + "\n"
+        + NV_Language.GetText("shipitemsuppdiscarded") + " " + overageAmount.ToString(CultureInfo.InvariantCulture);
 
     public void ShowSupplyPopup(int id)
     {
@@ -33,8 +33,8 @@ public partial class NV_Supplies
         string text = item.name + "\n\n" + item.getDescription();
         if (item.useSubAmnt && item.nameID != "lsrenergypacks" && item.nameID != "antimatter")
         {
-            text += "\n\n[" + item.subAmnt.ToString("F2", CultureInfo.CurrentCulture) + " " + NV_Language.GetText("singleunits")
-                + " out of " + item.maxSubAmnt.ToString(CultureInfo.CurrentCulture) + " left in current "
+            text += "\n\n[" + item.subAmnt.ToString("F2", CultureInfo.InvariantCulture) + " " + NV_Language.GetText("singleunits")
+                + " out of " + item.maxSubAmnt.ToString(CultureInfo.InvariantCulture) + " left in current "
                 + item.getSingularNameIfUseSubAmnt() + ".]";
         }
         yield return GamePorts.dialogs.ShowText(text);

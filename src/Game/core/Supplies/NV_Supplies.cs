@@ -168,7 +168,7 @@ public partial class NV_Supplies : Behaviour
     {
         var text = new StringBuilder();
         foreach (var item in items.items)
-            text.Append(string.Format(CultureInfo.CurrentCulture, "{0,-18} {1,8}", item.name, item.amnt)).Append('\n');
+            text.Append(string.Format(CultureInfo.InvariantCulture, "{0,-18} {1,8}", item.name, item.amnt)).Append('\n');
         return text.ToString();
     }
 

@@ -38,7 +38,7 @@ public partial class GameMoveTurn
         }
 
         yield return GamePorts.dialogs.ShowText(NV_Language.GetText("runoutoffuel1"));
-        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("Cost") + ":\n" + cost.ToString(CultureInfo.CurrentCulture) + ": " + credits.name);
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("Cost") + ":\n" + cost.ToString(CultureInfo.InvariantCulture) + ": " + credits.name);
         credits.Increment(-RoundToInt(cost));
         fuel.Increment(RoundToInt(pods) + 10);
     }

@@ -26,6 +26,9 @@ public partial class GameMoveTurn
         float elapsed = 0f;
         float lastTick = 0f;
         bool ticked = false;
+        // Time that passed without ticking (a pause, a long message): the stretch's costs are still owed.
+        bool jumped = false;
+        bool goOn = true;
         while (elapsed < seconds)
         {
             if (pauseTurn)
@@ -34,20 +37,26 @@ public partial class GameMoveTurn
                 float pausedAt = Time.time;
                 yield return PauseTurnWait();
                 elapsed += Time.time - pausedAt;
+                jumped = true;
             }
-            if (!ticked || elapsed - lastTick > TickSeconds)
+            bool catchUp = ticked && jumped && elapsed - lastTick > TickSeconds;
+            int due = catchUp ? Math.Max(1, OwedTicks(lastTick, elapsed, seconds)) : !ticked || elapsed - lastTick > TickSeconds ? 1 : 0;
+            if (due > 0)
             {
                 ticked = true;
-                lastTick = elapsed;
-                travelTicks++;
-                tickDistance = distancePerTick;
-                SetMeter(KLHelpers.ConvertScale(lerp.currentFloat, d, 0, 0, MeterTrackLength));
-                adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
-                RefreshTurnDisplay();
-                bool goOn = true;
-                float toldAt = Time.time;
-                yield return ReportTick(turn, ok => goOn = ok);
-                elapsed += Time.time - toldAt;
+                jumped = false;
+                // Caught-up ticks stand where they were due, so the rest of the segment keeps its cadence.
+                lastTick = catchUp ? lastTick + due * Cadence() : elapsed;
+                for (int k = 0; k < due && goOn; k++)
+                {
+                    float toldAt = Time.time;
+                    yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+                    if (Time.time > toldAt)
+                    {
+                        elapsed += Time.time - toldAt;
+                        jumped = true;
+                    }
+                }
                 if (!goOn)
                 {
                     lerp.Stop();
@@ -62,6 +71,14 @@ public partial class GameMoveTurn
             yield return null;
             elapsed += Time.deltaTime;
         }
+        // A jump past the segment's end still owes the ticks of the stretch it skipped.
+        for (int k = jumped ? OwedTicks(lastTick, elapsed, seconds) : 0; k > 0 && goOn; k--)
+            yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+        if (!goOn || !NV_GameManager.CheckIfAlive())
+        {
+            lerp.Stop();
+            yield break;
+        }
         lerp.Stop();
 
         daysAtStartOfTurnSeg = NV_GameManager.i?.inGameDaysSpent ?? 0f;
@@ -72,6 +89,34 @@ public partial class GameMoveTurn
         yield return segment.RunSegment(segmentDistance);
         if (turn.runOncePerTurn.ContainsKey(name)) turn.runOncePerTurn[name] = true;
         if (turn.oneOfGroupPerTurn.ContainsKey(name)) turn.oneOfGroupPerTurn[name] = true;
+    }
+
+    /// <summary>One travel tick: the meter, the travel rules for the tick's distance, the display and the report.</summary>
+    IEnumerator Tick(TurnState turn, float distanceNow, float turnDistance, float distancePerTick, Action<bool> goesOn)
+    {
+        travelTicks++;
+        tickDistance = distancePerTick;
+        SetMeter(KLHelpers.ConvertScale(distanceNow, turnDistance, 0, 0, MeterTrackLength));
+        adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
+        RefreshTurnDisplay();
+        yield return ReportTick(turn, goesOn);
+    }
+
+    /// <summary>
+    /// The ticks a stretch from the last tick to now (at most the segment's end) owes on the usual cadence: the
+    /// first frame past each half second.
+    /// </summary>
+    static int OwedTicks(float lastTick, float now, float seconds)
+    {
+        float stretch = MathF.Min(now, seconds) - lastTick;
+        return stretch > 0f ? (int)(stretch / Cadence()) : 0;
+    }
+
+    /// <summary>Time between ticks: the first frame strictly past each half second (the small term keeps 0.5 / (1/60) at 30).</summary>
+    static float Cadence()
+    {
+        float dt = Time.deltaTime;
+        return dt > 0f ? (MathF.Floor(TickSeconds / dt + 0.001f) + 1f) * dt : TickSeconds;
     }
 
     /// <summary>
@@ -122,6 +167,8 @@ public partial class GameMoveTurn
         goesOn(true);
     }
 
+    const long MaxSegmentDraws = 100_000;
+
     /// <summary>
     /// The segment to run: a forced one from the console, else a draw from the bag that skips what the per-turn
     /// rules forbid; the pirate attack and the chase take turns as the space tracker says.
@@ -136,10 +183,10 @@ public partial class GameMoveTurn
         }
 
         // Every item comes up within what is left of this fill and one whole fill more, so the search is
-        // bounded even when the rules leave nothing that may run.
-        int draws = segements.Remaining + segements.Size;
+        // bounded even when the rules leave nothing that may run (and kept short when a sheet gives huge weights).
+        long draws = Math.Min(segements.Remaining + segements.Size, MaxSegmentDraws);
         SpaceTurnSegment? segment = null;
-        for (int k = 0; k < draws; k++)
+        for (long k = 0; k < draws; k++)
         {
             var drawn = segements.Next();
             if (drawn == null) break;

@@ -113,7 +113,9 @@ public static partial class NV_GraveMarkers
         if (fields.Length < 3) return null;
         float.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float position);
         if (!float.IsFinite(position)) position = 0;
-        return new SingleGrave { position = position, text = formattedGraveStringFromArray(fields[2], fields[1]), mainGravesListIndex = index };
+        string ship = Kelbor.ShownText.FromFile(fields[2], NV_GameManager.ShipNameMaxLength);
+        string epitaph = Kelbor.ShownText.FromFile(fields[1], NV_GameManager.GraveMarkerMaxLength);
+        return new SingleGrave { position = position, text = formattedGraveStringFromArray(ship, epitaph), mainGravesListIndex = index };
     }
 
     public static string formattedGraveStringFromArray(string playerName, string message) =>

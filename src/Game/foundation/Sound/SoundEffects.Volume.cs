@@ -28,15 +28,25 @@ public sealed partial class SoundEffects
         VolumeWasSet?.Invoke();
     }
 
-    /// <summary>On the first frame: waits for the settings, then takes the stored volume (absent: 1).</summary>
+    /// <summary>
+    /// On the first frame: waits for the settings, then takes the stored volume. Absent, or no volume (not a
+    /// number, negative), it is 1, as for the main volume: a typo in the file never silences a channel.
+    /// </summary>
     IEnumerator RestoreVolume()
     {
         while (SoundSettings.loading) yield return null;
-        if (string.IsNullOrEmpty(SoundSettings.GetValue(GlobalSaveStringID))) SetSoundVolume(1f);
         string stored = SoundSettings.GetValue(GlobalSaveStringID);
-        float volume = KLSerialize.StringToFloat(stored);
-        if (volume == 0f && KLSerialize.StringToFloat(stored, failedReturn: 1) == 1f)
-            Vandrel.Engine.Log.Warning("Sound volume " + GlobalSaveStringID + " = \"" + stored + "\" is not a number; the channel is silent");
+        if (string.IsNullOrWhiteSpace(stored))
+        {
+            SetSoundVolume(1f);
+            yield break;
+        }
+        float volume = KLSerialize.StringToFloat(stored, failedReturn: -1);
+        if (volume < 0f)
+        {
+            Vandrel.Engine.Log.Warning("Sound volume " + GlobalSaveStringID + " = \"" + stored + "\" is not a volume; using 1");
+            volume = 1f;
+        }
         SetSoundVolume(volume);
     }
 

@@ -147,14 +147,15 @@ public sealed partial class KL_Sprite
 
     /// <summary>
     /// Changes the local scale to scaleTo over the time (scaled engine time); start it yourself. The last
-    /// frame's value stands, and z becomes 0.
+    /// frame's value stands; z keeps its value (a flat 0 would collapse a 3D child's depth).
     /// </summary>
     public IEnumerator ChangeSpriteScaleLerp(Vector2 scaleTo, float time)
     {
         var t = trans ?? transform;
+        float z = t.localScale.Z;
         if (time <= 0f)
         {
-            t.localScale = new Vector3(scaleTo.X, scaleTo.Y, 0f);
+            t.localScale = new Vector3(scaleTo.X, scaleTo.Y, z);
             yield return null;
             yield break;
         }
@@ -163,7 +164,7 @@ public sealed partial class KL_Sprite
         while (elapsed < time)
         {
             Vector2 s = Vector2.Lerp(start, scaleTo, elapsed / time);
-            t.localScale = new Vector3(s.X, s.Y, 0f);
+            t.localScale = new Vector3(s.X, s.Y, z);
             elapsed += Time.deltaTime;
             yield return null;
         }

@@ -83,7 +83,17 @@ public sealed partial class KLTimeManager : Behaviour
 
     public void SetGlobalFastFwd(bool enabled) => SetGlobalFastFwd(3f, enabled);
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        if (i != null && i != this)
+        {
+            // Two managers would each advance the shared timers, running game time at twice its speed.
+            Log.Warning("A second time manager was created; the first one keeps the timers");
+            enabled = false;
+            return;
+        }
+        _instance = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -92,6 +102,7 @@ public sealed partial class KLTimeManager : Behaviour
 
     protected override void Update()
     {
+        if (_instance != this) return;
         foreach (var timer in timers.Values) timer.UpdateTick();
 
         if (!_globalPause && globalFastFwd) Time.timeScale = fastFwdScale;

@@ -42,6 +42,9 @@ public partial class NV_HighScores : Behaviour
     /// <summary>Writes the table to the file, in its present order.</summary>
     public bool SaveLocalScores() => WriteScores(getScores);
 
+    /// <summary>The longest name a run is entered under, as typed at the end of a run.</summary>
+    public const int NameMaxLength = 16;
+
     /// <summary>
     /// Adds a finished run: the file is read again, the entry with its summary is appended at the end and the
     /// whole table written. A score that is not a finite number is entered as 0.
@@ -77,9 +80,14 @@ public partial class NV_HighScores : Behaviour
         for (int n = 0; n < 15; n++) SaveLocalHighScore(n * 2, "aFJELn_" + n);
     }
 
+    /// <summary>The file exists but could not be read last time: nothing may be written over it.</summary>
+    static bool _unreadable;
+
     static Scores LoadScoresFromFile()
     {
-        string text = DataFolder.ReadText(FileName) ?? "";
+        var read = DataFolder.TryReadText(FileName, out string? found);
+        _unreadable = read == ReadResult.Failed;
+        string text = found ?? "";
         if (text.Length == 0) return new Scores();
         var loaded = SaveJson.Read<Scores>(text, FileName);
         if (loaded?.scores == null)
@@ -93,7 +101,7 @@ public partial class NV_HighScores : Behaviour
         foreach (var s in loaded.scores)
         {
             if (s == null) continue;
-            s.name ??= "";
+            s.name = Kelbor.ShownText.FromFile(s.name, NameMaxLength);
             s.extraData ??= "";
             if (!float.IsFinite(s.score)) s.score = 0f;
             clean.Add(s);
@@ -105,6 +113,11 @@ public partial class NV_HighScores : Behaviour
 
     static bool WriteScores(Scores table)
     {
+        if (_unreadable)
+        {
+            Log.Error("High-score file unreadable; the table is not written so the file is left as it is");
+            return false;
+        }
         foreach (var s in table.scores)
             if (!float.IsFinite(s.score)) s.score = 0f;
         return DataFolder.WriteText(FileName, SaveJson.Write(table, indented: false));

@@ -43,6 +43,12 @@ public static class SaveRecordIds
     public const string Stores = "Stores";
     public const string RobotAbduction = "RobotAbduction";
 
+    /// <summary>First in every save text of this version: the format, which says the end record follows.</summary>
+    public const string SaveFormat = "SaveFormat";
+
+    /// <summary>Last in every save text of this version: how many records come before it.</summary>
+    public const string SaveEnd = "SaveEnd";
+
     /// <summary>The bag record of a turn segment is this prefix and the segment's class name.</summary>
     public const string TextIdShufflePrefix = "textIDShuffle-";
 

@@ -125,7 +125,7 @@ public sealed partial class NV_SaveVisuals
     {
         var box = NV_TextOverlayManager.i;
         if (box == null) return;
-        string name = NV_SaveManager.i?.GetLineData(SaveRecordIds.SaveName) ?? "";
+        string name = Kelbor.ShownText.FromFile(NV_SaveManager.i?.GetLineData(SaveRecordIds.SaveName), NameCharacterLimit);
         box.ShowTextBox("Are you sure you want to delete: " + name + "?", false);
         fileToDelete = saveFile;
         box.ShowOkButton("Yes", true);

@@ -54,6 +54,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
             _watched.SaveFinished -= OnSaveFinished;
             _watched.SaveFailed -= OnSaveFailed;
             _watched.LoadRefused -= OnLoadRefused;
+            _watched.SlotKeptAside -= OnSlotKeptAside;
         }
         _watched = saves;
         if (saves == null) return;
@@ -61,6 +62,28 @@ public sealed partial class NV_SaveVisuals : Behaviour
         saves.SaveFinished += OnSaveFinished;
         saves.SaveFailed += OnSaveFailed;
         saves.LoadRefused += OnLoadRefused;
+        saves.SlotKeptAside += OnSlotKeptAside;
+    }
+
+    readonly List<string> _keptAside = new();
+    bool _building;
+
+    /// <summary>A garbage slot was moved out of the way: the player hears of it once, after the list is built.</summary>
+    void OnSlotKeptAside(string file, string keptAs)
+    {
+        _keptAside.Add(keptAs);
+        if (!_building) TellKeptAside();
+    }
+
+    void TellKeptAside()
+    {
+        if (_keptAside.Count == 0) return;
+        string names = string.Join(", ", _keptAside);
+        _keptAside.Clear();
+        var box = NV_TextOverlayManager.i;
+        if (box == null) return;
+        box.ShowTextBox(NV_Language.GetText("savekeptaside") + " " + names, true);
+        box.SelectCloseButton();
     }
 
     void OnSaveStarted(string file) => ShowInGameSaving();
@@ -115,6 +138,9 @@ public sealed partial class NV_SaveVisuals : Behaviour
         if (LoadMenuText != null) LoadMenuText.text = Lang(pickForNewGame ? "loadgamescreenTitleNewGame" : "loadgamescreenTitleStart");
         SetDeleteButtonLabel("loadgamescreenDeleteButtonNormal");
         var saves = NV_SaveManager.i;
+        // A list built before this screen's first frame must still hear of slots kept aside.
+        if (_watched != saves) Watch(saves);
+        _building = true;
         for (int n = 1; n <= SaveSlots.Count; n++)
         {
             string file = SaveSlots.FileName(n);
@@ -133,6 +159,8 @@ public sealed partial class NV_SaveVisuals : Behaviour
             }
             else SetLabel(copy, SaveSlotSummary.EmptyLoadLabel());
         }
+        _building = false;
+        TellKeptAside();
     }
 
     public void BuildSaveButtons()
@@ -140,6 +168,9 @@ public sealed partial class NV_SaveVisuals : Behaviour
         if (saveButtonsParent == null || saveButtonTemplate == null) return;
         Clear(saveButtonsParent);
         var saves = NV_SaveManager.i;
+        // A list built before this screen's first frame must still hear of slots kept aside.
+        if (_watched != saves) Watch(saves);
+        _building = true;
         for (int n = 1; n <= SaveSlots.Count; n++)
         {
             string file = SaveSlots.FileName(n);
@@ -151,6 +182,8 @@ public sealed partial class NV_SaveVisuals : Behaviour
             var summary = saves != null ? SaveSlotSummary.ForSlot(saves, n) : null;
             SetLabel(copy, summary != null ? summary.InGameLabel() : SaveSlotSummary.EmptyInGameLabel(n));
         }
+        _building = false;
+        TellKeptAside();
     }
 
     /// <summary>The slot buttons under the list that are not on their way out.</summary>

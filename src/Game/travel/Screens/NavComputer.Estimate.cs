@@ -36,7 +36,7 @@ public sealed partial class NavComputer
             int shipPods = supplies?.GetItem(0)?.amnt ?? 0;
             int shipTanks = supplies?.GetItem(6)?.amnt ?? 0;
             int shipFood = supplies?.GetItem(3)?.amnt ?? 0;
-            float pods = Rounded(Div(NV_Rules.calculateFuelUse(distance), NV_Rules.fuelPerAntiMatterPod), 4);
+            float pods = FuelEstimate.Reckon(world, world.currentLocation.id, id, distance);
             sb.Append(StationText.T("fuelcostforjump")).Append(":  ")
                 .Append(StationText.Colored(pods < shipPods ? StationText.Green : StationText.Red, StationText.Num(pods)))
                 .Append(" (").Append(StationText.T("Ship")).Append(": ").Append(shipPods).Append(")\n");

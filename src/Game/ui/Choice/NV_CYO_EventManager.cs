@@ -51,6 +51,8 @@ public sealed partial class NV_CYO_EventManager : Behaviour
 
     public void ShowCYOAEventBox(string textToShow)
     {
+        // Each choice starts with no answer: one ended without a push must never report the one before's.
+        lastbuttonpushedid = "";
         if (mainBox != null) mainBox.Show(true);
         textBox?.SetText(textToShow ?? "");
         _isRunning = true;

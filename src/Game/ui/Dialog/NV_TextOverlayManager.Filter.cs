@@ -38,8 +38,7 @@ public sealed partial class NV_TextOverlayManager
             for (int n = 0; n < list.Count; n++)
             {
                 string token = PlanetNameToken + n.ToString(CultureInfo.InvariantCulture) + "]";
-                if (!s.Contains(token, StringComparison.Ordinal)) continue;
-                return s.Replace(token, FirstPlanetName(list[n]), StringComparison.Ordinal);
+                if (s.Contains(token, StringComparison.Ordinal)) s = s.Replace(token, FirstPlanetName(list[n]), StringComparison.Ordinal);
             }
         }
         return s;

@@ -74,13 +74,8 @@ public sealed partial class NV_Keyboard : Behaviour
         if (_i == this) _i = null;
     }
 
-    protected override void Start() => StartRoutine(BuildKeysLater());
-
-    IEnumerator BuildKeysLater()
-    {
-        yield return new WaitSeconds(2f);
-        BuildKeys();
-    }
+    /// <summary>The keys are there from the first frame: a player who opens the keyboard at once can type.</summary>
+    protected override void Start() => BuildKeys();
 
     void BuildKeys()
     {
@@ -94,6 +89,17 @@ public sealed partial class NV_Keyboard : Behaviour
             key.transform.localScale = System.Numerics.Vector3.One;
             key.Set(lowerKeys[k]);
             _keys.Add(key);
+        }
+        Relabel();
+    }
+
+    /// <summary>Every key's label from its key and the caps state, never from what the label showed before.</summary>
+    void Relabel()
+    {
+        for (int k = 0; k < _keys.Count; k++)
+        {
+            var label = _keys[k].textUi;
+            if (label != null) label.text = caps ? _keys[k].key.ToUpperInvariant() : _keys[k].key;
         }
     }
 
@@ -122,6 +128,7 @@ public sealed partial class NV_Keyboard : Behaviour
         _openRoutine = StartRoutine(AfterOpening());
         transform.SetAsLastSibling();
         caps = false;
+        Relabel();
     }
 
     public void TurnOn(string prevString, int newCharacterLimit)
@@ -158,11 +165,7 @@ public sealed partial class NV_Keyboard : Behaviour
         if (!ignoreCaps && key == CapsKey)
         {
             caps = !caps;
-            for (int k = 0; k < _keys.Count; k++)
-            {
-                var label = _keys[k].textUi;
-                if (label != null) label.text = caps ? label.text.ToUpperInvariant() : label.text.ToLowerInvariant();
-            }
+            Relabel();
             return;
         }
         string character = key == SpaceKey ? " " : key;

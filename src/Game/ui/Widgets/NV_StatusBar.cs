@@ -27,7 +27,7 @@ public sealed class NV_StatusBar : Behaviour
             fillImage.sizeDelta = new Vector2(width, fillImage.sizeDelta.Y);
         }
         if (autoSetTextPercField && percTextfield != null)
-            percTextfield.text = Math.Round(fillVal, 2, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture) + "%";
+            percTextfield.text = Math.Round(fillVal, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     public float GetFill(float fillValLow, float fillValHigh)

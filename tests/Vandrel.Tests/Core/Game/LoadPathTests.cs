@@ -142,8 +142,11 @@ public class LoadPathTests : GameStartTestBase
         var manager = NV_GameManager.i!;
         manager.SetViewedOutOfTimeMessage();
         var text = SaveText.Parse(NV_SaveManager.i!.BuildSaveText());
-        string older = string.Concat(text.entries
-            .Where(e => !e.StartsWith(SaveRecordIds.Permadeath + ":", StringComparison.Ordinal)
+        // Older saves had neither these records nor the format and end records.
+        string older = string.Concat(text.entries.Skip(1)
+            .Where(e => !e.StartsWith(SaveRecordIds.SaveFormat + ":", StringComparison.Ordinal)
+                && !e.StartsWith(SaveRecordIds.SaveEnd + ":", StringComparison.Ordinal)
+                && !e.StartsWith(SaveRecordIds.Permadeath + ":", StringComparison.Ordinal)
                 && !e.StartsWith(SaveRecordIds.ViewedOutofTimeMessage + ":", StringComparison.Ordinal))
             .Select(e => SaveText.Separator + e));
         Assert.DoesNotContain(SaveRecordIds.Permadeath + ":", older);

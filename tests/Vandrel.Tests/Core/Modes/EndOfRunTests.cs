@@ -31,6 +31,7 @@ public class EndOfRunTests : ModesTestBase
     const string SaveFile = "slot1.sav";
     readonly List<string> _markers = new();
     readonly List<bool> _saveExistedAtMarker = new();
+    readonly List<bool> _saveExistedAtPrompt = new();
     int _gravePrompts;
 
     public EndOfRunTests()
@@ -54,6 +55,7 @@ public class EndOfRunTests : ModesTestBase
         Assert.Equal(NV_Language.GetText("GraveMarkerEntryText"), text);
         Assert.Equal(25, maxLength);
         _gravePrompts++;
+        _saveExistedAtPrompt.Add(DataFolder.Exists(SaveFile));
         yield return null;
         entered(typed);
     }
@@ -76,7 +78,7 @@ public class EndOfRunTests : ModesTestBase
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_failed_alive_check_ends_in_the_main_menu_with_the_marker_saved_before_the_permadeath_delete(bool permadeath)
+    public void A_failed_alive_check_ends_in_the_main_menu_with_a_permadeath_save_gone_before_the_grave_prompt(bool permadeath)
     {
         Manager.permaDeathEnabled = permadeath;
         UseFadeOfFrames(4);
@@ -88,7 +90,9 @@ public class EndOfRunTests : ModesTestBase
         Assert.True(WaitForMainMenu());
         Assert.Equal(1, _gravePrompts);
         Assert.Equal(new[] { "Lost among the stars" }, _markers);
-        Assert.Equal(new[] { true }, _saveExistedAtMarker);
+        // Quitting the game at the prompt must find the permadeath save already gone.
+        Assert.Equal(new[] { !permadeath }, _saveExistedAtPrompt);
+        Assert.Equal(new[] { !permadeath }, _saveExistedAtMarker);
         Assert.Equal(!permadeath, DataFolder.Exists(SaveFile));
         Assert.Equal(1, Menu.homeShown);
         Assert.Equal(new[] { true, false }, Fades);

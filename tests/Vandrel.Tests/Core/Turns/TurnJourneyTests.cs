@@ -25,7 +25,7 @@ public class TurnJourneyTests : TurnTestBase
     [Fact]
     public void A_warp_turn_flies_in_random_segments_wears_the_ship_and_arrives()
     {
-        NewGame();
+        NewGame(7);
         int d = (int)World.currentLocation!.distanceToOtherLoc(1);
         float fuel0 = Supplies.GetAntiMatter()!.totalSubAmountRemaining();
         float hull0 = Ship.health;
@@ -58,6 +58,8 @@ public class TurnJourneyTests : TurnTestBase
         Assert.InRange(meter[^1], 200f, GameMoveTurn.MeterTrackLength);
 
         Assert.InRange(Manager.inGameDaysSpent, 0.5f * d / 45f, 1.5f * d / 20f);
+        // A supply change may add fuel; this seed's journey has none, so only travel moves it.
+        Assert.DoesNotContain("STS_SupplyAlteration", SegmentsRun);
         Assert.True(Supplies.GetAntiMatter()!.totalSubAmountRemaining() < fuel0, "fuel burns");
         Assert.True(Ship.health < hull0, "the hull wears");
         Assert.Empty(endPaths);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 
@@ -62,7 +63,7 @@ public class TurnSegmentTimingTests : TurnTestBase
     }
 
     [Fact]
-    public void A_pause_holds_the_ticks_and_a_long_one_leads_after_one_tick_to_the_draw()
+    public void A_pause_holds_the_ticks_and_a_long_one_still_charges_the_stretch_before_the_draw()
     {
         Load("segmentMaxSegMultiplier,1,f");
         NewGame();
@@ -88,8 +89,56 @@ public class TurnSegmentTimingTests : TurnTestBase
         Assert.False(Turn.isTurnPaused);
         Assert.True(StepUntil(() => SegmentsRun.Count > segments, 10));
         Log.MessageLogged -= AtDraw;
-        Assert.Equal(ticks + 1, ticksAtDraw);
+        // A three-second segment ticks six times, paused or not: the skipped stretch is owed.
+        Assert.Equal(6, ticksAtDraw);
         Assert.True(StepUntil(() => !Turn.turnInProcess, 20000));
+    }
+
+    static System.Collections.IEnumerator HoldFor(int frames)
+    {
+        for (int k = 0; k < frames; k++) yield return null;
+    }
+
+    (int ticks, float days, int pods, int food, int oxygen) Journey(int pauseFrames, int messageFrames = 0)
+    {
+        Load("segmentMaxSegMultiplier,1,f");
+        NewGame();
+        // A sickness that ends at the first tick: its message stays up as long as the test says.
+        Crew.crewMembers[3].SetSicknessFromSave(CrewMember.Sicknesses.telflu, 0.0001f);
+        TestPorts.Dialogs.TextShower = text => HoldFor(text.EndsWith(NV_Language.GetText("nolongersick"), StringComparison.Ordinal) ? messageFrames : 0);
+        Turn.forceTurnSegment = nameof(STS_NothingHappens);
+        Turn.BeginTurn(70, true);
+        if (pauseFrames > 0)
+        {
+            Assert.True(StepUntil(() => Turn.travelTicks == 2, 200));
+            Turn.SetPausedTurn(true);
+            Step(pauseFrames);
+            Turn.StartRoutine(Turn.ResumeWarpLoopFromPause());
+        }
+        Assert.True(StepUntil(() => !Turn.turnInProcess, 20000));
+        var supplies = NV_Supplies.i!;
+        return (Turn.travelTicks, Manager.inGameDaysSpent, supplies.GetAntiMatter()!.amnt, supplies.GetFood()!.amnt, supplies.GetOxygen()!.amnt);
+    }
+
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(45, 0)]
+    [InlineData(100, 0)]
+    [InlineData(130, 0)]
+    [InlineData(600, 0)]
+    [InlineData(3000, 0)]
+    [InlineData(0, 600)]
+    [InlineData(0, 70)]
+    [InlineData(0, 140)]
+    public void A_pause_or_a_long_message_never_spares_the_journey_its_days_fuel_food_or_oxygen(int pauseFrames, int messageFrames)
+    {
+        var flown = Journey(0);
+        var paused = Journey(pauseFrames, messageFrames);
+        Assert.Equal(flown.ticks, paused.ticks);
+        Assert.Equal(flown.days, paused.days, 2);
+        Assert.InRange(paused.pods, flown.pods - 1, flown.pods + 1);
+        Assert.InRange(paused.food, flown.food - 1, flown.food + 1);
+        Assert.InRange(paused.oxygen, flown.oxygen - 1, flown.oxygen + 1);
     }
 
     [Fact]

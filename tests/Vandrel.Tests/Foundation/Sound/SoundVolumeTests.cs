@@ -65,13 +65,23 @@ public class SoundVolumeTests : SoundTest
         }
     }
 
-    [Fact]
-    public void An_unreadable_stored_volume_silences_the_channel_with_a_warning()
+    [Theory]
+    [InlineData("SoundEffectsVolume", "loud")]
+    [InlineData("MusicVolume", "-0.5")]
+    [InlineData("SpeechVolume", "NaN")]
+    [InlineData("MusicVolume", "1e400")]
+    public void An_unreadable_stored_volume_leaves_its_channel_at_full_volume_with_a_warning(string key, string stored)
     {
-        SoundSettings.SetValue("SoundEffectsVolume", "loud");
+        SoundSettings.SetValue(key, stored);
         Step();
-        Assert.Equal(0f, Effects.soundVolume);
-        Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("SoundEffectsVolume", StringComparison.Ordinal));
+        var channel = key switch
+        {
+            "MusicVolume" => Manager.music,
+            "SpeechVolume" => Manager.speech,
+            _ => Manager.soundEffects,
+        };
+        Assert.Equal(1f, channel.soundVolume);
+        Assert.Contains(Logged(LogLevel.Warning), l => l.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -111,17 +111,20 @@ public class KL_SpriteTests : SpriteTestBase
         Assert.Equal(Color.blue, s.color);
     }
 
-    [Fact]
-    public void A_scale_change_stops_on_its_last_step_just_short_of_the_goal_with_z_at_zero()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_scale_change_stops_on_its_last_step_just_short_of_the_goal_and_keeps_z(float time)
     {
         Host.FrameSeconds = 0.125f;
         var s = Make("A");
-        var r = s.StartRoutine(s.ChangeSpriteScaleLerp(new Vector2(2f, 2f), 1f));
+        s.transform.localScale = new Vector3(1f, 1f, 3f);
+        var r = s.StartRoutine(s.ChangeSpriteScaleLerp(new Vector2(2f, 2f), time));
         StepUntil(() => r.finished, 200);
         Vector3 scale = s.transform.localScale;
-        Assert.Equal(1.875f, scale.X);
+        Assert.Equal(time > 0 ? 1.875f : 2f, scale.X);
         Assert.Equal(scale.X, scale.Y);
-        Assert.Equal(0f, scale.Z);
+        Assert.Equal(3f, scale.Z);
     }
 
     [Fact]

@@ -70,6 +70,24 @@ public sealed class ChoiceDialogTests : DialogTestBase
     }
 
     [Fact]
+    public void A_choice_ended_without_a_push_reports_no_answer_not_the_last_choices()
+    {
+        var first = new CYOEVENT();
+        first.AddOption("Fight", "", "");
+        var routine = Start(first, false, "Pirates.");
+        Push("Fight");
+        Assert.True(StepUntil(() => routine.finished, 5));
+        Assert.Equal("Fight", first.lastButtonPushed);
+
+        var second = new CYOEVENT();
+        second.AddOption("Flee", "", "");
+        routine = Start(second, false, "More pirates.");
+        Panel.EndCYOAEvent();
+        Assert.True(StepUntil(() => routine.finished, 5));
+        Assert.Equal("", second.lastButtonPushed);
+    }
+
+    [Fact]
     public void The_intro_text_comes_first_in_the_dialog_box_then_the_panel_without_it()
     {
         var answerer = DialogAnswerer.Attach();

@@ -27,7 +27,30 @@ public class KeyboardTests : InputHubFixture
     NV_Keyboard_SingleKey Key(string key) => _kb.builtKeys.First(k => k.key == key);
 
     [Fact]
-    public void The_forty_keys_are_built_two_seconds_after_the_first_frame()
+    public void The_forty_keys_are_there_from_the_first_frame()
+    {
+        var fresh = new NV_KeyboardScreen().Build(Root.transform).GetComponent<NV_Keyboard>()!;
+        Step();
+        Assert.Equal(40, fresh.builtKeys.Count);
+        Assert.Equal("q", fresh.builtKeys[10].textUi!.text);
+    }
+
+    [Fact]
+    public void Reopening_after_caps_shows_the_small_letters_it_types()
+    {
+        Open();
+        _kb.KeyPushed(NV_Keyboard.CapsKey, false);
+        Assert.Equal("Q", Key("q").textUi!.text);
+        _kb.TurnOff();
+        Open();
+        Assert.False(_kb.caps);
+        Assert.Equal("q", Key("q").textUi!.text);
+        _kb.KeyPushed("q", false);
+        Assert.Equal("q", _kb.currentString);
+    }
+
+    [Fact]
+    public void The_forty_keys_are_built_with_their_labels()
     {
         Assert.Equal(40, _kb.builtKeys.Count);
         Assert.Equal("1", _kb.builtKeys[0].key);

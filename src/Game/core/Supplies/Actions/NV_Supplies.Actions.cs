@@ -78,5 +78,5 @@ public partial class NV_Supplies
     static void LogInjury(CrewMember member, float damage) =>
         Log.Message(member.name + " injured: (new health = " + member.health + ")(amnt = " + damage + ")");
 
-    static string F2(float value) => value.ToString("0.00", System.Globalization.CultureInfo.CurrentCulture);
+    static string F2(float value) => value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 }

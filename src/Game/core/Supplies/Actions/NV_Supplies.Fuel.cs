@@ -53,7 +53,7 @@ public partial class NV_Supplies
         float left = FuelExtractionCooldownLeft(DaysSpent);
         if (lastFuelExtraction > 0 && left > 0)
         {
-            yield return ShowT(T("fuelextractioncooldown") + " " + MathF.Round(left, 2).ToString(System.Globalization.CultureInfo.CurrentCulture));
+            yield return ShowT(T("fuelextractioncooldown") + " " + MathF.Round(left, 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
             EndFuelExtractDialogueReturnToSupplies();
             yield break;
         }
