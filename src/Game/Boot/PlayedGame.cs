@@ -141,14 +141,12 @@ public static partial class PlayedGame
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());
         ports.Bind<ITravelWorld>(new PlayedTravelWorld());
-        ports.Bind<IWarpServices>(new NV_QuietWarpServices());
+        ports.Bind<IWarpServices>(new NV_DialogWarpServices());
         ports.Bind<IMenuHost>(new PlayedMenuHost());
         ports.Bind<IFlightControls>(new PlayedFlightControls());
         ports.Bind<IBridgeView>(new NV_CockpitViewPlaceholder());
-        var comms = new NV_CommunicationsPlaceholder();
-        ports.Bind<ICommunications>(comms);
-        ports.Bind<ICommsOffer>(comms);
-        ports.Bind<IArrivalDuties>(new NV_ArrivalDutiesPlaceholder());
+        // The communications station binds its own ports with the bridge it sits on (BridgeCommsWiring).
+        ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
     }

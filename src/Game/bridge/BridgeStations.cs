@@ -4,7 +4,7 @@ namespace Vandrel;
 
 /// <summary>
 /// The played game's stations on its bridge (built without station placeholders): builds the navigation computer,
-/// store-intel viewer, store, engineering, crew and supplies screens in the bridge's canvas, hands them to the bridge
+/// store-intel viewer, store, engineering, crew, supplies and communications screens in the bridge's canvas, hands them to the bridge
 /// under the names it opens, and binds the ports by which the bridge and the stations reach each other.
 /// </summary>
 public static class BridgeStations
@@ -34,8 +34,11 @@ public static class BridgeStations
         served.Attach(nav.computer, store.store, engineering.builder, crew.controller);
         if (supplies.box != null) supplies.box.BoxShown += () => supplies.Refresh();
         ports.Bind<ISupplyActionHost>(supplies);
+        BridgeCommsWiring.Build(bridge, parent, ports);
         return served;
     }
+
+    public static void AddPanel(NV_BridgeManager bridge, GameObject screen, string name) => AddScreen(bridge, screen, name);
 
     /// <summary>The screen's root becomes the bridge's panel of that name.</summary>
     static void AddScreen(NV_BridgeManager bridge, GameObject screen, string name)

@@ -164,6 +164,7 @@ public partial class NV_BridgeManager
         yield return ArrivalDuties(here);
         if (world.currentLocation is { distanceFromStart: > 200 }) KL_Acheivements.i?.SetAchievement(0, true);
         Autosave();
+        flyByShip = null;
         TurnOnBridgeOverlayButtons();
     }
 
@@ -186,9 +187,12 @@ public partial class NV_BridgeManager
         }
         else
         {
-            // The fly-by: the view screen's space scene, full screen, while the local information shows.
+            // The fly-by: the ship drifts past the new system, full screen, while the local information shows.
             music?.PlayRepeatingSound("genericArrival", "arrivalmusic", 1f);
+            var space = spaceVisuals ?? NV_SpaceBuilder.i;
+            flyByShip = space != null ? FlyByShip(space) : null;
             TurnOffBridgeOverlayButtons();
+            FlyByView(space, true);
             NV_FadeOut.i?.FadeIn();
             yield return WaitWhileFading();
             yield return new WaitSeconds(3f);
@@ -196,9 +200,54 @@ public partial class NV_BridgeManager
             yield return PressAnyKey();
             NV_FadeOut.i?.FadeOut();
             yield return WaitWhileFading();
+            FlyByView(space, false);
+            if (flyByShip != null) GameObject.Destroy(flyByShip);
         }
         PlayBridgeSound();
         NV_FadeOut.i?.FadeIn();
+    }
+
+    /// <summary>The arrival's fly-by ship while it is on screen; forgotten when the arrival ends.</summary>
+    public GameObject? flyByShip;
+
+    /// <summary>The ship seen from behind, drifting ahead and rolling slowly, in front of the 3D camera.</summary>
+    static GameObject FlyByShip(NV_SpaceBuilder space)
+    {
+        var ship = new GameObject("FlyByShip", space.gameObject.scene) { layer = NV_SpaceBuilder.SpaceLayer };
+        var picture = new GameObject("playerShip1", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };
+        picture.AddComponent<SpriteRenderer>().sprite = NV_PlayerShipTemplate.sprite;
+        ship.transform.position = new System.Numerics.Vector3(2.5f, 104.3f, 31.7f);
+        ship.transform.localScale = new System.Numerics.Vector3(FlyByShipScale, FlyByShipScale, FlyByShipScale);
+        ship.transform.localEulerAngles = new System.Numerics.Vector3(0, -70, 14);
+        var motion = ship.AddComponent<NV_ConstantMotion>();
+        motion.unitsPerSecond = new System.Numerics.Vector3(0, 0, 0.5f);
+        motion.degreesPerSecond = new System.Numerics.Vector3(0, 0, 1f);
+        picture.AddComponent<Billboard>();
+        return ship;
+    }
+
+    /// <summary>Our ship's picture is a sprite, not a model; this size reads like the model at its own scale.</summary>
+    public const float FlyByShipScale = 6f;
+
+    /// <summary>The space scene full screen (the room picture out of the way), or back on the view screen.</summary>
+    void FlyByView(NV_SpaceBuilder? space, bool fullScreen)
+    {
+        bridgeSpriteContainer?.SetActive(!fullScreen);
+        if (space == null) return;
+        if (fullScreen)
+        {
+            space.Set3DCamFullScreen();
+            if (space.camContainer != null)
+            {
+                var home = NV_SpaceBuilder.defaultCamContainerPos;
+                space.camContainer.position = new System.Numerics.Vector3(home.X, home.Y, 0f);
+            }
+        }
+        else
+        {
+            space.Set3DCamToViewScreen();
+            space.Reset3DContainer();
+        }
     }
 
     static IEnumerator PressAnyKey()

@@ -45,7 +45,9 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.IsType<BridgeStationPorts>(ports.BoundTo(typeof(IStationHost)));
         Assert.Same(ports.BoundTo(typeof(IStationHost)), ports.BoundTo(typeof(IBridgeStations)));
         Assert.IsType<NV_CockpitViewPlaceholder>(ports.BoundTo(typeof(IBridgeView)));
-        Assert.IsType<NV_CommunicationsPlaceholder>(ports.BoundTo(typeof(ICommunications)));
+        Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommunications)));
+        Assert.Same(ports.BoundTo(typeof(ICommunications)), ports.BoundTo(typeof(ICommsOffer)));
+        Assert.IsType<PlayedArrivalDuties>(ports.BoundTo(typeof(IArrivalDuties)));
         Assert.All(PlayedGame.Ports, port => Assert.True(ports.IsBound(port), port.Name));
     }
 

@@ -171,17 +171,19 @@ public class PlayedGameTests : HeadlessTest
     }
 
     [Fact]
-    public void The_comms_button_opens_the_placeholder_that_says_the_station_is_not_built()
+    public void The_comms_button_opens_the_station_which_scans_and_closes_back_to_the_idle_view()
     {
-        var answerer = PlayToBridge();
+        PlayToBridge();
         for (int time = 0; time < 2; time++)
         {
             PushBarButton("comms");
-            Assert.True(StepUntil(() => answerer.answered.Contains(NV_CommunicationsPlaceholder.NotBuilt), 120), "the placeholder speaks");
+            var comms = NV_Communications.i!;
+            Assert.True(NV_BridgeManager.i!.communicationBox!.gameObject.activeInHierarchy, "the station opens");
+            Assert.True(StepUntil(() => comms.scanning, 60) && StepUntil(() => !comms.scanning && NV_TextOverlayManager.i is not { isRunning: true }, 1200),
+                "it scans");
+            comms.PushedCloseComms();
             Assert.True(StepUntil(IdleView, 120), "and the bridge is back at its idle view");
-            answerer.answered.Clear();
         }
-        Assert.Single(Logged(LogLevel.Warning), w => w == NV_CommunicationsPlaceholder.NotBuilt);
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class DialogAnswerer : Behaviour
 
     public readonly List<string> answered = new();
 
+    /// <summary>When set and no answer is queued, picks the button to click (null: the usual choice).</summary>
+    public Func<NV_TextOverlayManager, GameObject?>? choose;
+
     public static DialogAnswerer Attach(params NV_TextOverlayManager.ResponseButton[] answers)
     {
         var answerer = new GameObject("DialogAnswerer").AddComponent<DialogAnswerer>();
@@ -49,7 +52,15 @@ public sealed class DialogAnswerer : Behaviour
             _waitFrames = delayFrames;
             _done = false;
         }
-        if (_done) return;
+        if (_done)
+        {
+            // A click that only finished the typing leaves the text up: the player clicks again.
+            if (Time.frameCount < _retryAt || _lastPoint is not { } again || GameHost.Current is not HeadlessHost retry) return;
+            retry.Input.MoveMouse(again);
+            retry.Input.Click();
+            _retryAt = Time.frameCount + 8;
+            return;
+        }
         if (_waitFrames-- > 0) return;
         if (box.mainTextBox is { typing: true } text)
         {
@@ -59,7 +70,7 @@ public sealed class DialogAnswerer : Behaviour
         bool queued = _answers.Count > 0;
         NV_TextOverlayManager.ResponseButton? answer = queued ? _answers.Peek() : defaultAnswer;
         if (answer == null) return;
-        var target = ButtonFor(box, answer.Value);
+        var target = (!queued ? choose?.Invoke(box) : null) ?? ButtonFor(box, answer.Value);
         // Unscripted boxes (a prompt with only Ok, a question with no close) take the first button they show.
         if (!queued && (target == null || !target.activeInHierarchy)) target = FirstShownButton(box);
         if (target == null || !target.activeInHierarchy) return;
@@ -80,9 +91,27 @@ public sealed class DialogAnswerer : Behaviour
         if (GameHost.Current is not HeadlessHost host) return;
         host.Input.MoveMouse(point);
         host.Input.Click();
+        _lastPoint = point;
+        _retryAt = Time.frameCount + 8;
     }
 
     bool _done;
+    int _retryAt;
+    System.Numerics.Vector2? _lastPoint;
+
+    /// <summary>The pointer moves onto the object on the next frame and clicks it on the one after.</summary>
+    public static void ClickWithMouse(ScriptedInput mouse, GameObject target)
+    {
+        var rect = target.GetComponent<RectTransform>()!;
+        int frame = mouse.Frame;
+        mouse.At(frame + 2, () => mouse.MoveMouse(rect.screenRect.center));
+        mouse.At(frame + 3, () =>
+        {
+            mouse.MoveMouse(rect.screenRect.center);
+            mouse.MouseButtonDown(0);
+        });
+        mouse.At(frame + 4, () => mouse.MouseButtonUp(0));
+    }
 
     static GameObject? FirstShownButton(NV_TextOverlayManager box)
     {

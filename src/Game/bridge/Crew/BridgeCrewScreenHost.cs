@@ -15,10 +15,7 @@ public sealed class BridgeCrewScreenHost : ICrewScreenHost
 
     public void AutoSave() => NV_SaveManager.i?.AutoSave();
 
-    // The doctor robot has no voice of its own yet; its texts show in the box.
-    public void RobotVoice(int locationId)
-    {
-    }
+    public void RobotVoice(int locationId) => NV_Communications.PlayRandomAlienSound("Robot", locationId);
 
-    public string passengerReadout => "";
+    public string passengerReadout => BridgeCommsWiring.PassengerLine();
 }

@@ -2,17 +2,26 @@ namespace Vandrel;
 
 public partial class NV_Communications
 {
-    /// <summary>The station screen hides its main panel on this while a dialogue or mission runs.</summary>
+    /// <summary>Raised when a dialogue or mission takes the screen from the station.</summary>
     public event Action? HideForCommDisplay;
 
-    /// <summary>The station screen comes back on this: (select a control, scan again).</summary>
+    /// <summary>Raised when the station comes back: (select a control, scan again).</summary>
     public event Action<bool, bool>? ShowAfterCommDisplay;
 
-    public void HideInteractionsForCommDisplay() => HideForCommDisplay?.Invoke();
+    public void HideInteractionsForCommDisplay()
+    {
+        MainScreenRect?.SetActive(false);
+        HideForCommDisplay?.Invoke();
+    }
 
-    /// <summary>Every dialogue and mission ends here; the screen shows itself again and may rescan.</summary>
-    public void ShowInteractionsAfterCommDisplay(bool autoSelectMenuItem, bool pushScanButton) =>
+    /// <summary>Every dialogue and mission ends here; the station shows itself again and may rescan.</summary>
+    public void ShowInteractionsAfterCommDisplay(bool autoSelectMenuItem, bool pushScanButton)
+    {
+        MainScreenRect?.SetActive(true);
+        if (autoSelectMenuItem) AutoSelectMainMenuUiButton();
+        if (pushScanButton) PushedScanButton(0f);
         ShowAfterCommDisplay?.Invoke(autoSelectMenuItem, pushScanButton);
+    }
 
     public void ShowInteractionsAfterCommDisplay(bool autoSelectMenuItem) => ShowInteractionsAfterCommDisplay(autoSelectMenuItem, false);
 }

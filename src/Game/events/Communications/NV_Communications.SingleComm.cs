@@ -48,6 +48,14 @@ public partial class NV_Communications
             return _reward;
         }
 
+        /// <summary>Makes this the offer's reward, stored with it.</summary>
+        public void SetReward(NV_Rules.InventoryReward reward)
+        {
+            _reward = reward;
+            rewardSuppID = SupplyItemId.NameKeys[reward.itemID];
+            rewardAmnt = reward.amnt;
+        }
+
         /// <summary>A copy of the stored fields (the reward cache is not shared).</summary>
         public SingleComm Copy() => new()
         {

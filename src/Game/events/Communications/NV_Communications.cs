@@ -53,6 +53,8 @@ public partial class NV_Communications : Behaviour
     protected override void Awake()
     {
         i = this;
+        CommsListBuilt += OnCommsListBuilt;
+        CommsCleared += DestroyButtons;
         FillCommTypeBag();
         RegisterSaveRecord();
     }

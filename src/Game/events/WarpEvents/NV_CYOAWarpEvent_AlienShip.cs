@@ -13,12 +13,34 @@ namespace Vandrel;
 /// </summary>
 public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
 {
-    /// <summary>The departure the event ran at; -1 none. Not saved: a parcel is forgotten on restart.</summary>
+    /// <summary>The departure the event ran at; -1 none. Kept in the save with the parcel ("AlienParcel").</summary>
     public static int planetRunFrom = -1;
 
     public static bool deliveryAccepted;
 
     public static int deliveryReward;
+
+    /// <summary>The parcel aboard, saved with the run so a load still delivers it.</summary>
+    public sealed class ParcelSave
+    {
+        public bool deliveryAccepted;
+        public int planetRunFrom = -1;
+        public int deliveryReward;
+
+        public static ParcelSave Create() => new()
+        {
+            deliveryAccepted = NV_CYOAWarpEvent_AlienShip.deliveryAccepted,
+            planetRunFrom = NV_CYOAWarpEvent_AlienShip.planetRunFrom,
+            deliveryReward = NV_CYOAWarpEvent_AlienShip.deliveryReward,
+        };
+
+        public void Apply()
+        {
+            NV_CYOAWarpEvent_AlienShip.deliveryAccepted = deliveryAccepted;
+            NV_CYOAWarpEvent_AlienShip.planetRunFrom = planetRunFrom;
+            NV_CYOAWarpEvent_AlienShip.deliveryReward = Math.Max(0, deliveryReward);
+        }
+    }
 
     public override void SetForNewGame()
     {

@@ -24,7 +24,17 @@ public partial class NV_WarpEventSchedule
         }
     }
 
-    public static void RegisterSaveRecord() =>
+    public static void RegisterSaveRecord()
+    {
+        SaveRecords.Register(new SaveRecord(SaveRecordIds.AlienParcel, SaveRecordOrder.AlienParcel, SaveLoadStep.Missions)
+        {
+            write = b => b.AddJson(SaveRecordIds.AlienParcel, NV_CYOAWarpEvent_AlienShip.ParcelSave.Create()),
+            read = t =>
+            {
+                string text = t.GetLineData(SaveRecordIds.AlienParcel);
+                if (text.Length > 0) SaveJson.Read<NV_CYOAWarpEvent_AlienShip.ParcelSave>(text, SaveRecordIds.AlienParcel)?.Apply();
+            },
+        });
         SaveRecords.Register(new SaveRecord(SaveRecordIds.CYOAEvents, SaveRecordOrder.CYOAEvents, SaveLoadStep.Missions)
         {
             write = b =>
@@ -39,34 +49,25 @@ public partial class NV_WarpEventSchedule
                 i.LoadFromSave(SaveJson.Read<CYO_EventManagerSave>(text, SaveRecordIds.CYOAEvents));
             },
         });
+    }
 
     /// <summary>
-    /// Restores a saved schedule. One lacking any current event type (all its keys used, or an older game) gets a
-    /// whole new schedule, so the events can come up again.
+    /// Restores the saved schedule exactly: a type whose departures are all used stays used, so nothing is drawn
+    /// again on load. Names the game does not know and keys without a name are left out with a warning.
     /// </summary>
     public void LoadFromSave(CYO_EventManagerSave? save)
     {
-        if (save?.savedWarpevents == null || save.savedWarpevents.Count == 0)
-        {
-            SetEventsForNewGame();
-            return;
-        }
+        if (save == null) return;
         Clear();
-        var components = Components();
-        foreach (var c in components)
-        {
-            if (!save.savedWarpevents.Contains(c.GetType().Name))
-            {
-                SetEventsForNewGame();
-                return;
-            }
-        }
+        var names = save.savedWarpevents ?? new List<string>();
         var keys = save.savedWarpedEventsKeys ?? new List<int>();
-        for (int k = 0; k < keys.Count; k++)
+        if (names.Count != keys.Count) Log.Warning("Warp event record holds " + names.Count + " events for " + keys.Count + " departures");
+        var components = Components();
+        for (int k = 0; k < Math.Min(names.Count, keys.Count); k++)
         {
-            if (k >= save.savedWarpevents.Count) break;
-            var match = components.Find(c => c.GetType().Name == save.savedWarpevents[k]);
+            var match = components.Find(c => c.GetType().Name == names[k]);
             if (match != null) Add(keys[k], match);
+            else Log.Warning("Warp event record names an unknown event " + names[k]);
         }
     }
 }

@@ -38,6 +38,7 @@ public static class SaveRecordIds
     public const string SupplyAlterationLastUsed = "SupplyAlterationLastUsed";
     public const string BlockadedPlanets = "BlockadedPlanets";
     public const string CYOAEvents = "CYOAEvents";
+    public const string AlienParcel = "AlienParcel";
     public const string Passengers = "Passengers";
     public const string Stores = "Stores";
     public const string RobotAbduction = "RobotAbduction";

@@ -38,6 +38,7 @@ public static class SaveRecordOrder
     public const int SupplyAlterationLastUsed = 3000;
     public const int BlockadedPlanets = 3100;
     public const int CYOAEvents = 3200;
+    public const int AlienParcel = 3250;
     public const int Passengers = 3300;
     public const int Stores = 3400;
     public const int RobotAbduction = 3500;

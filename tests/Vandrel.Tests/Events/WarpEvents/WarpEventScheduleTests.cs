@@ -81,16 +81,16 @@ public class WarpEventScheduleTests : WarpEventTestBase
     }
 
     [Fact]
-    public void A_record_missing_an_event_type_or_its_names_gets_a_whole_new_schedule()
+    public void A_record_keeps_exactly_the_departures_left_even_when_event_types_are_used_up()
     {
         Schedule.LoadFromSave(new CYO_EventManagerSave
         {
             savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift" },
             savedWarpedEventsKeys = { 3, 4 },
         });
-        Assert.Equal(22, Schedule.keys.Count);
-        Schedule.LoadFromSave(new CYO_EventManagerSave { savedWarpedEventsKeys = { 3, 4 } });
-        Assert.Equal(22, Schedule.keys.Count);
+        Assert.Equal(new[] { 3, 4 }, Schedule.keys);
+        Schedule.LoadFromSave(new CYO_EventManagerSave());
+        Assert.Empty(Schedule.keys);
         Schedule.LoadFromSave(new CYO_EventManagerSave
         {
             savedWarpevents = { "NV_CYOAWarpEvent_Minefield", "NV_CYOAWarpEvent_RobotAdrift", "NV_CYOAWarpEvent_Stowaway", "Gone",
@@ -98,5 +98,25 @@ public class WarpEventScheduleTests : WarpEventTestBase
             savedWarpedEventsKeys = { 3, 4, 9, 10, 11, 12, 13 },
         });
         Assert.Equal(new[] { 3, 4, 9, 11, 12, 13 }, Schedule.keys);
+        Schedule.LoadFromSave(new CYO_EventManagerSave { savedWarpedEventsKeys = { 3, 4 } });
+        Assert.Empty(Schedule.keys);
+    }
+
+    [Fact]
+    public void The_alien_parcel_aboard_is_saved_and_restored()
+    {
+        NV_CYOAWarpEvent_AlienShip.deliveryAccepted = true;
+        NV_CYOAWarpEvent_AlienShip.planetRunFrom = 3;
+        NV_CYOAWarpEvent_AlienShip.deliveryReward = 75;
+        var builder = new SaveTextBuilder();
+        SaveRecords.Find(SaveRecordIds.AlienParcel)!.write!(builder);
+        string text = builder.ToString();
+        NV_CYOAWarpEvent_AlienShip.deliveryAccepted = false;
+        NV_CYOAWarpEvent_AlienShip.planetRunFrom = -1;
+        NV_CYOAWarpEvent_AlienShip.deliveryReward = 0;
+        SaveRecords.Find(SaveRecordIds.AlienParcel)!.read!(SaveText.Parse(text));
+        Assert.True(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
+        Assert.Equal(3, NV_CYOAWarpEvent_AlienShip.planetRunFrom);
+        Assert.Equal(75, NV_CYOAWarpEvent_AlienShip.deliveryReward);
     }
 }

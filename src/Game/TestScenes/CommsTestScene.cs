@@ -1,0 +1,121 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// Developer scenes of the played communications station, each from a new game on its own slot with every dialog
+/// taking its first button until the moment to look at: "comms" (the station after its scan), "commsoffer" (a
+/// trader's offer on screen), "flyby" (the arrival's fly-by with the local information) and "arrival" (a passenger
+/// delivered at the next location).
+/// </summary>
+public sealed class CommsTestScene : Behaviour
+{
+    const string Slot = "DevComms.sav";
+
+    public string mode = "comms";
+
+    bool _started, _acted, _holding;
+
+    public static void Build(GameHost host, GameOptions options, string mode)
+    {
+        GameBoot.Boot(host, options with { PlayStartRoutine = true });
+        new GameObject("CommsDriver").AddComponent<CommsTestScene>().mode = mode;
+    }
+
+    protected override void Update()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (_holding) return;
+        if (box is { isRunning: true })
+        {
+            if (HoldHere(box)) return;
+            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
+            else Push(box);
+            return;
+        }
+        // The arrival's prompt: the scene presses on as a player would.
+        if (NV_PressAnyKey.i is { isShowing: true } prompt && mode != "flyby")
+        {
+            prompt.HidePressAnyKey();
+            return;
+        }
+        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
+        {
+            _started = true;
+            NV_MenuManager.i.NewGame("Wayfarer", Slot);
+            return;
+        }
+        var bridge = NV_BridgeManager.i;
+        var comms = NV_Communications.i;
+        if (bridge?.bridgeOverlayButtons is not { } bar || comms == null || NV_GameManager.i is not { newGameRunning: false }) return;
+        if (!_acted && bar.gameObject.activeSelf)
+        {
+            _acted = true;
+            if (mode is "arrival" or "flyby") StartArrival(bridge);
+            else if (mode == "comms") StartRoutine(AtLocationOne(bridge), "AtLocationOne");
+            else bridge.ShowCommunications();
+            return;
+        }
+        if (mode == "commsoffer" && _acted && !comms.scanning && comms.MainScreenRect is { activeInHierarchy: true } && !_holding)
+        {
+            var trade = new NV_Communications.SingleComm
+            {
+                commType = NV_Communications.CommunicationType.Trade, commDisplayID = "4821",
+                expireDate = NV_GameManager.i.inGameDaysSpent + 5, location = 0,
+            };
+            comms.getActiveComms.Add(trade);
+            comms.BuildButtons();
+            comms.PressedButton(comms.getActiveComms.Count - 1, null);
+            mode = "offershowing";
+        }
+    }
+
+    /// <summary>The texts the scene stops at, for a look.</summary>
+    bool HoldHere(NV_TextOverlayManager box)
+    {
+        if (box.mainTextBox is { typing: true }) return false;
+        string text = box.currentText;
+        bool stop = mode switch
+        {
+            "offershowing" => text.Contains(NV_Language.GetText("tradeyouhave")),
+            "arrival" => text.StartsWith(NV_Language.GetText("passengersuccess")),
+            "flyby" => text.StartsWith(NV_Language.GetText("CommLocalInfo_1_0")),
+            _ => false,
+        };
+        _holding = stop;
+        return stop;
+    }
+
+    /// <summary>Location 1 has its ground job and its local information whatever the seed draws.</summary>
+    static System.Collections.IEnumerator AtLocationOne(NV_BridgeManager bridge)
+    {
+        var world = NV_GameManager.i?.locationManager;
+        if (world != null) yield return world.WarpToLocation(1, 0, false);
+        yield return null;
+        bridge.ShowCommunications();
+    }
+
+    static void StartArrival(NV_BridgeManager bridge)
+    {
+        NV_PassengersManager.i?.getPassengers.Insert(0, new NV_PassengersManager.Passenger
+        {
+            startPlanet = 0, endPlanet = 1, isHired = true, rewardID = SupplyItemId.Credits, rewardAmount = 120, spriteIndex = 2,
+        });
+        var computer = bridge.navComputer?.gameObject.GetComponent<NavComputer>();
+        if (computer == null) return;
+        bridge.TurnOnNaviComputer();
+        computer.SelectLocation(1);
+        computer.SetCourse();
+    }
+
+    static void Push(NV_TextOverlayManager box)
+    {
+        foreach (var b in new[] { box.closeButton, box.okButton, box.negativeButton })
+        {
+            if (b == null || !b.activeInHierarchy) continue;
+            b.GetComponent<Button>()?.onClick.Invoke();
+            return;
+        }
+    }
+}

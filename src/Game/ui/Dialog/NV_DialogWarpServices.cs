@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Vandrel;
+
+/// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
+public sealed class NV_DialogWarpServices : IWarpServices
+{
+    readonly NV_QuietWarpServices _quiet = new();
+
+    public Vandrel.Engine.Behaviour? routineHost => _quiet.routineHost;
+
+    public IEnumerator ShowShipWarpAway() => _quiet.ShowShipWarpAway();
+
+    public IEnumerator ShowWarpToPlanet(float seconds) => _quiet.ShowWarpToPlanet(seconds);
+
+    public IEnumerator BeginContinualWarp() => _quiet.BeginContinualWarp();
+
+    public void StopContinualWarp() => _quiet.StopContinualWarp();
+
+    public IEnumerator EndContinualLoopArriveAtLocation() => _quiet.EndContinualLoopArriveAtLocation();
+
+    public IEnumerator ShowWormHoleStars(bool stop) => _quiet.ShowWormHoleStars(stop);
+
+    public IEnumerator BlockadeExitSystemEvent() => _quiet.BlockadeExitSystemEvent();
+
+    public IEnumerator ShowTextBoxYield(string text)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null) return _quiet.ShowTextBoxYield(text);
+        return box.ShowTextBoxYield(text, true);
+    }
+
+    /// <summary>Only the two buttons answer; a box closed any other way leaves the caller's answer as it was.</summary>
+    public IEnumerator AskYesNo(string text, string yesLabel, string noLabel, Action onYes, Action onNo)
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null)
+        {
+            yield return _quiet.AskYesNo(text, yesLabel, noLabel, onYes, onNo);
+            yield break;
+        }
+        void Yes()
+        {
+            onYes();
+            box.Close();
+        }
+        void No()
+        {
+            onNo();
+            box.Close();
+        }
+        box.ShowTextBox(text, false);
+        box.ShowOkButton(yesLabel, true);
+        box.ShowNegativeButton(noLabel, true);
+        box.PositiveButtonPush += Yes;
+        box.NegativeButtonPush += No;
+        try
+        {
+            while (box.isRunning) yield return null;
+        }
+        finally
+        {
+            box.PositiveButtonPush -= Yes;
+            box.NegativeButtonPush -= No;
+        }
+    }
+
+    public void ReturnToBridge() => _quiet.ReturnToBridge();
+
+    public float currentShipSpeedInPeltacPerDay() => NV_Rules.currentShipSpeedInPeltacPerDay();
+
+    public float AdjustedFuelPerDistance() => NV_Rules.AdjustedFuelPerDistance();
+
+    public float GetCurrentOxyUse(float days) => NV_Rules.GetCurrentOxyUse(days);
+
+    public float GetAnticipatedFoodUsePerDay() => NV_Rules.GetAnticipatedFoodUsePerDay();
+}
