@@ -56,7 +56,7 @@ public partial class NV_GameManager
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
         STS_SupplyAlteration.lastUsed = -1;
         NV_BlockadeManager.i?.SetupBlockadesForNewGame();
-        NV_Robot_Abduction.i?.SetForNewGame();
+        NV_Robot_Abduction.SetForNewGame();
         NV_Bars.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
         NV_WarpEventSchedule.i?.SetEventsForNewGame();
