@@ -4,13 +4,13 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The played game's communications station on its bridge, and what an arrival owes the player: the station
-/// screen in the bridge's "Communications" panel, its ties to the bridge, the bar's gossip and trade, the arrival
-/// duties, the passenger line of the crew list and the warp's questions in the dialog box.
+/// The played game's communications station on its bridge: the station screen in the bridge's
+/// "Communications" panel, the ports between station, bridge and space games, what an arrival owes the player,
+/// and the bar's gossip and trade.
 /// </summary>
 public static class BridgeCommsWiring
 {
-    public static void Build(NV_BridgeManager bridge, Transform parent)
+    public static void Build(NV_BridgeManager bridge, Transform parent, GamePorts ports)
     {
         var comms = NV_Communications.i;
         if (comms == null)
@@ -21,28 +21,14 @@ public static class BridgeCommsWiring
         var screen = new NV_CommunicationsScreen(comms).Build(parent);
         BridgeStations.ReplacePanel(bridge, screen, "Communications");
 
-        NV_CommsLinks.hideCommunication = bridge.HideCommunication;
-        NV_CommsLinks.showCommunicationsAndScan = bridge.ShowCommunicationsAndScan;
-        NV_CommsLinks.turnOffAll = bridge.TurnOffAll;
-        NV_CommsLinks.turnOnBridgeOverlayButtons = bridge.TurnOnBridgeOverlayButtons;
-        NV_BridgeLinks.communicationsScan = comms.PushedScanButton;
-        NV_BridgeLinks.addStoreIntel = id =>
-        {
-            if (!comms.planetsWithStoreIntel.Contains(id)) comms.planetsWithStoreIntel.Add(id);
-        };
+        var station = new BridgeCommsPorts(comms, bridge);
+        ports.Bind<ICommunications>(station);
+        ports.Bind<ICommsOffer>(station);
+        ports.Bind<ICommsStationHost>(station);
 
         NV_Bars.showGossip = prefix => Gossip(comms, prefix);
         NV_Bars.showTrade = () => comms.ShowTradeDisplay(null, false);
         NV_Bars.usedGossip = () => comms.usedGenInfoComms;
-
-        // The space games started from an offer pay its reward and tell its end text.
-        NV_SpaceActionLinks.activeOfferReward = () => comms.currentActiveComm?.getReward();
-        NV_SpaceActionLinks.activeOfferEndTextId = () => comms.currentActiveComm is { } c
-            && NV_Language.hasKey(c.miniGameType + "_ENDText_" + c.miniGameTextIndex) ? c.miniGameType + "_ENDText_" + c.miniGameTextIndex : null;
-
-        WireArrival();
-        NV_CrewScreenLinks.passengerReadout = PassengerLine;
-        NV_TravelLinks.warp = new NV_DialogWarpServices();
     }
 
     /// <summary>A bar alien's gossip; the station's caller with the same news has nothing left to tell.</summary>
@@ -52,36 +38,6 @@ public static class BridgeCommsWiring
         string index = prefix.Substring(prefix.LastIndexOf('_') + 1);
         if (comms.getActiveComms.Exists(c => c.commType == NV_Communications.CommunicationType.GalaxyInfo && c.textIndex.ToString() == index))
             comms.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.GalaxyInfo);
-    }
-
-    static void WireArrival()
-    {
-        NV_BridgeLinks.showLocalInfoText = () => NV_Communications.ShowLocalInfoText(false, true);
-        NV_BridgeLinks.passengerDelivered = () => NV_PassengersManager.i?.PassengerDelivered() ?? Nothing();
-        NV_BridgeLinks.robotSaleCheck = NV_CYOAWarpEvent_RobotAdrift.CheckForWaitingSale;
-        NV_BridgeLinks.alienDelivery = () => (NV_CYOAWarpEvent_AlienShip.deliveryAccepted, NV_CYOAWarpEvent_AlienShip.planetRunFrom,
-            NV_CYOAWarpEvent_AlienShip.deliveryReward);
-        NV_BridgeLinks.clearAlienDelivery = () =>
-        {
-            NV_CYOAWarpEvent_AlienShip.deliveryAccepted = false;
-            NV_CYOAWarpEvent_AlienShip.planetRunFrom = -1;
-        };
-        NV_BridgeLinks.galimiteReward = () => NotBuilt("gallumite delivery reward");
-        NV_BridgeLinks.abductionCheck = () => NotBuilt("robot abduction check");
-    }
-
-    static readonly HashSet<string> Warned = new();
-
-    /// <summary>A duty of a mission that is not built yet: said once, and the arrival goes on.</summary>
-    static IEnumerator NotBuilt(string what)
-    {
-        if (Warned.Add(what)) Log.Warning("The " + what + " is not built yet; the arrival goes on without it");
-        yield break;
-    }
-
-    static IEnumerator Nothing()
-    {
-        yield break;
     }
 
     /// <summary>The passenger aboard: health and destination, under the crew list.</summary>

@@ -22,6 +22,8 @@ public static class BridgeTestScene
         // The start-up's loading picture would sit in front of the bridge.
         root.Find("Loading")?.gameObject.SetActive(false);
         var bridge = BridgeScreen.Build(root);
+        var space = bridge.spaceVisuals ??= new GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
+        GamePorts.current.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
         bridge.StartRoutine(EnterBridge(bridge), "EnterBridge");
         return bridge;
     }

@@ -158,7 +158,7 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         bool fought = StepUntil(() => mode.currentMiniGameType is { running: true } || IdleView(), 6000);
         Assert.True(fought);
         if (mode.currentMiniGameType is { running: true }) NV_GameModeManager.i.EndCurrentMiniGame();
-        Assert.True(CloseUntil(() => IdleView() && !NV_FadeStandIn.isFading, 6000), "after the ride the bridge shows its idle view");
+        Assert.True(CloseUntil(() => IdleView() && !GamePorts.fade.isFading, 6000), "after the ride the bridge shows its idle view");
         Assert.Equal(1, Comms.surfGameTimesRun);
         Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.DareDevilTourist);
         Assert.True(NV_Engineering.i!.health >= 1f);

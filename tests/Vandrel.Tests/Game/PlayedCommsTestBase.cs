@@ -24,18 +24,12 @@ public abstract class PlayedCommsTestBase : HeadlessTest
         base.Dispose();
     }
 
+    /// <summary>The bar's hooks are the one static wiring the played bridge leaves behind.</summary>
     static void ResetLinks()
     {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_CommsLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
-        NV_CrewScreenLinks.passengerReadout = () => "";
         NV_Bars.showGossip = null;
         NV_Bars.showTrade = null;
         NV_Bars.usedGossip = () => null;
-        NV_SpaceActionLinks.Reset();
     }
 
     protected static NV_Communications Comms => NV_Communications.i!;

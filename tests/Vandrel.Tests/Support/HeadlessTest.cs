@@ -26,6 +26,8 @@ public abstract class HeadlessTest : IDisposable
         SaveRecords.Clear();
         // A played boot in an earlier test must not make this test's bridge mode build the played bridge.
         GameBoot.ResetOptions();
+        // Every test starts from its own ports, each faked as the played game answers.
+        TestPorts.Reset();
         Host = new HeadlessHost();
     }
 

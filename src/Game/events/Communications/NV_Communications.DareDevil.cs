@@ -77,8 +77,8 @@ public partial class NV_Communications
             yield return Pay(supplies.GetOxygen(), pay.tanks);
             supplies.GetCredits()?.Increment(pay.credits);
         }
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
         KL_Acheivements.i?.SetAchievement(DareDevilAchievementId, true);
         AutoSave();
         if (backToStation)
@@ -86,7 +86,7 @@ public partial class NV_Communications
             ShowInteractionsAfterCommDisplay(true, true);
             yield break;
         }
-        NV_CommsLinks.hideCommunication?.Invoke();
+        GamePorts.Get<ICommsStationHost>().HideCommunication();
     }
 
     static IEnumerator Pay(NV_Supplies.InvItem? item, int amount)
@@ -112,8 +112,8 @@ public partial class NV_Communications
         BuildButtons();
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
         surfGameTimesRun++;
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
         yield return ShowAndWait(T("daredevilstart"));
         yield return NV_TextOverlayManager.Waiting(8, 0.25f);
         int odds = memberPos switch { CrewMember.Position.Science => 5, CrewMember.Position.Helm => 7, _ => 2 };
@@ -128,7 +128,7 @@ public partial class NV_Communications
         if ((int)damage <= 1) damage = 1f;
         yield return ShowAndWait(T("daredevilfailpart1"));
         yield return STS_RandomShipDamage.ShakeShipCauseDamage((int)damage);
-        NV_CommsLinks.turnOffAll?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (hull != null && hull.health < 1f) hull.DirectlySetHealth(1f);
         yield return ShowAndWait(T("daredevilpirates"));

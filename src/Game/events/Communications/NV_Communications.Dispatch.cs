@@ -139,7 +139,7 @@ public partial class NV_Communications
             PushedScanButton(0f);
             yield break;
         }
-        NV_CommsLinks.turnOffAll?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
         var manager = NV_GameManager.i;
         if (manager != null) manager.StartRoutine(manager.ResetToMainScreen("", false, true), "ResetToMainScreen");
     }

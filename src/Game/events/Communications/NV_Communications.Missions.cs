@@ -56,7 +56,7 @@ public partial class NV_Communications
     /// <summary>A space job: its description and pay, then the fight or chase; declining keeps the offer.</summary>
     public IEnumerator ShowSpaceMission(SingleComm comm)
     {
-        NV_CommsLinks.turnOffAll?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
         string intro = comm.miniGameType + "MultiDescIntro" + comm.miniGameTextIndex;
         if (NV_Language.hasKey(intro + "_0") && Box != null) yield return Box.ShowMultiLineText(intro);
         if (comm.miniGameTextIndex == CollectorTextIndex)
@@ -69,7 +69,7 @@ public partial class NV_Communications
         yield return AskMission(T(comm.miniGameType + "_descText_" + comm.miniGameTextIndex) + MissionCostLines(comm));
         if (!pushedMissionOk)
         {
-            NV_CommsLinks.showCommunicationsAndScan?.Invoke(false);
+            GamePorts.Get<ICommsStationHost>().ShowCommunicationsAndScan(false);
             ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
@@ -79,7 +79,7 @@ public partial class NV_Communications
         yield return NV_MiniGameType.RunAndWait(comm.miniGameType, false);
         if (!NV_GameManager.CheckIfAlive()) yield break;
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
-        NV_CommsLinks.turnOnBridgeOverlayButtons?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOnBridgeOverlayButtons();
         AutoSave();
     }
 
@@ -102,7 +102,7 @@ public partial class NV_Communications
             ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
-        NV_CommsLinks.turnOffAll?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
         activeComms.Remove(comm);
         yield return NV_MiniGameType.RunAndWait(comm.miniGameType, false);
         if (!NV_GameManager.CheckIfAlive()) yield break;
@@ -115,7 +115,7 @@ public partial class NV_Communications
             if (item != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, item);
         }
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
-        NV_CommsLinks.turnOnBridgeOverlayButtons?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOnBridgeOverlayButtons();
         AutoSave();
     }
 
@@ -127,7 +127,7 @@ public partial class NV_Communications
     /// </summary>
     public IEnumerator ShowGroundMission(SingleComm comm)
     {
-        NV_CommsLinks.turnOffAll?.Invoke();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
         string nl = KLSerialize.NewLine();
         int packs = NV_Supplies.i?.GetLaserEnergyPacks()?.amnt ?? 0;
         yield return AskMission(T("OutlawChaos_descText_" + comm.miniGameTextIndex) + MissionCostLines(comm) + nl + nl
@@ -138,7 +138,7 @@ public partial class NV_Communications
             _groundWarned = true;
             yield return ShowAndWait(T("groundmissionnotready"));
         }
-        NV_CommsLinks.showCommunicationsAndScan?.Invoke(false);
+        GamePorts.Get<ICommsStationHost>().ShowCommunicationsAndScan(false);
         ShowInteractionsAfterCommDisplay(true, false);
     }
 }

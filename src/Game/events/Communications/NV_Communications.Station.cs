@@ -177,7 +177,7 @@ public partial class NV_Communications
     public void PushedCloseComms()
     {
         if (scanning) return;
-        NV_CommsLinks.hideCommunication?.Invoke();
+        GamePorts.Get<ICommsStationHost>().HideCommunication();
         lastPressedButton = null;
     }
 

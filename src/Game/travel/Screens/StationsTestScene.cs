@@ -32,7 +32,50 @@ public static class StationsTestScene
         comms.planetsWithStoreIntel.Clear();
         comms.planetsWithStoreIntel.Add(location + 1);
         if (NV_BlockadeManager.i == null) models.AddComponent<NV_BlockadeManager>();
+        GamePorts.current.Bind<IStationHost>(new SceneHost());
         return StationsParent(root);
+    }
+
+    /// <summary>The stations without a bridge: leaving one does nothing, the bars are the game's own.</summary>
+    sealed class SceneHost : IStationHost
+    {
+        public void DestinationChosen(int locationId) => Vandrel.Engine.Log.Message("Course set to " + locationId);
+
+        public void HideStore()
+        {
+        }
+
+        public void ShowEngines()
+        {
+        }
+
+        public void HideEngines()
+        {
+        }
+
+        public void HideNavigation()
+        {
+        }
+
+        public bool PlanetHasBar(int locationId) => NV_Bars.PlanetHasBar(locationId);
+
+        public void PauseFlying()
+        {
+        }
+
+        public void ResumeFlying()
+        {
+        }
+
+        public bool optionsMenuOpen => false;
+
+        public void SetCrewSprites()
+        {
+        }
+
+        public void EndRunAllDead()
+        {
+        }
     }
 
     /// <summary>The interface canvas, with the stations placed behind the dialog box and the fade.</summary>

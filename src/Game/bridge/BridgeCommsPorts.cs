@@ -1,0 +1,48 @@
+namespace Vandrel;
+
+/// <summary>
+/// The communications station on the played bridge, both ways: what the bridge and the space games ask of the
+/// station, and what the station asks of the bridge.
+/// </summary>
+public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStationHost
+{
+    readonly NV_Communications _comms;
+    readonly NV_BridgeManager _bridge;
+
+    public BridgeCommsPorts(NV_Communications comms, NV_BridgeManager bridge)
+    {
+        _comms = comms;
+        _bridge = bridge;
+    }
+
+    public void OpenStation() => _bridge.communicationBox?.Show(true);
+
+    public void CommunicationsScan(float delay) => _comms.PushedScanButton(delay);
+
+    public void AddStoreIntel(int locationId)
+    {
+        if (!_comms.planetsWithStoreIntel.Contains(locationId)) _comms.planetsWithStoreIntel.Add(locationId);
+    }
+
+    public NV_Rules.InventoryReward? activeOfferReward => _comms.currentActiveComm?.getReward();
+
+    /// <summary>The answered offer's end text, when the language has one for it.</summary>
+    public string? activeOfferEndTextId
+    {
+        get
+        {
+            var c = _comms.currentActiveComm;
+            if (c == null) return null;
+            string id = c.miniGameType + "_ENDText_" + c.miniGameTextIndex;
+            return NV_Language.hasKey(id) ? id : null;
+        }
+    }
+
+    public void HideCommunication() => _bridge.HideCommunication();
+
+    public void ShowCommunicationsAndScan(bool scan) => _bridge.ShowCommunicationsAndScan(scan);
+
+    public void TurnOffAll() => _bridge.TurnOffAll();
+
+    public void TurnOnBridgeOverlayButtons() => _bridge.TurnOnBridgeOverlayButtons();
+}

@@ -1,0 +1,20 @@
+namespace Vandrel;
+
+/// <summary>
+/// What the communications station asks of the bridge it sits on: its own panel, the other panels and the idle
+/// view. Bound by the bridge when it builds the station.
+/// </summary>
+public interface ICommsStationHost
+{
+    /// <summary>Closes the communications panel and shows the bridge's idle view.</summary>
+    void HideCommunication();
+
+    /// <summary>Opens the communications panel, scanning or not.</summary>
+    void ShowCommunicationsAndScan(bool scan);
+
+    /// <summary>Turns every bridge panel off (missions leave the station this way).</summary>
+    void TurnOffAll();
+
+    /// <summary>The bridge's idle view with its button bar.</summary>
+    void TurnOnBridgeOverlayButtons();
+}
