@@ -8,14 +8,16 @@ public class CommOfferTests : EventsTestBase
 {
     static readonly (int location, CommunicationType type, string number, float expiry, int textIndex, string miniGame, int miniGameText)[] Seed12345 =
     {
-        (0, CommunicationType.GalaxyInfo, "2051", 3.1871014f, 0, "", 0),
+        (0, CommunicationType.Trade, "4389", 4.7524395f, 0, "", 0),
+        (0, CommunicationType.GalaxyInfo, "3452", 9.523798f, 0, "", 0),
         (1, CommunicationType.GalaxyInfo, "4502", 9.296265f, 0, "", 0),
-        (1, CommunicationType.Trade, "3212", 9.1270485f, 0, "", 0),
-        (1, CommunicationType.GroundMission, "4367", 4.823741f, 0, "", 0),
-        (2, CommunicationType.Trade, "3016", 8.267522f, 0, "", 0),
+        (1, CommunicationType.Trade, "3072", 6.4588804f, 0, "", 0),
+        (1, CommunicationType.RescueShipAtmosphere, "Distress call", -1f, 0, "", 0),
+        (1, CommunicationType.GroundMission, "4288", 8.4684725f, 0, "", 0),
+        (2, CommunicationType.GalaxyInfo, "2841", 11.933211f, 0, "", 0),
         (2, CommunicationType.TourGuide2, "Tour guide wanted", -1f, 0, "", 0),
-        (3, CommunicationType.Trade, "1716", 6.844916f, 0, "", 0),
-        (3, CommunicationType.SpaceMission, "3269", 7.1688013f, 2, "SpacePirateEncounter", 2),
+        (3, CommunicationType.Trade, "1979", 9.324129f, 0, "", 0),
+        (3, CommunicationType.SpaceMission, "3999", 7.6085453f, 2, "SpacePirateEncounter", 2),
     };
 
     List<(int, CommunicationType, string, float, int, string, int)> VisitFirstFour(int seed)
@@ -49,8 +51,8 @@ public class CommOfferTests : EventsTestBase
     {
         var first = VisitFirstFour(12345);
         Assert.Equal(Seed12345.Select(x => (x.location, x.type, x.number, x.expiry, x.textIndex, x.miniGame, x.miniGameText)), first);
-        Assert.Equal(new[] { 1, 4, 8, 12, 15, 19, 22 }, Comms.planetsWithFPSMissionByDefault);
-        Assert.Equal(new[] { 3, 7, 13, 16, 23 }, Comms.planetsWithSpaceCollectorMissionByDefault);
+        Assert.Equal(new[] { 1, 4, 8, 11, 14, 17, 21 }, Comms.planetsWithFPSMissionByDefault);
+        Assert.Equal(new[] { 3, 10, 16, 23 }, Comms.planetsWithSpaceCollectorMissionByDefault);
     }
 
     [Fact]

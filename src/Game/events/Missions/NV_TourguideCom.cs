@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Collections;
 using Vandrel.Engine;
 using static Vandrel.MissionTalk;

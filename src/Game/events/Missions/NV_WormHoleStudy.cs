@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Collections;
 using System.Numerics;
 using Vandrel.Engine;
