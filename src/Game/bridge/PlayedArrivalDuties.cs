@@ -5,13 +5,10 @@ namespace Vandrel;
 
 /// <summary>
 /// What an arrival owes the player on the played bridge: the location's information pages, the passengers'
-/// delivery, the rescued robot's sale and the alien parcel. The gallumite reward and the abduction belong to
-/// communication missions that are not flown yet; they pass with one warning each.
+/// delivery, the rescued robot's sale, the alien parcel, the gallumite delivery's pay and the robots' abduction.
 /// </summary>
 public sealed class PlayedArrivalDuties : IArrivalDuties
 {
-    readonly HashSet<string> _warned = new();
-
     public IEnumerator ShowLocalInfoText() => NV_Communications.ShowLocalInfoText(false, true);
 
     public IEnumerator PassengerDelivered()
@@ -22,9 +19,13 @@ public sealed class PlayedArrivalDuties : IArrivalDuties
 
     public IEnumerator RobotSaleCheck() => NV_CYOAWarpEvent_RobotAdrift.CheckForWaitingSale();
 
-    public IEnumerator GalimiteReward() => NotBuilt("gallumite delivery reward");
+    public IEnumerator GalimiteReward() => NV_galimite_delivery.CheckForReward();
 
-    public IEnumerator AbductionCheck() => NotBuilt("robot abduction check");
+    public IEnumerator AbductionCheck()
+    {
+        var station = NV_Communications.i;
+        if (station != null) yield return NV_Robot_Abduction.CheckForAbduction(station);
+    }
 
     public (bool accepted, int planetRunFrom, float reward) alienDelivery =>
         (NV_CYOAWarpEvent_AlienShip.deliveryAccepted, NV_CYOAWarpEvent_AlienShip.planetRunFrom, NV_CYOAWarpEvent_AlienShip.deliveryReward);
@@ -35,9 +36,4 @@ public sealed class PlayedArrivalDuties : IArrivalDuties
         NV_CYOAWarpEvent_AlienShip.planetRunFrom = -1;
     }
 
-    IEnumerator NotBuilt(string what)
-    {
-        if (_warned.Add(what)) Log.Warning("The " + what + " is not built yet; the arrival goes on without it");
-        yield break;
-    }
 }

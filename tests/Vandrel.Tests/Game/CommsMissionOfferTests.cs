@@ -133,12 +133,12 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
     public void A_mission_not_flown_yet_tells_the_caller_so_and_the_station_comes_back()
     {
         PlayToBridge();
-        PlaceAt(KleltakLocation);
+        NV_FPSDuel.challengeLocations = new List<int> { Here };
         OpenComms();
-        PressOffer(CommunicationType.KleltakMatch);
+        PressOffer(CommunicationType.FPSDuelChallenge);
         Assert.EndsWith(NV_Language.GetText("commmissionnotready"), Answer(Close));
         Assert.True(StepUntil(() => Scanned, 300));
-        Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.KleltakMatch);
+        Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.FPSDuelChallenge);
     }
 
     static void Poor()

@@ -89,6 +89,7 @@ public partial class NV_GameManager
         CoreSaveRecords.Register();
         RegisterSaveRecords();
         NV_GraveMarkers.RegisterSaveRecord();
+        NV_Robot_Abduction.RegisterSaveRecord();
         NV_SpaceSaveRecords.Register();
     }
 

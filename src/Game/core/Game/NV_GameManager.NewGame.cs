@@ -53,7 +53,7 @@ public partial class NV_GameManager
         CrewManager.i?.SetNewGame();
         viewedOutOfTimeMessage = false;
         NV_BlockadeManager.i?.SetupBlockadesForNewGame();
-        NV_Robot_Abduction.i?.SetForNewGame();
+        NV_Robot_Abduction.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
         NV_WarpEventSchedule.i?.SetEventsForNewGame();
         NV_Communications.i?.NewGameCommonResets();

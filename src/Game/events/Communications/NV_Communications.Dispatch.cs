@@ -46,9 +46,26 @@ public partial class NV_Communications
         CommunicationType.Passenger => ShowPassengerPickup(),
         CommunicationType.Soup => ShowSoupEvent(),
         CommunicationType.DareDevilTourist => ShowDareDevilTourist(comm),
+        CommunicationType.TourGuide2 => Mission(NV_TourguideCom.GiveTour()),
+        CommunicationType.clouddiving => Mission(NV_CloudDiving.RunEvent(this)),
+        CommunicationType.VoidSpace => Mission(NV_VoidSpaceGame.RunEvent(this)),
+        CommunicationType.GallumiteDelivery => Mission(NV_galimite_delivery.RunDeliveryComm(this)),
+        CommunicationType.GalacticGames => NV_GalacticGames.PushedComms(this),
+        CommunicationType.KleltakMatch => Mission(NV_kleltak_Match.RunComm()),
+        CommunicationType.WormHoleStudy => Mission(NV_WormHoleStudy.ShowWormHolePlanetStudyEvent(this)),
+        CommunicationType.RescueShipAtmosphere => Mission(NV_RescueShipBurnUpAtmosphere.RunGame(this)),
+        CommunicationType.ArtifactCollector => Mission(NV_ArtifactCollector.RunCollector(this)),
+        CommunicationType.TransponderAbduction => Mission(NV_Robot_Abduction.RunComm(this)),
         CommunicationType.None or CommunicationType.TradeNoStore => null,
         _ => MissionNotReady(comm),
     };
+
+    /// <summary>A communication mission: the station's panel gives way while it runs, and the mission brings it back.</summary>
+    IEnumerator Mission(IEnumerator run)
+    {
+        HideInteractionsForCommDisplay();
+        yield return run;
+    }
 
     static readonly HashSet<CommunicationType> WarnedMissions = new();
 
