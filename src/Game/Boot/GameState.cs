@@ -102,7 +102,7 @@ public static class GameState
         NV_Location.ResetPlanetsInGalaxyCounter();
         FPS_Procedural_BoardCreator.currentGameAllowedSeeds = new List<int>();
         FPS_Procedural_BoardCreator.currentAllowedSeedIndex = 0;
-        NV_Robot_Abduction.levelAbducted = -1;
+        NV_Robot_Abduction.Clear();
 
         // The communication missions and the warp events.
         NV_kleltak_Match.lastRun = -10;
@@ -112,8 +112,9 @@ public static class GameState
         NV_GalacticGames.ResetForNewGame();
         NV_WormHoleStudy.ResetForNewGame();
         NV_FPSDuel.ResetForNewGame();
-        NV_ArtifactCollector.SetForNewGame();
-        NV_RescueShipBurnUpAtmosphere.SetForNewGame();
+        // Their places are drawn once the new world stands (the new game does it); until then, none.
+        NV_ArtifactCollector.Clear();
+        NV_RescueShipBurnUpAtmosphere.planetLocations = new List<int>();
         NV_CYOAWarpEvent_RobotAdrift.Reset();
         NV_CYOAWarpEvent_AlienShip.planetRunFrom = -1;
         NV_CYOAWarpEvent_AlienShip.deliveryAccepted = false;

@@ -48,8 +48,8 @@ public class CommOfferTests : EventsTestBase
     {
         var first = VisitFirstFour(12345);
         Assert.Equal(Seed12345.Select(x => (x.location, x.type, x.number, x.expiry, x.textIndex, x.miniGame, x.miniGameText)), first);
-        Assert.Equal(new[] { 1, 4, 8, 11, 14, 17, 21 }, Comms.planetsWithFPSMissionByDefault);
-        Assert.Equal(new[] { 3, 10, 16, 23 }, Comms.planetsWithSpaceCollectorMissionByDefault);
+        Assert.Equal(new[] { 1, 4, 8, 12, 15, 19, 22 }, Comms.planetsWithFPSMissionByDefault);
+        Assert.Equal(new[] { 3, 7, 13, 16, 23 }, Comms.planetsWithSpaceCollectorMissionByDefault);
     }
 
     [Fact]

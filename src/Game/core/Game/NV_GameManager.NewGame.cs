@@ -54,6 +54,8 @@ public partial class NV_GameManager
         viewedOutOfTimeMessage = false;
         NV_BlockadeManager.i?.SetupBlockadesForNewGame();
         NV_Robot_Abduction.SetForNewGame();
+        NV_RescueShipBurnUpAtmosphere.SetForNewGame();
+        NV_ArtifactCollector.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
         NV_WarpEventSchedule.i?.SetEventsForNewGame();
         NV_Communications.i?.NewGameCommonResets();

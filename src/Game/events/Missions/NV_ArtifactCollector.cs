@@ -27,6 +27,13 @@ public static class NV_ArtifactCollector
     /// A location from half way to four before the end, not one with a wormhole. The draws are bounded; when every
     /// location of that range has a wormhole, the first such free one below it, or none.
     /// </summary>
+    public static void Clear()
+    {
+        usedScienceOption = false;
+        usedEngineerOption = false;
+        currentLocation = -1;
+    }
+
     public static void SetForNewGame()
     {
         usedScienceOption = false;

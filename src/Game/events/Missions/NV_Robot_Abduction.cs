@@ -29,6 +29,15 @@ public static class NV_Robot_Abduction
 
     static bool _groundWarned;
 
+    /// <summary>Nobody held and no plan (the process's start; a new game draws its plan).</summary>
+    public static void Clear()
+    {
+        levelAbducted = -1;
+        crewMemberAbducted = CrewMember.Position.Communications;
+        planetsForAbduction = new List<int>();
+        planetsAlreadyDoneAbuction = new List<int>();
+    }
+
     public static void SetForNewGame()
     {
         levelAbducted = -1;

@@ -57,7 +57,7 @@ public static class NV_kleltak_Match
                 watched++;
                 if (EngineRandom.Range(0, 100) <= 49) theft = true;
                 yield return ShowWithLeftImage(T("kleltakmatchwatchmatch") + NL + fighter1 + " vs " + fighter2, "tinytextboxes/kleltekmatch");
-                yield return Waiting(6, 0.25f, "waiting", "tinyextboxes/kleltakmatchani");
+                yield return Waiting(6, 0.25f, "waiting", "tinytextboxes/kleltakmatchani");
                 continue;
             }
             yield return Waiting(8, 0.25f);
