@@ -111,6 +111,7 @@ public partial class NV_BridgeManager : Behaviour
     {
         if (_enabledOnce) return;
         _enabledOnce = true;
+        CockpitFirstEnable();
         if (spaceVisuals == null)
             spaceVisuals = new GameObject("SpaceVisuals", transform).AddComponent<NV_SpaceBuilder>();
         foreach (var box in overlayBoxes) box?.Setup();
@@ -120,13 +121,5 @@ public partial class NV_BridgeManager : Behaviour
     {
         spaceVisuals = null;
         if (i == this) i = null;
-    }
-
-    /// <summary>The cockpit of space action is drawn elsewhere; the bridge only lets go of it.</summary>
-    public void TurnOffManualFlightControls() => DirectControlsOverlay?.Hide();
-
-    /// <summary>The cockpit's alert colours; the bridge has none of its own.</summary>
-    public void SetNormalAlertColors(float fadeTime)
-    {
     }
 }

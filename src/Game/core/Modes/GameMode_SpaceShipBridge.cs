@@ -47,6 +47,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
         bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install();
+        BridgeCockpitWiring.Wire(bridge, root);
         bridge.StartRoutine(ShowIdleViewNextFrame(bridge), "ShowIdleView");
         return bridge;
     }

@@ -209,6 +209,7 @@ public partial class NV_BlockadeManager
     public IEnumerator FightPirates()
     {
         ExitDialogueHidden?.Invoke();
+        yield return SpaceTurnSegment.PauseWarpLoop();
         yield return blockadeFight();
         if (!NV_GameManager.CheckIfAlive())
         {
@@ -216,6 +217,7 @@ public partial class NV_BlockadeManager
             yield break;
         }
         if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+        yield return SpaceTurnSegment.ResumeWarpLoop();
         FinishedExitSystemDialogue();
     }
 
@@ -230,6 +232,9 @@ public partial class NV_BlockadeManager
             yield break;
         }
         mode.StartMiniGameType("SpacePirateEncounter");
+        var started = mode.currentMiniGameType;
         while (mode.currentMiniGameType != null && mode.currentMiniGameType.running) yield return null;
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        while (started != null && started.IsAlive && started.endCoroutineRunning) yield return null;
     }
 }

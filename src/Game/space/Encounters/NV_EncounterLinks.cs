@@ -35,8 +35,27 @@ public static class NV_EncounterLinks
     /// <summary>Makes the player ship's big (true) or small hit collider the active one.</summary>
     public static Action<bool> playerHitColliderBig = DefaultHitCollider;
 
+    /// <summary>The cockpit's distance read-out: shown with a text, hidden.</summary>
+    public static Action<string> setFlyingDistanceReadout = NoText;
+
+    public static Action hideFlyingDistanceReadout = Nothing;
+
+    /// <summary>Stops the cockpit's blinking warning bars and control warning.</summary>
+    public static Action stopAllWarnings = Nothing;
+
+    /// <summary>Blinks the screen-edge arrows towards a target seen from a reference (blink delay in seconds).</summary>
+    public static Action<Transform, Transform, float> updateTargetArrows = DefaultTargetArrows;
+
+    /// <summary>The bound key or button of an input action by name, or none on touch play.</summary>
+    public static Func<string, string?> boundButtonName = DefaultBoundButtonName;
+
     public static void Reset()
     {
+        setFlyingDistanceReadout = NoText;
+        hideFlyingDistanceReadout = Nothing;
+        stopAllWarnings = Nothing;
+        updateTargetArrows = DefaultTargetArrows;
+        boundButtonName = DefaultBoundButtonName;
         turnOnManualFlight = Nothing;
         reenableFlightAfterCutScene = Nothing;
         addEnemyShipForHealthTracking = NoShip;
@@ -50,6 +69,16 @@ public static class NV_EncounterLinks
 
     static void Nothing()
     {
+    }
+
+    static void DefaultTargetArrows(Transform target, Transform reference, float blinkDelay) =>
+        NV_SpaceBuilder.i?.UpdateTargetArrows(target, reference, blinkDelay);
+
+    static string? DefaultBoundButtonName(string action)
+    {
+        var hub = NV_InputManager.i;
+        if (hub?.currentInputMethod == NV_InputManager.CurrentInputMethhod.Touch) return null;
+        return hub?.GetBoundButtonName(action) ?? InputActions.GetBoundButtonName(action);
     }
 
     static void NoShip(NV_SpaceShip ship)
