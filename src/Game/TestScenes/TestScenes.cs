@@ -44,6 +44,8 @@ public static class TestScenes
         ["bridge"] = (host, options) => BridgeTestScene.Build(GameBoot.Boot(host, options).transform),
         ["battle"] = (host, options) => BattleTestScene.Build(host, options),
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
+        ["fight"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_EnemyAttack)),
+        ["chase"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_SpaceChase)),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
