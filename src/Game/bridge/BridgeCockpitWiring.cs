@@ -52,9 +52,31 @@ public static class BridgeCockpitWiring
         NV_EncounterLinks.setFlyingDistanceReadout = bridge.SetFlyingDistanceReadout;
         NV_EncounterLinks.hideFlyingDistanceReadout = bridge.HideFlyingDistanceReadout;
         NV_EncounterLinks.stopAllWarnings = bridge.StopAllWarnings;
+        NV_EncounterLinks.thiefPursuitRunning = () => NV_PassengersManager.i?.asteroidFieldRunning ?? false;
+        NV_EncounterLinks.thiefChaseRewardCheck = () => NV_PassengersManager.i?.AsteroidChaseRewardCheck() ?? Nothing();
+        NV_EncounterLinks.thiefRetreated = () => NV_PassengersManager.i?.AsteroidRetreated();
+        NV_EncounterLinks.pressAnyKey = PressAnyKey;
 
         NV_BridgeLinks.miniGameRetreated = () => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType?.retreated ?? false;
         NV_BridgeLinks.retreatRecorded = () => NV_MiniGameType.hasRetreated;
+    }
+
+    static System.Collections.IEnumerator Nothing()
+    {
+        yield break;
+    }
+
+    /// <summary>The prompt, waited on until a key (or a touch) answers it; without a prompt nothing waits.</summary>
+    static System.Collections.IEnumerator PressAnyKey()
+    {
+        var prompt = NV_PressAnyKey.i;
+        if (prompt == null)
+        {
+            Log.Warning("No press-any-key prompt: the chase goes on without waiting");
+            yield break;
+        }
+        prompt.ShowPressAnyKey();
+        while (prompt.IsAlive && prompt.isShowing) yield return null;
     }
 
     /// <summary>The answered offer's end text: its mini-game + "_ENDText_" + its text index.</summary>
@@ -73,5 +95,6 @@ public static class BridgeCockpitWiring
         if (Kelbor.KL_Pool.GetPool(NV_SpaceTemplates.MinePoolName) == null) NV_SpaceTemplates.BuildMinePool(root);
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
+        if (NV_PressAnyKey.i == null) new GameObject("PressAnyKey", root).AddComponent<NV_PressAnyKey>();
     }
 }

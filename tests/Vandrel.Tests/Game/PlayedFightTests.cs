@@ -19,6 +19,7 @@ public class PlayedFightTests : HeadlessTest
     public override void Dispose()
     {
         NV_Debug.SetGodModeOff();
+        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
         ResetLinks();
         base.Dispose();
     }
@@ -38,7 +39,9 @@ public class PlayedFightTests : HeadlessTest
     static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
 
     /// <summary>From the main menu to a pirate attack in the first jump's warp, with the cockpit up.</summary>
-    void PlayToPirateAttack(int seed = 11)
+    void PlayToPirateAttack(int seed = 11) => PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(nameof(STS_EnemyAttack), seed);
+
+    void PlayToEncounter<T>(string segment, int seed) where T : NV_MiniGameType
     {
         GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
         _answerer = DialogAnswerer.Attach();
@@ -48,15 +51,15 @@ public class PlayedFightTests : HeadlessTest
             && NV_GameManager.i is { newGameRunning: false } && Bridge.getBox("BridgeOverlay")!.gameObject.activeSelf, 20000));
         _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
 
-        GameMoveTurn.i!.forceTurnSegment = nameof(STS_EnemyAttack);
+        GameMoveTurn.i!.forceTurnSegment = segment;
         int here = NV_GameManager.i!.locationManager.currentLocation!.id;
         Bridge.TurnOnNaviComputer();
         Step(2);
         var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
         computer.SelectLocation(here + 1);
         computer.SetCourse();
-        Assert.True(StepUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled
-            && NV_UserShipMoveControl.i is { enabled: true }, 6000), "the warp drops out into a pirate attack flown from the cockpit");
+        Assert.True(StepUntil(() => Fight is T { running: true } && Bridge.shipMoveControlEnabled
+            && NV_UserShipMoveControl.i is { enabled: true }, 6000), "the warp drops out into an encounter flown from the cockpit");
         // One attack is enough for this journey.
         GameMoveTurn.i.forceTurnSegment = nameof(STS_NothingHappens);
     }
@@ -177,5 +180,44 @@ public class PlayedFightTests : HeadlessTest
         Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("retreatsuccessfuldamage")));
         Assert.True(NV_Engineering.i.health < hull && NV_Engineering.i.health >= 1, "the retreat costs hull but never the ship");
         Assert.False(NV_Debug.godMode, "the prompt's protection ends");
+    }
+
+    [Fact]
+    public void A_chase_in_the_warp_is_flown_to_its_beacons_and_ends_with_the_rescue_and_its_reward()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        NV_Rules.asteroidEndGameChanceOfAmbush = 0;
+        var chase = (NV_MiniGameType_ChaseMiniGame)Fight!;
+        var beacons = NV_SpaceBeaconsManager.i!;
+        Assert.True(beacons.isRunning);
+        Step(15);
+        Assert.StartsWith(NV_Language.GetText("ChaseMiniGame_DistanceReadout"), Bridge.flyingUidistancereadout!.text);
+        Assert.True(Bridge.flyingUiDistanceParent!.activeSelf, "the distance to the beacon shows");
+        // Slow to a stop with the speed-down key, then each beacon is reached: it comes close, then over the ship
+        // (a few frames apart, so the physics sees it arrive).
+        Host.Input.KeyDown(KeyCode.Q);
+        int approach = 0;
+        Assert.True(StepUntil(() =>
+        {
+            var ship = NV_SpaceBuilder.i!.playerShip!.centre;
+            if (beacons.currentBeacon is { IsAlive: true, activeSelf: true } beacon && NV_UserShipMoveControl.i!.currentSpeed <= 0f && !beacons.enteredBeaconArea)
+            {
+                float distance = Vector3.Distance(beacon.transform.position, ship.position);
+                if (distance > 15f) approach = 4;
+                beacon.transform.position = ship.position + (approach-- > 0 ? new Vector3(0, 0, 12f) : Vector3.Zero);
+            }
+            return !beacons.isRunning;
+        }, 3000), "holding still inside each beacon scans them all");
+        Host.Input.KeyUp(KeyCode.Q);
+        Assert.Contains("(Q)", NV_SpaceBeaconsManager.HoldText());
+        Assert.True(StepUntil(() => NV_PressAnyKey.i is { isShowing: true }, 1500), "the rescue ends on press-any-key");
+        Assert.True(chase.running, "the chase waits for the key");
+        Step(3);
+        Host.Input.Press(KeyCode.Return);
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.running, 600));
+        Assert.False(chase.retreated);
+        Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("You receive")));
+        Assert.True(WarpGoesOn(), "the warp goes on after the chase");
     }
 }

@@ -22,6 +22,8 @@ public class PlayedGameTests : HeadlessTest
         NV_BridgeLinks.Reset();
         NV_StationLinks.Reset();
         NV_TravelLinks.Reset();
+        NV_SpaceActionLinks.Reset();
+        NV_EncounterLinks.Reset();
         NV_CrewScreenLinks.crewBoxMainUpdate = null;
     }
 

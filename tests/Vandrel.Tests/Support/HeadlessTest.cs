@@ -24,6 +24,9 @@ public abstract class HeadlessTest : IDisposable
         Kelbor.KLTimeManager.ResetTimersForNewRun();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
+        // A played bridge of an earlier test wires the space action to itself; each test starts unwired.
+        NV_SpaceActionLinks.Reset();
+        NV_EncounterLinks.Reset();
         Host = new HeadlessHost();
     }
 

@@ -73,12 +73,21 @@ public partial class NV_MiniGameType_ChaseMiniGame
 
         yield return RescueScene(run);
         if (!StillThisRun(run)) yield break;
-        if (runFromTurnSegement && !retreated)
+        yield return NV_EncounterLinks.pressAnyKey();
+        if (!StillThisRun(run)) yield break;
+        if (_thiefPursuit)
+        {
+            // The thief's side is settled here only when the ship stayed on the trail; a retreat settles it at the end.
+            if (!retreated) yield return NV_EncounterLinks.thiefChaseRewardCheck();
+        }
+        else if (runFromTurnSegement && !retreated)
         {
             yield return Say(StoryPrefix + "_SUCCESS_" + currGameTextIndex);
             var reward = NV_Rules.GetRandomReward();
             yield return NV_DialogStandIn.ShowText(NV_Language.GetText("You receive") + " " + reward.amnt + " " + (reward.item?.name ?? ""));
             if (reward.item != null && reward.possibleOverage > 0) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, reward.item);
+            string intel = NV_Rules.getIntelReward(NV_Language.GetText("intelfound"));
+            if (intel.Length > 0) yield return NV_DialogStandIn.ShowText(intel);
         }
         if (StillThisRun(run)) NV_GameModeManager.i?.EndCurrentMiniGame();
     }
@@ -194,6 +203,10 @@ public partial class NV_MiniGameType_ChaseMiniGame
             yield break;
         }
         if (LimitsVisualAid != null) LimitsVisualAid.SetActive(false);
+        NV_EncounterLinks.stopAllWarnings();
+        // A retreat from the thief's trail loses what was stolen, however the chase ended.
+        if (_thiefPursuit && retreated) NV_EncounterLinks.thiefRetreated();
+        _thiefPursuit = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (runFromTurnSegement) yield return RepairShipCheck();
         else if (!retreated) yield return ShowEndText(true);

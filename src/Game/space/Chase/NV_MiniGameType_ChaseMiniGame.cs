@@ -39,6 +39,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
 
     static readonly List<int> StoryBag = new();
     int _runNumber;
+    bool _thiefPursuit;
 
     /// <summary>Forgets the rescue ships already spawned.</summary>
     public static void ResetStaticVars() => rescueShipModelsForSpawning.Clear();
@@ -52,7 +53,9 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
         skip = false;
         _runNumber++;
         NV_ChaseTemplates.EnsureRegistered();
-        if (runFromTurnSegement)
+        bool thief = NV_EncounterLinks.thiefPursuitRunning();
+        _thiefPursuit = thief;
+        if (runFromTurnSegement && !thief)
         {
             gametype = 0;
             FillGameTypeShuffleBag(StoryBag, StoryPrefix);
@@ -68,6 +71,12 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
                 NV_GameModeManager.i?.EndCurrentMiniGame();
                 yield break;
             }
+        }
+
+        else if (thief)
+        {
+            gametype = 0;
+            yield return Say("passengerthief_persuestart");
         }
 
         if (!NV_EncounterLinks.instructionShown("SpaceChaseInstructions"))

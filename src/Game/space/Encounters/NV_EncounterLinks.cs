@@ -49,8 +49,22 @@ public static class NV_EncounterLinks
     /// <summary>The bound key or button of an input action by name, or none on touch play.</summary>
     public static Func<string, string?> boundButtonName = DefaultBoundButtonName;
 
+    /// <summary>The passenger thief pursuit: running, the reward check at its end, and the retreat from it.</summary>
+    public static Func<bool> thiefPursuitRunning = () => false;
+
+    public static Func<IEnumerator> thiefChaseRewardCheck = NoRoutine;
+
+    public static Action thiefRetreated = Nothing;
+
+    /// <summary>Shows the press-any-key prompt and waits until it is answered.</summary>
+    public static Func<IEnumerator> pressAnyKey = NoRoutine;
+
     public static void Reset()
     {
+        thiefPursuitRunning = () => false;
+        thiefChaseRewardCheck = NoRoutine;
+        thiefRetreated = Nothing;
+        pressAnyKey = NoRoutine;
         setFlyingDistanceReadout = NoText;
         hideFlyingDistanceReadout = Nothing;
         stopAllWarnings = Nothing;
@@ -69,6 +83,11 @@ public static class NV_EncounterLinks
 
     static void Nothing()
     {
+    }
+
+    static IEnumerator NoRoutine()
+    {
+        yield break;
     }
 
     static void DefaultTargetArrows(Transform target, Transform reference, float blinkDelay) =>
