@@ -5,13 +5,15 @@ using Vandrel.Engine;
 namespace Vandrel.Bench;
 
 /// <summary>
-/// One frame of a space battle on the headless host: 20 ships in a ring, each firing two-shot volleys, about 200
-/// projectiles in flight with their look-ahead casts, trigger contacts and hits on the ships.
+/// One frame of a space battle on the headless host: 5, 20 or 80 ships in a ring, each firing two-shot volleys,
+/// about ten projectiles a ship in flight with their look-ahead casts, trigger contacts and hits on the ships.
 /// </summary>
 [MemoryDiagnoser]
 public class SpaceBattleBenchmarks
 {
-    const int Ships = 20;
+    [Params(5, 20, 80)]
+    public int Ships { get; set; } = 20;
+
     HeadlessHost _host = null!;
     readonly List<NV_SpaceShip> _ships = new();
 
@@ -27,7 +29,7 @@ public class SpaceBattleBenchmarks
         };
         NV_Rules.weaponStats["weakSpaceLaser"] = laser;
         var root = new GameObject("Space").transform;
-        NV_SpaceActionLinks.shipsParent = () => root;
+        GamePorts.Install().Bind<ISpaceScene>(new ShipsOnly(root));
         var weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         for (int n = 0; n < Ships; n++)
         {
@@ -67,7 +69,51 @@ public class SpaceBattleBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        NV_SpaceActionLinks.Reset();
+        GamePorts.Install();
         _host.Dispose();
+    }
+
+    /// <summary>The space scene as far as a fight needs it: a parent for the ships.</summary>
+    sealed class ShipsOnly(Transform root) : ISpaceScene
+    {
+        public NV_SpaceShip? playerShip => null;
+
+        public Transform? shipsParent => root;
+
+        public void SetSpawnedShip(GameObject spawned, Kelbor.C64Colors.C64ColorNames color) => spawned.transform.SetParent(root, true);
+
+        public void DestroyLocalShips()
+        {
+        }
+
+        public void FlyingFogAndLight(bool moody)
+        {
+        }
+
+        public void TurnOffFogAndLight()
+        {
+        }
+
+        public void ShowPlanets()
+        {
+        }
+
+        public void DestroyBackgroundAsteroids()
+        {
+        }
+
+        public void Reset3DContainer()
+        {
+        }
+
+        public void PlayerHitColliderBig(bool big)
+        {
+        }
+
+        public void FadeStaticStars(float alpha, float seconds)
+        {
+        }
+
+        public Transform? spaceBackgroundCam => null;
     }
 }

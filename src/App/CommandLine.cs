@@ -12,6 +12,12 @@ internal sealed record CommandLine
     public int? Seed { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Frame-rate cap of the window (--fps-cap N, 0 uncapped); null keeps 60.</summary>
+    public int? FpsCap { get; init; }
+
+    /// <summary>A CSV file that gets one line of costs per frame (--frame-stats PATH).</summary>
+    public string? FrameStats { get; init; }
+
     /// <summary>A developer scene to show instead of the game's first screen (--scene NAME).</summary>
     public string? Scene { get; init; }
 
@@ -20,14 +26,17 @@ internal sealed record CommandLine
     public string? Error { get; init; }
 
     public const string Usage =
-        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME]\n" +
+        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME] [--fps-cap N] [--frame-stats PATH]\n" +
         "  --headless         run without a window (fixed 60 Hz clock)\n" +
         "  --frames N         run N frames, then exit (non-zero if an error was logged)\n" +
         "  --screenshot PATH  write a PNG of the last frame (window only)\n" +
         "  --data-dir DIR     keep saves, settings and logs in DIR\n" +
         "  --seed N           use a fixed game seed\n" +
         "  --window WxH       open the window at that size (default 1280x720)\n" +
-        "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)";
+        "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)\n" +
+        "  --fps-cap N        cap the window at N frames a second (0 uncapped; default 60)\n" +
+        "  --frame-stats PATH write each frame's logic, collect, draw and present ms, draws, texture changes\n" +
+        "                     and bytes allocated to a CSV file";
 
     public static CommandLine Parse(string[] args)
     {
@@ -73,6 +82,16 @@ internal sealed record CommandLine
                         !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wh2) || ww < 64 || wh2 < 64 || ww > 16384 || wh2 > 16384)
                         return result with { Error = "--window needs a size like 1920x1080" };
                     result = result with { Window = (ww, wh2) };
+                    break;
+                case "--fps-cap":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int cap) || cap < 0 || cap > 1000)
+                        return result with { Error = "--fps-cap needs a whole number from 0 to 1000" };
+                    result = result with { FpsCap = cap };
+                    break;
+                case "--frame-stats":
+                    string? stats = Next();
+                    if (string.IsNullOrEmpty(stats)) return result with { Error = "--frame-stats needs a path" };
+                    result = result with { FrameStats = stats };
                     break;
                 case "-h":
                 case "--help":

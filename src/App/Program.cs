@@ -30,7 +30,8 @@ try
     }
     else
     {
-        host = cmd.Window is { } size ? RaylibHost.Open(size.width, size.height) : RaylibHost.Open();
+        var size = cmd.Window ?? (1280, 720);
+        host = RaylibHost.Open(size.width, size.height, cmd.FpsCap ?? 60);
     }
     if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
     else if (!TestScenes.Build(cmd.Scene, host, options))
@@ -41,6 +42,7 @@ try
     }
 
     var window = host as RaylibHost;
+    using var frameStats = cmd.FrameStats != null ? FrameStatsFile.Open(cmd.FrameStats) : null;
     int frame = 0;
     while (!host.QuitRequested && (window == null || !window.WindowCloseRequested))
     {
@@ -48,6 +50,7 @@ try
         if (window != null && cmd.Screenshot != null && cmd.Frames is int last && frame == last - 1)
             window.RequestScreenshot(cmd.Screenshot);
         host.RunFrame();
+        frameStats?.Write(host.LastFrameStats);
         frame++;
         if (window == null && cmd.Frames == null && frame >= 600)
         {

@@ -20,14 +20,14 @@ public sealed class RaylibHost : GameHost
         _audio = audio;
     }
 
-    /// <summary>Opens the window and audio device.</summary>
-    public static RaylibHost Open(int width = 1280, int height = 720)
+    /// <summary>Opens the window and audio device; a frame cap of 0 runs uncapped (and without vsync).</summary>
+    public static RaylibHost Open(int width = 1280, int height = 720, int fpsCap = 60)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(fpsCap > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Vandrel");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, fpsCap));
         var renderer = new RaylibRenderer();
         renderer.Init();
         var audio = new RaylibAudio();

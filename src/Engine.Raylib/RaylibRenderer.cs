@@ -10,8 +10,12 @@ namespace Vandrel.Engine.RaylibHost;
 /// centred with black bars, point filtered. Sprites and text glyphs are textured quads, so runs of the same
 /// texture (one art sheet, the font atlas) go to the GPU as one batch.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderBackend, IDisposable
+internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
 {
+    double _drawMs, _presentMs;
+    int _draws, _textureChanges;
+    uint _lastTexture = uint.MaxValue;
+
     RenderTexture2D _canvas;
     readonly RaylibTextures _textures = new();
     Raylib3DRenderer? _3d;
@@ -34,13 +38,34 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(DrawList frame)
     {
         if (!_ready) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCanvas(frame);
+        long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Present();
+        _drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
+        _presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
+    }
+
+    public void FillStats(ref FrameStats stats)
+    {
+        stats.drawMs = _drawMs;
+        stats.presentMs = _presentMs;
+        stats.drawCalls = _draws;
+        stats.textureChanges = _textureChanges;
+    }
+
+    void Count(uint texture)
+    {
+        _draws++;
+        if (texture != _lastTexture) _textureChanges++;
+        _lastTexture = texture;
     }
 
     /// <summary>Draws the list into the canvas texture (the CPU side of a frame; the benchmark measures it).</summary>
     internal void DrawCanvas(DrawList frame)
     {
+        _draws = _textureChanges = 0;
+        _lastTexture = uint.MaxValue;
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(ToRaylib(frame.clearColor));
         var current = _canvas;
@@ -51,6 +76,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             switch (c.kind)
             {
                 case DrawKind.Rect:
+                    Count(Rlgl.GetTextureIdDefault());
                     Raylib.DrawRectangle((int)c.rect.x, (int)c.rect.y, (int)c.rect.width, (int)c.rect.height, ToRaylib(c.color));
                     break;
                 case DrawKind.Sprite:
@@ -60,12 +86,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     DrawText(c);
                     break;
                 case DrawKind.BeginTarget when c.texture != null:
+                    _lastTexture = uint.MaxValue;
                     Raylib.EndTextureMode();
                     current = _textures.Target(c.texture);
                     Raylib.BeginTextureMode(current);
                     if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
                     break;
                 case DrawKind.EndTarget:
+                    _lastTexture = uint.MaxValue;
                     Raylib.EndTextureMode();
                     current = _canvas;
                     Raylib.BeginTextureMode(_canvas);
@@ -77,6 +105,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     Raylib.EndScissorMode();
                     break;
                 case DrawKind.View3D when c.index < frame.View3DCount:
+                    _lastTexture = uint.MaxValue;
+                    _draws += frame.Views3D[c.index].count;
                     (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
                     break;
             }
@@ -107,6 +137,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (c.texture == null || c.color.a <= 0f) return;
         var tex = _textures.Get(c.texture);
+        Count(tex.Id);
         float sw = c.source.width, sh = c.source.height;
         if (c.flipX) sw = -sw;
         if (c.flipY) sh = -sh;
@@ -128,6 +159,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var g = glyphs[i];
             if (g.color.a <= 0f) continue;
+            Count(atlas.Id);
             Rect a = g.glyph.atlasRect;
             var src = new Rectangle(a.x, a.y, a.width, a.height);
             var dst = new Rectangle(c.rect.x + g.x, c.rect.y + g.y, a.width * scale, a.height * scale);

@@ -11,12 +11,16 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Back to the default options, as before any boot (each test starts so).</summary>
+    public static void ResetOptions() => Options = new GameOptions();
+
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
         if (Options.Seed is int seed) EngineRandom.InitState(seed);
         using (GameObject.DeferAwake())
         {
+            var ports = GamePorts.Install();
             var root = new GameObject("Game", host.scene);
             // Creation order is wake order: the settings and the game timers come before anything that reads them.
             new GameObject("GlobalGameSettings", root.transform).AddComponent<GlobalGameSettings>();
@@ -47,7 +51,9 @@ public static class GameBoot
             manager.playStartRoutine = Options.PlayStartRoutine;
             NV_Menus.Build(root.transform);
             // Last, so the dialog box and the fade draw over every other screen.
-            InterfaceCanvas.Build(root.transform);
+            var canvas = InterfaceCanvas.Build(root.transform);
+            PlayedGame.BindGamePorts(ports, canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!,
+                canvas.GetComponentInChildren<NV_FadeOut>(true)!);
             return root;
         }
     }

@@ -94,6 +94,7 @@ public static class ArtLoader
         }
         var texture = new Texture(totalWidth - 1, maxHeight, name);
         var sprites = new List<Sprite>(frames.Count);
+        var frameRects = new List<(Rect rect, FrameSource frame)>(frames.Count);
         int x0 = 0;
         bool reported = false;
         foreach (var f in frames)
@@ -112,10 +113,12 @@ public static class ArtLoader
                     texture.SetPixel(x0 + x, y, c);
                 }
             }
-            sprites.Add(new Sprite(texture, new Rect(x0, 0, w, f.rows.Count), f.pivot, f.ppu, f.name));
+            frameRects.Add((new Rect(x0, 0, w, f.rows.Count), f));
             x0 += w + 1;
         }
         texture.Apply();
+        // The sheet keeps its own texture (for materials); its sprites come from the shared atlas.
+        foreach (var (rect, f) in frameRects) sprites.Add(TextureAtlas.Shared.Sprite(texture, rect, f.pivot, f.ppu, f.name));
         return new ArtSheet(name, texture, sprites);
     }
 

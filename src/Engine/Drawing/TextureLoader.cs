@@ -23,7 +23,9 @@ internal static class TextureLoader
     {
         if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return null;
         var texture = Resources.Load<Texture>(path);
-        return texture == null ? null : Sprite.Create(texture, Sprite.DefaultPixelsPerUnit, LastPart(path));
+        return texture == null ? null
+            : TextureAtlas.Shared.Sprite(texture, new Rect(0, 0, texture.width, texture.height), new System.Numerics.Vector2(0.5f, 0.5f),
+                Sprite.DefaultPixelsPerUnit, LastPart(path));
     }
 
     static string LastPart(string path)

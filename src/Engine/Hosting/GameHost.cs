@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vandrel.Engine;
 
 /// <summary>
@@ -41,19 +43,39 @@ public abstract class GameHost : IDisposable
 
     public bool QuitRequested => platform.QuitRequested;
 
+    /// <summary>What the last frame cost (--frame-stats writes one of these per frame).</summary>
+    public FrameStats LastFrameStats => _stats;
+
+    FrameStats _stats;
+
     /// <summary>Seconds of real time since the last frame.</summary>
     protected abstract float NextFrameDelta();
 
     /// <summary>Runs one whole frame: input, logic, drawing.</summary>
     public void RunFrame()
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         float dt = NextFrameDelta();
+        long start = Stopwatch.GetTimestamp();
         input.BeginFrame();
         scene.RunFrame(dt);
         AudioMixer.Advance();
         audio.Update();
+        long logic = Stopwatch.GetTimestamp();
         PixelCanvas.Collect(scene, _frame);
+        long collect = Stopwatch.GetTimestamp();
         renderer.Render(_frame);
+        long drawn = Stopwatch.GetTimestamp();
+        _stats = new FrameStats
+        {
+            frame = FramesRun,
+            logicMs = Stopwatch.GetElapsedTime(start, logic).TotalMilliseconds,
+            collectMs = Stopwatch.GetElapsedTime(logic, collect).TotalMilliseconds,
+            drawMs = Stopwatch.GetElapsedTime(collect, drawn).TotalMilliseconds,
+        };
+        if (renderer is IRenderStats rendererStats) rendererStats.FillStats(ref _stats);
+        else (_stats.drawCalls, _stats.textureChanges) = DrawListStats.Count(_frame);
+        _stats.bytesAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         FramesRun++;
     }
 

@@ -17,7 +17,8 @@ public sealed class RecordingRenderer : IRenderBackend
     {
         LastFrame.Clear();
         LastFrame.clearColor = frame.clearColor;
-        foreach (var c in frame.Commands) LastFrame.Add(c);
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Count; i++) LastFrame.Add(commands[i]);
         LastFrame.Copy3DFrom(frame);
         FramesRendered++;
     }

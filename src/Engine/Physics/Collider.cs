@@ -8,7 +8,7 @@ namespace Vandrel.Engine;
 /// or a parent (<see cref="attachedRigidbody"/>); without one it is static, or moved by its transform.
 /// Contacts reach <see cref="ICollisionHandler"/> and <see cref="ITriggerHandler"/> behaviours of its object.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IBroadPhaseItem, ITransformWatcher
 {
     static int _nextId;
 
@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
     internal HashSet<Collider>? ignored;
     int _shapeVersion = -1;
     bool _shapeDirty = true;
+    BroadPhaseSlot _broadSlot;
 
     /// <summary>Overlaps are reported but nothing is pushed apart.</summary>
     public bool isTrigger { get; set; }
@@ -78,16 +79,32 @@ public abstract class Collider : Behaviour
     {
         field = value;
         _shapeDirty = true;
+        world?.broadPhase.NoteMoved(this);
     }
+
+    float IBroadPhaseItem.BroadMinX => shape.aabb.center.X - shape.aabb.extents.X;
+
+    float IBroadPhaseItem.BroadMaxX => shape.aabb.center.X + shape.aabb.extents.X;
+
+    void IBroadPhaseItem.RefreshBroadShape() => RefreshShape();
+
+    ref BroadPhaseSlot IBroadPhaseItem.BroadSlot => ref _broadSlot;
+
+    void ITransformWatcher.TransformMoved() => world?.broadPhase.NoteMoved(this);
 
     protected override void OnEnable()
     {
         world = PhysicsWorld.For(gameObject.scene);
         world.Add(this);
         body = PhysicsWorld.FindBody(this);
+        transform.AddWatcher(this);
     }
 
-    protected override void OnDisable() => world?.Remove(this);
+    protected override void OnDisable()
+    {
+        transform.RemoveWatcher(this);
+        world?.Remove(this);
+    }
 
     protected override void OnDestroy()
     {

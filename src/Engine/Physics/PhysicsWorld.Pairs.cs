@@ -9,68 +9,43 @@ internal sealed partial class PhysicsWorld
     readonly List<ContactPair> _solid = new();
     readonly List<ContactPair> _ended = new();
     readonly Stack<ContactPair> _spare = new();
-    Collider[] _sorted = Array.Empty<Collider>();
-    int _sortedCount;
-
-    sealed class MinXOrder : IComparer<Collider>
-    {
-        public static readonly MinXOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => (x!.shape.aabb.center.X - x.shape.aabb.extents.X).CompareTo(y!.shape.aabb.center.X - y.shape.aabb.extents.X);
-    }
-
-    static float MinX(Collider c) => c.shape.aabb.center.X - c.shape.aabb.extents.X;
-
-    static float MaxX(Collider c) => c.shape.aabb.center.X + c.shape.aabb.extents.X;
-
-    /// <summary>Sweep and prune along x: the sorted order barely changes between steps, so insertion sort keeps it cheap.</summary>
-    void SortColliders()
-    {
-        if (_sortDirty)
-        {
-            if (_sorted.Length < _colliders.Count) _sorted = new Collider[Math.Max(_colliders.Count, _sorted.Length * 2)];
-            _colliders.CopyTo(_sorted);
-            Array.Clear(_sorted, _colliders.Count, _sorted.Length - _colliders.Count);
-            _sortedCount = _colliders.Count;
-            Array.Sort(_sorted, 0, _sortedCount, MinXOrder.Instance);
-            _sortDirty = false;
-            return;
-        }
-        for (int i = 1; i < _sortedCount; i++)
-        {
-            var c = _sorted[i];
-            float key = MinX(c);
-            int j = i - 1;
-            while (j >= 0 && MinX(_sorted[j]) > key)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = c;
-        }
-    }
-
     void FindPairs()
     {
         _touching.Clear();
         _solid.Clear();
-        SortColliders();
-        for (int i = 0; i < _sortedCount; i++)
+        var index = broadPhase;
+        index.Rebuild();
+        int run = index.SortedCount;
+        for (int i = 0; i < run; i++)
         {
-            var a = _sorted[i];
-            float maxX = MaxX(a);
+            var a = index[i];
             var ab = a.shape.aabb;
-            for (int j = i + 1; j < _sortedCount; j++)
+            float maxX = index.MaxX(i);
+            for (int j = i + 1; j < run; j++)
             {
-                var b = _sorted[j];
-                if (MinX(b) > maxX) break;
-                var bb = b.shape.aabb;
-                if (MathF.Abs(ab.center.Y - bb.center.Y) > ab.extents.Y + bb.extents.Y) continue;
-                if (MathF.Abs(ab.center.Z - bb.center.Z) > ab.extents.Z + bb.extents.Z) continue;
-                TestPair(a, b);
+                if (index.MinX(j) > maxX) break;
+                var b = index[j];
+                if (Overlap(ab, b.shape.aabb)) TestPair(a, b);
+            }
+        }
+        // Wide items (floors, long walls) meet everything, without the sweep.
+        int total = index.Count;
+        for (int w = run; w < total; w++)
+        {
+            var a = index[w];
+            for (int j = 0; j < total; j++)
+            {
+                if (j == w || (j >= run && j < w)) continue;
+                var b = index[j];
+                if (Overlap(a.shape.aabb, b.shape.aabb)) TestPair(a, b);
             }
         }
     }
+
+    static bool Overlap(in Bounds a, in Bounds b) =>
+        MathF.Abs(a.center.X - b.center.X) <= a.extents.X + b.extents.X &&
+        MathF.Abs(a.center.Y - b.center.Y) <= a.extents.Y + b.extents.Y &&
+        MathF.Abs(a.center.Z - b.center.Z) <= a.extents.Z + b.extents.Z;
 
     void TestPair(Collider a, Collider b)
     {

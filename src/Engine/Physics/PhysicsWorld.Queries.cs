@@ -12,6 +12,20 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// The colliders whose x extent meets the box, in the order they were created, shapes up to date. The list is
+    /// the world's own: read it before the next query.
+    /// </summary>
+    List<Collider> Candidates(in Bounds box)
+    {
+        _candidates.Clear();
+        broadPhase.Query(box.center.X - box.extents.X, box.center.X + box.extents.X, _candidates);
+        if (_candidates.Count > 1) _candidates.Sort(ById);
+        return _candidates;
+    }
+
+    static readonly Comparison<Collider> ById = static (a, b) => a.id.CompareTo(b.id);
+
+    /// <summary>
     /// The nearest hit of a ray (radius 0) or a sphere cast. Shapes the cast starts inside are not reported.
     /// Results go to the callback one by one when given, else only the nearest is kept.
     /// </summary>
@@ -26,11 +40,11 @@ internal sealed partial class PhysicsWorld
         var sweep = Bounds.FromMinMax(Vector3.Min(origin, origin + dir * maxDistance), Vector3.Max(origin, origin + dir * maxDistance));
         sweep.Expand(radius * 2f);
         bool any = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        var candidates = Candidates(sweep);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
             if (!sweep.Intersects(c.shape.aabb)) continue;
             if (!Geometry.Cast(c.shape, origin, dir, radius, out float t, out var n) || t > maxDistance) continue;
             var hit = new RaycastHit { collider = c, distance = t, normal = n, point = origin + dir * t - n * radius };
@@ -45,11 +59,11 @@ internal sealed partial class PhysicsWorld
     public int Overlap(in WorldShape probe, int layerMask, QueryTriggerInteraction triggers, List<Collider> results)
     {
         int count = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        var candidates = Candidates(probe.aabb);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
             if (!probe.aabb.Intersects(c.shape.aabb)) continue;
             if (!Contacts.Test(probe, c.shape, out _)) continue;
             results.Add(c);

@@ -106,9 +106,10 @@ internal sealed partial class PhysicsWorld
             if (dist < r) continue;
             var start = c.shape.center;
             var sweep = new Bounds(start + move * 0.5f, Vector3.Abs(move) + new Vector3(r * 2f));
-            for (int j = 0; j < _colliders.Count; j++)
+            var candidates = Candidates(sweep);
+            for (int j = 0; j < candidates.Count; j++)
             {
-                var o = _colliders[j];
+                var o = candidates[j];
                 if (o.isTrigger || o.body == b || !sweep.Intersects(o.shape.aabb) || !CanTouch(c, o)) continue;
                 if (Geometry.Cast(o.shape, start, dir, r, out float hit, out _) && hit < allowed)
                 {

@@ -8,7 +8,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
 {
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
-    bool _sortDirty = true;
+    readonly List<Collider> _candidates = new();
+    internal readonly BroadPhaseIndex<Collider> broadPhase = new();
 
     public static PhysicsWorld For(Scene scene)
     {
@@ -28,7 +29,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         if (c.worldIndex >= 0) return;
         c.worldIndex = _colliders.Count;
         _colliders.Add(c);
-        _sortDirty = true;
+        broadPhase.Add(c);
     }
 
     public void Remove(Collider c)
@@ -40,7 +41,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _colliders[i].worldIndex = i;
         _colliders.RemoveAt(last);
         c.worldIndex = -1;
-        _sortDirty = true;
+        broadPhase.Remove(c);
     }
 
     public void Add(Rigidbody b)

@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// on an active object, moving with the nearest <see cref="Rigidbody2D"/> on its object or a parent, else static or
 /// moved by its transform. Contacts reach <see cref="ICollisionHandler2D"/> and <see cref="ITriggerHandler2D"/>.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IBroadPhaseItem, ITransformWatcher
 {
     static int _nextId;
 
@@ -19,6 +19,7 @@ public abstract class Collider2D : Behaviour
     internal HashSet<Collider2D>? ignored;
     int _shapeVersion = -1;
     bool _shapeDirty = true;
+    BroadPhaseSlot _broadSlot;
     Vector2 _offset;
 
     public bool isTrigger { get; set; }
@@ -74,7 +75,18 @@ public abstract class Collider2D : Behaviour
     {
         field = value;
         _shapeDirty = true;
+        world?.broadPhase.NoteMoved(this);
     }
+
+    float IBroadPhaseItem.BroadMinX => shape.min.X;
+
+    float IBroadPhaseItem.BroadMaxX => shape.max.X;
+
+    void IBroadPhaseItem.RefreshBroadShape() => RefreshShape();
+
+    ref BroadPhaseSlot IBroadPhaseItem.BroadSlot => ref _broadSlot;
+
+    void ITransformWatcher.TransformMoved() => world?.broadPhase.NoteMoved(this);
 
     internal Vector2 WorldCenter()
     {
@@ -93,9 +105,14 @@ public abstract class Collider2D : Behaviour
         world = PhysicsWorld2D.For(gameObject.scene);
         world.Add(this);
         body = PhysicsWorld2D.FindBody(this);
+        transform.AddWatcher(this);
     }
 
-    protected override void OnDisable() => world?.Remove(this);
+    protected override void OnDisable()
+    {
+        transform.RemoveWatcher(this);
+        world?.Remove(this);
+    }
 
     protected override void OnDestroy()
     {

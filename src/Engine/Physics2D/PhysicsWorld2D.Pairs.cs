@@ -9,56 +9,35 @@ internal sealed partial class PhysicsWorld2D
     readonly List<ContactPair2D> _solid = new();
     readonly List<ContactPair2D> _ended = new();
     readonly Stack<ContactPair2D> _spare = new();
-    Collider2D[] _sorted = Array.Empty<Collider2D>();
-    int _sortedCount;
-
-    sealed class MinXOrder : IComparer<Collider2D>
-    {
-        public static readonly MinXOrder Instance = new();
-
-        public int Compare(Collider2D? x, Collider2D? y) => x!.shape.min.X.CompareTo(y!.shape.min.X);
-    }
-
-    void SortColliders()
-    {
-        if (_sortDirty)
-        {
-            if (_sorted.Length < _colliders.Count) _sorted = new Collider2D[Math.Max(_colliders.Count, _sorted.Length * 2)];
-            _colliders.CopyTo(_sorted);
-            Array.Clear(_sorted, _colliders.Count, _sorted.Length - _colliders.Count);
-            _sortedCount = _colliders.Count;
-            Array.Sort(_sorted, 0, _sortedCount, MinXOrder.Instance);
-            _sortDirty = false;
-            return;
-        }
-        for (int i = 1; i < _sortedCount; i++)
-        {
-            var c = _sorted[i];
-            float key = c.shape.min.X;
-            int j = i - 1;
-            while (j >= 0 && _sorted[j].shape.min.X > key)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = c;
-        }
-    }
-
     void FindPairs()
     {
         _touching.Clear();
         _solid.Clear();
-        SortColliders();
-        for (int i = 0; i < _sortedCount; i++)
+        var index = broadPhase;
+        index.Rebuild();
+        int run = index.SortedCount;
+        for (int i = 0; i < run; i++)
         {
-            var a = _sorted[i];
-            for (int j = i + 1; j < _sortedCount; j++)
+            var a = index[i];
+            float maxX = index.MaxX(i);
+            for (int j = i + 1; j < run; j++)
             {
-                var b = _sorted[j];
-                if (b.shape.min.X > a.shape.max.X) break;
+                if (index.MinX(j) > maxX) break;
+                var b = index[j];
                 if (b.shape.min.Y > a.shape.max.Y || b.shape.max.Y < a.shape.min.Y) continue;
                 TestPair(a, b);
+            }
+        }
+        // Wide items (floors, long walls) meet everything, without the sweep.
+        int total = index.Count;
+        for (int w = run; w < total; w++)
+        {
+            var a = index[w];
+            for (int j = 0; j < total; j++)
+            {
+                if (j == w || (j >= run && j < w)) continue;
+                var b = index[j];
+                if (a.shape.Overlaps(b.shape)) TestPair(a, b);
             }
         }
     }

@@ -11,6 +11,20 @@ internal sealed partial class PhysicsWorld2D
         return triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics2D.queriesHitTriggers);
     }
 
+    /// <summary>
+    /// The colliders whose x extent meets [minX, maxX], in the order they were created, shapes up to date. The
+    /// list is the world's own: read it before the next query.
+    /// </summary>
+    List<Collider2D> Candidates(float minX, float maxX)
+    {
+        _candidates.Clear();
+        broadPhase.Query(minX, maxX, _candidates);
+        if (_candidates.Count > 1) _candidates.Sort(ById);
+        return _candidates;
+    }
+
+    static readonly Comparison<Collider2D> ById = static (a, b) => a.id.CompareTo(b.id);
+
     /// <summary>The nearest hit of a ray (radius 0) or circle cast; every hit goes to all when given.</summary>
     public RaycastHit2D Cast(Vector2 origin, Vector2 dir, float radius, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
         List<RaycastHit2D>? all)
@@ -24,11 +38,11 @@ internal sealed partial class PhysicsWorld2D
         var hi = Vector2.Max(origin, end) + new Vector2(radius);
         float best = float.PositiveInfinity;
         bool startInside = Physics2D.queriesStartInColliders;
-        for (int i = 0; i < _colliders.Count; i++)
+        var candidates = Candidates(lo.X, hi.X);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
             var s = c.shape;
             if (s.max.X < lo.X || s.min.X > hi.X || s.max.Y < lo.Y || s.min.Y > hi.Y) continue;
             if (!Contacts2D.Cast(s, origin, dir, radius, startInside, out float t, out var n) || t > maxDistance) continue;
@@ -53,11 +67,11 @@ internal sealed partial class PhysicsWorld2D
     public int Overlap(in WorldShape2D probe, int layerMask, QueryTriggerInteraction triggers, List<Collider2D>? results)
     {
         int count = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        var candidates = Candidates(probe.min.X, probe.max.X);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
             if (!probe.Overlaps(c.shape) || !Contacts2D.Test(probe, c.shape, out _)) continue;
             results?.Add(c);
             count++;
@@ -69,11 +83,11 @@ internal sealed partial class PhysicsWorld2D
     public Collider2D? OverlapPoint(Vector2 p, int layerMask, QueryTriggerInteraction triggers, List<Collider2D>? results)
     {
         Collider2D? first = null;
-        for (int i = 0; i < _colliders.Count; i++)
+        var candidates = Candidates(p.X, p.X);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
             if (!c.shape.ContainsPoint(p)) continue;
             first ??= c;
             if (results == null) return first;

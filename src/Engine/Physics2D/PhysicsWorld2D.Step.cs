@@ -107,9 +107,10 @@ internal sealed partial class PhysicsWorld2D
             var start = c.shape.center;
             var lo = Vector2.Min(start, start + move) - new Vector2(r);
             var hi = Vector2.Max(start, start + move) + new Vector2(r);
-            for (int j = 0; j < _colliders.Count; j++)
+            var candidates = Candidates(lo.X, hi.X);
+            for (int j = 0; j < candidates.Count; j++)
             {
-                var o = _colliders[j];
+                var o = candidates[j];
                 if (o.isTrigger || o.body == b) continue;
                 if (o.shape.max.X < lo.X || o.shape.min.X > hi.X || o.shape.max.Y < lo.Y || o.shape.min.Y > hi.Y || !CanTouch(c, o)) continue;
                 if (Contacts2D.Cast(o.shape, start, dir, r, false, out float hit, out _) && hit < allowed)

@@ -8,7 +8,8 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
 {
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
-    bool _sortDirty = true;
+    readonly List<Collider2D> _candidates = new();
+    internal readonly BroadPhaseIndex<Collider2D> broadPhase = new();
 
     public static PhysicsWorld2D For(Scene scene)
     {
@@ -28,7 +29,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         if (c.worldIndex >= 0) return;
         c.worldIndex = _colliders.Count;
         _colliders.Add(c);
-        _sortDirty = true;
+        broadPhase.Add(c);
     }
 
     public void Remove(Collider2D c)
@@ -40,7 +41,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem
         _colliders[i].worldIndex = i;
         _colliders.RemoveAt(last);
         c.worldIndex = -1;
-        _sortDirty = true;
+        broadPhase.Remove(c);
     }
 
     public void Add(Rigidbody2D b)

@@ -15,6 +15,8 @@ public sealed class Transform : Component
     internal readonly List<Transform> children = new();
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     bool _dirty = true;
+    ITransformWatcher? _watcher;
+    List<ITransformWatcher>? _moreWatchers;
 
     /// <summary>Bumped on every change of this transform or an ancestor; cheap change detection for renderers.</summary>
     public int version { get; private set; }
@@ -280,9 +282,37 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>The watcher hears every move of this transform or a parent (colliders keep their broad phase so).</summary>
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        if (_watcher == null) _watcher = watcher;
+        else if (_watcher != watcher && !(_moreWatchers?.Contains(watcher) ?? false)) (_moreWatchers ??= new()).Add(watcher);
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (_watcher == watcher)
+        {
+            _watcher = null;
+            if (_moreWatchers is { Count: > 0 })
+            {
+                _watcher = _moreWatchers[^1];
+                _moreWatchers.RemoveAt(_moreWatchers.Count - 1);
+            }
+            return;
+        }
+        _moreWatchers?.Remove(watcher);
+    }
+
     internal void MarkDirty()
     {
         version++;
+        if (_watcher != null)
+        {
+            _watcher.TransformMoved();
+            if (_moreWatchers != null)
+                for (int i = 0; i < _moreWatchers.Count; i++) _moreWatchers[i].TransformMoved();
+        }
         if (_dirty && children.Count == 0) return;
         _dirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -24,7 +24,7 @@ public sealed class PixelFont
 
     readonly PixelGlyph[] _ascii = new PixelGlyph[128];
     readonly Dictionary<char, PixelGlyph> _extra = new();
-    readonly PixelGlyph _missing;
+    PixelGlyph _missing;
     readonly List<string> _grids = new();
     Texture? _atlas;
 
@@ -34,7 +34,27 @@ public sealed class PixelFont
     {
         foreach (var (c, rows) in PixelFontGlyphs.Table) Add(c, rows);
         _missing = Make(PixelFontGlyphs.Missing);
+        PlaceInSharedAtlas();
     }
+
+    /// <summary>
+    /// Draws the glyphs onto the shared atlas, so text and the UI pictures around it share one texture, and moves
+    /// every glyph's cell there. When the atlas has no room the font keeps a texture of its own.
+    /// </summary>
+    void PlaceInSharedAtlas()
+    {
+        int rows = (_grids.Count + AtlasColumns - 1) / AtlasColumns;
+        if (!TextureAtlas.Shared.TryReserve(AtlasColumns * CellWidth, rows * CellHeight, out var page, out int ox, out int oy)) return;
+        DrawGlyphs(page, ox, oy);
+        page.Apply();
+        _atlas = page;
+        for (int i = 0; i < _ascii.Length; i++) _ascii[i] = Moved(_ascii[i], ox, oy);
+        foreach (char c in _extra.Keys.ToArray()) _extra[c] = Moved(_extra[c], ox, oy);
+        _missing = Moved(_missing, ox, oy);
+    }
+
+    static PixelGlyph Moved(PixelGlyph g, int dx, int dy) =>
+        g with { atlasRect = new Rect(g.atlasRect.x + dx, g.atlasRect.y + dy, g.atlasRect.width, g.atlasRect.height) };
 
     /// <summary>The one font of the game.</summary>
     public static PixelFont Default => _default ??= new PixelFont();
@@ -102,16 +122,21 @@ public sealed class PixelFont
     {
         int rows = (_grids.Count + AtlasColumns - 1) / AtlasColumns;
         var tex = new Texture(AtlasColumns * CellWidth, rows * CellHeight, "PixelFont");
+        DrawGlyphs(tex, 0, 0);
+        tex.Apply();
+        return tex;
+    }
+
+    void DrawGlyphs(Texture tex, int left, int top)
+    {
         for (int i = 0; i < _grids.Count; i++)
         {
             string[] lines = _grids[i].Split('/');
-            int ox = i % AtlasColumns * CellWidth, oy = i / AtlasColumns * CellHeight;
+            int ox = left + i % AtlasColumns * CellWidth, oy = top + i / AtlasColumns * CellHeight;
             for (int y = 0; y < lines.Length && y < CellHeight; y++)
                 for (int x = 0; x < lines[y].Length && x < CellWidth - 1; x++)
                     if (lines[y][x] == '#') tex.SetPixel(ox + x, oy + y, Color.white);
         }
-        tex.Apply();
-        return tex;
     }
 
     /// <summary>Whether a pixel of a glyph is lit (for tests and software drawing).</summary>

@@ -16,13 +16,10 @@ public static class BattleTestScene
         var root = space.transform;
         if (NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID) == null) NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         NV_SpaceTemplates.BuildMinePool(root);
-        var ships = NV_SpaceBuilder.getShipsParent;
-        NV_SpaceActionLinks.shipsParent = () => ships;
-        NV_SpaceActionLinks.setSpawnedShip = (go, colour) => space.SetSpawnedShip(go, (int)colour);
-        NV_SpaceActionLinks.playerShip = () => space.playerShip;
+        GamePorts.current.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
-        NV_EncounterLinks.flyingFogAndLight(false);
+        GamePorts.Get<ISpaceScene>().FlyingFogAndLight(false);
         space.SpawnBackgroundAsteroids();
 
         var player = space.playerShip!;

@@ -39,7 +39,7 @@ public static class ChoiceTestScene
             choice.AddOption("Crew status", "", "", NV_CYO_EventManager.CrewStatusId);
             choice.AddOption("Ship status", "", "", NV_CYO_EventManager.ShipStatusId);
             yield return choice.RunEvent(false, "Three ships close in out of the ion cloud, weapons hot. The crew turns to you.");
-            yield return NV_DialogStandIn.ShowText("You chose: " + choice.lastButtonPushed);
+            yield return GamePorts.dialogs.ShowText("You chose: " + choice.lastButtonPushed);
         }
     }
 }

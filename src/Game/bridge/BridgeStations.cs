@@ -5,15 +5,19 @@ namespace Vandrel;
 /// <summary>
 /// The played game's stations on its bridge: builds the navigation computer, store-intel viewer, store,
 /// engineering, crew and supplies screens beside the bridge's placeholder panels, hands them to the bridge under
-/// the names it opens, and ties the hooks of both sides together.
+/// the names it opens, and binds the ports by which the bridge and the stations reach each other.
 /// </summary>
 public static class BridgeStations
 {
-    public static void Build(NV_BridgeManager bridge, Transform root)
+    public static BridgeStationPorts Build(NV_BridgeManager bridge, Transform root, GamePorts ports)
     {
         var parent = bridge.navComputer?.transform.parent ?? root;
         // The placeholders go first, so the screens' own lookups under the canvas find only the real panels.
         foreach (var name in Panels) Retire(bridge, name);
+        var served = new BridgeStationPorts(bridge);
+        ports.Bind<IBridgeStations>(served);
+        ports.Bind<IStationHost>(served);
+        ports.Bind<ICrewScreenHost>(new BridgeCrewScreenHost(bridge));
 
         new NavIntelViewerScreen().Build(parent);
         var nav = new NavComputerScreen();
@@ -33,14 +37,10 @@ public static class BridgeStations
         bridge.supplyScanButton = bridge.supplyOxyButton = bridge.supplyCallHelpButton = bridge.supplyFuelExtractButton = null;
         bridge.regularCrewButtons = bridge.limitedCrewButtons = null;
 
-        WireNavigation(bridge, nav.computer);
-        WireStore(bridge, store.store);
-        WireEngineering(bridge, engineering.builder);
-        WireCrew(bridge, crew.controller, supplies);
-
-        var space = bridge.spaceVisuals;
-        NV_BridgeLinks.viewScreenTexture = () => (bridge.spaceVisuals ?? space)?.viewScreen;
-        NV_BridgeLinks.continualWarpRunning = () => (bridge.spaceVisuals ?? space)?.getContinualWarpRunning ?? false;
+        served.Attach(nav.computer, store.store, engineering.builder, crew.controller);
+        if (supplies.box != null) supplies.box.BoxShown += () => supplies.Refresh();
+        ports.Bind<ISupplyActionHost>(supplies);
+        return served;
     }
 
     static readonly string[] Panels = { "NavComputer", "Store", "Engineering", "Engine_Repairs", "CrewBox", "Supplies" };
@@ -72,48 +72,5 @@ public static class BridgeStations
         bridge.repairsCloseButtonNormal = bridge.repairsCloseButtonTurnSegment = null;
         repairs.gameObject.name = "Engine_Repairs";
         bridge.AddPanel(repairs);
-    }
-
-    static void WireNavigation(NV_BridgeManager bridge, NavComputer? computer)
-    {
-        if (computer == null) return;
-        NV_BridgeLinks.selectedLocation = () => computer.selectedLocation;
-        NV_BridgeLinks.selectNavDefaultButton = () => NV_InputManager.i?.SetUiSelectedButton(computer.getDefaulSelectedButton);
-        NV_StationLinks.destinationChosen = _ => bridge.GoToLocationFromNavComputer();
-        NV_StationLinks.hideNavigation = bridge.TurnOffNaviComputer;
-    }
-
-    static void WireStore(NV_BridgeManager bridge, NV_StoreVisualBuilder? store)
-    {
-        if (store == null) return;
-        NV_BridgeLinks.setStoreStationImage = store.SetStationImage;
-        NV_BridgeLinks.openStoreHomeTab = store.OpenStore;
-        NV_BridgeLinks.openStoreBuyTab = store.OpenBuyTab;
-        NV_BridgeLinks.clearStoreStationImage = () =>
-        {
-            if (store.spaceStationImage != null) store.spaceStationImage.sprite = null;
-        };
-        NV_StationLinks.hideStore = bridge.HideStore;
-    }
-
-    static void WireEngineering(NV_BridgeManager bridge, NV_EngineeringVisualBuilder? engineering)
-    {
-        if (engineering == null) return;
-        NV_BridgeLinks.updateEngineeringVisuals = engineering.OpenPanel;
-        NV_BridgeLinks.showRepairsBox = engineering.ShowRepairsBox;
-        NV_StationLinks.showEngines = bridge.ShowEngines;
-        NV_StationLinks.hideEngines = bridge.HideEngines;
-    }
-
-    static void WireCrew(NV_BridgeManager bridge, CrewVisualBuilder? crew, NV_SuppliesScreen supplies)
-    {
-        if (crew != null)
-        {
-            NV_BridgeLinks.buildCrewList = crew.ShowCrewHome;
-            NV_BridgeLinks.crewExitMedbay = crew.ShowCrewHome;
-            // Leaving the crew screens takes their holder panel away with them.
-            NV_CrewScreenLinks.crewBoxMainUpdate = _ => bridge.crewBox?.Hide();
-        }
-        if (supplies.box != null) supplies.box.BoxShown += () => supplies.Refresh();
     }
 }

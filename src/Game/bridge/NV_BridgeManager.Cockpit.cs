@@ -134,7 +134,7 @@ public partial class NV_BridgeManager
 
     public void TempDisablePlayerFlyingControlForSpaceCutscene(bool alsoDisableCockpit)
     {
-        NV_SpaceActionLinks.hideTouchControls();
+        GamePorts.Get<IFlightControls>().HideTouchControls();
         _shipMoveControlEnabled = false;
         var control = ShipController;
         if (control != null) control.enabled = false;
@@ -217,7 +217,7 @@ public partial class NV_BridgeManager
             rig.localEulerAngles = ship.transform.localEulerAngles;
         }
         // The keyboard and pad toggle; the cut scenes switch modes themselves while flying is paused.
-        if (InputActions.GetButtonDown(ActionToggleViewScreen) && !NV_SpaceActionLinks.flightFrozen()) ToggleViewScreenFullScreen();
+        if (InputActions.GetButtonDown(ActionToggleViewScreen) && !GamePorts.Get<IFlightControls>().flightFrozen) ToggleViewScreenFullScreen();
         float now = KLTimeManager.MainTimer.time;
         if (now > lastFlyingUiUpdate + 0.05f)
         {
@@ -357,7 +357,7 @@ public partial class NV_BridgeManager
     {
         if (showing3DModeDamage) yield break;
         showing3DModeDamage = true;
-        NV_SpaceActionLinks.shakeFlightCamera(0.7f, 0.7f);
+        spaceVisuals?.ShakeFlightCamera(0.7f, 0.7f);
         spaceVisuals?.starfield1?.transform.parent?.TweenShakeRotation(0.7f, new Vector3(0.7f, 0.7f, 0.7f));
         DirectControlsOverlay?.transform.TweenShakePosition(0.7f, new Vector3(2.5f, 2.5f, 2.5f));
         if (shipScreenDamageEffectSprite != null)
@@ -374,7 +374,7 @@ public partial class NV_BridgeManager
     {
         var control = ShipController;
         if (control != null && control.isActiveAndEnabled) control.speedBeforePowerMenu = control.currentSpeed;
-        NV_SpaceActionLinks.openPowerPanel();
+        GamePorts.Get<IBridgeView>().OpenPowerPanel();
     }
 
     /// <summary>The keys (or pad buttons) of flying and firing as the player has them bound.</summary>

@@ -162,9 +162,9 @@ public partial class NV_BridgeManager
     IEnumerator attemptFleeSpaceBattle(NV_MiniGameType? game)
     {
         bool? answer = null;
-        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("attemptretreat"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),
+        yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("attemptretreat"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),
             yes => answer = yes);
-        NV_DialogStandIn.Close();
+        GamePorts.dialogs.Close();
         bool lost = endingGameFromDeathFlying || (NV_Engineering.i?.health ?? 0f) <= 0f;
         // The fight may have ended on its own while the question was open: then there is nothing to retreat from.
         bool stillFighting = game != null && game.IsAlive && game.running && !game.ending;

@@ -118,7 +118,7 @@ public partial class NV_BridgeManager
     public void ShipDestroyedInFlyingGame(NV_SpaceShip ship, object? otherObj)
     {
         if (endingGameFromDeathFlying) return;
-        if (NV_BridgeLinks.miniGameRetreated?.Invoke() == true) return;
+        if (GamePorts.Get<IBridgeTravel>().miniGameRetreated) return;
         StartRoutine(ShipDestroyedFlyingGameCoroutine(), nameof(ShipDestroyedFlyingGameCoroutine));
     }
 
@@ -129,6 +129,6 @@ public partial class NV_BridgeManager
         manager?.engineering.DirectlySetHealth(0);
         endingGameFromDeathFlying = true;
         yield return new WaitSeconds(0.5f);
-        if (NV_BridgeLinks.retreatRecorded?.Invoke() != true) manager?.ShipDestroyed();
+        if (!GamePorts.Get<IBridgeTravel>().retreatRecorded) manager?.ShipDestroyed();
     }
 }

@@ -34,7 +34,7 @@ public partial class NV_BridgeManager
     public void RefreshViewScreen()
     {
         if (viewScreen == null) return;
-        var picture = NV_BridgeLinks.viewScreenTexture?.Invoke();
+        var picture = GamePorts.Get<IBridgeTravel>().viewScreenTexture;
         viewScreen.texture = picture;
         viewScreen.enabled = picture != null;
     }

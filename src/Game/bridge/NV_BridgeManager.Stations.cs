@@ -37,8 +37,10 @@ public partial class NV_BridgeManager
 
     public void ShowCommunicationsAndScan(bool scan)
     {
-        ShowOnly(communicationBox);
-        if (scan) NV_BridgeLinks.communicationsScan?.Invoke(0.25f);
+        TurnOffAll();
+        var comms = GamePorts.Get<ICommunications>();
+        comms.OpenStation();
+        if (scan) comms.CommunicationsScan(0.25f);
     }
 
     public void HideCommunication()
@@ -69,7 +71,7 @@ public partial class NV_BridgeManager
     {
         autoShowHomeMenuWhenExit = true;
         ShowOnly(engineeringBox);
-        NV_BridgeLinks.updateEngineeringVisuals?.Invoke();
+        GamePorts.Get<IBridgeStations>().UpdateEngineeringVisuals();
         Select(FirstChild(engineeringBox?.transform, "Menus/Engine_Home/buttons"));
     }
 
@@ -93,7 +95,7 @@ public partial class NV_BridgeManager
         ShowEngines();
         repairsCloseButtonNormal?.SetActive(false);
         repairsCloseButtonTurnSegment?.SetActive(true);
-        NV_BridgeLinks.showRepairsBox?.Invoke();
+        GamePorts.Get<IBridgeStations>().ShowRepairsBox();
         while (repairsBox is { } box && box.gameObject.activeInHierarchy) yield return null;
         repairsCloseButtonNormal?.SetActive(true);
         repairsCloseButtonTurnSegment?.SetActive(false);
@@ -119,7 +121,7 @@ public partial class NV_BridgeManager
 
     public void CrewBoxMainUpdate(bool autoSelectUiButton)
     {
-        NV_BridgeLinks.buildCrewList?.Invoke();
+        GamePorts.Get<IBridgeStations>().BuildCrewList();
         regularCrewButtons?.SetActive(true);
         limitedCrewButtons?.SetActive(false);
         if (autoSelectUiButton) Select(regularCrewButtons?.transform.Find("close")?.gameObject);
@@ -127,7 +129,7 @@ public partial class NV_BridgeManager
 
     public void CrewExitMedbay()
     {
-        NV_BridgeLinks.crewExitMedbay?.Invoke();
+        GamePorts.Get<IBridgeStations>().CrewExitMedbay();
         CrewBoxMainUpdate(false);
         if (limitedCrewViewActive)
         {
@@ -157,14 +159,14 @@ public partial class NV_BridgeManager
     {
         var manager = NV_GameManager.i;
         int here = manager?.locationManager.currentLocation?.id ?? -1;
-        if (here >= 0) NV_BridgeLinks.addStoreIntel?.Invoke(here);
+        if (here >= 0) GamePorts.Get<ICommunications>().AddStoreIntel(here);
         TurnOffAll();
-        NV_BridgeLinks.setStoreStationImage?.Invoke();
+        GamePorts.Get<IBridgeStations>().SetStoreStationImage();
         storeBox?.Show(true);
-        NV_BridgeLinks.openStoreHomeTab?.Invoke();
+        GamePorts.Get<IBridgeStations>().OpenStoreHomeTab();
         if (TurnInProcess)
         {
-            NV_BridgeLinks.openStoreBuyTab?.Invoke();
+            GamePorts.Get<IBridgeStations>().OpenStoreBuyTab();
             return;
         }
         if (here >= 0 && NV_BlockadeManager.i?.PlanetHasBlockade(here) == true)
@@ -182,13 +184,13 @@ public partial class NV_BridgeManager
             yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntroPart2"), true);
             KL_Acheivements.SetAchGoal("BlockadeCommInstruc1", 1);
         }
-        NV_BridgeLinks.openStoreHomeTab?.Invoke();
+        GamePorts.Get<IBridgeStations>().OpenStoreHomeTab();
     }
 
     public void HideStore()
     {
         storeBox?.Hide();
-        NV_BridgeLinks.clearStoreStationImage?.Invoke();
+        GamePorts.Get<IBridgeStations>().ClearStoreStationImage();
         ReturnFromPanel(TurnInProcess, true);
     }
 

@@ -11,7 +11,7 @@ public partial class NV_BridgeManager
     static int CurrentId => World?.currentLocation?.id ?? 0;
 
     /// <summary>The navigation computer's choice; without one the current location (which goes nowhere).</summary>
-    static int SelectedDestination => NV_BridgeLinks.selectedLocation?.Invoke() ?? CurrentId;
+    static int SelectedDestination => GamePorts.Get<IBridgeStations>().selectedLocation;
 
     static IEnumerator ShowAndWait(string text)
     {
@@ -32,11 +32,6 @@ public partial class NV_BridgeManager
     static IEnumerator WaitWhileFading()
     {
         while (NV_FadeOut.i is { isFading: true }) yield return null;
-    }
-
-    static IEnumerator Wait(Func<IEnumerator>? hook)
-    {
-        if (hook != null) yield return hook();
     }
 
     Routine? _check, _travel;
@@ -100,7 +95,7 @@ public partial class NV_BridgeManager
             if (box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive) confirmGoToDestination = false;
         }
         if (confirmGoToDestination) _travel = StartRoutine(GoToSetNavLocationCoroutine(), nameof(GoToSetNavLocationCoroutine));
-        else NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+        else GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
     }
 
     public void YesGoToLoc()
@@ -113,7 +108,7 @@ public partial class NV_BridgeManager
     {
         confirmGoToDestination = false;
         NV_TextOverlayManager.i?.Close();
-        NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+        GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
     }
 
     /// <summary>Pods a hop needs: fuel over pod size in single precision, then four decimals, halves to even.</summary>
@@ -141,13 +136,13 @@ public partial class NV_BridgeManager
         if (PodsNeeded(distance) > held)
         {
             yield return ShowAndWait(NV_Language.GetText("BRDG_notenoughfuel"));
-            NV_BridgeLinks.selectNavDefaultButton?.Invoke();
+            GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
             yield break;
         }
         TurnOffNaviComputer();
         TurnOffBridgeOverlayButtons();
         TurnOffAll();
-        yield return NV_BridgeLinks.warpToLocation != null ? NV_BridgeLinks.warpToLocation(d) : world.WarpToLocation(d, -2, true);
+        yield return GamePorts.Get<IBridgeTravel>().WarpToLocation(d);
         TurnOffAll();
         if (!NV_GameManager.CheckIfAlive()) yield break;
         int here = CurrentId;
@@ -185,7 +180,7 @@ public partial class NV_BridgeManager
         {
             music?.PlayRepeatingSound("planetArrival_" + planetId, "arrivalmusic", 1f);
             yield return graphic.ShowGraphicCoRoutine(cutIn, true, "", true, false, true, true, false, true);
-            yield return Wait(NV_BridgeLinks.showLocalInfoText);
+            yield return GamePorts.Get<IArrivalDuties>().ShowLocalInfoText();
             yield return new WaitSeconds(0.5f);
             yield return PressAnyKey();
             yield return graphic.End(true);
@@ -198,7 +193,7 @@ public partial class NV_BridgeManager
             NV_FadeOut.i?.FadeIn();
             yield return WaitWhileFading();
             yield return new WaitSeconds(3f);
-            yield return Wait(NV_BridgeLinks.showLocalInfoText);
+            yield return GamePorts.Get<IArrivalDuties>().ShowLocalInfoText();
             yield return PressAnyKey();
             NV_FadeOut.i?.FadeOut();
             yield return WaitWhileFading();
@@ -217,20 +212,20 @@ public partial class NV_BridgeManager
 
     IEnumerator ArrivalDuties(int here)
     {
-        yield return Wait(NV_BridgeLinks.passengerDelivered);
-        yield return Wait(NV_BridgeLinks.robotSaleCheck);
-        if (NV_BridgeLinks.alienDelivery?.Invoke() is { accepted: true } alien && here == alien.planetRunFrom + 1)
+        yield return GamePorts.Get<IArrivalDuties>().PassengerDelivered();
+        yield return GamePorts.Get<IArrivalDuties>().RobotSaleCheck();
+        if (GamePorts.Get<IArrivalDuties>().alienDelivery is { accepted: true } alien && here == alien.planetRunFrom + 1)
         {
             yield return new WaitSeconds(2f);
-            NV_BridgeLinks.clearAlienDelivery?.Invoke();
+            GamePorts.Get<IArrivalDuties>().ClearAlienDelivery();
             yield return AlienDeliveryOutcome(alien.reward);
         }
         if (here == NV_galimite_delivery.planetToDeliverTo)
         {
             yield return new WaitSeconds(1.4f);
-            yield return Wait(NV_BridgeLinks.galimiteReward);
+            yield return GamePorts.Get<IArrivalDuties>().GalimiteReward();
         }
-        yield return Wait(NV_BridgeLinks.abductionCheck);
+        yield return GamePorts.Get<IArrivalDuties>().AbductionCheck();
     }
 
     /// <summary>Six in ten deliveries pay half the reward; the rest are confiscated for the same amount.</summary>

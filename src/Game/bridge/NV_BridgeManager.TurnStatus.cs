@@ -144,7 +144,7 @@ public partial class NV_BridgeManager
     {
         var turn = Turn;
         if (turn == null) return;
-        bool warping = NV_BridgeLinks.continualWarpRunning?.Invoke() ?? (turn.turnInProcess && !turn.pauseTurn);
+        bool warping = GamePorts.Get<IBridgeTravel>().continualWarpRunning;
         if (!warping) return;
         turn.pauseTurn = true;
         PauseWarpButton?.SetActive(false);

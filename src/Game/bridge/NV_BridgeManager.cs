@@ -13,7 +13,14 @@ public partial class NV_BridgeManager : Behaviour
 {
     public delegate void BoxHidden();
 
-    public static NV_BridgeManager? i { get; private set; }
+    static NV_BridgeManager? _i;
+
+    /// <summary>The bridge of the running game; none once its scene is gone.</summary>
+    public static NV_BridgeManager? i
+    {
+        get => _i != null && _i.IsAlive ? _i : null;
+        private set => _i = value;
+    }
 
     /// <summary>The bridge's panels; looked up by object name.</summary>
     public readonly List<OverlayBox> overlayBoxes = new();

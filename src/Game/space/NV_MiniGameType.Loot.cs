@@ -13,7 +13,7 @@ public abstract partial class NV_MiniGameType
         if (pickup == null) return;
         pickup.transform.position = KLHelpers.GetRandomPositionAroundPosition(position, 5f);
         pickup.SetActive(true);
-        NV_SpaceActionLinks.setSpawnedShip(pickup, C64Colors.C64ColorNames.Orange);
+        GamePorts.Get<ISpaceScene>().SetSpawnedShip(pickup, C64Colors.C64ColorNames.Orange);
         var detector = pickup.GetComponent<SpaceEventCollisionDetector>() ?? pickup.AddComponent<SpaceEventCollisionDetector>();
         detector.detectedCollisionTrigger += ObjectPickupCollisionTrigger;
         spawnedPickups.Add(pickup);
@@ -35,7 +35,7 @@ public abstract partial class NV_MiniGameType
             var reward = NV_Rules.GetRandomReward(LootDivisor(), true);
             int shown = reward.possibleOverage > 0 ? reward.amnt - reward.possibleOverage : reward.amnt;
             SoundManager.i?.soundEffects.PlayAudioClip("pickupcredits", "pickupcredits");
-            NV_SpaceActionLinks.showSpaceAlertText((reward.item?.name ?? "") + ": " + shown);
+            GamePorts.Get<IBridgeView>().ShowSpaceAlertText((reward.item?.name ?? "") + ": " + shown);
             Invoke(RemoveAlertTextCall, WaitToRemoveCollectedObjectDisplayText, 2f);
             RemovePickup(pickup);
         }
@@ -48,7 +48,7 @@ public abstract partial class NV_MiniGameType
                 projectile.PlayHitSound();
                 projectile.DestroyProjectile();
             }
-            NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool?.usePoolItem(true, at, transform.localEulerAngles, System.Numerics.Vector3.One);
+            NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.shipExplosion1Pool?.usePoolItem(true, at, transform.localEulerAngles, System.Numerics.Vector3.One);
             SoundManager.i?.soundEffects.PlayAudioClip("explosion3", "explosion2_1" + gameObject.name);
             RemovePickup(pickup);
         }

@@ -16,29 +16,29 @@ public abstract partial class NV_MiniGameType
     /// </summary>
     public IEnumerator CommonSpaceEndRoutine()
     {
-        var backgroundCam = NV_SpaceActionLinks.spaceBackgroundCam();
+        var backgroundCam = GamePorts.Get<ISpaceScene>().spaceBackgroundCam;
         if (backgroundCam != null) backgroundCam.localPosition = new Vector3(0, 100, 0);
-        NV_SpaceActionLinks.turnOffFogAndLight();
+        GamePorts.Get<ISpaceScene>().TurnOffFogAndLight();
         CancelInvoke(RemoveAlertTextCall);
-        NV_SpaceActionLinks.hideSpaceAlertText();
-        NV_SpaceActionLinks.destroyBackgroundAsteroids();
+        GamePorts.Get<IBridgeView>().HideSpaceAlertText();
+        GamePorts.Get<ISpaceScene>().DestroyBackgroundAsteroids();
         if (!NV_GameManager.CheckIfAlive())
         {
-            NV_SpaceActionLinks.destroyLocalShips();
+            GamePorts.Get<ISpaceScene>().DestroyLocalShips();
             yield return null;
             yield break;
         }
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
-        NV_SpaceActionLinks.destroyLocalShips();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
+        GamePorts.Get<ISpaceScene>().DestroyLocalShips();
         if (!runFromTurnSegement) NV_GameManager.i?.IncrementDaysSpent(NV_Rules.planetAndSpaceMissionsTimeUsage);
-        NV_SpaceActionLinks.showPlanets();
-        NV_SpaceActionLinks.reset3DContainer();
-        NV_SpaceActionLinks.turnOffManualFlightControls();
-        NV_SpaceActionLinks.playBridgeSound();
-        NV_SpaceActionLinks.fadeStaticStars(1f, 0.1f);
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.Get<ISpaceScene>().ShowPlanets();
+        GamePorts.Get<ISpaceScene>().Reset3DContainer();
+        GamePorts.Get<IBridgeView>().TurnOffManualFlightControls();
+        GamePorts.Get<IBridgeView>().PlayBridgeSound();
+        GamePorts.Get<ISpaceScene>().FadeStaticStars(1f, 0.1f);
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
         yield return KLTimeManager.MainTimer.Wait(1f);
     }
 
@@ -46,9 +46,9 @@ public abstract partial class NV_MiniGameType
     public IEnumerator RepairShipCheck()
     {
         performrepairsafterspaceturnseg = false;
-        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("AskRepairShip"), NV_Language.GetText("Yes"),
+        yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("AskRepairShip"), NV_Language.GetText("Yes"),
             NV_Language.GetText("No"), AnsweredRepair);
-        if (performrepairsafterspaceturnseg) yield return NV_SpaceActionLinks.showRepairsScreen();
+        if (performrepairsafterspaceturnseg) yield return GamePorts.Get<IBridgeView>().ShowRepairsScreen();
     }
 
     void AnsweredRepair(bool yes)
@@ -64,8 +64,8 @@ public abstract partial class NV_MiniGameType
     /// <summary>The answered offer's end text, then its reward when it has one.</summary>
     public IEnumerator ShowEndText(bool hasReward)
     {
-        string? textId = NV_SpaceActionLinks.activeOfferEndTextId();
-        if (!string.IsNullOrEmpty(textId)) yield return NV_DialogStandIn.ShowText(NV_Language.GetText(textId));
+        string? textId = GamePorts.Get<ICommsOffer>().activeOfferEndTextId;
+        if (!string.IsNullOrEmpty(textId)) yield return GamePorts.dialogs.ShowText(NV_Language.GetText(textId));
         if (hasReward) yield return ShowRewardText(true);
     }
 
@@ -76,7 +76,7 @@ public abstract partial class NV_MiniGameType
     public IEnumerator ShowRewardText(bool allowBonusReward)
     {
         if (_retreated) yield break;
-        var reward = NV_SpaceActionLinks.activeOfferReward();
+        var reward = GamePorts.Get<ICommsOffer>().activeOfferReward;
         bool offerPaid = false;
         int overage = 0;
         if (reward != null)
@@ -105,7 +105,7 @@ public abstract partial class NV_MiniGameType
                 + NV_Language.GetText("bonusreward") + bonus.amnt + " " + ItemName(bonus);
         }
         text += NV_Rules.getIntelReward(NV_Language.GetText("intelrewardbonus"));
-        yield return NV_DialogStandIn.ShowText(text);
+        yield return GamePorts.dialogs.ShowText(text);
 
         var item = reward.item;
         if (offerPaid && item != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, item);
@@ -117,5 +117,5 @@ public abstract partial class NV_MiniGameType
     static string ItemName(NV_Rules.InventoryReward reward) => reward.item?.name ?? "";
 
     /// <summary>Hides the alert text; called by name through a delayed call.</summary>
-    public void WaitToRemoveCollectedObjectDisplayText() => NV_SpaceActionLinks.hideSpaceAlertText();
+    public void WaitToRemoveCollectedObjectDisplayText() => GamePorts.Get<IBridgeView>().HideSpaceAlertText();
 }

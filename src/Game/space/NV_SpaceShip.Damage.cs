@@ -58,7 +58,7 @@ public partial class NV_SpaceShip
 
         Damaged?.Invoke(this, otherObjCausingDamage);
         if (_isPlayer) Log.Message("ACCOUNT FOR ANY SHIP UPGRADES FOR HIT");
-        else NV_SpaceActionLinks.showOtherShipsHealth();
+        else GamePorts.Get<IBridgeView>().ShowOtherShipsHealth();
 
         if (_currentHealth <= 0)
         {
@@ -68,7 +68,7 @@ public partial class NV_SpaceShip
 
         if (_isPlayer)
         {
-            NV_SpaceActionLinks.visualDamageShake();
+            GamePorts.Get<IBridgeView>().VisualDamageShake();
             NV_Engineering.i?.DirectlySetHealth(_currentHealth);
             NV_EngineeringVisualBuilder.i?.SyncBridgeDamage();
         }
@@ -113,7 +113,7 @@ public partial class NV_SpaceShip
     /// <summary>An explosion from the space weapon manager's pool at the point (the ship itself when it has none).</summary>
     void ExplosionAt(int index)
     {
-        var pool = NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool;
+        var pool = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.shipExplosion1Pool;
         if (pool == null) return;
         Transform point = index >= 0 && index < explosionPoints.Length && explosionPoints[index] != null && explosionPoints[index].IsAlive
             ? explosionPoints[index]

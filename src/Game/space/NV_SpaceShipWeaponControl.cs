@@ -55,7 +55,7 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
             return;
         }
         NV_SpaceTemplates.EnsureRegistered();
-        var parent = NV_SpaceActionLinks.shipsParent() ?? transform.root;
+        var parent = GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
         string suffix = gameObject.name + "_" + weapon.getID;
         var slot = new ShipWeapon
         {

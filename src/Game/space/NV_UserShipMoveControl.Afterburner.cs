@@ -24,7 +24,7 @@ public partial class NV_UserShipMoveControl
         speedBeforeAfterburner = _currentSpeed;
         afterBurnerLastStartTime = Time.time;
         afterBurnerOn = true;
-        NV_SpaceActionLinks.shakeFlightCamera(0.35f, 3f);
+        GamePorts.Get<IBridgeView>().ShakeFlightCamera(0.35f, 3f);
         sounds?.PlayRepeatingSound("thrusterLoop", "thrusterLoop", 0f, 0.5f, 1f);
         Invoke(AfterburnerEndCall, TurnOffAfterBurner, afterburnerSeconds);
     }
@@ -36,7 +36,7 @@ public partial class NV_UserShipMoveControl
         bool wasOn = afterBurnerOn;
         afterBurnerOn = false;
         SoundManager.i?.soundEffects.StopRepeatingSound("thrusterLoop", 0.5f);
-        NV_SpaceActionLinks.shakeFlightCamera(0f, 0f);
+        GamePorts.Get<IBridgeView>().ShakeFlightCamera(0f, 0f);
         if (setEndTime) afterBurnerEndtime = Time.time;
         if (wasOn) CancelInvoke(AfterburnerEndCall);
         _currentSpeed = speedBeforeAfterburner;

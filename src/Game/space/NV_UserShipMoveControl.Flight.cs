@@ -7,23 +7,23 @@ public partial class NV_UserShipMoveControl
 {
     protected override void Update()
     {
-        if (NV_SpaceActionLinks.flightFrozen()) return;
-        if (InputActions.GetButtonDown(ActionPowerPanel) && !NV_FadeStandIn.isFading)
+        if (GamePorts.Get<IFlightControls>().flightFrozen) return;
+        if (InputActions.GetButtonDown(ActionPowerPanel) && !GamePorts.fade.isFading)
         {
             speedBeforePowerMenu = _currentSpeed;
             TurnOnPowerDistribution();
             return;
         }
-        if (InputActions.GetButtonDown(ActionFlee)) NV_SpaceActionLinks.fleeSpaceBattle();
+        if (InputActions.GetButtonDown(ActionFlee)) GamePorts.Get<IBridgeView>().FleeSpaceBattle();
 
         float dt = Time.deltaTime;
         bool touching = Input.touchCount > 0;
-        if (touching && !NV_SpaceActionLinks.touchControlsShown()) NV_SpaceActionLinks.showTouchControls();
-        bool touch = touching || NV_SpaceActionLinks.touchControlsShown();
+        if (touching && !GamePorts.Get<IFlightControls>().touchControlsShown) GamePorts.Get<IFlightControls>().ShowTouchControls();
+        bool touch = touching || GamePorts.Get<IFlightControls>().touchControlsShown;
         if (Input.GetMouseButtonDown(0) || InputActions.GetButtonDown(ActionFire))
         {
             // A mouse or pad player: the touch overlay goes for good.
-            NV_SpaceActionLinks.hideTouchControls();
+            GamePorts.Get<IFlightControls>().HideTouchControls();
             touch = false;
         }
         if (touch) ReadTouchSpeed(dt);
@@ -34,7 +34,7 @@ public partial class NV_UserShipMoveControl
         Steer(dt, touch);
         CheckForLockon();
         PrimaryFire(touch);
-        if (InputActions.GetButtonDown(ActionMissile) || (!touch && Input.GetMouseButtonDown(1)) || NV_SpaceActionLinks.touchButtonHeld(1))
+        if (InputActions.GetButtonDown(ActionMissile) || (!touch && Input.GetMouseButtonDown(1)) || GamePorts.Get<IFlightControls>().TouchButtonHeld(1))
             FireSecondaryWeapon();
         RechargeAfterFiring();
         prevMousePos = MouseViewport();
@@ -43,7 +43,7 @@ public partial class NV_UserShipMoveControl
     void ReadSpeed(float dt)
     {
         float wheel = Input.mouseScrollDelta.Y;
-        if (NV_SpaceActionLinks.mouseWheelSpeed() && wheel != 0f)
+        if (GamePorts.Get<IFlightControls>().mouseWheelSpeed && wheel != 0f)
         {
             speedInputReading = 0;
             _currentSpeed += wheel * speedAxisSensitivity * dt;
@@ -58,8 +58,8 @@ public partial class NV_UserShipMoveControl
     void ReadTouchSpeed(float dt)
     {
         if (afterBurnerOn) return;
-        if (NV_SpaceActionLinks.touchButtonHeld(2)) _currentSpeed += speedAxisSensitivity * dt;
-        if (NV_SpaceActionLinks.touchButtonHeld(3)) _currentSpeed -= speedAxisSensitivity * dt;
+        if (GamePorts.Get<IFlightControls>().TouchButtonHeld(2)) _currentSpeed += speedAxisSensitivity * dt;
+        if (GamePorts.Get<IFlightControls>().TouchButtonHeld(3)) _currentSpeed -= speedAxisSensitivity * dt;
     }
 
     void Afterburner(bool touch)
@@ -74,7 +74,7 @@ public partial class NV_UserShipMoveControl
         }
         if (touch)
         {
-            bool held = NV_SpaceActionLinks.touchButtonHeld(4);
+            bool held = GamePorts.Get<IFlightControls>().TouchButtonHeld(4);
             if (held && !afterBurnerOn) TurnOnAfterBurner();
             else if (!held && afterBurnerOn) TurnOffAfterBurner(true);
         }
@@ -108,11 +108,11 @@ public partial class NV_UserShipMoveControl
         float yaw = InputActions.GetAxis(ActionYaw);
         if (touch)
         {
-            Vector2 joystick = NV_SpaceActionLinks.touchJoystick();
+            Vector2 joystick = GamePorts.Get<IFlightControls>().touchJoystick;
             pitch = joystick.Y;
             yaw = joystick.X;
         }
-        if (NV_SpaceActionLinks.flipYAxis()) pitch = -pitch;
+        if (GamePorts.Get<IFlightControls>().flipYAxis) pitch = -pitch;
         var stick = new Vector2(pitch, yaw);
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
         pitch = stick.X * rotationSensitivity * dt;
@@ -152,13 +152,13 @@ public partial class NV_UserShipMoveControl
             holdingDownFire = true;
             FireWeapon();
         }
-        else if (touch ? NV_SpaceActionLinks.touchButtonHeld(0) : Input.GetMouseButtonDown(0))
+        else if (touch ? GamePorts.Get<IFlightControls>().TouchButtonHeld(0) : Input.GetMouseButtonDown(0))
         {
             holdingDownFire = true;
             FireWeapon();
         }
         if (InputActions.GetButtonUp(ActionFire)
-            || (touch ? !NV_SpaceActionLinks.touchButtonHeld(0) && holdingDownFire && !InputActions.GetButton(ActionFire) : Input.GetMouseButtonUp(0)))
+            || (touch ? !GamePorts.Get<IFlightControls>().TouchButtonHeld(0) && holdingDownFire && !InputActions.GetButton(ActionFire) : Input.GetMouseButtonUp(0)))
             holdingDownFire = false;
     }
 

@@ -19,7 +19,7 @@ public partial class NV_UserShipMoveControl
 
         if (Time.time <= lockOnDelayCheck) return;
         lockOnDelayCheck = Time.time + 0.25f;
-        var cam = NV_SpaceActionLinks.flightCamera();
+        var cam = GamePorts.Get<IBridgeView>().flightCamera;
         if (cam == null || !cam.IsAlive) return;
         var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
         if (!Physics.Raycast(ray, out var hit, 1000f, LockOnLayerMask, QueryTriggerInteraction.Collide)) return;

@@ -78,7 +78,7 @@ public partial class NV_UserShipMoveControl : Behaviour
         get
         {
             var ship = controllingTransform != null && controllingTransform.IsAlive ? controllingTransform.gameObject.GetComponent<NV_SpaceShip>() : null;
-            return ship ?? NV_SpaceActionLinks.playerShip();
+            return ship ?? GamePorts.Get<ISpaceScene>().playerShip;
         }
     }
 
@@ -107,7 +107,7 @@ public partial class NV_UserShipMoveControl : Behaviour
     protected override void OnDisable()
     {
         ResetPosition();
-        NV_SpaceActionLinks.hideTouchControls();
+        GamePorts.Get<IFlightControls>().HideTouchControls();
         var ship = playerShip;
         if (ship != null) ship.FiredProjectileReportsHit -= PlayerHitAShip;
         holdingDownFire = false;
@@ -128,9 +128,9 @@ public partial class NV_UserShipMoveControl : Behaviour
         ResetPosition();
     }
 
-    public void PlayerHitAShip(GameObject? otherShip) => NV_SpaceActionLinks.playerHitOtherShip(otherShip);
+    public void PlayerHitAShip(GameObject? otherShip) => GamePorts.Get<IBridgeView>().PlayerHitOtherShip(otherShip);
 
-    public void TurnOnPowerDistribution() => NV_SpaceActionLinks.openPowerPanel();
+    public void TurnOnPowerDistribution() => GamePorts.Get<IBridgeView>().OpenPowerPanel();
 
     /// <summary>The top speed by engine power: half at LOW, a quarter more at HIGH.</summary>
     public float TopSpeed()
@@ -147,7 +147,7 @@ public partial class NV_UserShipMoveControl : Behaviour
     /// <summary>The mouse as a viewport point of the flight camera (or of the pixel canvas), y down.</summary>
     static Vector3 MouseViewport()
     {
-        var cam = NV_SpaceActionLinks.flightCamera();
+        var cam = GamePorts.Get<IBridgeView>().flightCamera;
         float width = cam?.pixelWidth ?? PixelCanvas.Width;
         float height = cam?.pixelHeight ?? PixelCanvas.Height;
         Vector2 mouse = Input.mousePosition;

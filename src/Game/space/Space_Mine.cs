@@ -40,7 +40,7 @@ public class Space_Mine : Behaviour, ITriggerHandler, ISpaceForceHit
         attacking = false;
         _attackRoutine = null;
         StartRoutine(Scanning(), "Space_Mine.Scanning");
-        NV_SpaceActionLinks.addRadarObject(transform, C64Colors.C64ColorNames.Yellow);
+        GamePorts.Get<IRadar>().AddRadarObject(transform, C64Colors.C64ColorNames.Yellow);
         engineNoise?.Play();
         SoundManager.i?.soundEffects.PlayClipAtSource(transform.position, "mineaterialize", 0.9f,
             "mineaterialize" + Time.time.ToString(System.Globalization.CultureInfo.InvariantCulture), false, 0f);
@@ -57,7 +57,7 @@ public class Space_Mine : Behaviour, ITriggerHandler, ISpaceForceHit
         _attackRoutine = null;
         searching = false;
         attacking = false;
-        NV_SpaceActionLinks.removeRadarObject(transform);
+        GamePorts.Get<IRadar>().RemoveRadarObject(transform);
         engineNoise?.Stop();
         fadeInCoroutine = null;
         if (material != null)
@@ -79,7 +79,7 @@ public class Space_Mine : Behaviour, ITriggerHandler, ISpaceForceHit
 
     static bool PlayerShipFlying(out NV_SpaceShip? player)
     {
-        player = NV_SpaceActionLinks.playerShip();
+        player = GamePorts.Get<ISpaceScene>().playerShip;
         return player != null && player.IsAlive && player.isActiveAndEnabled;
     }
 
@@ -165,7 +165,7 @@ public class Space_Mine : Behaviour, ITriggerHandler, ISpaceForceHit
     {
         if (exploding) return;
         exploding = true;
-        NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool?.usePoolItem(true, transform.position, transform.localEulerAngles, Vector3.One);
+        NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.shipExplosion1Pool?.usePoolItem(true, transform.position, transform.localEulerAngles, Vector3.One);
         gameObject.SetActive(false);
         mineDestroyed?.Invoke();
     }

@@ -25,7 +25,7 @@ public sealed partial class NV_LocationManager
     /// </summary>
     public IEnumerator WarpToLocation(int locID, float time, bool showWarpOut)
     {
-        var services = NV_TravelLinks.warp;
+        var services = GamePorts.Get<IWarpServices>();
         if (showWarpOut) yield return services.ShowShipWarpAway();
 
         Routine? warp = null;
@@ -53,10 +53,10 @@ public sealed partial class NV_LocationManager
                 : !(current.distanceFromStart > destination.distanceFromStart);
             int dist = (int)current.distanceToOtherLoc(locID);
 
-            if (NV_TravelLinks.planetHasBlockade(current.id))
+            if (GamePorts.Get<ITravelWorld>().PlanetHasBlockade(current.id))
             {
                 yield return services.BlockadeExitSystemEvent();
-                if (!NV_TravelLinks.checkIfAlive()) yield break;
+                if (!GamePorts.Get<ITravelWorld>().CheckIfAlive()) yield break;
             }
 
             // A wormhole leads to the location after the destination; at the end of the route there is none.
@@ -82,9 +82,9 @@ public sealed partial class NV_LocationManager
             var turn = GameMoveTurn.i;
             if (turn != null) turn.BeginTurn(dist, fwdMovement);
             else Log.Warning("No turn engine; the turn of " + dist + " peltac is skipped");
-            while (NV_TravelLinks.turnInProcess()) yield return null;
+            while (GamePorts.Get<ITravelWorld>().turnInProcess) yield return null;
 
-            if (!NV_TravelLinks.checkIfAlive()) yield break;
+            if (!GamePorts.Get<ITravelWorld>().CheckIfAlive()) yield break;
             services.StopContinualWarp();
 
             if (overriedWarpDestination >= 0)

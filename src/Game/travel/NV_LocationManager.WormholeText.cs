@@ -35,7 +35,7 @@ public sealed partial class NV_LocationManager
         text.Append(nl).Append(NV_Language.GetText("currfooduse")).Append(' ').Append(GoodColourOpen)
             .Append(Number(MathF.Round(services.GetAnticipatedFoodUsePerDay(), 2))).Append("</color>");
 
-        var ship = NV_TravelLinks.supplies();
+        var ship = GamePorts.Get<ITravelWorld>().supplies;
         text.Append(nl).Append(nl).Append(ShipLine("SUPPLYNAME_antimatter", ship?.GetAmount(0) ?? 0));
         text.Append(nl).Append(ShipLine("SUPPLYNAME_oxytanks", ship?.GetAmount(6) ?? 0));
         text.Append(nl).Append(ShipLine("SUPPLYNAME_food", ship?.GetAmount(3) ?? 0)).Append('.');

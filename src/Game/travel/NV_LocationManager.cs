@@ -125,7 +125,7 @@ public sealed partial class NV_LocationManager
     public NV_Store? currentStore()
     {
         if (currentLocation == null || stores.Count == 0) return null;
-        if (NV_TravelLinks.turnInProcess()) return stores[^1];
+        if (GamePorts.Get<ITravelWorld>().turnInProcess) return stores[^1];
         int index = currentLocation.getPlanets[0].id;
         return index >= 0 && index < stores.Count - 1 ? stores[index] : null;
     }

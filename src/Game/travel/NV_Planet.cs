@@ -73,7 +73,7 @@ public sealed partial class NV_Planet
     /// <summary>A plant or rock colour, drawn with the game's shared generator.</summary>
     public Color getRandomPlantColor()
     {
-        var random = NV_TravelLinks.locationManager()?.random ?? new SeededRandom(_id + 1);
+        var random = GamePorts.Get<ITravelWorld>().locationManager?.random ?? new SeededRandom(_id + 1);
         return getRandomPlantColor(random);
     }
 

@@ -33,7 +33,7 @@ public sealed partial class NV_Store
     /// <summary>Restocks when never stocked or when the interval has passed; true when it did.</summary>
     public bool CheckforResupply()
     {
-        if (dayStoreResupplied < 0f || NV_Rules.days_till_store_resets_supplies <= NV_TravelLinks.daysSpent() - dayStoreResupplied)
+        if (dayStoreResupplied < 0f || NV_Rules.days_till_store_resets_supplies <= GamePorts.Get<ITravelWorld>().daysSpent - dayStoreResupplied)
         {
             ResetStore();
             return true;
@@ -44,8 +44,8 @@ public sealed partial class NV_Store
     /// <summary>New stock, credits and offers now; the prices stay.</summary>
     public void ResetStore()
     {
-        dayStoreResupplied = NV_TravelLinks.daysSpent();
-        CreateSupplies(NV_TravelLinks.locationManager()?.currentLocation?.id ?? -1);
+        dayStoreResupplied = GamePorts.Get<ITravelWorld>().daysSpent;
+        CreateSupplies(GamePorts.Get<ITravelWorld>().locationManager?.currentLocation?.id ?? -1);
         CreateUpgrades();
         ResetCurrentlyBuying();
         // Set last, so the first-visit minimum above saw the store as never visited.
@@ -87,7 +87,7 @@ public sealed partial class NV_Store
             RaiseTo(7, NV_Rules.store_fullystocked_missles);
         }
 
-        if (NV_TravelLinks.turnInProcess()) StockAsSupplyShip();
+        if (GamePorts.Get<ITravelWorld>().turnInProcess) StockAsSupplyShip();
     }
 
     /// <summary>Emergency fuel, food and oxygen only; the credits keep their draw.</summary>

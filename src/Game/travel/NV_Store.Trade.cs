@@ -11,9 +11,9 @@ public sealed partial class NV_Store
     public int GetSingleSupplyCost(int id)
     {
         int basePrice = BasePrice(id);
-        if (NV_TravelLinks.turnInProcess()) return basePrice;
-        var location = NV_TravelLinks.locationManager()?.currentLocation;
-        if (location == null || !NV_TravelLinks.planetHasBlockade(location.id)) return basePrice;
+        if (GamePorts.Get<ITravelWorld>().turnInProcess) return basePrice;
+        var location = GamePorts.Get<ITravelWorld>().locationManager?.currentLocation;
+        if (location == null || !GamePorts.Get<ITravelWorld>().PlanetHasBlockade(location.id)) return basePrice;
         float surcharge = blockadePricePercIncrease / 100f * basePrice;
         if (surcharge < 1f) surcharge = MinimumBlockadeSurcharge;
         return (int)MathF.Round(basePrice + surcharge);
@@ -54,7 +54,7 @@ public sealed partial class NV_Store
     /// </summary>
     public void FinalizePurchase()
     {
-        var ship = NV_TravelLinks.supplies();
+        var ship = GamePorts.Get<ITravelWorld>().supplies;
         if (ship == null || supplyStock.Count < SupplyKinds)
         {
             Log.Warning("Store trade with no supplies or no stock; the cart is dropped");

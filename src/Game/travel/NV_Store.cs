@@ -43,7 +43,7 @@ public sealed partial class NV_Store
     public List<int> supplyCosts = new();
 
     /// <summary>The store in use now, or null when there is no route or no current location.</summary>
-    public static NV_Store? currentStore => NV_TravelLinks.locationManager()?.currentStore();
+    public static NV_Store? currentStore => GamePorts.Get<ITravelWorld>().locationManager?.currentStore();
 
     public static int getMode => mode;
 
@@ -96,11 +96,11 @@ public sealed partial class NV_Store
     }
 
     /// <summary>Days until the next restock is due; negative when overdue.</summary>
-    public float getDaysToResupply() => NV_Rules.days_till_store_resets_supplies - (NV_TravelLinks.daysSpent() - dayStoreResupplied);
+    public float getDaysToResupply() => NV_Rules.days_till_store_resets_supplies - (GamePorts.Get<ITravelWorld>().daysSpent - dayStoreResupplied);
 
     static SeededRandom SharedRandom()
     {
-        var random = NV_TravelLinks.locationManager()?.random;
+        var random = GamePorts.Get<ITravelWorld>().locationManager?.random;
         if (random != null) return random;
         Log.Warning("Store draws without a game generator; using a fresh one");
         return new SeededRandom(unchecked((int)EngineRandom.NextUInt()));

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Kelbor;
 using Xunit;
 
@@ -9,8 +10,8 @@ public class ArrivalAndEndingTests : BridgeTestBase
     {
         QuickWarp();
         NV_Supplies.i!.GetAntiMatter()!.amnt = 99;
-        NV_BridgeLinks.passengerDelivered = () => Duty("passengers");
-        NV_BridgeLinks.abductionCheck = () => Duty("abduction");
+        TestPorts.Bridge.passengerDelivered = () => Duty("passengers");
+        TestPorts.Bridge.abductionCheck = () => Duty("abduction");
     }
 
     System.Collections.IEnumerator Duty(string name)
@@ -55,8 +56,8 @@ public class ArrivalAndEndingTests : BridgeTestBase
     public void An_alien_delivery_settles_only_one_stop_after_the_planet_it_ran_from(int ranFrom, bool settles)
     {
         bool accepted = true;
-        NV_BridgeLinks.alienDelivery = () => (accepted, ranFrom, 75f);
-        NV_BridgeLinks.clearAlienDelivery = () => accepted = false;
+        TestPorts.Bridge.alienDelivery = () => (accepted, ranFrom, 75f);
+        TestPorts.Bridge.clearAlienDelivery = () => accepted = false;
         var credits = NV_Supplies.i!.GetItem(SupplyItemId.Credits)!;
         credits.amnt = 100;
         Travel(3, 4, 6000);
@@ -126,7 +127,7 @@ public class ArrivalAndEndingTests : BridgeTestBase
     [Fact]
     public void A_ship_lost_after_a_retreat_does_not_end_the_run()
     {
-        NV_BridgeLinks.retreatRecorded = () => true;
+        TestPorts.Bridge.retreatRecorded = () => true;
         Bridge.ShipDestroyedInFlyingGame(null!, new object());
         Step(60);
         Assert.False(Game.resettingToMainScreen);

@@ -31,14 +31,13 @@ public abstract class BridgeTestBase : HeadlessTest
 
     protected BridgeTestBase()
     {
-        NV_BridgeLinks.Reset();
         var root = GameBoot.Boot(Host, new GameOptions { Seed = 7 });
         Answers = DialogAnswerer.Attach();
         new GameObject("AnyKey").AddComponent<AnyKeyPresser>();
         Bridge = BridgeTestScene.Build(root.transform);
         NV_SaveManager.i!.SaveStarted += _ => Saves++;
-        NV_BridgeLinks.selectedLocation = () => Destination;
-        NV_BridgeLinks.selectNavDefaultButton = () => Hooks.Add("nav default");
+        TestPorts.Bridge.selectedLocation = () => Destination;
+        TestPorts.Bridge.selectNavDefaultButton = () => Hooks.Add("nav default");
         Assert.True(StepUntil(() => Bridge.bridgeOverlayButtons!.gameObject.activeSelf && !NV_GameModeManager.i!.changingMode, 600));
     }
 
@@ -60,7 +59,7 @@ public abstract class BridgeTestBase : HeadlessTest
     /// <summary>A travel turn that only moves the ship, so the check and arrival run without the warp's own steps.</summary>
     protected void QuickWarp()
     {
-        NV_BridgeLinks.warpToLocation = d => Place(d);
+        TestPorts.Bridge.warpToLocation = d => Place(d);
     }
 
     System.Collections.IEnumerator Place(int d)

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine.UI;
 using Xunit;
 
@@ -20,7 +21,7 @@ public class IdleViewTests : BridgeTestBase
     {
         Assert.False(Bridge.viewScreen!.enabled, "the still star field shows without a picture");
         var picture = new Vandrel.Engine.RenderTexture(64, 32);
-        NV_BridgeLinks.viewScreenTexture = () => picture;
+        TestPorts.Bridge.viewScreenTexture = () => picture;
         Bridge.TurnOnBridgeOverlayButtons();
         Assert.True(Bridge.viewScreen.enabled);
         Assert.Same(picture, Bridge.viewScreen.texture);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 using Answer = Vandrel.NV_TextOverlayManager.ResponseButton;
 
@@ -9,10 +10,10 @@ public class TravelTurnTests : BridgeTestBase
     public TravelTurnTests()
     {
         NV_Supplies.i!.GetAntiMatter()!.amnt = 50;
-        NV_BridgeLinks.passengerDelivered = () => Duty("passengers");
-        NV_BridgeLinks.robotSaleCheck = () => Duty("robot sale");
-        NV_BridgeLinks.abductionCheck = () => Duty("abduction");
-        NV_BridgeLinks.showLocalInfoText = () => Duty("local info");
+        TestPorts.Bridge.passengerDelivered = () => Duty("passengers");
+        TestPorts.Bridge.robotSaleCheck = () => Duty("robot sale");
+        TestPorts.Bridge.abductionCheck = () => Duty("abduction");
+        TestPorts.Bridge.showLocalInfoText = () => Duty("local info");
     }
 
     System.Collections.IEnumerator Duty(string name)
@@ -73,7 +74,7 @@ public class TravelTurnTests : BridgeTestBase
         Bridge.PressExitHyperspaceButton();
         Assert.False(Turn.pauseTurn, "no turn, no pause");
         bool warping = true;
-        NV_BridgeLinks.continualWarpRunning = () => warping;
+        TestPorts.Bridge.continualWarpRunning = () => warping;
         Bridge.PauseWarpButton!.SetActive(true);
         Bridge.PressExitHyperspaceButton();
         Assert.True(Turn.pauseTurn);

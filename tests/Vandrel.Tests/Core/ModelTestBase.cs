@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 
 namespace Vandrel.Tests.Core;
@@ -39,9 +40,9 @@ public abstract class ModelTestBase : RulesTestBase
     public override void Dispose()
     {
         NV_Debug.SetGodModeOff();
-        NV_DialogStandIn.TextShower = null;
-        NV_DialogStandIn.QuestionShower = null;
-        NV_DialogStandIn.PagedTextShower = null;
+        TestPorts.Dialogs.TextShower = null;
+        TestPorts.Dialogs.QuestionShower = null;
+        TestPorts.Dialogs.PagedTextShower = null;
         base.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -8,7 +9,7 @@ public class RestFormulaTests : ModelTestBase
 {
     readonly List<string> _shown = new();
 
-    public RestFormulaTests() => NV_DialogStandIn.TextShower = text =>
+    public RestFormulaTests() => TestPorts.Dialogs.TextShower = text =>
     {
         _shown.Add(text);
         return Nothing();
@@ -130,7 +131,7 @@ public class RestFormulaTests : ModelTestBase
     public void Out_of_days_the_report_shows_the_paged_text_once()
     {
         var pages = new List<string>();
-        NV_DialogStandIn.PagedTextShower = prefix =>
+        TestPorts.Dialogs.PagedTextShower = prefix =>
         {
             pages.Add(prefix);
             return Nothing();
@@ -152,7 +153,7 @@ public class RestFormulaTests : ModelTestBase
     public void The_rest_check_asks_about_food_then_oxygen(int food, float oxygen, bool? foodAnswer, bool? oxygenAnswer, bool proceed)
     {
         var asked = new List<string>();
-        NV_DialogStandIn.QuestionShower = (text, yes, no, answer) =>
+        TestPorts.Dialogs.QuestionShower = (text, yes, no, answer) =>
         {
             asked.Add(text);
             answer(asked.Count == 1 && foodAnswer.HasValue ? foodAnswer.Value : oxygenAnswer ?? true);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
@@ -160,7 +161,7 @@ public class SuppliesModelTests : ModelTestBase
     {
         var shown = new List<string>();
         bool closed = false;
-        NV_DialogStandIn.TextShower = text =>
+        TestPorts.Dialogs.TextShower = text =>
         {
             shown.Add(text);
             return WaitUntilClosed();

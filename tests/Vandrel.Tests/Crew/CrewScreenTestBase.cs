@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
@@ -14,17 +15,17 @@ public abstract class CrewScreenTestBase : ModelTestBase
         Screens = go.AddComponent<CrewVisualBuilder>();
         Screens.listTransform = new GameObject("List", go.transform).transform;
         Screens.medBayObjList = new GameObject("Medbay", go.transform).transform;
-        NV_DialogStandIn.TextShower = t => Record(t);
-        NV_DialogStandIn.PagedTextShower = t => Record(t);
-        NV_DialogStandIn.QuestionShower = (t, p, n, answer) =>
+        TestPorts.Dialogs.TextShower = t => Record(t);
+        TestPorts.Dialogs.PagedTextShower = t => Record(t);
+        TestPorts.Dialogs.QuestionShower = (t, p, n, answer) =>
         {
             Shown.Add(t);
             answer(Answers.Count == 0 || Answers.Dequeue());
             return Empty();
         };
-        NV_CrewScreenLinks.currentLocationId = () => Location;
-        NV_CrewScreenLinks.turnInProcess = () => TurnRunning;
-        NV_CrewScreenLinks.autoSave = () => AutoSaves++;
+        TestPorts.Crew.currentLocationId = () => Location;
+        TestPorts.Crew.turnInProcess = () => TurnRunning;
+        TestPorts.Crew.autoSave = () => AutoSaves++;
         NV_Bars.SetForNewGame();
     }
 
@@ -62,9 +63,9 @@ public abstract class CrewScreenTestBase : ModelTestBase
 
     public override void Dispose()
     {
-        NV_CrewScreenLinks.currentLocationId = () => NV_TravelLinks.locationManager()?.currentLocation?.id ?? -1;
-        NV_CrewScreenLinks.turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
-        NV_CrewScreenLinks.autoSave = () => NV_SaveManager.i?.AutoSave();
+        TestPorts.Crew.currentLocationId = () => TestPorts.Travel.locationManager()?.currentLocation?.id ?? -1;
+        TestPorts.Crew.turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
+        TestPorts.Crew.autoSave = () => NV_SaveManager.i?.AutoSave();
         base.Dispose();
     }
 }

@@ -15,7 +15,7 @@ public class DoctorCallBoxTests : DialogTestBase
         var screens = new GameObject("Crew", Host.scene).AddComponent<CrewVisualBuilder>();
         screens.listTransform = new GameObject("List", screens.transform).transform;
         int saves = 0;
-        NV_CrewScreenLinks.autoSave = () => saves++;
+        TestPorts.Crew.autoSave = () => saves++;
         try
         {
             Member(2).SetToMedicalStasis(true, 0, 0);
@@ -31,7 +31,7 @@ public class DoctorCallBoxTests : DialogTestBase
         }
         finally
         {
-            NV_CrewScreenLinks.autoSave = () => NV_SaveManager.i?.AutoSave();
+            TestPorts.Crew.autoSave = () => NV_SaveManager.i?.AutoSave();
         }
     }
 }

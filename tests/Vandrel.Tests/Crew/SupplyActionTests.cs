@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -12,10 +13,10 @@ public class SupplyActionTests : CrewScreenTestBase
     public SupplyActionTests()
     {
         UseShippedRules();
-        NV_SupplyActionLinks.selectButton = b => selected.Add(b);
-        NV_SupplyActionLinks.currentLocationId = () => Location;
-        NV_SupplyActionLinks.autoSave = () => AutoSaves++;
-        NV_SupplyActionLinks.offerChoice = (text, chosen) =>
+        TestPorts.Supply.selectButton = b => selected.Add(b);
+        TestPorts.Supply.currentLocationId = () => Location;
+        TestPorts.Supply.autoSave = () => AutoSaves++;
+        TestPorts.Supply.offerChoice = (text, chosen) =>
         {
             Shown.Add(text);
             chosen(choices.Count > 0 ? choices.Dequeue() : "no");
@@ -25,7 +26,6 @@ public class SupplyActionTests : CrewScreenTestBase
 
     public override void Dispose()
     {
-        NV_SupplyActionLinks.Reset();
         base.Dispose();
     }
 

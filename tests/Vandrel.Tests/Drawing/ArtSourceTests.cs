@@ -40,8 +40,11 @@ public class ArtSourceTests : ResourceFolderTest
         var a = sheet.Frame("a")!;
         var b = sheet.Frame("b")!;
         Assert.Same(a.texture, b.texture);
-        Assert.Equal(new Rect(0, 0, 2, 2), a.rect);
-        Assert.Equal(new Rect(3, 0, 3, 1), b.rect);
+        Assert.Equal((2f, 2f), (a.rect.width, a.rect.height));
+        Assert.Equal(new Rect(a.rect.x + 3, a.rect.y, 3, 1), b.rect);
+        // The sprites show the sheet's pixels wherever the atlas put them.
+        Assert.Equal(Color.white, a.texture.GetPixel((int)a.rect.x + 1, (int)a.rect.y));
+        Assert.Equal(ArtPalette.ByIndex(16), b.texture.GetPixel((int)b.rect.x + 2, (int)b.rect.y));
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), a.pivot);
         Assert.Equal(System.Numerics.Vector2.Zero, b.pivot);
         Assert.Equal(100f, a.pixelsPerUnit);
@@ -60,7 +63,7 @@ public class ArtSourceTests : ResourceFolderTest
     {
         var sheet = ArtLoader.Parse("Plain", "WWW\nW\n");
         Assert.Single(sheet.frames);
-        Assert.Equal(new Rect(0, 0, 3, 2), sheet.frames[0].rect);
+        Assert.Equal((3f, 2f), (sheet.frames[0].rect.width, sheet.frames[0].rect.height));
         Assert.Equal(0f, sheet.texture.GetPixel(2, 1).a);
     }
 

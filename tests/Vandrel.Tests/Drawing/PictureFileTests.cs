@@ -54,8 +54,10 @@ public class PictureFileTests : ResourceFolderTest
         Assert.Equal(Color.blue, tex.GetPixel(0, 1));
         Assert.Equal(Color.FromBytes(255, 255, 255, 255), tex.GetPixel(1, 1));
         var sprite = Resources.Load<Sprite>("Pic");
-        Assert.Same(tex, sprite!.texture);
-        Assert.Equal(new Rect(0, 0, 2, 2), sprite.rect);
+        Assert.Equal((2f, 2f), (sprite!.rect.width, sprite.rect.height));
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 2; x++)
+                Assert.Equal(tex.GetPixel(x, y), sprite.texture.GetPixel((int)sprite.rect.x + x, (int)sprite.rect.y + y));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -54,13 +55,13 @@ public class BlockadeTests : EventsTestBase
     {
         var blockades = NewBlockades(7);
         int blocked = blockades.planetsWithBlockades[0];
-        Assert.True(NV_TravelLinks.planetHasBlockade(blocked));
-        Assert.False(NV_TravelLinks.planetHasBlockade(0));
+        Assert.True(TestPorts.Travel.planetHasBlockade(blocked));
+        Assert.False(TestPorts.Travel.planetHasBlockade(0));
         blockades.allPlanetBlockaded = true;
-        Assert.True(NV_TravelLinks.planetHasBlockade(0));
+        Assert.True(TestPorts.Travel.planetHasBlockade(0));
         GameObject.Destroy(blockades.gameObject);
         Step();
-        Assert.False(NV_TravelLinks.planetHasBlockade(blocked));
+        Assert.False(TestPorts.Travel.planetHasBlockade(blocked));
     }
 
     [Fact]
@@ -111,8 +112,8 @@ public class BlockadeTests : EventsTestBase
     {
         var blockades = NewBlockades(7);
         blockades.ExitDialogueShown += IgnorePanel;
-        NV_DialogStandIn.QuestionShower = (text, yes, no, answer) => Answer(text, answer);
-        NV_DialogStandIn.TextShower = text => Shown(text);
+        TestPorts.Dialogs.QuestionShower = (text, yes, no, answer) => Answer(text, answer);
+        TestPorts.Dialogs.TextShower = text => Shown(text);
         Supplies.GetCredits()!.DirectlySet(creditsHeld);
         NV_Rules.blockadecreditslow = credits;
         NV_Rules.blockadecreditshigh = credits + 1;

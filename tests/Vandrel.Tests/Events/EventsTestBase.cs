@@ -37,7 +37,6 @@ public abstract class EventsTestBase : ModelTestBase
 
     protected static void ResetStatics()
     {
-        NV_TravelLinks.Reset();
         NV_kleltak_Match.lastRun = -10;
         NV_galimite_delivery.planetToDeliverTo = -1;
         NV_VoidSpaceGame.beatenGame = false;

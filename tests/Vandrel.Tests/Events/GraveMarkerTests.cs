@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Text;
 using Vandrel.Engine;
 using Xunit;
@@ -165,7 +166,7 @@ public class GraveMarkerTests : EventsTestBase
         new GameObject("Timers", Host.scene).AddComponent<Kelbor.KLTimeManager>();
         File.WriteAllText(FilePath, Rec(10, "Rest", "Wren"));
         var shown = new List<string>();
-        NV_DialogStandIn.TextShown += shown.Add;
+        TestPorts.Dialogs.TextShown += shown.Add;
         try
         {
             var routine = Supplies.StartRoutine(NV_GraveMarkers.FindGraveRoutine(), "grave");
@@ -180,7 +181,7 @@ public class GraveMarkerTests : EventsTestBase
         }
         finally
         {
-            NV_DialogStandIn.TextShown -= shown.Add;
+            TestPorts.Dialogs.TextShown -= shown.Add;
         }
     }
 }

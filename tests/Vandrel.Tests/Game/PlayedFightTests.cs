@@ -14,24 +14,11 @@ public class PlayedFightTests : HeadlessTest
 {
     DialogAnswerer _answerer = null!;
 
-    public PlayedFightTests() => ResetLinks();
-
     public override void Dispose()
     {
         NV_Debug.SetGodModeOff();
         NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
-        ResetLinks();
         base.Dispose();
-    }
-
-    static void ResetLinks()
-    {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_SpaceActionLinks.Reset();
-        NV_EncounterLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
     }
 
     static NV_BridgeManager Bridge => NV_BridgeManager.i!;

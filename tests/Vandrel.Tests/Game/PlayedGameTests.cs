@@ -19,12 +19,7 @@ public class PlayedGameTests : HeadlessTest
     /// <summary>The played game wires these to its bridge; nothing of it may reach the next test.</summary>
     static void ResetLinks()
     {
-        NV_BridgeLinks.Reset();
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
-        NV_SpaceActionLinks.Reset();
-        NV_EncounterLinks.Reset();
-        NV_CrewScreenLinks.crewBoxMainUpdate = null;
+        TestPorts.Crew.crewBoxMainUpdate = null;
     }
 
     DialogAnswerer PlayToBridge()

@@ -71,7 +71,7 @@ public class MainMenuTests : MenuTestBase
     public void New_game_picks_a_slot_asks_for_a_name_and_reaches_the_new_game_hook()
     {
         (string name, string slot)? started = null;
-        NV_MenuLinks.startNewGame = (n, s) => started = (n, s);
+        TestPorts.Menu.startNewGame = (n, s) => started = (n, s);
         WriteSlot(2, "Old run");
         var answers = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
         answers.inputText = "Wayfarer";
@@ -95,7 +95,7 @@ public class MainMenuTests : MenuTestBase
     public void An_empty_name_is_refused_and_the_player_returns_to_the_slot_list()
     {
         bool started = false;
-        NV_MenuLinks.startNewGame = (_, _) => started = true;
+        TestPorts.Menu.startNewGame = (_, _) => started = true;
         var answers = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive, NV_TextOverlayManager.ResponseButton.None);
         answers.inputText = "";
         GoHome();
@@ -112,7 +112,7 @@ public class MainMenuTests : MenuTestBase
     public void Cancelling_the_name_keeps_the_slot_list_and_the_prefilled_name_is_accepted_unchanged()
     {
         (string name, string slot)? started = null;
-        NV_MenuLinks.startNewGame = (n, s) => started = (n, s);
+        TestPorts.Menu.startNewGame = (n, s) => started = (n, s);
         var answers = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative, NV_TextOverlayManager.ResponseButton.Positive);
         GoHome();
         Menu.HomeMenu_LoadButton();

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Saves;
@@ -10,7 +11,7 @@ public abstract class MenuTestBase : SaveTestBase
 {
     protected MenuTestBase()
     {
-        NV_MenuLinks.startNewGame = null;
+        TestPorts.Menu.startNewGame = null;
         NV_SaveButton.deleteMode = false;
         NV_SaveVisuals.pickForNewGame = false;
         GameBoot.Boot(Host, new GameOptions { Seed = 5 });
@@ -20,7 +21,7 @@ public abstract class MenuTestBase : SaveTestBase
 
     public override void Dispose()
     {
-        NV_MenuLinks.startNewGame = null;
+        TestPorts.Menu.startNewGame = null;
         NV_SaveButton.deleteMode = false;
         NV_SaveVisuals.pickForNewGame = false;
         base.Dispose();

@@ -99,7 +99,7 @@ public class OptionsMenuTests : MenuTestBase
     public void The_low_res_button_flips_the_mode_and_its_label_and_stores_it()
     {
         bool? told = null;
-        NV_MenuLinks.lowResModeChanged = on => told = on;
+        TestPorts.Menu.lowResModeChanged = on => told = on;
         try
         {
             Options.Open();
@@ -114,7 +114,7 @@ public class OptionsMenuTests : MenuTestBase
         }
         finally
         {
-            NV_MenuLinks.lowResModeChanged = null;
+            TestPorts.Menu.lowResModeChanged = null;
         }
     }
 

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
@@ -21,7 +22,7 @@ public class ChaseTests : SpaceTestBase
         NV_Rules.asteroidFieldSpawnShooterMax = 1;
         NV_Rules.asteroidEndGameChanceOfAmbush = 0;
         NV_Rules.chanceToSpawnObjectPickupInSpaceOnNewScanBeacon = 0;
-        NV_SpaceActionLinks.showRepairsScreen = NoRepairs;
+        TestPorts.Space.showRepairsScreen = NoRepairs;
         _chase = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_ChaseMiniGame>();
         _chase.itemsPerPool = 4;
         _chase.rescueSceneSeconds = 1f;
@@ -39,8 +40,7 @@ public class ChaseTests : SpaceTestBase
 
     public override void Dispose()
     {
-        NV_EncounterLinks.Reset();
-        NV_DialogStandIn.QuestionShower = null;
+        TestPorts.Dialogs.QuestionShower = null;
         base.Dispose();
     }
 
@@ -83,7 +83,7 @@ public class ChaseTests : SpaceTestBase
     [Fact]
     public void Declining_the_rescue_ends_the_chase_before_any_flight()
     {
-        NV_DialogStandIn.QuestionShower = (text, yes, no, answer) => Answer(answer, false);
+        TestPorts.Dialogs.QuestionShower = (text, yes, no, answer) => Answer(answer, false);
         var caller = Start(fromTurnSegment: true);
         Assert.True(StepUntil(() => caller.finished, 300));
         Assert.True(_chase.skip);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
 using Xunit;
@@ -156,10 +157,10 @@ public class FlightControlTests : SpaceTestBase
     public void Retreat_asks_the_bridge_to_flee_and_a_frozen_flight_reads_nothing()
     {
         int flees = 0;
-        NV_SpaceActionLinks.fleeSpaceBattle = () => flees++;
+        TestPorts.Space.fleeSpaceBattle = () => flees++;
         Hold(KeyCode.R, 1);
         Assert.Equal(1, flees);
-        NV_SpaceActionLinks.flightFrozen = () => true;
+        TestPorts.Space.flightFrozen = () => true;
         Hold(KeyCode.R, 1);
         Hold(KeyCode.E, 30);
         Assert.Equal(1, flees);
@@ -171,7 +172,7 @@ public class FlightControlTests : SpaceTestBase
     {
         var camObject = new GameObject("FlightCam", Host.scene);
         var cam = camObject.AddComponent<Camera3D>();
-        NV_SpaceActionLinks.flightCamera = () => cam;
+        TestPorts.Space.flightCamera = () => cam;
         var pirate = AiShip(new Vector3(0, 0, 60));
         Step(20);
         Assert.True(_control.hasLockon);
@@ -203,9 +204,9 @@ public class FlightControlTests : SpaceTestBase
     {
         var held = new bool[5];
         var stick = Vector2.Zero;
-        NV_SpaceActionLinks.touchControlsShown = () => true;
-        NV_SpaceActionLinks.touchButtonHeld = b => held[b];
-        NV_SpaceActionLinks.touchJoystick = () => stick;
+        TestPorts.Space.touchControlsShown = () => true;
+        TestPorts.Space.touchButtonHeld = b => held[b];
+        TestPorts.Space.touchJoystick = () => stick;
         _control.maxSpeed = 20;
         held[2] = true;
         Step(30);

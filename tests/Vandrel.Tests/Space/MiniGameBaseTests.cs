@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -16,8 +17,8 @@ public class MiniGameBaseTests : SpaceTestBase
 
     public MiniGameBaseTests()
     {
-        NV_SpaceActionLinks.turnOffManualFlightControls = () => _flightEnded++;
-        NV_SpaceActionLinks.showRepairsScreen = RepairScreen;
+        TestPorts.Space.turnOffManualFlightControls = () => _flightEnded++;
+        TestPorts.Space.showRepairsScreen = RepairScreen;
         NV_Rules.planetAndSpaceMissionsTimeUsage = 0.5f;
         NV_Rules.chancefor2rewards = -1;
         SwitchToBridge();
@@ -57,8 +58,8 @@ public class MiniGameBaseTests : SpaceTestBase
     public void A_game_from_an_offer_runs_ends_charges_its_days_and_pays_the_offers_reward()
     {
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 7 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
-        NV_SpaceActionLinks.activeOfferEndTextId = () => "SpacePirateEncounter_ENDText_0";
+        TestPorts.Space.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferEndTextId = () => "SpacePirateEncounter_ENDText_0";
         int food = Supplies.GetFood()!.amnt;
         float days = Manager.inGameDaysSpent;
 
@@ -106,7 +107,7 @@ public class MiniGameBaseTests : SpaceTestBase
     public void Ending_twice_runs_the_end_routine_once_and_a_retreat_pays_nothing()
     {
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 7 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferReward = () => reward;
         int food = Supplies.GetFood()!.amnt;
         TestGame.playFrames = 1000;
         NV_MiniGameType.runFromTurnSegement = false;

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
@@ -16,7 +17,7 @@ public class PirateEncounterTests : SpaceTestBase
         EngineRandom.InitState(2024);
         NV_Rules.planetAndSpaceMissionsTimeUsage = 0.5f;
         NV_Rules.chancefor2rewards = -1;
-        NV_SpaceActionLinks.showRepairsScreen = NoRepairs;
+        TestPorts.Space.showRepairsScreen = NoRepairs;
         NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
         _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
         Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
@@ -32,7 +33,6 @@ public class PirateEncounterTests : SpaceTestBase
 
     public override void Dispose()
     {
-        NV_EncounterLinks.Reset();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
         SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
         base.Dispose();
@@ -101,7 +101,7 @@ public class PirateEncounterTests : SpaceTestBase
     public void A_hunt_from_an_offer_runs_the_beacons_then_the_pirates_and_pays_the_reward()
     {
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 9 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferReward = () => reward;
         int food = Supplies.GetFood()!.amnt;
         float days = Manager.inGameDaysSpent;
         var caller = Start(fromTurnSegment: false);
@@ -130,7 +130,7 @@ public class PirateEncounterTests : SpaceTestBase
         NV_Rules.maxSpaceRetreatPercentage = 10;
         Ship.DirectlySetHealth(100);
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 9 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferReward = () => reward;
         int food = Supplies.GetFood()!.amnt;
         var caller = Start(fromTurnSegment: true);
         StepUntil(() => Pirates.numberOfAlivePirates > 0, 300);
@@ -197,7 +197,6 @@ public class CollectionRoundTests : SpaceTestBase
 
     public override void Dispose()
     {
-        NV_EncounterLinks.Reset();
         base.Dispose();
     }
 
@@ -216,7 +215,7 @@ public class CollectionRoundTests : SpaceTestBase
     public void Collecting_every_object_ends_the_round_and_pays_the_offer_without_bonus()
     {
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 8 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferReward = () => reward;
         int food = Supplies.GetFood()!.amnt;
         var caller = Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_SpacePirateEncounter.Id, false), "caller");
         Assert.True(StepUntil(() => _game.spawnedCollectionObjects.Count > 0, 300));
@@ -257,7 +256,6 @@ public class BlockadeFightTests : SpaceTestBase
 
     public override void Dispose()
     {
-        NV_EncounterLinks.Reset();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
         base.Dispose();
     }
@@ -266,7 +264,7 @@ public class BlockadeFightTests : SpaceTestBase
     public void The_blockade_places_mines_and_a_mine_layer_and_ends_only_when_both_are_gone()
     {
         var reward = new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 6 };
-        NV_SpaceActionLinks.activeOfferReward = () => reward;
+        TestPorts.Space.activeOfferReward = () => reward;
         int food = Supplies.GetFood()!.amnt;
         var caller = Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_SpacePirateEncounter.Id, true), "caller");
         var pirates = NV_SpacePiratesManager.Ensure();

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
 using Xunit;
@@ -53,7 +54,7 @@ public class SpaceRecordsAndLootTests : SpaceTestBase
     {
         var ship = PlayerShip();
         string? alert = null;
-        NV_SpaceActionLinks.showSpaceAlertText = t => alert = t;
+        TestPorts.Space.showSpaceAlertText = t => alert = t;
         var pickup = DropLoot();
         int before = Supplies.getItems.items.Sum(i => i.amnt);
         ship.transform.position = pickup.transform.position;

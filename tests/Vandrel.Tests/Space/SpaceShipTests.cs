@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
 using Xunit;
@@ -50,7 +51,7 @@ public class SpaceShipTests : SpaceTestBase
     {
         var ship = PlayerShip();
         int shakes = 0, damaged = 0;
-        NV_SpaceActionLinks.visualDamageShake = () => shakes++;
+        TestPorts.Space.visualDamageShake = () => shakes++;
         ship.Damaged += (_, _) => damaged++;
         NV_Debug.SetGodModeOn();
         ship.CauseDamage(40);
@@ -95,7 +96,7 @@ public class SpaceShipTests : SpaceTestBase
         NV_Rules.SpaceShipDamage_Flight_WeaponPowerHighMod = 1.5f;
         Ship.GetFlyingPowerItem(NV_Engineering.PowerLevelName.Weapons)!.SetPowerLevel(2);
         int refreshed = 0;
-        NV_SpaceActionLinks.showOtherShipsHealth = () => refreshed++;
+        TestPorts.Space.showOtherShipsHealth = () => refreshed++;
         var ship = AiShip(Vector3.Zero);
         ship.CauseDamage(10);
         Assert.Equal(85f, ship.currentHealth, 4);

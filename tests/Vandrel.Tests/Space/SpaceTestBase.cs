@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Kelbor;
@@ -60,13 +61,13 @@ public abstract class SpaceTestBase : ModesTestBase
         new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
         SpaceRoot = new GameObject("Space", Host.scene).transform;
         ShipsParent = new GameObject("Ships", SpaceRoot).transform;
-        NV_SpaceActionLinks.shipsParent = () => ShipsParent;
+        TestPorts.Space.shipsParent = () => ShipsParent;
         // The bridge brings its own space scene and player ship; these tests fly only the ships they build.
         if (Bridge.spaceVisuals != null) GameObject.DestroyImmediate(Bridge.spaceVisuals.gameObject);
         Bridge.spaceVisuals = null;
         foreach (var piece in new[] { "3D", "CamContainer", "starfield3DBackdrop", "SpaceSun", "FlightLight" })
             GameObject.DestroyImmediate(GameObject.Find(piece));
-        NV_SpaceActionLinks.playerShip = () => null;
+        TestPorts.Space.playerShip = () => null;
         Weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(SpaceRoot);
         TestGame = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpaceTestRun>();
         var bridgeMode = Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!;
@@ -87,7 +88,7 @@ public abstract class SpaceTestBase : ModesTestBase
         var ship = NV_SpaceTemplates.BuildShip("PlayerShip", ShipsParent, player: true);
         ship.weaponCon!.AddWeapon(Weapons.getWeapon(primary));
         ship.weaponCon.AddWeapon(Weapons.getWeapon(NV_Rules.weapons.missle));
-        NV_SpaceActionLinks.playerShip = () => ship.IsAlive ? ship : null;
+        TestPorts.Space.playerShip = () => ship.IsAlive ? ship : null;
         return ship;
     }
 
@@ -116,7 +117,6 @@ public abstract class SpaceTestBase : ModesTestBase
 
     public override void Dispose()
     {
-        NV_SpaceActionLinks.Reset();
         NV_MiniGameType.runFromTurnSegement = false;
         NV_MiniGameType.missionComplete = false;
         NV_MiniGameType.hasRetreated = false;

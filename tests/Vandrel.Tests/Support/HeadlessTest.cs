@@ -24,9 +24,10 @@ public abstract class HeadlessTest : IDisposable
         Kelbor.KLTimeManager.ResetTimersForNewRun();
         // Managers register their save records when created; each test starts with none.
         SaveRecords.Clear();
-        // A played bridge of an earlier test wires the space action to itself; each test starts unwired.
-        NV_SpaceActionLinks.Reset();
-        NV_EncounterLinks.Reset();
+        // Every test starts from its own ports, each faked as the played game answers.
+        TestPorts.Reset();
+        // A played game booted by an earlier test must not make this one build its bridge.
+        GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
 

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Travel;
@@ -33,7 +34,7 @@ public class StorePriceTests : TravelTestBase
     {
         Assert.Equal(30, StoreAt(2, 30, 25f, blockaded: false).GetSingleSupplyCost(4));
         var store = StoreAt(2, 30, 25f, blockaded: true);
-        NV_TravelLinks.turnInProcess = () => true;
+        TestPorts.Travel.turnInProcess = () => true;
         Assert.Equal(30, store.GetSingleSupplyCost(4));
     }
 

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Travel;
@@ -91,7 +92,7 @@ public class StoreRestockTests : TravelTestBase
     {
         var world = Running(4);
         world.SetNewLocation(2);
-        NV_TravelLinks.turnInProcess = () => true;
+        TestPorts.Travel.turnInProcess = () => true;
         var ship = NV_Store.currentStore!;
         Assert.Same(world.getStores[^1], ship);
         Assert.True(ship.CheckforResupply());
@@ -136,9 +137,9 @@ public class StoreRestockTests : TravelTestBase
     public void A_catalogue_with_too_few_offerable_upgrades_gives_fewer_offers(int catalogueSize)
     {
         LoadOnly(Enumerable.Range(0, catalogueSize).Select(k => $"shipupgrade_u{k}_cost,10,i").ToArray());
-        NV_TravelLinks.locationManager = () => null;
+        TestPorts.Travel.locationManager = () => null;
         var world = Build(2);
-        NV_TravelLinks.locationManager = () => world;
+        TestPorts.Travel.locationManager = () => world;
         var store = world.getStores[0];
         for (int k = 0; k < 20; k++)
         {

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Travel;
@@ -10,7 +11,7 @@ public class StoreTradeTests : TravelTestBase
     NV_Store OpenStore(params int[] blockaded)
     {
         var world = Running(6, blockaded);
-        NV_TravelLinks.supplies = () => _ship;
+        TestPorts.Travel.supplies = () => _ship;
         world.SetNewLocation(1);
         var store = world.getStores[1];
         store.CheckforResupply();

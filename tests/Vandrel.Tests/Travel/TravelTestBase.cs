@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
 
@@ -11,7 +12,6 @@ public abstract class TravelTestBase : RulesTestBase
 {
     protected TravelTestBase()
     {
-        NV_TravelLinks.Reset();
         NV_Planets.Unload();
         NV_ArtifactCollector.usedEngineerOption = false;
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
@@ -42,15 +42,14 @@ public abstract class TravelTestBase : RulesTestBase
     protected NV_LocationManager Running(int seed, params int[] blockaded)
     {
         var world = Build(seed);
-        NV_TravelLinks.locationManager = () => world;
-        NV_TravelLinks.daysSpent = () => Days;
-        NV_TravelLinks.planetHasBlockade = id => Array.IndexOf(blockaded, id) >= 0;
+        TestPorts.Travel.locationManager = () => world;
+        TestPorts.Travel.daysSpent = () => Days;
+        TestPorts.Travel.planetHasBlockade = id => Array.IndexOf(blockaded, id) >= 0;
         return world;
     }
 
     public override void Dispose()
     {
-        NV_TravelLinks.Reset();
         NV_Planets.Unload();
         NV_ArtifactCollector.usedEngineerOption = false;
         NV_Store.SetBuy();

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 
@@ -15,8 +16,8 @@ public class WarpTests : TravelTestBase
         _turn = new GameObject("GameMoveTurn", Host.scene).AddComponent<GameMoveTurn>();
         Step();
         _services = new FakeWarpServices(_turn);
-        NV_TravelLinks.warp = _services;
-        NV_TravelLinks.checkIfAlive = () => _alive;
+        TestPorts.warp = _services;
+        TestPorts.Travel.checkIfAlive = () => _alive;
         _world = Running(21, 3);
     }
 
@@ -129,7 +130,7 @@ public class WarpTests : TravelTestBase
     [Fact]
     public void A_blockade_toll_comes_before_any_wormhole_text()
     {
-        NV_TravelLinks.planetHasBlockade = id => id == Wormhole;
+        TestPorts.Travel.planetHasBlockade = id => id == Wormhole;
         _world.SetNewLocation(Wormhole);
         Warp(Wormhole + 1);
         int toll = _services.calls.IndexOf("toll");
@@ -151,7 +152,7 @@ public class WarpTests : TravelTestBase
     public void Losing_the_crew_in_the_turn_leaves_the_warp_running_and_the_location_unchanged()
     {
         _world.SetNewLocation(1);
-        NV_TravelLinks.turnInProcess = () =>
+        TestPorts.Travel.turnInProcess = () =>
         {
             if (_turn.turnInProcess) return true;
             _alive = false;
@@ -187,7 +188,7 @@ public class WarpTests : TravelTestBase
     {
         LoadOnly("planet_0,0,f,A", "planet_1,100,f,B", "planet_2,200,f,C", "locationHasWormhole,1,t");
         var world = Build(2);
-        NV_TravelLinks.locationManager = () => world;
+        TestPorts.Travel.locationManager = () => world;
         world.SetNewLocation(1);
         var routine = _turn.StartRoutine(world.WarpToLocation(2, NV_LocationManager.TravelTurnTime, true));
         Assert.True(StepUntil(() => routine.finished, 3000), "the turn flies the hop in game time");
@@ -202,7 +203,7 @@ public class WarpTests : TravelTestBase
         ship.amounts[0] = 7;
         ship.amounts[6] = 9;
         ship.amounts[3] = 120;
-        NV_TravelLinks.supplies = () => ship;
+        TestPorts.Travel.supplies = () => ship;
         NV_Rules.fuelPerAntiMatterPod = 4f;
         NV_Rules.amntOfOxygenInOxygenTank = 3f;
         string text = _world.WormholeQuestionText(5, 30, _services);
@@ -232,7 +233,7 @@ public class WarpTests : TravelTestBase
     [Fact]
     public void With_the_quiet_services_a_turn_still_runs_and_arrives()
     {
-        NV_TravelLinks.warp = new NV_QuietWarpServices();
+        TestPorts.warp = new NV_QuietWarpServices();
         _world.SetNewLocation(Wormhole);
         Warp(Wormhole + 1);
         Assert.Equal(Wormhole + 1, _world.currentLocation!.id);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Kelbor;
 using Vandrel.Engine;
 using Xunit;
@@ -166,7 +167,7 @@ public class WorldTests : TravelTestBase
         Assert.Null(NV_Store.currentStore);
         world.SetNewLocation(3);
         Assert.Same(world.getStores[3], NV_Store.currentStore);
-        NV_TravelLinks.turnInProcess = () => true;
+        TestPorts.Travel.turnInProcess = () => true;
         Assert.Same(world.getStores[^1], NV_Store.currentStore);
         Assert.Equal(3, world.currentLocation!.id);
     }

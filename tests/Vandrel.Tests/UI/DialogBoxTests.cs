@@ -40,9 +40,9 @@ public class DialogBoxTests : DialogTestBase
         bool? answer = null;
         IEnumerator Flow()
         {
-            yield return NV_DialogStandIn.AskQuestion("Rest here?", "Continue", "Cancel", a => answer = a);
-            yield return NV_DialogStandIn.ShowText("Rested.");
-            yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+            yield return GamePorts.dialogs.AskQuestion("Rest here?", "Continue", "Cancel", a => answer = a);
+            yield return GamePorts.dialogs.ShowText("Rested.");
+            yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
         }
         var routine = Run(Flow());
         Assert.True(StepUntil(() => routine.finished, 30));

@@ -88,7 +88,7 @@ public static class UISkin
         // Cut corners so frames read as pixel art, not rectangles.
         foreach (var (x, y) in new[] { (0, 0), (n - 1, 0), (0, n - 1), (n - 1, n - 1) }) t.SetPixel(x, y, Color.clear);
         t.Apply();
-        return new Sprite(t, new Rect(0, 0, n, n), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, name);
+        return TextureAtlas.Shared.Sprite(t, new Rect(0, 0, n, n), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, name);
     }
 
     static Sprite FromRows(string name, string[] rows, Color ink, Color fill, Color dot)
@@ -102,6 +102,6 @@ public static class UISkin
             t.SetPixel(x, y, c is '#' or 'X' ? ink : c == 'o' ? fill : dot);
         }
         t.Apply();
-        return new Sprite(t, new Rect(0, 0, w, h), new Vector2(0f, 1f), Sprite.DefaultPixelsPerUnit, name);
+        return TextureAtlas.Shared.Sprite(t, new Rect(0, 0, w, h), new Vector2(0f, 1f), Sprite.DefaultPixelsPerUnit, name);
     }
 }

@@ -8,7 +8,9 @@ namespace Vandrel.Engine.UI;
 public sealed class Text : Graphic
 {
     readonly TextLayout _layout = new();
-    readonly TextLayout _measure = new();
+    // Width and height are asked for one after the other every layout pass; one cache each keeps both warm.
+    readonly TextLayout _measureWidth = new();
+    readonly TextLayout _measureHeight = new();
 
     public string text = "";
 
@@ -42,8 +44,8 @@ public sealed class Text : Graphic
     {
         get
         {
-            _measure.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
-            return _measure.width;
+            _measureWidth.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
+            return _measureWidth.width;
         }
     }
 
@@ -53,8 +55,8 @@ public sealed class Text : Graphic
         get
         {
             float w = wrap ? rectTransform.rect.width : 0;
-            _measure.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
-            return _measure.height;
+            _measureHeight.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
+            return _measureHeight.height;
         }
     }
 

@@ -34,7 +34,7 @@ public static class CrewTestScene
             crew.crewMembers[5].SetMentalHealth(20);
         }
         NV_Bars.SetForNewGame();
-        if (screen == "bar") NV_CrewScreenLinks.currentLocationId = () => 2;
+        GamePorts.current.Bind<ICrewScreenHost>(new SceneHost(screen == "bar" ? 2 : -1));
 
         var canvas = UIBuilder.Canvas("CrewCanvas", root);
         var interfaceCanvas = root.Find("InterfaceCanvas");
@@ -84,5 +84,26 @@ public static class CrewTestScene
             box.CloseButtonPushed -= Visit;
             screens.PushBarButton();
         }
+    }
+
+    /// <summary>The scene's crew screens sit at a fixed location (a bar for the bar scene), with no bridge around them.</summary>
+    sealed class SceneHost : ICrewScreenHost
+    {
+        readonly ICrewScreenHost _played = new BridgeCrewScreenHost(null);
+        readonly int _location;
+
+        public SceneHost(int location) => _location = location;
+
+        public void CrewBoxMainUpdate(bool autoSelectUiButton) => _played.CrewBoxMainUpdate(autoSelectUiButton);
+
+        public int currentLocationId => _location >= 0 ? _location : _played.currentLocationId;
+
+        public bool turnInProcess => _played.turnInProcess;
+
+        public void AutoSave() => _played.AutoSave();
+
+        public void RobotVoice(int locationId) => _played.RobotVoice(locationId);
+
+        public string passengerReadout => _played.passengerReadout;
     }
 }

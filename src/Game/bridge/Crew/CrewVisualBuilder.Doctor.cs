@@ -28,9 +28,9 @@ public partial class CrewVisualBuilder
     public IEnumerator MedbayHelpCoroutine()
     {
         var selected = NV_InputManager.i?.GetCurrentlySelectedUiItem();
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("Medbayhealamounttext") + "\n" + NV_Rules.minHealthKitUse
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("Medbayhealamounttext") + "\n" + NV_Rules.minHealthKitUse
             + "% - " + NV_Rules.maxHealthKitUse + "%");
-        yield return NV_DialogStandIn.ShowPagedText("Medbayhelpbutton");
+        yield return GamePorts.dialogs.ShowPagedText("Medbayhelpbutton");
         NV_InputManager.i?.SetUiSelectedButton(selected);
     }
 
@@ -51,7 +51,7 @@ public partial class CrewVisualBuilder
         callDocLastSelectedUiButton = NV_InputManager.i?.GetCurrentlySelectedUiItem();
         HideAll();
         medbayBox?.Show(true);
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("CallingDoctor"));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("CallingDoctor"));
         yield return new WaitSeconds(0.5f);
         while (true)
         {
@@ -61,7 +61,7 @@ public partial class CrewVisualBuilder
             else if (choice == 1) yield return CureRoutine();
             else break;
         }
-        NV_CrewScreenLinks.autoSave();
+        GamePorts.Get<ICrewScreenHost>().AutoSave();
         CloseCallDoc();
     }
 
@@ -80,7 +80,7 @@ public partial class CrewVisualBuilder
         box.ShowExtraButton("x", true);
         box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
         box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.extra);
-        NV_CrewScreenLinks.robotVoice?.Invoke(CurrentLocationId);
+        GamePorts.Get<ICrewScreenHost>().RobotVoice(CurrentLocationId);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
         chosen(box.pushedResponseButton switch
@@ -107,7 +107,7 @@ public partial class CrewVisualBuilder
         foreach (var member in inStasis)
         {
             bool yes = false;
-            yield return NV_DialogStandIn.AskQuestion(member.name + "\n" + member.position, NV_Language.GetText("Yes"),
+            yield return GamePorts.dialogs.AskQuestion(member.name + "\n" + member.position, NV_Language.GetText("Yes"),
                 NV_Language.GetText("No"), a => yes = a);
             if (!yes) continue;
             // Exactly the price is not enough: the doctor wants something left over.
@@ -139,7 +139,7 @@ public partial class CrewVisualBuilder
         foreach (var member in sick)
         {
             bool yes = false;
-            yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("calleddochealtext") + cost + "\n" + member.name + "\n"
+            yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("calleddochealtext") + cost + "\n" + member.name + "\n"
                 + CrewMember.GetSicknessName(member.sickness, true), NV_Language.GetText("Ok"), NV_Language.GetText("No"), a => yes = a);
             if (!yes) continue;
             if (credits != null && credits.amnt >= cost)
@@ -160,12 +160,12 @@ public partial class CrewVisualBuilder
         var box = NV_TextOverlayManager.i;
         if (box == null)
         {
-            yield return NV_DialogStandIn.ShowText(text);
+            yield return GamePorts.dialogs.ShowText(text);
             yield break;
         }
         box.ShowTextBox(text, true);
         box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
-        NV_CrewScreenLinks.robotVoice?.Invoke(CurrentLocationId);
+        GamePorts.Get<ICrewScreenHost>().RobotVoice(CurrentLocationId);
         while (box.isRunning) yield return null;
     }
 }

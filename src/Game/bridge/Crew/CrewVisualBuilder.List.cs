@@ -29,7 +29,7 @@ public partial class CrewVisualBuilder
             row.portraitPath = member.portraitSpriteHealthAdjusted;
             row.Refresh();
         }
-        passengerReadoutText?.SetText(NV_CrewScreenLinks.passengerReadout());
+        passengerReadoutText?.SetText(GamePorts.Get<ICrewScreenHost>().passengerReadout);
         crewScreenMedkitsText?.SetText(MedkitsText());
     }
 

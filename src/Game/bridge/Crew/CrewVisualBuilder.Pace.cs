@@ -26,7 +26,7 @@ public partial class CrewVisualBuilder
 
     System.Collections.IEnumerator PaceHelpCoroutine()
     {
-        yield return NV_DialogStandIn.ShowPagedText("crewpacedesc");
+        yield return GamePorts.dialogs.ShowPagedText("crewpacedesc");
         SelectFirst(paceBox, "NavButton/pacehelp");
     }
 

@@ -25,7 +25,7 @@ public partial class CrewVisualBuilder
 
     IEnumerator RestHelp()
     {
-        yield return NV_DialogStandIn.ShowPagedText("holobaydescription");
+        yield return GamePorts.dialogs.ShowPagedText("holobaydescription");
         ShowRestScreen();
     }
 
@@ -61,10 +61,10 @@ public partial class CrewVisualBuilder
                 box.ShowTopImageAnimation("TextBoxImages/HolobayAni_1", NV_TextOverlayManager.WaitingTopPicSize);
                 while (box.isRunning) yield return null;
             }
-            else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("holobayrestintro"));
+            else yield return GamePorts.dialogs.ShowText(NV_Language.GetText("holobayrestintro"));
             SoundManager.i?.soundEffects.PlayAudioClip("holobay", "holobay");
         }
-        else yield return NV_DialogStandIn.ShowText(NV_Language.GetText("shoreleaverestintro"));
+        else yield return GamePorts.dialogs.ShowText(NV_Language.GetText("shoreleaverestintro"));
 
         string resting = NV_Language.GetText("Resting") + ": ";
         if (box != null)
@@ -93,23 +93,23 @@ public partial class CrewVisualBuilder
 
     static IEnumerator ReportRestDeaths(NV_Rules.RestResults results)
     {
-        if (results.deadFromOxygenLoss) yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadoxygenloss"));
+        if (results.deadFromOxygenLoss) yield return GamePorts.dialogs.ShowText(NV_Language.GetText("deadoxygenloss"));
         if (NV_GameManager.CheckIfAlive())
         {
             var reported = new List<string>();
             foreach (var member in results.crewMembersDeadFromSickness)
             {
-                yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("has died from") + " "
+                yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("has died from") + " "
                     + CrewMember.GetSicknessName(member.sickness, false));
                 reported.Add(member.name);
             }
             foreach (var member in results.crewMembersDeadFromStarvation)
             {
                 if (reported.Contains(member.name)) continue;
-                yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
+                yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
             }
         }
-        else if (!results.deadFromOxygenLoss) yield return NV_DialogStandIn.ShowText(NV_Language.GetText("allcrewdead"));
+        else if (!results.deadFromOxygenLoss) yield return GamePorts.dialogs.ShowText(NV_Language.GetText("allcrewdead"));
     }
 
     /// <summary>An injury that would kill is dropped: rest never ends a life by accident.</summary>
@@ -126,7 +126,7 @@ public partial class CrewVisualBuilder
         string prefix = isHoloBay ? "holobayinjuredtext_" : "shoreleaveinjuredtext_";
         int maxIndex = ParseInt(NV_Language.GetText(isHoloBay ? "holobayinjuredmaxindex" : "shoreleaveinjuredmaxindex"));
         int k = EngineRandom.Range(0, maxIndex + 1);
-        yield return NV_DialogStandIn.ShowText("<color=#55A049FF>" + member.name + "</color>" + NV_Language.GetText(prefix + k));
+        yield return GamePorts.dialogs.ShowText("<color=#55A049FF>" + member.name + "</color>" + NV_Language.GetText(prefix + k));
     }
 
     /// <summary>The contract's out-of-time message, once per game.</summary>
@@ -135,7 +135,7 @@ public partial class CrewVisualBuilder
         var manager = NV_GameManager.i;
         if (manager == null || manager.getDaysRemainingInContract() > 0 || manager.viewedOutOfTimeMessage) yield break;
         manager.SetViewedOutOfTimeMessage();
-        yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+        yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
     }
 
     static int ParseInt(string text) =>

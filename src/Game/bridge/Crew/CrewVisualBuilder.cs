@@ -59,11 +59,6 @@ public partial class CrewVisualBuilder : Behaviour
     public void ShowCrewHome()
     {
         HideAll();
-        if (NV_CrewScreenLinks.showCrew != null)
-        {
-            NV_CrewScreenLinks.showCrew();
-            return;
-        }
         mainBox?.Show(true);
         BuildList();
         SelectFirst(mainBox, "buttons/medbay");
@@ -73,7 +68,7 @@ public partial class CrewVisualBuilder : Behaviour
     public void CloseCrewScreens()
     {
         HideAll();
-        NV_CrewScreenLinks.crewBoxMainUpdate?.Invoke(false);
+        GamePorts.Get<ICrewScreenHost>().CrewBoxMainUpdate(false);
         NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
     }
 
@@ -83,7 +78,7 @@ public partial class CrewVisualBuilder : Behaviour
         if (found != null) NV_InputManager.i?.SetUiSelectedButton(found.gameObject);
     }
 
-    static bool TurnInProcess => NV_CrewScreenLinks.turnInProcess();
+    static bool TurnInProcess => GamePorts.Get<ICrewScreenHost>().turnInProcess;
 
-    static int CurrentLocationId => NV_CrewScreenLinks.currentLocationId();
+    static int CurrentLocationId => GamePorts.Get<ICrewScreenHost>().currentLocationId;
 }

@@ -25,7 +25,7 @@ public static partial class NV_Bars
         var music = SoundManager.i?.music;
         music?.StopPlayingClip("arrivalmusic");
         music?.PlayAudioClip("barmusic", "arrivalmusic", 1f);
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("barsintro"));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("barsintro"));
 
         string picture = GetBarPicturePath(planetID);
         if (NV_TextOverlayManager.i != null)
@@ -43,12 +43,12 @@ public static partial class NV_Bars
             if (EngineRandom.Range(0, 100) <= 84 && showTrade != null)
             {
                 bool yes = false;
-                yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
+                yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
                     NV_Language.GetText("No"), a => yes = a);
                 if (yes) yield return showTrade();
             }
         }
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("Barending"));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("Barending"));
 
         NV_GameManager.i?.IncrementDaysSpent(timeBarVisitTakes);
         yield return CrewVisualBuilder.OutOfTimeCheck();
@@ -63,7 +63,7 @@ public static partial class NV_Bars
 
         CrewVisualBuilder.i?.ShowCrewHome();
         NV_BridgeManager.i?.PlayBridgeSound();
-        NV_CrewScreenLinks.autoSave();
+        GamePorts.Get<ICrewScreenHost>().AutoSave();
     }
 
     static IEnumerator Gossip()
@@ -80,7 +80,7 @@ public static partial class NV_Bars
             while (used.Contains(index)) index = EngineRandom.Range(0, n);
         }
         bool yes = false;
-        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
+        yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("spacebaralienrequest"), NV_Language.GetText("Yes"),
             NV_Language.GetText("No"), a => yes = a);
         if (yes) yield return showGossip("commGenInfo_" + index);
     }
@@ -100,7 +100,7 @@ public static partial class NV_Bars
         if (member.health - damage <= 1) yield break;
         member.IncrementHealth(-damage);
         lastInjured = member;
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("barfight") + "\n" + NV_Language.GetText("BarInjurCrew") + member.name
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("barfight") + "\n" + NV_Language.GetText("BarInjurCrew") + member.name
             + "\n" + NV_Language.GetText("TS_InjAmount") + ((int)damage).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

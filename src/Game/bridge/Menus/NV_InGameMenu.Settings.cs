@@ -52,7 +52,7 @@ public partial class NV_InGameMenu
 
     public void SetBridgeBeepsOnOff(bool on)
     {
-        NV_MenuLinks.bridgeHumVolume?.Invoke(on ? BridgeHumVolume : 0f);
+        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
         GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
     }
 
@@ -88,7 +88,7 @@ public partial class NV_InGameMenu
         bool on = !useRendTextMode;
         GlobalGameSettings.SetValue(LowResKey, on ? "true" : "false");
         SetToggleLowResModeButton();
-        NV_MenuLinks.lowResModeChanged?.Invoke(on);
+        GamePorts.Get<IMenuHost>().LowResModeChanged(on);
     }
 
     public static string LowResLabel(bool on) => "\"LOW RES\" MODE\n" + (on ? "ON" : "OFF");
@@ -99,15 +99,21 @@ public partial class NV_InGameMenu
     }
 
     /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
+    /// <summary>The makers' web site.</summary>
+    public const string WebsiteUrl = "https://vandrel.example.org";
+
+    /// <summary>The game's store page, from the application's identifier.</summary>
+    public static string StoreUrl(string appId) => "https://store.example.org/app/" + Uri.EscapeDataString(appId);
+
     public void OpenRating()
     {
-        Application.OpenURL(NV_MenuLinks.StoreUrl("vandrel"));
+        Application.OpenURL(StoreUrl("vandrel"));
         StoredSettings.SetInt("hasaskedforrating", 1);
     }
 
     public void OpenWebsite()
     {
-        if (!FadeRunning) Application.OpenURL(NV_MenuLinks.websiteUrl);
+        if (!FadeRunning) Application.OpenURL(WebsiteUrl);
     }
 
     public void AskQuit()
@@ -165,7 +171,7 @@ public partial class NV_InGameMenu
     public IEnumerator QuitGameCoroutine()
     {
         endingGame = true;
-        yield return NV_FadeStandIn.WaitWhileFading();
+        yield return GamePorts.fade.WaitWhileFading();
         Close();
         yield return KLTimeManager.MainTimer.Wait(1f);
         NV_GameManager.i?.ForceResetToMainMenu();

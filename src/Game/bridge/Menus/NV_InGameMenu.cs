@@ -102,7 +102,7 @@ public partial class NV_InGameMenu : Behaviour
         returnToGameButtonObj?.SetActive(!home);
         creditsButton?.SetActive(!home);
         resumeGameButton?.SetActive(!home);
-        bool bridgeBar = NV_MenuLinks.bridgeButtonsShown?.Invoke() ?? true;
+        bool bridgeBar = GamePorts.Get<IMenuHost>().bridgeButtonsShown;
         QuitGameButtonobj?.SetActive(bridgeBar && !home);
 
         if (initialButtonHighligh != null) NV_InputManager.i?.SetUiSelectedButton(initialButtonHighligh);

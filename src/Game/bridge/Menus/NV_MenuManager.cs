@@ -93,16 +93,15 @@ public partial class NV_MenuManager : Behaviour
     /// </summary>
     public void NewGame(string name, string saveFile)
     {
-        var start = NV_MenuLinks.startNewGame;
         var manager = NV_GameManager.i;
         // A new game already being set up keeps its slot; this request is ignored.
-        if (start == null && manager is { newGameRunning: true }) return;
+        if (manager is { newGameRunning: true }) return;
         if (NV_SaveManager.i is { } saves)
         {
             saves.SetCurrentSaveFile(saveFile);
             saves.SetCurrentSaveName(name);
         }
-        if (start == null && manager == null)
+        if (manager == null)
         {
             // Nothing to start: stay on the home screen rather than fade into a black one.
             Log.Warning("New game asked for, but nothing starts one yet");
@@ -111,8 +110,7 @@ public partial class NV_MenuManager : Behaviour
         }
         SoundManager.i?.music?.FadeOut(MenuMusicIdent, 0.5f, true);
         NV_FadeOut.i?.FadeOut();
-        if (start != null) start(name, saveFile);
-        else newGameRoutine = StartRoutine(manager!.NewGameCoroutine(), "NV_GameManager.NewGameCoroutine");
+        newGameRoutine = GamePorts.Get<IMenuHost>().StartNewGame(name, saveFile);
     }
 
     /// <summary>The new-game routine started last, or none.</summary>

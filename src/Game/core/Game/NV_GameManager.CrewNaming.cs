@@ -21,7 +21,7 @@ public partial class NV_GameManager
 
     public IEnumerator SetNewCrewNames()
     {
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("newgamesetnames"));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("newgamesetnames"));
         usedSprites = new List<int>();
         var crew = CrewManager.i;
         if (crew == null) yield break;
@@ -31,7 +31,7 @@ public partial class NV_GameManager
             isSettingCrewMemberName = true;
             currentEditingMember = member;
             string prompt = NV_Language.GetText("setname") + "\n" + NV_Language.GetText("Position") + ": " + member.position;
-            yield return NV_DialogStandIn.AskTextInput(prompt, NV_Language.GetText("Ok"), CrewNameMaxLength, member.name,
+            yield return GamePorts.dialogs.AskTextInput(prompt, NV_Language.GetText("Ok"), CrewNameMaxLength, member.name,
                 PushedSetCrewNameOkButton);
             // A box that closed without its Ok keeps the name it showed, rather than waiting for ever.
             if (isSettingCrewMemberName) PushedSetCrewNameOkButton(member.name);
@@ -58,7 +58,7 @@ public partial class NV_GameManager
         currentSelectedSprite = FirstFreePortraitIndex();
         string text = NV_Language.GetText("position_sp_screen") + " " + member.position + "\n" + NV_Language.GetText("name_sp_screen") +
             " " + member.name + "\n" + NV_Language.GetText("chosesp");
-        yield return NV_DialogStandIn.ChoosePortrait(text, NV_Language.GetText("Ok"), NV_Language.GetText("nextsp"),
+        yield return GamePorts.dialogs.ChoosePortrait(text, NV_Language.GetText("Ok"), NV_Language.GetText("nextsp"),
             CurrentPortraitPath, PushedNextSpriteCharSelect);
         int chosen = availableSpritesForPosition[currentSelectedSprite];
         member.SetSpriteID(chosen);
@@ -69,7 +69,7 @@ public partial class NV_GameManager
     public string CurrentPortraitPath() =>
         availableSpritesForPosition.Count == 0 ? "" : PortraitResourcePrefix + availableSpritesForPosition[currentSelectedSprite];
 
-    public void PushedOkSpriteCharSelect() => NV_DialogStandIn.Close();
+    public void PushedOkSpriteCharSelect() => GamePorts.dialogs.Close();
 
     /// <summary>The next portrait not yet given, wrapping round; a single-portrait list stays on its one entry.</summary>
     public void PushedNextSpriteCharSelect()

@@ -19,7 +19,7 @@ public partial class NV_GameManager
     {
         if (!outOfTimeMessageDue) yield break;
         SetViewedOutOfTimeMessage();
-        yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+        yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
     }
 
     /// <summary>True when the hull is above 10; the space attack segments only run then.</summary>

@@ -64,8 +64,8 @@ public partial class NV_GameManager
     IEnumerator EndOfRun(string textToDisplay, bool showShipExplode, bool showBeacon)
     {
         SoundManager.i?.music.StopPlayingClip("arrivalmusic");
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
 
         var bridge = NV_BridgeManager.i;
         bridge?.TurnOffManualFlightControls();
@@ -85,12 +85,12 @@ public partial class NV_GameManager
             }
         }
 
-        if (textToDisplay != "") yield return NV_DialogStandIn.ShowText(textToDisplay);
+        if (textToDisplay != "") yield return GamePorts.dialogs.ShowText(textToDisplay);
 
         if (exploded)
         {
-            NV_FadeStandIn.FadeOut();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
         }
         else yield return null;
 
@@ -104,7 +104,7 @@ public partial class NV_GameManager
 
         if (showBeacon)
         {
-            yield return NV_DialogStandIn.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
+            yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
                 GraveMarkerMaxLength, EnteredGravestoneResult);
             if (permaDeathEnabled) DeleteCurrentSave();
         }
@@ -113,7 +113,7 @@ public partial class NV_GameManager
         var modes = NV_GameModeManager.i;
         modes?.SwitchMode(NV_GameModeManager.Mode.None, false);
         ShowHomeMenu(true);
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         if (bridge != null) bridge.endingGameFromDeathFlying = false;
         resettingToMainScreen = false;
     }
@@ -143,7 +143,7 @@ public partial class NV_GameManager
             container.LookAt(ship.transform);
         }
         space.ForceStopWarpParticles();
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         StartRoutine(MultipleShipExplisions(), "NV_GameManager.MultipleShipExplisions");
         float end = Time.time + ExplosionViewSeconds;
         while (Time.time < end)

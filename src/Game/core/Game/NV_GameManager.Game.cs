@@ -84,10 +84,6 @@ public partial class NV_GameManager
         engineering = new NV_Engineering();
         engineering.Setup();
         engineering.ShipDestroyed += ShipDestroyed;
-        NV_TravelLinks.locationManager = () => i?.locationManager;
-        NV_TravelLinks.daysSpent = () => i?.inGameDaysSpent ?? 0f;
-        NV_TravelLinks.checkIfAlive = CheckIfAlive;
-        NV_TravelLinks.supplies = () => NV_Supplies.i;
         NV_SaveManager.aliveCheck = CheckIfAlive;
         RunSummary.daysRemainingInContract = () => i?.getDaysRemainingInContract() ?? 0f;
         CoreSaveRecords.Register();
@@ -101,7 +97,6 @@ public partial class NV_GameManager
         engineering.ShipDestroyed -= ShipDestroyed;
         if (NV_Engineering.i == engineering) NV_Engineering.ClearInstance();
         if (i != this) return;
-        NV_TravelLinks.Reset();
         NV_SaveManager.aliveCheck = null;
         RunSummary.daysRemainingInContract = null;
     }

@@ -17,8 +17,8 @@ public partial class NV_GameManager
         var music = SoundManager.i?.music;
         music?.PlayAudioClip(IntroMusic, IntroMusic, 0f, 1f, 1f);
         for (int page = 1; page <= 4; page++)
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("IntroText" + page));
-        yield return NV_FadeStandIn.WaitWhileFading();
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("IntroText" + page));
+        yield return GamePorts.fade.WaitWhileFading();
         yield return Briefing();
         music?.FadeOut(IntroMusic, 10f, true);
     }
@@ -32,7 +32,7 @@ public partial class NV_GameManager
         yield return BriefingPage(NV_Language.GetText("ArriveFirstPlanet2-2"));
         yield return BriefingPage(NV_Language.GetText("ArriveFirstPlanet2-3"));
         yield return KLTimeManager.MainTimer.Wait(2f);
-        yield return NV_FadeStandIn.WaitWhileFading();
+        yield return GamePorts.fade.WaitWhileFading();
         for (int page = 3; page <= 7; page++)
             yield return BriefingPage(NV_Language.GetText("ArriveFirstPlanet" + page.ToString(CultureInfo.InvariantCulture)));
         yield return KLTimeManager.MainTimer.Wait(1f);
@@ -41,6 +41,6 @@ public partial class NV_GameManager
     static IEnumerator BriefingPage(string text)
     {
         SoundManager.i?.speech.PlayAudioClip("Robot_Talk_1", "Robot_Talk_1");
-        yield return NV_DialogStandIn.ShowText(text);
+        yield return GamePorts.dialogs.ShowText(text);
     }
 }

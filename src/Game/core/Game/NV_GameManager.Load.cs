@@ -87,8 +87,8 @@ public partial class NV_GameManager
 
     static IEnumerator FadeOutForLoad()
     {
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
     }
 
     /// <summary>The saved location; an id the rebuilt world lacks puts the ship at the start rather than nowhere.</summary>
@@ -107,8 +107,8 @@ public partial class NV_GameManager
     {
         var bridge = NV_BridgeManager.i;
         bridge?.PlayBridgeSound();
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
         bridge?.TurnOnBridgeOverlayButtons();
     }
 

@@ -72,19 +72,19 @@ public partial class NV_GameManager
         newGameRunning = true;
         try
         {
-            yield return NV_FadeStandIn.WaitWhileFading();
+            yield return GamePorts.fade.WaitWhileFading();
             CommonNewGameMethods(false, UnusedNewGameSeed, 0);
             yield return ChooseDifficulty();
-            yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("choosepermadeath"),
+            yield return GamePorts.dialogs.AskChoice(NV_Language.GetText("choosepermadeath"),
                 new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => permaDeathEnabled = pushed == 0);
-            yield return NV_DialogStandIn.AskTextInput(NV_Language.GetText("setshipnametext"), NV_Language.GetText("Ok"),
+            yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("setshipnametext"), NV_Language.GetText("Ok"),
                 ShipNameMaxLength, DefaultShipName, PushedOkShipName);
             yield return SetNewCrewNames();
             SetStartingCredits();
             RenderSettings.fog = false;
 
             bool skipIntro = false;
-            yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("skipintrotext"),
+            yield return GamePorts.dialogs.AskChoice(NV_Language.GetText("skipintrotext"),
                 new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => skipIntro = pushed == 0);
             if (!skipIntro) yield return PlayIntro();
 
@@ -95,10 +95,10 @@ public partial class NV_GameManager
             NV_SaveManager.i?.AutoSave();
             yield return KLTimeManager.MainTimer.Wait(1f);
             bridge?.PlayBridgeSound();
-            NV_FadeStandIn.FadeIn();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
             yield return KLTimeManager.MainTimer.Wait(1f);
-            yield return NV_DialogStandIn.ShowPagedText("beginninginstructions");
+            yield return GamePorts.dialogs.ShowPagedText("beginninginstructions");
             bridge?.TurnOnBridgeOverlayButtons();
         }
         finally
@@ -112,7 +112,7 @@ public partial class NV_GameManager
     {
         difficultyLevel = GameDifficulty.low;
         var labels = new[] { NV_Language.GetText("low"), NV_Language.GetText("medium"), NV_Language.GetText("high") };
-        yield return NV_DialogStandIn.AskChoice(NV_Language.GetText("choosedifficulty"), labels, 1, PushedDifficulty);
+        yield return GamePorts.dialogs.AskChoice(NV_Language.GetText("choosedifficulty"), labels, 1, PushedDifficulty);
     }
 
     void PushedDifficulty(int pushed)

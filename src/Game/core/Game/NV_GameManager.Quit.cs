@@ -22,7 +22,7 @@ public partial class NV_GameManager
     /// <summary>After the quit: fade in and show the home menu again, without its title animation.</summary>
     public void FadeInvokeMethodForForceReset()
     {
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         ShowHomeMenu(false);
     }
 }

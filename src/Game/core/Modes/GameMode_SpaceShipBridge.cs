@@ -43,7 +43,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         // The start-up's loading picture must not stand in front of the bridge.
         manager.HideLoadingScreen();
         var bridge = BridgeScreen.Build(root);
-        BridgeStations.Build(bridge, root);
+        PlayedGame.BindBridgePorts(GamePorts.current, bridge, root);
         // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
         bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install();

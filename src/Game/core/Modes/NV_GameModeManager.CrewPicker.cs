@@ -40,7 +40,7 @@ public partial class NV_GameModeManager
         while (!pushedSelectCrewOk)
         {
             bool? answer = null;
-            yield return NV_DialogStandIn.AskQuestion(CrewPickerText(selectedCrewMemberForMission!),
+            yield return GamePorts.dialogs.AskQuestion(CrewPickerText(selectedCrewMemberForMission!),
                 NV_Language.GetText("Ok"), NV_Language.GetText("nextcrewmember"), ok => answer = ok);
             while (answer == null) yield return null;
             if (answer.Value) PushedSelectCrewOk();

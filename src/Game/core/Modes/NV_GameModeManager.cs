@@ -83,8 +83,8 @@ public partial class NV_GameModeManager : Behaviour
     {
         if (fade)
         {
-            NV_FadeStandIn.FadeOut();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
         }
         ChangingModeStarted?.Invoke(CurrentMode, newMode);
         var oldMode = GetMode(CurrentMode);
@@ -96,8 +96,8 @@ public partial class NV_GameModeManager : Behaviour
         CurrentMode = newMode;
         if (fade)
         {
-            NV_FadeStandIn.FadeIn();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
         }
     }
 

@@ -81,7 +81,7 @@ public static partial class NV_Rules
     }
 
     static IEnumerator AskToProceed(string textId) =>
-        NV_DialogStandIn.AskQuestion(NV_Language.GetText(textId), NV_Language.GetText("Continue"), NV_Language.GetText("Cancel"),
+        GamePorts.dialogs.AskQuestion(NV_Language.GetText(textId), NV_Language.GetText("Continue"), NV_Language.GetText("Cancel"),
             yes =>
             {
                 if (yes) pushedOkProceedRest();

@@ -24,46 +24,46 @@ public static partial class NV_Rules
             var manager = NV_GameManager.i;
             if (deadFromOxygenLoss)
             {
-                yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadoxygenloss"));
+                yield return GamePorts.dialogs.ShowText(NV_Language.GetText("deadoxygenloss"));
             }
             else
             {
                 var reported = new List<string>();
                 foreach (var member in crewMembersDeadFromSickness)
                 {
-                    yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("has died from") + " "
+                    yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("has died from") + " "
                         + CrewMember.GetSicknessName(member.sickness, false));
                     reported.Add(member.name);
                 }
                 foreach (var member in crewMembersDeadFromStarvation)
                 {
                     if (reported.Contains(member.name)) continue;
-                    yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
+                    yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
                     reported.Add(member.name);
                 }
                 foreach (var member in crewMembersNoLongerSick)
                 {
                     if (member.isDead) continue;
-                    yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("nolongersick"));
+                    yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("nolongersick"));
                 }
                 if (CrewManager.i == null || !CrewManager.i.allCrewDead)
                 {
                     foreach (var member in crewMembersDeadFromOther)
-                        yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedduringturngeneral"));
+                        yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("diedduringturngeneral"));
                 }
             }
 
             bool alive = NV_GameManager.CheckIfAlive();
-            if (!alive && !deadFromOxygenLoss) yield return NV_DialogStandIn.ShowText(NV_Language.GetText("allcrewdead"));
+            if (!alive && !deadFromOxygenLoss) yield return GamePorts.dialogs.ShowText(NV_Language.GetText("allcrewdead"));
             if (manager != null && alive && manager.getDaysRemainingInContract() <= 0 && !manager.viewedOutOfTimeMessage)
             {
                 manager.SetViewedOutOfTimeMessage();
-                yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+                yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
             }
             // The bridge places its crew figures again once the bridge mode exists.
             if (!alive || manager == null) yield break;
             int daysLeft = (int)manager.getDaysRemainingInContract();
-            yield return NV_DialogStandIn.ShowText(daysLeft.ToString(CultureInfo.CurrentCulture) + " " + NV_Language.GetText("TimeUpdate"));
+            yield return GamePorts.dialogs.ShowText(daysLeft.ToString(CultureInfo.CurrentCulture) + " " + NV_Language.GetText("TimeUpdate"));
         }
     }
 }

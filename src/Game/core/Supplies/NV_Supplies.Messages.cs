@@ -13,7 +13,7 @@ public partial class NV_Supplies
     public static IEnumerator IncrementDiscardExtrasMessage(int overageAmount, InvItem item)
     {
         if (overageAmount <= 0) yield break;
-        yield return NV_DialogStandIn.ShowText(DiscardExtrasText(overageAmount, item));
+        yield return GamePorts.dialogs.ShowText(DiscardExtrasText(overageAmount, item));
     }
 
     internal static string DiscardExtrasText(int overageAmount, InvItem item) =>
@@ -37,7 +37,7 @@ public partial class NV_Supplies
                 + " out of " + item.maxSubAmnt.ToString(CultureInfo.CurrentCulture) + " left in current "
                 + item.getSingularNameIfUseSubAmnt() + ".]";
         }
-        yield return NV_DialogStandIn.ShowText(text);
+        yield return GamePorts.dialogs.ShowText(text);
         if (mainScreen != null) mainScreen.transform.localPosition = Vector3.Zero;
     }
 }

@@ -76,7 +76,7 @@ public class STS_RandomMemberInjured : SpaceTurnSegment
             member.SetToMedicalStasis(true, 0, 0);
         }
         Log.Message(member.name + " health changed from STS_RandomMemberInjured function");
-        NV_TurnLinks.refreshCrewFigures();
+        GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
     }
 
     public IEnumerator CauseRandomInjury()

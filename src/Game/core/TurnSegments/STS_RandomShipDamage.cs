@@ -42,8 +42,8 @@ public partial class STS_RandomShipDamage : SpaceTurnSegment
     public static IEnumerator ShakeShipCauseDamage(int dmg)
     {
         SoundManager.i?.soundEffects?.PlayAudioClip(DamageSound, DamageSound);
-        NV_TurnSegmentLinks.shakeCamera(0.5f, 1f);
-        var text = NV_DialogStandIn.ShowText(T("damgerecieved") + " " + NumberText(dmg));
+        GamePorts.Get<ICameraShake>().ShakeCamera(0.5f, 1f);
+        var text = GamePorts.dialogs.ShowText(T("damgerecieved") + " " + NumberText(dmg));
         // The message waits on the game manager, so it is not cut short with the caller's object.
         var manager = NV_GameManager.i;
         if (manager != null && manager.IsAlive && manager.isActiveAndEnabled) yield return manager.StartRoutine(text, "ShakeShipCauseDamage");
@@ -93,7 +93,7 @@ public partial class STS_RandomShipDamage : SpaceTurnSegment
     {
         string id = NumberText(textID);
         bool yes = false;
-        yield return NV_DialogStandIn.AskQuestion(T(choicePrefix + id), T("Yes"), T("No"), answer => yes = answer);
+        yield return GamePorts.dialogs.AskQuestion(T(choicePrefix + id), T("Yes"), T("No"), answer => yes = answer);
         if (!yes) yield break;
 
         bool pauseWarp = Array.IndexOf(textIDChoicesNoPauseWarpLoop, textID) < 0;

@@ -132,7 +132,7 @@ public class STS_SupplyAlteration : SpaceTurnSegment
             int max = Math.Clamp(Kelbor.KLSerialize.StringToInt(NV_Language.GetText(textId + "_MaxIndex")), 0, MaxTextIndex);
             textId += "_" + NumberText(EngineRandom.Range(0, max + 1));
         }
-        yield return NV_DialogStandIn.ShowPagedText(textId);
+        yield return GamePorts.dialogs.ShowPagedText(textId);
         yield return Say(T("Amount") + ": " + NumberText(amount));
         if (outcome.gain && overage > 0) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, item);
     }

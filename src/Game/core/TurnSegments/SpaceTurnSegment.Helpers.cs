@@ -14,7 +14,7 @@ public abstract partial class SpaceTurnSegment
     protected static string T(string id) => NV_Language.GetText(id);
 
     /// <summary>A text with its close button, waited for until closed.</summary>
-    protected static IEnumerator Say(string text) => NV_DialogStandIn.ShowText(text);
+    protected static IEnumerator Say(string text) => GamePorts.dialogs.ShowText(text);
 
     /// <summary>The turn display shows what is left of the journey.</summary>
     protected static void RefreshTurnStatus() => Bridge?.UpdateTurnStatus(DistanceLeftInTurn);

@@ -61,7 +61,7 @@ public abstract partial class SpaceTurnSegment
     {
         int index = overrideID >= 0 ? overrideID : getNextRandomTextID(prefix, true, true);
         _currentRandomEventTextID = index;
-        yield return NV_DialogStandIn.ShowPagedText(prefix + "_" + index);
+        yield return GamePorts.dialogs.ShowPagedText(prefix + "_" + index);
     }
 
     public bool hasTextPrefixIDBeenShown(string id) =>

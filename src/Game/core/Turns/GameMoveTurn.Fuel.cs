@@ -29,16 +29,16 @@ public partial class GameMoveTurn
 
         if (cost >= credits.amnt)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("ranoutoffuelnomoney"));
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("ranoutoffuelnomoney_2"));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("ranoutoffuelnomoney"));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("ranoutoffuelnomoney_2"));
             StartEndOfRun(turn);
             _turnInProcess = false;
             NV_Engineering.i?.DirectlySetHealth(0);
             yield break;
         }
 
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("runoutoffuel1"));
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText("Cost") + ":\n" + cost.ToString(CultureInfo.CurrentCulture) + ": " + credits.name);
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("runoutoffuel1"));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText("Cost") + ":\n" + cost.ToString(CultureInfo.CurrentCulture) + ": " + credits.name);
         credits.Increment(-RoundToInt(cost));
         fuel.Increment(RoundToInt(pods) + 10);
     }
@@ -50,7 +50,7 @@ public partial class GameMoveTurn
         if (manager == null || !NV_GameManager.CheckIfAlive()) yield break;
         if (manager.getDaysRemainingInContract() > 0 || manager.viewedOutOfTimeMessage) yield break;
         manager.SetViewedOutOfTimeMessage();
-        yield return NV_DialogStandIn.ShowPagedText("ranoutoftime");
+        yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
     }
 
     static int RoundToInt(float value) => (int)Math.Clamp(Math.Round((double)value, MidpointRounding.ToEven), int.MinValue, int.MaxValue);

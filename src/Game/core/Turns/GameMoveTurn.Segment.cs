@@ -85,7 +85,7 @@ public partial class GameMoveTurn
         var oxygen = NV_Supplies.i?.GetOxygen();
         if (crew != null && crew.allCrewDead && oxygen != null && oxygen.amnt <= 0)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadoxygenloss"));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("deadoxygenloss"));
             _turnInProcess = false;
             StartEndOfRun(turn);
             goesOn(false);
@@ -94,25 +94,25 @@ public partial class GameMoveTurn
 
         foreach (var member in results.crewMembersDeadFromSickness)
         {
-            NV_TurnLinks.refreshCrewFigures();
-            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(member.sickness, false));
+            GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
+            yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(member.sickness, false));
         }
         foreach (var member in results.crewMembersNoLongerSick)
-            if (!member.isDead) yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("nolongersick"));
+            if (!member.isDead) yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("nolongersick"));
         foreach (var member in results.crewMembersDeadFromNoFood)
         {
-            NV_TurnLinks.refreshCrewFigures();
-            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
+            GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
+            yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("diedfromnofood"));
         }
         foreach (var member in results.crewMembersDeadFromOther)
         {
-            NV_TurnLinks.refreshCrewFigures();
-            yield return NV_DialogStandIn.ShowText(member.name + " " + NV_Language.GetText("diedduringturngeneral"));
+            GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
+            yield return GamePorts.dialogs.ShowText(member.name + " " + NV_Language.GetText("diedduringturngeneral"));
         }
 
         if (results.normalShipWearCausedShipExplosion)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("deadturnnormaldamage"));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("deadturnnormaldamage"));
             _turnInProcess = false;
             // The ship's destroyed event takes the game to its end.
             NV_Engineering.i?.CauseShipDamage(results.shipDmg);

@@ -73,7 +73,7 @@ public partial class GameMoveTurn
                 yield break;
             }
 
-            NV_TurnLinks.refreshCrewFigures();
+            GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
             distanceLeft -= segmentDistance;
             if (distanceLeft <= 0) _turnInProcess = false;
             RefreshTurnDisplay();
@@ -124,20 +124,20 @@ public partial class GameMoveTurn
         if (!turn.passengerEventsDone && distanceLeft < d * 0.5f)
         {
             turn.passengerEventsDone = true;
-            yield return NV_TurnLinks.passengerEvents();
+            yield return GamePorts.Get<ITurnEvents>().PassengerEvents();
             AfterEvent(false);
         }
 
         if (NV_CYOAWarpEvent_RobotAdrift.waitingForSale && !NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination)
         {
-            yield return NV_TurnLinks.robotAdriftEvent();
-            NV_TurnLinks.refreshCrewFigures();
+            yield return GamePorts.Get<ITurnEvents>().RobotAdriftEvent();
+            GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         }
 
         if (!turn.warpEventDone && distanceLeft < d / 1.3f)
         {
             turn.warpEventDone = true;
-            yield return NV_TurnLinks.warpEvent();
+            yield return GamePorts.Get<ITurnEvents>().WarpEvent();
             AfterEvent(true);
         }
 
@@ -145,14 +145,14 @@ public partial class GameMoveTurn
         if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here.id + 1)
         {
             turn.fragileCargoDone = true;
-            yield return NV_TurnLinks.fragileCargoEvent();
+            yield return GamePorts.Get<ITurnEvents>().FragileCargoEvent();
             AfterEvent(true);
         }
     }
 
     void AfterEvent(bool showDisplayAgain)
     {
-        NV_TurnLinks.refreshCrewFigures();
+        GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         RefreshTurnDisplay();
         if (!showDisplayAgain) return;
         Bridge?.ShowTurnStatus();
@@ -170,9 +170,9 @@ public partial class GameMoveTurn
     /// <summary>The end path with no text, no explosion and a grave marker, once per turn and never over one already running.</summary>
     void StartEndOfRun(TurnState turn)
     {
-        if (turn.endPathStarted || NV_TurnLinks.resettingToMainScreen()) return;
+        if (turn.endPathStarted || GamePorts.Get<ITurnEvents>().resettingToMainScreen) return;
         turn.endPathStarted = true;
-        NV_TurnLinks.resetToMainScreen("", false, true);
+        GamePorts.Get<ITurnEvents>().ResetToMainScreen("", false, true);
     }
 
     /// <summary>Nobody alive after a segment: a lost ship ends the game through its own destroyed event; a dead crew here.</summary>
@@ -186,7 +186,7 @@ public partial class GameMoveTurn
         }
         var oxygen = NV_Supplies.i?.GetOxygen();
         string text = oxygen != null && oxygen.amnt < 1 ? "deadoxygenloss" : "allcrewdead";
-        yield return NV_DialogStandIn.ShowText(NV_Language.GetText(text));
+        yield return GamePorts.dialogs.ShowText(NV_Language.GetText(text));
         StartEndOfRun(turn);
         _turnInProcess = false;
     }

@@ -86,12 +86,12 @@ public partial class NV_BlockadeManager
 
     public void PressedFightButton() => StartRoutine(BattleRoutine(), "Blockade.Fight");
 
-    public void PressedHelpButton() => StartRoutine(NV_DialogStandIn.ShowText(NV_Language.GetText("blockadeexithelp")), "Blockade.Help");
+    public void PressedHelpButton() => StartRoutine(GamePorts.dialogs.ShowText(NV_Language.GetText("blockadeexithelp")), "Blockade.Help");
 
     static IEnumerator Ask(string id, Action<bool> answer) =>
-        NV_DialogStandIn.AskQuestion(NV_Language.GetText(id), NV_Language.GetText("Yes"), NV_Language.GetText("No"), answer);
+        GamePorts.dialogs.AskQuestion(NV_Language.GetText(id), NV_Language.GetText("Yes"), NV_Language.GetText("No"), answer);
 
-    static IEnumerator Show(string text) => NV_DialogStandIn.ShowText(text);
+    static IEnumerator Show(string text) => GamePorts.dialogs.ShowText(text);
 
     static bool IsDead(CrewMember.Position position) => CrewManager.i?.GetCrewMemberByPosition(position)?.isDead ?? true;
 

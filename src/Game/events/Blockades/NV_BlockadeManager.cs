@@ -27,7 +27,6 @@ public partial class NV_BlockadeManager : Behaviour
     protected override void Awake()
     {
         i = this;
-        NV_TravelLinks.planetHasBlockade = id => i?.PlanetHasBlockade(id) ?? false;
         RegisterSaveRecord();
     }
 
@@ -35,7 +34,6 @@ public partial class NV_BlockadeManager : Behaviour
     {
         if (i != this) return;
         i = null;
-        NV_TravelLinks.planetHasBlockade = _ => false;
     }
 
     public bool PlanetHasBlockade(int planetID) => allPlanetBlockaded || planetsWithBlockades.Contains(planetID);

@@ -17,13 +17,13 @@ public static partial class NV_GraveMarkers
         string text = GetGraveMarkerForPosition(totalDistanceTraveled());
         if (text.Length == 0) yield break;
         pushedYesInvestigate = false;
-        yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText("gravemarkerintro"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),
+        yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("gravemarkerintro"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),
             yes => pushedYesInvestigate = yes);
         if (!pushedYesInvestigate)
         {
             yield return KLTimeManager.MainTimer.Wait(1f);
             yield break;
         }
-        yield return NV_DialogStandIn.ShowText("-" + NV_Language.GetText("gravemarkertextcommon") + "-" + KLSerialize.NewLine() + text);
+        yield return GamePorts.dialogs.ShowText("-" + NV_Language.GetText("gravemarkertextcommon") + "-" + KLSerialize.NewLine() + text);
     }
 }

@@ -70,7 +70,7 @@ public partial class NV_SpaceShipAi : Vandrel.Engine.Behaviour
         foreach (var behaviour in aiBehaviours.Values) behaviour.Setup(this);
         distanceToFire = EngineRandom.Range(minDistanceToFire, maxDistanceToFire);
         var weapons = _ship?.weaponCon;
-        var laser = NV_SpaceActionLinks.spaceWeaponsManager?.getWeapon(NV_Rules.weapons.weakSpaceLaser);
+        var laser = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.getWeapon(NV_Rules.weapons.weakSpaceLaser);
         if (weapons != null && laser != null && !HasWeapon(weapons, NV_Rules.weapons.weakSpaceLaser)) weapons.AddWeapon(laser);
     }
 

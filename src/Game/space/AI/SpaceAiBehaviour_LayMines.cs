@@ -74,7 +74,7 @@ public class SpaceAiBehaviour_LayMines : SpaceAiBehaviourBase
             if (!running) yield break;
             if (minesLayed >= numberOfMinesToLay)
             {
-                SwitchToAttack(NV_SpaceActionLinks.playerShip()?.transform);
+                SwitchToAttack(GamePorts.Get<ISpaceScene>().playerShip?.transform);
                 yield break;
             }
             currentMinePosition = KLHelpers.GetRandomPositionAroundPosition(driver.transform.position, 55f, 20f);
@@ -101,7 +101,7 @@ public class SpaceAiBehaviour_LayMines : SpaceAiBehaviourBase
         var mineObject = minePool.usePoolItem(false);
         mineObject.transform.position = driver.transform.position - driver.transform.forward * 10f;
         var mine = mineObject.GetComponent<Space_Mine>();
-        if (mine != null) mine.target = NV_SpaceActionLinks.playerShip()?.transform;
+        if (mine != null) mine.target = GamePorts.Get<ISpaceScene>().playerShip?.transform;
         mineObject.SetActive(true);
     }
 }

@@ -125,7 +125,7 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
         if (currentTarget == null || ship == null) return;
         var mounts = ship.weaponCon?.getLaserMountPoints;
         Vector3 from = mounts is { Length: > 0 } && mounts[0] != null ? mounts[0].position : driver.transform.position;
-        float shotSpeed = (NV_SpaceActionLinks.spaceWeaponsManager?.getWeapon(NV_Rules.weapons.weakSpaceLaser)?.stats.projectileSpeed ?? 0f)
+        float shotSpeed = (NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.getWeapon(NV_Rules.weapons.weakSpaceLaser)?.stats.projectileSpeed ?? 0f)
             + ship.localVelocity.Z;
         leadingPos = NV_SpaceShipAi.GetLeadPoint(from, ship.velocity, currentTarget.centre.position, currentTarget.velocity, shotSpeed);
         angleToTarg = driver.checkAngleToTarget(leadingPos);

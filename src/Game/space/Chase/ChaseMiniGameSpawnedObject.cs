@@ -60,7 +60,7 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         nonRelativeBaseSpeed = _templateSpeed;
     }
 
-    static NV_SpaceShip? Player => NV_SpaceActionLinks.playerShip();
+    static NV_SpaceShip? Player => GamePorts.Get<ISpaceScene>().playerShip;
 
     public void AimAtPlayer()
     {

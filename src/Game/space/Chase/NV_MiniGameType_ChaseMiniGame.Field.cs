@@ -13,7 +13,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         {
             var spawnerObject = new GameObject("ChaseSpawner", transform);
             poolSpawner = spawnerObject.AddComponent<KL_Pool_Spawner>();
-            poolSpawner.parentOfSpawns = NV_SpaceActionLinks.shipsParent() ?? spawnerObject.transform;
+            poolSpawner.parentOfSpawns = GamePorts.Get<ISpaceScene>().shipsParent ?? spawnerObject.transform;
             poolSpawner.localSpawnPosMin = new Vector3(-30, -20, 40);
             poolSpawner.localSpawnPosMax = new Vector3(30, 20, 120);
             poolSpawner.timeBetweenSpawnMin = 0.05f;
@@ -70,7 +70,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
 
     public void AddCheckIfBehindToSpawnedObject(GameObject item)
     {
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         var rock = item.GetComponent<ChaseMiniGameSpawnedObject>();
         if (rock != null && player != null) rock.StartCheckDestroyIfBehind(player.transform, 0f);
     }

@@ -15,7 +15,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
     {
         isRunning = true;
         asteroidsPresent = true;
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         if (poolSpawner != null && player != null)
         {
             poolSpawner.spawnInRelationTo = player.transform;
@@ -24,8 +24,8 @@ public partial class NV_MiniGameType_ChaseMiniGame
             poolSpawner.JustSpawnedObject += AddCheckIfBehindToSpawnedObject;
             poolSpawner.StartSpawnPreMade();
         }
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
         yield return Say("ChaseMiniGame_GenericScanIntro");
         if (!StillThisRun(run)) yield break;
@@ -39,7 +39,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         beacons.StartRoutine(beacons.BeaconMiniGame(2, 200, 50, true), "Beacons.Game");
         while (gamelooprunning && StillThisRun(run) && NV_GameManager.CheckIfAlive() && beacons.isRunning)
         {
-            player = NV_SpaceActionLinks.playerShip();
+            player = GamePorts.Get<ISpaceScene>().playerShip;
             if (player != null && Time.time > nextShooter && Time.time >= firstShooter)
             {
                 SpawnShooter(player);
@@ -62,7 +62,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
 
         if (isRunning && (EngineRandom.Range(0, 100) < NV_Rules.asteroidEndGameChanceOfAmbush || forcePirateSpawn))
         {
-            NV_EncounterLinks.flyingFogAndLight(false);
+            GamePorts.Get<ISpaceScene>().FlyingFogAndLight(false);
             yield return PirateAttacks(run);
         }
         if (!StillThisRun(run) || !NV_GameManager.CheckIfAlive())
@@ -73,31 +73,31 @@ public partial class NV_MiniGameType_ChaseMiniGame
 
         yield return RescueScene(run);
         if (!StillThisRun(run)) yield break;
-        yield return NV_EncounterLinks.pressAnyKey();
+        yield return GamePorts.Get<IBridgeView>().PressAnyKey();
         if (!StillThisRun(run)) yield break;
         if (_thiefPursuit)
         {
             // The thief's side is settled here only when the ship stayed on the trail; a retreat settles it at the end.
-            if (!retreated) yield return NV_EncounterLinks.thiefChaseRewardCheck();
+            if (!retreated) yield return GamePorts.Get<IThiefPursuit>().AsteroidChaseRewardCheck();
         }
         else if (runFromTurnSegement && !retreated)
         {
             yield return Say(StoryPrefix + "_SUCCESS_" + currGameTextIndex);
             var reward = NV_Rules.GetRandomReward();
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("You receive") + " " + reward.amnt + " " + (reward.item?.name ?? ""));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("You receive") + " " + reward.amnt + " " + (reward.item?.name ?? ""));
             if (reward.item != null && reward.possibleOverage > 0) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, reward.item);
             string intel = NV_Rules.getIntelReward(NV_Language.GetText("intelfound"));
-            if (intel.Length > 0) yield return NV_DialogStandIn.ShowText(intel);
+            if (intel.Length > 0) yield return GamePorts.dialogs.ShowText(intel);
         }
         if (StillThisRun(run)) NV_GameModeManager.i?.EndCurrentMiniGame();
     }
 
     IEnumerator RescueScene(int run)
     {
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
         ClearAllAsteroids();
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         if (player == null) yield break;
         if (rescueShipModelsForSpawning.Count == 0)
         {
@@ -106,7 +106,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         }
         int model = rescueShipModelsForSpawning[0];
         rescueShipModelsForSpawning.RemoveAt(0);
-        var rescue = Templates.Instantiate(NV_ChaseTemplates.RescueShip + model, NV_SpaceActionLinks.shipsParent());
+        var rescue = Templates.Instantiate(NV_ChaseTemplates.RescueShip + model, GamePorts.Get<ISpaceScene>().shipsParent);
         var t = player.transform;
         Vector3 from = t.TransformPoint(new Vector3(-6.3f, 2.04f, 85f));
         Vector3 to = t.TransformPoint(new Vector3(-6.3f, 2.04f, -2f));
@@ -118,7 +118,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
             rescue.transform.localEulerAngles = new Vector3(EngineRandom.Range(0, 80), EngineRandom.Range(0, 120), EngineRandom.Range(0, 100));
         }
         NV_UserShipMoveControl.i?.SetCurrentSpeed(0);
-        NV_FadeStandIn.FadeIn();
+        GamePorts.fade.FadeIn();
         float started = Time.time;
         while (StillThisRun(run) && Time.time - started < rescueSceneSeconds)
         {
@@ -133,23 +133,23 @@ public partial class NV_MiniGameType_ChaseMiniGame
     IEnumerator PirateAttacks(int run)
     {
         if (!NV_GameManager.CheckIfAlive()) yield break;
-        NV_EncounterLinks.setExtraScreenText("");
+        GamePorts.Get<IBridgeView>().SetExtraScreenText("");
         asteroidsPresent = false;
         Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
         Pirates.SinglePirateWasDestroyed += PirateDestroyed;
         ClearAllAsteroids();
-        NV_EncounterLinks.playerHitColliderBig(true);
+        GamePorts.Get<ISpaceScene>().PlayerHitColliderBig(true);
         Pirates.ResetPirates();
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         Vector3 around = player != null ? player.transform.position : Vector3.Zero;
         var first = Pirates.SpawnSinglePirate(player?.transform, around, "");
         var second = Pirates.SpawnSinglePirate(player?.transform, around, "");
-        if (first?.ship != null) NV_EncounterLinks.addEnemyShipForHealthTracking(first.ship);
-        if (second?.ship != null) NV_EncounterLinks.addEnemyShipForHealthTracking(second.ship);
-        if (first != null) yield return NV_EncounterLinks.objectFlyByCamera(first.transform, second?.transform);
+        if (first?.ship != null) GamePorts.Get<IBridgeView>().AddEnemyShipForHealthTracking(first.ship);
+        if (second?.ship != null) GamePorts.Get<IBridgeView>().AddEnemyShipForHealthTracking(second.ship);
+        if (first != null) yield return GamePorts.Get<IBridgeView>().ObjectFlyByCamera(first.transform, second?.transform);
         yield return Say("SpacePirateAmbush");
         if (!StillThisRun(run)) yield break;
-        NV_EncounterLinks.reenableFlightAfterCutScene();
+        GamePorts.Get<IBridgeView>().ReenableFlightAfterCutScene();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
         first?.SpawnedBeginAttack();
         second?.SpawnedBeginAttack();
@@ -160,13 +160,13 @@ public partial class NV_MiniGameType_ChaseMiniGame
             if (spawnedPickups.Count > 0)
             {
                 missionComplete = true;
-                NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("spacepiratekeepcollectingorfinish"));
+                GamePorts.Get<IBridgeView>().ShowSpaceAlertText(NV_Language.GetText("spacepiratekeepcollectingorfinish"));
                 Invoke(RemoveAlertTextCall, WaitToRemoveCollectedObjectDisplayText, 10f);
                 while (StillThisRun(run) && spawnedPickups.Count > 0) yield return new WaitSeconds(1f);
             }
         }
         if (run != _runNumber) yield break;
-        NV_EncounterLinks.playerHitColliderBig(false);
+        GamePorts.Get<ISpaceScene>().PlayerHitColliderBig(false);
         Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
         Pirates.ResetPirates();
     }
@@ -187,13 +187,13 @@ public partial class NV_MiniGameType_ChaseMiniGame
         Pirates.ResetPirates();
         NV_SpaceBeaconsManager.i?.StopGame();
         RemoveAnySpawnedPiratePickups();
-        NV_EncounterLinks.setExtraScreenText("");
+        GamePorts.Get<IBridgeView>().SetExtraScreenText("");
         yield return CommonSpaceEndRoutine();
         missionComplete = false;
         if (retreated && piratesAlive > 0 && NV_GameManager.CheckIfAlive())
         {
             float d = NV_Rules.GetRetreatShipDamgeAmnt();
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("retreatsuccessfuldamage") + " " + d.ToString(CultureInfo.InvariantCulture));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("retreatsuccessfuldamage") + " " + d.ToString(CultureInfo.InvariantCulture));
             var engineering = NV_Engineering.i;
             if (engineering != null) engineering.DirectlySetHealth(Math.Clamp(engineering.health - d, 1f, 100f));
         }
@@ -203,9 +203,9 @@ public partial class NV_MiniGameType_ChaseMiniGame
             yield break;
         }
         if (LimitsVisualAid != null) LimitsVisualAid.SetActive(false);
-        NV_EncounterLinks.stopAllWarnings();
+        GamePorts.Get<IBridgeView>().StopAllWarnings();
         // A retreat from the thief's trail loses what was stolen, however the chase ended.
-        if (_thiefPursuit && retreated) NV_EncounterLinks.thiefRetreated();
+        if (_thiefPursuit && retreated) GamePorts.Get<IThiefPursuit>().AsteroidRetreated();
         _thiefPursuit = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (runFromTurnSegement) yield return RepairShipCheck();

@@ -46,14 +46,14 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
 
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
-    static IEnumerator Say(string textId) => NV_DialogStandIn.ShowText(NV_Language.GetText(textId));
+    static IEnumerator Say(string textId) => GamePorts.dialogs.ShowText(NV_Language.GetText(textId));
 
     protected override IEnumerator ExtraBeginGameType()
     {
         skip = false;
         _runNumber++;
         NV_ChaseTemplates.EnsureRegistered();
-        bool thief = NV_EncounterLinks.thiefPursuitRunning();
+        bool thief = GamePorts.Get<IThiefPursuit>().pursuitRunning;
         _thiefPursuit = thief;
         if (runFromTurnSegement && !thief)
         {
@@ -63,7 +63,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
             StoryBag.Remove(currGameTextIndex);
             yield return Say(StoryPrefix + "_" + currGameTextIndex);
             bool yes = true;
-            yield return NV_DialogStandIn.AskQuestion(NV_Language.GetText(StoryPrefix + "_Q_" + currGameTextIndex),
+            yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText(StoryPrefix + "_Q_" + currGameTextIndex),
                 NV_Language.GetText("Yes"), NV_Language.GetText("No"), answer => yes = answer);
             skip = !yes;
             if (skip)
@@ -79,15 +79,15 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
             yield return Say("passengerthief_persuestart");
         }
 
-        if (!NV_EncounterLinks.instructionShown("SpaceChaseInstructions"))
+        if (!GamePorts.Get<IBridgeView>().InstructionShown("SpaceChaseInstructions"))
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("SpaceChaseInstructions") + KLSerialize.NewLine()
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("SpaceChaseInstructions") + KLSerialize.NewLine()
                 + NV_Language.GetText("SpaceChaseInstructionsJoystick"));
-            NV_EncounterLinks.markInstructionShown("SpaceChaseInstructions");
+            GamePorts.Get<IBridgeView>().MarkInstructionShown("SpaceChaseInstructions");
         }
 
-        NV_EncounterLinks.turnOnManualFlight();
-        NV_EncounterLinks.playerHitColliderBig(false);
+        GamePorts.Get<IBridgeView>().TurnOnManualFlight();
+        GamePorts.Get<ISpaceScene>().PlayerHitColliderBig(false);
         var control = NV_UserShipMoveControl.i;
         if (control != null)
         {
@@ -95,8 +95,8 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
             control.SetCurrentSpeed(0);
         }
         BuildField();
-        NV_EncounterLinks.flyingFogAndLight(true);
-        NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_AsteroidField_secondaryScreenInst"));
+        GamePorts.Get<ISpaceScene>().FlyingFogAndLight(true);
+        GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_AsteroidField_secondaryScreenInst"));
         StartRoutine(RunGame(_runNumber), "Chase.Run");
     }
 

@@ -30,7 +30,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         objectsDestroyed = 0;
         int n = EngineRandom.Range(4, 6);
         amountofobejctstocollectthisround = objectsToCollect = n;
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         Vector3 centre = player != null ? player.transform.position : Vector3.Zero;
         for (int k = 0; k < n; k++)
         {
@@ -38,7 +38,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             if (item == null) break;
             item.transform.position = KLHelpers.GetRandomPositionAroundPosition(centre, EngineRandom.Range(40, 65), 35f);
             item.SetActive(true);
-            NV_SpaceActionLinks.setSpawnedShip(item, C64Colors.C64ColorNames.Orange);
+            GamePorts.Get<ISpaceScene>().SetSpawnedShip(item, C64Colors.C64ColorNames.Orange);
             var detector = item.GetComponent<SpaceEventCollisionDetector>();
             if (detector != null) detector.detectedCollisionTrigger += CollectedCollectionObject;
             spawnedCollectionObjects.Add(item);
@@ -75,7 +75,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
                 projectile.PlayHitSound();
                 projectile.DestroyProjectile();
             }
-            NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool?.usePoolItem(true, at, Vector3.Zero, Vector3.One);
+            NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.shipExplosion1Pool?.usePoolItem(true, at, Vector3.Zero, Vector3.One);
             SoundManager.i?.soundEffects.PlayAudioClip("explosion3", "explosion2_1" + gameObject.name);
         }
         RemoveCollectionObject(item);
@@ -86,7 +86,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             NV_GameModeManager.i?.EndCurrentMiniGame();
             return;
         }
-        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("spacecollectorspickup") + objectsToCollect);
+        GamePorts.Get<IBridgeView>().ShowSpaceAlertText(NV_Language.GetText("spacecollectorspickup") + objectsToCollect);
         Invoke(RemoveAlertTextCall, WaitToRemoveCollectedObjectDisplayText, 2f);
     }
 
@@ -119,17 +119,17 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         string seconds = t.ToString(CultureInfo.InvariantCulture);
         if (t >= timeForCollectionFail)
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("spacecollectorsFail") + seconds);
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("spacecollectorsFail") + seconds);
             yield break;
         }
         yield return Say("spacecollectorsSucceed");
         string timeText = NV_Language.GetText("spacecollectorTimeTaken") + seconds;
         if (t > timeForCollectionToHalfReward) timeText += KLSerialize.NewLine() + NV_Language.GetText("spacecollectorTimepenalty");
-        yield return NV_DialogStandIn.ShowText(timeText);
+        yield return GamePorts.dialogs.ShowText(timeText);
         if (objectsDestroyed > 0)
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("spacecollectorpenaltydestroysome") + objectsDestroyed);
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("spacecollectorpenaltydestroysome") + objectsDestroyed);
         int divisor = CollectionDivisor(t);
-        var reward = NV_SpaceActionLinks.activeOfferReward();
+        var reward = GamePorts.Get<ICommsOffer>().activeOfferReward;
         if (divisor > 0 && reward != null)
         {
             reward.amnt = (int)Math.Round((double)reward.amnt / divisor, MidpointRounding.ToEven);

@@ -19,7 +19,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         if (blockadeBegan && currentMode == Mode.Blockade) EndBlockade();
         Space_Mine.mineDestroyed -= MineDestroyed;
         RemoveAnySpawnedPiratePickups();
-        NV_EncounterLinks.setExtraScreenText("");
+        GamePorts.Get<IBridgeView>().SetExtraScreenText("");
 
         yield return CommonSpaceEndRoutine();
         missionComplete = false;
@@ -33,7 +33,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         if (retreated && piratesAlive > 0)
         {
             float d = NV_Rules.GetRetreatShipDamgeAmnt();
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("retreatsuccessfuldamage") + " "
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("retreatsuccessfuldamage") + " "
                 + Math.Round(d, 2).ToString(CultureInfo.InvariantCulture));
             SoundManager.i?.soundEffects.PlayAudioClip("ship_turn_damage", "ship_turn_damage");
             var engineering = NV_Engineering.i;

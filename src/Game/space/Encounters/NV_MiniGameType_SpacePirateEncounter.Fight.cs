@@ -27,10 +27,10 @@ public partial class NV_MiniGameType_SpacePirateEncounter
 
     public NV_SpaceShipAi? SpawnSinglePirateDoNotAttack()
     {
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         Vector3 around = player != null ? player.transform.position : Vector3.Zero;
         var ai = Pirates.SpawnSinglePirate(player?.centre, around, templateNameOverride);
-        if (ai?.ship != null) NV_EncounterLinks.addEnemyShipForHealthTracking(ai.ship);
+        if (ai?.ship != null) GamePorts.Get<IBridgeView>().AddEnemyShipForHealthTracking(ai.ship);
         return ai;
     }
 
@@ -40,16 +40,16 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         var beacons = NV_SpaceBeaconsManager.i;
         while (beacons != null && beacons.isRunning && NV_GameManager.CheckIfAlive()) yield return null;
         if (!NV_GameManager.CheckIfAlive() || ending || !running) yield break;
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
-        NV_EncounterLinks.setExtraScreenText("");
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
+        GamePorts.Get<IBridgeView>().SetExtraScreenText("");
         var first = SpawnSinglePirateDoNotAttack();
         float chance = WithinLastPlanetGroup ? percentageChanceForSecondPirateLastPlanetGroup : percentageChanceForSecondPirate;
         bool voidSpace = OfferIs(NV_Communications.CommunicationType.VoidSpace);
         NV_SpaceShipAi? second = chance >= EngineRandom.Range(0, 100) || voidSpace ? SpawnSinglePirateDoNotAttack() : null;
-        if (first != null) yield return NV_EncounterLinks.objectFlyByCamera(first.transform, second?.transform);
+        if (first != null) yield return GamePorts.Get<IBridgeView>().ObjectFlyByCamera(first.transform, second?.transform);
         if (ending || !running) yield break;
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         Vector3 around = player != null ? player.transform.position : Vector3.Zero;
         foreach (var pirate in new[] { first, second })
         {
@@ -57,7 +57,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             pirate.transform.position = KLHelpers.GetRandomPositionAroundPosition(around, 115f, 60f);
             pirate.ship?.ResetPosition();
         }
-        NV_EncounterLinks.reenableFlightAfterCutScene();
+        GamePorts.Get<IBridgeView>().ReenableFlightAfterCutScene();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
         first?.SpawnedBeginAttack();
         second?.SpawnedBeginAttack();
@@ -66,8 +66,8 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             SpawnSinglePirate();
             if (EngineRandom.Range(0, 100) < 50) SpawnSinglePirate();
         }
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
     }
 
     /// <summary>Mines across the way, a mine-layer and the pirates guarding the blockade.</summary>
@@ -75,7 +75,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
     {
         blockadeBegan = true;
         minePool ??= KL_Pool.GetPool(NV_SpaceTemplates.MinePoolName);
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         Vector3 centre = player != null ? player.transform.position : Vector3.Zero;
         Vector3 p = KLHelpers.GetRandomPositionAroundPosition(centre, 120f, 90f);
         if (minePool == null) Log.Warning("No \"PirateMine\" pool: the blockade has no mines.");
@@ -136,7 +136,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             return;
         }
         missionComplete = true;
-        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("spacepiratekeepcollectingorfinish"));
+        GamePorts.Get<IBridgeView>().ShowSpaceAlertText(NV_Language.GetText("spacepiratekeepcollectingorfinish"));
         Invoke(RemoveAlertTextCall, WaitToRemoveCollectedObjectDisplayText, 10f);
         PlayerPickedUpPirateLooT -= PirateLootCollectedAfterGame;
         PlayerPickedUpPirateLooT += PirateLootCollectedAfterGame;

@@ -47,7 +47,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
 
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
-    static IEnumerator Say(string textId) => NV_DialogStandIn.ShowText(NV_Language.GetText(textId));
+    static IEnumerator Say(string textId) => GamePorts.dialogs.ShowText(NV_Language.GetText(textId));
 
     protected override IEnumerator ExtraBeginGameType()
     {
@@ -71,25 +71,25 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
         Pirates.ResetPirates();
         Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
         Pirates.SinglePirateWasDestroyed += PirateDestroyed;
-        NV_EncounterLinks.flyingFogAndLight(false);
+        GamePorts.Get<ISpaceScene>().FlyingFogAndLight(false);
 
-        if (!NV_EncounterLinks.instructionShown("SpacePirateInstructions"))
+        if (!GamePorts.Get<IBridgeView>().InstructionShown("SpacePirateInstructions"))
         {
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("SpacePirateInstructions") + KLSerialize.NewLine()
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("SpacePirateInstructions") + KLSerialize.NewLine()
                 + NV_Language.GetText("SpacePirateInstructionsJoystick"));
-            NV_EncounterLinks.markInstructionShown("SpacePirateInstructions");
+            GamePorts.Get<IBridgeView>().MarkInstructionShown("SpacePirateInstructions");
         }
 
-        NV_EncounterLinks.turnOnManualFlight();
+        GamePorts.Get<IBridgeView>().TurnOnManualFlight();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
 
         if (CollectionOffer)
         {
             allowendtext = false;
             currentMode = Mode.CollectionGame;
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText("spacecollectorsinitialinstruc")
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText("spacecollectorsinitialinstruc")
                 + timeForCollectionFail.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
@@ -109,7 +109,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
         NV_InputManager.i?.TurnOnSpaceShipFlying();
         var control = NV_UserShipMoveControl.i;
         if (control != null) control.maxSpeed = 4;
-        NV_EncounterLinks.playerHitColliderBig(true);
+        GamePorts.Get<ISpaceScene>().PlayerHitColliderBig(true);
 
         switch (currentMode)
         {
@@ -139,19 +139,19 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
         }
 
         if (control != null) control.SetCurrentSpeed(0.35f * control.maxSpeed);
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         if (_temporaryShield && player != null) player.DirectlySetShields(14);
 
         switch (currentMode)
         {
             case Mode.HuntPirates:
-                NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_HuntPirates_secondaryScreenInst"));
+                GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_HuntPirates_secondaryScreenInst"));
                 break;
             case Mode.Blockade:
-                NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_Blockade_secondaryScreenInst"));
+                GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_Blockade_secondaryScreenInst"));
                 break;
             case Mode.CollectionGame:
-                NV_EncounterLinks.setExtraScreenText(NV_Language.GetText("space_CollectionGame_secondaryScreenInst"));
+                GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_CollectionGame_secondaryScreenInst"));
                 break;
         }
         yield return null;

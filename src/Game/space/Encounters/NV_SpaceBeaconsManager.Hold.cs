@@ -43,7 +43,7 @@ public partial class NV_SpaceBeaconsManager
         enteredBeaconArea = false;
         if (!waitingInSensorArea) return;
         SoundManager.i?.soundEffects.PlayAudioClip("ship_nolaseren", "ship_nolaseren");
-        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ReturnToSensorCoordinate"));
+        GamePorts.Get<IBridgeView>().ShowSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ReturnToSensorCoordinate"));
         Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
     }
 
@@ -54,7 +54,7 @@ public partial class NV_SpaceBeaconsManager
 
     static string KeyName(string action)
     {
-        string? key = NV_EncounterLinks.boundButtonName(action);
+        string? key = GamePorts.Get<IBridgeView>().BoundKeyName(action);
         return key == null ? "" : " (" + key + ")";
     }
 
@@ -66,31 +66,31 @@ public partial class NV_SpaceBeaconsManager
     {
         if (showDistanceReadout) yield break;
         showDistanceReadout = true;
-        NV_EncounterLinks.setFlyingDistanceReadout("");
+        GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout("");
         bool showing = true;
         string label = NV_Language.GetText("ChaseMiniGame_DistanceReadout");
         while (showDistanceReadout && isRunning && currentBeacon != null && currentBeacon.IsAlive && _beaconCount > 0)
         {
-            var player = NV_SpaceActionLinks.playerShip();
+            var player = GamePorts.Get<ISpaceScene>().playerShip;
             if (player != null && !enteredBeaconArea)
             {
                 float distance = Vector3.Distance(currentBeacon.transform.position, player.centre.position);
-                NV_EncounterLinks.setFlyingDistanceReadout(label + KLSerialize.FloatToString((float)Math.Round(distance, 2, MidpointRounding.ToEven)));
-                NV_EncounterLinks.updateTargetArrows(currentBeacon.transform, player.centre, 0.2f);
+                GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout(label + KLSerialize.FloatToString((float)Math.Round(distance, 2, MidpointRounding.ToEven)));
+                GamePorts.Get<IBridgeView>().UpdateTargetArrows(currentBeacon.transform, player.centre, 0.2f);
                 showing = true;
             }
             else if (enteredBeaconArea && showing)
             {
-                NV_EncounterLinks.hideFlyingDistanceReadout();
-                NV_EncounterLinks.stopAllWarnings();
+                GamePorts.Get<IBridgeView>().HideFlyingDistanceReadout();
+                GamePorts.Get<IBridgeView>().StopAllWarnings();
                 showing = false;
             }
             float next = Time.time + 0.2f;
             while (Time.time < next) yield return null;
         }
         showDistanceReadout = false;
-        NV_EncounterLinks.hideFlyingDistanceReadout();
-        NV_EncounterLinks.stopAllWarnings();
+        GamePorts.Get<IBridgeView>().HideFlyingDistanceReadout();
+        GamePorts.Get<IBridgeView>().StopAllWarnings();
     }
 
     IEnumerator Hold(GameObject beacon)
@@ -99,12 +99,12 @@ public partial class NV_SpaceBeaconsManager
         waitingInSensorArea = true;
         CancelInvoke(RemoveHelpTextCall);
         string text = HoldText();
-        NV_SpaceActionLinks.showSpaceAlertText(text);
+        GamePorts.Get<IBridgeView>().ShowSpaceAlertText(text);
         SoundManager.i?.soundEffects.PlayRepeatingSound("scanningbeacon", "scanningbeacon", 0.5f);
         holdEndsAt = Time.time + EngineRandom.Range(4, 10);
         while (Time.time < holdEndsAt && enteredBeaconArea && NV_GameManager.CheckIfAlive() && isRunning)
         {
-            NV_SpaceActionLinks.showSpaceAlertText(text + KLSerialize.NewLine() + MathF.Round(holdEndsAt - Time.time));
+            GamePorts.Get<IBridgeView>().ShowSpaceAlertText(text + KLSerialize.NewLine() + MathF.Round(holdEndsAt - Time.time));
             yield return null;
         }
         SoundManager.i?.soundEffects.StopRepeatingSound("scanningbeacon", 0.5f);
@@ -113,9 +113,9 @@ public partial class NV_SpaceBeaconsManager
             waitingInSensorArea = false;
             yield break;
         }
-        NV_SpaceActionLinks.hideSpaceAlertText();
+        GamePorts.Get<IBridgeView>().HideSpaceAlertText();
         yield return new WaitSeconds(1f);
-        NV_SpaceActionLinks.showSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ContinueToNextCoordinate"));
+        GamePorts.Get<IBridgeView>().ShowSpaceAlertText(NV_Language.GetText("ChaseMiniGame_ContinueToNextCoordinate"));
         SoundManager.i?.soundEffects.PlayAudioClip("purchasecomplete", "purchasecomplete");
         enteredBeaconArea = false;
         _beaconCount--;
@@ -143,7 +143,7 @@ public partial class NV_SpaceBeaconsManager
         if (pickup == null) return;
         pickup.transform.position = KLHelpers.GetRandomPositionAroundPosition(currentBeacon.transform.position, 55f, 35f);
         pickup.SetActive(true);
-        NV_SpaceActionLinks.setSpawnedShip(pickup, C64Colors.C64ColorNames.Orange);
+        GamePorts.Get<ISpaceScene>().SetSpawnedShip(pickup, C64Colors.C64ColorNames.Orange);
         var detector = pickup.GetComponent<SpaceEventCollisionDetector>();
         if (detector != null) detector.detectedCollisionTrigger += ObjectPickupCollisionTrigger;
         spawnedPickups.Add(pickup);
@@ -158,7 +158,7 @@ public partial class NV_SpaceBeaconsManager
             var reward = NV_Rules.GetRandomReward(PickupDivisor(), true);
             SoundManager.i?.soundEffects.PlayAudioClip("pickupcredits", "pickupcredits");
             int shown = reward.possibleOverage > 0 ? reward.amnt - reward.possibleOverage : reward.amnt;
-            NV_SpaceActionLinks.showSpaceAlertText((reward.item?.name ?? "") + ": " + shown);
+            GamePorts.Get<IBridgeView>().ShowSpaceAlertText((reward.item?.name ?? "") + ": " + shown);
             Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
         }
         else if (other.CompareTag("Projectile"))
@@ -170,7 +170,7 @@ public partial class NV_SpaceBeaconsManager
                 projectile.PlayHitSound();
                 projectile.DestroyProjectile();
             }
-            NV_SpaceActionLinks.spaceWeaponsManager?.shipExplosion1Pool?.usePoolItem(true, at, transform.localEulerAngles, Vector3.One);
+            NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)?.shipExplosion1Pool?.usePoolItem(true, at, transform.localEulerAngles, Vector3.One);
             SoundManager.i?.soundEffects.PlayAudioClip("explosion3", "explosion2_1" + gameObject.name);
         }
         else

@@ -76,7 +76,7 @@ public partial class NV_SpaceBeaconsManager : Vandrel.Engine.Behaviour
         {
             beacon.transform.position = newPosFromGetPosCoroutine;
             beacon.SetActive(true);
-            NV_SpaceActionLinks.setSpawnedShip(beacon, C64Colors.C64ColorNames.LightGreen);
+            GamePorts.Get<ISpaceScene>().SetSpawnedShip(beacon, C64Colors.C64ColorNames.LightGreen);
             var detector = beacon.GetComponent<SpaceEventCollisionDetector>();
             if (detector != null)
             {
@@ -114,7 +114,7 @@ public partial class NV_SpaceBeaconsManager : Vandrel.Engine.Behaviour
             GameObject.Destroy(pickup);
         }
         spawnedPickups.Clear();
-        NV_SpaceActionLinks.hideSpaceAlertText();
+        GamePorts.Get<IBridgeView>().HideSpaceAlertText();
         Log.Message("Beacon Mini Game Finished");
         isRunning = false;
         GameEnded?.Invoke();
@@ -122,7 +122,7 @@ public partial class NV_SpaceBeaconsManager : Vandrel.Engine.Behaviour
 
     static Vector3 PlayerPosition()
     {
-        var player = NV_SpaceActionLinks.playerShip();
+        var player = GamePorts.Get<ISpaceScene>().playerShip;
         return player != null ? player.transform.position : Vector3.Zero;
     }
 
@@ -143,5 +143,5 @@ public partial class NV_SpaceBeaconsManager : Vandrel.Engine.Behaviour
     public Vector3 GetNewSeonsorPos() =>
         KLHelpers.GetRandomPositionAroundPosition(PlayerPosition(), spawnDistance, MathF.Min(minSpawnDistance, spawnDistance));
 
-    public void WaitIfExitBeaconToRemoveHelpText() => NV_SpaceActionLinks.hideSpaceAlertText();
+    public void WaitIfExitBeaconToRemoveHelpText() => GamePorts.Get<IBridgeView>().HideSpaceAlertText();
 }

@@ -47,7 +47,7 @@ public class NV_SpacePiratesManager : Vandrel.Engine.Behaviour
     /// <summary>Places one pirate; it waits until the caller starts its attack or a behaviour.</summary>
     public NV_SpaceShipAi? SpawnSinglePirate(Transform? target, Vector3 spawnAround, float radius, float minimumDistance, string templateNameOverride)
     {
-        target ??= NV_SpaceActionLinks.playerShip()?.transform;
+        target ??= GamePorts.Get<ISpaceScene>().playerShip?.transform;
         string name = string.IsNullOrEmpty(templateNameOverride) ? PirateTemplate + EngineRandom.Range(1, 3) : templateNameOverride;
         if (!Templates.Exists(ShipsFolder + name))
         {
@@ -64,7 +64,7 @@ public class NV_SpacePiratesManager : Vandrel.Engine.Behaviour
             GameObject.Destroy(go);
             return null;
         }
-        NV_SpaceActionLinks.setSpawnedShip(go, C64Colors.C64ColorNames.Red);
+        GamePorts.Get<ISpaceScene>().SetSpawnedShip(go, C64Colors.C64ColorNames.Red);
         go.transform.position = KLHelpers.GetRandomPositionAroundPosition(spawnAround, radius, MathF.Max(0f, minimumDistance));
         ship.ResetPosition();
         ai.targetObj = target;

@@ -43,7 +43,7 @@ public static class NV_SpaceShipTemplates
         NV_SpaceShip ship;
         using (GameObject.DeferAwake())
         {
-            ship = NV_SpaceTemplates.BuildShip(name, NV_SpaceActionLinks.shipsParent(), player: false);
+            ship = NV_SpaceTemplates.BuildShip(name, GamePorts.Get<ISpaceScene>().shipsParent, player: false);
             var box = ship.GetComponent<MeshRenderer>();
             if (box != null) box.enabled = false;
             var picture = new GameObject(name + "Picture", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };

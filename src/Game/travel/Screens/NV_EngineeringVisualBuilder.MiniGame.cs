@@ -34,7 +34,7 @@ public sealed partial class NV_EngineeringVisualBuilder
         while (runningX || runningY)
         {
             bool pause = InputActions.GetButtonDown(PauseAction);
-            if (NV_StationLinks.optionsMenuOpen() || pause)
+            if (GamePorts.Get<IStationHost>().optionsMenuOpen || pause)
             {
                 yield return null;
                 continue;

@@ -151,7 +151,7 @@ public sealed partial class NV_EngineeringVisualBuilder
     public void ShowSubLightBoxDuringFlight()
     {
         if (NV_FadeOut.i is { isFading: true }) return;
-        NV_StationLinks.pauseFlying();
+        GamePorts.Get<IStationHost>().PauseFlying();
         panelRoot?.SetActive(true);
         activeFlightModeEngaged = true;
         ShowSubLightBox();
@@ -171,6 +171,6 @@ public sealed partial class NV_EngineeringVisualBuilder
         activeFlightModeEngaged = false;
         HideAllBoxes();
         panelRoot?.SetActive(false);
-        NV_StationLinks.resumeFlying();
+        GamePorts.Get<IStationHost>().ResumeFlying();
     }
 }

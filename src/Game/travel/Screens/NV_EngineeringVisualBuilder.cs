@@ -49,7 +49,7 @@ public sealed partial class NV_EngineeringVisualBuilder : Behaviour
     {
         HideAllBoxes();
         panelRoot?.SetActive(false);
-        NV_StationLinks.hideEngines();
+        GamePorts.Get<IStationHost>().HideEngines();
     }
 
     public void SetHealth(float health)

@@ -17,7 +17,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
 
     static NV_Store? Store => NV_Store.currentStore;
 
-    static IStoreSupplies? Ship => NV_TravelLinks.supplies();
+    static IStoreSupplies? Ship => GamePorts.Get<ITravelWorld>().supplies;
 
     int CartAmount(NV_Store store) => store.supplyCurrentlyBuying.TryGetValue(supplyID, out int a) ? a : 0;
 
@@ -30,7 +30,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
     protected override bool RefusePress()
     {
         var store = Store;
-        if (increment || store == null || !NV_TravelLinks.turnInProcess() || CartAmount(store) > 0) return false;
+        if (increment || store == null || !GamePorts.Get<ITravelWorld>().turnInProcess || CartAmount(store) > 0) return false;
         noiseComponent?.Pushed();
         StartRoutine(SupplyShipNoSell());
         return true;
@@ -93,7 +93,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
         int next = a - m;
         if (next < 0)
         {
-            if (NV_TravelLinks.turnInProcess()) return;
+            if (GamePorts.Get<ITravelWorld>().turnInProcess) return;
             int have = ship.GetAmount(supplyID);
             if (have <= 0 || have < -next) return;
         }

@@ -31,7 +31,7 @@ public sealed partial class NV_StoreVisualBuilder
 
     void LeaveSuppliesTab()
     {
-        if (NV_TravelLinks.turnInProcess()) HideStore();
+        if (GamePorts.Get<ITravelWorld>().turnInProcess) HideStore();
         else OpenHomeTab();
     }
 

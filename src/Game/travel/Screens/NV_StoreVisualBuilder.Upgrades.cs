@@ -93,7 +93,7 @@ public sealed partial class NV_StoreVisualBuilder
             return;
         }
         HideStore();
-        NV_StationLinks.showEngines();
+        GamePorts.Get<IStationHost>().ShowEngines();
     }
 
     public void DontEquipNow()

@@ -58,11 +58,11 @@ public sealed partial class NV_StoreVisualBuilder
         box?.Close();
         var results = NV_Rules.ApplyRestRules(days, true, false);
         yield return results.RestRulesTextDisplayCoRoutine();
-        NV_StationLinks.setCrewSprites();
+        GamePorts.Get<IStationHost>().SetCrewSprites();
         bool restocked = Store?.CheckforResupply() == true;
-        bool alive = NV_TravelLinks.checkIfAlive();
+        bool alive = GamePorts.Get<ITravelWorld>().CheckIfAlive();
         if (restocked && alive && box != null) yield return box.ShowTextBoxYield(StationText.T("storeresupplied"), true);
         OpenHomeTab();
-        if (!alive) NV_StationLinks.endRunAllDead();
+        if (!alive) GamePorts.Get<IStationHost>().EndRunAllDead();
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
 
     static NV_Store? Store => NV_Store.currentStore;
 
-    static IStoreSupplies? Ship => NV_TravelLinks.supplies();
+    static IStoreSupplies? Ship => GamePorts.Get<ITravelWorld>().supplies;
 
     protected override void Awake() => _i = this;
 
@@ -42,7 +42,7 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
         panelRoot?.SetActive(true);
         SetStationImage();
         OpenHomeTab();
-        if (NV_TravelLinks.turnInProcess()) OpenBuyTab();
+        if (GamePorts.Get<ITravelWorld>().turnInProcess) OpenBuyTab();
     }
 
     /// <summary>Leaves the store through the bridge.</summary>
@@ -51,7 +51,7 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
         HideAll();
         if (spaceStationImage != null) spaceStationImage.sprite = null;
         panelRoot?.SetActive(false);
-        NV_StationLinks.hideStore();
+        GamePorts.Get<IStationHost>().HideStore();
     }
 
     void HideAll()
@@ -70,7 +70,7 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
         homeBox?.Show(true);
         Store?.CheckforResupply();
         Select(homeBox, "Buttons (1)/Buy");
-        waitButton?.SetActive(!NV_TravelLinks.turnInProcess());
+        waitButton?.SetActive(!GamePorts.Get<ITravelWorld>().turnInProcess);
     }
 
     public void OpenBuyTab()

@@ -77,7 +77,7 @@ public sealed partial class NavComputer
         sb.Append(nl).Append(StationText.T(NV_Rules.locationsWithNoFuelExtract.Contains(id) ? "locationNoFuelExtract" : "locationYesFuelExtract"));
         if (NV_Rules.locationsWithWormholes.Contains(id)) sb.Append(nl).Append(StationText.T("locationhaswormhole"));
         if (NV_BlockadeManager.i?.PlanetHasBlockade(id) == true) sb.Append(nl).Append(StationText.T("locationhasblockade"));
-        if (NV_StationLinks.planetHasBar(id)) sb.Append(nl).Append(StationText.T("locationhasbar"));
+        if (GamePorts.Get<IStationHost>().PlanetHasBar(id)) sb.Append(nl).Append(StationText.T("locationhasbar"));
         return sb.ToString();
     }
 

@@ -20,7 +20,7 @@ public sealed partial class NavComputer
             var p = MapPoint(world, location.id);
             var star = stars.Image("Star_" + location.id, StationArt.Star, 3, 3).Anchor(0, 0).At(p.X, p.Y);
             if (location.id == current) star.Get<Image>().color = StationArt.Yellow;
-            if (NV_StationLinks.planetHasBar(location.id))
+            if (GamePorts.Get<IStationHost>().PlanetHasBar(location.id))
                 star.Image("Bar", StationArt.Dot, 2, 2).At(-3, -4).Get<Image>().color = StationArt.Orange;
             if (NV_BlockadeManager.i?.PlanetHasBlockade(location.id) == true)
                 star.Image("Blockade", StationArt.Dot, 2, 2).At(3, -4).Get<Image>().color = StationArt.Red;

@@ -9,7 +9,7 @@ namespace Vandrel;
 /// <summary>
 /// The navigation computer: the route as a list and a star map, a preview of the selected planet and the trip
 /// estimate. The bridge's travel confirmation reads <see cref="selectedLocation"/>; Set course hands a
-/// neighbouring destination on through <see cref="NV_StationLinks.destinationChosen"/>.
+/// neighbouring destination on through <see cref="IStationHost.DestinationChosen"/>.
 /// </summary>
 public sealed partial class NavComputer : Behaviour
 {
@@ -122,10 +122,10 @@ public sealed partial class NavComputer : Behaviour
             NV_TextOverlayManager.i?.ShowTextBox(StationText.T(selectedLocation == current.id ? "navalreadyhere" : "navnotneighbour"), true);
             return;
         }
-        NV_StationLinks.destinationChosen(selectedLocation);
+        GamePorts.Get<IStationHost>().DestinationChosen(selectedLocation);
     }
 
-    public void Close() => NV_StationLinks.hideNavigation();
+    public void Close() => GamePorts.Get<IStationHost>().HideNavigation();
 
     public void BuildLocationList()
     {

@@ -60,7 +60,7 @@ public static class StationArt
             t.SetPixel(x, y, new Color(Math.Min(1f, baseColor.r * k), Math.Min(1f, baseColor.g * k), Math.Min(1f, baseColor.b * k), 1f));
         }
         t.Apply();
-        s = new Sprite(t, new Rect(0, 0, n, n), new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, key);
+        s = TextureAtlas.Shared.Sprite(t, new Rect(0, 0, n, n), new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, key);
         Cache[key] = s;
         return s;
     }
@@ -100,7 +100,7 @@ public static class StationArt
             t.SetPixel(x, y, c == 'X' ? ink : c == 'o' ? soft : Color.clear);
         }
         t.Apply();
-        s = new Sprite(t, new Rect(0, 0, w, h), new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, key);
+        s = TextureAtlas.Shared.Sprite(t, new Rect(0, 0, w, h), new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, key);
         Cache[key] = s;
         return s;
     }

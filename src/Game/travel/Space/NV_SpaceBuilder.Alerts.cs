@@ -30,4 +30,13 @@ public partial class NV_SpaceBuilder
             text += "(" + (NV_InputManager.i?.GetBoundButtonName("Retreat") ?? InputActions.GetBoundButtonName("Retreat")) + ")";
         ShowSpaceAlertText(text);
     }
+
+    /// <summary>Shakes the 3D camera for the seconds; 0 seconds or less stops a shake.</summary>
+    public void ShakeFlightCamera(float amount, float seconds)
+    {
+        var cam = threeDCam?.transform;
+        if (cam == null) return;
+        Tweens.KillAll(cam.gameObject, true);
+        if (seconds > 0f) cam.TweenShakePosition(seconds, new System.Numerics.Vector3(amount, amount, amount));
+    }
 }

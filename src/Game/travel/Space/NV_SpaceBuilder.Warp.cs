@@ -74,11 +74,11 @@ public partial class NV_SpaceBuilder
         if (camContainer != null && (camContainer.localRotation != Quaternion.Identity || camContainer.localPosition != defaultCamContainerPos))
         {
             Log.Message("REPOSITIONING SHIP");
-            NV_FadeStandIn.FadeOut();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
             Reset3DContainer();
-            NV_FadeStandIn.FadeIn();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
         }
         FindWarpParticles();
         if (warpParticleSystem != null) warpParticleSystem.startSpeed = 0f;
@@ -97,8 +97,8 @@ public partial class NV_SpaceBuilder
         if (showShipExternal)
         {
             bridge?.StopBridgeSound();
-            NV_FadeStandIn.FadeOut();
-            yield return NV_FadeStandIn.WaitWhileFading();
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
             Effects?.PlayAudioClip("warpsoundwoosh", "warpsoundwoosh");
             shipWarpCopy = playerShipTemplate();
             shipWarpCopy.transform.localScale = new Vector3(100, 100, 100);
@@ -111,7 +111,7 @@ public partial class NV_SpaceBuilder
             var motion = shipWarpCopy.AddComponent<NV_ConstantMotion>();
             motion.unitsPerSecond = new Vector3(0, 0, 25);
             motion.degreesPerSecond = new Vector3(0, 0, -5);
-            NV_FadeStandIn.FadeIn();
+            GamePorts.fade.FadeIn();
             if (warpParticleSystem != null) warpParticleSystem.startSize = 0.05f;
         }
         warpParticleSystem?.Play();
@@ -157,14 +157,14 @@ public partial class NV_SpaceBuilder
         prompt?.HidePressAnyKey();
         float wait = Time.time + 1f;
         while (Time.time < wait) yield return null;
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
         if (warpParticleSystem != null) warpParticleSystem.startSize = 0.15f;
         Set3DCamToViewScreen();
         if (shipWarpCopy != null) GameObject.Destroy(shipWarpCopy);
         bridge?.PlayBridgeSound();
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
     }
 
     /// <summary>The drop out of warp: the container comes back to its home depth while the stars slow down.</summary>

@@ -66,7 +66,7 @@ public sealed partial class NV_CYO_EventManager
             if (!mainTextAsIntroScreen && mainText.Length > 0) mainText += nl + nl;
             if (mainTextAsIntroScreen && mainText.Length > 0)
             {
-                yield return NV_DialogStandIn.ShowText(mainText);
+                yield return GamePorts.dialogs.ShowText(mainText);
                 mainText = "";
             }
 

@@ -96,7 +96,7 @@ public sealed partial class NV_CYO_EventManager
             string suffix = success
                 ? (chosen.overrideSuccessText.Length > 0 ? chosen.overrideSuccessText : "success")
                 : (chosen.overrideFailText.Length > 0 ? chosen.overrideFailText : "fail");
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText(textPrefix + "_" + suffix));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText(textPrefix + "_" + suffix));
             if (success)
             {
                 yield return null;
@@ -121,7 +121,7 @@ public sealed partial class NV_CYO_EventManager
                     string text = NV_Language.GetText(textPrefix + "_failinjury_" + crew.buttonText) + KLSerialize.NewLine() + member.name + ": -" +
                         amount.ToString(CultureInfo.InvariantCulture);
                     member.IncrementHealth(-amount);
-                    yield return NV_DialogStandIn.ShowText(text);
+                    yield return GamePorts.dialogs.ShowText(text);
                 }
                 yield return null;
             }

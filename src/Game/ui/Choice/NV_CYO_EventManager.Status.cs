@@ -22,7 +22,7 @@ public sealed partial class NV_CYO_EventManager
                 string text = CrewStatusText(member);
                 if (box == null)
                 {
-                    yield return NV_DialogStandIn.ShowText(text);
+                    yield return GamePorts.dialogs.ShowText(text);
                     continue;
                 }
                 // A portrait that is not drawn yet would leave an empty frame beside the page.
@@ -37,7 +37,7 @@ public sealed partial class NV_CYO_EventManager
     IEnumerator ShowShipStatus()
     {
         var before = CurrentSelection();
-        yield return NV_DialogStandIn.ShowText(ShipStatusText());
+        yield return GamePorts.dialogs.ShowText(ShipStatusText());
         Reselect(before);
     }
 

@@ -4,39 +4,34 @@ namespace Vandrel;
 
 public sealed partial class NV_TextOverlayManager
 {
-    /// <summary>
-    /// The core models, the turn engine and the end path show their texts through <see cref="NV_DialogStandIn"/>;
-    /// while a box exists those calls land here.
-    /// </summary>
-    void RouteCoreDialogs(bool on)
+    // The dialog port: the core models, the turn engine and the end path show their texts here.
+    IEnumerator IDialogs.ShowText(string text) => CoreText(text);
+
+    IEnumerator IDialogs.AskQuestion(string text, string positive, string negative, Action<bool> answer) =>
+        CoreQuestion(text, positive, negative, answer);
+
+    IEnumerator IDialogs.AskTextInput(string text, string okLabel, int maxLength, Action<string> entered) =>
+        CoreTextInput(text, okLabel, maxLength, entered);
+
+    IEnumerator IDialogs.AskTextInput(string text, string okLabel, int maxLength, string prefilled, Action<string> entered) =>
+        CorePrefilledInput(text, okLabel, maxLength, prefilled ?? "", typed => entered(Cut(typed, maxLength)));
+
+    IEnumerator IDialogs.AskChoice(string text, string[] labels, int selected, Action<int> answer) =>
+        CoreChoice(text, labels, selected, answer);
+
+    IEnumerator IDialogs.ChoosePortrait(string text, string okLabel, string nextLabel, Func<string> portraitPath, Action next) =>
+        CorePortrait(text, okLabel, nextLabel, portraitPath, next);
+
+    IEnumerator IDialogs.ShowPagedText(string prefix) => ShowMultiLineText(prefix);
+
+    void IDialogs.ShowStatus(string text) => CoreStatus(text);
+
+    void IDialogs.Close() => Close();
+
+    static string Cut(string? typed, int maxLength)
     {
-        if (on)
-        {
-            NV_DialogStandIn.TextShower = CoreText;
-            NV_DialogStandIn.QuestionShower = CoreQuestion;
-            NV_DialogStandIn.PagedTextShower = ShowMultiLineText;
-            NV_DialogStandIn.TextInputShower = CoreTextInput;
-            NV_DialogStandIn.ChoiceShower = CoreChoice;
-            NV_DialogStandIn.PrefilledInputShower = CorePrefilledInput;
-            NV_DialogStandIn.PortraitShower = CorePortrait;
-            NV_DialogStandIn.StatusShower = CoreStatus;
-            NV_DialogStandIn.Closer = Close;
-            return;
-        }
-        // Only take out what is still ours; a test or a later box may have set its own.
-        if (NV_DialogStandIn.TextShower == (Func<string, IEnumerator>)CoreText) NV_DialogStandIn.TextShower = null;
-        if (NV_DialogStandIn.QuestionShower == (Func<string, string, string, Action<bool>, IEnumerator>)CoreQuestion)
-            NV_DialogStandIn.QuestionShower = null;
-        if (NV_DialogStandIn.PagedTextShower == (Func<string, IEnumerator>)ShowMultiLineText) NV_DialogStandIn.PagedTextShower = null;
-        if (NV_DialogStandIn.TextInputShower == (Func<string, string, int, Action<string>, IEnumerator>)CoreTextInput)
-            NV_DialogStandIn.TextInputShower = null;
-        if (NV_DialogStandIn.ChoiceShower == (Func<string, string[], int, Action<int>, IEnumerator>)CoreChoice) NV_DialogStandIn.ChoiceShower = null;
-        if (NV_DialogStandIn.PrefilledInputShower == (Func<string, string, int, string, Action<string>, IEnumerator>)CorePrefilledInput)
-            NV_DialogStandIn.PrefilledInputShower = null;
-        if (NV_DialogStandIn.PortraitShower == (Func<string, string, string, Func<string>, Action, IEnumerator>)CorePortrait)
-            NV_DialogStandIn.PortraitShower = null;
-        if (NV_DialogStandIn.StatusShower == (Action<string>)CoreStatus) NV_DialogStandIn.StatusShower = null;
-        if (NV_DialogStandIn.Closer == (Action)Close) NV_DialogStandIn.Closer = null;
+        typed ??= "";
+        return maxLength > 0 && typed.Length > maxLength ? typed[..maxLength] : typed;
     }
 
     /// <summary>Up to three buttons (positive, negative, extra), no close button; the preselected one takes focus.</summary>

@@ -10,7 +10,7 @@ namespace Vandrel;
 /// countdowns and paged texts. It has no queue: every new text resets the box. Callers show a text, add their
 /// buttons, then wait while <see cref="isRunning"/> and read <see cref="pushedResponseButton"/>.
 /// </summary>
-public sealed partial class NV_TextOverlayManager : Behaviour
+public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
 {
     public enum ResponseButton
     {
@@ -108,7 +108,6 @@ public sealed partial class NV_TextOverlayManager : Behaviour
         if (imgPanelTop != null) imgPanelTopAnimator ??= imgPanelTop.GetComponent<KL_SpriteAnimator>();
         if (imgPanelLeft != null) imgPanelLeftAnimator ??= imgPanelLeft.GetComponent<KL_SpriteAnimator>();
         if (imgPanelRight != null) imgPanelRightAnimator ??= imgPanelRight.GetComponent<KL_SpriteAnimator>();
-        RouteCoreDialogs(true);
     }
 
     protected override void Start() => FirstFrame();
@@ -116,7 +115,6 @@ public sealed partial class NV_TextOverlayManager : Behaviour
     protected override void OnDestroy()
     {
         if (_i != this) return;
-        RouteCoreDialogs(false);
         _i = null;
     }
 

@@ -10,7 +10,7 @@ namespace Vandrel;
 /// away again (fade in). Callers poll <see cref="isFading"/>; a fade asked for while another runs is dropped.
 /// The input hub has no UI input from a fade's begin to its end.
 /// </summary>
-public sealed class NV_FadeOut : Behaviour
+public sealed class NV_FadeOut : Behaviour, IScreenFade
 {
     public enum FadedMode
     {
@@ -57,19 +57,12 @@ public sealed class NV_FadeOut : Behaviour
         _i = this;
         if (fadeOutImage != null) fadeOverlayBox ??= fadeOutImage.GetComponent<OverlayBox>();
         ApplyShutter();
-        // The core's fades (mode changes, the end of a run) come here while this fade exists.
-        NV_FadeStandIn.FadeOutStarter = FadeOut;
-        NV_FadeStandIn.FadeInStarter = FadeIn;
-        NV_FadeStandIn.IsFadingReader = () => isFading;
     }
 
     protected override void OnDestroy()
     {
         if (_i != this) return;
         _i = null;
-        NV_FadeStandIn.FadeOutStarter = null;
-        NV_FadeStandIn.FadeInStarter = null;
-        NV_FadeStandIn.IsFadingReader = null;
     }
 
     /// <summary>A fade cut off with its object must not keep every later fade (and the UI input) locked out.</summary>
@@ -104,6 +97,13 @@ public sealed class NV_FadeOut : Behaviour
     public void FadeOut() => StartFade(false, defaultDelayTime);
 
     public void FadeIn() => StartFade(true, defaultDelayTime);
+
+    bool IScreenFade.isFading => isFading;
+
+    public IEnumerator WaitWhileFading()
+    {
+        while (isFading) yield return null;
+    }
 
     public void FadeOutImmediate() => StartFade(false, 0f);
 

@@ -15,11 +15,11 @@ public partial class NV_InputManager
     /// <summary>Pause opens or closes the in-game menu, only while a game mode runs and nothing else owns the key.</summary>
     void CheckPause()
     {
-        if (!NV_InputHubLinks.Ask(NV_InputHubLinks.inPausableMode)) return;
-        if (NV_InputHubLinks.Ask(NV_InputHubLinks.fadeRunning)) return;
+        var hub = GamePorts.Get<IInputHubQueries>();
+        if (!hub.inPausableMode) return;
+        if (hub.fadeRunning) return;
         if (!InputActions.GetButtonDown(PauseAction)) return;
-        if (NV_InputHubLinks.Ask(NV_InputHubLinks.menuBackListenerActive) || NV_InputHubLinks.Ask(NV_InputHubLinks.dialogRunning)
-            || NV_InputHubLinks.Ask(NV_InputHubLinks.consoleOn) || NavIntelViewer.i is { intelScreenOpen: true })
+        if (hub.menuBackListenerActive || hub.dialogRunning || hub.consoleOn || NavIntelViewer.i is { intelScreenOpen: true })
             return;
         var menu = NV_InGameMenu.i;
         if (menu == null) return;
@@ -31,7 +31,7 @@ public partial class NV_InputManager
     void KeepSelection()
     {
         if (Time.time <= _activeButtonCheckTime) return;
-        var buttons = NV_InputHubLinks.activeButtons?.Invoke();
+        var buttons = GamePorts.Get<IInputHubQueries>().activeButtons;
         if (buttons is { Count: > 0 } && GetCurrentlySelectedUiItem() == null && _selectingCoroutine is not { finished: false })
             SetUiSelectedButton(buttons[buttons.Count - 1]);
         _activeButtonCheckTime = Time.time + 2f;

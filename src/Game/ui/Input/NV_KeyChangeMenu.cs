@@ -83,7 +83,7 @@ public sealed class NV_KeyChangeMenu : Behaviour
     {
         var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
         for (int t = 0; t < HelpTexts.Length; t++)
-            yield return NV_DialogStandIn.ShowText(NV_Language.GetText(HelpTexts[t]));
+            yield return GamePorts.dialogs.ShowText(NV_Language.GetText(HelpTexts[t]));
         NV_InputManager.i?.SetUiSelectedButton(remembered);
     }
 }

@@ -25,7 +25,7 @@ public class DialogRoutingTests : HeadlessTest
     public void A_three_button_choice_answers_with_the_pushed_button(int push, int expected)
     {
         int answer = -5;
-        var run = Run(NV_DialogStandIn.AskChoice("Pick", new[] { "low", "medium", "high" }, 1, a => answer = a));
+        var run = Run(GamePorts.dialogs.AskChoice("Pick", new[] { "low", "medium", "high" }, 1, a => answer = a));
         Step(2);
         Assert.True(Box.isRunning);
         Assert.Equal("Pick", NV_TextOverlayManager.StripMarkup(Box.currentText));
@@ -40,7 +40,7 @@ public class DialogRoutingTests : HeadlessTest
     public void A_prefilled_input_gives_back_the_prefilled_text_when_accepted_unchanged()
     {
         string typed = "?";
-        var run = Run(NV_DialogStandIn.AskTextInput("Name the ship", "Ok", 25, "Entrepid", t => typed = t));
+        var run = Run(GamePorts.dialogs.AskTextInput("Name the ship", "Ok", 25, "Entrepid", t => typed = t));
         Step(2);
         Assert.Equal("Entrepid", Box.GetInputText());
         Box.PushOkButton();
@@ -52,7 +52,7 @@ public class DialogRoutingTests : HeadlessTest
     public void The_portrait_box_stays_open_through_next_and_closes_on_ok()
     {
         int index = 0;
-        var run = Run(NV_DialogStandIn.ChoosePortrait("Choose", "Ok", "Next", () => "BridgeCharactersPortraits/Character_" + index, () => index++));
+        var run = Run(GamePorts.dialogs.ChoosePortrait("Choose", "Ok", "Next", () => "BridgeCharactersPortraits/Character_" + index, () => index++));
         Step(2);
         Box.PushCancelButton();
         Box.PushCancelButton();
@@ -67,10 +67,10 @@ public class DialogRoutingTests : HeadlessTest
     [Fact]
     public void The_status_text_stays_without_buttons_until_closed()
     {
-        NV_DialogStandIn.ShowStatus("Loading...");
+        GamePorts.dialogs.ShowStatus("Loading...");
         Step(2);
         Assert.True(Box.isRunning);
-        NV_DialogStandIn.Close();
+        GamePorts.dialogs.Close();
         Step(2);
         Assert.False(Box.isRunning);
     }

@@ -19,7 +19,6 @@ public abstract class GameStartTestBase : HeadlessTest
     protected GameStartTestBase()
     {
         InstallDialogs();
-        NV_FadeStandIn.FadeAsked += Fades.Add;
     }
 
     protected List<string> Shown { get; } = new();
@@ -49,21 +48,23 @@ public abstract class GameStartTestBase : HeadlessTest
     {
         GameBoot.Boot(host, new GameOptions { Seed = seed, PlayStartRoutine = true });
         InstallDialogs();
+        // The fades go on to the booted game's shutter, recorded on the way.
+        TestPorts.Fade.FadeAsked += Fades.Add;
     }
 
     void InstallDialogs()
     {
-        NV_DialogStandIn.Reset();
-        NV_DialogStandIn.TextShown += Shown.Add;
-        NV_DialogStandIn.TextShower = _ => Instant();
-        NV_DialogStandIn.PagedTextShower = _ => Instant();
-        NV_DialogStandIn.QuestionShower = (_, _, _, answer) => Answer(answer);
-        NV_DialogStandIn.TextInputShower = (_, _, _, entered) => Enter(entered);
-        NV_DialogStandIn.ChoiceShower = Choice;
-        NV_DialogStandIn.PrefilledInputShower = Input;
-        NV_DialogStandIn.PortraitShower = Portrait;
-        NV_DialogStandIn.StatusShower = Statuses.Add;
-        NV_DialogStandIn.Closer = () => closes++;
+        TestPorts.Dialogs.Reset();
+        TestPorts.Dialogs.TextShown += Shown.Add;
+        TestPorts.Dialogs.TextShower = _ => Instant();
+        TestPorts.Dialogs.PagedTextShower = _ => Instant();
+        TestPorts.Dialogs.QuestionShower = (_, _, _, answer) => Answer(answer);
+        TestPorts.Dialogs.TextInputShower = (_, _, _, entered) => Enter(entered);
+        TestPorts.Dialogs.ChoiceShower = Choice;
+        TestPorts.Dialogs.PrefilledInputShower = Input;
+        TestPorts.Dialogs.PortraitShower = Portrait;
+        TestPorts.Dialogs.StatusShower = Statuses.Add;
+        TestPorts.Dialogs.Closer = () => closes++;
     }
 
     static IEnumerator Instant()
@@ -130,8 +131,8 @@ public abstract class GameStartTestBase : HeadlessTest
 
     public override void Dispose()
     {
-        NV_DialogStandIn.Reset();
-        NV_FadeStandIn.Reset();
+        TestPorts.Dialogs.Reset();
+        TestPorts.Fade.Reset();
         NV_GameManager.storeRatingAvailable = false;
         KL_LocalGameService.Reset();
         base.Dispose();

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -12,7 +13,7 @@ public class CrewPickerTests : ModesTestBase
     void AnswerNextThenOk(int nexts)
     {
         int asked = 0;
-        NV_DialogStandIn.QuestionShower = (text, ok, next, answer) => Answer(text, answer, asked++ < nexts ? false : true);
+        TestPorts.Dialogs.QuestionShower = (text, ok, next, answer) => Answer(text, answer, asked++ < nexts ? false : true);
     }
 
     IEnumerator Answer(string text, Action<bool> answer, bool ok)

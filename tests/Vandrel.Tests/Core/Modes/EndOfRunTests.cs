@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Kelbor;
@@ -46,7 +47,7 @@ public class EndOfRunTests : ModesTestBase
         Fades.Clear();
     }
 
-    void TypeGraveMarker(string typed) => NV_DialogStandIn.TextInputShower = (text, ok, max, entered) => Type(text, max, typed, entered);
+    void TypeGraveMarker(string typed) => TestPorts.Dialogs.TextInputShower = (text, ok, max, entered) => Type(text, max, typed, entered);
 
     IEnumerator Type(string text, int maxLength, string typed, Action<string> entered)
     {

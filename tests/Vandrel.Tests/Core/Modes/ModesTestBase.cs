@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -56,8 +57,8 @@ public abstract class ModesTestBase : ModelTestBase
         Land.landMiniGameHolder = new GameObject("LandMiniGames", Host.scene);
         GroundGame = new GameObject("Ground", Land.landMiniGameHolder.transform).AddComponent<NV_MiniGameType_OtherRun>();
         Modes = new GameObject("GameModeManager", Host.scene).AddComponent<NV_GameModeManager>();
-        NV_DialogStandIn.TextShown += Shown.Add;
-        NV_FadeStandIn.FadeAsked += Fades.Add;
+        TestPorts.Dialogs.TextShown += Shown.Add;
+        TestPorts.Fade.FadeAsked += Fades.Add;
         Step();
     }
 
@@ -78,9 +79,9 @@ public abstract class ModesTestBase : ModelTestBase
     /// <summary>Each fade now runs for the given frames.</summary>
     protected void UseFadeOfFrames(int frames)
     {
-        NV_FadeStandIn.FadeOutStarter = () => _fadeEndsAtFrame = Time.frameCount + frames;
-        NV_FadeStandIn.FadeInStarter = () => _fadeEndsAtFrame = Time.frameCount + frames;
-        NV_FadeStandIn.IsFadingReader = () => Time.frameCount < _fadeEndsAtFrame;
+        TestPorts.Fade.FadeOutStarter = () => _fadeEndsAtFrame = Time.frameCount + frames;
+        TestPorts.Fade.FadeInStarter = () => _fadeEndsAtFrame = Time.frameCount + frames;
+        TestPorts.Fade.IsFadingReader = () => Time.frameCount < _fadeEndsAtFrame;
     }
 
     protected void SwitchAndWait(NV_GameModeManager.Mode mode, bool fade = false)
@@ -91,9 +92,9 @@ public abstract class ModesTestBase : ModelTestBase
 
     public override void Dispose()
     {
-        NV_DialogStandIn.TextShown -= Shown.Add;
-        NV_DialogStandIn.TextInputShower = null;
-        NV_FadeStandIn.Reset();
+        TestPorts.Dialogs.TextShown -= Shown.Add;
+        TestPorts.Dialogs.TextInputShower = null;
+        TestPorts.Fade.Reset();
         NV_GraveMarkerStandIn.Reset();
         base.Dispose();
     }

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Kelbor;
 using Vandrel.Engine;
 using Xunit;
@@ -17,12 +18,12 @@ public class SpaceTurnSegmentTests : RulesTestBase
         new GameObject("GameManager", Host.scene).AddComponent<NV_GameManager>();
         NV_Language.FillFromXml("<r><text id=\"TS_Test_MaxIndex\">3</text><text id=\"TS_Broken_MaxIndex\">-4</text><text id=\"TS_Huge_MaxIndex\">2000000000</text></r>");
         _segment = new GameObject("Segment", Host.scene).AddComponent<ScriptedSegment>();
-        NV_DialogStandIn.TextShown += _shown.Add;
+        TestPorts.Dialogs.TextShown += _shown.Add;
     }
 
     public override void Dispose()
     {
-        NV_DialogStandIn.TextShown -= _shown.Add;
+        TestPorts.Dialogs.TextShown -= _shown.Add;
         base.Dispose();
     }
 

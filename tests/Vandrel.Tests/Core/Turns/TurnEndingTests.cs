@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -146,7 +147,7 @@ public class TurnEndingTests : TurnTestBase
         Assert.Equal(new[] { ("", false, true) }, endPaths);
 
         NewGame();
-        NV_TurnLinks.resettingToMainScreen = () => true;
+        TestPorts.Turn.resettingToMainScreen = () => true;
         foreach (var member in Crew.crewMembers) member.SetHealth(0.0001f);
         Fly(1);
         Step(2);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Vandrel.Engine;
 using Xunit;
@@ -19,10 +20,10 @@ public class TurnJourneyEventTests : TurnTestBase
 
     void HookEvents()
     {
-        NV_TurnLinks.passengerEvents = () => Record("passengers");
-        NV_TurnLinks.robotAdriftEvent = () => Record("robot");
-        NV_TurnLinks.warpEvent = () => Record("warp");
-        NV_TurnLinks.fragileCargoEvent = () => Record("cargo");
+        TestPorts.Turn.passengerEvents = () => Record("passengers");
+        TestPorts.Turn.robotAdriftEvent = () => Record("robot");
+        TestPorts.Turn.warpEvent = () => Record("warp");
+        TestPorts.Turn.fragileCargoEvent = () => Record("cargo");
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public class TurnJourneyEventTests : TurnTestBase
     public void An_event_that_covers_the_distance_ends_the_journey_without_another_segment()
     {
         NewGame();
-        NV_TurnLinks.warpEvent = () =>
+        TestPorts.Turn.warpEvent = () =>
         {
             Turn.OverrideDistanceLeft(0);
             return Record("warp");

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
@@ -31,8 +32,8 @@ public abstract class TurnTestBase : ModelTestBase
     {
         UseShippedRules();
         new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        NV_DialogStandIn.TextShown += OnText;
-        NV_TurnLinks.resetToMainScreen = (t, e, b) => endPaths.Add((t, e, b));
+        TestPorts.Dialogs.TextShown += OnText;
+        TestPorts.Turn.resetToMainScreen = (t, e, b) => endPaths.Add((t, e, b));
     }
 
     protected GameMoveTurn Turn { get; private set; } = null!;
@@ -93,15 +94,13 @@ public abstract class TurnTestBase : ModelTestBase
 
     public override void Dispose()
     {
-        NV_DialogStandIn.TextShown -= OnText;
-        NV_TurnLinks.Reset();
+        TestPorts.Dialogs.TextShown -= OnText;
         NV_CYOAWarpEvent_RobotAdrift.waitingForSale = false;
         NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
         NV_galimite_delivery.planetToDeliverTo = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
         STS_SupplyAlteration.lastUsed = -1;
         NV_MiniGameType.runFromTurnSegement = false;
-        NV_TurnSegmentLinks.Reset();
         GameMoveTurn.SetTotalDistanceTraveled(0);
         Time.timeScale = 1f;
         base.Dispose();

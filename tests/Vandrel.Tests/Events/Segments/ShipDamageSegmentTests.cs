@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Collections;
 using Xunit;
 
@@ -13,8 +14,8 @@ public sealed class ShipDamageSegmentTests : SegmentTestBase
     {
         bool close = false;
         var shakes = new List<(float amount, float seconds)>();
-        NV_TurnSegmentLinks.shakeCamera = (a, t) => shakes.Add((a, t));
-        NV_DialogStandIn.TextShower = _ => Hold(() => close);
+        TestPorts.Shake.shakeCamera = (a, t) => shakes.Add((a, t));
+        TestPorts.Dialogs.TextShower = _ => Hold(() => close);
         Ship.DirectlySetHealth(60);
         var routine = Turn.StartRoutine(STS_RandomShipDamage.ShakeShipCauseDamage(15), "hit");
         Step(10);
@@ -64,7 +65,7 @@ public sealed class ShipDamageSegmentTests : SegmentTestBase
     [Fact]
     public void Saying_no_to_a_venture_costs_and_gives_nothing()
     {
-        NV_DialogStandIn.QuestionShower = (_, _, _, answer) => Answer(answer, false);
+        TestPorts.Dialogs.QuestionShower = (_, _, _, answer) => Answer(answer, false);
         float hull = Ship.health;
         var before = Supplies.getItems.items.Select(i => i.amnt).ToArray();
         Damage.overrideID = 29;

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 using static Vandrel.NV_TextOverlayManager;
@@ -72,7 +73,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         for (int k = 0; k < 20; k++)
         {
             NV_CYOAWarpEvent_RobotAdrift.waitingForSale = true;
-            RunToEnd(NV_TurnLinks.robotAdriftEvent());
+            RunToEnd(TestPorts.Turn.robotAdriftEvent());
             Assert.True(NV_CYOAWarpEvent_RobotAdrift.waitingForSale);
         }
     }

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 using static Vandrel.NV_WarpEventSchedule;
@@ -45,11 +46,11 @@ public class WarpEventScheduleTests : WarpEventTestBase
         ArriveAt(key);
         Decide("Communications");
         int before = Supplies.GetCredits()!.amnt;
-        RunToEnd(NV_TurnLinks.warpEvent());
+        RunToEnd(TestPorts.Turn.warpEvent());
         Assert.InRange(Supplies.GetCredits()!.amnt - before, 15, 24);
         Assert.Null(Schedule.EventAt(key));
         int after = Supplies.GetCredits()!.amnt;
-        RunToEnd(NV_TurnLinks.warpEvent());
+        RunToEnd(TestPorts.Turn.warpEvent());
         Assert.Equal(after, Supplies.GetCredits()!.amnt);
     }
 

@@ -159,9 +159,11 @@ public class SpriteAnimatorTests : SpriteTestBase
         Assert.True(streamed.useResourcesLoad);
         anim.PlayClip("BlinkStreamed", -1f);
         var firstOn = r.sprite;
-        Assert.Equal("StreamingAnimations/BlinkStreamed/on", firstOn!.texture.name);
-        Assert.True(StepUntil(() => r.sprite?.texture.name == "StreamingAnimations/BlinkStreamed/off", 60));
-        Assert.True(StepUntil(() => r.sprite?.texture.name == "StreamingAnimations/BlinkStreamed/on", 60));
+        // The lit frame has a white core where the dark one is red.
+        static bool Lit(Sprite? s) => s != null && s.texture.GetPixel((int)s.rect.x + 3, (int)s.rect.y + 2) == Color.white;
+        Assert.True(Lit(firstOn));
+        Assert.True(StepUntil(() => r.sprite != null && !Lit(r.sprite), 60));
+        Assert.True(StepUntil(() => Lit(r.sprite), 60));
         // The first picture was released, so the second showing is a fresh load.
         Assert.NotSame(firstOn, r.sprite);
         anim.ClearCurrentAni();

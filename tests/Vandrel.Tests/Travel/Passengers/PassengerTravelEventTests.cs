@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 using static Vandrel.NV_PassengersManager;
@@ -135,7 +136,7 @@ public class PassengerTravelEventTests : PassengerTestBase
         Aboard();
         Passengers.setOverridePassengerTravelEvent = true;
         Passengers.overridePassengerTravelEvent = PassengerTravelEvent.dies;
-        RunToEnd(NV_TurnLinks.passengerEvents());
+        RunToEnd(TestPorts.Turn.passengerEvents());
         Assert.True(Passengers.getPassengers[0].finishedattempt);
     }
 }

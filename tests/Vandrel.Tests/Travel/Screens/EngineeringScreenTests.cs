@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
@@ -108,7 +109,7 @@ public class EngineeringScreenTests : StationsTestBase
     public void The_power_view_from_space_action_holds_time_and_closing_gives_it_back()
     {
         bool resumed = false;
-        NV_StationLinks.resumeFlying = () => resumed = true;
+        TestPorts.Stations.resumeFlying = () => resumed = true;
         _e.ShowSubLightBoxDuringFlight();
         Assert.Equal(0f, Time.timeScale);
         Assert.True(_e.activeFlightModeEngaged);

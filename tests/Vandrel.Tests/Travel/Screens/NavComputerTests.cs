@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
@@ -46,7 +47,7 @@ public class NavComputerSelectionTests : StationsTestBase
     {
         var nav = Open();
         int chosen = -1;
-        NV_StationLinks.destinationChosen = id => chosen = id;
+        TestPorts.Stations.destinationChosen = id => chosen = id;
         nav.SelectNextDestination();
         Assert.Equal(Start + 1, nav.selectedLocation);
         float distance = World.currentLocation!.distanceToOtherLoc(Start + 1);
@@ -68,7 +69,7 @@ public class NavComputerSelectionTests : StationsTestBase
         var nav = Open();
         var answerer = Support.DialogAnswerer.Attach();
         int chosen = -1;
-        NV_StationLinks.destinationChosen = i => chosen = i;
+        TestPorts.Stations.destinationChosen = i => chosen = i;
         nav.SelectLocation(id);
         nav.SetCourse();
         Step(3);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Kelbor;
 using Vandrel.Engine;
 using Xunit;
@@ -130,7 +131,7 @@ public class RepairScreenTests : StationsTestBase
         NV_Rules.repairMiniGameModHigh = 100f;
         NV_Rules.repairMiniGameSpeed = 20f;
         bool menu = false;
-        NV_StationLinks.optionsMenuOpen = () => menu;
+        TestPorts.Stations.optionsMenuOpen = () => menu;
         _e.IncrementUseParts(1);
         _e.PerformReapair();
         Assert.True(StepUntil(() => _e.miniGameBox!.activeSelf, 120));

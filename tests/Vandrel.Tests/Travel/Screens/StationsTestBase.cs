@@ -14,7 +14,6 @@ public abstract class StationsTestBase : DialogTestBase
 
     protected StationsTestBase()
     {
-        NV_StationLinks.Reset();
         UseShippedRules();
         Manager.SetCurrentGameSeed(12345);
         Manager.SetDaysSpent(0);
@@ -43,8 +42,6 @@ public abstract class StationsTestBase : DialogTestBase
 
     public override void Dispose()
     {
-        NV_StationLinks.Reset();
-        NV_TravelLinks.Reset();
         base.Dispose();
     }
 }

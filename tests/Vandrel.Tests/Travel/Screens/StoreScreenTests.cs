@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 
@@ -194,7 +195,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void At_the_supply_ship_minus_on_an_empty_row_warns_and_never_repeats()
     {
-        NV_TravelLinks.turnInProcess = () => true;
+        TestPorts.Travel.turnInProcess = () => true;
         NV_Store.currentStore!.ResetStore();
         _screen.OpenBuyTab();
         Prepare(6, 999, 3, 100, 4);
@@ -258,8 +259,8 @@ public class StoreScreenTests : StationsTestBase
         upgrade.SetAllowedPoint(NV_Engineering.UpgradePoint.PointIds.First(p => !upgrade.allowedPoints.Contains(p)));
         Assert.Equal(2, upgrade.allowedPoints.Count);
         bool engines = false, left = false;
-        NV_StationLinks.showEngines = () => engines = true;
-        NV_StationLinks.hideStore = () => left = true;
+        TestPorts.Stations.showEngines = () => engines = true;
+        TestPorts.Stations.hideStore = () => left = true;
         Store.upgradeStock.Clear();
         Store.upgradeStock.Add(new NV_Store.UpgradeStock(upgrade.upgradeID, 1));
         Item(9).DirectlySet(upgrade.cost);

@@ -11,7 +11,7 @@ public abstract class SpaceSceneTestBase : HeadlessTest
         NV_Planets.Unload();
         GameBoot.Boot(Host);
         // The visuals are timed here without the real fade's 35 steps: fades complete at once.
-        NV_FadeStandIn.Reset();
+        TestPorts.Fade.Instant();
         // Turn events open the real dialog box; answer them as they come.
         DialogAnswerer.Attach();
         Space = NV_SpaceBuilder.Create(Host.scene);

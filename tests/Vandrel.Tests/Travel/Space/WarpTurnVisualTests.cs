@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Xunit;
 
@@ -8,7 +9,7 @@ public class WarpTurnVisualTests : SpaceSceneTestBase
     [Fact]
     public void A_travel_turn_jumps_out_loops_in_warp_and_drops_out_at_the_new_location()
     {
-        NV_TravelLinks.warp = new NV_QuietWarpServices();
+        TestPorts.warp = new NV_QuietWarpServices();
         var world = Manager.locationManager;
         var warp = Manager.StartRoutine(world.WarpToLocation(1, NV_LocationManager.TravelTurnTime, true), "warp");
 

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
@@ -42,7 +43,7 @@ public class HubSelectionAndPauseTests : InputHubFixture
         var a = Root.Button("A", "A").go;
         var b = Root.Button("B", "B").go;
         var active = new List<GameObject> { a };
-        NV_InputHubLinks.activeButtons = () => active;
+        TestPorts.Hub.activeButtons = () => active;
         Time.timeScale = 0;
         Step(200);
         Assert.Null(Hub.GetCurrentlySelectedUiItem());
@@ -60,7 +61,7 @@ public class HubSelectionAndPauseTests : InputHubFixture
     {
         MakeHub();
         var menu = MakeMenu();
-        NV_InputHubLinks.inPausableMode = () => true;
+        TestPorts.Hub.inPausableMode = () => true;
         Host.Input.Press(KeyCode.Escape);
         Step(2);
         Assert.True(menu.isOn);
@@ -80,13 +81,13 @@ public class HubSelectionAndPauseTests : InputHubFixture
     {
         MakeHub();
         var menu = MakeMenu();
-        NV_InputHubLinks.inPausableMode = () => blocker != "main menu";
+        TestPorts.Hub.inPausableMode = () => blocker != "main menu";
         switch (blocker)
         {
             case "fade": Hub.DisableAllControlForFade(); break;
-            case "dialog": NV_InputHubLinks.dialogRunning = () => true; break;
-            case "back listener": NV_InputHubLinks.menuBackListenerActive = () => true; break;
-            case "console": NV_InputHubLinks.consoleOn = () => true; break;
+            case "dialog": TestPorts.Hub.dialogRunning = () => true; break;
+            case "back listener": TestPorts.Hub.menuBackListenerActive = () => true; break;
+            case "console": TestPorts.Hub.consoleOn = () => true; break;
             case "intel": new GameObject("Intel").AddComponent<NavIntelViewer>().intelScreenOpen = true; break;
         }
         Host.Input.Press(KeyCode.Escape);

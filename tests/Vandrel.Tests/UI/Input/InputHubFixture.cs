@@ -45,7 +45,6 @@ public abstract class InputHubFixture : HeadlessTest
 
     public override void Dispose()
     {
-        NV_InputHubLinks.Reset();
         Time.timeScale = 1;
         base.Dispose();
     }

@@ -19,7 +19,7 @@ public class RemapScreenTests : HeadlessTest
 
     public override void Dispose()
     {
-        NV_DialogStandIn.TextShower = null;
+        TestPorts.Dialogs.TextShower = null;
         base.Dispose();
     }
 
@@ -215,7 +215,7 @@ public class RemapScreenTests : HeadlessTest
     {
         var shown = new List<string>();
         bool closed = false;
-        NV_DialogStandIn.TextShower = text => WaitForClose(text);
+        TestPorts.Dialogs.TextShower = text => WaitForClose(text);
         System.Collections.IEnumerator WaitForClose(string text)
         {
             shown.Add(text);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
@@ -133,10 +134,10 @@ public class TouchControlsTests : InputHubFixture
         Step();
         Assert.True(_touch.GetButtonPushed(NV_TouchControllerCommand.Fire));
         Step();
-        Assert.True(NV_SpaceActionLinks.touchButtonHeld(NV_TouchControllerCommand.Fire));
+        Assert.True(TestPorts.Space.touchButtonHeld(NV_TouchControllerCommand.Fire));
         Host.Input.TouchEnd(1);
         Step(2);
-        Assert.False(NV_SpaceActionLinks.touchButtonHeld(NV_TouchControllerCommand.Fire));
+        Assert.False(TestPorts.Space.touchButtonHeld(NV_TouchControllerCommand.Fire));
 
         Host.Input.TouchBegin(2, LeftStickPoint);
         Step();
@@ -144,7 +145,7 @@ public class TouchControlsTests : InputHubFixture
         Step();
         Host.Input.TouchMove(2, LeftStickPoint + new Vector2(50, 0));
         Step(2);
-        Assert.Equal(0.5f, NV_SpaceActionLinks.touchJoystick().X, 3);
+        Assert.Equal(0.5f, TestPorts.Space.touchJoystick().X, 3);
         Host.Input.TouchEnd(2);
         Step();
 

@@ -39,19 +39,19 @@ public partial class NV_Supplies
 
     static float DaysSpent => NV_GameManager.i?.inGameDaysSpent ?? 0f;
 
-    static int CurrentLocationId => NV_SupplyActionLinks.currentLocationId();
+    static int CurrentLocationId => GamePorts.Get<ISupplyActionHost>().currentLocationId;
 
     static string T(string id) => NV_Language.GetText(id);
 
-    static IEnumerator ShowT(string text) => NV_DialogStandIn.ShowText(text);
+    static IEnumerator ShowT(string text) => GamePorts.dialogs.ShowText(text);
 
-    static void Select(string button) => NV_SupplyActionLinks.selectButton?.Invoke(button);
+    static void Select(string button) => GamePorts.Get<ISupplyActionHost>().SelectButton(button);
 
     static void RebuildSuppliesList() => NV_BridgeManager.i?.UpdateSuppliesDisplay();
 
     /// <summary>A yes-or-no question through the dialog box seam.</summary>
     static IEnumerator Ask(string text, string yes, string no, Action<bool> answer) =>
-        NV_DialogStandIn.AskQuestion(text, T(yes), T(no), answer);
+        GamePorts.dialogs.AskQuestion(text, T(yes), T(no), answer);
 
     /// <summary>n asterisks, one fewer every step, on the main game timer; nothing to wait for without a box.</summary>
     static IEnumerator Countdown(int from, int downTo, float seconds)

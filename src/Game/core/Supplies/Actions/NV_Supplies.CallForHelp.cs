@@ -63,8 +63,8 @@ public partial class NV_Supplies
         }
         timesWorkedTotal += 1;
         yield return ShowT(T("AcceptCallForHelp"));
-        NV_FadeStandIn.FadeOut();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
         SoundManager.i?.soundEffects.PlayAudioClip("callforhelpworking", "callforhelpworking");
         yield return Countdown(25, 1, 0.2f);
         yield return AddWithOverage(GetOxygen(), helpOxyAmnt);
@@ -73,8 +73,8 @@ public partial class NV_Supplies
         GetCredits()?.Increment(-amntCreditsWillCost);
         NV_GameManager.i?.IncrementDaysSpent(helpDays);
         NV_TextOverlayManager.i?.Close();
-        NV_FadeStandIn.FadeIn();
-        yield return NV_FadeStandIn.WaitWhileFading();
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
         RebuildSuppliesList();
         yield return null;
         Select("callforhelp");

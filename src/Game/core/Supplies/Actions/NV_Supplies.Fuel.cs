@@ -19,7 +19,7 @@ public partial class NV_Supplies
         currentStarMagneticFieldStrength = EngineRandom.Range(0, 3);
         solarFlareDensity = EngineRandom.Range(0, 3);
         currentStarEnergyParticleDensity = EngineRandom.Range(0, 3);
-        NV_SupplyActionLinks.autoSave();
+        GamePorts.Get<ISupplyActionHost>().AutoSave();
     }
 
     public static string getFuelLevelWord(int amnt) => amnt switch
@@ -63,7 +63,7 @@ public partial class NV_Supplies
         {
             string chosen = "no";
             yield return OfferFuelChoice(getFuelExtractionReadoutText(), c => chosen = c);
-            if (chosen == "help") yield return NV_DialogStandIn.ShowPagedText("fuelextracthelp");
+            if (chosen == "help") yield return GamePorts.dialogs.ShowPagedText("fuelextracthelp");
             else if (chosen == "wait")
             {
                 yield return NV_TextOverlayManager.Waiting(8, 0.25f);
@@ -141,7 +141,7 @@ public partial class NV_Supplies
         var pods = GetAntiMatter();
         if (pods != null) yield return IncrementDiscardExtrasMessage(pods.Increment(fuel), pods);
         yield return ShowT(stamina.ToString());
-        NV_SupplyActionLinks.autoSave();
+        GamePorts.Get<ISupplyActionHost>().AutoSave();
         if (EndCheck()) EndFuelExtractDialogueReturnToSupplies();
     }
 
@@ -157,32 +157,5 @@ public partial class NV_Supplies
         if (Kelbor.KL_Acheivements.GetAchGoal(goal) > above) Kelbor.KL_Acheivements.i?.SetAchievement(achievement, true);
     }
 
-    /// <summary>Yes, No, "?" and Wait. The dialog box has three answer buttons, so closing it answers No.</summary>
-    static IEnumerator OfferFuelChoice(string text, Action<string> chosen)
-    {
-        if (NV_SupplyActionLinks.offerChoice != null)
-        {
-            yield return NV_SupplyActionLinks.offerChoice(text, chosen);
-            yield break;
-        }
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            chosen("no");
-            yield break;
-        }
-        box.ShowTextBox(text, true);
-        box.ShowOkButton(T("Yes"), true);
-        box.ShowNegativeButton(T("Wait"), true);
-        box.ShowExtraButton("?", true);
-        box.SetCloseOnResponseButtonPush(true);
-        while (box.isRunning) yield return null;
-        chosen(box.pushedResponseButton switch
-        {
-            NV_TextOverlayManager.ResponseButton.Positive => "yes",
-            NV_TextOverlayManager.ResponseButton.Negative => "wait",
-            NV_TextOverlayManager.ResponseButton.Extra => "help",
-            _ => "no",
-        });
-    }
+    static IEnumerator OfferFuelChoice(string text, Action<string> chosen) => GamePorts.Get<ISupplyActionHost>().OfferChoice(text, chosen);
 }

@@ -45,7 +45,7 @@ public partial class NV_Supplies
         if (!EndCheck()) yield break;
         Select("scan");
         RebuildSuppliesList();
-        NV_SupplyActionLinks.autoSave();
+        GamePorts.Get<ISupplyActionHost>().AutoSave();
     }
 
     IEnumerator RetrieveFind(int days)

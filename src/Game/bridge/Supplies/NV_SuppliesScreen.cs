@@ -8,7 +8,7 @@ namespace Vandrel;
 /// The supplies screen: the list of what the ship holds and the five action buttons. Built in code; the actions
 /// themselves run on <see cref="NV_Supplies"/>.
 /// </summary>
-public sealed class NV_SuppliesScreen : Behaviour
+public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
 {
     public const float Width = 360;
     public const float Height = 190;
@@ -37,14 +37,12 @@ public sealed class NV_SuppliesScreen : Behaviour
     {
         if (i != this) return;
         i = null;
-        NV_SupplyActionLinks.selectButton = null;
     }
 
     public void Show()
     {
         box?.Show(true);
         Refresh();
-        NV_SupplyActionLinks.selectButton = SelectButton;
         SelectButton("scan");
     }
 

@@ -1,0 +1,24 @@
+namespace Vandrel;
+
+/// <summary>The crew screens on the played bridge: leaving them hides the bridge's crew holder panel.</summary>
+public sealed class BridgeCrewScreenHost : ICrewScreenHost
+{
+    readonly NV_BridgeManager? _bridge;
+
+    public BridgeCrewScreenHost(NV_BridgeManager? bridge) => _bridge = bridge;
+
+    public void CrewBoxMainUpdate(bool autoSelectUiButton) => _bridge?.crewBox?.Hide();
+
+    public int currentLocationId => GamePorts.Get<ITravelWorld>().locationManager?.currentLocation?.id ?? -1;
+
+    public bool turnInProcess => GameMoveTurn.i is { turnInProcess: true };
+
+    public void AutoSave() => NV_SaveManager.i?.AutoSave();
+
+    // The doctor robot has no voice of its own yet; its texts show in the box.
+    public void RobotVoice(int locationId)
+    {
+    }
+
+    public string passengerReadout => "";
+}

@@ -1,0 +1,73 @@
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+/// <summary>
+/// The game's ports: one typed interface per need one subsystem has of another, bound at boot to the component
+/// that serves it. The played game's root object owns the current set (<see cref="GameRoot"/>); a new game root
+/// or a test installs a fresh one. A port asked for while unbound answers through <see cref="UnboundPort"/>, which
+/// logs an error once and does nothing, so a missing piece is loud and never answers for the player.
+/// </summary>
+public sealed class GamePorts
+{
+    static GamePorts _current = new();
+
+    readonly Dictionary<Type, object> _bound = new();
+    readonly Dictionary<Type, object> _unbound = new();
+    readonly HashSet<string> _reported = new();
+
+    /// <summary>The ports of the running game.</summary>
+    public static GamePorts current => _current;
+
+    /// <summary>Makes a fresh, empty set the current one (a new game root, a test).</summary>
+    public static GamePorts Install()
+    {
+        _current = new GamePorts();
+        return _current;
+    }
+
+    /// <summary>Puts a set back as the current one (a game root that wakes after another).</summary>
+    public static void Install(GamePorts ports) => _current = ports;
+
+    /// <summary>The port of the running game (the unbound answer while none is bound).</summary>
+    public static T Get<T>() where T : class => _current.Port<T>();
+
+    /// <summary>The dialog box, the one route to it.</summary>
+    public static IDialogs dialogs => Get<IDialogs>();
+
+    /// <summary>The whole-screen fade, the one route to it.</summary>
+    public static IScreenFade fade => Get<IScreenFade>();
+
+    public T Port<T>() where T : class
+    {
+        if (_bound.TryGetValue(typeof(T), out var port)) return (T)port;
+        if (!_unbound.TryGetValue(typeof(T), out var stub))
+        {
+            stub = UnboundPort.Create<T>(this);
+            _unbound[typeof(T)] = stub;
+        }
+        return (T)stub;
+    }
+
+    /// <summary>Binds (or rebinds) a port; the same object may serve several ports.</summary>
+    public T Bind<T>(T server) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        _bound[typeof(T)] = server;
+        return server;
+    }
+
+    public bool IsBound<T>() where T : class => _bound.ContainsKey(typeof(T));
+
+    public bool IsBound(Type port) => _bound.ContainsKey(port);
+
+    /// <summary>The object bound to a port, or null.</summary>
+    public object? BoundTo(Type port) => _bound.TryGetValue(port, out var server) ? server : null;
+
+    /// <summary>Logs an error for a call through an unbound port, once per member.</summary>
+    internal void ReportUnbound(Type port, string member)
+    {
+        if (_reported.Add(port.Name + "." + member))
+            Log.Error("Port " + port.Name + " is not bound: " + member + " did nothing");
+    }
+}

@@ -1,0 +1,19 @@
+using System.Collections;
+
+namespace Vandrel;
+
+/// <summary>
+/// The whole-screen fade the core asks for. Served by the interface canvas's fade shutter; a fade asked for while
+/// another runs is dropped.
+/// </summary>
+public interface IScreenFade
+{
+    bool isFading { get; }
+
+    void FadeOut();
+
+    void FadeIn();
+
+    /// <summary>Waits frame by frame while a fade runs.</summary>
+    IEnumerator WaitWhileFading();
+}

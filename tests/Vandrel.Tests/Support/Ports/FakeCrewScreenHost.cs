@@ -1,0 +1,24 @@
+namespace Vandrel.Tests.Support;
+
+/// <summary>The crew screens' host as a test sets it; each hook starts as the played game's answer.</summary>
+public sealed class FakeCrewScreenHost : ICrewScreenHost
+{
+    public Action<bool>? crewBoxMainUpdate;
+    public Func<int> currentLocationId = () => GamePorts.Get<ITravelWorld>().locationManager?.currentLocation?.id ?? -1;
+    public Func<bool> turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
+    public Action autoSave = () => NV_SaveManager.i?.AutoSave();
+    public Action<int>? robotVoice;
+    public Func<string> passengerReadout = () => "";
+
+    void ICrewScreenHost.CrewBoxMainUpdate(bool autoSelectUiButton) => crewBoxMainUpdate?.Invoke(autoSelectUiButton);
+
+    int ICrewScreenHost.currentLocationId => currentLocationId();
+
+    bool ICrewScreenHost.turnInProcess => turnInProcess();
+
+    void ICrewScreenHost.AutoSave() => autoSave();
+
+    void ICrewScreenHost.RobotVoice(int locationId) => robotVoice?.Invoke(locationId);
+
+    string ICrewScreenHost.passengerReadout => passengerReadout();
+}

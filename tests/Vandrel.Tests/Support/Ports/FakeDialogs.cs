@@ -1,0 +1,136 @@
+using System.Collections;
+using Vandrel.Engine;
+
+namespace Vandrel.Tests.Support;
+
+/// <summary>
+/// The dialog port as a test plays it: a shower the test sets answers its kind of box; unset, a dialog box built
+/// in the scene answers; with neither, the text is logged and the test's scripted player takes the positive
+/// button, the preselected choice, the prefilled text or the first portrait.
+/// </summary>
+public sealed class FakeDialogs : IDialogs
+{
+    public Func<string, IEnumerator>? TextShower;
+    public Func<string, string, string, Action<bool>, IEnumerator>? QuestionShower;
+    public Func<string, IEnumerator>? PagedTextShower;
+    public Func<string, string, int, Action<string>, IEnumerator>? TextInputShower;
+    public Func<string, string[], int, Action<int>, IEnumerator>? ChoiceShower;
+    public Func<string, string, int, string, Action<string>, IEnumerator>? PrefilledInputShower;
+    public Func<string, string, string, Func<string>, Action, IEnumerator>? PortraitShower;
+    public Action<string>? StatusShower;
+    public Action? Closer;
+
+    /// <summary>Every text shown, in order.</summary>
+    public event Action<string>? TextShown;
+
+    static IDialogs? Box => NV_TextOverlayManager.i;
+
+    public IEnumerator ShowText(string text)
+    {
+        TextShown?.Invoke(text);
+        if (TextShower != null) return TextShower(text);
+        if (Box is { } box) return box.ShowText(text);
+        Log.Message("Dialog: " + text);
+        return Ended();
+    }
+
+    public IEnumerator AskQuestion(string text, string positive, string negative, Action<bool> answer)
+    {
+        TextShown?.Invoke(text);
+        if (QuestionShower != null) return QuestionShower(text, positive, negative, answer);
+        if (Box is { } box) return box.AskQuestion(text, positive, negative, answer);
+        Log.Message("Dialog: " + text);
+        answer(true);
+        return Ended();
+    }
+
+    public IEnumerator AskTextInput(string text, string okLabel, int maxLength, Action<string> entered)
+    {
+        TextShown?.Invoke(text);
+        if (TextInputShower != null) return TextInputShower(text, okLabel, maxLength, entered);
+        if (Box is { } box) return box.AskTextInput(text, okLabel, maxLength, entered);
+        Log.Message("Dialog: " + text);
+        entered("");
+        return Ended();
+    }
+
+    public IEnumerator AskChoice(string text, string[] labels, int selected, Action<int> answer)
+    {
+        TextShown?.Invoke(text);
+        if (ChoiceShower != null) return ChoiceShower(text, labels, selected, answer);
+        if (Box is { } box) return box.AskChoice(text, labels, selected, answer);
+        Log.Message("Dialog: " + text);
+        answer(selected);
+        return Ended();
+    }
+
+    public IEnumerator AskTextInput(string text, string okLabel, int maxLength, string prefilled, Action<string> entered)
+    {
+        TextShown?.Invoke(text);
+        void Enter(string typed) => entered(Cut(typed, maxLength));
+        if (PrefilledInputShower != null) return PrefilledInputShower(text, okLabel, maxLength, prefilled ?? "", Enter);
+        if (TextInputShower != null) return TextInputShower(text, okLabel, maxLength, Enter);
+        if (Box is { } box) return box.AskTextInput(text, okLabel, maxLength, prefilled ?? "", entered);
+        Log.Message("Dialog: " + text);
+        Enter(prefilled ?? "");
+        return Ended();
+    }
+
+    public IEnumerator ChoosePortrait(string text, string okLabel, string nextLabel, Func<string> portraitPath, Action next)
+    {
+        TextShown?.Invoke(text);
+        if (PortraitShower != null) return PortraitShower(text, okLabel, nextLabel, portraitPath, next);
+        if (Box is { } box) return box.ChoosePortrait(text, okLabel, nextLabel, portraitPath, next);
+        Log.Message("Dialog: " + text + " (" + portraitPath() + ")");
+        return Ended();
+    }
+
+    public IEnumerator ShowPagedText(string prefix)
+    {
+        TextShown?.Invoke(prefix);
+        if (PagedTextShower != null) return PagedTextShower(prefix);
+        if (Box is { } box) return box.ShowPagedText(prefix);
+        Log.Message("Dialog pages: " + prefix);
+        return Ended();
+    }
+
+    public void ShowStatus(string text)
+    {
+        TextShown?.Invoke(text);
+        if (StatusShower != null) StatusShower(text);
+        else if (Box is { } box) box.ShowStatus(text);
+        else Log.Message("Dialog: " + text);
+    }
+
+    public void Close()
+    {
+        if (Closer != null) Closer();
+        else Box?.Close();
+    }
+
+    /// <summary>Every shower unset and no listener: the box or the scripted player answers again.</summary>
+    public void Reset()
+    {
+        TextShower = null;
+        QuestionShower = null;
+        PagedTextShower = null;
+        TextInputShower = null;
+        ChoiceShower = null;
+        PrefilledInputShower = null;
+        PortraitShower = null;
+        StatusShower = null;
+        Closer = null;
+        TextShown = null;
+    }
+
+    static string Cut(string? typed, int maxLength)
+    {
+        typed ??= "";
+        return maxLength > 0 && typed.Length > maxLength ? typed[..maxLength] : typed;
+    }
+
+    static IEnumerator Ended()
+    {
+        yield break;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vandrel.Tests.Support;
+
+/// <summary>
+/// The ports a test fakes. Every test starts from a fresh set of ports with these fakes bound; each fake answers
+/// as the played game does until the test sets one of its hooks. A fake is bound again to the current ports each
+/// time the test reaches for it, so a test that boots the played game and then sets a hook fakes only that port.
+/// </summary>
+public static class TestPorts
+{
+    static FakeDialogs? _dialogs;
+    static FakeFade? _fade;
+    static FakeTravelWorld? _travel;
+    static FakeTurnEvents? _turn;
+    static FakeCameraShake? _shake;
+    static FakeInputHub? _hub;
+    static FakeSupplyActionHost? _supply;
+    static FakeStationHost? _stations;
+    static FakeCrewScreenHost? _crew;
+    static FakeMenuHost? _menu;
+    static FakeBridgeStations? _bridge;
+    static FakeSpaceAction? _space;
+
+    /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
+    public static void Reset()
+    {
+        GamePorts.Install();
+        _dialogs = new FakeDialogs();
+        _fade = new FakeFade();
+        _travel = new FakeTravelWorld();
+        _turn = new FakeTurnEvents();
+        _shake = new FakeCameraShake();
+        _hub = new FakeInputHub();
+        _supply = new FakeSupplyActionHost();
+        _stations = new FakeStationHost();
+        _crew = new FakeCrewScreenHost();
+        _menu = new FakeMenuHost();
+        _bridge = new FakeBridgeStations();
+        _space = new FakeSpaceAction();
+        var ports = GamePorts.current;
+        ports.Bind<IDialogs>(_dialogs);
+        ports.Bind<IScreenFade>(_fade);
+        ports.Bind<ITravelWorld>(_travel);
+        ports.Bind<IWarpServices>(new NV_QuietWarpServices());
+        ports.Bind<ITurnEvents>(_turn);
+        ports.Bind<ICameraShake>(_shake);
+        ports.Bind<IInputHubQueries>(_hub);
+        ports.Bind<ISupplyActionHost>(_supply);
+        ports.Bind<IStationHost>(_stations);
+        ports.Bind<ICrewScreenHost>(_crew);
+        ports.Bind<IMenuHost>(_menu);
+        ports.Bind<IBridgeStations>(_bridge);
+        ports.Bind<IArrivalDuties>(_bridge);
+        ports.Bind<IBridgeTravel>(_bridge);
+        ports.Bind<ICommunications>(_bridge);
+        ports.Bind<ISpaceScene>(_space);
+        ports.Bind<IBridgeView>(_space);
+        ports.Bind<IFlightControls>(_space);
+        ports.Bind<IRadar>(_space);
+        ports.Bind<ICommsOffer>(_space);
+        ports.Bind<IThiefPursuit>(_space);
+    }
+
+    static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
+    {
+        fake ??= new T();
+        if (GamePorts.current.BoundTo(typeof(TPort)) != fake) GamePorts.current.Bind<TPort>(fake);
+        return fake;
+    }
+
+    public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
+
+    public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
+
+    public static FakeTravelWorld Travel => Bound<FakeTravelWorld, ITravelWorld>(ref _travel);
+
+    /// <summary>The warp's visuals, dialogs and formulas.</summary>
+    public static IWarpServices warp
+    {
+        set => GamePorts.current.Bind(value);
+    }
+
+    public static FakeTurnEvents Turn => Bound<FakeTurnEvents, ITurnEvents>(ref _turn);
+
+    public static FakeCameraShake Shake => Bound<FakeCameraShake, ICameraShake>(ref _shake);
+
+    public static FakeInputHub Hub => Bound<FakeInputHub, IInputHubQueries>(ref _hub);
+
+    public static FakeSupplyActionHost Supply => Bound<FakeSupplyActionHost, ISupplyActionHost>(ref _supply);
+
+    public static FakeStationHost Stations => Bound<FakeStationHost, IStationHost>(ref _stations);
+
+    public static FakeCrewScreenHost Crew => Bound<FakeCrewScreenHost, ICrewScreenHost>(ref _crew);
+
+    public static FakeMenuHost Menu => Bound<FakeMenuHost, IMenuHost>(ref _menu);
+
+    /// <summary>The bridge's stations, arrival duties, travel and communications.</summary>
+    public static FakeBridgeStations Bridge
+    {
+        get
+        {
+            var fake = Bound<FakeBridgeStations, IBridgeStations>(ref _bridge);
+            Bound<FakeBridgeStations, IArrivalDuties>(ref _bridge);
+            Bound<FakeBridgeStations, IBridgeTravel>(ref _bridge);
+            Bound<FakeBridgeStations, ICommunications>(ref _bridge);
+            return fake;
+        }
+    }
+
+    /// <summary>The space action's scene, cockpit view, flight controls, radar and offer.</summary>
+    public static FakeSpaceAction Space
+    {
+        get
+        {
+            var fake = Bound<FakeSpaceAction, ISpaceScene>(ref _space);
+            Bound<FakeSpaceAction, IBridgeView>(ref _space);
+            Bound<FakeSpaceAction, IFlightControls>(ref _space);
+            Bound<FakeSpaceAction, IRadar>(ref _space);
+            Bound<FakeSpaceAction, ICommsOffer>(ref _space);
+            return fake;
+        }
+    }
+}
