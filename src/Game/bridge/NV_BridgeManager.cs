@@ -121,6 +121,8 @@ public partial class NV_BridgeManager : Behaviour
         CockpitFirstEnable();
         if (spaceVisuals == null)
             spaceVisuals = new GameObject("SpaceVisuals", transform).AddComponent<NV_SpaceBuilder>();
+        // The scene's alert line and edge arrows are the cockpit's.
+        CockpitScreen.ConnectSpace(spaceVisuals, this);
         foreach (var box in overlayBoxes) box?.Setup();
     }
 

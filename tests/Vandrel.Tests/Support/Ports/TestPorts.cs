@@ -106,7 +106,7 @@ public static class TestPorts
         }
     }
 
-    /// <summary>The space action's scene, cockpit view, flight controls, radar and offer.</summary>
+    /// <summary>The space action's scene, cockpit view, flight controls, radar, offer and thief pursuit.</summary>
     public static FakeSpaceAction Space
     {
         get
@@ -116,6 +116,7 @@ public static class TestPorts
             Bound<FakeSpaceAction, IFlightControls>(ref _space);
             Bound<FakeSpaceAction, IRadar>(ref _space);
             Bound<FakeSpaceAction, ICommsOffer>(ref _space);
+            Bound<FakeSpaceAction, IThiefPursuit>(ref _space);
             return fake;
         }
     }
