@@ -31,6 +31,7 @@ public static class GameBoot
             new GameObject("Supplies", root.transform).AddComponent<NV_Supplies>();
             new GameObject("Passengers", root.transform).AddComponent<NV_PassengersManager>();
             new GameObject("WarpEventSchedule", root.transform).AddComponent<NV_WarpEventSchedule>();
+            new GameObject("Blockades", root.transform).AddComponent<NV_BlockadeManager>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();

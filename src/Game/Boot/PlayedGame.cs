@@ -13,7 +13,7 @@ public static class PlayedGame
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IThiefPursuit),
+        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IThiefPursuit), typeof(IShipScreens),
     };
 
     /// <summary>The ports served by game-wide objects, bound as the boot builds them.</summary>
@@ -43,6 +43,7 @@ public static class PlayedGame
         var space = bridge.spaceVisuals ??= new Vandrel.Engine.GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
+        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
         var radar = RadarControl.spaceRadar;
         if (radar != null) ports.Bind<IRadar>(new PlayedRadar(radar));
     }

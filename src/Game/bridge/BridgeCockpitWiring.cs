@@ -3,8 +3,9 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// Readies the played bridge's space fights: the cockpit's alert line and edge arrows are the space scene's, and
-/// the weapons ("SW"), mines, pirates, beacons and the press-any-key prompt the fights need exist once.
+/// Readies the played bridge's space fights: the cockpit's alert line and edge arrows are the space scene's, the
+/// weapons ("SW"), mines, pirates, beacons and the press-any-key prompt the fights need exist once, and the
+/// blockade's exit panel listens to the blockade manager.
 /// </summary>
 public static class BridgeCockpitWiring
 {
@@ -18,6 +19,10 @@ public static class BridgeCockpitWiring
         }
         EnsureSpaceServices(space, root);
         CockpitScreen.ConnectSpace(space, bridge);
+        var canvas = bridge.transform.Find("BridgeCanvas");
+        var blockades = NV_BlockadeManager.i;
+        if (canvas != null && blockades != null) BlockadeExitPanel.Build(canvas).Attach(blockades);
+        else Log.Error("No blockade manager or bridge canvas: blockaded locations ask their toll without the exit panel");
     }
 
     /// <summary>The weapons, the mine pool, the pirates, the beacons and the prompt, made once when the game has none.</summary>

@@ -19,6 +19,7 @@ public static class TestPorts
     static FakeMenuHost? _menu;
     static FakeBridgeStations? _bridge;
     static FakeSpaceAction? _space;
+    static FakeShipScreens? _screens;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
     public static void Reset()
@@ -36,6 +37,7 @@ public static class TestPorts
         _menu = new FakeMenuHost();
         _bridge = new FakeBridgeStations();
         _space = new FakeSpaceAction();
+        _screens = new FakeShipScreens();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
@@ -58,6 +60,7 @@ public static class TestPorts
         ports.Bind<IRadar>(_space);
         ports.Bind<ICommsOffer>(_space);
         ports.Bind<IThiefPursuit>(_space);
+        ports.Bind<IShipScreens>(_screens);
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
@@ -70,6 +73,8 @@ public static class TestPorts
     public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
+
+    public static FakeShipScreens ShipScreens => Bound<FakeShipScreens, IShipScreens>(ref _screens);
 
     public static FakeTravelWorld Travel => Bound<FakeTravelWorld, ITravelWorld>(ref _travel);
 
