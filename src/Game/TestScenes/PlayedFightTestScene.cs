@@ -41,6 +41,7 @@ public sealed class PlayedFightTestScene : Behaviour
         }
         if (_jumped || bridge?.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeSelf) return;
         if (NV_GameManager.i is not { newGameRunning: false } manager || GameMoveTurn.i is not { } turn) return;
+        if (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.SpaceShipBridge || NV_GameModeManager.i is { changingMode: true }) return;
         _jumped = true;
         turn.forceTurnSegment = segment;
         bridge.TurnOnNaviComputer();

@@ -398,7 +398,7 @@ public partial class NV_BridgeManager
 
     static readonly (string label, string action)[] CockpitBindings =
     {
-        ("Steer", "Steer Horizontal"), ("Pitch", "Steer Vertical"), ("Speed", "Speed Up"), ("Slow", "Speed Down"), ("Fire", "Fire"),
+        ("Right", "Steer Horizontal"), ("Climb", "Steer Vertical"), ("Speed", "Speed Up"), ("Slow", "Speed Down"), ("Fire", "Fire"),
         ("Missile", "Secondary Weapon"), ("Boost", "Afterburner"), ("View", "Toggle View Screen"), ("Retreat", "Retreat"),
     };
 }
