@@ -31,9 +31,10 @@ public class PlayedFightTests : HeadlessTest
     /// <summary>From the main menu to a pirate attack in the first jump's warp, with the cockpit up.</summary>
     void PlayToPirateAttack(int seed = 11) => PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(nameof(STS_EnemyAttack), seed);
 
-    void PlayToEncounter<T>(string segment, int seed) where T : NV_MiniGameType
+    void PlayToEncounter<T>(string segment, int seed, Action? afterBoot = null) where T : NV_MiniGameType
     {
         GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
+        afterBoot?.Invoke();
         _answerer = DialogAnswerer.Attach();
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null, 3000));
         NV_MenuManager.i!.NewGame("Wayfarer", "Save1.sav");
@@ -211,5 +212,38 @@ public class PlayedFightTests : HeadlessTest
         Assert.False(chase.retreated);
         Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("You receive")));
         Assert.True(WarpGoesOn(), "the warp goes on after the chase");
+    }
+
+    /// <summary>The passengers' side of a thief pursuit, as far as the chase reaches it.</summary>
+    sealed class ThiefOnBoard : IThiefPursuit
+    {
+        public int rewardChecks, retreats;
+
+        public bool pursuitRunning => true;
+
+        public System.Collections.IEnumerator AsteroidChaseRewardCheck()
+        {
+            rewardChecks++;
+            yield break;
+        }
+
+        public void AsteroidRetreated() => retreats++;
+    }
+
+    [Fact]
+    public void A_thief_pursuit_tells_no_rescue_story_and_turning_back_loses_the_thief()
+    {
+        var thief = new ThiefOnBoard();
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11, () => GamePorts.current.Bind<IThiefPursuit>(thief));
+        var chase = Fight!;
+        Assert.Contains(NV_Language.GetText("passengerthief_persuestart"), _answerer.answered);
+        Assert.DoesNotContain(_answerer.answered, t => t.StartsWith(NV_Language.GetText("TS_ChaseMiniGame_RescueAsterField_Q_0")));
+        Host.Input.Press(KeyCode.R);
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Assert.True(StepUntil(() => !chase.running, 240), "the retreat ends the pursuit");
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.endCoroutineRunning, 1200));
+        Assert.Equal(1, thief.retreats);
+        Assert.Equal(0, thief.rewardChecks);
     }
 }
