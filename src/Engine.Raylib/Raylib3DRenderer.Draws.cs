@@ -16,7 +16,7 @@ internal sealed unsafe partial class Raylib3DRenderer
         public readonly int mvp, model, normal, colDiffuse, texture0;
         public readonly int mode, alphaCut, uvTransform, flipV, ambient, lightCount, lightDir, lightColor;
         public readonly int fogOn, fogColor, fogStart, fogEnd, viewPos, timeNow;
-        public readonly int seed, atmosphere, cloudsColor, cloudsAmount, cloudsSpeed, shores, vegetation, planes, fertility, population;
+        public readonly int atmosphere, cloudsColor, cloudsSpeed;
 
         public static Locations None => new(-1);
 
@@ -25,7 +25,7 @@ internal sealed unsafe partial class Raylib3DRenderer
             mvp = model = normal = colDiffuse = texture0 = none;
             mode = alphaCut = uvTransform = flipV = ambient = lightCount = lightDir = lightColor = none;
             fogOn = fogColor = fogStart = fogEnd = viewPos = timeNow = none;
-            seed = atmosphere = cloudsColor = cloudsAmount = cloudsSpeed = shores = vegetation = planes = fertility = population = none;
+            atmosphere = cloudsColor = cloudsSpeed = none;
         }
 
         public Locations(Shader s)
@@ -49,16 +49,9 @@ internal sealed unsafe partial class Raylib3DRenderer
             fogEnd = Raylib.GetShaderLocation(s, "fogEnd");
             viewPos = Raylib.GetShaderLocation(s, "viewPos");
             timeNow = Raylib.GetShaderLocation(s, "timeNow");
-            seed = Raylib.GetShaderLocation(s, "seed");
             atmosphere = Raylib.GetShaderLocation(s, "atmosphere");
             cloudsColor = Raylib.GetShaderLocation(s, "cloudsColor");
-            cloudsAmount = Raylib.GetShaderLocation(s, "cloudsAmount");
             cloudsSpeed = Raylib.GetShaderLocation(s, "cloudsSpeed");
-            shores = Raylib.GetShaderLocation(s, "shores");
-            vegetation = Raylib.GetShaderLocation(s, "vegetation");
-            planes = Raylib.GetShaderLocation(s, "planes");
-            fertility = Raylib.GetShaderLocation(s, "fertility");
-            population = Raylib.GetShaderLocation(s, "population");
         }
     }
 
@@ -213,10 +206,19 @@ internal sealed unsafe partial class Raylib3DRenderer
             Material.PlanetShader => ModePlanet,
             _ => d.sky ? ModeUnlit : ModeLit,
         };
-        var tex = UseTexture(mat.mainTexture, out bool target);
+        Texture2D tex;
+        bool target = false;
+        if (mode == ModePlanet && _custom)
+        {
+            tex = _textures.Get(PlanetSurface.For(mat, out var live));
+            SetPlanet(live);
+        }
+        else
+        {
+            tex = UseTexture(mat.mainTexture, out target);
+        }
         SetDrawState(mode, mat.alphaCutoff, target ? 0 : 1,
             new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y), _fogOn && !d.sky);
-        if (mode == ModePlanet) SetPlanet(mat);
         Depth(!d.transparent && !d.sky);
         Culling(!d.sky);
         Submit(mesh, d.world, d.color, tex);
@@ -224,18 +226,11 @@ internal sealed unsafe partial class Raylib3DRenderer
 
     static readonly Material Collector3DDefault = new(Material.StandardShader, "Default");
 
-    void SetPlanet(Material m)
+    void SetPlanet(in PlanetSurface.Live live)
     {
-        SetFloat(_loc.seed, m.GetFloat("_RandomSeed"));
-        SetVec3(_loc.atmosphere, Rgb(m.GetColorOr("_AtmosphereColor", new EColor(0.4f, 0.6f, 1f))));
-        SetVec3(_loc.cloudsColor, Rgb(m.GetColorOr("_CloudsColor", EColor.white)));
-        SetFloat(_loc.cloudsAmount, m.GetFloatOr("_CloudsAmount", 0.25f));
-        SetFloat(_loc.cloudsSpeed, m.GetFloatOr("_CloudsSpeed", 0.12f));
-        SetVec3(_loc.shores, Rgb(m.GetColorOr("_Shores", new EColor(0.8f, 0.75f, 0.5f))));
-        SetVec3(_loc.vegetation, Rgb(m.GetColorOr("_VegetationColor", new EColor(0.2f, 0.5f, 0.2f))));
-        SetVec3(_loc.planes, Rgb(m.GetColorOr("_Planes", new EColor(0.55f, 0.45f, 0.3f))));
-        SetFloat(_loc.fertility, m.GetFloat("_Fertility"));
-        SetFloat(_loc.population, m.GetFloat("_Population"));
+        SetVec3(_loc.atmosphere, live.atmosphere);
+        SetVec3(_loc.cloudsColor, live.cloudsColor);
+        SetFloat(_loc.cloudsSpeed, live.cloudsSpeed);
     }
 
     void DrawSpriteItem(in Draw3D d, View3D view)

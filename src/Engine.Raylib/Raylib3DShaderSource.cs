@@ -3,7 +3,7 @@ namespace Vandrel.Engine.RaylibHost;
 /// <summary>
 /// The one shader of the 3D view (GLSL 330): colour x texture x vertex colour, lit by ambient light and up to
 /// four directional lights, with linear fog by distance. Mode 1 skips the light, mode 2 paints a planet from
-/// the material's seed and colours.
+/// its baked surface (texture0: colours, clouds in alpha), turning the clouds over time and adding the rim.
 /// </summary>
 internal static class Raylib3DShaderSource
 {
@@ -56,54 +56,18 @@ internal static class Raylib3DShaderSource
         uniform float fogEnd;
         uniform vec3 viewPos;
         uniform float timeNow;
-        uniform float seed;
         uniform vec3 atmosphere;
         uniform vec3 cloudsColor;
-        uniform float cloudsAmount;
         uniform float cloudsSpeed;
-        uniform vec3 shores;
-        uniform vec3 vegetation;
-        uniform vec3 planes;
-        uniform float fertility;
-        uniform float population;
         out vec4 finalColor;
-
-        float hash(vec3 p)
-        {
-            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-
-        float noise(vec3 x)
-        {
-            vec3 i = floor(x);
-            vec3 f = fract(x);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
-                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
-                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
-        }
-
-        float fbm(vec3 p)
-        {
-            float a = 0.5, s = 0.0;
-            for (int i = 0; i < 5; i++) { s += a * noise(p); p = p * 2.03 + vec3(1.7, 9.2, 3.1); a *= 0.5; }
-            return s;
-        }
 
         vec3 planet(vec3 n, vec3 toEye)
         {
             vec3 d = normalize(fragLocal);
-            vec3 o = vec3(mod(seed * 0.1373, 97.0), mod(seed * 0.2917, 89.0), mod(seed * 0.0731, 83.0));
-            float h = fbm(d * 2.2 + o);
-            vec3 sea = mix(vec3(0.05, 0.1, 0.3), atmosphere, 0.35) * 0.8;
-            vec3 land = mix(planes, vegetation, clamp(fertility * 0.6 + fbm(d * 5.0 + o.yzx) * 0.5, 0.0, 1.0));
-            land = mix(land, vec3(0.45), population * 0.3);
-            vec3 c = h < 0.5 ? sea : (h < 0.53 ? shores : land);
-            float cl = fbm(d * 3.5 + o.zxy + vec3(timeNow * cloudsSpeed * 0.05, 0.0, 0.0));
-            float cover = smoothstep(0.72 - cloudsAmount * 0.5, 0.78 - cloudsAmount * 0.5, cl);
+            float u = atan(d.x, d.z) / 6.2831853 + 0.5;
+            float v = 0.5 - asin(clamp(d.y, -1.0, 1.0)) / 3.1415927;
+            vec3 c = texture(texture0, vec2(u, v)).rgb;
+            float cover = texture(texture0, vec2(u + timeNow * cloudsSpeed * 0.0023, v)).a;
             c = mix(c, cloudsColor, cover * 0.85);
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
             return mix(c, atmosphere, rim * 0.8);
@@ -111,10 +75,9 @@ internal static class Raylib3DShaderSource
 
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
-            vec4 c = tex * colDiffuse * fragColor;
-            if (c.a < alphaCut) discard;
             vec3 n = normalize(fragNormal);
+            vec4 c = mode == 2 ? vec4(1.0, 1.0, 1.0, colDiffuse.a * fragColor.a) : texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (c.a < alphaCut) discard;
             if (mode == 2) c.rgb = planet(n, normalize(viewPos - fragWorld)) * colDiffuse.rgb;
             if (mode != 1)
             {

@@ -34,6 +34,7 @@ public static class GameBoot
             new GameObject("Blockades", root.transform).AddComponent<NV_BlockadeManager>();
             new GameObject("GameModeManager", root.transform).AddComponent<NV_GameModeManager>();
             GameMoveTurn.Build(root.transform);
+            NV_LandTemplates.Build(root.transform);
             new GameObject("SaveManager", root.transform).AddComponent<NV_SaveManager>();
             new GameObject("HighScores", root.transform).AddComponent<NV_HighScores>();
             SoundManager.Build(root.transform);

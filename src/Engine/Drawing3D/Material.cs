@@ -71,11 +71,18 @@ public sealed class Material
 
     public bool unlit => shader == UnlitShader;
 
-    public void SetFloat(string property, float value) => _floats[property] = value;
+    /// <summary>Bumped by every property write, so work derived from the properties (a baked planet) knows to redo.</summary>
+    public int propertyVersion { get; private set; }
+
+    public void SetFloat(string property, float value)
+    {
+        _floats[property] = value;
+        propertyVersion++;
+    }
 
     public float GetFloat(string property) => _floats.TryGetValue(property, out float v) ? v : 0f;
 
-    public void SetInt(string property, int value) => _floats[property] = value;
+    public void SetInt(string property, int value) => SetFloat(property, value);
 
     public int GetInt(string property) => (int)GetFloat(property);
 
@@ -83,6 +90,7 @@ public sealed class Material
     {
         if (property == "_Color") color = value;
         else _colors[property] = value;
+        propertyVersion++;
     }
 
     public Color GetColor(string property)
@@ -91,7 +99,11 @@ public sealed class Material
         return _colors.TryGetValue(property, out var c) ? c : Color.clear;
     }
 
-    public void SetVector(string property, Vector4 value) => _vectors[property] = value;
+    public void SetVector(string property, Vector4 value)
+    {
+        _vectors[property] = value;
+        propertyVersion++;
+    }
 
     public Vector4 GetVector(string property) => _vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
 

@@ -62,7 +62,7 @@ public sealed class Routine
             var parents = _waitingParents;
             _waitingParents = null;
             foreach (var p in parents)
-                if (!p.finished && p._waitingOn == this) p.ResumeNow();
+                if (!p.finished && p._waitingOn == this && !(p.host.gameObject?.scene.closing ?? false)) p.ResumeNow();
         }
     }
 

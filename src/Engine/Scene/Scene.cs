@@ -232,8 +232,12 @@ public sealed class Scene
     }
 
     /// <summary>Destroys every object now (OnDisable, OnDestroy), so singletons clear before the next scene.</summary>
+    /// <summary>True while the scene tears itself down: stopped routines no longer wake the ones waiting on them.</summary>
+    public bool closing { get; private set; }
+
     public void Close()
     {
+        closing = true;
         foreach (var root in _roots.ToList()) root.DestroyNow();
         _roots.Clear();
         _pendingStart.Clear();

@@ -13,7 +13,7 @@ public static class PlayedGame
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IThiefPursuit), typeof(IShipScreens),
+        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(IThiefPursuit), typeof(IShipScreens),
     };
 
     /// <summary>The ports served by game-wide objects, bound as the boot builds them.</summary>
@@ -40,6 +40,7 @@ public static class PlayedGame
     public static void BindBridgePorts(GamePorts ports, NV_BridgeManager bridge, Vandrel.Engine.Transform root)
     {
         BridgeStations.Build(bridge, root, ports);
+        ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         var space = bridge.spaceVisuals ??= new Vandrel.Engine.GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));

@@ -31,6 +31,7 @@ public static class TestScenes
         ["options"] = MenusTestScene.Options,
         ["saveslots"] = MenusTestScene.Slots,
         ["highscores"] = MenusTestScene.HighScores,
+        ["topdown"] = (host, options) => TopDownTestScene.Build(host, options),
         ["navigation"] = (host, options) => StationsTestScene.Navigation(host, options),
         ["store"] = (host, options) => StationsTestScene.Store(host, options),
         ["engineering"] = (host, options) => StationsTestScene.Engineering(host, options),

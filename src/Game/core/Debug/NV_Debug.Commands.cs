@@ -56,6 +56,7 @@ public partial class NV_Debug
         Plain(nameof(TurnEventsOn), TurnEventsOn);
         Add(nameof(ForceTurnSegment), Required, ForceTurnSegment);
         Plain(nameof(ResetStats), ResetStats);
+        Plain(nameof(PlayLandFromAbove), PlayLandFromAbove);
         Add(nameof(SetAch), Required, SetAch);
         Add(nameof(DebugSetResolution), Required, DebugSetResolution);
         Plain("PrintGamePath", console.PrintGamePath);

@@ -97,4 +97,7 @@ public partial class NV_Debug
         if (!TryReadWhole(text, "Achievement", out int id)) return;
         KL_Acheivements.i?.SetAchievement(id, true);
     }
+
+    /// <summary>Lands at the current location and plays the older ground mission from above.</summary>
+    public void PlayLandFromAbove() => GamePorts.Get<ITopDownLand>().StartFromAbove();
 }

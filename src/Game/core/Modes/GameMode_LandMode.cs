@@ -3,14 +3,18 @@ using System.Collections;
 namespace Vandrel;
 
 /// <summary>
-/// The ground missions' mode. Its mini-games build their own scenes, so with <see cref="fpsMode"/> set
-/// (always) entering and leaving do nothing of their own.
+/// The ground missions' mode. Its mini-games build their own scenes, so with <see cref="fpsMode"/> set (as the
+/// game always has it) entering and leaving do nothing of their own; with it off (a developer's choice) the
+/// mode enters the older land played from above.
 /// </summary>
 public sealed class GameMode_LandMode : GameMode_Base
 {
     public static GameMode_LandMode? i { get; private set; }
 
-    public readonly bool fpsMode = true;
+    public bool fpsMode { get; private set; } = true;
+
+    /// <summary>For developers: the next landings are played from above.</summary>
+    public void PlayFromAboveForDevelopers() => fpsMode = false;
 
     public override void SetupAwake()
     {
@@ -22,12 +26,12 @@ public sealed class GameMode_LandMode : GameMode_Base
 
     public override IEnumerator ExtraEnterMode()
     {
-        yield break;
+        if (!fpsMode) yield return GamePorts.Get<ITopDownLand>().EnterTopDown();
     }
 
     public override IEnumerator ExtraExitMode()
     {
-        yield break;
+        if (!fpsMode) yield return GamePorts.Get<ITopDownLand>().LeaveTopDown();
     }
 
     /// <summary>Forgets the static instance when its manager goes.</summary>

@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace Vandrel;
+
+/// <summary>
+/// The older land mode played from above, which the land mode enters only with its first-person flag off: the
+/// land built and shown with the player's figure armed, and cleared again on leaving. Bound by the land manager.
+/// </summary>
+public interface ITopDownLand
+{
+    IEnumerator EnterTopDown();
+
+    IEnumerator LeaveTopDown();
+
+    /// <summary>For developers: lands at the current location and plays the mission from above.</summary>
+    void StartFromAbove();
+}
