@@ -61,6 +61,12 @@ public partial class NV_BridgeManager
 
     NV_SpaceShip? FlownShip => spaceVisuals?.playerShip;
 
+    /// <summary>The view mode of flying is kept with the game.</summary>
+    public static void RegisterSaveRecord() =>
+        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.BattleModeFullScreenMode, SaveRecordOrder.BattleModeFullScreenMode,
+            SaveLoadStep.BattleMode, () => SaveValue.FromBool(i?.usingFullScreenBattleMode ?? true),
+            v => { if (v.Length > 0) i?.SetFromSaveUsingFullScreenBattleMode(SaveValue.ToBool(v)); }));
+
     void CockpitFirstEnable()
     {
         var red = C64Colors.GetColor(C64Colors.C64ColorNames.Red);

@@ -112,7 +112,11 @@ public partial class NV_BridgeManager : Behaviour
         return holder != null && holder.childCount > 0 ? holder.GetChild(0).gameObject : null;
     }
 
-    protected override void Awake() => i = this;
+    protected override void Awake()
+    {
+        i = this;
+        RegisterSaveRecord();
+    }
 
     protected override void OnEnable()
     {

@@ -204,4 +204,18 @@ public sealed class CockpitTests : BridgeTestBase
         Assert.Contains(T("ChaseMiniGame_SpeedDown") + " (Q)", hold);
         Assert.Contains(T("ChaseMiniGame_SpeedUp") + " (E)", hold);
     }
+
+    [Fact]
+    public void The_first_save_loaded_here_flies_on_the_view_screen_and_later_loads_keep_the_saved_mode()
+    {
+        var record = SaveRecords.Find(SaveRecordIds.BattleModeFullScreenMode)!;
+        Bridge.usingFullScreenBattleMode = true;
+        var saved = new SaveTextBuilder();
+        record.write!(saved);
+        var text = SaveText.Parse(saved.ToString());
+        record.read!(text);
+        Assert.False(Bridge.usingFullScreenBattleMode, "the first load on an installation starts on the view screen");
+        record.read!(text);
+        Assert.True(Bridge.usingFullScreenBattleMode, "the next load keeps the saved mode");
+    }
 }
