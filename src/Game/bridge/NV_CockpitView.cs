@@ -94,4 +94,16 @@ public sealed class NV_CockpitView : IBridgeView
         prompt.ShowPressAnyKey();
         while (prompt.IsAlive && prompt.isShowing) yield return null;
     }
+
+    public bool fullScreenFlying => Bridge?.usingFullScreenBattleMode ?? false;
+
+    public void SetFlyingFullScreen(bool fullScreen)
+    {
+        var bridge = Bridge;
+        if (bridge == null) return;
+        if (fullScreen) bridge.SetShipFlyingToFullScreen();
+        else bridge.SetShipFlyingToViewScreen();
+    }
+
+    public void PauseFlyingForCutScene() => Bridge?.TempDisablePlayerFlyingControlForSpaceCutscene(true);
 }

@@ -86,4 +86,13 @@ public interface IBridgeView
 
     /// <summary>Shows the press-any-key prompt and waits until it is answered.</summary>
     IEnumerator PressAnyKey();
+
+    /// <summary>Flying is shown full screen (not inside the bridge's view screen).</summary>
+    bool fullScreenFlying { get; }
+
+    /// <summary>Flying full screen (true) or on the bridge's view screen.</summary>
+    void SetFlyingFullScreen(bool fullScreen);
+
+    /// <summary>Takes the controls from the player for a cut scene, the cockpit overlay with them.</summary>
+    void PauseFlyingForCutScene();
 }

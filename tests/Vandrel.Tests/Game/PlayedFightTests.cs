@@ -205,6 +205,8 @@ public class PlayedFightTests : HeadlessTest
         Assert.Contains("(Q)", NV_SpaceBeaconsManager.HoldText());
         Assert.True(StepUntil(() => NV_PressAnyKey.i is { isShowing: true }, 1500), "the rescue ends on press-any-key");
         Assert.True(chase.running, "the chase waits for the key");
+        Assert.True(Bridge.usingFullScreenBattleMode, "the rescue plays full screen");
+        Assert.False(Bridge.DirectControlsOverlay!.gameObject.activeSelf, "and without the cockpit");
         Step(3);
         Host.Input.Press(KeyCode.Return);
         _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
@@ -212,6 +214,7 @@ public class PlayedFightTests : HeadlessTest
         Assert.False(chase.retreated);
         Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("You receive")));
         Assert.True(WarpGoesOn(), "the warp goes on after the chase");
+        Assert.False(Bridge.usingFullScreenBattleMode, "the view is back on the bridge's screen");
     }
 
     /// <summary>The passengers' side of a thief pursuit, as far as the chase reaches it.</summary>

@@ -71,6 +71,8 @@ public partial class NV_MiniGameType_ChaseMiniGame
             yield break;
         }
 
+        // The rescue is a cut scene: the controls and the cockpit go while it plays.
+        GamePorts.Get<IBridgeView>().PauseFlyingForCutScene();
         yield return RescueScene(run);
         if (!StillThisRun(run)) yield break;
         yield return GamePorts.Get<IBridgeView>().PressAnyKey();
@@ -96,6 +98,9 @@ public partial class NV_MiniGameType_ChaseMiniGame
     {
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
+        var view = GamePorts.Get<IBridgeView>();
+        fullScreenWasSet = view.fullScreenFlying;
+        if (!fullScreenWasSet) view.SetFlyingFullScreen(true);
         ClearAllAsteroids();
         var player = GamePorts.Get<ISpaceScene>().playerShip;
         if (player == null) yield break;
@@ -188,6 +193,12 @@ public partial class NV_MiniGameType_ChaseMiniGame
         NV_SpaceBeaconsManager.i?.StopGame();
         RemoveAnySpawnedPiratePickups();
         GamePorts.Get<IBridgeView>().SetExtraScreenText("");
+        if (NV_GameManager.CheckIfAlive())
+        {
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
+            if (!fullScreenWasSet) GamePorts.Get<IBridgeView>().SetFlyingFullScreen(false);
+        }
         yield return CommonSpaceEndRoutine();
         missionComplete = false;
         if (retreated && piratesAlive > 0 && NV_GameManager.CheckIfAlive())

@@ -53,6 +53,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
         skip = false;
         _runNumber++;
         NV_ChaseTemplates.EnsureRegistered();
+        fullScreenWasSet = false;
         bool thief = GamePorts.Get<IThiefPursuit>().pursuitRunning;
         _thiefPursuit = thief;
         if (runFromTurnSegement && !thief)

@@ -63,6 +63,8 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
     public Action<Transform, Transform, float> updateTargetArrows = (target, reference, delay) => NV_SpaceBuilder.i?.UpdateTargetArrows(target, reference, delay);
     public Func<string, string?> boundKeyName = InputActions.GetBoundButtonName;
     public Func<IEnumerator> pressAnyKey = Ended;
+    public bool fullScreenFlying;
+    public Action pauseFlyingForCutScene = () => { };
     public Func<bool> thiefPursuitRunning = () => false;
     public Func<IEnumerator> thiefChaseRewardCheck = Ended;
     public Action thiefRetreated = () => { };
@@ -139,6 +141,9 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
     void IBridgeView.UpdateTargetArrows(Transform target, Transform reference, float blinkDelay) => updateTargetArrows(target, reference, blinkDelay);
     string? IBridgeView.BoundKeyName(string action) => boundKeyName(action);
     IEnumerator IBridgeView.PressAnyKey() => pressAnyKey();
+    bool IBridgeView.fullScreenFlying => fullScreenFlying;
+    void IBridgeView.SetFlyingFullScreen(bool fullScreen) => fullScreenFlying = fullScreen;
+    void IBridgeView.PauseFlyingForCutScene() => pauseFlyingForCutScene();
 
     bool IThiefPursuit.pursuitRunning => thiefPursuitRunning();
     IEnumerator IThiefPursuit.AsteroidChaseRewardCheck() => thiefChaseRewardCheck();
