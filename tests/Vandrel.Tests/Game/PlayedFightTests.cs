@@ -249,4 +249,19 @@ public class PlayedFightTests : HeadlessTest
         Assert.Equal(1, thief.retreats);
         Assert.Equal(0, thief.rewardChecks);
     }
+
+    [Fact]
+    public void A_chase_lost_to_the_rocks_ends_the_run_at_the_main_menu()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        var chase = Fight!;
+        NV_SpaceBuilder.i!.playerShip!.DirectlySetHealth(1);
+        // Sitting still in the field, the thrown rocks find the ship.
+        Host.Input.KeyDown(KeyCode.Q);
+        Assert.True(StepUntil(() => Bridge.endingGameFromDeathFlying, 3000), "a rock destroys the ship");
+        Host.Input.KeyUp(KeyCode.Q);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
+        Assert.False(chase.running);
+        Assert.False(GameMoveTurn.i!.turnInProcess);
+    }
 }
