@@ -105,6 +105,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The behaviours of the Update pass in the order they run (for checks of a composed scene).</summary>
+    public void CopyUpdateOrder(List<Behaviour> into)
+    {
+        into.Clear();
+        for (int k = 0; k < _update.Count; k++)
+            if (_update[k] is { } b && !b.destroyed) into.Add(b);
+    }
+
     /// <summary>Runs one frame of game logic; the host has already read input.</summary>
     public void RunFrame(float realDelta)
     {

@@ -1,26 +1,137 @@
+using Kelbor;
+using Vandrel.Engine;
+
 namespace Vandrel;
 
 /// <summary>
-/// The played game's ports: which component serves each need one subsystem has of another. The boot binds the
-/// game-wide ones; the bridge's are bound when the bridge and its stations are built.
+/// The played game, put together in one place and one written order. The window, the tests and the developer
+/// scenes all start from here; tests then rebind only the ports they fake. Creation order is wake order, and the
+/// game's per-frame managers update in the order of <see cref="FrameOrder"/>.
 /// </summary>
-public static class PlayedGame
+public static partial class PlayedGame
 {
-    /// <summary>Every port the played game binds; the boot self-check reports each one left unbound.</summary>
-    public static readonly Type[] Ports =
+    /// <summary>
+    /// The game-wide per-frame managers, in the order they update each frame: the settings and the game timers,
+    /// then the input hub (so everything after it reads this frame's input), the console, the camera rig, the
+    /// loading picture, and last the interface's fade and on-screen keyboard. The boot self-check holds the scene
+    /// to this order.
+    /// </summary>
+    public static readonly Type[] FrameOrder =
     {
-        typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
-        typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
-        typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
-        typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(IThiefPursuit), typeof(IShipScreens),
+        typeof(GlobalGameSettings), typeof(KLTimeManager), typeof(NV_InputManager), typeof(KL_Debug), typeof(KL_Camera),
+        typeof(LoadingPlaceholder), typeof(NV_FadeOut), typeof(NV_Keyboard),
     };
 
-    /// <summary>The ports served by game-wide objects, bound as the boot builds them.</summary>
-    public static void BindGamePorts(GamePorts ports, NV_TextOverlayManager dialogs, NV_FadeOut fade)
+    /// <summary>
+    /// Builds the played game on a host in two steps: the game's managers, models and services wake first; then
+    /// the screens that read their texts and rules (the bridge and its stations, the menus, the interface canvas).
+    /// </summary>
+    public static GameObject Compose(GameHost host, GameOptions options)
     {
-        ports.Bind<IDialogs>(dialogs);
-        ports.Bind<IScreenFade>(fade);
+        GameObject root;
+        NV_BridgeManager bridge;
+        using (GameObject.DeferAwake())
+        {
+            var ports = GamePorts.Install();
+            root = new GameObject("Game", host.scene);
+            root.AddComponent<GameRoot>().ports = ports;
+            var t = root.transform;
+            // The settings and the game timers come before anything that reads them.
+            new GameObject("GlobalGameSettings", t).AddComponent<GlobalGameSettings>();
+            new GameObject("KLTimeManager", t).AddComponent<KLTimeManager>();
+            // The game manager reads the language and the rules sheet; the models after it read the sheet.
+            var manager = new GameObject("GameManager", t).AddComponent<NV_GameManager>();
+            new GameObject("Achievements", t).AddComponent<KL_Acheivements>();
+            new GameObject("CrewManager", t).AddComponent<CrewManager>();
+            new GameObject("Supplies", t).AddComponent<NV_Supplies>();
+            new GameObject("Passengers", t).AddComponent<NV_PassengersManager>();
+            new GameObject("WarpEventSchedule", t).AddComponent<NV_WarpEventSchedule>();
+            new GameObject("Communications", t).AddComponent<NV_Communications>();
+            new GameObject("Blockades", t).AddComponent<NV_BlockadeManager>();
+            new GameObject("GameModeManager", t).AddComponent<NV_GameModeManager>();
+            GameMoveTurn.Build(t);
+            NV_LandTemplates.Build(t);
+            new GameObject("SaveManager", t).AddComponent<NV_SaveManager>();
+            new GameObject("HighScores", t).AddComponent<NV_HighScores>();
+            SoundManager.Build(t);
+            // UI input from the first frame: the event system, then the input hub beside the two controllers.
+            new GameObject("EventSystem", t).AddComponent<Vandrel.Engine.UI.EventSystem>();
+            var input = new GameObject("InputManager", t);
+            input.AddComponent<NV_UserShipMoveControl>().enabled = false;
+            input.AddComponent<FPS2DInputController>().enabled = false;
+            input.AddComponent<NV_InputManager>();
+            NV_Debug.BuildConsole(t);
+            // The 2D camera rig, so shakes and zooms reach the view.
+            new GameObject("Cameras", t).AddComponent<KL_CameraController>();
+            var cam = new GameObject("Main Camera", t) { tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
+            cam.AddComponent<KL_Camera>();
+            var loading = new GameObject("Loading", t);
+            loading.AddComponent<LoadingPlaceholder>();
+            manager.loadingScreenObject = loading;
+            manager.playStartRoutine = options.PlayStartRoutine;
+
+            BindGamePorts(ports);
+            RegisterStaticRecords();
+        }
+        // The screens read the language and the rules the game manager loaded as it woke.
+        using (GameObject.DeferAwake())
+        {
+            var ports = GamePorts.current;
+            var t = root.transform;
+            bridge = BuildBridge(t, ports);
+            NV_Menus.Build(t);
+            new GameObject("PressAnyKey", t).AddComponent<NV_PressAnyKey>();
+            // Last, so the dialog box, the on-screen keyboard and the fade draw over every other screen.
+            var canvas = InterfaceCanvas.Build(t);
+            var fade = canvas.GetComponentInChildren<NV_FadeOut>(true)!;
+            var keyboard = new NV_KeyboardScreen().Build(canvas.transform);
+            keyboard.transform.SetSiblingIndex(fade.transform.GetSiblingIndex());
+            ports.Bind<IDialogs>(canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!);
+            ports.Bind<IScreenFade>(fade);
+        }
+        // Awake, the bridge keeps out of sight until the game enters the bridge mode.
+        bridge.ShowBridge(false);
+        SelfCheck(GamePorts.current, host.scene);
+        return root;
+    }
+
+    /// <summary>
+    /// The bridge with its real stations, its space scene, radar, space weapons and encounters.
+    /// </summary>
+    static NV_BridgeManager BuildBridge(Transform root, GamePorts ports)
+    {
+        var bridge = BridgeScreen.Build(root, stationPlaceholders: false);
+        var space = new GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
+        bridge.spaceVisuals = space;
+        BridgeStations.Build(bridge, root, ports);
+        ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
+        ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
+        ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
+        var radar = BridgeScreen.BuildRadar(bridge);
+        space.radarCon = radar;
+        ports.Bind<IRadar>(new PlayedRadar(radar));
+        NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
+        NV_SpaceTemplates.BuildMinePool(root);
+        new GameObject("SpacePiratesManager", root).AddComponent<NV_SpacePiratesManager>();
+        new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
+        bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
+        NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
+        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
+        BridgeCockpitWiring.Wire(bridge);
+        // The views follow their models.
+        var game = root;
+        var crew = game.GetComponentInChildren<CrewManager>()!;
+        crew.CrewChanged += GameMode_SpaceShipBridge.SetCrewSprites;
+        var supplies = game.GetComponentInChildren<NV_Supplies>()!;
+        supplies.SuppliesChanged += bridge.UpdateSuppliesDisplay;
+        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen) supplies.SuppliesChanged += screen.Refresh;
+        return bridge;
+    }
+
+    /// <summary>The ports served by game-wide objects, and the placeholders of what is not built yet.</summary>
+    static void BindGamePorts(GamePorts ports)
+    {
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());
@@ -34,18 +145,5 @@ public static class PlayedGame
         ports.Bind<ICommunications>(comms);
         ports.Bind<ICommsOffer>(comms);
         ports.Bind<IArrivalDuties>(new NV_ArrivalDutiesPlaceholder());
-    }
-
-    /// <summary>The ports the bridge, its stations and its space scene serve.</summary>
-    public static void BindBridgePorts(GamePorts ports, NV_BridgeManager bridge, Vandrel.Engine.Transform root)
-    {
-        BridgeStations.Build(bridge, root, ports);
-        ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
-        var space = bridge.spaceVisuals ??= new Vandrel.Engine.GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
-        ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
-        ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
-        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
-        var radar = RadarControl.spaceRadar;
-        if (radar != null) ports.Bind<IRadar>(new PlayedRadar(radar));
     }
 }

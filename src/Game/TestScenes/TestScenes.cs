@@ -47,6 +47,7 @@ public static class TestScenes
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
         ["fight"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_EnemyAttack)),
         ["chase"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_SpaceChase)),
+        ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

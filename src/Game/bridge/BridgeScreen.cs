@@ -8,7 +8,8 @@ namespace Vandrel;
 /// <summary>
 /// Builds the bridge: the room picture with its view screen and crew seats (world sprites seen by the main
 /// camera), and its canvas with the button bar, the supplies list, the turn display and the paused-travel menu.
-/// Stations not built yet get a plain placeholder panel that closes back to the bridge.
+/// Built for the played game the station panels are left to the real stations; a bridge built on its own gets a
+/// plain placeholder panel for each, which closes back to the bridge.
 /// </summary>
 public static partial class BridgeScreen
 {
@@ -17,7 +18,7 @@ public static partial class BridgeScreen
 
     const float RoomPpu = 50f;
 
-    public static NV_BridgeManager Build(Transform parent)
+    public static NV_BridgeManager Build(Transform parent, bool stationPlaceholders = true)
     {
         using (GameObject.DeferAwake())
         {
@@ -33,18 +34,29 @@ public static partial class BridgeScreen
             bridge.viewScreen = screen;
             BuildReadout(canvas, characters);
             BuildOverlay(canvas, bridge);
-            BuildSupplies(canvas, bridge);
+            if (stationPlaceholders) BuildSupplies(canvas, bridge);
             BuildTurnDisplay(canvas, bridge);
             BuildPausedMenu(canvas, bridge);
-            Placeholder(canvas, bridge, "NavComputer", "Navigation", bridge.TurnOffNaviComputer);
-            Placeholder(canvas, bridge, "CrewBox", "Crew", bridge.HideCrew);
-            Placeholder(canvas, bridge, "Store", "Store", bridge.HideStore);
-            Placeholder(canvas, bridge, "Communications", "Communications", bridge.HideCommunication);
-            Placeholder(canvas, bridge, "Engineering", "Engineering", bridge.HideEngines);
-            Placeholder(canvas, bridge, "Engine_Repairs", "Repairs", () => bridge.repairsBox?.Hide());
+            if (stationPlaceholders)
+            {
+                Placeholder(canvas, bridge, "NavComputer", "Navigation", bridge.TurnOffNaviComputer);
+                Placeholder(canvas, bridge, "CrewBox", "Crew", bridge.HideCrew);
+                Placeholder(canvas, bridge, "Store", "Store", bridge.HideStore);
+                Placeholder(canvas, bridge, "Communications", "Communications", bridge.HideCommunication);
+                Placeholder(canvas, bridge, "Engineering", "Engineering", bridge.HideEngines);
+                Placeholder(canvas, bridge, "Engine_Repairs", "Repairs", () => bridge.repairsBox?.Hide());
+            }
             CockpitScreen.Build(canvas, bridge);
             return bridge;
         }
+    }
+
+    /// <summary>The space radar's screen in the bridge canvas, bottom right; blips show only while objects are tracked.</summary>
+    public static RadarControl BuildRadar(NV_BridgeManager bridge)
+    {
+        var canvas = bridge.transform.Find("BridgeCanvas") ?? bridge.transform;
+        var radar = new UIBuilder(canvas.gameObject).Child("Radar").Anchor(1, 0).At(-46, 30).Size(74, 44);
+        return radar.Add<RadarControl>();
     }
 
     static Sprite? Art(string path) => Resources.Load<Sprite>(path);

@@ -96,8 +96,8 @@ public partial class NV_BridgeManager
         else effects.PlayRepeatingSound("bridge1", "bridgenoise", 0f);
     }
 
-    /// <summary>The options menu's bridge-noise switch ("BridgeNoise", on unless set to 0).</summary>
-    public static bool bridgeBeepsOn => GlobalGameSettings.GetValue("BridgeNoise") != "0";
+    /// <summary>The options menu's bridge-noise switch, read as the menu writes it.</summary>
+    public static bool bridgeBeepsOn => NV_InGameMenu.bridgeBeepsOn;
 
     public void StopBridgeSound() => SoundManager.i?.soundEffects.StopRepeatingSound("bridgenoise", 0.5f);
 }

@@ -118,6 +118,13 @@ public partial class NV_BridgeManager : Behaviour
         RegisterSaveRecord();
     }
 
+    /// <summary>The room and the bridge's canvas come into sight with the bridge mode and leave with it.</summary>
+    public void ShowBridge(bool on)
+    {
+        bridgeSpriteContainer?.SetActive(on);
+        transform.Find("BridgeCanvas")?.gameObject.SetActive(on);
+    }
+
     protected override void OnEnable()
     {
         if (_enabledOnce) return;

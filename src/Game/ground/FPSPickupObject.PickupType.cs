@@ -2,9 +2,11 @@ using Vandrel.Engine;
 
 namespace Vandrel;
 
-/// <summary>A first-person pickup. Only its kinds exist so far; the pickup itself comes with the actors.</summary>
+/// <summary>A first-person pickup. It shows its kind; picking it up comes with the actors.</summary>
 public partial class FPSPickupObject : Behaviour
 {
+    public FPSPickupType pickupType = FPSPickupType.None;
+
     public enum FPSPickupType
     {
         Health = 0,

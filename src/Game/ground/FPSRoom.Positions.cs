@@ -34,10 +34,17 @@ public partial class FPSRoom
         return new Vector3(p.X, yPos, p.Z);
     }
 
+    /// <summary>A cell is taken when an object stands on it or the point lies inside a placed object's collider.</summary>
     bool IsTaken(Transform parent, Vector3 local)
     {
         var w = parent.TransformPoint(local);
-        return worldPosSpawnedPoints.Contains(new Vector3(w.X, 0, w.Z));
+        if (worldPosSpawnedPoints.Contains(new Vector3(w.X, 0, w.Z))) return true;
+        foreach (var c in spawnedColliders)
+        {
+            if (c == null || !c.IsAlive || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (c.bounds.Contains(w)) return true;
+        }
+        return false;
     }
 
     bool FirstFreeCell(Transform parent, Vector2 min, Vector2 max, ref Vector3 cell)

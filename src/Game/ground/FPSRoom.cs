@@ -4,14 +4,20 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// A room of a hand-built level: scatters decorations and structures over its ground at whole-number cells and
-/// hands out free cells for further objects (the level's pickups), so no two objects share a cell. Navigation
-/// surfaces and the collider check of placed objects come with the navigation and physics layers.
+/// A room of a hand-built level: builds its navigation surfaces whenever it becomes active, scatters
+/// decorations and structures over its ground at whole-number cells and hands out free cells for further
+/// objects (the level's pickups), so no two objects share a cell and none lands inside another's collider.
 /// </summary>
 public partial class FPSRoom : Behaviour
 {
     /// <summary>The room's own decoration templates (resource paths).</summary>
     public string[] groundRandomObjects = Array.Empty<string>();
+
+    /// <summary>Navigation surfaces built when the room becomes active.</summary>
+    public NavSurface[] surfaces = Array.Empty<NavSurface>();
+
+    /// <summary>Colliders of everything placed in the room so far.</summary>
+    public List<Collider> spawnedColliders = new();
 
     /// <summary>World x and z (y = 0) of everything placed in the room so far.</summary>
     public List<Vector3> worldPosSpawnedPoints = new();
@@ -44,6 +50,17 @@ public partial class FPSRoom : Behaviour
     protected override void OnEnable()
     {
         if (spawnRandomObjsWhenEnabled) SpawnRandomGroundObjects();
+        BuildSurfaces();
+    }
+
+    public void BuildSurfaces()
+    {
+        foreach (var surface in surfaces)
+        {
+            if (surface == null || !surface.IsAlive) continue;
+            surface.sourceRoot ??= gameObject;
+            surface.BuildNavMesh();
+        }
     }
 
     /// <summary>The parent of placed objects: the set one, else the child "Objects", else the room itself.</summary>
@@ -64,10 +81,11 @@ public partial class FPSRoom : Behaviour
         }
     }
 
-    /// <summary>Records a placed object's world x and z so later placements avoid its cell.</summary>
+    /// <summary>Records a placed object's world x and z and its colliders so later placements avoid both.</summary>
     public void AddSpawnedObjectToListOfSpawns(GameObject obj)
     {
         var p = obj.transform.position;
         worldPosSpawnedPoints.Add(new Vector3(p.X, 0, p.Z));
+        foreach (var c in obj.GetComponentsInChildren<Collider>(includeInactive: true)) spawnedColliders.Add(c);
     }
 }

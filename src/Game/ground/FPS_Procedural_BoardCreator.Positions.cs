@@ -29,8 +29,11 @@ public partial class FPS_Procedural_BoardCreator
                 point = holder.TransformPoint(new Vector3(x, 0, y));
                 tries++;
             }
-            if (room.usedPositions.Contains(point) && !FirstFreeCell(room, holder, ref point))
-                Log.Message("FPS room " + room + " has no free cell left; a position is used twice");
+            if (room.usedPositions.Contains(point) && !FirstFreeCell(room, holder, ref point) && !room.reportedFull)
+            {
+                room.reportedFull = true;
+                Log.Message("FPS room " + room + " has no free cell left; positions are used twice");
+            }
         }
         if (!room.usedPositions.Contains(point)) room.usedPositions.Add(point);
         return point;

@@ -13,6 +13,9 @@ public class FPS_Procedural_Room
     public int templateOptionsIndex;
     public List<Vector3> usedPositions = new();
 
+    /// <summary>The room has been reported full once; later reuses are not logged again.</summary>
+    internal bool reportedFull;
+
     /// <summary>The room's floor cells.</summary>
     internal CellRect Floor => new(xPos, yPos, xPos + roomWidth - 1, yPos + roomHeight - 1);
 

@@ -52,6 +52,7 @@ public partial class NV_SaveManager : Behaviour
         i = this;
         StoredSettings.SetInt(playerPrefEncryptStatus, 0);
         SaveMetaRecords.Register();
+        StoresSaveRecord.Register();
     }
 
     protected override void OnEnable()

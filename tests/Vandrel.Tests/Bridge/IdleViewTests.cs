@@ -129,17 +129,19 @@ public class IdleViewTests : BridgeTestBase
     [Fact]
     public void The_supplies_list_has_a_row_per_item_and_a_dash_for_no_limit()
     {
-        Bridge.ShowSupplies();
+        // The list of a bridge built on its own, before the supplies screen takes its place.
+        var own = BridgeScreen.Build(NV_GameManager.i!.transform.parent!);
+        own.ShowSupplies();
         var items = NV_Supplies.i!.getItems.items;
         Step(2);
-        Assert.Equal(items.Count, Bridge.supplyParent!.childCount);
+        Assert.Equal(items.Count, own.supplyParent!.childCount);
         for (int n = 0; n < items.Count; n++)
         {
-            string amount = Bridge.supplyParent.GetChild(n).GetChild(1).gameObject.GetComponent<Text>()!.text;
+            string amount = own.supplyParent.GetChild(n).GetChild(1).gameObject.GetComponent<Text>()!.text;
             int limit = items[n].getShipLimit();
             Assert.EndsWith("(Max: " + (limit == 99999 ? "-" : limit.ToString()) + ")", amount);
             Assert.StartsWith(items[n].amnt.ToString(), amount);
         }
-        Assert.True(Bridge.supplyScanButton!.activeSelf, "supply actions are offered outside a turn");
+        Assert.True(own.supplyScanButton!.activeSelf, "supply actions are offered outside a turn");
     }
 }

@@ -120,4 +120,30 @@ public class PlayedGameTests : HeadlessTest
         Assert.True(StepUntil(() => answerer.answered.Contains(confirm), 3000), "the bridge asks to confirm the jump");
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "confirming starts the travel turn");
     }
+
+    [Fact]
+    public void The_first_new_game_gives_the_six_crew_six_different_figures()
+    {
+        PlayToBridge();
+        var figures = CrewManager.i!.crewMembers.Select(m => m.spriteID).ToList();
+        Assert.Equal(6, figures.Distinct().Count());
+        // Each living member sits at their seat, seen.
+        var characters = NV_BridgeCharacterManager.i!;
+        for (int seat = 0; seat < 6; seat++)
+            Assert.True(characters.GetSeatSprite("Bridge_Character" + seat) is { enabled: true, gameObject.activeInHierarchy: true }, "seat " + seat + " is filled");
+    }
+
+    [Fact]
+    public void The_comms_button_opens_the_placeholder_that_says_the_station_is_not_built()
+    {
+        var answerer = PlayToBridge();
+        for (int time = 0; time < 2; time++)
+        {
+            PushBarButton("comms");
+            Assert.True(StepUntil(() => answerer.answered.Contains(NV_CommunicationsPlaceholder.NotBuilt), 120), "the placeholder speaks");
+            Assert.True(StepUntil(IdleView, 120), "and the bridge is back at its idle view");
+            answerer.answered.Clear();
+        }
+        Assert.Single(Logged(LogLevel.Warning), w => w == NV_CommunicationsPlaceholder.NotBuilt);
+    }
 }

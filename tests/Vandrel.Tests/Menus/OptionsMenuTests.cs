@@ -77,6 +77,7 @@ public class OptionsMenuTests : MenuTestBase
         Options.musVol!.value = 0.5f;
         string file = SettingsFile(DataDir);
         Holds(file, "BridgeNoise", "False");
+        Assert.False(NV_BridgeManager.bridgeBeepsOn, "the bridge reads the switch as the menu writes it");
         Holds(file, "VsyncOn", "0");
         Holds(file, "FPSLockOn", "false");
         Holds(file, "FullScreen", "True");
@@ -91,6 +92,7 @@ public class OptionsMenuTests : MenuTestBase
         Options.lockFPSToggle.isOn = true;
         file = SettingsFile(DataDir);
         Holds(file, "BridgeNoise", "True");
+        Assert.True(NV_BridgeManager.bridgeBeepsOn);
         Holds(file, "FPSLockOn", "true");
         Assert.Equal(NV_InGameMenu.LockedFrameRate, Application.targetFrameRate);
     }
@@ -123,6 +125,8 @@ public class OptionsMenuTests : MenuTestBase
     {
         NV_GameModeManager.i!.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i.changingMode, 120));
+        // The quit button is offered from the idle bridge, whose button bar comes up once the mode has entered.
+        Assert.True(StepUntil(() => NV_BridgeManager.i!.bridgeOverlayButtons!.gameObject.activeInHierarchy, 30));
         var answers = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative, NV_TextOverlayManager.ResponseButton.Positive);
         Options.Open();
         Assert.True(Options.QuitGameButtonobj!.activeSelf);

@@ -280,6 +280,8 @@ public class BlockadeFightTests : SpaceTestBase
         foreach (var loot in _game.spawnedPickups.ToArray()) _game.ObjectPickupCollisionTrigger(_player.gameObject, loot);
         Step(60 * 3);
         Assert.True(_game.running);
+        // The loot may hold food of its own; the offer's reward comes on top of it.
+        food = Supplies.GetFood()!.amnt;
         foreach (var mine in _mines.getCurrentPoolObjectsInUse.ToArray()) mine.GetComponent<Space_Mine>()!.Explode();
         Assert.True(StepUntil(() => caller.finished, 600));
         Assert.Equal(food + 6, Supplies.GetFood()!.amnt);

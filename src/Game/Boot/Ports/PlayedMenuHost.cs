@@ -1,3 +1,4 @@
+using Kelbor;
 using Vandrel.Engine;
 
 namespace Vandrel;
@@ -18,12 +19,12 @@ public sealed class PlayedMenuHost : IMenuHost
     {
     }
 
+    /// <summary>A playing hum follows the switch at once; a later one starts at the volume the setting gives.</summary>
     public void BridgeHumVolume(float volume)
     {
-        var bridge = NV_BridgeManager.i;
-        if (bridge == null) return;
-        if (volume > 0f) bridge.PlayBridgeSound();
-        else bridge.StopBridgeSound();
+        var effects = SoundManager.i?.soundEffects;
+        var hum = effects?.GetPlayingClip("bridgenoise");
+        if (hum != null && effects != null) hum.SetVol(volume, effects.adjustedVolume(volume));
     }
 
     public bool bridgeButtonsShown => NV_BridgeManager.i?.bridgeOverlayButtons is not { } bar || bar.gameObject.activeInHierarchy;

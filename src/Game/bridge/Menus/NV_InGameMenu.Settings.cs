@@ -17,7 +17,15 @@ public partial class NV_InGameMenu
     /// <summary>The low-resolution mode (the cameras draw into a small texture), as last stored.</summary>
     public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) == "true";
 
-    public static bool bridgeBeepsOn => GlobalGameSettings.GetValue(BridgeNoiseKey) != "False";
+    /// <summary>The bridge noise is on unless the switch was set off ("False", any case, or an older "0").</summary>
+    public static bool bridgeBeepsOn
+    {
+        get
+        {
+            string value = GlobalGameSettings.GetValue(BridgeNoiseKey).Trim();
+            return !value.Equals("false", StringComparison.OrdinalIgnoreCase) && value != "0";
+        }
+    }
 
     /// <summary>Puts the stored video options into effect (start-up). Missing entries keep what the window has.</summary>
     public static void ApplyStoredVideoSettings()
@@ -52,8 +60,8 @@ public partial class NV_InGameMenu
 
     public void SetBridgeBeepsOnOff(bool on)
     {
-        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
         GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
+        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
     }
 
     public void SetVsyncOn(bool on)

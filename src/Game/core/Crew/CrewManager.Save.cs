@@ -43,5 +43,7 @@ public sealed partial class CrewManager
             member.SetAbductedFromSave(saved.isAbducted);
         }
         RebuildShuffleBag(_crewMembers.Count);
+        foreach (var member in _crewMembers) Watch(member);
+        RaiseCrewChanged();
     }
 }

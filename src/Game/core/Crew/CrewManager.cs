@@ -135,6 +135,16 @@ public sealed partial class CrewManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Raised when the crew changes as the bridge shows it: a new or loaded crew, a member who dies. Views
+    /// subscribe; the models never call them.
+    /// </summary>
+    public event Action? CrewChanged;
+
+    public void RaiseCrewChanged() => CrewChanged?.Invoke();
+
+    void Watch(CrewMember member) => member.lifeChanged = RaiseCrewChanged;
+
     /// <summary>Six fresh members named from the game seed, so the same seed gives the same names.</summary>
     public void SetNewGame()
     {
@@ -145,6 +155,8 @@ public sealed partial class CrewManager : Behaviour
             _crewMembers.Add(new CrewMember(nameGen.NextName, 100, position));
         _crewMembers[0].SetLead(true);
         RebuildShuffleBag(_crewMembers.Count);
+        foreach (var member in _crewMembers) Watch(member);
+        RaiseCrewChanged();
     }
 
     /// <summary>

@@ -98,6 +98,9 @@ public sealed class CrewMember
         }
     }
 
+    /// <summary>Told when the member dies or comes back; the crew manager passes it on as its crew change.</summary>
+    internal Action? lifeChanged;
+
     string SpriteNumber => _spriteID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -123,8 +126,10 @@ public sealed class CrewMember
             value = 0;
             taken = false;
         }
+        bool wasDead = isDead;
         _health = value;
         if (_health <= 0) _stamina = 0;
+        if (wasDead != isDead) lifeChanged?.Invoke();
         return taken;
     }
 

@@ -222,6 +222,8 @@ public partial class NV_GameManager
             return;
         }
         Destroy(transform.root.gameObject);
+        // The console sits at the top of the scene, outside the game's tree; the fresh game builds its own.
+        if (Kelbor.KL_Debug.i is { } console && console.transform.root != transform.root) Destroy(console.transform.root.gameObject);
         new GameObject("GameRestarter", host.scene).AddComponent<GameRestarter>().host = host;
     }
 

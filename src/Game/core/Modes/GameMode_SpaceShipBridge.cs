@@ -19,43 +19,14 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
 
     public override IEnumerator ExtraEnterMode()
     {
-        var bridge = NV_BridgeManager.i;
-        if (bridge == null)
-        {
-            bridge = BuildBridgeForTheRunningGame();
-            if (bridge?.spaceMiniGameTypes != null) SetMiniGames(bridge.spaceMiniGameTypes.GetComponents<NV_MiniGameType>().ToArray());
-        }
-        bridge?.bridgeSpriteContainer?.SetActive(true);
-        SetCrewSprites();
-        // The camera rig puts the 3D camera on the view screen and centres the 2D camera once it exists.
-        yield return null;
-    }
-
-    /// <summary>
-    /// The played game builds its bridge the first time it enters the bridge mode; tests and developer scenes
-    /// build their own.
-    /// </summary>
-    static NV_BridgeManager? BuildBridgeForTheRunningGame()
-    {
-        var manager = NV_GameManager.i;
-        if (manager == null || !GameBoot.Options.PlayStartRoutine) return null;
-        var root = manager.transform.parent ?? manager.transform;
         // The start-up's loading picture must not stand in front of the bridge.
-        manager.HideLoadingScreen();
-        var bridge = BridgeScreen.Build(root);
-        PlayedGame.BindBridgePorts(GamePorts.current, bridge, root);
-        // The pirate encounter and the chase are the bridge's mini-games, kept on their own holder.
-        bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", root);
-        NV_SpaceEncounters.Install();
-        BridgeCockpitWiring.Wire(bridge, root);
-        bridge.StartRoutine(ShowIdleViewNextFrame(bridge), "ShowIdleView");
-        return bridge;
-    }
-
-    static IEnumerator ShowIdleViewNextFrame(NV_BridgeManager bridge)
-    {
+        NV_GameManager.i?.HideLoadingScreen();
+        var bridge = NV_BridgeManager.i;
+        bridge?.ShowBridge(true);
+        SetCrewSprites();
         yield return null;
-        bridge.TurnOnBridgeOverlayButtons();
+        // Entered outside a travel turn, the bridge shows its idle view.
+        if (GameMoveTurn.i is not { turnInProcess: true }) bridge?.TurnOnBridgeOverlayButtons();
     }
 
     public override IEnumerator ExtraExitMode()
@@ -66,7 +37,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         {
             bridge.TurnOffAll();
             bridge.TurnOffManualFlightControls();
-            bridge.bridgeSpriteContainer?.SetActive(false);
+            bridge.ShowBridge(false);
         }
         yield return null;
     }

@@ -46,8 +46,8 @@ public partial class NV_GameModeManager
             if (answer.Value) PushedSelectCrewOk();
             else PushedNextCrewMember();
         }
-        var fps = FPS2DManager.i;
-        if (fps != null) yield return fps.PickHowMuchAmmoToTake();
+        // Until the first-person mode exists there are no packs to choose.
+        if (GamePorts.current.IsBound<IAmmoPicker>()) yield return GamePorts.Get<IAmmoPicker>().PickHowMuchAmmoToTake();
     }
 
     void PushedSelectCrewOk() => pushedSelectCrewOk = true;

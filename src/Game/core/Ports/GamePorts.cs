@@ -4,7 +4,7 @@ namespace Vandrel;
 
 /// <summary>
 /// The game's ports: one typed interface per need one subsystem has of another, bound at boot to the component
-/// that serves it. The played game's root object owns the current set (<see cref="GameRoot"/>); a new game root
+/// that serves it. The played game's root object owns the current set and closes it when torn down; a new game root
 /// or a test installs a fresh one. A port asked for while unbound answers through <see cref="UnboundPort"/>, which
 /// logs an error once and does nothing, so a missing piece is loud and never answers for the player.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class GamePorts
     readonly Dictionary<Type, object> _bound = new();
     readonly Dictionary<Type, object> _unbound = new();
     readonly HashSet<string> _reported = new();
+    bool _closed;
 
     /// <summary>The ports of the running game.</summary>
     public static GamePorts current => _current;
@@ -40,13 +41,35 @@ public sealed class GamePorts
 
     public T Port<T>() where T : class
     {
-        if (_bound.TryGetValue(typeof(T), out var port)) return (T)port;
-        if (!_unbound.TryGetValue(typeof(T), out var stub))
+        if (!_closed && _bound.TryGetValue(typeof(T), out var port))
         {
-            stub = UnboundPort.Create<T>(this);
-            _unbound[typeof(T)] = stub;
+            if (port is not Component { IsAlive: false }) return (T)port;
+            // A server destroyed before its game: the game is going away, or a screen was torn down too early.
+            if (_reported.Add(typeof(T).Name + " gone")) Log.Warning("Port " + typeof(T).Name + " lost its server; calls do nothing");
+            return Stub<T>(silent: true);
+        }
+        return Stub<T>(silent: _closed);
+    }
+
+    T Stub<T>(bool silent) where T : class
+    {
+        var key = silent ? typeof(Closed<T>) : typeof(T);
+        if (!_unbound.TryGetValue(key, out var stub))
+        {
+            stub = UnboundPort.Create<T>(silent ? null : this);
+            _unbound[key] = stub;
         }
         return (T)stub;
+    }
+
+    /// <summary>The game that owns these ports is torn down: from now on every call does nothing, quietly.</summary>
+    public void Close() => _closed = true;
+
+    public bool closed => _closed;
+
+    // Keys the quiet stand-ins apart from the loud ones.
+    sealed class Closed<T>
+    {
     }
 
     /// <summary>Binds (or rebinds) a port; the same object may serve several ports.</summary>

@@ -6,13 +6,14 @@ namespace Vandrel;
 /// <summary>
 /// What an unbound port answers: every call logs an error (once per member) and does nothing; a routine ends at
 /// once and a question gets no answer. Made for any port interface, so no port needs a quiet default of its own.
+/// Once the game that owns the ports is torn down the same answer is given without the error.
 /// </summary>
 public class UnboundPort : DispatchProxy
 {
     GamePorts? _owner;
     Type? _port;
 
-    internal static T Create<T>(GamePorts owner) where T : class
+    internal static T Create<T>(GamePorts? owner) where T : class
     {
         var proxy = Create<T, UnboundPort>();
         var unbound = (UnboundPort)(object)proxy;

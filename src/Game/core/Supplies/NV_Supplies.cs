@@ -117,6 +117,11 @@ public partial class NV_Supplies : Behaviour
         return null;
     }
 
+    /// <summary>Raised when an action changes what the ship holds; the supplies views subscribe and redraw.</summary>
+    public event Action? SuppliesChanged;
+
+    public void RaiseSuppliesChanged() => SuppliesChanged?.Invoke();
+
     public InvItem? GetAntiMatter() => antiMatter ??= GetItem(SupplyItemId.AntiMatter);
 
     public InvItem? GetParts() => GetItem(SupplyItemId.ShipParts);

@@ -7,10 +7,15 @@ public static class NV_SpaceEncounters
 {
     public static NV_MiniGameType_SpacePirateEncounter? Install()
     {
-        var holder = NV_BridgeManager.i?.spaceMiniGameTypes;
-        if (holder == null) return null;
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
+        return Install(NV_BridgeManager.i?.spaceMiniGameTypes);
+    }
+
+    /// <summary>The two games on a holder; the pirates' and beacons' managers are the caller's to make.</summary>
+    public static NV_MiniGameType_SpacePirateEncounter? Install(GameObject? holder)
+    {
+        if (holder == null) return null;
         if (holder.GetComponent<NV_MiniGameType_ChaseMiniGame>() == null) holder.AddComponent<NV_MiniGameType_ChaseMiniGame>();
         return holder.GetComponent<NV_MiniGameType_SpacePirateEncounter>() ?? holder.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
     }

@@ -24,7 +24,7 @@ public partial class NV_SpaceBuilder
     /// <summary>Builds a new player ship; the bridge's template until the bridge has one.</summary>
     public Func<GameObject> playerShipTemplate = NV_PlayerShipTemplate.Build;
 
-    /// <summary>The radar that tracks spawned objects (the bridge's radar until the bridge exists).</summary>
+    /// <summary>The radar that tracks spawned objects; the boot gives the bridge's, a scene of its own finds the space radar.</summary>
     public RadarControl? radarCon;
 
     /// <summary>The player's ship, spawned on first need; null only while the game shuts down.</summary>

@@ -29,7 +29,7 @@ public partial class RadarControl : Behaviour
 
     static RadarControl? _spaceRadar;
 
-    /// <summary>The space radar (not the first-person one), for the scene's spawns until the bridge holds it.</summary>
+    /// <summary>The space radar (not the first-person one): the bridge's, in the played game.</summary>
     public static RadarControl? spaceRadar => _spaceRadar is { IsAlive: true } ? _spaceRadar : null;
 
     protected override void Awake()

@@ -63,6 +63,7 @@ public partial class NV_InputManager
     public void SetUseMouseWheelSpeed(bool value)
     {
         _mouseWheelSpeed = value;
+        if (fpsController != null) fpsController.mouseWheelSwitchesWeapon = value;
         GlobalGameSettings.SetValue(MouseWheelKey, BoolText(value));
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vandrel.Engine;
 
 namespace Vandrel;
@@ -6,7 +7,7 @@ namespace Vandrel;
 /// The touch overlay for flight and the first-person missions: the sticks and the fire, second weapon, speed
 /// and afterburner buttons. Controllers show it when a touch is down and read the sticks and pushed flags.
 /// </summary>
-public sealed class NV_TouchControllerCommand : Behaviour
+public sealed class NV_TouchControllerCommand : Behaviour, IFPSTouchControls
 {
     public const int Fire = 0;
     public const int SecondWeapon = 1;
@@ -27,12 +28,22 @@ public sealed class NV_TouchControllerCommand : Behaviour
 
     public static NV_TouchControllerCommand? i => _i;
 
-    protected override void Awake() => _i = this;
+    protected override void Awake()
+    {
+        _i = this;
+        GamePorts.current.Bind<IFPSTouchControls>(this);
+    }
 
     protected override void OnDestroy()
     {
         if (_i == this) _i = null;
     }
+
+    Vector2 IFPSTouchControls.moveStick => touchJoystick?.joyPos ?? Vector2.Zero;
+
+    float IFPSTouchControls.turnFingerDeltaX => touchJoystick2 != null && touchJoystick2.isTouching ? touchJoystick2.fingerDelta.X : 0f;
+
+    bool IFPSTouchControls.firePushed => GetButtonPushed(Fire);
 
     public bool isShowing => TouchControllerObj != null && TouchControllerObj.activeInHierarchy;
 

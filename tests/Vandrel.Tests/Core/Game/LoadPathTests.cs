@@ -66,6 +66,49 @@ public class LoadPathTests : GameStartTestBase
     }
 
     [Fact]
+    public void A_played_save_holds_every_record_the_saves_list()
+    {
+        BootToMenu();
+        NewGameInto(Slot);
+        var text = SaveText.Parse(NV_SaveManager.i!.BuildSaveText());
+        var ids = typeof(SaveRecordIds).GetFields()
+            .Where(f => f.IsLiteral && f.Name is not nameof(SaveRecordIds.TextIdShufflePrefix) and not nameof(SaveRecordIds.DaysRemainingInContract))
+            .Select(f => (string)f.GetRawConstantValue()!).ToList();
+        // Kept by parts not built yet: the robot abduction.
+        string[] notBuilt = { SaveRecordIds.RobotAbduction };
+        Assert.All(ids.Except(notBuilt), id => Assert.True(text.Has(id), id + " is written"));
+        Assert.All(notBuilt, id => Assert.False(text.Has(id), id + " is written now: take it off the list of parts not built"));
+    }
+
+    [Fact]
+    public void A_load_keeps_the_stores_as_the_player_left_them()
+    {
+        BootToMenu();
+        NewGameInto(Slot);
+        var stores = NV_GameManager.i!.locationManager.getStores;
+        var here = NV_Store.currentStore!;
+        if (here.supplyStock.Count == 0) here.CheckforResupply();
+        here.supplyStock[SupplyItemId.Food] = 3;
+        here.supplyStock[NV_Store.CreditsId] = 1234;
+        here.dayStoreResupplied = 0.5f;
+        if (here.upgradeStock.Count > 0) here.upgradeStock[0].stock = 0;
+        var before = StoresSaveRecord.CreateForSave(stores);
+        NV_SaveManager.i!.AutoSave();
+        Step(3);
+        Host.Dispose();
+
+        using var fresh = new HeadlessHost();
+        BootToMenu(fresh, seed: 99);
+        bool finished = false;
+        NV_SaveManager.i!.LoadFinished += _ => finished = true;
+        NV_SaveManager.i.Load(Slot);
+        Assert.True(fresh.StepUntil(() => finished, 600), "the load did not finish");
+        var after = StoresSaveRecord.CreateForSave(NV_GameManager.i!.locationManager.getStores);
+        Assert.Equal(SaveJson.Write(before, false), SaveJson.Write(after, false));
+        Assert.Equal(3, NV_Store.currentStore!.supplyStock[SupplyItemId.Food]);
+    }
+
+    [Fact]
     public void The_game_manager_writes_its_records_in_their_text_forms()
     {
         BootToMenu();

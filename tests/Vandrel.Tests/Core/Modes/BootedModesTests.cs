@@ -5,7 +5,7 @@ using Mode = Vandrel.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Modes;
 
-/// <summary>The booted game, before the bridge, menus and saves exist: modes and the end of a run still work.</summary>
+/// <summary>The booted game: its modes, and the end of a run from its bridge.</summary>
 public class BootedModesTests : HeadlessTest
 {
     public BootedModesTests()
@@ -22,12 +22,19 @@ public class BootedModesTests : HeadlessTest
         var modes = NV_GameModeManager.i;
         Assert.NotNull(modes);
         Assert.Equal(3, modes.gameModes.Count);
-        Assert.All(modes.gameModes, m => Assert.Empty(m.miniGameTypes));
+        // The bridge holds the space games; the land modes have none yet.
+        foreach (var mode in modes.gameModes)
+        {
+            if (mode is GameMode_SpaceShipBridge)
+                Assert.Equal(new[] { NV_MiniGameType_ChaseMiniGame.Id, NV_MiniGameType_SpacePirateEncounter.Id },
+                    mode.miniGameTypes.Select(g => g.id).OrderBy(id => id, StringComparer.Ordinal));
+            else Assert.Empty(mode.miniGameTypes);
+        }
         Assert.Equal(Mode.None, NV_GameModeManager.CurrentMode);
     }
 
     [Fact]
-    public void Without_a_menu_or_a_player_ship_the_end_of_a_run_still_reaches_the_main_menu()
+    public void The_end_of_a_run_on_the_booted_bridge_reaches_the_main_menu()
     {
         var manager = NV_GameManager.i!;
         manager.permaDeathEnabled = true;
@@ -35,6 +42,7 @@ public class BootedModesTests : HeadlessTest
         Assert.True(StepUntil(() => !NV_GameModeManager.i.changingMode));
         manager.engineering.CauseShipDamage(1000);
         Assert.True(StepUntil(() => !manager.resettingToMainScreen && NV_GameModeManager.CurrentMode == Mode.MainMenu, 3000));
-        Assert.Contains("No player ship to explode", Logged(LogLevel.Message));
+        // The space scene spawns the player's ship on first need, so the end path always has one to explode.
+        Assert.DoesNotContain("No player ship to explode", Logged(LogLevel.Message));
     }
 }

@@ -3,7 +3,7 @@ using Vandrel.Tests.Support;
 
 namespace Vandrel.Tests.Travel.Space;
 
-/// <summary>A booted game with a space builder and the seeded world of the space test scene, at location 0.</summary>
+/// <summary>The booted game's space scene with the seeded world of the space test scene, at location 0.</summary>
 public abstract class SpaceSceneTestBase : HeadlessTest
 {
     protected SpaceSceneTestBase()
@@ -14,7 +14,8 @@ public abstract class SpaceSceneTestBase : HeadlessTest
         TestPorts.Fade.Instant();
         // Turn events open the real dialog box; answer them as they come.
         DialogAnswerer.Attach();
-        Space = NV_SpaceBuilder.Create(Host.scene);
+        // The played game's own space scene, the one the bridge shows.
+        Space = NV_SpaceBuilder.i!;
         Manager.SetCurrentGameSeed(SpaceTestScene.Seed);
         Manager.BuildWorld();
         Manager.locationManager.SetNewLocation(0);

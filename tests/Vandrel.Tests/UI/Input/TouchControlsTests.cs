@@ -164,8 +164,12 @@ public class TouchControlsTests : InputHubFixture
     {
         Build();
         var fps = new GameObject("Fps").AddComponent<FPS2DInputController>();
+        var body = new GameObject("Body");
+        body.AddComponent<CapsuleCollider>();
+        body.AddComponent<CharacterMover>();
+        fps.controllingTransform = body.transform;
         Host.Input.TouchBegin(0, new Vector2(300, 100));
-        Step();
+        Step(3);
         Assert.True(_touch.isShowing);
         Assert.False(_touch.speedButtons!.activeSelf);
         Assert.False(_touch.weapon2Button!.activeSelf);

@@ -47,7 +47,7 @@ public partial class NV_Supplies
 
     static void Select(string button) => GamePorts.Get<ISupplyActionHost>().SelectButton(button);
 
-    static void RebuildSuppliesList() => NV_BridgeManager.i?.UpdateSuppliesDisplay();
+    static void RebuildSuppliesList() => i?.RaiseSuppliesChanged();
 
     /// <summary>A yes-or-no question through the dialog box seam.</summary>
     static IEnumerator Ask(string text, string yes, string no, Action<bool> answer) =>

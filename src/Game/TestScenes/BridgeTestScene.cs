@@ -21,7 +21,8 @@ public static class BridgeTestScene
         supplies.ResetForNewGame();
         // The start-up's loading picture would sit in front of the bridge.
         root.Find("Loading")?.gameObject.SetActive(false);
-        var bridge = BridgeScreen.Build(root);
+        // The played game's own bridge; a scene booted without one builds its own.
+        var bridge = NV_BridgeManager.i ?? BridgeScreen.Build(root);
         bridge.StartRoutine(EnterBridge(bridge), "EnterBridge");
         return bridge;
     }
@@ -35,7 +36,7 @@ public static class BridgeTestScene
             modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
             while (modes.changingMode) yield return null;
         }
-        bridge.TurnOnBridgeOverlayButtons();
+        // Entering the bridge mode shows the idle view.
         bridge.PlayBridgeSound();
     }
 }

@@ -1,0 +1,71 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+public partial class FPS2DManager
+{
+    public int selectingAmmoToTake;
+    public bool isSelectingAmmoToTake;
+    public GameObject? selectAmmoScreen;
+    public GameObject? firstButtonSelectAmmoSelect;
+    public Text? selectingAmmoTakeTextBox;
+    public GameObject? selectAmmoSubScreen;
+
+    static int ShipPacks => NV_Supplies.i?.GetAmount(SupplyItemId.LaserEnergyPacks) ?? 0;
+
+    /// <summary>The screen on which the player picks the laser energy packs to take; waits until done.</summary>
+    public IEnumerator PickHowMuchAmmoToTake()
+    {
+        isSelectingAmmoToTake = true;
+        selectingAmmoToTake = 0;
+        if (selectAmmoScreen != null)
+        {
+            selectAmmoScreen.SetActive(true);
+            selectAmmoScreen.transform.SetAsLastSibling();
+        }
+        UpdateSelectAmmoText();
+        if (firstButtonSelectAmmoSelect != null) EventSystem.current?.SetSelectedGameObject(firstButtonSelectAmmoSelect);
+        selectAmmoSubScreen?.SetActive(true);
+        while (isSelectingAmmoToTake) yield return null;
+        selectAmmoSubScreen?.SetActive(false);
+        selectAmmoScreen?.SetActive(false);
+        NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, -selectingAmmoToTake);
+        ammoTakenToSurface = selectingAmmoToTake;
+        ammoOnShip = ShipPacks;
+    }
+
+    public void AddAmmoToTake()
+    {
+        selectingAmmoToTake = Math.Min(selectingAmmoToTake + 1, ShipPacks);
+        UpdateSelectAmmoText();
+    }
+
+    public void SubAmmtoTake()
+    {
+        selectingAmmoToTake = Math.Max(selectingAmmoToTake - 1, 0);
+        UpdateSelectAmmoText();
+    }
+
+    public void SelectAllAmmo()
+    {
+        selectingAmmoToTake = ShipPacks;
+        UpdateSelectAmmoText();
+    }
+
+    public void CompleteSelectingAmmoToTake()
+    {
+        selectAmmoSubScreen?.SetActive(false);
+        isSelectingAmmoToTake = false;
+    }
+
+    public string SelectAmmoText =>
+        "Ship: " + (ShipPacks - selectingAmmoToTake) + "\nTaking: <color=#" + C64Colors.greenHex + ">" + selectingAmmoToTake + "</color>";
+
+    public void UpdateSelectAmmoText()
+    {
+        if (selectingAmmoTakeTextBox != null) selectingAmmoTakeTextBox.text = SelectAmmoText;
+    }
+}

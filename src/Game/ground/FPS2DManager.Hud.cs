@@ -1,0 +1,72 @@
+using System.Collections;
+using Kelbor;
+using Vandrel.Engine;
+
+namespace Vandrel;
+
+public partial class FPS2DManager
+{
+    public const float HitFlashSeconds = 0.25f;
+
+    PlayerUi? FirstUi => playerUis.Count > 0 ? playerUis[0] : null;
+
+    /// <summary>Fills the first HUD at the start of a mission.</summary>
+    public void InitialUi()
+    {
+        var ui = FirstUi;
+        if (ui == null) return;
+        ui.crewMemberForUi = NV_GameModeManager.i?.selectedCrewMemberForMission;
+        if (ui.laserAmntTextUi != null) ui.laserAmntTextUi.text = ammoTakenToSurface.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float health = player?.health ?? 100f;
+        PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
+        bool science = ui.crewMemberForUi?.position == CrewMember.Position.Science;
+        PlayerUi.SetBar(ui.shieldBar, science ? 100f : 0f, 0f, 100f);
+        ui.shieldRechargingTextGameObj?.SetActive(false);
+        ui.SetPortraitCache(ui.crewMemberForUi);
+        ui.SetUiCrewPortraitSp(health, ui.crewMemberForUi);
+    }
+
+    /// <summary>Refreshes the first HUD's health bar and portrait from the player.</summary>
+    public void UpdateUi()
+    {
+        var ui = FirstUi;
+        if (ui == null) return;
+        float health = player?.health ?? 100f;
+        PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
+        ui.SetUiCrewPortraitSp(health, ui.crewMemberForUi);
+    }
+
+    /// <summary>A hit on the player: one red flash unless one is showing.</summary>
+    public void PlayerHit()
+    {
+        var ui = FirstUi;
+        if (ui == null || ui.isShowingDamage) return;
+        StartRoutine(PlayerUiHitCoRoutine(0, C64Colors.GetColor(C64Colors.C64ColorNames.Red)), "FPS2DManager.HitFlash");
+    }
+
+    public IEnumerator PlayerUiHitCoRoutine(int id, Color colour)
+    {
+        if (id < 0 || id >= playerUis.Count) yield break;
+        var ui = playerUis[id];
+        ui.isShowingDamage = true;
+        foreach (var img in ui.hitColorChangeObjects)
+            if (img != null) img.color = colour;
+        var cam = id < fpsCameras.Length ? fpsCameras[id] : null;
+        cam?.GetComponent<KL_Camera>()?.Shake(0.15f, 0.25f);
+        if (hitOverlaySprite != null)
+        {
+            hitOverlaySprite.color = new Color(colour.r, colour.g, colour.b, 0.2f);
+            hitOverlaySprite.gameObject.SetActive(true);
+        }
+        yield return new WaitSeconds(HitFlashSeconds);
+        HideHitOverlay();
+        var white = C64Colors.GetColor(C64Colors.C64ColorNames.White);
+        foreach (var img in ui.hitColorChangeObjects)
+            if (img != null) img.color = white;
+        if (cam != null && cam.IsAlive) cam.transform.localPosition = CameraRest;
+        ui.isShowingDamage = false;
+    }
+
+    /// <summary>Where the first-person camera sits on the player's body.</summary>
+    public System.Numerics.Vector3 CameraRest = new(0, 0.6f, 0);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using P = Kelbor.C64Colors.C64ColorNames;
+
+namespace Vandrel;
+
+/// <summary>
+/// Builds the first-person HUD in code: the crew portrait with health and shield bars, the ammunition count,
+/// a crosshair, the info box, instruction and pickup texts, the two key icons, the full-screen hit flash and the
+/// ammunition screen, and hands them to the first-person mode.
+/// </summary>
+public static class FPSHud
+{
+    public static GameObject Build(Transform parent, FPS2DManager manager)
+    {
+        var canvas = UIBuilder.Canvas("FPSHud", parent, new Vector2(640, 360));
+        var ui = new FPS2DManager.PlayerUi();
+        var white = C64Colors.GetColor(P.White);
+        var dark = new Color(0, 0, 0, 0.55f);
+
+        var overlay = canvas.Panel("HitOverlay", 640, 360, color: C64Colors.GetColor(P.Red)).Stretch();
+        manager.hitOverlaySprite = overlay.Get<Image>();
+        overlay.go.SetActive(false);
+
+        canvas.Text("Crosshair", "+", 7, white, TextAnchor.MiddleCenter, 9, 9).Anchor(0.5f, 0.5f);
+
+        var status = canvas.Panel("Status", 150, 40, color: dark).Anchor(0, 0).At(6, 6);
+        ui.spritePortraitImage = status.Image("Portrait", null, 32, 32).Anchor(0, 0.5f).At(4, 0).Get<Image>();
+        status.Text("HealthLabel", "HP", 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -5);
+        var healthBack = status.Panel("HealthBack", 90, 7, color: C64Colors.GetColor(P.DarkGrey)).Anchor(0, 1).At(56, -6);
+        ui.healthStatusBar = healthBack.Panel("Fill", 90, 7, color: C64Colors.GetColor(P.LightGreen)).Anchor(0, 0.5f).Get<Image>();
+        ui.hitColorChangeObjects.Add(healthBack.Get<Image>());
+        status.Text("ShieldLabel", "SH", 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -20);
+        var shieldBack = status.Panel("ShieldBack", 90, 7, color: C64Colors.GetColor(P.DarkGrey)).Anchor(0, 1).At(56, -21);
+        ui.shieldBar = shieldBack.Panel("Fill", 90, 7, color: C64Colors.GetColor(P.LightBlue)).Anchor(0, 0.5f).Get<Image>();
+        ui.shieldRechargingTextGameObj = status.Text("Recharging", "...", 7, C64Colors.GetColor(P.LightBlue), TextAnchor.UpperLeft, 20, 9).Anchor(1, 1).At(-2, -30).go;
+        ui.shieldRechargingTextGameObj.SetActive(false);
+
+        var ammo = canvas.Panel("Ammo", 70, 22, color: dark).Anchor(1, 0).At(-6, 6);
+        ui.laserAmntTextUi = ammo.Text("Count", "0", 14, C64Colors.GetColor(P.LightGreen), TextAnchor.MiddleCenter, 70, 22).Get<Text>();
+        ui.changeWeaponButton = ammo.go;
+
+        var info = canvas.Panel("InfoBox", 300, 24, color: dark).Anchor(0.5f, 1).At(0, -6);
+        ui.infoBoxParent = info.go;
+        ui.infoText = info.Text("Text", "", 7, white, TextAnchor.MiddleCenter, 296, 20).Get<Text>();
+        info.go.SetActive(false);
+        ui.instructionText = canvas.Text("Instruction", "", 7, C64Colors.GetColor(P.Yellow), TextAnchor.MiddleCenter, 400, 12).Anchor(0.5f, 1).At(0, -34).Get<Text>();
+        ui.pickupText = canvas.Text("Pickup", "", 7, C64Colors.GetColor(P.LightGreen), TextAnchor.MiddleCenter, 300, 12).Anchor(0.5f, 0).At(0, 52).Get<Text>();
+        ui.redKeyDisplay = canvas.Panel("RedKey", 10, 10, color: C64Colors.GetColor(P.LightRed)).Anchor(1, 1).At(-6, -6).Get<Image>();
+        ui.blueKeyDisplay = canvas.Panel("BlueKey", 10, 10, color: C64Colors.GetColor(P.LightBlue)).Anchor(1, 1).At(-20, -6).Get<Image>();
+        ui.rearranged.Add((ammo.rect, new Vector2(-6, 6), new Vector2(-6, 60)));
+        ui.rearranged.Add((status.rect, new Vector2(6, 6), new Vector2(6, 60)));
+
+        var radar = canvas.Panel("Radar", 80, 50, color: dark).Anchor(0, 1).At(6, -6);
+        var control = radar.Add<RadarControl>();
+        control.FPS2DMode = true;
+        manager.mainRadarControl = control;
+
+        BuildAmmoScreen(canvas, manager);
+        manager.playerUis.Add(ui);
+        return canvas.go;
+    }
+
+    static void BuildAmmoScreen(UIBuilder canvas, FPS2DManager manager)
+    {
+        var screen = canvas.Panel("SelectAmmo", 200, 110).Anchor(0.5f, 0.5f);
+        screen.Text("Title", "Laser energy packs", 7, Color.white, TextAnchor.MiddleCenter, 190, 12).Anchor(0.5f, 1).At(0, -6);
+        var sub = screen.Child("Choose").Stretch();
+        manager.selectingAmmoTakeTextBox = sub.Text("Counter", "", 7, Color.white, TextAnchor.MiddleCenter, 190, 24).Anchor(0.5f, 1).At(0, -22).Get<Text>();
+        var add = sub.Button("Add", "+", 30, 14, manager.AddAmmoToTake).Anchor(0.5f, 0).At(-50, 28);
+        sub.Button("Sub", "-", 30, 14, manager.SubAmmtoTake).Anchor(0.5f, 0).At(-15, 28);
+        sub.Button("All", "All", 40, 14, manager.SelectAllAmmo).Anchor(0.5f, 0).At(30, 28);
+        sub.Button("Done", "Ok", 60, 14, manager.CompleteSelectingAmmoToTake).Anchor(0.5f, 0).At(0, 8);
+        manager.selectAmmoScreen = screen.go;
+        manager.selectAmmoSubScreen = sub.go;
+        manager.firstButtonSelectAmmoSelect = add.go;
+        screen.go.SetActive(false);
+    }
+}

@@ -1,0 +1,297 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel.Tests.Game.Autopilot;
+
+/// <summary>
+/// Plays the played game as a simple player would: a new game from the main menu, the first answer of every
+/// dialog and choice, any key at every prompt, back out of the repairs offered after a fight, buy food, fuel and
+/// oxygen when they run below their starting amounts, then set course for the next destination. It keeps what a
+/// run's summary line needs.
+/// </summary>
+public sealed partial class SimplePlayer : Behaviour
+{
+    public const string SaveSlot = "Autopilot.sav";
+
+    int _wait;
+    int _seenShow = -1;
+    int _boxFrames;
+    int _promptFrames;
+    int _shoppedAt = -1;
+    int _lastLocation = -1;
+    int _framesSinceProgress;
+    float _lastDays = -1f;
+    int _refuelTries;
+
+    /// <summary>Frames without a day passing or a location changing before the run counts as stuck.</summary>
+    public int stuckAfterFrames = 60_000;
+
+    public bool runStarted;
+    public bool finished;
+    public string outcome = "running";
+    public float days;
+    public int stops;
+    public float score;
+    public int frames;
+    public string lastText = "";
+    float _hull = 100f;
+    int _crewAlive = 6;
+
+    protected override void Awake() => Log.MessageLogged += OnLog;
+
+    protected override void OnDestroy() => Log.MessageLogged -= OnLog;
+
+    void OnLog(LogLevel level, string text)
+    {
+        if (level != LogLevel.Message) return;
+        if (text is "Good Ending" or "Bad Ending")
+        {
+            outcome = text == "Good Ending" ? "delivered" : "late";
+            score = NV_Rules.GetScore();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (finished) return;
+        frames++;
+        Track();
+        if (runStarted && ++_framesSinceProgress > stuckAfterFrames)
+        {
+            // Out of fuel, money and ways to get either, a simple player can only sit there.
+            outcome = lastText == NV_Language.GetText("BRDG_notenoughfuel") ? "stranded" : "stuck";
+            finished = true;
+            return;
+        }
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+        if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs()) return;
+        if (FlyFight() || AnswerBlockade()) return;
+        var mode = NV_GameModeManager.CurrentMode;
+        if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
+        {
+            if (!runStarted) StartNewGame();
+            else if (NV_GameManager.i is { resettingToMainScreen: false, newGameRunning: false })
+            {
+                if (outcome == "running") outcome = _crewAlive == 0 ? "crew lost" : _hull <= 0f ? "ship lost" : "ended";
+                finished = true;
+            }
+            return;
+        }
+        if (mode == NV_GameModeManager.Mode.SpaceShipBridge) PlayBridge();
+    }
+
+    void Track()
+    {
+        var manager = NV_GameManager.i;
+        if (manager == null || !runStarted) return;
+        if (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.MainMenu && !manager.resettingToMainScreen)
+        {
+            days = manager.inGameDaysSpent;
+            if (days != _lastDays)
+            {
+                _lastDays = days;
+                _framesSinceProgress = 0;
+            }
+            _hull = manager.engineering.health;
+            _crewAlive = CrewManager.i?.numberOfCrewAlive ?? 0;
+        }
+        int here = manager.locationManager.currentLocation?.id ?? -1;
+        if (here != _lastLocation)
+        {
+            if (_lastLocation >= 0) stops++;
+            _lastLocation = here;
+            _framesSinceProgress = 0;
+            _refuelTries = 0;
+        }
+    }
+
+    void StartNewGame()
+    {
+        var menu = NV_MenuManager.i;
+        if (menu == null) return;
+        runStarted = true;
+        menu.NewGame("Autopilot", SaveSlot);
+        _wait = 10;
+    }
+
+    bool AnswerPrompt()
+    {
+        var prompt = NV_PressAnyKey.i;
+        if (prompt == null || !prompt.isShowing)
+        {
+            _promptFrames = 0;
+            return false;
+        }
+        if (++_promptFrames > 3) prompt.HidePressAnyKey();
+        return true;
+    }
+
+    /// <summary>The first answer the box offers: Ok or yes, else the second or third button, else close.</summary>
+    bool AnswerBox()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box == null || !box.isRunning) return false;
+        if (box.showCount != _seenShow)
+        {
+            _seenShow = box.showCount;
+            _boxFrames = 0;
+        }
+        if (++_boxFrames < 3) return true;
+        if (box.currentText.Length > 0) lastText = box.currentText;
+        if (box.mainTextBox is { typing: true } text)
+        {
+            text.SkipTyping();
+            return true;
+        }
+        if (box.textInputBox is { } area && area.gameObject.activeInHierarchy && box.inputField is { } field && field.text.Length == 0)
+            field.text = "Autopilot";
+        foreach (var button in new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton })
+        {
+            if (button == null || !button.activeInHierarchy) continue;
+            button.GetComponent<Button>()!.onClick.Invoke();
+            _wait = 2;
+            return true;
+        }
+        return true;
+    }
+
+    bool AnswerChoice()
+    {
+        var choice = NV_CYO_EventManager.i;
+        if (choice == null || !choice.isRunning) return false;
+        var buttons = choice.CurrentButtons();
+        var first = buttons.FirstOrDefault(b => b.gameObject.activeInHierarchy);
+        if (first != null)
+        {
+            first.GetComponent<Button>()?.onClick.Invoke();
+            _wait = 2;
+        }
+        return true;
+    }
+
+    bool LeaveRepairs()
+    {
+        var bridge = NV_BridgeManager.i;
+        // Engineering or the crew opened from an event (a minefield, a blockade) is closed again at once.
+        if (bridge?.engineeringBox is { } engines && engines.gameObject.activeInHierarchy && bridge.repairsBox is not { gameObject.activeInHierarchy: true }
+            && GameMoveTurn.i is { turnInProcess: true })
+        {
+            NV_EngineeringVisualBuilder.i?.ClosePanel();
+            _wait = 2;
+            return true;
+        }
+        if (bridge?.crewBox is { } crew && crew.gameObject.activeInHierarchy && GameMoveTurn.i is { turnInProcess: true })
+        {
+            CrewVisualBuilder.i?.CloseCrewScreens();
+            _wait = 2;
+            return true;
+        }
+        var repairs = bridge?.repairsBox;
+        if (repairs == null || !repairs.gameObject.activeInHierarchy) return false;
+        Find(repairs.transform, "Back")?.GetComponent<Button>()?.onClick.Invoke();
+        _wait = 2;
+        return true;
+    }
+
+    void PlayBridge()
+    {
+        var bridge = NV_BridgeManager.i;
+        var manager = NV_GameManager.i;
+        if (bridge == null || manager == null || manager.newGameRunning || manager.resettingToMainScreen) return;
+        if (GameMoveTurn.i is { turnInProcess: true })
+        {
+            if (bridge.PausedWarpMenu is { activeInHierarchy: true }) bridge.PressResumeTurnButton();
+            return;
+        }
+        if (NV_SuppliesScreen.i?.box is { } supplies && supplies.gameObject.activeInHierarchy)
+        {
+            NV_SuppliesScreen.i.Close();
+            _wait = 5;
+            return;
+        }
+        if (bridge.IsRunningTravel || bridge.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeInHierarchy) return;
+        int here = manager.locationManager.currentLocation?.id ?? -1;
+        if (here < 0) return;
+        if (_shoppedAt != here)
+        {
+            _shoppedAt = here;
+            BuyWhatRunsLow(manager.locationManager, here);
+            _wait = 5;
+            return;
+        }
+        // Out of fuel with none to buy: the fuel extraction, a call for help, or waiting at the store for new stock.
+        if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries < 9)
+        {
+            lastText = "";
+            int attempt = _refuelTries++ % 3;
+            if (attempt < 2)
+            {
+                Find(bar.transform, "supplies")?.GetComponent<Button>()?.onClick.Invoke();
+                var action = NV_SuppliesScreen.i?.box?.trans.Find(ISupplyActionHost.ButtonsPath + (attempt == 0 ? "fuelextract" : "callforhelp"));
+                action?.GetComponent<Button>()?.onClick.Invoke();
+            }
+            else if (NV_Store.currentStore is { storeDisabled: false } store && NV_StoreVisualBuilder.i is { } screen)
+            {
+                Find(bar.transform, "store")?.GetComponent<Button>()?.onClick.Invoke();
+                int daysToStock = Math.Clamp((int)Math.Ceiling(store.getDaysToResupply()), 1, NV_StoreVisualBuilder.MaxWaitDays);
+                screen.StartRoutine(WaitThenLeave(screen, daysToStock), "Autopilot wait");
+                _shoppedAt = -1;
+            }
+            _wait = 10;
+            return;
+        }
+        Find(bar.transform, "nav")?.GetComponent<Button>()?.onClick.Invoke();
+        var nav = bridge.navComputer?.GetComponent<NavComputer>();
+        if (nav == null) return;
+        nav.SelectLocation(here + 1);
+        nav.SetCourse();
+        _wait = 10;
+    }
+
+    static System.Collections.IEnumerator WaitThenLeave(NV_StoreVisualBuilder screen, int days)
+    {
+        yield return screen.WaitRoutine(days);
+        screen.HideStore();
+    }
+
+    /// <summary>
+    /// Food and oxygen back up to their starting amounts and fuel to the next jump's pods and two more (at least the
+    /// starting amount), as far as stock and credits go.
+    /// </summary>
+    static void BuyWhatRunsLow(NV_LocationManager world, int here)
+    {
+        float hop = world.currentLocation?.distanceToOtherLoc(here + 1) ?? 0f;
+        int fuelTarget = Math.Max(10, (int)Math.Ceiling(NV_BridgeManager.PodsNeeded(hop)) + 2);
+        var store = NV_Store.currentStore;
+        var supplies = NV_Supplies.i;
+        if (store == null || store.storeDisabled || supplies == null || store.supplyStock.Count < NV_Store.SupplyKinds) return;
+        NV_Store.SetBuy();
+        store.ResetCurrentlyBuying();
+        int credits = supplies.GetCredits()?.amnt ?? 0;
+        foreach (var (id, target) in new[] { (SupplyItemId.AntiMatter, fuelTarget), (SupplyItemId.Food, 150), (SupplyItemId.OxyTanks, 15) })
+        {
+            int have = supplies.GetItem(id)?.amnt ?? 0;
+            int price = Math.Max(1, store.GetSingleSupplyCost(id));
+            int want = Math.Min(Math.Min(target - have, store.supplyStock[id]), credits / price);
+            if (want <= 0) continue;
+            store.supplyCurrentlyBuying[id] = want;
+            credits -= want * price;
+        }
+        if (store.anythingInCart()) store.FinalizePurchase();
+    }
+
+    static Transform? Find(Transform parent, string name)
+    {
+        for (int c = 0; c < parent.childCount; c++)
+        {
+            var child = parent.GetChild(c);
+            if (child.gameObject.name == name && child.gameObject.GetComponent<Button>() != null) return child;
+            if (Find(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}
