@@ -218,4 +218,18 @@ public sealed class CockpitTests : BridgeTestBase
         record.read!(text);
         Assert.True(Bridge.usingFullScreenBattleMode, "the next load keeps the saved mode");
     }
+
+    [Fact]
+    public void God_mode_that_was_on_before_the_prompt_stays_on_after_a_yes()
+    {
+        var probe = StartProbe();
+        Bridge.TurnOnManualFlightControls(true, false);
+        NV_Debug.SetGodModeOn();
+        Answers.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
+        Bridge.FleeSpaceBattle();
+        Assert.True(StepUntil(() => !probe.running, 60), "yes ends the game");
+        Assert.True(probe.retreated);
+        Assert.True(StepUntil(() => !Bridge.fleePromptRunning, 300));
+        Assert.True(NV_Debug.godMode);
+    }
 }
