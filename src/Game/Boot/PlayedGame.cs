@@ -143,7 +143,7 @@ public static partial class PlayedGame
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());
         var comms = new NV_CommunicationsPlaceholder();
         ports.Bind<ICommunications>(comms);
-        ports.Bind<ICommsOffer>(comms);
+        ports.Bind<ICommsOffer>(new PlayedCommsOffer());
         ports.Bind<IArrivalDuties>(new NV_ArrivalDutiesPlaceholder());
     }
 }
