@@ -149,7 +149,10 @@ public sealed partial class SimplePlayer : Behaviour
         }
         if (box.textInputBox is { } area && area.gameObject.activeInHierarchy && box.inputField is { } field && field.text.Length == 0)
             field.text = "Autopilot";
-        foreach (var button in new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton })
+        var shown = new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton }.Where(b => b != null && b.activeInHierarchy).ToList();
+        // A help button ("?") only comes round again: any other answer first.
+        if (shown.Count > 1) shown.RemoveAll(b => b!.GetComponentInChildren<Text>(true)?.text.Trim() == "?");
+        foreach (var button in shown)
         {
             if (button == null || !button.activeInHierarchy) continue;
             button.GetComponent<Button>()!.onClick.Invoke();
