@@ -95,7 +95,7 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws one pass and lays it over its target; <paramref name="current"/> is the target drawing was going
+    /// Draws one pass and lays it over its target (or, when it paints the whole target opaque, straight into it); <paramref name="current"/> is the target drawing was going
     /// into, which is active again afterwards.
     /// </summary>
     public void DrawPass(View3D view, DrawList list, RenderTexture2D current)
@@ -103,9 +103,13 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         if (!_ready) Init();
         int w = Math.Max(1, view.width), h = Math.Max(1, view.height);
         Raylib.EndTextureMode();
-        var scratch = Scratch(w, h);
-        Raylib.BeginTextureMode(scratch);
         var bg = view.background;
+        var dest = view.target != null ? _textures.Target(view.target) : current;
+        // A pass that paints its whole target opaque can draw straight into it: the same picture as laying an
+        // opaque scratch over it, without the extra clear and copy.
+        bool direct = view.clearFlags == Camera3DClearFlags.SolidColor && bg.A8 == 255 && dest.Texture.Width == w && dest.Texture.Height == h;
+        var scratch = direct ? dest : Scratch(w, h);
+        Raylib.BeginTextureMode(scratch);
         Raylib.ClearBackground(view.clearFlags == Camera3DClearFlags.SolidColor
             ? new RColor(bg.R8, bg.G8, bg.B8, bg.A8) : new RColor(0, 0, 0, 0));
         Rlgl.DrawRenderBatchActive();
@@ -148,8 +152,12 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();
+        if (direct)
+        {
+            Raylib.BeginTextureMode(current);
+            return;
+        }
 
-        var dest = view.target != null ? _textures.Target(view.target) : current;
         Raylib.BeginTextureMode(dest);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render targets are stored upside down: flip the source rectangle.

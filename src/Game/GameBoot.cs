@@ -11,8 +11,8 @@ public static class GameBoot
 {
     public static GameOptions Options { get; private set; } = new();
 
-    /// <summary>Back to the default options, as before any boot (each test starts so).</summary>
-    public static void ResetOptions() => Options = new GameOptions();
+    /// <summary>No game booted yet: a scene built without <see cref="Boot"/> must not act on an earlier boot's options.</summary>
+    internal static void ResetOptions() => Options = new GameOptions();
 
     public static GameObject Boot(GameHost host, GameOptions? options = null)
     {

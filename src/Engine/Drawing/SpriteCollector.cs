@@ -26,6 +26,13 @@ internal static class SpriteCollector
     /// <summary>Draws every camera of the scene: render-texture cameras first, then the canvas ones.</summary>
     public static void Collect(Scene scene, DrawList list)
     {
+        CollectCameras(scene, list);
+        // The scratch list must not keep a closed scene's cameras alive.
+        Cameras.Clear();
+    }
+
+    static void CollectCameras(Scene scene, DrawList list)
+    {
         Cameras.Clear();
         foreach (var cam in Camera.Enabled)
             if (cam.IsAlive && cam.gameObject.scene == scene) Cameras.Add(cam);

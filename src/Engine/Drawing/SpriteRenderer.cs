@@ -14,6 +14,12 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget
     internal long enableSequence;
     static long _enableCounter;
 
+    internal static void ResetStatics()
+    {
+        Enabled.Clear();
+        _enableCounter = 0;
+    }
+
     public Sprite? sprite;
 
     /// <summary>Multiplied into every pixel; alpha 0 hides the picture.</summary>

@@ -50,6 +50,10 @@ internal static class Collector3D
                 if ((cam.targetTexture != null) != (pass == 0)) continue;
                 CollectCamera(cam, scene, list);
             }
+        // The scratch lists must not keep a closed scene's objects alive.
+        Cameras.Clear();
+        Solid.Clear();
+        Blended.Clear();
     }
 
     static void CollectCamera(Camera3D cam, Scene scene, DrawList list)

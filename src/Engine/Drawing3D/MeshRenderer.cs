@@ -8,6 +8,12 @@ public sealed class MeshRenderer : Behaviour
 {
     internal static readonly List<MeshRenderer> Enabled = new();
     static long _enableCounter;
+
+    internal static void ResetStatics()
+    {
+        Enabled.Clear();
+        _enableCounter = 0;
+    }
     internal long enableSequence;
     internal MeshFilter? filter;
     Material? _shared;

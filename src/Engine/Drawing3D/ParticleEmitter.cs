@@ -20,6 +20,13 @@ public sealed partial class ParticleEmitter : Behaviour
     readonly SeededRandom _random;
     static int _seedCounter;
 
+    /// <summary>No emitters and seeds from the start again, so a new host's particles fall the same way every run.</summary>
+    internal static void ResetStatics()
+    {
+        Enabled.Clear();
+        _seedCounter = 0;
+    }
+
     public ParticleEmitter() => _random = new SeededRandom(Interlocked.Increment(ref _seedCounter) * 7919);
 
     public bool playOnAwake = true;

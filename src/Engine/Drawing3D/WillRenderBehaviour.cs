@@ -9,6 +9,8 @@ public abstract class WillRenderBehaviour : Behaviour
 {
     internal static readonly Dictionary<GameObject, List<WillRenderBehaviour>> ByObject = new();
 
+    internal static void ResetStatics() => ByObject.Clear();
+
     protected internal abstract void OnWillRenderObject(Camera3D camera);
 
     protected override void OnEnable()

@@ -13,9 +13,7 @@ public abstract class GameHost : IDisposable
 
     protected GameHost(IPlatform platform, IRenderBackend renderer, IInputBackend input, IAudioBackend audio)
     {
-        Time.Reset();
-        AudioMixer.Reset();
-        RenderSettings.Reset();
+        EngineState.Reset();
         scene = new Scene("Game");
         Scene.active = scene;
         Application.Platform = platform;

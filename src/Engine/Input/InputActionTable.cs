@@ -59,13 +59,13 @@ public static class InputActionTable
         var map = new ControllerMap(kind);
         foreach (var row in Rows)
         {
-            var specs = kind switch
+            var defaults = kind switch
             {
                 ControllerKind.Keyboard => row.keyboard,
                 ControllerKind.Mouse => row.mouse,
                 _ => row.pad,
             };
-            foreach (var s in specs) map.bindings.Add(new ActionElementMap(row.action.id, s.element, s.side));
+            foreach (var s in defaults) map.bindings.Add(new ActionElementMap(row.action.id, s.element, s.side));
         }
         return map;
     }
@@ -77,35 +77,36 @@ public static class InputActionTable
         return list;
     }
 
-    readonly record struct Spec(InputElement element, AxisSide side);
+    /// <summary>One default binding of an action: the element and, for axes, the side it drives.</summary>
+    readonly record struct DefaultBinding(InputElement element, AxisSide side);
 
-    sealed record Row(InputAction action, Spec[] keyboard, Spec[] pad, Spec[] mouse);
+    sealed record Row(InputAction action, DefaultBinding[] keyboard, DefaultBinding[] pad, DefaultBinding[] mouse);
 
-    static Row R(int id, string name, InputActionKind kind, InputActionCategory category, Spec[] keyboard, Spec[] pad, Spec[]? mouse = null) =>
-        new(new InputAction(id, name, kind, category), keyboard, pad, mouse ?? Array.Empty<Spec>());
+    static Row R(int id, string name, InputActionKind kind, InputActionCategory category, DefaultBinding[] keyboard, DefaultBinding[] pad, DefaultBinding[]? mouse = null) =>
+        new(new InputAction(id, name, kind, category), keyboard, pad, mouse ?? Array.Empty<DefaultBinding>());
 
-    static Spec[] Keys(params KeyCode[] keys) =>
-        Array.ConvertAll(keys, k => new Spec(InputElement.Key(k), AxisSide.Positive));
+    static DefaultBinding[] Keys(params KeyCode[] keys) =>
+        Array.ConvertAll(keys, k => new DefaultBinding(InputElement.Key(k), AxisSide.Positive));
 
     /// <summary>Keys as axis pairs: each pair is (negative, positive).</summary>
-    static Spec[] KeyAxis(params KeyCode[] negativePositive)
+    static DefaultBinding[] KeyAxis(params KeyCode[] negativePositive)
     {
-        var specs = new Spec[negativePositive.Length];
-        for (int i = 0; i < specs.Length; i++)
-            specs[i] = new Spec(InputElement.Key(negativePositive[i]), i % 2 == 0 ? AxisSide.Negative : AxisSide.Positive);
-        return specs;
+        var bindings = new DefaultBinding[negativePositive.Length];
+        for (int i = 0; i < bindings.Length; i++)
+            bindings[i] = new DefaultBinding(InputElement.Key(negativePositive[i]), i % 2 == 0 ? AxisSide.Negative : AxisSide.Positive);
+        return bindings;
     }
 
-    static Spec[] Buttons(params GamepadButton[] buttons) =>
-        Array.ConvertAll(buttons, b => new Spec(InputElement.Pad(b), AxisSide.Positive));
+    static DefaultBinding[] Buttons(params GamepadButton[] buttons) =>
+        Array.ConvertAll(buttons, b => new DefaultBinding(InputElement.Pad(b), AxisSide.Positive));
 
-    static Spec[] PadAxis(GamepadButton negative, GamepadButton positive) =>
-        new[] { new Spec(InputElement.Pad(negative), AxisSide.Negative), new Spec(InputElement.Pad(positive), AxisSide.Positive) };
+    static DefaultBinding[] PadAxis(GamepadButton negative, GamepadButton positive) =>
+        new[] { new DefaultBinding(InputElement.Pad(negative), AxisSide.Negative), new DefaultBinding(InputElement.Pad(positive), AxisSide.Positive) };
 
-    static Spec[] Stick(GamepadAxis axis) => new[] { new Spec(InputElement.Axis(axis), AxisSide.Full) };
+    static DefaultBinding[] Stick(GamepadAxis axis) => new[] { new DefaultBinding(InputElement.Axis(axis), AxisSide.Full) };
 
-    static Spec[] Stick(GamepadAxis axis, GamepadButton negative, GamepadButton positive) =>
+    static DefaultBinding[] Stick(GamepadAxis axis, GamepadButton negative, GamepadButton positive) =>
         [.. Stick(axis), .. PadAxis(negative, positive)];
 
-    static Spec[] Mouse(MouseButton button) => new[] { new Spec(InputElement.Mouse(button), AxisSide.Positive) };
+    static DefaultBinding[] Mouse(MouseButton button) => new[] { new DefaultBinding(InputElement.Mouse(button), AxisSide.Positive) };
 }

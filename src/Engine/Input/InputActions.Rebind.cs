@@ -14,6 +14,9 @@ public static partial class InputActions
 
     public static bool isRebinding => _request != null;
 
+    /// <summary>A new host: nobody listens for the end of a capture any more.</summary>
+    internal static void ClearRebindListeners() => RebindFinished = null;
+
     /// <summary>
     /// Waits for the next key (keyboard), mouse button (mouse) or pad button (pad) to go down and binds it to
     /// the action, in place of its slot-th binding on that side (a new binding when there are fewer). Escape

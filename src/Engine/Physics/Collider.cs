@@ -12,6 +12,9 @@ public abstract class Collider : Behaviour, IBroadPhaseItem, ITransformWatcher
 {
     static int _nextId;
 
+    /// <summary>Ids from 1 again: a new host's colliders pair in the same order in every run.</summary>
+    internal static void ResetIds() => _nextId = 0;
+
     internal readonly int id = Interlocked.Increment(ref _nextId);
     internal WorldShape shape;
     internal PhysicsWorld? world;

@@ -32,11 +32,13 @@ public static class Physics
         return m;
     }
 
-    /// <summary>Puts gravity, the trigger default and the layer matrix back to their start values.</summary>
+    /// <summary>Puts gravity, the trigger default and the layer matrix back to their start values, and empties the query scratch.</summary>
     public static void ResetSettings()
     {
         gravity = new Vector3(0f, -9.81f, 0f);
         queriesHitTriggers = true;
+        OverlapScratch.Clear();
+        HitScratch.Clear();
         Array.Fill(layerMatrix, uint.MaxValue);
     }
 

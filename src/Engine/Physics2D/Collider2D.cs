@@ -11,6 +11,8 @@ public abstract class Collider2D : Behaviour, IBroadPhaseItem, ITransformWatcher
 {
     static int _nextId;
 
+    internal static void ResetIds() => _nextId = 0;
+
     internal readonly int id = Interlocked.Increment(ref _nextId);
     internal WorldShape2D shape;
     internal PhysicsWorld2D? world;

@@ -36,6 +36,8 @@ public static class Physics2D
     {
         gravity = new Vector2(0f, -9.81f);
         queriesHitTriggers = true;
+        OverlapScratch.Clear();
+        HitScratch.Clear();
         queriesStartInColliders = true;
         Array.Fill(layerMatrix, uint.MaxValue);
     }

@@ -8,7 +8,10 @@ namespace Vandrel.Engine;
 /// </summary>
 public static class EngineRandom
 {
-    static readonly SeededRandom Generator = new(unchecked((int)(DateTime.UtcNow.Ticks ^ Environment.ProcessId)));
+    /// <summary>The seed every host starts the generator on; a game reseeds it from its own seed.</summary>
+    public const int StartSeed = 1;
+
+    static readonly SeededRandom Generator = new(StartSeed);
 
     public static void InitState(int seed) => Generator.Seed(seed);
 

@@ -10,6 +10,14 @@ public sealed class GameObject
     static int _deferDepth;
     static readonly List<Component> Deferred = new();
 
+    /// <summary>Sequence numbers from the start and no open deferral: a new host's objects order the same every run.</summary>
+    internal static void ResetStatics()
+    {
+        _nextSequence = 0;
+        _deferDepth = 0;
+        Deferred.Clear();
+    }
+
     readonly List<Component> _components = new();
     bool _activeSelf = true;
     bool _activeInHierarchy;

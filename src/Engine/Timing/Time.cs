@@ -41,7 +41,7 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = time = unscaledDeltaTime = unscaledTime = realtimeSinceStartup = fixedTime = 0f;
+        deltaTime = time = unscaledDeltaTime = unscaledTime = realtimeSinceStartup = fixedTime = _frameDelta = 0f;
         frameCount = 0;
         _timeScale = 1f;
         fixedDeltaTime = 0.02f;

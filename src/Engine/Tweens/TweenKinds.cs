@@ -62,6 +62,9 @@ internal sealed class ScaleTween(Transform t, Vector3 to, float duration) : Twee
 internal sealed class ShakeTween : Tween
 {
     static int _seed = 7;
+
+    /// <summary>Shakes draw from the same seeds again, so a new host shakes the same way every run.</summary>
+    internal static void ResetSeed() => _seed = 7;
     readonly Transform _t;
     readonly Vector3 _strength;
     readonly float _vibrato;

@@ -144,6 +144,7 @@ public sealed partial class Canvas
                 rt.Compute(parent.size, parent.pivot, parent.worldPivot, parent.worldScale, this);
             parent = rt;
         }
+        Chain.Clear();
         scroll.ApplyPending();
         scroll.Clamp();
         scroll.SyncBar();

@@ -14,6 +14,13 @@ public sealed partial class Canvas : Drawable
     internal static readonly List<Canvas> Enabled = new();
     static int _drawCounter;
 
+    /// <summary>Forgets every canvas: a new host starts with none and draw orders from 1.</summary>
+    internal static void ResetStatics()
+    {
+        Enabled.Clear();
+        _drawCounter = 0;
+    }
+
     Vector2 _referenceResolution = new(PixelCanvas.Width, PixelCanvas.Height);
     float _match;
     Vector2 _size = new(PixelCanvas.Width, PixelCanvas.Height);

@@ -5,14 +5,18 @@ namespace Vandrel;
 
 public static partial class PlayedGame
 {
-    /// <summary>Every port the played game binds; the self-check reports each one left unbound.</summary>
+    /// <summary>
+    /// Every port the played game binds; the self-check reports each one left unbound. The first-person mode's
+    /// ammunition screen and the touch overlay are asked only while bound, so they are not listed.
+    /// </summary>
     public static readonly Type[] Ports =
     {
         typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(IThiefPursuit), typeof(IShipScreens),
+        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand), typeof(IThiefPursuit),
+        typeof(IShipScreens),
     };
 
     /// <summary>Each manager the played game must hold once it is awake, by name.</summary>

@@ -41,6 +41,7 @@ public static partial class PlayedGame
             new GameObject("KLTimeManager", t).AddComponent<KLTimeManager>();
             // The game manager reads the language and the rules sheet; the models after it read the sheet.
             var manager = new GameObject("GameManager", t).AddComponent<NV_GameManager>();
+            manager.ResettingStaticsForNewGame += GameState.ResetForNewGame;
             new GameObject("Achievements", t).AddComponent<KL_Acheivements>();
             new GameObject("CrewManager", t).AddComponent<CrewManager>();
             new GameObject("Supplies", t).AddComponent<NV_Supplies>();

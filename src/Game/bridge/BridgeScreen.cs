@@ -23,6 +23,9 @@ public static partial class BridgeScreen
         using (GameObject.DeferAwake())
         {
             var root = new GameObject("Bridge", parent);
+            // Built after the interface canvas in the played game: it goes behind it, so the dialog box and the
+            // fade stay on top of the bridge's screens for the eye and for the mouse.
+            if (parent.Find("InterfaceCanvas") is { } shared) root.transform.SetSiblingIndex(shared.GetSiblingIndex());
             var bridge = root.AddComponent<NV_BridgeManager>();
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);

@@ -140,6 +140,6 @@ public partial class NV_BridgeManager : Behaviour
     protected override void OnDestroy()
     {
         spaceVisuals = null;
-        if (i == this) i = null;
+        if (_i == this) _i = null;
     }
 }

@@ -3,8 +3,8 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// Anything that can be hit in the first-person mode: the player and every enemy. So far it knows its health
-/// and the hand-built room it is in; damage, death and shields come with the weapons.
+/// Anything that can be hit in the first-person mode: the player and every enemy. It knows its health and the
+/// hand-built room it is in, takes hits (the player none in god mode) and dies once at no health left.
 /// </summary>
 public class FPSActor : Behaviour
 {
@@ -22,6 +22,35 @@ public class FPSActor : Behaviour
 
     public event roomaction? newroomset;
     public event actorEvent? ActorHealthChanged;
+
+    /// <summary>Raised once, when the last of its health goes.</summary>
+    public event actorEvent? ActorDied;
+
+    /// <summary>Raised for every hit that lands, before the damage (the duel counts these).</summary>
+    public event Action<FPSActor>? WasHit;
+
+    public bool isDead => _health <= 0f;
+
+    /// <summary>Takes a hit. The dead take nothing; the player in god mode only hears it.</summary>
+    public void DoDamage(float amount)
+    {
+        if (isDead || !float.IsFinite(amount) || amount <= 0f) return;
+        WasHit?.Invoke(this);
+        if (gameObject.tag == PlayerTag && NV_Debug.godMode) return;
+        SetHealth(MathF.Max(0f, _health - amount));
+        OnDamaged(amount);
+        if (_health > 0f) return;
+        OnDied();
+        ActorDied?.Invoke();
+    }
+
+    protected virtual void OnDamaged(float amount)
+    {
+    }
+
+    protected virtual void OnDied()
+    {
+    }
 
     public FPSRoom? currentRoom => _currentRoom;
 

@@ -14,6 +14,8 @@ public class NV_WeaponManager : Behaviour
 
     static List<NV_WeaponManager>? _managers;
 
+    internal static void ResetStatics() => _managers = null;
+
     /// <summary>The registry id, set on the scene object before it wakes.</summary>
     public string ID = "";
 

@@ -30,6 +30,8 @@ public sealed partial class NV_LocationManager
 
     static MarkovNameGenerator? planetNameGenerator;
 
+    internal static void ResetStatics() => planetNameGenerator = null;
+
     /// <summary>Raised after the current location changes, to build its space scene.</summary>
     public event BuildingPlanets? BuildObjectsSpace;
 

@@ -18,6 +18,9 @@ public sealed partial class NV_Store
     /// <summary>Trade direction of every store: 0 buy, 1 sell.</summary>
     static int mode;
 
+    /// <summary>Back to buying, without touching a store (the process reset).</summary>
+    internal static void ResetMode() => mode = 0;
+
     /// <summary>The planet has no store; set again from the rules after a load.</summary>
     [JsonIgnore]
     public bool storeDisabled;

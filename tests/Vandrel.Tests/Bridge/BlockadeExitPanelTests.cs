@@ -24,7 +24,7 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
         Step(2);
     }
 
-    void Click(string button) => _panel.buttonRow!.Find(button)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+    void PressPanel(string button) => _panel.buttonRow!.Find(button)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
 
     [Fact]
     public void The_panel_shows_the_toll_with_eight_buttons_and_paying_lets_the_ship_go()
@@ -33,7 +33,7 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
         Assert.Equal(_blockades.displayText, _panel.displayText!.text);
         Assert.Equal(new[] { "PayFee", "negotiate", "scan", "ram", "fight", "Repairs", "crew", "help" },
             Enumerable.Range(0, _panel.buttonRow!.childCount).Select(n => _panel.buttonRow.GetChild(n).gameObject.name));
-        Click("PayFee");
+        PressPanel("PayFee");
         Answers.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
         Assert.True(StepUntil(() => _exit.finished, 120), "the paid toll ends the dialogue");
         Assert.False(_panel.gameObject.activeSelf);
@@ -42,10 +42,10 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
     [Fact]
     public void A_second_button_while_one_answers_does_nothing_and_the_pressed_button_is_selected_after()
     {
-        Click("help");
+        PressPanel("help");
         Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 30));
         Assert.True(_blockades.exitButtonBusy);
-        Click("PayFee");
+        PressPanel("PayFee");
         Step(3);
         Assert.Equal(T("blockadeexithelp"), NV_TextOverlayManager.StripMarkup(NV_TextOverlayManager.i!.currentText));
         Answers.Enqueue(NV_TextOverlayManager.ResponseButton.None);
@@ -60,7 +60,7 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
     [InlineData("crew", "CrewBox")]
     public void Repairs_and_crew_put_the_panel_away_until_their_screen_closes(string button, string screen)
     {
-        Click(button);
+        PressPanel(button);
         Assert.True(StepUntil(() => Bridge.getBox(screen)!.gameObject.activeInHierarchy, 30), screen + " opens");
         Assert.False(_panel.gameObject.activeSelf);
         if (screen == "Engineering") Bridge.HideEngines();

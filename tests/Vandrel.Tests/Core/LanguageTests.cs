@@ -29,12 +29,6 @@ public class LanguageTests : HeadlessTest
 
     public LanguageTests() => NV_Language.Clear();
 
-    public override void Dispose()
-    {
-        new NV_Language().FillStrings();
-        base.Dispose();
-    }
-
     [Fact]
     public void Texts_are_read_by_element_name_in_any_case_and_by_id_then_ID()
     {
@@ -63,29 +57,29 @@ public class LanguageTests : HeadlessTest
     }
 
     [Fact]
-    public void A_missing_id_gives_the_marker_and_a_plain_log_line_but_hasKey_stays_quiet()
+    public void A_missing_id_gives_the_marker_and_a_warning_but_hasKey_stays_quiet()
     {
+        ExpectWarning("^NO Lang String ID: (nope|A)$");
         NV_Language.FillFromXml("<r><text id=\"a\">A</text></r>");
         Assert.False(NV_Language.hasKey("nope"));
-        Assert.Empty(Logged(LogLevel.Message));
+        Assert.Empty(Logged(LogLevel.Warning));
         Assert.Equal("#!#", NV_Language.GetText("nope"));
-        Assert.Equal(new[] { "NO Lang String ID: nope" }, Logged(LogLevel.Message));
+        Assert.Equal(new[] { "NO Lang String ID: nope" }, Logged(LogLevel.Warning));
         Assert.Equal("#!#", NV_Language.GetText("A"));
     }
 
     [Theory]
-    [InlineData("pages", 2, true)]
-    [InlineData("hello", 0, true)]
-    [InlineData("marker", 0, false)]
-    [InlineData("none", 0, true)]
-    public void Pages_are_counted_up_to_the_first_gap(string prefix, int pages, bool logsTheMissingPage)
+    [InlineData("pages", 2)]
+    [InlineData("hello", 0)]
+    [InlineData("marker", 0)]
+    [InlineData("none", 0)]
+    public void Pages_are_counted_up_to_the_first_gap_without_a_missing_text_line(string prefix, int pages)
     {
         ExpectError("already contains");
         NV_Language.FillFromXml(Fixture);
         Assert.Equal(pages, NV_Language.GetMaxPageIndexFromPrefix(prefix));
-        // A page whose text is the marker itself ends the count without a missing-id line.
-        var expected = logsTheMissingPage ? new[] { "NO Lang String ID: " + prefix + "_" + pages } : Array.Empty<string>();
-        Assert.Equal(expected, Logged(LogLevel.Message));
+        // The end of the pages is expected, and a page whose text is the marker itself ends them too.
+        Assert.Empty(Logged(LogLevel.Message).Concat(Logged(LogLevel.Warning)));
     }
 
     [Fact]
@@ -111,6 +105,7 @@ public class LanguageTests : HeadlessTest
     public void No_language_resource_logs_the_error_and_every_text_is_the_marker()
     {
         ExpectError("^NO LANGUAGE FILE$");
+        ExpectWarning("^NO Lang String ID: ");
         string old = Resources.Root;
         Resources.Root = DataDir;
         try

@@ -5,7 +5,7 @@ namespace Vandrel.Tests.Core;
 
 /// <summary>
 /// A game manager (with its ship model), a crew manager with a new-game crew and the supplies, on the built-in
-/// rules or a sheet loaded after. God mode and the dialog seam are put back afterwards.
+/// rules or a sheet loaded after.
 /// </summary>
 public abstract class ModelTestBase : RulesTestBase
 {
@@ -35,14 +35,5 @@ public abstract class ModelTestBase : RulesTestBase
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
         Supplies.ResetForNewGame();
         Ship.ResetForNewGame();
-    }
-
-    public override void Dispose()
-    {
-        NV_Debug.SetGodModeOff();
-        TestPorts.Dialogs.TextShower = null;
-        TestPorts.Dialogs.QuestionShower = null;
-        TestPorts.Dialogs.PagedTextShower = null;
-        base.Dispose();
     }
 }

@@ -61,11 +61,12 @@ public class RulesSheetTests : RulesTestBase
     [InlineData("tradeOptions,3,f", 7f, "ERROR PARSING FLOAT RULE: tradeOptions, 3")]
     public void Plain_rows_set_a_field_of_their_type_or_log_the_parse_error(string row, float expected, string? error)
     {
+        ExpectError("^ERROR PARSING");
         NV_Rules.maxDaysLeft = 7;
         Load(row, "baseShipJumpRange,640,i");
         Assert.Equal(expected, NV_Rules.maxDaysLeft);
         Assert.Equal(640, NV_Rules.baseShipJumpRange);
-        var errors = Messages.Where(m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal)).ToList();
+        var errors = Logged(LogLevel.Error).Where(m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal)).ToList();
         if (error == null) Assert.Empty(errors);
         else Assert.Equal(new[] { error }, errors);
     }

@@ -3,11 +3,9 @@ using Vandrel.Tests.Support;
 
 namespace Vandrel.Tests.Core;
 
-/// <summary>Rules tests start and end on the built-in defaults, since the rules are process-wide statics.</summary>
+/// <summary>Rules tests start on the built-in defaults, as every test starts on a fresh process state.</summary>
 public abstract class RulesTestBase : HeadlessTest
 {
-    protected RulesTestBase() => NV_Rules.ResetToDefaults();
-
     /// <summary>Rows joined with CR LF, as the shipped sheet is saved.</summary>
     protected static void Load(params string[] rows) => NV_Rules.SetRules(string.Join("\r\n", rows) + "\r\n");
 
@@ -22,11 +20,5 @@ public abstract class RulesTestBase : HeadlessTest
         manager.difficultyLevel = difficulty;
         NV_Rules.ResetToDefaults();
         return manager;
-    }
-
-    public override void Dispose()
-    {
-        NV_Rules.ResetToDefaults();
-        base.Dispose();
     }
 }

@@ -32,14 +32,16 @@ public class ShippedDataTests : RulesTestBase
     [Fact]
     public void Bad_rows_in_a_data_folder_sheet_and_a_missing_text_are_logged_and_the_game_goes_on()
     {
+        ExpectError("^ERROR PARSING (BOOL RULE: maxDaysLeft, true|INT RULE: noSuchRule, 4)$");
+        ExpectWarning("^NO Lang String ID: NoSuchText$");
         DataFolder.WriteText(NV_Rules.OverrideFile, "maxDaysLeft,150,f\r\nmaxDaysLeft,true,b\r\nnoSuchRule,4,i\r\nplanet_0,0,f\r\n");
         GameBoot.Boot(Host, new GameOptions { Seed = 4 });
         Step(2);
         Assert.Equal("#!#", NV_Language.GetText("NoSuchText"));
         Step(10);
-        Assert.Contains("ERROR PARSING BOOL RULE: maxDaysLeft, true", Messages);
-        Assert.Contains("ERROR PARSING INT RULE: noSuchRule, 4", Messages);
-        Assert.Contains("NO Lang String ID: NoSuchText", Messages);
+        Assert.Contains("ERROR PARSING BOOL RULE: maxDaysLeft, true", Logged(LogLevel.Error));
+        Assert.Contains("ERROR PARSING INT RULE: noSuchRule, 4", Logged(LogLevel.Error));
+        Assert.Contains("NO Lang String ID: NoSuchText", Warnings);
         Assert.Equal(150f, NV_Rules.maxDaysLeft);
         Assert.Contains("Loading...", Host.Recorder.LastFrame.Texts());
     }

@@ -26,7 +26,6 @@ public abstract class CrewScreenTestBase : ModelTestBase
         TestPorts.Crew.currentLocationId = () => Location;
         TestPorts.Crew.turnInProcess = () => TurnRunning;
         TestPorts.Crew.autoSave = () => AutoSaves++;
-        NV_Bars.SetForNewGame();
     }
 
     protected CrewVisualBuilder Screens { get; }
@@ -59,13 +58,5 @@ public abstract class CrewScreenTestBase : ModelTestBase
     static IEnumerator Empty()
     {
         yield break;
-    }
-
-    public override void Dispose()
-    {
-        TestPorts.Crew.currentLocationId = () => TestPorts.Travel.locationManager()?.currentLocation?.id ?? -1;
-        TestPorts.Crew.turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
-        TestPorts.Crew.autoSave = () => NV_SaveManager.i?.AutoSave();
-        base.Dispose();
     }
 }

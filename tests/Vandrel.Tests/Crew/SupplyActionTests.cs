@@ -24,11 +24,6 @@ public class SupplyActionTests : CrewScreenTestBase
         };
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     void RunOnSupplies(IEnumerator routine)
     {
         var handle = Supplies.StartRoutine(routine, "test");

@@ -74,7 +74,7 @@ public class CommSaveTests : EventsTestBase
         var text = SaveText_();
         var reward = Comms.getActiveComms[0].getReward();
 
-        ResetStatics();
+        GameState.ResetForNewGame();
         Comms.NewGameCommonResets();
         ArriveAt(2);
         Assert.Empty(Comms.getActiveComms);

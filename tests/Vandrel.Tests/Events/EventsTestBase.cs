@@ -5,15 +5,11 @@ namespace Vandrel.Tests.Events;
 
 /// <summary>
 /// A seeded game on the shipped sheet and language: manager, crew, supplies, the world of the seed and the
-/// station. The missions' statics and the travel hooks are process-wide, so they are put back both ways.
+/// station.
 /// </summary>
 public abstract class EventsTestBase : ModelTestBase
 {
-    protected EventsTestBase()
-    {
-        ResetStatics();
-        UseShippedRules();
-    }
+    protected EventsTestBase() => UseShippedRules();
 
     protected NV_Communications Comms { get; private set; } = null!;
 
@@ -34,30 +30,4 @@ public abstract class EventsTestBase : ModelTestBase
     protected void ArriveAt(int id) => World.SetNewLocation(id);
 
     protected void PassDays(float days) => Manager.IncrementDaysSpent(days);
-
-    protected static void ResetStatics()
-    {
-        NV_kleltak_Match.lastRun = -10;
-        NV_galimite_delivery.planetToDeliverTo = -1;
-        NV_VoidSpaceGame.beatenGame = false;
-        NV_TourguideCom.ResetForNewGame();
-        NV_GalacticGames.ResetForNewGame();
-        NV_WormHoleStudy.ResetForNewGame();
-        NV_FPSDuel.ResetForNewGame();
-        NV_ArtifactCollector.SetForNewGame();
-        NV_RescueShipBurnUpAtmosphere.SetForNewGame();
-        NV_Robot_Abduction.levelAbducted = -1;
-        NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
-        NV_CYOAWarpEvent_RobotAdrift.waitingForSale = false;
-        NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
-        NV_GraveMarkers.ResetVisitedGraves();
-        NV_GraveMarkers.totalDistanceTraveled = () => 0f;
-        NV_BlockadeManager.blockadeFight = NV_BlockadeManager.FightThroughMode;
-    }
-
-    public override void Dispose()
-    {
-        ResetStatics();
-        base.Dispose();
-    }
 }

@@ -18,12 +18,6 @@ public class KLTimeManagerTests : HeadlessTest
         _host = new GameObject("Host").AddComponent<RoutineHost>();
     }
 
-    public override void Dispose()
-    {
-        KLTimeManager.SetAllPause(false);
-        base.Dispose();
-    }
-
     [Fact]
     public void A_wait_ends_on_the_first_frame_past_its_end_not_the_frame_that_reaches_it()
     {

@@ -11,12 +11,6 @@ public class KL_AcheivementsTests : HeadlessTest
 
     public KL_AcheivementsTests() => KL_LocalGameService.Reset();
 
-    public override void Dispose()
-    {
-        KL_LocalGameService.Reset();
-        base.Dispose();
-    }
-
     KL_Acheivements Make(GameObject? box = null)
     {
         using (GameObject.DeferAwake())

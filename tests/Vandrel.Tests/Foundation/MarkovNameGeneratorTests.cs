@@ -9,12 +9,6 @@ public class MarkovNameGeneratorTests : HeadlessTest
 {
     public MarkovNameGeneratorTests() => MarkovNameGenerator.filterNames = "";
 
-    public override void Dispose()
-    {
-        MarkovNameGenerator.filterNames = "";
-        base.Dispose();
-    }
-
     static List<string> Names(MarkovNameGenerator g, int count) => Enumerable.Range(0, count).Select(_ => g.NextName).ToList();
 
     [Fact]

@@ -8,20 +8,6 @@ namespace Vandrel.Tests.Game;
 /// <summary>The game as the executable plays it: start routine, main menu, a new game, the bridge.</summary>
 public class PlayedGameTests : HeadlessTest
 {
-    public PlayedGameTests() => ResetLinks();
-
-    public override void Dispose()
-    {
-        ResetLinks();
-        base.Dispose();
-    }
-
-    /// <summary>The played game wires these to its bridge; nothing of it may reach the next test.</summary>
-    static void ResetLinks()
-    {
-        TestPorts.Crew.crewBoxMainUpdate = null;
-    }
-
     DialogAnswerer PlayToBridge()
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
@@ -40,11 +26,11 @@ public class PlayedGameTests : HeadlessTest
     static bool IdleView() => NV_BridgeManager.i!.getBox("BridgeOverlay")!.gameObject.activeSelf
         && NV_TextOverlayManager.i is not { isRunning: true };
 
-    static void PushBarButton(string name)
+    void PushBarButton(string name)
     {
         var button = Find(NV_BridgeManager.i!.getBox("BridgeOverlay")!.transform, name);
         Assert.NotNull(button);
-        button!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(button!.gameObject.GetComponent<Button>()!);
     }
 
     static Transform? Find(Transform parent, string name)
@@ -56,6 +42,56 @@ public class PlayedGameTests : HeadlessTest
             if (Find(child, name) is { } found) return found;
         }
         return null;
+    }
+
+    [Fact]
+    public void A_player_names_a_new_game_with_mouse_and_keys_and_reaches_the_bridge()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && GameObject.Find("Begin_Button") is { activeInHierarchy: true }, 3000), "the main menu shows");
+        Step(60);
+        Click(NV_MenuManager.BeginButtonName);
+        var slot = GameObject.FindObjectsOfType<NV_SaveButton>().First(b => b.gameObject.activeInHierarchy);
+        Click(slot.GetComponent<Button>()!);
+        var box = NV_TextOverlayManager.i!;
+        Assert.True(box.isRunning, "the name of the new game is asked");
+        Click(box.inputField!);
+        TypeText(new string('\b', 30) + "Wayfarer");
+        Click(box.okButton!.GetComponent<Button>()!);
+        Assert.Equal("Wayfarer", NV_SaveManager.i!.currentSaveName);
+
+        DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
+        Assert.True(StepUntil(IdleView, 120), "the idle view shows");
+        Click("crew");
+        Assert.True(CrewVisualBuilder.i!.mainBox!.gameObject.activeInHierarchy, "the crew button opens the crew list");
+    }
+
+    [Fact]
+    public void The_booted_game_has_one_event_system_so_a_click_lands_once()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Step();
+        Assert.Single(GameObject.FindObjectsOfType<EventSystem>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_main_menu_answers_the_arrow_keys_and_the_submit_action()
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && GameObject.Find("Begin_Button") is { activeInHierarchy: true }, 3000), "the main menu shows");
+        Step(60);
+        var events = EventSystem.current!;
+        Assert.Equal(NV_MenuManager.BeginButtonName, events.currentSelectedGameObject?.name);
+        // The bar runs left to right.
+        Navigate(MoveDirection.Right);
+        Assert.Equal("Load_Button", events.currentSelectedGameObject?.name);
+        Navigate(MoveDirection.Left);
+        PressAction("Submit");
+        Assert.Contains(GameObject.FindObjectsOfType<NV_SaveButton>(), b => b.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -113,9 +149,10 @@ public class PlayedGameTests : HeadlessTest
         int here = NV_GameManager.i!.locationManager.currentLocation!.id;
         PushBarButton("nav");
         Step(2);
-        var computer = Nav();
-        computer.SelectLocation(here + 1);
-        computer.SetCourse();
+        Assert.Equal(here, Nav().getSelectedLocation);
+        Click("Next");
+        Assert.Equal(here + 1, Nav().getSelectedLocation);
+        Click("SetCourse");
         string confirm = NV_Language.GetText("confirmgoto");
         Assert.True(StepUntil(() => answerer.answered.Contains(confirm), 3000), "the bridge asks to confirm the jump");
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000), "confirming starts the travel turn");

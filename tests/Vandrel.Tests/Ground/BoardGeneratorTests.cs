@@ -13,13 +13,6 @@ public class BoardGeneratorTests : HeadlessTest
         currentAllowedSeedIndex = 0;
     }
 
-    public override void Dispose()
-    {
-        currentGameAllowedSeeds = new List<int>();
-        currentAllowedSeedIndex = 0;
-        base.Dispose();
-    }
-
     [Fact]
     public void Seed_7_builds_the_pinned_board()
     {

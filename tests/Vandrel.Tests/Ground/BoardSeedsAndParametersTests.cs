@@ -13,13 +13,6 @@ public class BoardSeedsAndParametersTests : HeadlessTest
         currentAllowedSeedIndex = 0;
     }
 
-    public override void Dispose()
-    {
-        currentGameAllowedSeeds = new List<int>();
-        currentAllowedSeedIndex = 0;
-        base.Dispose();
-    }
-
     [Fact]
     public void A_new_game_shuffles_1_to_30_and_the_31st_level_reuses_the_first_seed()
     {

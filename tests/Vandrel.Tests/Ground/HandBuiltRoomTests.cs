@@ -15,12 +15,6 @@ public class HandBuiltRoomTests : HeadlessTest
         EngineRandom.InitState(21);
     }
 
-    public override void Dispose()
-    {
-        NV_Rules.ResetToDefaults();
-        base.Dispose();
-    }
-
     static FPSRoom MakeRoom(Vector3 at, Vector2 min, Vector2 max)
     {
         var go = new GameObject("Room");

@@ -22,14 +22,6 @@ public class LevelPopulationTests : HeadlessTest
         NV_Rules.FPS_OxyPick = 1;
     }
 
-    public override void Dispose()
-    {
-        NV_Rules.ResetToDefaults();
-        currentGameAllowedSeeds = new List<int>();
-        currentAllowedSeedIndex = 0;
-        base.Dispose();
-    }
-
     static readonly LevelPopulationSettings Enemies = new() { aiTemplates = { "Enemy/Grunt", "Enemy/Brute" } };
 
     static RoomTemplateOptions[] DecoratedStyles() => new[]

@@ -19,14 +19,6 @@ public abstract class MenuTestBase : SaveTestBase
         Step(2);
     }
 
-    public override void Dispose()
-    {
-        TestPorts.Menu.startNewGame = null;
-        NV_SaveButton.deleteMode = false;
-        NV_SaveVisuals.pickForNewGame = false;
-        base.Dispose();
-    }
-
     protected NV_MenuManager Menu => NV_MenuManager.i!;
 
     protected GameObject? Selected => EventSystem.current?.currentSelectedGameObject;

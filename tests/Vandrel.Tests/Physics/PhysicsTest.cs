@@ -13,13 +13,6 @@ public abstract class PhysicsTest : HeadlessTest
         Physics2D.ResetSettings();
     }
 
-    public override void Dispose()
-    {
-        Vandrel.Engine.Physics.ResetSettings();
-        Physics2D.ResetSettings();
-        base.Dispose();
-    }
-
     protected static GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0)
     {
         var go = new GameObject(name) { layer = layer };

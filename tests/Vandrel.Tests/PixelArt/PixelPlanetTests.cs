@@ -11,12 +11,6 @@ public class PixelPlanetTests : HeadlessTest
 {
     public PixelPlanetTests() => Noise.ResetTable();
 
-    public override void Dispose()
-    {
-        Noise.ResetTable();
-        base.Dispose();
-    }
-
     static PixelPlanet Create(string kind) => kind switch
     {
         nameof(FourColorPlanet) => Make<FourColorPlanet>(),

@@ -5,6 +5,9 @@ namespace Vandrel.Tests.Saves;
 
 public class HighScoresTests : SaveTestBase
 {
+    // The summaries read the shipped texts.
+    public HighScoresTests() => new NV_Language().FillStrings();
+
     NV_HighScores MakeTable() => new GameObject("HighScores", Host.scene).AddComponent<NV_HighScores>();
 
     void WriteScores(params (float score, string name)[] entries)

@@ -18,13 +18,6 @@ public class SaveSlotSummaryTests : SaveTestBase
         NV_Language.FillFromXml(Texts);
     }
 
-    public override void Dispose()
-    {
-        NV_Language.Clear();
-        new NV_Language().FillStrings();
-        base.Dispose();
-    }
-
     static SaveText Slot(string days, DateTime? date) =>
         SaveText.Parse(SaveText.Item("SaveName", "Odyssey") + SaveText.Item("SaveDate", date is DateTime d ? SaveValue.FromDate(d) : "soon")
             + SaveText.Item("Difficulty", "medium") + SaveText.Item("GameTimeSpent", days));

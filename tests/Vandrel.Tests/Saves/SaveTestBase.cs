@@ -10,11 +10,7 @@ public abstract class SaveTestBase : HeadlessTest
 
     protected SaveTestBase()
     {
-        SaveRecords.Clear();
         SaveClock.now = () => FixedNow;
-        NV_SaveManager.aliveCheck = null;
-        RunSummary.daysRemainingInContract = null;
-        NV_SaveManager.cloudService = null;
     }
 
     /// <summary>A save manager in the scene; creating it runs the start-up scrambling pass.</summary>
@@ -25,14 +21,4 @@ public abstract class SaveTestBase : HeadlessTest
     protected void WriteRaw(string name, string text) => File.WriteAllText(PathOf(name), text, new System.Text.UTF8Encoding(false));
 
     protected string ReadRaw(string name) => File.ReadAllText(PathOf(name), System.Text.Encoding.UTF8);
-
-    public override void Dispose()
-    {
-        SaveRecords.Clear();
-        SaveClock.UseSystemClock();
-        NV_SaveManager.aliveCheck = null;
-        RunSummary.daysRemainingInContract = null;
-        NV_SaveManager.cloudService = null;
-        base.Dispose();
-    }
 }

@@ -38,12 +38,6 @@ public class ChaseTests : SpaceTestBase
         yield return null;
     }
 
-    public override void Dispose()
-    {
-        TestPorts.Dialogs.QuestionShower = null;
-        base.Dispose();
-    }
-
     Routine Start(bool fromTurnSegment) =>
         Bridge.StartRoutine(NV_MiniGameType.RunAndWait(NV_MiniGameType_ChaseMiniGame.Id, fromTurnSegment), "caller");
 

@@ -31,13 +31,6 @@ public class PirateEncounterTests : SpaceTestBase
         yield return null;
     }
 
-    public override void Dispose()
-    {
-        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-        SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
-        base.Dispose();
-    }
-
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
     Routine Start(bool fromTurnSegment) =>
@@ -195,11 +188,6 @@ public class CollectionRoundTests : SpaceTestBase
         SwitchToBridge();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(75f, 1, 3)]
     [InlineData(70f, 0, 0)]
@@ -252,12 +240,6 @@ public class BlockadeFightTests : SpaceTestBase
         comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.Blockade };
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-    }
-
-    public override void Dispose()
-    {
-        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-        base.Dispose();
     }
 
     [Fact]

@@ -53,13 +53,6 @@ public class SpaceAiTests : SpaceTestBase
         SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
     }
 
-    public override void Dispose()
-    {
-        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
-        SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
-        base.Dispose();
-    }
-
     NV_SpaceShipAi Pirate(Vector3 at, Transform? target)
     {
         var ship = AiShip(at);

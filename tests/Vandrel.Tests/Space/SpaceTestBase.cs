@@ -49,15 +49,13 @@ public class NV_MiniGameType_Four_Pieces : NV_MiniGameType_SpaceTestRun
 
 /// <summary>
 /// The modes with the bridge current and a space test game among its mini-games, the shipped rules, the space
-/// weapon manager "SW" and a ships parent. The space action's hooks, statics and physics settings are put back
-/// afterwards.
+/// weapon manager "SW" and a ships parent.
 /// </summary>
 public abstract class SpaceTestBase : ModesTestBase
 {
     protected SpaceTestBase()
     {
         UseShippedRules();
-        Physics.ResetSettings();
         new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
         SpaceRoot = new GameObject("Space", Host.scene).transform;
         ShipsParent = new GameObject("Ships", SpaceRoot).transform;
@@ -114,15 +112,4 @@ public abstract class SpaceTestBase : ModesTestBase
     protected int ExplosionsInUse => Weapons.shipExplosion1Pool!.getCurrentPoolObjectsInUse.Count;
 
     protected void SwitchToBridge() => SwitchAndWait(NV_GameModeManager.Mode.SpaceShipBridge);
-
-    public override void Dispose()
-    {
-        NV_MiniGameType.runFromTurnSegement = false;
-        NV_MiniGameType.missionComplete = false;
-        NV_MiniGameType.hasRetreated = false;
-        NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
-        Space_Mine.mineDestroyed = null;
-        Physics.ResetSettings();
-        base.Dispose();
-    }
 }

@@ -6,8 +6,9 @@ namespace Vandrel.Tests.Support;
 /// <summary>
 /// Answers the dialog box when it opens, the way a player would: a frame after each new text it finishes any
 /// typing, fills the text input when asked to, and clicks the button of the next answer (the close button for
-/// <see cref="NV_TextOverlayManager.ResponseButton.None"/>). Texts with no button to click (countdowns) are
-/// left to run. Every text it answered is kept in <see cref="answered"/>, so whole flows run in tests.
+/// <see cref="NV_TextOverlayManager.ResponseButton.None"/>) with the scripted mouse, through the event system,
+/// once the button can be reached. Texts with no button to click (countdowns) are left to run. Every text it
+/// answered is kept in <see cref="answered"/>, so whole flows run in tests.
 /// </summary>
 public sealed class DialogAnswerer : Behaviour
 {
@@ -62,12 +63,23 @@ public sealed class DialogAnswerer : Behaviour
         // Unscripted boxes (a prompt with only Ok, a question with no close) take the first button they show.
         if (!queued && (target == null || !target.activeInHierarchy)) target = FirstShownButton(box);
         if (target == null || !target.activeInHierarchy) return;
+        // The button must be where the mouse can reach it; a covered or switched-off box waits, as it would for a player.
+        var button = target.GetComponent<Button>()!;
+        Canvas.ForceUpdateCanvases();
+        var point = button.rectTransform.screenRect.center;
+        var events = EventSystem.current;
+        if (events == null || !events.isActiveAndEnabled || !events.inputEnabled || !button.IsInteractable()) return;
+        var hit = events.RaycastAll(point);
+        if (hit == null || hit != target && !hit.transform.IsChildOf(target.transform)) return;
         if (_answers.Count > 0) _answers.Dequeue();
         if (inputText != null && box.textInputBox is { } area && area.gameObject.activeInHierarchy && box.inputField != null)
             box.inputField.text = inputText;
         _done = true;
         answered.Add(box.currentText);
-        target.GetComponent<Button>()!.onClick.Invoke();
+        // The mouse is there and pressed on the next frame, and lets go on the one after.
+        if (GameHost.Current is not HeadlessHost host) return;
+        host.Input.MoveMouse(point);
+        host.Input.Click();
     }
 
     bool _done;

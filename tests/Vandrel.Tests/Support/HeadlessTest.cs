@@ -5,12 +5,16 @@ namespace Vandrel.Tests.Support;
 
 /// <summary>
 /// Base for tests that run engine or game code: a fresh headless host, a fresh temporary data folder, and a
-/// log watcher that fails the test on any error it did not expect.
+/// log watcher that fails the test on any error it did not expect, and on a warning that a text id is missing.
 /// </summary>
-public abstract class HeadlessTest : IDisposable
+public abstract partial class HeadlessTest : IDisposable
 {
     readonly List<(LogLevel level, string text)> _log = new();
     readonly List<Regex> _expectedErrors = new();
+    readonly List<Regex> _expectedWarnings = new();
+
+    /// <summary>Warnings that are faults of the game's data, failing a test unless it expects them.</summary>
+    static readonly Regex[] FaultWarnings = { new("^NO Lang String ID: ") };
 
     protected HeadlessTest()
     {
@@ -21,13 +25,10 @@ public abstract class HeadlessTest : IDisposable
         DataFolder.SetOverride(DataDir);
         StoredSettings.Reload();
         Log.MessageLogged += OnLog;
-        Kelbor.KLTimeManager.ResetTimersForNewRun();
-        // Managers register their save records when created; each test starts with none.
-        SaveRecords.Clear();
-        // Every test starts from its own ports, each faked as the played game answers.
+        // Every test starts as a fresh program: the game's statics here, the engine's in the host, and its own
+        // ports, each faked as the played game answers.
+        GameState.ResetForProcess();
         TestPorts.Reset();
-        // A played game booted by an earlier test must not make this one build its bridge.
-        GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
 
@@ -42,6 +43,9 @@ public abstract class HeadlessTest : IDisposable
 
     /// <summary>An error matching the pattern is part of the test, not a failure.</summary>
     protected void ExpectError(string pattern) => _expectedErrors.Add(new Regex(pattern));
+
+    /// <summary>A missing-text warning matching the pattern is part of the test, not a failure.</summary>
+    protected void ExpectWarning(string pattern) => _expectedWarnings.Add(new Regex(pattern));
 
     protected void Step(int frames = 1) => Host.Step(frames);
 
@@ -63,9 +67,10 @@ public abstract class HeadlessTest : IDisposable
         {
             // A leftover temp folder is not the test's concern.
         }
-        var unexpected = _log.Where(l => l.level == LogLevel.Error && !_expectedErrors.Any(r => r.IsMatch(l.text))).ToList();
+        var unexpected = _log.Where(l => l.level == LogLevel.Error && !_expectedErrors.Any(r => r.IsMatch(l.text))
+            || l.level == LogLevel.Warning && FaultWarnings.Any(r => r.IsMatch(l.text)) && !_expectedWarnings.Any(r => r.IsMatch(l.text))).ToList();
         GC.SuppressFinalize(this);
         if (unexpected.Count > 0)
-            throw new Xunit.Sdk.XunitException("Unexpected errors logged:\n" + string.Join("\n", unexpected.Select(u => u.text)));
+            throw new Xunit.Sdk.XunitException("Unexpected errors logged:\n" + string.Join("\n", unexpected.Select(u => u.level + ": " + u.text)));
     }
 }

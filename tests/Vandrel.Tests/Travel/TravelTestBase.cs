@@ -5,18 +5,14 @@ using Vandrel.Tests.Core;
 namespace Vandrel.Tests.Travel;
 
 /// <summary>
-/// Travel tests start from the shipped sheet, fresh planet records and unwired travel links, and leave them
-/// so; the links, records and store mode are process-wide.
+/// Travel tests start from the shipped sheet and language, on the fresh process state every test gets.
 /// </summary>
 public abstract class TravelTestBase : RulesTestBase
 {
     protected TravelTestBase()
     {
-        NV_Planets.Unload();
-        NV_ArtifactCollector.usedEngineerOption = false;
         NV_Rules.SetRules(NV_Rules.ReadSheetText());
         new NV_Language().FillStrings();
-        NV_Store.SetBuy();
     }
 
     /// <summary>The rules' defaults with only these sheet rows.</summary>
@@ -46,13 +42,5 @@ public abstract class TravelTestBase : RulesTestBase
         TestPorts.Travel.daysSpent = () => Days;
         TestPorts.Travel.planetHasBlockade = id => Array.IndexOf(blockaded, id) >= 0;
         return world;
-    }
-
-    public override void Dispose()
-    {
-        NV_Planets.Unload();
-        NV_ArtifactCollector.usedEngineerOption = false;
-        NV_Store.SetBuy();
-        base.Dispose();
     }
 }

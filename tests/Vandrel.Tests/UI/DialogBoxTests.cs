@@ -88,7 +88,10 @@ public class DialogBoxTests : DialogTestBase
         Assert.Equal("second", Box.mainTextBox!.text);
 
         Box.ShowOkButton("Yes", true);
-        Box.okButton!.GetComponent<Button>()!.onClick.Invoke();
+        // A click while the text types only finishes the typing.
+        Step();
+        Box.mainTextBox!.SkipTyping();
+        Click(Box.okButton!.GetComponent<Button>()!);
         Assert.Equal(2, pushes);
         Assert.True(Box.isRunning);
     }

@@ -32,10 +32,4 @@ public abstract class DialogTestBase : ModelTestBase
     protected sealed class RoutineHost : Behaviour
     {
     }
-
-    public override void Dispose()
-    {
-        Time.timeScale = 1f;
-        base.Dispose();
-    }
 }

@@ -88,6 +88,16 @@ public class PointerTests : UITest
     }
 
     [Fact]
+    public void A_second_event_system_does_not_deliver_a_click_twice()
+    {
+        var rec = Root.Panel("Target", 40, 40, null, Color.white).go.AddComponent<Recorder>();
+        new GameObject("Second").AddComponent<EventSystem>();
+        Step();
+        ClickAt(new Vector2(320, 180));
+        Assert.Single(rec.events, "click");
+    }
+
+    [Fact]
     public void Enter_down_up_click_exit_in_order()
     {
         var target = Root.Panel("Target", 40, 40, null, Color.white);

@@ -31,6 +31,8 @@ public readonly partial struct UIBuilder
     public static EventSystem EnsureEventSystem(Transform? parent = null)
     {
         if (EventSystem.current is { } es) return es;
+        // One made in the same deferred build has not woken yet, so it is not current: use it all the same.
+        if (GameObject.FindObjectOfType<EventSystem>() is { IsAlive: true } waiting) return waiting;
         var go = parent != null ? new GameObject("EventSystem", parent) : new GameObject("EventSystem");
         es = go.AddComponent<EventSystem>();
         EventSystem.current ??= es;

@@ -5,7 +5,8 @@ namespace Vandrel.Engine.UI;
 /// the d-pad and the left stick, submit with Return, Space and the pad's South button, cancel with Escape and
 /// East, and pointer events for the mouse and every finger (<c>EventSystem.Pointers.cs</c>). Each frame, in
 /// Update: the canvases are laid out, the selected object gets its update, then navigation, then pointers.
-/// Setting <see cref="inputEnabled"/> false (or deactivating the object) turns all UI input off.
+/// Setting <see cref="inputEnabled"/> false (or deactivating the object) turns all UI input off. Only the
+/// <see cref="current"/> event system reads input.
 /// </summary>
 public sealed partial class EventSystem : Behaviour
 {
@@ -111,7 +112,8 @@ public sealed partial class EventSystem : Behaviour
 
     protected override void Update()
     {
-        if (!inputEnabled) return;
+        // Only the one in use reads input; a second one would deliver every click and key twice.
+        if (!inputEnabled || current != this) return;
         Canvas.ForceUpdateCanvases();
         var selected = currentSelectedGameObject;
         bool used = false;

@@ -13,10 +13,21 @@ public static partial class NV_Bars
     public static Func<IEnumerator>? showTrade;
 
     /// <summary>The gossip indexes the communications station has used up.</summary>
-    public static Func<List<int>?> usedGossip = () => null;
+    public static Func<List<int>?> usedGossip = NoGossipUsed;
 
     /// <summary>The member hurt in the last bar fight (the second fight looks for someone else).</summary>
     public static CrewMember? lastInjured { get; private set; }
+
+    static List<int>? NoGossipUsed() => null;
+
+    internal static void ResetStatics()
+    {
+        SetForNewGame();
+        showGossip = null;
+        showTrade = null;
+        usedGossip = NoGossipUsed;
+        lastInjured = null;
+    }
 
     /// <summary>Half a day in the bar: pictures and music, maybe gossip and a trade, stamina back, maybe fights.</summary>
     public static IEnumerator VisitBar(int planetID, Behaviour host)

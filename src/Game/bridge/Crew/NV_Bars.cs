@@ -11,7 +11,7 @@ public static partial class NV_Bars
     public static int[] planetsWithBars = { 2, 7, 13, 19 };
 
     /// <summary>Days one visit costs.</summary>
-    public static float timeBarVisitTakes = 0.5f;
+    public static readonly float timeBarVisitTakes = 0.5f;
 
     /// <summary>Every new or loaded game starts from the same four bars.</summary>
     public static void SetForNewGame() => planetsWithBars = new[] { 2, 7, 13, 19 };

@@ -19,6 +19,9 @@ public partial class NV_GameManager
     /// <summary>Called at the end of the shared resets when set.</summary>
     public GameEventDelegate? NewGame;
 
+    /// <summary>Raised first in the shared resets: the game's statics go back to the start of a run here.</summary>
+    public event Action? ResettingStaticsForNewGame;
+
     public delegate void GameEventDelegate();
 
     /// <summary>Help texts already shown in this game, by language id.</summary>
@@ -33,7 +36,8 @@ public partial class NV_GameManager
     /// </summary>
     public void CommonNewGameMethods(bool overrideSeed, int overriddenSeed, float overrideCurrentDays)
     {
-        int freshSeed = GameBoot.Options.Seed ?? Random.Shared.Next();
+        ResettingStaticsForNewGame?.Invoke();
+        int freshSeed = GameBoot.Options.Seed ?? WallClock.FreshSeed();
         SetDaysSpent(overrideCurrentDays);
         SetCurrentGameSeed(overrideSeed ? overriddenSeed : freshSeed);
         permaDeathEnabled = false;
@@ -47,17 +51,9 @@ public partial class NV_GameManager
         if (NV_Communications.i != null) NV_Communications.i.usedGenInfoComms = new List<int>();
         FPS_Procedural_BoardCreator.SetForNewGame();
         CrewManager.i?.SetNewGame();
-        GameMoveTurn.SetTotalDistanceTraveled(0);
-        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
         viewedOutOfTimeMessage = false;
-        NV_GraveMarkers.ResetVisitedGraves();
-        NV_MiniGameType_OutlawChaos.lastPlayedOutlawChaosMusic = 0;
-        NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel = -1;
-        NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
-        STS_SupplyAlteration.lastUsed = -1;
         NV_BlockadeManager.i?.SetupBlockadesForNewGame();
         NV_Robot_Abduction.i?.SetForNewGame();
-        NV_Bars.SetForNewGame();
         NV_PassengersManager.i?.SetPassengersNewGame();
         NV_WarpEventSchedule.i?.SetEventsForNewGame();
         NV_Communications.i?.NewGameCommonResets();

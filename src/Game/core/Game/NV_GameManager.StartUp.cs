@@ -32,6 +32,16 @@ public partial class NV_GameManager
     /// <summary>Set when the application quits; the space scene stops spawning the player's ship then.</summary>
     public static bool isShuttingDown { get; private set; }
 
+    internal static void ResetStatics()
+    {
+        _gameVersion = "";
+        storeRatingAvailable = false;
+        bridgeBeepsOn = true;
+        isShuttingDown = false;
+        lastPlayedSpaceMusic = -1;
+        musicPlaying = "";
+    }
+
     /// <summary>The maker's logo; destroyed once it has played.</summary>
     public GameObject? gameIntroObj;
 

@@ -4,8 +4,8 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// Every text the player reads, by id, from "Languages/English". A missing id gives "#!#" and a log line, never
-/// a failure. Paged texts use the ids prefix_0, prefix_1, ...
+/// Every text the player reads, by id, from "Languages/English". A missing id gives "#!#" and a warning, never
+/// a failure. Paged texts use the ids prefix_0, prefix_1, ...; counting them asks quietly.
 /// </summary>
 public class NV_Language
 {
@@ -59,11 +59,11 @@ public class NV_Language
         }
     }
 
-    /// <summary>The text of the id, or "#!#" with a log line when there is none.</summary>
+    /// <summary>The text of the id, or "#!#" with a warning when there is none.</summary>
     public static string GetText(string id)
     {
         if (strings.TryGetValue(id, out string? text)) return text;
-        Log.Message("NO Lang String ID: " + id);
+        Log.Warning("NO Lang String ID: " + id);
         return NoLangIDString;
     }
 
@@ -73,7 +73,8 @@ public class NV_Language
     public static int GetMaxPageIndexFromPrefix(string prefix)
     {
         int count = 0;
-        while (GetText(prefix + "_" + count) != NoLangIDString) count++;
+        // The first missing page is where the text ends, not a missing text.
+        while (strings.TryGetValue(prefix + "_" + count, out string? page) && page != NoLangIDString) count++;
         return count;
     }
 

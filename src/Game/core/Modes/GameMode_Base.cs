@@ -96,7 +96,8 @@ public abstract class GameMode_Base
     protected static NV_MiniGameType[] CollectActive(GameObject? holder)
     {
         if (holder == null) return Array.Empty<NV_MiniGameType>();
+        // Switched-off mini-games sit out, so a holder can offer one of two that answer to the same id.
         var found = holder.GetComponentsInChildren<NV_MiniGameType>(includeInactive: false);
-        return found.ToArray();
+        return found.Where(g => g.enabled).ToArray();
     }
 }

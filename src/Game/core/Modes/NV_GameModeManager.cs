@@ -28,6 +28,8 @@ public partial class NV_GameModeManager : Behaviour
     /// <summary>Changes only once a change has entered the new mode; during a change it still names the old one.</summary>
     public static Mode CurrentMode { get; private set; } = Mode.None;
 
+    internal static void ResetStatics() => CurrentMode = Mode.None;
+
     public event ModeChange? ChangedMode;
 
     public event ModeChange? ChangingModeStarted;

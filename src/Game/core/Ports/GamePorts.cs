@@ -63,7 +63,12 @@ public sealed class GamePorts
     }
 
     /// <summary>The game that owns these ports is torn down: from now on every call does nothing, quietly.</summary>
-    public void Close() => _closed = true;
+    public void Close()
+    {
+        _closed = true;
+        // A closed set answers nothing, so it lets go of its servers: the closed scene's objects are not kept.
+        _bound.Clear();
+    }
 
     public bool closed => _closed;
 

@@ -15,15 +15,15 @@ public static partial class NV_Rules
         {
             case 'f':
                 if (field?.kind == RuleKind.Float) field.Set(KLSerialize.StringToFloat(value));
-                else Log.Message("ERROR PARSING FLOAT RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING FLOAT RULE: " + key + ", " + value);
                 break;
             case 'i':
                 if (field?.kind == RuleKind.Int) field.Set(KLSerialize.StringToInt(value));
-                else Log.Message("ERROR PARSING INT RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING INT RULE: " + key + ", " + value);
                 break;
             case 'b':
                 if (field?.kind == RuleKind.Bool) field.Set(KLSerialize.StringToBool(value));
-                else Log.Message("ERROR PARSING BOOL RULE: " + key + ", " + value);
+                else Log.Error("ERROR PARSING BOOL RULE: " + key + ", " + value);
                 break;
         }
     }

@@ -108,24 +108,13 @@ public partial class NV_Communications
 
     static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
-    /// <summary>The per-game reset of the offers and of the communication missions' state.</summary>
+    /// <summary>The per-game reset of the offers; the missions' statics go back with the game's own per-game reset.</summary>
     public void NewGameCommonResets()
     {
-        NV_kleltak_Match.lastRun = -10;
         surfGameTimesRun = 0;
-        NV_galimite_delivery.planetToDeliverTo = -1;
-        NV_VoidSpaceGame.beatenGame = false;
-        NV_TourguideCom.ResetForNewGame();
-        NV_GalacticGames.ResetForNewGame();
-        NV_WormHoleStudy.ResetForNewGame();
-        NV_FPSDuel.ResetForNewGame();
-        NV_ArtifactCollector.SetForNewGame();
-        NV_RescueShipBurnUpAtmosphere.SetForNewGame();
         lastPlanetIntelGiven = -1;
         planetsWithStoreIntel = new List<int>();
         genCommIntelTimesShown = 0;
-        NV_CYOAWarpEvent_RobotAdrift.waitingForSale = false;
-        NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
         usedGenInfoComms = new List<int>();
         spaceMissionUsedDuringLastTurn = false;
         lastPlanetPlayedCollectorGame = -1;

@@ -23,7 +23,16 @@ public static partial class NV_GraveMarkers
     static List<int> _visitedGraveMarkers = new();
 
     /// <summary>The distance travelled so far in this run; the turn engine wires it.</summary>
-    public static Func<float> totalDistanceTraveled = () => GameMoveTurn.totalDistanceTraveled;
+    public static Func<float> totalDistanceTraveled = DistanceOfTheTurnEngine;
+
+    static float DistanceOfTheTurnEngine() => GameMoveTurn.totalDistanceTraveled;
+
+    internal static void ResetStatics()
+    {
+        ResetVisitedGraves();
+        totalDistanceTraveled = DistanceOfTheTurnEngine;
+        pushedYesInvestigate = false;
+    }
 
     public static IReadOnlyList<int> visitedGraveMarkers => _visitedGraveMarkers;
 

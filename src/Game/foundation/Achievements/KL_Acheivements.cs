@@ -14,6 +14,8 @@ public sealed partial class KL_Acheivements : Behaviour
     static KL_Acheivements? _i;
     static bool processingSocialLogin = true;
 
+    internal static void ResetStatics() => processingSocialLogin = true;
+
     public List<Achievement> achievements = new();
     public List<int> achieved = new();
     bool loggedIn;

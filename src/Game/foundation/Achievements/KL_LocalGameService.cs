@@ -11,7 +11,7 @@ public static class KL_LocalGameService
     /// <summary>Whether a sign-in succeeds. Desktop has no platform account, so false.</summary>
     public static bool signInSucceeds;
 
-    public static string localUserName = "Player";
+    public static readonly string localUserName = "Player";
 
     public static bool isAuthenticated { get; private set; }
 

@@ -16,6 +16,14 @@ public sealed partial class KL_Debug : Behaviour
     static KL_Debug? _i;
     static bool _lockLogged;
 
+    internal static void ResetStatics()
+    {
+        _lockLogged = false;
+        resetToMainScreen = null;
+        lastSelectedObj = null;
+        delayingFieldSelect = false;
+    }
+
     /// <summary>The console panel; the console is open exactly while it is active.</summary>
     public Transform? debugTrans;
 

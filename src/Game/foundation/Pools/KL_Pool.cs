@@ -41,6 +41,8 @@ public partial class KL_Pool : Behaviour
 
     static readonly List<KL_Pool> cachedPools = new();
 
+    internal static void ResetStatics() => cachedPools.Clear();
+
     public bool registerThisPool;
 
     /// <summary>Kept for scene data; this engine has one scene per run, so there is nothing to survive.</summary>

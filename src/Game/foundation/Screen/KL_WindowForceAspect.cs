@@ -19,6 +19,13 @@ public sealed class KL_WindowForceAspect : Behaviour
     /// <summary>How many times the full-screen mode was looked at (for tests).</summary>
     public static int processCount { get; private set; }
 
+    internal static void ResetStatics()
+    {
+        aspect16x9 = 1f;
+        aspect16x10 = 1f;
+        processCount = 0;
+    }
+
     protected override void Awake()
     {
         aspect16x9 = 1f;

@@ -31,7 +31,18 @@ public sealed partial class GlobalGameSettings : Behaviour
     /// <summary>Seconds of scaled game time since the settings component was created.</summary>
     public static float playTimer;
 
-    public static bool touchMode;
+    public static readonly bool touchMode;
+
+    /// <summary>Nothing read yet, as at program start.</summary>
+    internal static void ResetStatics()
+    {
+        _dictionaryOfVariablesFromIni.Clear();
+        _debugMode = false;
+        targetResolution = Vector2.Zero;
+        loading = true;
+        iniPath = "";
+        playTimer = 0f;
+    }
 
     public static IReadOnlyDictionary<string, string> dictionaryOfVariablesFromIni => _dictionaryOfVariablesFromIni;
 

@@ -14,6 +14,8 @@ public sealed partial class KL_MultiTag : Behaviour
 
     static readonly List<SingleTagObjects> tagObjects = new();
 
+    internal static void ResetStatics() => tagObjects.Clear();
+
     public List<string> tags => _tags;
 
     public bool containsTag(string tag) => _tags.Contains(tag);

@@ -14,7 +14,9 @@ public sealed partial class KL_TextSprite : Behaviour
     public const string DefaultTypeSound = "SoundEffects/defaultTypeText";
 
     /// <summary>Seconds of the main game timer between two typed characters.</summary>
-    public static float typeTextDelay = 0.02f;
+    public const float DefaultTypeTextDelay = 0.02f;
+
+    public static float typeTextDelay = DefaultTypeTextDelay;
 
     public ITextTarget? textObj;
     public bool addToMasterList = true;

@@ -31,6 +31,14 @@ public sealed partial class KLTimeManager : Behaviour
         foreach (var timer in timers.Values) timer.ResetForNewRun();
     }
 
+    /// <summary>Only the two timers every run starts with, both at 0.</summary>
+    internal static void ResetStatics()
+    {
+        foreach (string id in timers.Keys.ToList())
+            if (id != MainTimerID && id != MenuTimerID) timers.Remove(id);
+        ResetTimersForNewRun();
+    }
+
     /// <summary>Fast forward is on: the engine time scale is held at <see cref="fastFwdScale"/>.</summary>
     public bool globalFastFwd;
 

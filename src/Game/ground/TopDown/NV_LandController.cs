@@ -40,6 +40,11 @@ public class NV_LandController : Behaviour
         _active = null;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_active == this) _active = null;
+    }
+
     protected override void Update()
     {
         if (actor == null || mover == null || actor.currentHealth <= 0f || Time.timeScale <= 0f) return;

@@ -95,6 +95,21 @@ public class NV_LandManager : Behaviour, ITopDownLand
         _playerActor?.walkAnim?.SetAni();
     }
 
+    /// <summary>
+    /// A landing: the crew member who goes down is chosen, the land mode comes up and the ground mission runs to
+    /// its end, which brings the party back to the ship.
+    /// </summary>
+    public IEnumerator RunAGroundMission()
+    {
+        var modes = NV_GameModeManager.i;
+        if (modes == null) yield break;
+        yield return modes.SelectCrewMemberForMission();
+        modes.SwitchMode(NV_GameModeManager.Mode.LandMode, true);
+        yield return null;
+        while (modes.changingMode) yield return null;
+        yield return NV_MiniGameType.RunAndWait("OutlawChaos", false);
+    }
+
     public void StartFromAbove() => StartRoutine(FromAbove(), "LandFromAbove");
 
     IEnumerator FromAbove()
@@ -108,6 +123,9 @@ public class NV_LandManager : Behaviour, ITopDownLand
         }
         if (landMiniGameHolder.GetComponent<NV_MiniGameType_OutlawChaos_OLD2D>() == null)
             landMiniGameHolder.AddComponent<NV_MiniGameType_OutlawChaos_OLD2D>();
+        // Both missions answer to "OutlawChaos"; from above, the first-person one steps aside.
+        var firstPerson = landMiniGameHolder.GetComponent<NV_MiniGameType_OutlawChaos>();
+        if (firstPerson != null) firstPerson.enabled = false;
         landMode.SetupStart();
         landMode.PlayFromAboveForDevelopers();
         modes.SwitchMode(NV_GameModeManager.Mode.LandMode, true);

@@ -130,6 +130,8 @@ public static class NV_LandTemplates
         var go = new GameObject("LandManager", root);
         var landManager = go.AddComponent<NV_LandManager>();
         landManager.landMiniGameHolder = new GameObject("LandMiniGames", go.transform);
+        // The first-person mission comes first, so the land mode plays it whenever a landing is made.
+        landManager.landMiniGameHolder.AddComponent<NV_MiniGameType_OutlawChaos>();
         landManager.projectilePoolParent = shots.transform;
         var hud = UIBuilder.Canvas("LandUi", go.transform);
         var panel = hud.Child("Readout").Anchor(0f, 1f).Pivot(0f, 1f).At(8f, -8f).Size(150f, 24f);

@@ -15,7 +15,7 @@ public static partial class PixelTool
         if (safe.Length == 0) safe = "PixelArt";
         string pattern = "{0}/Mossbyte/Sprites/" + safe + "_{1}x{2}_{3}.png";
         return string.Format(CultureInfo.InvariantCulture, pattern, DataFolder.Path, width, height,
-            DateTime.UtcNow.ToLocalTime().ToString("yyyy-MM-dd_HH.mm-ss", CultureInfo.InvariantCulture));
+            Vandrel.Engine.WallClock.LocalNow.ToString("yyyy-MM-dd_HH.mm-ss", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Writes the texture as a PNG for authoring; a failure is logged, never thrown.</summary>

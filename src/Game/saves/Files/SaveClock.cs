@@ -6,7 +6,7 @@ namespace Vandrel;
 /// </summary>
 public static class SaveClock
 {
-    static readonly Func<DateTime> System = () => DateTime.UtcNow.ToLocalTime();
+    static readonly Func<DateTime> System = () => Vandrel.Engine.WallClock.LocalNow;
 
     public static Func<DateTime> now { get; set; } = System;
 

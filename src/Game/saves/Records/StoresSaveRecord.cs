@@ -76,9 +76,9 @@ public static class StoresSaveRecord
             var from = saved.stores[s];
             var store = stores[s];
             if (from == null) continue;
-            // A stock list must be whole or absent: a short one would be read past its end.
+            // A stock or price list must be whole or empty: a short one would be read past its end.
             bool stockUsable = from.supplyStock is { Count: 0 } || from.supplyStock?.Count == NV_Store.SupplyKinds;
-            bool costsUsable = from.supplyCosts?.Count >= NV_Store.SupplyKinds;
+            bool costsUsable = from.supplyCosts is { Count: 0 } || from.supplyCosts?.Count >= NV_Store.SupplyKinds;
             if (!stockUsable || !costsUsable)
             {
                 Log.Warning("Saved store " + s + " has damaged lists; it is stocked afresh");

@@ -150,6 +150,12 @@ public partial class SpaceAiBehaviour_StandardAttack
         return false;
     }
 
+    internal static void ResetStatics()
+    {
+        usedMoveToPoints.Clear();
+        ResetAllAiVeer();
+    }
+
     public static void ResetAllAiVeer()
     {
         allAiVeer = false;

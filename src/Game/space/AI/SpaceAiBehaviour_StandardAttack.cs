@@ -38,9 +38,9 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
     readonly WaitFixedStep _runStep = new();
 
     public static readonly List<Vector3> usedMoveToPoints = new();
-    public static float tooCloseDist = 15;
-    public static float getNewPosMinDist = 45;
-    public static float getNewPosMaxDist = 100;
+    public static readonly float tooCloseDist = 15;
+    public static readonly float getNewPosMinDist = 45;
+    public static readonly float getNewPosMaxDist = 100;
     public static bool allAiVeer;
     public static float allAiVeerTime = -1;
 

@@ -13,7 +13,7 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
 {
     public KL_PooledObject? pooledObjComponent;
     public Transform? trans;
-    public static float speedScaler = 1.2f;
+    public static readonly float speedScaler = 1.2f;
     public bool aimAtPlayer;
     public KL_Pool? dustPool;
     public string destroyClip = "asteroidhit";

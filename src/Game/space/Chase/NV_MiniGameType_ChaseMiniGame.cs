@@ -44,6 +44,15 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
     /// <summary>Forgets the rescue ships already spawned.</summary>
     public static void ResetStaticVars() => rescueShipModelsForSpawning.Clear();
 
+    internal static void ResetStatics()
+    {
+        ResetStaticVars();
+        StoryBag.Clear();
+        gametype = 0;
+        currGameTextIndex = 0;
+        asteroidsPresent = false;
+    }
+
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
     static IEnumerator Say(string textId) => GamePorts.dialogs.ShowText(NV_Language.GetText(textId));

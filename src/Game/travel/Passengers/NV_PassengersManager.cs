@@ -44,6 +44,8 @@ public partial class NV_PassengersManager : Behaviour
     /// <summary>The crises' space mini-games; tests replace it.</summary>
     public static Func<string, IEnumerator> runMiniGame = DefaultRunMiniGame;
 
+    internal static void ResetStatics() => runMiniGame = DefaultRunMiniGame;
+
     protected override void Awake()
     {
         if (i != null && i != this)

@@ -64,7 +64,11 @@ public partial class NV_SpaceBuilder
     }
 
     /// <summary>The optional hand-made material of a planet id; none is shipped today.</summary>
-    public static Func<int, Material?> LoadHandMadeMaterial = id => Resources.Load<Material>("planet_" + id + "_3DMaterial");
+    public static Func<int, Material?> LoadHandMadeMaterial = LoadShippedMaterial;
+
+    static Material? LoadShippedMaterial(int id) => Resources.Load<Material>("planet_" + id + "_3DMaterial");
+
+    internal static void ResetStatics() => LoadHandMadeMaterial = LoadShippedMaterial;
 
     /// <summary>Colours a 3D planet's material from its record, or from palette colours drawn from its id.</summary>
     public static void BuildPlanetColors3D(GameObject planetObject, NV_Planet planet)

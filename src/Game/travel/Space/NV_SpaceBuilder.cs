@@ -28,13 +28,13 @@ public partial class NV_SpaceBuilder : Behaviour
     /// <summary>Home of the camera container; the warp, the camera rig and the bridge put it back here.</summary>
     public static Vector3 defaultCamContainerPos => _defaultCamContainerPos;
 
-    public static string warpLoopSoundClip = "warpLoop3";
+    public static readonly string warpLoopSoundClip = "warpLoop3";
 
-    public static float maxWarpSoundPitch = 1.27f;
+    public static readonly float maxWarpSoundPitch = 1.27f;
 
-    public static float minWarpSoundPitch = 0.7f;
+    public static readonly float minWarpSoundPitch = 0.7f;
 
-    public static float maxWarpSoundVol = 0.4f;
+    public static readonly float maxWarpSoundVol = 0.4f;
 
     public const string PlanetTemplatePath = "StandardProceduralPlanet";
 

@@ -14,8 +14,16 @@ public sealed class NV_MenuBackButtonListener : Behaviour
 
     static bool _isActive;
 
+    internal static void ResetStatics()
+    {
+        _isActive = false;
+        debugConsoleOn = ConsoleIsOpen;
+    }
+
     /// <summary>The developer console is open; set when the console exists.</summary>
-    public static Func<bool> debugConsoleOn = () => Kelbor.KL_Debug.i?.isOn ?? false;
+    public static Func<bool> debugConsoleOn = ConsoleIsOpen;
+
+    static bool ConsoleIsOpen() => Kelbor.KL_Debug.i?.isOn ?? false;
 
     public Button? thisButton;
     public bool offWhenMainMenuOn = true;

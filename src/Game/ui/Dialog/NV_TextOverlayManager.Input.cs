@@ -3,7 +3,9 @@ namespace Vandrel;
 public sealed partial class NV_TextOverlayManager
 {
     /// <summary>Raised when the box's input button asks for the on-screen keyboard (text so far, limit).</summary>
-    public static Action<string, int>? OnScreenKeyboardRequested = (text, limit) => NV_Keyboard.i?.TurnOn(text, limit);
+    public static Action<string, int>? OnScreenKeyboardRequested = OpenOnScreenKeyboard;
+
+    static void OpenOnScreenKeyboard(string text, int limit) => NV_Keyboard.i?.TurnOn(text, limit);
 
     /// <summary>
     /// Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value. Under touch play

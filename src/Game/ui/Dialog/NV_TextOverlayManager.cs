@@ -42,6 +42,12 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     static NV_TextOverlayManager? _i;
     static string lastCrewNameUsed = "";
 
+    internal static void ResetStatics()
+    {
+        lastCrewNameUsed = "";
+        OnScreenKeyboardRequested = OpenOnScreenKeyboard;
+    }
+
     public event ButtonPush? PositiveButtonPush;
     public event ButtonPush? NegativeButtonPush;
     public event ButtonPush? ExtraButtonPush;

@@ -15,6 +15,13 @@ public sealed class NV_ButtonNoise : Behaviour, IPointerDownHandler, IPointerUpH
 
     public static bool pooledClipsSetup;
 
+    /// <summary>The clips are pooled on the sound manager of the running host, so a new host pools them again.</summary>
+    internal static void ResetStatics()
+    {
+        activeButtons.Clear();
+        pooledClipsSetup = false;
+    }
+
     public bool onlyAllowOnTouch;
     public string overrideClip = "";
     public Button? button;

@@ -9,9 +9,9 @@ namespace Vandrel;
 /// </summary>
 public sealed class NV_TextButton : Behaviour, ISelectHandler
 {
-    public static Color SelectedColor = Color.FromBytes(44, 246, 0);
-    public static Color NormalColor = Color.FromBytes(247, 132, 8);
-    public static Color DisabledColor = Color.FromBytes(50, 48, 48);
+    public static readonly Color SelectedColor = Color.FromBytes(44, 246, 0);
+    public static readonly Color NormalColor = Color.FromBytes(247, 132, 8);
+    public static readonly Color DisabledColor = Color.FromBytes(50, 48, 48);
 
     public bool overrideSelected;
     public Color overrideSelectedColor = Color.white;

@@ -7,13 +7,6 @@ namespace Vandrel.Tests.Core.Debug;
 
 public class ConsoleBootTests : HeadlessTest
 {
-    public override void Dispose()
-    {
-        NV_Debug.ResetStatics();
-        KL_Debug.resetToMainScreen = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_booted_game_has_a_closed_console_that_the_shipped_settings_keep_locked()
     {

@@ -16,13 +16,6 @@ public class NV_DebugCommandTests : ModelTestBase
         Step();
     }
 
-    public override void Dispose()
-    {
-        NV_Debug.ResetStatics();
-        KL_Debug.resetToMainScreen = null;
-        base.Dispose();
-    }
-
     void Run(string line) => _console.RunCommandLine(line);
 
     NV_Supplies.InvItem Item(int id) => Supplies.GetItem(id)!;

@@ -128,14 +128,4 @@ public abstract class GameStartTestBase : HeadlessTest
         Assert.True(host.StepUntil(() => routine.finished, 3000), "the new game did not finish");
         host.Step(3);
     }
-
-    public override void Dispose()
-    {
-        TestPorts.Dialogs.Reset();
-        TestPorts.Fade.Reset();
-        NV_GameManager.storeRatingAvailable = false;
-        KL_LocalGameService.Reset();
-        base.Dispose();
-        NV_Rules.ResetToDefaults();
-    }
 }

@@ -9,6 +9,28 @@ public class NewGameTests : GameStartTestBase
     const string Slot = "Save2.sav";
 
     [Fact]
+    public void A_new_game_puts_back_what_the_last_run_left_in_statics()
+    {
+        BootToMenu();
+        NV_TourguideCom.lastTourGiven = 40;
+        NV_FPSDuel.challengeLocations = new List<int> { 3 };
+        NV_CYOAWarpEvent_AlienShip.deliveryAccepted = true;
+        NV_MiniGameType.hasRetreated = true;
+        NV_SpaceMiniGameTypeTracker.lastPlayedType = 2;
+        STS_SupplyAlteration.lastUsed = 4;
+        GameMoveTurn.SetTotalDistanceTraveled(900);
+        NewGameInto(Slot);
+
+        Assert.Equal(-10f, NV_TourguideCom.lastTourGiven);
+        Assert.Empty(NV_FPSDuel.challengeLocations);
+        Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
+        Assert.False(NV_MiniGameType.hasRetreated);
+        Assert.Equal(0, NV_SpaceMiniGameTypeTracker.lastPlayedType);
+        Assert.Equal(-1, STS_SupplyAlteration.lastUsed);
+        Assert.Equal(0f, GameMoveTurn.totalDistanceTraveled);
+    }
+
+    [Fact]
     public void A_new_game_from_the_menu_sets_up_crew_supplies_ship_credits_location_and_autosaves()
     {
         BootToMenu();

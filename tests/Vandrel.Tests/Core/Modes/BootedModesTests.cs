@@ -22,12 +22,13 @@ public class BootedModesTests : HeadlessTest
         var modes = NV_GameModeManager.i;
         Assert.NotNull(modes);
         Assert.Equal(3, modes.gameModes.Count);
-        // The bridge holds the space games; the land modes have none yet.
+        // The bridge holds the space games, the land mode the ground mission, the main menu none.
         foreach (var mode in modes.gameModes)
         {
             if (mode is GameMode_SpaceShipBridge)
                 Assert.Equal(new[] { NV_MiniGameType_ChaseMiniGame.Id, NV_MiniGameType_SpacePirateEncounter.Id },
                     mode.miniGameTypes.Select(g => g.id).OrderBy(id => id, StringComparer.Ordinal));
+            else if (mode is GameMode_LandMode) Assert.Equal(new[] { "OutlawChaos" }, mode.miniGameTypes.Select(g => g.id));
             else Assert.Empty(mode.miniGameTypes);
         }
         Assert.Equal(Mode.None, NV_GameModeManager.CurrentMode);

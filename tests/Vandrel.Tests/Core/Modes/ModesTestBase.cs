@@ -93,9 +93,6 @@ public abstract class ModesTestBase : ModelTestBase
     public override void Dispose()
     {
         TestPorts.Dialogs.TextShown -= Shown.Add;
-        TestPorts.Dialogs.TextInputShower = null;
-        TestPorts.Fade.Reset();
-        NV_GraveMarkerStandIn.Reset();
         base.Dispose();
     }
 }

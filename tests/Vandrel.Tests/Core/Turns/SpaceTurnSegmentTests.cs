@@ -99,6 +99,7 @@ public class SpaceTurnSegmentTests : RulesTestBase
     [InlineData("TS_Huge")]
     public void A_missing_or_unusable_max_index_gives_only_index_zero(string prefix)
     {
+        ExpectWarning("^NO Lang String ID: TS_Missing_MaxIndex$");
         Assert.Equal(new[] { 0, 0, 0 }, Enumerable.Range(0, 3).Select(_ => _segment.getNextRandomTextID(prefix, false, false)));
         Assert.Equal("TS_Missing" == prefix ? "TS_Missing_0" : prefix + "_0", _segment.GetRandomEventTextSingleLineID(prefix));
     }
@@ -106,6 +107,7 @@ public class SpaceTurnSegmentTests : RulesTestBase
     [Fact]
     public void Both_records_restore_the_tables_and_missing_ones_leave_them_alone()
     {
+        ExpectWarning("^NO Lang String ID: TS_Missing_MaxIndex$");
         _segment.ResetTextToOnlyShowOnceIDs(new[] { "TS_RandTime_7", "TS_RandTime_18" });
         _segment.showOnceTexts!["TS_RandTime_18"].hasBeenShown = true;
         _segment.getNextRandomTextID(Prefix, false, false);

@@ -27,6 +27,8 @@ public class TurnSaveTests : TurnTestBase
     [Fact]
     public void Segment_records_are_written_in_list_order_only_where_there_is_something_to_keep_and_read_back()
     {
+        // A prefix of no shipped texts keeps its bag all the same.
+        ExpectWarning("^NO Lang String ID: TS_RandDmg_MaxIndex$");
         NewGame();
         var alterTime = Turn.segments.Single(s => s is STS_AlterTime);
         var damage = Turn.segments.Single(s => s is STS_RandomShipDamage);

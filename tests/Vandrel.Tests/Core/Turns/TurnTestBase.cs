@@ -19,7 +19,7 @@ public sealed class ScriptedSegment : SpaceTurnSegment
 /// <summary>
 /// A seeded game on the shipped rules: game manager, crew, supplies, the game timers, a world and the turn
 /// engine with its nine segments (or scripted ones), with the ship at location 0. Texts shown, segments run and
-/// end-path calls are recorded; every hook is put back afterwards.
+/// end-path calls are recorded.
 /// </summary>
 public abstract class TurnTestBase : ModelTestBase
 {
@@ -95,14 +95,6 @@ public abstract class TurnTestBase : ModelTestBase
     public override void Dispose()
     {
         TestPorts.Dialogs.TextShown -= OnText;
-        NV_CYOAWarpEvent_RobotAdrift.waitingForSale = false;
-        NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination = false;
-        NV_galimite_delivery.planetToDeliverTo = -1;
-        NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
-        STS_SupplyAlteration.lastUsed = -1;
-        NV_MiniGameType.runFromTurnSegement = false;
-        GameMoveTurn.SetTotalDistanceTraveled(0);
-        Time.timeScale = 1f;
         base.Dispose();
     }
 }

@@ -48,11 +48,4 @@ public abstract class WarpEventTestBase : EventsTestBase
     protected sealed class Runner : Behaviour
     {
     }
-
-    public override void Dispose()
-    {
-        PassengerChoice.runner = PassengerChoice.DefaultRunner;
-        NV_CYOAWarpEvent_RobotAdrift.Reset();
-        base.Dispose();
-    }
 }

@@ -71,10 +71,4 @@ public class WarpEventTurnTests : TurnTestBase
         TurnOf(100);
         Assert.True(passengers.getPassengers[0].finishedattempt);
     }
-
-    public override void Dispose()
-    {
-        PassengerChoice.runner = PassengerChoice.DefaultRunner;
-        base.Dispose();
-    }
 }

@@ -7,12 +7,6 @@ namespace Vandrel.Tests.Foundation.Sprites;
 
 public class ScreenHelpersTests : SpriteTestBase
 {
-    public override void Dispose()
-    {
-        NV_PixelSnap.SetDecimalsRoundAmnt(1);
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(1, 1.25f, 1.2f)]
     [InlineData(1, -3.35f, -3.3f)]

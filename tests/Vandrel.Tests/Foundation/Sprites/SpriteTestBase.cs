@@ -18,14 +18,6 @@ public abstract class SpriteTestBase : HeadlessTest
 
     protected KL_SpriteMaster Master { get; }
 
-    public override void Dispose()
-    {
-        Time.timeScale = 1f;
-        KLTimeManager.SetAllPause(false);
-        KL_TextSprite.typeTextDelay = 0.02f;
-        base.Dispose();
-    }
-
     /// <summary>Pictures named prefix0, prefix1, ... cut from one small texture.</summary>
     protected static List<Sprite> Pictures(int count, string prefix = "f")
     {

@@ -15,12 +15,6 @@ public class SpriteTestSceneTests : HeadlessTest
         SpriteTestScene.Build(root.transform);
     }
 
-    public override void Dispose()
-    {
-        Time.timeScale = 1f;
-        base.Dispose();
-    }
-
     string Snapshot()
     {
         var frame = Host.Recorder.LastFrame;

@@ -8,7 +8,8 @@ namespace Vandrel.Tests.Game.Autopilot;
 /// <summary>
 /// Whole runs of the played game through the real boot path, played by <see cref="SimplePlayer"/>; one summary
 /// line per seed. The suite plays one seed, retreating from every fight; AUTOPILOT_SEEDS (for example "1-20") plays
-/// more, and AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well.
+/// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, and AUTOPILOT_OUT collects
+/// their lines in a file.
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -57,8 +58,9 @@ public class AutopilotTests : HeadlessTest
         string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);
         _output.WriteLine("  last text: " + player.lastText.Replace("\n", " "));
-        File.AppendAllText(Path.Combine(Path.GetTempPath(), "vandrel-autopilot.txt"),
-            line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine);
+        // AUTOPILOT_OUT names a file that collects the lines of a longer session.
+        if (Environment.GetEnvironmentVariable("AUTOPILOT_OUT") is { Length: > 0 } table)
+            File.AppendAllText(table, line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine);
         Assert.True(ended, "the run ended: " + line);
         Assert.True(player.stops > 0, "the ship travelled");
     }

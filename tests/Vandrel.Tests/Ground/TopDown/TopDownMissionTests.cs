@@ -10,11 +10,6 @@ public sealed class TopDownMissionTests : HeadlessTest
 {
     NV_MiniGameType_OutlawChaos_OLD2D Mission => NV_LandManager.i!.landMiniGameHolder!.GetComponent<NV_MiniGameType_OutlawChaos_OLD2D>()!;
 
-    public override void Dispose()
-    {
-        NV_Debug.SetGodModeOff();
-        base.Dispose();
-    }
 
     static bool DialogOpen => NV_TextOverlayManager.i is { isRunning: true };
 

@@ -22,12 +22,6 @@ public class PassengerCrisisTests : PassengerTestBase
         return Nothing();
     };
 
-    public override void Dispose()
-    {
-        PassengerChoice.runner = PassengerChoice.DefaultRunner;
-        base.Dispose();
-    }
-
     [Fact]
     public void Giving_up_to_the_bounty_hunters_loses_the_passenger()
     {

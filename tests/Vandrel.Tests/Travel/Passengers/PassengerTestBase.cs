@@ -53,10 +53,4 @@ public abstract class PassengerTestBase : EventsTestBase
     protected sealed class Runner : Behaviour
     {
     }
-
-    public override void Dispose()
-    {
-        runMiniGame = n => NV_MiniGameType.RunAndWait(n, true);
-        base.Dispose();
-    }
 }

@@ -68,14 +68,14 @@ public class EngineeringScreenTests : StationsTestBase
         Assert.NotNull(Find(_root, "Panel/SingleUpgradeEquip/List/" + upgrade.upgradeID));
         if (other != null) Assert.Null(Find(_root, "Panel/SingleUpgradeEquip/List/" + other.upgradeID));
 
-        Find(_root, "Panel/SingleUpgradeEquip/List/" + upgrade.upgradeID + "/Fit")!.GetComponent<Button>()!.onClick.Invoke();
-        Step();
+        Click(Find(_root, "Panel/SingleUpgradeEquip/List/" + upgrade.upgradeID + "/Fit")!.GetComponent<Button>()!);
         Assert.Same(upgrade, Ship.GetUpgradePoint(point)!.getCurrentUpgrade());
         Assert.True(_e.upgradeBox!.isActive);
         Assert.Contains(upgrade.upgradeName, TextAt(_root, "Panel/Engine_Upgrades/Slots/" + point + "/Label"));
 
         _e.OpenSingleUpgradePointView(point);
-        Find(_root, "Panel/SingleUpgradeEquip/buttons/Empty/EmptySlot")!.GetComponent<Button>()!.onClick.Invoke();
+        Step();
+        Click(Find(_root, "Panel/SingleUpgradeEquip/buttons/Empty/EmptySlot")!.GetComponent<Button>()!);
         Assert.Null(Ship.GetUpgradePoint(point)!.getCurrentUpgrade());
         Assert.Contains(upgrade.upgradeID, Ship.upgradeInventory);
     }

@@ -39,9 +39,4 @@ public abstract class StationsTestBase : DialogTestBase
     protected static GameObject? Find(GameObject root, string path) => root.transform.Find(path)?.gameObject;
 
     protected static string TextAt(GameObject root, string path) => root.transform.Find(path)?.gameObject.GetComponent<Text>()?.text ?? "<none>";
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

@@ -8,7 +8,6 @@ public abstract class SpaceSceneTestBase : HeadlessTest
 {
     protected SpaceSceneTestBase()
     {
-        NV_Planets.Unload();
         GameBoot.Boot(Host);
         // The visuals are timed here without the real fade's 35 steps: fades complete at once.
         TestPorts.Fade.Instant();
@@ -36,10 +35,4 @@ public abstract class SpaceSceneTestBase : HeadlessTest
     }
 
     protected static Material PlanetMaterial(GameObject planet) => planet.GetComponent<MeshRenderer>()!.sharedMaterial!;
-
-    public override void Dispose()
-    {
-        NV_Planets.Unload();
-        base.Dispose();
-    }
 }

@@ -20,7 +20,7 @@ public sealed class ChoiceDialogTests : DialogTestBase
     void Push(string id)
     {
         var button = Panel.CurrentButtons().Single(b => b.gameObject.name == id);
-        button.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(button.gameObject.GetComponent<Button>()!);
     }
 
     Routine Start(CYOEVENT choice, bool intro, string text)

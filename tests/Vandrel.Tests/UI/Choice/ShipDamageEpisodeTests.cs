@@ -31,7 +31,7 @@ public sealed class ShipDamageEpisodeTests : DialogTestBase
 
     void Pick(string id, Routine routine)
     {
-        Panel.CurrentButtons().Single(b => b.gameObject.name == id).gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(Panel.CurrentButtons().Single(b => b.gameObject.name == id).gameObject.GetComponent<Button>()!);
         Assert.True(StepUntil(() => routine.finished, 600));
     }
 

@@ -35,7 +35,7 @@ public sealed class StandardChoiceTests : DialogTestBase
         build(choice);
         var routine = Run(choice.RunEvent());
         Assert.True(StepUntil(() => Panel.isRunning, 20));
-        Panel.CurrentButtons().Single(b => b.gameObject.name == answer).gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(Panel.CurrentButtons().Single(b => b.gameObject.name == answer).gameObject.GetComponent<Button>()!);
         Assert.True(StepUntil(() => routine.finished, 200));
         return (choice, answerer);
     }

@@ -42,10 +42,4 @@ public abstract class InputHubFixture : HeadlessTest
         Step();
         return Hub;
     }
-
-    public override void Dispose()
-    {
-        Time.timeScale = 1;
-        base.Dispose();
-    }
 }

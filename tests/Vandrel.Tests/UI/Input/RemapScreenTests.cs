@@ -17,12 +17,6 @@ public class RemapScreenTests : HeadlessTest
         Step(2);
     }
 
-    public override void Dispose()
-    {
-        TestPorts.Dialogs.TextShower = null;
-        base.Dispose();
-    }
-
     EventSystem Events => EventSystem.current!;
 
     NV_RemapControls.Cell Cell(string action, ControllerKind kind, AxisSide side = AxisSide.Positive) =>

@@ -1,0 +1,21 @@
+using Vandrel.Tests.Support;
+using Xunit;
+
+namespace Vandrel.Tests.Game;
+
+/// <summary>Every developer scene builds on the headless host and runs for a few hundred frames without an error.</summary>
+public sealed class DeveloperSceneTests : HeadlessTest
+{
+    public static TheoryData<string> Names() => new(TestScenes.Names);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_scene_builds_and_runs_without_an_error(string name)
+    {
+        Assert.True(TestScenes.Build(name, Host, new GameOptions { Seed = 3 }));
+        // Scenes that ask questions get the first answer, as a player pressing on would.
+        DialogAnswerer.Attach();
+        Step(300);
+        Assert.True(Host.FramesRun >= 300);
+    }
+}
