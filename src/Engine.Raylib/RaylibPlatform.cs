@@ -18,6 +18,8 @@ internal sealed class RaylibPlatform : IPlatform
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
+    public int MonitorHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+
     public bool FullScreen
     {
         get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -43,6 +43,8 @@ public static class Application
 
     public static int screenHeight => _platform.ScreenHeight;
 
+    public static int monitorHeight => _platform.MonitorHeight;
+
     public static bool fullScreen
     {
         get => _platform.FullScreen;

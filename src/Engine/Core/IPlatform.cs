@@ -5,6 +5,10 @@ public interface IPlatform
 {
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+
+    /// <summary>Height in pixels of the monitor the window is on (the tallest window that fits).</summary>
+    int MonitorHeight { get; }
+
     bool FullScreen { get; set; }
     bool VSync { get; set; }
 
@@ -24,6 +28,7 @@ public sealed class HeadlessPlatform : IPlatform
 {
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
+    public int MonitorHeight { get; set; } = 1080;
     public bool FullScreen { get; set; }
     public bool VSync { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;

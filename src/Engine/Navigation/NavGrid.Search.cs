@@ -18,6 +18,7 @@ public sealed partial class NavGrid
     readonly List<int> _cells = new();
     readonly List<int> _turns = new();
     int _search;
+    int _current;
     int _penaltySearch;
 
     /// <summary>
@@ -64,30 +65,24 @@ public sealed partial class NavGrid
             }
             if (++lastExpanded > searchLimit) break;
             int x = i % width, y = i / width;
+            _current = i;
             float h = Heuristic(x, y, tx, ty);
             if (h < bestH)
             {
                 bestH = h;
                 best = i;
             }
-            for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dy == 0) continue;
-                int nx = x + dx, ny = y + dy;
-                if (!Open(nx, ny)) continue;
-                // No cutting past a blocked corner: both straight neighbours of a diagonal step must be open.
-                if (dx != 0 && dy != 0 && (!Open(x + dx, y) || !Open(x, y + dy))) continue;
-                int j = ny * width + nx;
-                if (_stamp[j] == -search) continue;
-                float step = (dx != 0 && dy != 0 ? Diagonal : 1f) + PenaltyAt(j);
-                float g = _g[i] + step;
-                if (_stamp[j] == search && g >= _g[j]) continue;
-                _stamp[j] = search;
-                _g[j] = g;
-                _parent[j] = i;
-                _open.Enqueue(j, g + Heuristic(nx, ny, tx, ty));
-            }
+            // The straight neighbours first: a diagonal step needs both of its straight neighbours open.
+            bool east = Open(x + 1, y), west = Open(x - 1, y), north = Open(x, y + 1), south = Open(x, y - 1);
+            float g0 = _g[i];
+            if (east) Relax(i + 1, x + 1, y, g0 + 1f, tx, ty, search);
+            if (west) Relax(i - 1, x - 1, y, g0 + 1f, tx, ty, search);
+            if (north) Relax(i + width, x, y + 1, g0 + 1f, tx, ty, search);
+            if (south) Relax(i - width, x, y - 1, g0 + 1f, tx, ty, search);
+            if (east && north && Open(x + 1, y + 1)) Relax(i + width + 1, x + 1, y + 1, g0 + Diagonal, tx, ty, search);
+            if (west && north && Open(x - 1, y + 1)) Relax(i + width - 1, x - 1, y + 1, g0 + Diagonal, tx, ty, search);
+            if (east && south && Open(x + 1, y - 1)) Relax(i - width + 1, x + 1, y - 1, g0 + Diagonal, tx, ty, search);
+            if (west && south && Open(x - 1, y - 1)) Relax(i - width - 1, x - 1, y - 1, g0 + Diagonal, tx, ty, search);
         }
 
         int end = reached ? target : best;
@@ -101,6 +96,17 @@ public sealed partial class NavGrid
     }
 
     Vector3 Flat(Vector3 p) => new(p.X, origin.Y, p.Z);
+
+    void Relax(int j, int nx, int ny, float g, int tx, int ty, int search)
+    {
+        if (_stamp[j] == -search) return;
+        g += PenaltyAt(j);
+        if (_stamp[j] == search && g >= _g[j]) return;
+        _stamp[j] = search;
+        _g[j] = g;
+        _parent[j] = _current;
+        _open.Enqueue(j, g + Heuristic(nx, ny, tx, ty));
+    }
 
     static float Heuristic(int x, int y, int tx, int ty)
     {

@@ -15,8 +15,8 @@ public static partial class PlayedGame
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand), typeof(IThiefPursuit),
-        typeof(IShipScreens),
+        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
+        typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens),
     };
 
     /// <summary>Each manager the played game must hold once it is awake, by name.</summary>

@@ -67,6 +67,7 @@ public static partial class PlayedGame
             var cam = new GameObject("Main Camera", t) { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.02f, 0.02f, 0.06f);
             cam.AddComponent<KL_Camera>();
+            NV_CameraControl.Build(t, cam.GetComponent<Camera>()!);
             var loading = new GameObject("Loading", t);
             loading.AddComponent<LoadingPlaceholder>();
             manager.loadingScreenObject = loading;
@@ -82,12 +83,15 @@ public static partial class PlayedGame
             var t = root.transform;
             bridge = BuildBridge(t, ports);
             NV_Menus.Build(t);
+            NV_CutSceneMasterControl.Build(t);
+            if (options.PlayStartRoutine) root.GetComponentInChildren<NV_GameManager>()!.gameIntroObj = NV_LogoIntro.Build(t);
             new GameObject("PressAnyKey", t).AddComponent<NV_PressAnyKey>();
             // Last, so the dialog box, the on-screen keyboard and the fade draw over every other screen.
             var canvas = InterfaceCanvas.Build(t);
             var fade = canvas.GetComponentInChildren<NV_FadeOut>(true)!;
             var keyboard = new NV_KeyboardScreen().Build(canvas.transform);
             keyboard.transform.SetSiblingIndex(fade.transform.GetSiblingIndex());
+            NV_AchievementReadout.Build(canvas.transform, root.GetComponentInChildren<KL_Acheivements>()!);
             ports.Bind<IDialogs>(canvas.GetComponentInChildren<NV_TextOverlayManager>(true)!);
             ports.Bind<IScreenFade>(fade);
         }
@@ -109,6 +113,7 @@ public static partial class PlayedGame
         ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
         ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
+        if (bridge.transform.Find("BridgeCanvas") is { } bridgeCanvas) BridgeWarningBars.Build(new Vandrel.Engine.UI.UIBuilder(bridgeCanvas.gameObject), space);
         var radar = BridgeScreen.BuildRadar(bridge);
         space.radarCon = radar;
         ports.Bind<IRadar>(new PlayedRadar(radar));
@@ -146,5 +151,7 @@ public static partial class PlayedGame
         ports.Bind<ICommunications>(comms);
         ports.Bind<ICommsOffer>(new PlayedCommsOffer());
         ports.Bind<IArrivalDuties>(new NV_ArrivalDutiesPlaceholder());
+        ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
+        ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
     }
 }

@@ -15,6 +15,8 @@ public static class StationsTestScene
     /// <summary>A new game's models and world at a location; builds what boot does not yet make.</summary>
     public static Transform SetupWorld(Transform root, int seed, int location)
     {
+        // No bridge stands behind these scenes: the stations hand back to a host of their own.
+        if (!GamePorts.current.IsBound<IStationHost>()) GamePorts.current.Bind<IStationHost>(new StationsTestSceneHost());
         root.Find("Loading")?.gameObject.SetActive(false);
         var manager = NV_GameManager.i!;
         var models = new GameObject("StationModels", root);

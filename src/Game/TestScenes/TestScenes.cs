@@ -47,6 +47,8 @@ public static class TestScenes
         ["played"] = (host, options) => PlayedTestScene.Build(host, options),
         ["fight"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_EnemyAttack)),
         ["chase"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_SpaceChase)),
+        ["intro"] = (host, options) => IntroTestScene.Build(host, options),
+        ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
     };
 

@@ -18,6 +18,9 @@ public static partial class BridgeScreen
 
     const float RoomPpu = 50f;
 
+    /// <summary>The idle view's music: one is drawn each time the bridge comes back to its button bar.</summary>
+    public static readonly IReadOnlyList<string> IdleMusic = new[] { "ambient_loop", "bridgetheme" };
+
     public static NV_BridgeManager Build(Transform parent, bool stationPlaceholders = true)
     {
         using (GameObject.DeferAwake())
@@ -29,12 +32,18 @@ public static partial class BridgeScreen
             var bridge = root.AddComponent<NV_BridgeManager>();
             var characters = root.AddComponent<NV_BridgeCharacterManager>();
             BuildRoom(root.transform, bridge, characters);
+            bridge.backgroundMusicOptions = IdleMusic.ToArray();
+            var selection = root.AddComponent<NV_BridgeCrewSelectionInput>();
+            selection.bridge = bridge;
+            selection.characters = characters;
+            if (NV_CameraControl.i is { } rig) rig.showBridgeSprites = () => bridge.bridgeSpriteContainer?.SetActive(true);
             var canvas = UIBuilder.Canvas("BridgeCanvas", root.transform);
             // The window of the room picture, in canvas units: the space scene's picture fills it when there is one.
             var screen = canvas.Child("ViewScreen").Anchor(0.5f, 1).At(0, -44).Size(248, 128).Add<Image>();
             screen.raycastTarget = false;
             screen.enabled = false;
             bridge.viewScreen = screen;
+            BridgeHotSpots.Build(canvas);
             BuildReadout(canvas, characters);
             BuildOverlay(canvas, bridge);
             if (stationPlaceholders) BuildSupplies(canvas, bridge);
@@ -93,6 +102,9 @@ public static partial class BridgeScreen
             crew.sortingOrder = 2 + seat * 2;
             crew.transform.localPosition = at;
             crew.enabled = false;
+            // The figure's animations ("BridgeCharacter" + portrait id) are loaded as members take the seat.
+            crew.gameObject.AddComponent<KL_Sprite>();
+            crew.gameObject.AddComponent<KL_SpriteAnimator>();
             characters.seatSprites[crew.gameObject.name] = crew;
             var mark = new GameObject("selected", crew.transform).AddComponent<SpriteRenderer>();
             mark.sprite = Art("Art/Bridge/Selected");

@@ -78,10 +78,11 @@ public static class CockpitScreen
         alertText ??= alertBox?.transform.Find("Text")?.gameObject.GetComponent<Text>();
         space.flyingAlertBox = alertBox;
         space.flyingAlertBoxText = alertText;
-        space.warningBarLeft = bridge.warningBarLeft;
-        space.warningBarRight = bridge.warningBarRight;
-        space.warningBarTop = bridge.warningBarTop;
-        space.warningBarBottom = bridge.warningBarBottom;
+        // Bars the scene already has (the bridge canvas's) win; the cockpit's own are for a scene without them.
+        bridge.warningBarLeft = space.warningBarLeft ??= bridge.warningBarLeft;
+        bridge.warningBarRight = space.warningBarRight ??= bridge.warningBarRight;
+        bridge.warningBarTop = space.warningBarTop ??= bridge.warningBarTop;
+        bridge.warningBarBottom = space.warningBarBottom ??= bridge.warningBarBottom;
     }
 
     static void BuildReticle(UIBuilder overlay, NV_BridgeManager bridge)

@@ -26,7 +26,10 @@ public partial class NV_BridgeCharacterManager : Behaviour
 
     public int maxCharacterIndex = 7;
 
-    /// <summary>Figures allowed per post, in table order; the built-in table lets every post use the twelve figures.</summary>
+    /// <summary>Figures (portraits, standing and seated pictures) shipped with the game: ids 0 to 9.</summary>
+    public const int ShippedFigures = 10;
+
+    /// <summary>Figures allowed per post, in table order; the built-in table lets every post use every shipped figure.</summary>
     public readonly List<BridgePositionAllowedSprites> positions = new();
 
     /// <summary>The built-in table of figures per post, used when <see cref="positions"/> has no entry for it.</summary>
@@ -116,7 +119,7 @@ public partial class NV_BridgeCharacterManager : Behaviour
         foreach (var position in Enum.GetValues<CrewMember.Position>())
         {
             var ids = new List<int>();
-            for (int id = 0; id < 12; id++) ids.Add(id);
+            for (int id = 0; id < ShippedFigures; id++) ids.Add(id);
             table[position] = ids;
         }
         return table;

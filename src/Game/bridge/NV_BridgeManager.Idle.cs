@@ -74,10 +74,13 @@ public partial class NV_BridgeManager
             overlayButtonGrid.cellSize = new System.Numerics.Vector2(narrow ? 46 : 55, overlayButtonGrid.cellSize.Y);
     }
 
+    /// <summary>The music's own draws, so which tune plays never moves the game's seeded stream.</summary>
+    readonly SeededRandom _musicRandom = new(1701);
+
     public void PlayRandomBackgroundMusic()
     {
         if (currentPlayingBackgroundSong.Length > 0 || backgroundMusicOptions.Length == 0) return;
-        var song = backgroundMusicOptions[EngineRandom.Range(0, backgroundMusicOptions.Length)] ?? "";
+        var song = backgroundMusicOptions[_musicRandom.Range(0, backgroundMusicOptions.Length)] ?? "";
         currentPlayingBackgroundSong = song;
         if (song.Length > 0) SoundManager.i?.music.PlayRepeatingSound(song, song, 0f, 2f, 1f);
     }

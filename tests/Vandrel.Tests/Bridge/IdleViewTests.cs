@@ -114,8 +114,22 @@ public class IdleViewTests : BridgeTestBase
     }
 
     [Fact]
+    public void The_idle_bridge_plays_one_of_its_own_tunes_and_stops_it_for_a_station()
+    {
+        Assert.NotEmpty(BridgeScreen.IdleMusic);
+        Bridge.StopRandomBackgroundMusic();
+        Bridge.TurnOnBridgeOverlayButtons();
+        string song = Bridge.currentPlayingBackgroundSong;
+        Assert.Contains(song, BridgeScreen.IdleMusic);
+        Assert.NotNull(Kelbor.SoundManager.i!.music.GetPlayingClip(song));
+        Bridge.TurnOffBridgeOverlayButtons();
+        Assert.Equal("", Bridge.currentPlayingBackgroundSong);
+    }
+
+    [Fact]
     public void Silent_music_options_draw_again_on_every_idle_view()
     {
+        Bridge.StopRandomBackgroundMusic(); // the bridge's own tune from its first idle view
         Bridge.backgroundMusicOptions = new[] { "", "" };
         Bridge.TurnOnBridgeOverlayButtons();
         Assert.Equal("", Bridge.currentPlayingBackgroundSong);

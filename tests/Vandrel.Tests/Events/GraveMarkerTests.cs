@@ -170,7 +170,7 @@ public class GraveMarkerTests : EventsTestBase
         try
         {
             var routine = Supplies.StartRoutine(NV_GraveMarkers.FindGraveRoutine(), "grave");
-            Assert.True(StepUntil(() => routine.finished, 10));
+            Assert.True(StepUntil(() => routine.finished, 300)); // the warp holds two seconds for the pod
             Assert.True(NV_GraveMarkers.pushedYesInvestigate);
             Assert.Equal(new[] { "The sensors pick up a grave marker drifting nearby. Investigate?", "-Grave marker-" + Environment.NewLine + Display("Wren", "Rest") }, shown);
 

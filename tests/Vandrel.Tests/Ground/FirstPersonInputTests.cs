@@ -52,6 +52,59 @@ public class FirstPersonInputTests : HeadlessTest
         Assert.True(_body.position.LengthSquared() > 0f || (right == 0 && forward == 0));
     }
 
+    sealed class FakeTouch : IFPSTouchControls
+    {
+        public bool isShowing { get; private set; }
+        public Vector2 moveStick { get; set; }
+        public float turnFingerDeltaX { get; set; }
+        public bool firePushed { get; set; }
+        public int shown;
+
+        public void ShowControls(bool showSpeedControls, bool showWeaponsControls, bool showJoystick)
+        {
+            isShowing = true;
+            shown++;
+        }
+
+        public void HideControls() => isShowing = false;
+
+        public void HideWeapon2Button() { }
+
+        public void ShowJoy2() { }
+    }
+
+    [Fact]
+    public void Under_a_finger_the_overlay_s_sticks_move_and_turn_at_the_touch_scales_and_its_button_fires()
+    {
+        var touch = new FakeTouch { moveStick = new Vector2(0, 1) };
+        GamePorts.current.Bind<IFPSTouchControls>(touch);
+        int shots = 0;
+        _input.Fired += () => shots++;
+        _input.touchRotationSens = 5f;
+        Host.Input.TouchBegin(0, new Vector2(300, 200));
+        Step(3);
+        Assert.True(touch.isShowing);
+        Assert.Equal(1, touch.shown);
+        Assert.Equal(8.5f, _mover.velocity.Length(), 3);
+        touch.turnFingerDeltaX = 4f;
+        Step();
+        touch.turnFingerDeltaX = 6f;
+        Step(30);
+        Assert.True(Yaw > 1f, "the second stick turns: " + Yaw);
+        // The mouse is not read while a finger is down.
+        touch.turnFingerDeltaX = 0f;
+        Step(90);
+        float yaw = Yaw;
+        Host.Input.MoveMouseBy(new Vector2(300, 0));
+        Step();
+        Assert.Equal(Yaw, yaw, 0);
+        touch.firePushed = true;
+        Step();
+        Assert.Equal(1, shots);
+        _input.enabled = false;
+        Assert.False(touch.isShowing);
+    }
+
     [Fact]
     public void A_pad_moves_with_the_left_stick_and_turns_with_the_right()
     {

@@ -7,7 +7,12 @@ namespace Vandrel.Tests.Ground;
 
 public class FirstPersonModeTests : HeadlessTest
 {
-    FPS2DManager Scene() => GroundTestScene.Build(Host, new GameOptions { Seed = 3 });
+    /// <summary>The developer scene as `--scene ground --seed 3` builds it.</summary>
+    FPS2DManager Scene()
+    {
+        Assert.True(TestScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
+        return FPS2DManager.i!;
+    }
 
     [Theory]
     [InlineData(1024, 768, true)]   // 4:3

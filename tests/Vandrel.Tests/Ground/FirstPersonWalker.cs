@@ -38,8 +38,6 @@ internal sealed class FirstPersonWalker
                 if (arrived()) return true;
                 if (f % 20 == 0) _grid.FindPath(_body.position, target, _corners, clearance: 0.35f);
                 Steer();
-                if (Environment.GetEnvironmentVariable("WALK_TRACE") == "1" && f % 20 == 0)
-                    Console.WriteLine(f + " at " + _body.position + " yaw " + _body.eulerAngles.Y + " corners " + string.Join(" ", _corners));
                 _host.Step();
                 frames++;
             }

@@ -107,6 +107,7 @@ public class LevelMakingTests : HeadlessTest
         drone.enabled = false; // no patrol: the test gives the orders
         foreach (var other in level.ais.Skip(1)) other.gameObject.SetActive(false);
         var agent = drone.agent!;
+        agent.speed = 8f; // a brisk walk, so the crossing takes seconds of test time, not tens
         var far = board.rooms[^1];
         var target = new Vector3(far.xPos + far.roomWidth / 2, 0.5f, far.yPos + far.roomHeight / 2);
         Assert.True(agent.SetDestination(target));
@@ -127,6 +128,23 @@ public class LevelMakingTests : HeadlessTest
         Assert.Equal(NavPathStatus.PathInvalid, agent.pathStatus);
         Assert.Equal(frame, Time.frameCount);
         Assert.Equal(0, level.navigation!.grid!.lastExpanded);
+    }
+
+    [Fact]
+    public void Moving_an_enemy_to_another_room_takes_its_patrol_with_it_and_a_room_that_is_not_there_changes_nothing()
+    {
+        var fps = Scene(3);
+        Step();
+        var level = fps.level!;
+        var board = level.boardCreator!;
+        var drone = level.ais.First(a => a.initialRoom != 1);
+        level.MoveAi(drone, 1);
+        Assert.Equal(1, RoomOf(board, drone.transform.position));
+        Assert.Equal(0.5f, drone.transform.position.Y, 3);
+        Assert.All(drone.patrolPoints, p => Assert.Equal(1, RoomOf(board, p.position)));
+        var at = drone.transform.position;
+        level.MoveAi(drone, board.rooms.Length + 3);
+        Assert.Equal(at, drone.transform.position);
     }
 
     [Fact]

@@ -141,6 +141,53 @@ public class OptionsMenuTests : MenuTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData("Small", 480, 270)]
+    [InlineData("Medium", 640, 360)]
+    [InlineData("Large", 960, 540)]
+    [InlineData("Larger", 1280, 720)]
+    [InlineData("Largest", 1599, 899)]
+    public void Each_window_size_of_the_video_page_is_a_16_by_9_window_a_fraction_of_the_monitor_tall(string button, int width, int height)
+    {
+        Host.HeadlessPlatform.FullScreen = true;
+        Options.Open();
+        Options.OpenVideoPage();
+        Step(2);
+        Assert.Equal("FullScreen", Selected?.name);
+        var page = Options.GetPageTrans(NV_InGameMenu.PageNames.VideoPage)!;
+        page.transform.Find(button)!.GetComponent<Vandrel.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.Equal((width, height, false), (Application.screenWidth, Application.screenHeight, Application.fullScreen));
+        Holds(SettingsFile(DataDir), NV_InGameMenu.FullScreenKey, "False");
+    }
+
+    [Fact]
+    public void Rating_and_the_web_site_are_offered_only_when_the_game_has_such_pages()
+    {
+        Options.Open();
+        var front = Options.GetPageTrans(NV_InGameMenu.PageNames.FirstPageButtons)!.transform;
+        Assert.False(front.Find("Rate")!.gameObject.activeSelf);
+        Assert.False(front.Find("Website")!.gameObject.activeSelf);
+        Options.OpenWebsite();
+        Options.OpenRating();
+        Assert.Empty(Host.HeadlessPlatform.OpenedUrls);
+    }
+
+    [Fact]
+    public void Quit_is_offered_on_the_idle_bridge_and_not_while_its_buttons_are_away_for_a_warp()
+    {
+        _ = TestPorts.Bridge; // the bridge's stations and travel stay fakes: only its button bar matters here
+        var bridge = BridgeScreen.Build(NV_GameManager.i!.transform.parent!);
+        NV_GameModeManager.i!.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i.changingMode, 120));
+        bridge.TurnOnBridgeOverlayButtons();
+        Options.Open();
+        Assert.True(Options.QuitGameButtonobj!.activeSelf);
+        Options.Close();
+        bridge.TurnOffBridgeOverlayButtons();
+        Options.Open();
+        Assert.False(Options.QuitGameButtonobj.activeSelf);
+    }
+
     [Fact]
     public void The_sound_page_takes_the_channel_volumes_and_the_controls_page_opens_beside_the_menu()
     {

@@ -65,6 +65,23 @@ public class TextWidgetTests : HeadlessTest
     }
 
     [Fact]
+    public void A_second_typed_text_shorter_than_the_first_types_from_its_own_start()
+    {
+        var (w, _) = Make();
+        w.StartTyping("A much longer first page");
+        Step(60);
+        Assert.False(w.typing);
+        w.StartTyping("Short");
+        var seen = new List<string>();
+        for (int f = 0; f < 7; f++)
+        {
+            Step();
+            seen.Add(Visible(w.text!));
+        }
+        Assert.Equal(new[] { "", "S", "Sh", "Sho", "Short", "Short", "Short" }, seen);
+    }
+
+    [Fact]
     public void Typing_never_cuts_the_texts_own_tags()
     {
         const string final = "Go <color=#2CF600>north</color> <now>";

@@ -5,7 +5,7 @@ namespace Vandrel.Engine.UI;
 /// line per line break, aligned in the box. The font size is multiplied by the canvas's whole scale, so a
 /// size-7 text on a 2x canvas draws the grid doubled.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ITextTarget
 {
     readonly TextLayout _layout = new();
     // Width and height are asked for one after the other every layout pass; one cache each keeps both warm.
@@ -25,6 +25,18 @@ public sealed class Text : Graphic
     public bool wrap = true;
 
     public Text() => raycastTarget = false;
+
+    string ITextTarget.text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    Color ITextTarget.color
+    {
+        get => color;
+        set => color = value;
+    }
 
     int CanvasScale => Math.Max(1, (int)MathF.Round(rectTransform.canvas?.scaleFactor ?? 1f));
 

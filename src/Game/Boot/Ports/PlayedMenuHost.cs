@@ -14,9 +14,12 @@ public sealed class PlayedMenuHost : IMenuHost
         return menus.StartRoutine(manager.NewGameCoroutine(), "NV_GameManager.NewGameCoroutine");
     }
 
-    // The cameras draw at one resolution; the switch is kept in the settings for when they follow it.
     public void LowResModeChanged(bool on)
     {
+        var rig = NV_CameraControl.i;
+        if (rig == null) return;
+        rig.useRendTextMode = on;
+        rig.ToggleRenderTextureMode();
     }
 
     /// <summary>A playing hum follows the switch at once; a later one starts at the volume the setting gives.</summary>

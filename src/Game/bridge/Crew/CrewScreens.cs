@@ -89,7 +89,10 @@ public sealed class CrewScreens : ScreenBuilder
     static UIBuilder Frame(UIBuilder root, string name, string titleId, float w = PanelWidth, float h = PanelHeight)
     {
         var panel = root.Child(name).Size(w, h).Anchor(0.5f, 0.5f);
-        Sliced(panel.Child("Backdrop").Stretch().Add<Image>(), "Art/Dialog/Backdrop", 2);
+        var backdrop = panel.Child("Backdrop").Stretch();
+        Sliced(backdrop.Add<Image>(), "Art/Dialog/Backdrop", 2);
+        // The crew's rooms open with their door.
+        backdrop.Add<NV_RoomBackgroundImage>().stretchToFill = false;
         var border = panel.Child("Border").Stretch().Add<Image>();
         Sliced(border, "Art/Dialog/Border", 3);
         border.fillCenter = false;

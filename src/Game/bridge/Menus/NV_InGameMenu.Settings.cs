@@ -14,8 +14,8 @@ public partial class NV_InGameMenu
     public const float BridgeHumVolume = 0.38f;
     public const int LockedFrameRate = 144;
 
-    /// <summary>The low-resolution mode (the cameras draw into a small texture), as last stored.</summary>
-    public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) == "true";
+    /// <summary>The low-resolution mode (the cameras draw into a small texture), as stored; on unless stored "false", as the camera rig reads it.</summary>
+    public static bool useRendTextMode => GlobalGameSettings.GetValue(LowResKey) != "false";
 
     /// <summary>The bridge noise is on unless the switch was set off ("False", any case, or an older "0").</summary>
     public static bool bridgeBeepsOn
@@ -106,22 +106,26 @@ public partial class NV_InGameMenu
         if (toggleLowResModeButtonText != null) toggleLowResModeButtonText.text = LowResLabel(useRendTextMode);
     }
 
-    /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
-    /// <summary>The makers' web site.</summary>
-    public const string WebsiteUrl = "https://vandrel.example.org";
+    /// <summary>The makers' web site; empty while the game has none, and the menu then offers no such button.</summary>
+    public static string WebsiteUrl = "";
+
+    /// <summary>The store's page address before the application's identifier; empty while the game is in no store.</summary>
+    public static string StoreUrlStart = "";
 
     /// <summary>The game's store page, from the application's identifier.</summary>
-    public static string StoreUrl(string appId) => "https://store.example.org/app/" + Uri.EscapeDataString(appId);
+    public static string StoreUrl(string appId) => StoreUrlStart + Uri.EscapeDataString(appId);
 
+    /// <summary>The game's store page; the player has been asked for a rating from now on.</summary>
     public void OpenRating()
     {
+        if (StoreUrlStart.Length == 0) return;
         Application.OpenURL(StoreUrl("vandrel"));
         StoredSettings.SetInt("hasaskedforrating", 1);
     }
 
     public void OpenWebsite()
     {
-        if (!FadeRunning) Application.OpenURL(WebsiteUrl);
+        if (!FadeRunning && WebsiteUrl.Length > 0) Application.OpenURL(WebsiteUrl);
     }
 
     public void AskQuit()

@@ -73,7 +73,7 @@ public partial class NV_InGameMenu : Behaviour
     {
         i = this;
         isOn = false;
-        inGameMenuOpenRatingButton?.SetActive(true);
+        inGameMenuOpenRatingButton?.SetActive(NV_InGameMenu.StoreUrlStart.Length > 0);
     }
 
     protected override void OnDestroy()

@@ -19,6 +19,7 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         Front + "/Vsync", Front + "/LockFPS", Front + "/FullScreen", Front + "/InvertY", Front + "/Vibration",
         Front + "/LowRes", Front + "/Quit", "InGameMenu/SoundPage", "InGameMenu/SoundPage/MusicVolume",
         "InGameMenu/SoundPage/SoundVolume", "InGameMenu/SoundPage/Back", "InGameMenu/Version", "InGameMenu/Difficulty",
+        Front + "/Video", "InGameMenu/VideoPage", "InGameMenu/VideoPage/FullScreen",
     };
 
     public override IReadOnlyList<string> lookedUpPaths => Paths;
@@ -44,6 +45,7 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         menu.ReturnHomeWhileInMainMainButtonObj = menu.backButton;
         MenuArt.Button(front, "Sound", "Sound", 150, menu.OpenSoundPage);
         MenuArt.Button(front, "Controls", "Controls", 150, menu.OpenControlsPage);
+        MenuArt.Button(front, "Video", "Window size", 150, menu.OpenVideoPage);
         menu.toggleBridgeBleeps = MenuArt.Toggle(front, "BridgeBeeps", "Bridge beeps", 150, menu.SetBridgeBeepsOnOff).Get<Toggle>();
         menu.vsyncToggle = MenuArt.Toggle(front, "Vsync", "Vertical sync", 150, menu.SetVsyncOn).Get<Toggle>();
         menu.lockFPSToggle = MenuArt.Toggle(front, "LockFPS", "Lock frame rate", 150, menu.SetLockFPS).Get<Toggle>();
@@ -52,8 +54,10 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         menu.vibrationToggle = MenuArt.Toggle(front, "Vibration", "Pad vibration", 150, v => NV_InputManager.i?.SetUseVibration(v)).Get<Toggle>();
         var lowRes = MenuArt.Button(front, "LowRes", "", 150, menu.ToggleHighResMode, 22);
         menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).GetComponent<Text>();
+        // Offered only where they lead somewhere: a store page and a web site the game has.
         menu.inGameMenuOpenRatingButton = MenuArt.Button(front, "Rate", "Rate the game", 150, menu.OpenRating).go;
-        MenuArt.Button(front, "Website", "Web site", 150, menu.OpenWebsite);
+        menu.inGameMenuOpenRatingButton.SetActive(NV_InGameMenu.StoreUrlStart.Length > 0);
+        MenuArt.Button(front, "Website", "Web site", 150, menu.OpenWebsite).go.SetActive(NV_InGameMenu.WebsiteUrl.Length > 0);
         menu.QuitGameButtonobj = MenuArt.Button(front, "Quit", "Quit to main menu", 150, menu.AskQuit).go;
         foreach (var s in front.go.GetComponentsInChildren<Selectable>(true))
             s.navigation = new Navigation { mode = NavigationMode.Vertical, wrapAround = true };
@@ -70,11 +74,37 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         soundBack.offWhenMainMenuOn = false;
         sound.go.SetActive(false);
 
+        BuildVideoPage(dim, menu);
+
         menu.versionTextObj = dim.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20).Anchor(0, 0).Pivot(0, 0).At(6, 4).Get<Text>();
         menu.difficultyText = dim.Text("Difficulty", "", 7, MenuArt.DimColor, TextAnchor.LowerRight, 160, 10).Anchor(1, 0).Pivot(1, 0).At(-6, 4).Get<Text>();
         menu.scoreText = dim.Text("Score", "", 7, Color.white, TextAnchor.MiddleCenter, 160, 10).Anchor(0.5f, 1).At(0, -10).Get<Text>();
         _ = box;
         dim.go.SetActive(false);
         return root.go;
+    }
+
+    /// <summary>Full screen and the five window sizes, a fraction of the monitor's height each.</summary>
+    static void BuildVideoPage(UIBuilder dim, NV_InGameMenu menu)
+    {
+        var video = dim.Child("VideoPage").Size(PageWidth, 200).Pivot(0.5f, 1).At(0, 100).Column(3, 0, TextAnchor.UpperCenter);
+        menu.pages.Add(video.go);
+        MenuArt.Button(video, "FullScreen", "Full screen", 150, menu.SetFullScreen);
+        foreach (var (name, divider, act) in new (string, float, Action)[]
+        {
+            ("Small", 4f, menu.SetWindowedSm), ("Medium", 3f, menu.SetWindowed), ("Large", 2f, menu.SetWindowedLarge),
+            ("Larger", 1.5f, menu.SetWindowedLarge2), ("Largest", 1.2f, menu.SetWindowLarge3),
+        })
+        {
+            var (w, h) = NV_InGameMenu.WindowSize(Application.monitorHeight, divider);
+            MenuArt.Button(video, name, "Window " + w + " x " + h, 150, act);
+        }
+        var back = MenuArt.Button(video, "Back", "Back", 100, () => menu.OpenFrontPage("Video"));
+        var listener = back.Add<NV_MenuBackButtonListener>();
+        listener.thisButton = back.Get<Button>();
+        listener.offWhenMainMenuOn = false;
+        foreach (var s in video.go.GetComponentsInChildren<Selectable>(true))
+            s.navigation = new Navigation { mode = NavigationMode.Vertical, wrapAround = true };
+        video.go.SetActive(false);
     }
 }

@@ -152,7 +152,12 @@ public sealed partial class CrewManager : Behaviour
         int seed = NV_GameManager.i?.getCurrentGameSeed ?? NV_GameManager.DefaultGameSeed;
         nameGen = new MarkovNameGenerator(names, 1, 3, seed);
         foreach (var position in CrewOrder)
-            _crewMembers.Add(new CrewMember(nameGen.NextName, 100, position));
+        {
+            var member = new CrewMember(nameGen.NextName, 100, position);
+            // Each starts with a figure of its own; the new game's portrait choice may change it.
+            member.SetSpriteID(_crewMembers.Count);
+            _crewMembers.Add(member);
+        }
         _crewMembers[0].SetLead(true);
         RebuildShuffleBag(_crewMembers.Count);
         foreach (var member in _crewMembers) Watch(member);

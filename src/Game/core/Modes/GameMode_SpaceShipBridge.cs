@@ -24,6 +24,7 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         var bridge = NV_BridgeManager.i;
         bridge?.ShowBridge(true);
         SetCrewSprites();
+        NV_CameraControl.i?.Set3DCamToViewScreen();
         yield return null;
         // Entered outside a travel turn, the bridge shows its idle view.
         if (GameMoveTurn.i is not { turnInProcess: true }) bridge?.TurnOnBridgeOverlayButtons();
@@ -72,7 +73,6 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
                 continue;
             }
             sprite.enabled = true;
-            // The animation "BridgeCharacter" + portrait id comes with the sprite animator.
             var record = characters.getSpriteChar(member.spriteID);
             int direction = characters.GetPositionDirection(member.position);
             var chair = characters.GetDefaultChair(seat);
@@ -90,6 +90,25 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
                 alternative.SetActive(true);
                 chair?.SetActive(false);
             }
+            PlaySeatedAnimation(sprite.gameObject, member.spriteID);
         }
     }
+
+    /// <summary>The figure's own seated animation, loaded the first time that figure takes a seat.</summary>
+    static void PlaySeatedAnimation(GameObject figure, int spriteID)
+    {
+        var animator = figure.GetComponent<Kelbor.KL_SpriteAnimator>();
+        if (animator == null) return;
+        string clip = SeatedAnimationPrefix + spriteID;
+        if (!animator.containsAnimation(clip))
+        {
+            var set = AnimationSet.Load(SeatedAnimationFolder + clip);
+            if (set == null) return;
+            animator.LoadAnimation(set);
+        }
+        if (figure.activeInHierarchy) animator.PlayClip(clip, -1f);
+    }
+
+    public const string SeatedAnimationFolder = "BridgeCharacterAnis/";
+    public const string SeatedAnimationPrefix = "BridgeCharacter";
 }

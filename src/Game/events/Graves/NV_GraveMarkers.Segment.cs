@@ -5,8 +5,11 @@ namespace Vandrel;
 
 public static partial class NV_GraveMarkers
 {
+    public const string MessagePodAnimation = "LargeAniGraphics/Message_Pod";
+
     /// <summary>The answer to the last question whether to investigate.</summary>
     public static bool pushedYesInvestigate;
+
 
     /// <summary>
     /// The grave-marker turn segment's work: a grave near the distance travelled is offered and, when the player
@@ -24,6 +27,14 @@ public static partial class NV_GraveMarkers
             yield return KLTimeManager.MainTimer.Wait(1f);
             yield break;
         }
+        // The warp holds while the pod is brought aboard and read.
+        yield return SpaceTurnSegment.PauseWarpLoop();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
+        yield return GamePorts.Get<IFullScreenPicture>().ShowAnimationUntilKey(MessagePodAnimation);
         yield return GamePorts.dialogs.ShowText("-" + NV_Language.GetText("gravemarkertextcommon") + "-" + KLSerialize.NewLine() + text);
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
+        yield return SpaceTurnSegment.ResumeWarpLoop();
     }
 }

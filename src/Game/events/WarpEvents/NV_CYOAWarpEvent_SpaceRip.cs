@@ -66,12 +66,12 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
             }
             var options = new List<Option>
             {
-                new(Decision.Tug.ToString(), Text("spacerip_tugbutton"), ""),
-                new(Decision.Ram.ToString(), Text("spacerip_rambutton"), ""),
-                new(Decision.Slingshot.ToString(), Text("spacerip_slingshotbutton"), ""),
-                new(InfoId, "?", ""),
-                new(RepairsId, Text("spacerip_repairsbutton"), ""),
-                new(CrewId, Text("spacerip_crewbutton"), ""),
+                new(Decision.Tug.ToString(), Text("spacerip_tugbutton"), Text("spacerip_tugdesc") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName),
+                new(Decision.Ram.ToString(), Text("spacerip_rambutton"), Text("spacerip_ramdesc")),
+                new(Decision.Slingshot.ToString(), Text("spacerip_slingshotbutton"), Text("spacerip_slingshotdesc")),
+                new(InfoId, "?", Text("spacerip_infodesc")),
+                new(RepairsId, Text("spacerip_repairsbutton"), Text("spacerip_repairsdesc")),
+                new(CrewId, Text("spacerip_crewbutton"), Text("spacerip_crewdesc")),
             };
             string id = "";
             yield return PassengerChoice.runner(currentenergytextpart1 + currentenergytextpart2, options, x => id = x);
@@ -120,7 +120,8 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator AreYouSureCoRoutine(Decision dec)
     {
         bool sure = false;
-        yield return Ask(Text("areyousure"), Text("Yes"), Text("No"), a => sure = a);
+        // Its own question: the quit warning about unsaved progress does not belong here.
+        yield return Ask(Text("spacerip_areyousure"), Text("Yes"), Text("No"), a => sure = a);
         if (sure) currentDecision = dec;
     }
 

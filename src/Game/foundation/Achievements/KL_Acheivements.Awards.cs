@@ -15,6 +15,12 @@ public sealed partial class KL_Acheivements
 
     public string readoutImage { get; private set; } = "";
 
+    /// <summary>The read-out's title and description (set with the panel).</summary>
+    public KL_TextSprite? readoutTitle, readOutDesc;
+
+    /// <summary>Shows the read-out's picture by sprite path (set with the panel).</summary>
+    public Action<string>? showReadoutImage;
+
     /// <summary>Awards the achievement once: recorded, saved, reported, shown and announced.</summary>
     public void SetAchievement(int id, bool informEvents)
     {
@@ -63,7 +69,13 @@ public sealed partial class KL_Acheivements
         achReadoutBox.SetActive(true);
         readoutTitleText = title;
         readOutDescText = desc;
-        if (image.Length > 0) readoutImage = image;
+        if (readoutTitle != null) readoutTitle.text = title;
+        if (readOutDesc != null) readOutDesc.text = desc;
+        if (image.Length > 0)
+        {
+            readoutImage = image;
+            showReadoutImage?.Invoke(image);
+        }
         SoundManager.i?.soundEffects?.PlayAudioClip(achievementSound, achievementSound, 0.3f);
         StartRoutine(ShowReadout(), "AchievementReadout");
     }

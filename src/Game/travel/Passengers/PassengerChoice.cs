@@ -50,6 +50,8 @@ public static class PassengerChoice
             string text = mainText;
             for (int k = 0; k < count; k++)
             {
+                // An option without a description shows only on its button.
+                if (options[first + k].text.Length == 0) continue;
                 if (text.Length > 0) text += KLSerialize.NewLine();
                 text += options[first + k].label + ": " + options[first + k].text;
             }

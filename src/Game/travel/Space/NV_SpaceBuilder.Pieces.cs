@@ -163,7 +163,7 @@ public partial class NV_SpaceBuilder
     }
 
     /// <summary>The planet template: a sphere whose renderer carries its own planet material, turning slowly.</summary>
-    static void RegisterPlanetTemplate()
+    public static void RegisterPlanetTemplate()
     {
         if (Templates.Exists(PlanetTemplatePath)) return;
         Templates.Register(PlanetTemplatePath, () =>
@@ -177,18 +177,40 @@ public partial class NV_SpaceBuilder
         });
     }
 
-    /// <summary>The 3D camera draws full screen (space action). The camera rig takes this over when it exists.</summary>
+    /// <summary>The 3D camera draws full screen (space action), through the camera rig when there is one.</summary>
     public void Set3DCamFullScreen()
     {
+        if (HandToRig() is { } rig)
+        {
+            rig.Set3DCamFullScreen();
+            return;
+        }
         if (threeDCam != null) threeDCam.targetTexture = null;
     }
 
-    /// <summary>The 3D camera draws into the bridge's view screen. The camera rig takes this over when it exists.</summary>
+    /// <summary>The 3D camera draws into the bridge's view screen, through the camera rig when there is one.</summary>
     public void Set3DCamToViewScreen()
     {
         if (threeDCam == null) return;
         viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
+        if (HandToRig() is { } rig)
+        {
+            rig.Set3DCamToViewScreen();
+            return;
+        }
         threeDCam.targetTexture = viewScreen;
+    }
+
+    /// <summary>The rig, told of this scene's camera and view screen.</summary>
+    NV_CameraControl? HandToRig()
+    {
+        var rig = NV_CameraControl.i;
+        if (rig == null || threeDCam == null) return null;
+        rig.threeDCam = threeDCam;
+        viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
+        rig.viewScreenRenderTexture = viewScreen;
+        rig.defaultCamContainerPos = defaultCamContainerPos;
+        return rig;
     }
 
     /// <summary>The camera container back home, unturned (the camera rig's Reset3DContainer until it exists).</summary>

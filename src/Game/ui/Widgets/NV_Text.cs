@@ -99,6 +99,9 @@ public sealed class NV_Text : Behaviour
         _typing = true;
         string hide = textUiComp == null && richTextUiComp != null ? HideTagRich : HideTagPlain;
         // Steps count what the reader sees: tags already in the text are stepped over whole, never cut.
+        // The parse appends, so the lists of the last typed text go first.
+        _chars.Clear();
+        _source.Clear();
         RichText.Parse(inputText, Color.white, _chars, _colorStack, _source);
         int count = _chars.Count;
         SetText(count > 0 ? hide + KL_TextSprite.HiddenTail(_chars, 0) + "</color>" : inputText);

@@ -1,3 +1,4 @@
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Segments;
@@ -34,6 +35,20 @@ public sealed class GraveAndDrawSegmentTests : SegmentTestBase
         STS_GraveMarker.ResetVisitedGraves();
         RunSegment(grave);
         Assert.Equal(2, texts.Count);
+    }
+
+    [Fact]
+    public void Investigating_fades_out_to_the_message_pod_then_reads_the_grave_and_fades_back_in()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "GraveIDs.dat"), Record(100, "Rest", "Wren"));
+        GameMoveTurn.SetTotalDistanceTraveled(300);
+        var order = new List<string>();
+        TestPorts.Fade.FadeAsked += fadeOut => order.Add(fadeOut ? "fade out" : "fade in");
+        TestPorts.Dialogs.TextShown += text => order.Add(text.EndsWith("Rest", StringComparison.Ordinal) ? "grave" : "question");
+        TestPorts.Picture.Shown += order.Add;
+        RunSegment(Segment<STS_GraveMarker>());
+        Assert.Equal(new[] { "question", "fade out", NV_GraveMarkers.MessagePodAnimation, "grave", "fade in" }, order);
+        Assert.True(Vandrel.Engine.Resources.Exists(NV_GraveMarkers.MessagePodAnimation));
     }
 
     [Fact]

@@ -198,4 +198,23 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         Assert.Equal(2, asked);
         Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.Ram, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
     }
+
+    [Fact]
+    public void The_rip_describes_every_way_past_it_and_asks_its_own_confirmation()
+    {
+        List<PassengerChoice.Option> offered = new();
+        PassengerChoice.runner = (_, options, chosen) =>
+        {
+            offered = options;
+            chosen("Ram");
+            return Nothing();
+        };
+        Answerer.Enqueue(ResponseButton.Positive);
+        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
+        Assert.Equal(6, offered.Count);
+        Assert.All(offered, o => Assert.False(string.IsNullOrWhiteSpace(o.text), o.label + " has no description"));
+        Assert.Contains(NV_Rules.getSpacerip_tug_cost.ToString(System.Globalization.CultureInfo.InvariantCulture), offered[0].text);
+        Assert.Contains(NV_Language.GetText("spacerip_areyousure"), Answerer.answered);
+        Assert.DoesNotContain(NV_Language.GetText("areyousure"), Answerer.answered);
+    }
 }

@@ -20,6 +20,7 @@ public static class TestPorts
     static FakeBridgeStations? _bridge;
     static FakeSpaceAction? _space;
     static FakeShipScreens? _screens;
+    static FakeFullScreenPicture? _picture;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
     public static void Reset()
@@ -38,6 +39,7 @@ public static class TestPorts
         _bridge = new FakeBridgeStations();
         _space = new FakeSpaceAction();
         _screens = new FakeShipScreens();
+        _picture = new FakeFullScreenPicture();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
@@ -61,6 +63,7 @@ public static class TestPorts
         ports.Bind<ICommsOffer>(_space);
         ports.Bind<IThiefPursuit>(_space);
         ports.Bind<IShipScreens>(_screens);
+        ports.Bind<IFullScreenPicture>(_picture);
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
@@ -71,6 +74,8 @@ public static class TestPorts
     }
 
     public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
+
+    public static FakeFullScreenPicture Picture => Bound<FakeFullScreenPicture, IFullScreenPicture>(ref _picture);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
 

@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Vandrel;
+
+/// <summary>The intro's cut scenes, played by the cut-scene control.</summary>
+public sealed class PlayedIntroCutScenes : IIntroCutScenes
+{
+    public IEnumerator PlayIntroCutScenes() => NV_IntroSequence.Play();
+}
