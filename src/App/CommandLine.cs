@@ -25,8 +25,11 @@ internal sealed record CommandLine
     public (int width, int height)? Window { get; init; }
     public string? Error { get; init; }
 
+    /// <summary>Where --state-dump writes what the player sees, every few frames (for driving the window from a script).</summary>
+    public string? StateDump { get; init; }
+
     public const string Usage =
-        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME] [--fps-cap N] [--frame-stats PATH]\n" +
+        "Usage: Vandrel [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--window WxH] [--scene NAME] [--fps-cap N] [--frame-stats PATH] [--state-dump PATH]\n" +
         "  --headless         run without a window (fixed 60 Hz clock)\n" +
         "  --frames N         run N frames, then exit (non-zero if an error was logged)\n" +
         "  --screenshot PATH  write a PNG of the last frame (window only)\n" +
@@ -36,7 +39,8 @@ internal sealed record CommandLine
         "  --scene NAME       show a developer scene instead of the game (ui, sprites, pixelart, ...)\n" +
         "  --fps-cap N        cap the window at N frames a second (0 uncapped; default 60)\n" +
         "  --frame-stats PATH write each frame's logic, collect, draw and present ms, draws, texture changes\n" +
-        "                     and bytes allocated to a CSV file";
+        "                     and bytes allocated to a CSV file\n" +
+        "  --state-dump PATH  write the visible texts, buttons and selection to PATH every 10 frames";
 
     public static CommandLine Parse(string[] args)
     {
@@ -82,6 +86,11 @@ internal sealed record CommandLine
                         !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wh2) || ww < 64 || wh2 < 64 || ww > 16384 || wh2 > 16384)
                         return result with { Error = "--window needs a size like 1920x1080" };
                     result = result with { Window = (ww, wh2) };
+                    break;
+                case "--state-dump":
+                    string? dump = Next();
+                    if (string.IsNullOrEmpty(dump)) return result with { Error = "--state-dump needs a path" };
+                    result = result with { StateDump = dump };
                     break;
                 case "--fps-cap":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int cap) || cap < 0 || cap > 1000)

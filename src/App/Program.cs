@@ -51,6 +51,12 @@ try
             window.RequestScreenshot(cmd.Screenshot);
         host.RunFrame();
         frameStats?.Write(host.LastFrameStats);
+        if (cmd.StateDump != null)
+        {
+            StateDump.WriteIfDue(host, cmd.StateDump);
+            // A script asks for a picture by writing its path into DUMP.shot.
+            if (window != null && StateDump.TakeScreenshotRequest(host, cmd.StateDump) is { } shotPath) window.RequestScreenshot(shotPath);
+        }
         frame++;
         if (window == null && cmd.Frames == null && frame >= 600)
         {

@@ -11,6 +11,7 @@ public sealed class RaylibHost : GameHost
 {
     readonly RaylibRenderer _renderer;
     readonly RaylibAudio _audio;
+    readonly RaylibInput _input;
     bool _first = true;
 
     RaylibHost(RaylibPlatform platform, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
@@ -18,6 +19,7 @@ public sealed class RaylibHost : GameHost
     {
         _renderer = renderer;
         _audio = audio;
+        _input = input;
     }
 
     /// <summary>Opens the window and audio device; a frame cap of 0 runs uncapped (and without vsync).</summary>
@@ -59,6 +61,7 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -7,23 +7,42 @@ namespace Vandrel.Engine.RaylibHost;
 /// Reads the window's keyboard, typed characters, mouse and up to four pads once a frame. The mouse is
 /// reported in canvas pixels through the same letterboxing the renderer uses. A desktop window has no touch.
 /// </summary>
-internal sealed class RaylibInput : InputSource
+internal sealed class RaylibInput : InputSource, IDisposable
 {
+    readonly X11ButtonTaps? _taps = X11ButtonTaps.TryOpen();
+    readonly bool[] _tapped = new bool[KeyCodeCount];
+
+    static readonly int KeyCodeCount = RaylibKeys.Keys.Length;
+
     protected override void Poll(InputState state)
     {
         var keys = RaylibKeys.Keys;
-        // A key pressed and let go between two frames still shows as held for the frame that sees the press.
+        // A key pressed and let go between two frames still shows as held for the frame that sees the press:
+        // Raylib's queue of pressed keys keeps it when its state no longer does.
+        Array.Clear(_tapped);
+        int backspaces = 0;
+        for (int guard = 0; guard < 64; guard++)
+        {
+            var k = (KeyboardKey)Raylib.GetKeyPressed();
+            if (k == KeyboardKey.Null) break;
+            if (k == KeyboardKey.Backspace) backspaces++;
+            int ours = Array.IndexOf(keys, k);
+            if (ours > 0) _tapped[ours] = true;
+        }
         for (int i = 1; i < keys.Length; i++)
-            state.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && (Raylib.IsKeyDown(keys[i]) || Raylib.IsKeyPressed(keys[i])));
-        ReadCharacters(state);
+            state.SetKey((KeyCode)i, keys[i] != KeyboardKey.Null && (Raylib.IsKeyDown(keys[i]) || Raylib.IsKeyPressed(keys[i]) || _tapped[i]));
+        ReadCharacters(state, backspaces);
+        _taps?.Poll();
         ReadMouse(state);
         for (int p = 0; p < InputState.MaxGamepads; p++) ReadPad(p, state.Pad(p));
     }
 
-    static void ReadCharacters(InputState state)
+    static void ReadCharacters(InputState state, int backspacePresses)
     {
-        // Backspace is a key, not a character, in Raylib; it is typed once per press and again on key repeat.
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddCharacter('\b');
+        // Backspace is a key, not a character, in Raylib: once per press (several may come between two
+        // frames) and again on key repeat.
+        for (int i = 0; i < backspacePresses; i++) state.AddCharacter('\b');
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.AddCharacter('\b');
         for (int guard = 0; guard < 64; guard++)
         {
             int c = Raylib.GetCharPressed();
@@ -38,21 +57,26 @@ internal sealed class RaylibInput : InputSource
         }
     }
 
-    static void ReadMouse(InputState state)
+    void ReadMouse(InputState state)
     {
         int w = Math.Max(1, Raylib.GetScreenWidth());
         int h = Math.Max(1, Raylib.GetScreenHeight());
         state.mousePosition = PixelCanvas.WindowToCanvas(Raylib.GetMousePosition(), w, h);
         state.mouseDelta = Raylib.GetMouseDelta();
         state.scrollDelta = Raylib.GetMouseWheelMoveV();
-        state.SetMouseButton(0, Mouse(Raylib_cs.MouseButton.Left));
-        state.SetMouseButton(1, Mouse(Raylib_cs.MouseButton.Right));
-        state.SetMouseButton(2, Mouse(Raylib_cs.MouseButton.Middle));
+        state.SetMouseButton(0, Mouse(Raylib_cs.MouseButton.Left) || Tap(0));
+        state.SetMouseButton(1, Mouse(Raylib_cs.MouseButton.Right) || Tap(1));
+        state.SetMouseButton(2, Mouse(Raylib_cs.MouseButton.Middle) || Tap(2));
         state.SetMouseButton(3, Mouse(Raylib_cs.MouseButton.Back) || Mouse(Raylib_cs.MouseButton.Side));
         state.SetMouseButton(4, Mouse(Raylib_cs.MouseButton.Forward) || Mouse(Raylib_cs.MouseButton.Extra));
     }
 
     static bool Mouse(Raylib_cs.MouseButton b) => Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
+
+    /// <summary>A press and release between two frames over the window: held for this one frame, so it clicks.</summary>
+    bool Tap(int button) => _taps != null && _taps.Tapped(button) && Raylib.IsCursorOnScreen();
+
+    public void Dispose() => _taps?.Dispose();
 
     static void ReadPad(int index, GamepadState pad)
     {

@@ -27,6 +27,9 @@ public static class Log
     /// <summary>Echo to the console; tests switch this off to keep their output short.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>The least level echoed to the console: a normal run shows warnings and errors only; log.txt has everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
     /// <summary>Write <c>log.txt</c> in the data folder.</summary>
     public static bool WriteToFile { get; set; } = true;
 
@@ -53,7 +56,7 @@ public static class Log
             LogLevel.Warning => "WARNING: " + text,
             _ => text,
         };
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel)
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
             else Console.WriteLine(line);

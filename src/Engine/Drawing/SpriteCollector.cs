@@ -50,6 +50,8 @@ internal static class SpriteCollector
         foreach (var cam in Cameras)
         {
             if (cam.targetTexture != null) continue;
+            // 3D cameras of this depth or lower draw first; one of a higher depth covers this one.
+            Collector3D.CollectCanvas(scene, list, cam.depth);
             if (cam.clearFlags == CameraClearFlags.SolidColor)
             {
                 if (first) list.clearColor = cam.backgroundColor;

@@ -37,23 +37,43 @@ internal static class Collector3D
 
     static long SequenceOf(in Draw3D d) => d.source?.sequence ?? 0;
 
-    public static void Collect(Scene scene, DrawList list)
+    /// <summary>Sorts this frame's cameras and draws those with a render texture.</summary>
+    public static void CollectTargets(Scene scene, DrawList list)
     {
         Cameras.Clear();
+        _nextCanvas = 0;
         foreach (var cam in Camera3D.Enabled)
             if (cam.IsAlive && cam.gameObject.scene == scene) Cameras.Add(cam);
         if (Cameras.Count == 0) return;
         Cameras.Sort(ByDepth);
-        for (int pass = 0; pass < 2; pass++)
-            foreach (var cam in Cameras)
-            {
-                if ((cam.targetTexture != null) != (pass == 0)) continue;
-                CollectCamera(cam, scene, list);
-            }
-        // The scratch lists must not keep a closed scene's objects alive.
+        foreach (var cam in Cameras)
+            if (cam.targetTexture != null) CollectCamera(cam, scene, list);
+    }
+
+    static int _nextCanvas;
+
+    /// <summary>
+    /// Draws the canvas cameras up to a depth that have not drawn yet this frame (after <see cref="CollectTargets"/>),
+    /// so 2D cameras can be laid between them by depth; at the same depth the 3D picture is below.
+    /// </summary>
+    public static void CollectCanvas(Scene scene, DrawList list, float upToDepth)
+    {
+        for (; _nextCanvas < Cameras.Count; _nextCanvas++)
+        {
+            var cam = Cameras[_nextCanvas];
+            if (cam.targetTexture != null) continue;
+            if (cam.depth > upToDepth) return;
+            CollectCamera(cam, scene, list);
+        }
+    }
+
+    /// <summary>After the frame's last pass: the scratch lists must not keep a closed scene's objects alive.</summary>
+    public static void EndFrame()
+    {
         Cameras.Clear();
         Solid.Clear();
         Blended.Clear();
+        _nextCanvas = 0;
     }
 
     static void CollectCamera(Camera3D cam, Scene scene, DrawList list)

@@ -39,6 +39,9 @@ public abstract class GameHost : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>What the last frame drew (developer tools read it; the renderer has drawn it already).</summary>
+    public DrawList lastFrame => _frame;
+
     public bool QuitRequested => platform.QuitRequested;
 
     /// <summary>What the last frame cost (--frame-stats writes one of these per frame).</summary>

@@ -85,6 +85,8 @@ public sealed class PixelFont
     /// <summary>Base advance of a character (before scaling), spacing included.</summary>
     public int Advance(char c)
     {
+        // A tab is a wide gap (stats columns), never a glyph.
+        if (c == '\t') return 4 * SpaceAdvance;
         c = PixelFontGlyphs.Substitute(c);
         if (c == ' ') return SpaceAdvance;
         return GlyphFor(c).width + 1;

@@ -114,7 +114,7 @@ public sealed class TextLayout
                 continue;
             }
             int adv = AdvanceAt(i);
-            bool isSpace = c == ' ';
+            bool isSpace = c == ' ' || c == '\t';
             if (!isSpace && lineWidth + adv - scale > maxWidth && i > lineStart)
             {
                 if (lastSpace >= lineStart)
@@ -185,7 +185,7 @@ public sealed class TextLayout
                 var rc = _chars[i];
                 if (rc.c == '\r') continue;
                 int adv = AdvanceAt(i);
-                if (rc.c != ' ') _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
+                if (PixelFontGlyphs.Substitute(rc.c) != ' ') _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
                 x += adv;
             }
         }

@@ -54,6 +54,12 @@ public sealed partial class Canvas : Drawable
     /// <summary>Cut the scale factor to a whole number (at least 1) so every canvas unit is whole pixels.</summary>
     public bool wholeScale = true;
 
+    /// <summary>
+    /// A top-level canvas above 0 draws after everything else, lowest first (ties in hierarchy order), and takes
+    /// pointer hits before the canvases below it: menus and dialogs stay over screens built after them.
+    /// </summary>
+    public int sortingOrder;
+
     /// <summary>Pointer hits land on this canvas's graphics; off for pad and keyboard play, say.</summary>
     public bool raycastEnabled = true;
 

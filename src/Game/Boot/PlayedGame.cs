@@ -56,7 +56,8 @@ public static partial class PlayedGame
             new GameObject("HighScores", t).AddComponent<NV_HighScores>();
             SoundManager.Build(t);
             // UI input from the first frame: the event system, then the input hub beside the two controllers.
-            new GameObject("EventSystem", t).AddComponent<Vandrel.Engine.UI.EventSystem>();
+            // In use at once (its wake waits for the tree), so the canvases built below find it and make no second one.
+            Vandrel.Engine.UI.EventSystem.current = new GameObject("EventSystem", t).AddComponent<Vandrel.Engine.UI.EventSystem>();
             var input = new GameObject("InputManager", t);
             input.AddComponent<NV_UserShipMoveControl>().enabled = false;
             input.AddComponent<FPS2DInputController>().enabled = false;

@@ -58,7 +58,9 @@ public partial class NV_BridgeManager
         supplyOxyButton?.SetActive(actions);
         supplyCallHelpButton?.SetActive(actions);
         supplyFuelExtractButton?.SetActive(actions);
-        Select(suppliesBox?.transform.Find("SuppliesSupply/Main/Buttons/close")?.gameObject);
+        // The real screen picks an action that can be pressed (its back button at worst).
+        if (suppliesBox?.GetComponent<NV_SuppliesScreen>() is { } screen) screen.SelectButton("scan");
+        else Select(suppliesBox?.transform.Find("SuppliesSupply/Main/Buttons/close")?.gameObject);
     }
 
     public void HideSupplies()

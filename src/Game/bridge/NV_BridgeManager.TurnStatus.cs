@@ -94,7 +94,8 @@ public partial class NV_BridgeManager
         int food = supplies?.GetAmount(SupplyItemId.Food) ?? 0;
         int oxygen = supplies?.GetAmount(SupplyItemId.OxyTanks) ?? 0;
         float days = NV_GameManager.i?.getDaysRemainingInContract() ?? 0f;
-        double distance = Math.Round((double)distanceLeft, 4, MidpointRounding.ToEven);
+        // Two decimals: what a player reads of a distance; more are noise.
+        double distance = Math.Round((double)distanceLeft, 2, MidpointRounding.ToEven);
         return NV_Language.GetText("Fuel") + " : " + pods + tab + tab
             + NV_Language.GetText("SUPPLYNAME_food") + " : " + food + tab + tab
             + NV_Language.GetText("SUPPLYNAME_oxytanks") + " : " + oxygen + nl

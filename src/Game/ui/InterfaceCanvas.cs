@@ -13,6 +13,8 @@ public static class InterfaceCanvas
     {
         UIBuilder.EnsureEventSystem(parent);
         var canvas = UIBuilder.Canvas("InterfaceCanvas", parent);
+        // Dialogs, choices and fades stay over every screen, also the ones built later (the bridge).
+        canvas.Get<Canvas>().sortingOrder = 20;
         NV_FullScreenGraphicControl.Create(canvas.transform);
         NV_CYO_EventManager.Create(canvas.transform);
         NV_TextOverlayManager.Create(canvas.transform);

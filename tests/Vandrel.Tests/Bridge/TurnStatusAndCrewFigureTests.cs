@@ -28,7 +28,8 @@ public class TurnStatusAndCrewFigureTests : BridgeTestBase
     }
 
     [Theory]
-    [InlineData(12.123456f, 3.7f, "12.1235", "3")]
+    [InlineData(12.123456f, 3.7f, "12.12", "3")]
+    [InlineData(7.996f, 3.7f, "8", "3")]
     [InlineData(0f, -0.5f, "0", "0")]
     public void The_status_text_rounds_distance_and_cuts_days(float distance, float daysLeft, string shownDistance, string shownDays)
     {

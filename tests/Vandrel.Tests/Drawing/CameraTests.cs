@@ -62,7 +62,8 @@ public class CameraTests : HeadlessTest
     [InlineData(1366, 768, 43f, 24f, 0f, 0f)]
     [InlineData(1366, 768, 20f, 24f, -11.5f, 0f)]
     [InlineData(800, 600, 80f, 120f, 0f, 0f)]
-    [InlineData(600, 300, 0f, 0f, 20f, 30f)]
+    [InlineData(600, 300, 33f, 0f, 0f, 0f)]
+    [InlineData(600, 300, 299.5f, 150f, 320f, 180f)]
     public void Window_points_map_into_the_letterboxed_canvas(int w, int h, float wx, float wy, float cx, float cy)
     {
         Vector2 canvas = PixelCanvas.WindowToCanvas(new Vector2(wx, wy), w, h);
@@ -79,4 +80,15 @@ public class CameraTests : HeadlessTest
     [InlineData(320, 200, 1)]
     public void The_canvas_scales_by_the_largest_whole_factor_that_fits(int w, int h, int scale) =>
         Assert.Equal(scale, PixelCanvas.ScaleFor(w, h));
+
+    [Theory]
+    [InlineData(600, 300, 33, 0, 533, 300)]
+    [InlineData(320, 200, 0, 10, 320, 180)]
+    [InlineData(640, 200, 142, 0, 355, 200)]
+    public void A_window_smaller_than_the_canvas_shows_all_of_it_scaled_down(int w, int h, int x, int y, int vw, int vh)
+    {
+        var view = PixelCanvas.Viewport(w, h);
+        Assert.Equal(new Rect(x, y, vw, vh), view);
+        Assert.True(view.x >= 0 && view.y >= 0 && view.x + view.width <= w && view.y + view.height <= h, "the whole picture is inside the window");
+    }
 }

@@ -24,6 +24,32 @@ public class TextLayoutTests
         }
     }
 
+    [Fact]
+    public void Points_digits_and_capitals_stand_on_the_baseline_and_only_commas_hang_below_it()
+    {
+        var font = PixelFont.Default;
+        foreach (char c in ".:!?0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ")
+        {
+            var g = font.GlyphFor(c);
+            int lowest = -1;
+            for (int y = 0; y < PixelFont.CellHeight; y++)
+                for (int x = 0; x < g.width; x++)
+                    if (font.IsLit(g, x, y)) lowest = y;
+            Assert.True(lowest == PixelFont.Ascent - 1, c + " ends on row " + lowest + ", not on the baseline");
+        }
+        var comma = font.GlyphFor(',');
+        Assert.True(font.IsLit(comma, 0, PixelFont.Ascent), "the comma hangs below the baseline, so the two read apart");
+    }
+
+    [Fact]
+    public void A_tab_is_a_gap_and_never_drawn_as_a_glyph()
+    {
+        var layout = TextLayout.Build("Food\t12", 7, Color.white);
+        Assert.Equal(6, layout.glyphs.Count);
+        Assert.DoesNotContain(layout.glyphs, g => g.c == '\t');
+        Assert.True(WidthOf("Food\t12", 7) > WidthOf("Food 12", 7));
+    }
+
     [Theory]
     [InlineData('\u2019', '\'')]
     [InlineData('\u201C', '"')]

@@ -33,7 +33,7 @@ public class Collect3DTests : HeadlessTest
     List<string> Drawn(int view = 0) => Frame.DrawsOf(Frame.Views3D[view]).Select(d => d.source!.gameObject.name).ToList();
 
     [Fact]
-    public void Render_texture_cameras_go_first_then_canvas_cameras_by_depth_all_before_the_2D_pictures()
+    public void Render_texture_cameras_go_first_then_canvas_cameras_by_depth_with_the_2D_camera_between_them()
     {
         var front = MakeCamera("Front", depth: 5);
         var back = MakeCamera("Back", depth: -1);
@@ -46,9 +46,11 @@ public class Collect3DTests : HeadlessTest
 
         var views = Frame.Commands.Where(c => c.kind == DrawKind.View3D).Select(c => Frame.Views3D[c.index].camera).ToList();
         Assert.Equal(new[] { screen, back, front }, views);
-        int lastView = Frame.Commands.ToList().FindLastIndex(c => c.kind == DrawKind.View3D);
-        int firstSprite = Frame.Commands.ToList().FindIndex(c => c.kind == DrawKind.Sprite);
-        Assert.True(firstSprite > lastView, "3D views come before the 2D sprites");
+        var commands = Frame.Commands.ToList();
+        int ViewOf(Camera3D cam) => commands.FindIndex(c => c.kind == DrawKind.View3D && Frame.Views3D[c.index].camera == cam);
+        int firstSprite = commands.FindIndex(c => c.kind == DrawKind.Sprite);
+        Assert.True(ViewOf(back) < firstSprite, "a 3D camera below the 2D camera's depth is under its sprites");
+        Assert.True(ViewOf(front) > firstSprite, "a 3D camera above the 2D camera's depth covers its sprites (a full-screen 3D view over the room)");
         var screenView = Frame.Views3D[0];
         Assert.Equal((64, 32), (screenView.width, screenView.height));
         Assert.Same(screen.targetTexture, screenView.target);

@@ -55,7 +55,10 @@ public class PlayedCompositionTests : HeadlessTest
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 3, PlayStartRoutine = true });
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 3000));
-        Assert.Equal(PlayedGame.FrameOrder, PlayedGame.UpdateOrderOfFrameManagers(Host.scene));
+        // The main menu has put the loading picture away, so it no longer updates; the others keep their order.
+        Assert.False(NV_GameManager.i!.loadingScreenObject!.activeInHierarchy);
+        var running = PlayedGame.FrameOrder.Where(t => t != typeof(LoadingPlaceholder)).ToArray();
+        Assert.Equal(running, PlayedGame.UpdateOrderOfFrameManagers(Host.scene));
     }
 
     [Fact]

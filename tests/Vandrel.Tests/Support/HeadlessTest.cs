@@ -29,6 +29,8 @@ public abstract partial class HeadlessTest : IDisposable
         // ports, each faked as the played game answers.
         GameState.ResetForProcess();
         TestPorts.Reset();
+        // Nor does a played boot of an earlier test leave its options to this one.
+        Vandrel.GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
 

@@ -35,6 +35,25 @@ public class FadeTests : DialogTestBase
     }
 
     [Fact]
+    public void Every_step_of_a_fade_darkens_the_whole_canvas_and_a_clear_screen_takes_clicks_beneath()
+    {
+        Fade.FadeOut();
+        for (int frames = 0; Fade.isFading && frames < 200; frames++)
+        {
+            Step();
+            Vandrel.Engine.UI.Canvas.ForceUpdateCanvases();
+            var shutter = Fade.fadeOutImage!.rectTransform.screenRect;
+            Assert.True(shutter.x <= 0 && shutter.y <= 0 && shutter.xMax >= 640 && shutter.yMax >= 360, "step at " + Fade.shutterY + " leaves part of the screen");
+            Assert.Equal(1f - Fade.shutterY / NV_FadeOut.ClearY, Fade.fadeOutImage.color.a, 3);
+        }
+        Assert.Equal(1f, Fade.fadeOutImage!.color.a);
+        Fade.FadeInImmediate();
+        Step();
+        Assert.Equal(0f, Fade.fadeOutImage.color.a);
+        Assert.False(Fade.fadeOutImage.raycastTarget, "a clear screen's shutter takes no clicks");
+    }
+
+    [Fact]
     public void A_fade_in_asked_during_a_fade_out_is_dropped()
     {
         Fade.FadeOut();

@@ -62,17 +62,23 @@ public static class UISkin
         "....XX..",
     }, Color.black, Color.white, Color.clear);
 
-    /// <summary>Orange, green when selected or hovered, pale yellow while pressed, dark grey when off.</summary>
+    /// <summary>
+    /// Orange, green when selected, yellow under the pointer (so the pointer never passes for the selection),
+    /// pale yellow while pressed, dark grey when off.
+    /// </summary>
     public static ColorBlock ButtonColors => new()
     {
         normalColor = Color.FromBytes(247, 132, 8),
-        highlightedColor = Color.FromBytes(44, 246, 0),
+        highlightedColor = HoverColor,
         pressedColor = Color.FromBytes(255, 230, 120),
         selectedColor = Color.FromBytes(44, 246, 0),
         disabledColor = Color.FromBytes(50, 48, 48),
         colorMultiplier = 1f,
         fadeDuration = 0f,
     };
+
+    /// <summary>A button under the pointer: yellow, apart from the selected green and the normal orange.</summary>
+    public static readonly Color HoverColor = Color.FromBytes(238, 238, 119);
 
     static Sprite MakeFrame(string name, Color outline, Color fill, Color inner)
     {

@@ -19,7 +19,18 @@ public sealed partial class EventSystem
     void ProcessNavigation()
     {
         var selected = currentSelectedGameObject;
-        if (SubmitDown())
+        if (selected != null && !selected.activeInHierarchy) selected = null;
+        bool submit = SubmitDown();
+        // Once the keyboard or pad is used a selection exists: a key with nothing selected selects something
+        // (it does not also press it).
+        if (selected == null && (submit || HeldDirection(out _) != MoveDirection.None))
+        {
+            SetSelectedGameObject(FallbackSelection(submit));
+            _heldDir = HeldDirection(out _);
+            _nextRepeat = Time.unscaledTime + repeatDelay;
+            return;
+        }
+        if (submit)
         {
             if (selected != null && !BlocksKeys(selected))
                 UIEvents.Execute<ISubmitHandler, BaseEventData>(selected, BaseData, static (h, d) => h.OnSubmit(d));
@@ -44,12 +55,7 @@ public sealed partial class EventSystem
             _nextRepeat = now + repeatInterval;
             move = true;
         }
-        if (!move) return;
-        if (selected == null)
-        {
-            if (firstSelectedGameObject != null && firstSelectedGameObject.activeInHierarchy) SetSelectedGameObject(firstSelectedGameObject);
-            return;
-        }
+        if (!move || selected == null) return;
         if (BlocksKeys(selected) && (dir == MoveDirection.Left || dir == MoveDirection.Right)) return;
         _axisData ??= new AxisEventData(this);
         _axisData.Reset();
@@ -57,6 +63,27 @@ public sealed partial class EventSystem
         _axisData.moveVector = vector;
         UIEvents.Execute<IMoveHandler, AxisEventData>(selected, _axisData, static (h, d) => h.OnMove(d));
     }
+
+    /// <summary>
+    /// What a key selects when nothing is: the first selected object, else the last selection that still shows,
+    /// else the first selectable of the topmost canvas that has one.
+    /// </summary>
+    GameObject? FallbackSelection(bool submit)
+    {
+        if (Modal.top is { } modal) return modal.SelectionForKey(submit);
+        if (Usable(firstSelectedGameObject)) return firstSelectedGameObject;
+        if (Usable(_lastSelected)) return _lastSelected;
+        _raycastOrder.Clear();
+        foreach (var c in Canvas.Enabled)
+            if (c.isActiveAndEnabled && c.isRootCanvas) _raycastOrder.Add(c);
+        _raycastOrder.Sort(TopFirst);
+        for (int i = 0; i < _raycastOrder.Count; i++)
+            if (FirstSelectableUnder(_raycastOrder[i].transform) is { } found) return found;
+        return null;
+    }
+
+    static bool Usable(GameObject? go) =>
+        go != null && go.IsAlive && go.activeInHierarchy && go.GetComponent<Selectable>() is { } s && s.isActiveAndEnabled && s.IsInteractable();
 
     /// <summary>A focused text field keeps Space, Return and the left and right arrows for itself.</summary>
     static bool BlocksKeys(GameObject selected) => selected.GetComponent<InputField>() is { isFocused: true };

@@ -35,10 +35,13 @@ public sealed partial class EventSystem
         foreach (var c in Canvas.Enabled)
             if (c.isActiveAndEnabled && c.isRootCanvas) _raycastOrder.Add(c);
         _raycastOrder.Sort(TopFirst);
+        var modal = Modal.top;
         for (int i = 0; i < _raycastOrder.Count; i++)
         {
             var hit = _raycastOrder[i].Raycast(screenPoint);
-            if (hit != null) return hit.gameObject;
+            if (hit == null) continue;
+            // Nothing beneath an open modal takes a click.
+            return modal == null || modal.Contains(hit.gameObject) ? hit.gameObject : null;
         }
         return null;
     }

@@ -12,6 +12,7 @@ public sealed partial class EventSystem : Behaviour
 {
     static EventSystem? _current;
     GameObject? _selected;
+    GameObject? _lastSelected;
     readonly List<GameObject?> _focusStack = new();
     BaseEventData? _baseData;
 
@@ -73,6 +74,12 @@ public sealed partial class EventSystem : Behaviour
             return;
         }
         if (go != null && !go.IsAlive) go = null;
+        // Beneath an open modal nothing is selected; what was asked for there is where the focus goes back to.
+        if (go != null && Modal.top is { } modal && !modal.Contains(go))
+        {
+            modal.returnTo = go;
+            return;
+        }
         if (go == currentSelectedGameObject) return;
         alreadySelecting = true;
         try
@@ -80,6 +87,7 @@ public sealed partial class EventSystem : Behaviour
             var old = currentSelectedGameObject;
             UIEvents.Execute<IDeselectHandler, BaseEventData>(old, BaseData, static (h, d) => h.OnDeselect(d));
             _selected = go;
+            if (go != null) _lastSelected = go;
             UIEvents.Execute<ISelectHandler, BaseEventData>(go, BaseData, static (h, d) => h.OnSelect(d));
         }
         finally
@@ -110,12 +118,64 @@ public sealed partial class EventSystem : Behaviour
 
     public int focusDepth => _focusStack.Count;
 
+    /// <summary>A modal opened: its first selectable takes the selection (none when it has nothing to press).</summary>
+    internal void TakeFocus(Modal modal)
+    {
+        if (alreadySelecting) return;
+        var selected = currentSelectedGameObject;
+        if (modal.Contains(selected) && selected!.activeInHierarchy) return;
+        var first = modal.FirstSelectable();
+        alreadySelecting = true;
+        try
+        {
+            UIEvents.Execute<IDeselectHandler, BaseEventData>(selected, BaseData, static (h, d) => h.OnDeselect(d));
+            _selected = first;
+            UIEvents.Execute<ISelectHandler, BaseEventData>(first, BaseData, static (h, d) => h.OnSelect(d));
+        }
+        finally
+        {
+            alreadySelecting = false;
+        }
+    }
+
+    /// <summary>A modal closed: the selection goes back beneath it, unless a newer modal holds it.</summary>
+    internal void GiveBackFocus(Modal modal)
+    {
+        var back = modal.returnTo;
+        modal.returnTo = null;
+        if (alreadySelecting) return;
+        var selected = currentSelectedGameObject;
+        if (Modal.top is { } still)
+        {
+            if (!still.Contains(selected)) TakeFocus(still);
+            return;
+        }
+        if (selected != null && !modal.Contains(selected) && selected.activeInHierarchy) return;
+        SetSelectedGameObject(back != null && back.IsAlive && back.activeInHierarchy ? back : null);
+    }
+
+    /// <summary>The first active, interactable selectable at or below a transform, in hierarchy order.</summary>
+    internal static GameObject? FirstSelectableUnder(Transform root)
+    {
+        if (!root.gameObject.activeInHierarchy) return null;
+        if (root.gameObject.GetComponent<Selectable>() is { } s && s.isActiveAndEnabled && s.IsInteractable()) return root.gameObject;
+        for (int i = 0; i < root.childCount; i++)
+            if (FirstSelectableUnder(root.GetChild(i)) is { } found) return found;
+        return null;
+    }
+
     protected override void Update()
     {
         // Only the one in use reads input; a second one would deliver every click and key twice.
         if (!inputEnabled || current != this) return;
         Canvas.ForceUpdateCanvases();
         var selected = currentSelectedGameObject;
+        // A modal holds the keyboard and pad: a selection beneath it (made before it opened) moves into it.
+        if (Modal.top is { } modal && selected != null && (!modal.Contains(selected) || !selected.activeInHierarchy))
+        {
+            TakeFocus(modal);
+            selected = currentSelectedGameObject;
+        }
         bool used = false;
         if (selected != null)
         {

@@ -33,6 +33,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, ISubmitHand
 
     public UIEvent<string> onEndEdit { get; } = new();
 
+    /// <summary>Return (or keypad Enter) ended the edit; raised after <see cref="onEndEdit"/>.</summary>
+    public UIEvent<string> onSubmit { get; } = new();
+
     public bool isFocused { get; private set; }
 
     public string text
@@ -129,6 +132,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, ISubmitHand
         {
             DeactivateInputField();
             eventData.Use();
+            onSubmit.Invoke(_text);
             return;
         }
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Caret(_caret - 1);

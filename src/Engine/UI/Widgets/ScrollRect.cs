@@ -25,6 +25,12 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
     /// <summary>Canvas units moved per wheel notch.</summary>
     public float scrollSensitivity = 10f;
 
+    /// <summary>
+    /// Above 0: the content's top sits a whole number of these units above the view's top (a row's height plus
+    /// spacing), so with a view of whole rows no row is ever half cut at either end.
+    /// </summary>
+    public float verticalStep;
+
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
     Scrollbar? _bar;
@@ -155,6 +161,18 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
         if (content == null) return;
         ClampAxis(0);
         ClampAxis(1);
+        if (vertical && verticalStep > 0f) SnapVertical();
+    }
+
+    void SnapVertical()
+    {
+        Rect v = View.worldRect, c = content!.worldRect;
+        float room = c.height - v.height;
+        if (room <= 0f) return;
+        float step = verticalStep * (rectTransform.canvas?.scaleFactor ?? 1f);
+        float offset = c.yMax - v.yMax;
+        float snapped = Math.Clamp(MathF.Round(offset / step) * step, 0f, room);
+        if (MathF.Abs(snapped - offset) > 0.001f) MoveContent(1, snapped - offset);
     }
 
     void ClampAxis(int axis)

@@ -17,7 +17,7 @@ public static class MenuArt
 
     public static ColorBlock ButtonTint => new()
     {
-        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.SelectedColor, pressedColor = NV_TextButton.NormalColor,
+        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.HoverColor, pressedColor = NV_TextButton.NormalColor,
         selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
     };
 

@@ -173,7 +173,7 @@ public partial class NV_InGameMenu
     {
         if (FadeRunning || endingGame) return;
         endingGame = true;
-        NV_BridgeManager.i?.TurnOffAll();
+        NV_BridgeManager.i?.StopRun();
         KLTimeManager.SetAllPause(false);
         NV_FadeOut.i?.FadeOut();
         StartRoutine(QuitGameCoroutine(), "QuitGameCoroutine");

@@ -29,6 +29,7 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         var root = new UIBuilder((parent != null ? new GameObject("OptionsMenu", parent) : new GameObject("OptionsMenu"))).Stretch();
         var menu = root.Add<NV_InGameMenu>();
         var dim = root.Child("InGameMenu").Stretch();
+        dim.Add<Modal>();
         dim.Add<Image>().color = new Color(0f, 0f, 0.04f, 0.7f);
         menu.menuBox = MenuArt.Overlay(dim);
         var box = MenuArt.Box(dim, "Frame", PageWidth - 60, 272).At(0, 4);

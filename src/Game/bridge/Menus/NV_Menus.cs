@@ -14,6 +14,8 @@ public static class NV_Menus
         using (GameObject.DeferAwake())
         {
             var canvas = UIBuilder.Canvas("MenuCanvas", parent);
+            // The menus (options menu above all) cover the bridge; the interface canvas covers them.
+            canvas.Get<Canvas>().sortingOrder = 10;
             var manager = canvas.Add<NV_MenuManager>();
             var home = new NV_MainMenuScreen(manager).Build(canvas.transform);
 

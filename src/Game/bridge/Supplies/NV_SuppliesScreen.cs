@@ -71,8 +71,20 @@ public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
     public void SelectButton(string name)
     {
         Refresh();
-        var button = box?.trans.Find("SuppliesSupply/Main/Buttons/" + name);
-        if (button != null) NV_InputManager.i?.SetUiSelectedButton(button.gameObject);
+        var button = Usable(name);
+        // The asked-for action may be off (a scan already made): the first action that can be pressed, else back.
+        for (int k = 0; button == null && k < ButtonNames.Length; k++) button = Usable(ButtonNames[k]);
+        button ??= Usable("back");
+        // Still settling as it opens (its group not yet interactable): the back button, which is always there.
+        button ??= box?.trans.Find("SuppliesSupply/Main/Buttons/back")?.gameObject;
+        if (button != null) NV_InputManager.i?.SetUiSelectedButton(button);
+    }
+
+    GameObject? Usable(string name)
+    {
+        var t = box?.trans.Find("SuppliesSupply/Main/Buttons/" + name);
+        if (t == null || !t.gameObject.activeInHierarchy) return null;
+        return t.gameObject.GetComponent<Selectable>() is { } s && s.IsInteractable() ? t.gameObject : null;
     }
 
     /// <summary>Builds the screen under the parent, wired to the supplies' actions.</summary>

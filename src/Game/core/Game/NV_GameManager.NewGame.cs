@@ -70,6 +70,10 @@ public partial class NV_GameManager
         {
             yield return GamePorts.fade.WaitWhileFading();
             CommonNewGameMethods(false, UnusedNewGameSeed, 0);
+            // The menu has gone: the questions and the intro are asked on a screen the player can see, not under the
+            // shutter the menu left down.
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
             yield return ChooseDifficulty();
             yield return GamePorts.dialogs.AskChoice(NV_Language.GetText("choosepermadeath"),
                 new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => permaDeathEnabled = pushed == 0);
@@ -86,6 +90,9 @@ public partial class NV_GameManager
 
             var world = locationManager;
             yield return world.WarpToLocation(0, 0, false);
+            // The warp's return switches to the bridge mode, which builds the bridge the first time: wait for it,
+            // so the bar really stays off under the first instructions.
+            while (NV_GameModeManager.i is { changingMode: true }) yield return null;
             var bridge = NV_BridgeManager.i;
             bridge?.TurnOffBridgeOverlayButtons();
             NV_SaveManager.i?.AutoSave();

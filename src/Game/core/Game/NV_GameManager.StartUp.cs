@@ -85,6 +85,8 @@ public partial class NV_GameManager
             if (!goOn) yield break;
             yield return RatingPrompt();
             GamePorts.dialogs.Close();
+            // Loading is over: the picture must not stay behind the menu, the new game's intro or its first texts.
+            HideLoadingScreen();
             ShowHomeMenu(true);
             var container = NV_BridgeManager.i?.spaceVisuals?.camContainer;
             if (container != null) container.position = NV_SpaceBuilder.defaultCamContainerPos;

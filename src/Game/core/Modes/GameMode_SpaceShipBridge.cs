@@ -26,8 +26,9 @@ public sealed class GameMode_SpaceShipBridge : GameMode_Base
         SetCrewSprites();
         NV_CameraControl.i?.Set3DCamToViewScreen();
         yield return null;
-        // Entered outside a travel turn, the bridge shows its idle view.
-        if (GameMoveTurn.i is not { turnInProcess: true }) bridge?.TurnOnBridgeOverlayButtons();
+        // Entered outside a travel turn, the bridge shows its idle view; a new game shows the bar itself once its
+        // first instructions are read.
+        if (GameMoveTurn.i is not { turnInProcess: true } && NV_GameManager.i is not { newGameRunning: true }) bridge?.TurnOnBridgeOverlayButtons();
     }
 
     public override IEnumerator ExtraExitMode()

@@ -25,6 +25,8 @@ public sealed class KL_DebugScreen : ScreenBuilder
     protected override GameObject BuildScreen(Transform? parent)
     {
         var root = UIBuilder.Canvas("DebugConsole", parent);
+        // Over the menus and dialogs: the console is the developer's view of everything else.
+        root.Get<Canvas>().sortingOrder = 30;
         var panel = root.Panel("DebugPanel", 10, 10, color: new Color(0.04f, 0.05f, 0.12f, 0.92f)).Stretch(8, 140, 8, 8);
         panel.Text("Title", "Developer console (help lists the commands, ` closes)", 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightBlue),
             TextAnchor.UpperLeft, 1, 1).Anchor(0, 1).Size(560, 9).At(5, -4);

@@ -10,7 +10,7 @@ namespace Vandrel;
 public sealed class NV_SaveSlotsScreen : ScreenBuilder
 {
     public const float SlotWidth = 300;
-    public const float SlotHeight = 34;
+    public const float SlotHeight = 38;
 
     static readonly string[] Paths =
     {
@@ -61,7 +61,8 @@ public sealed class NV_SaveSlotsScreen : ScreenBuilder
         var b = MenuArt.Button(parent, name, "", SlotWidth, null, SlotHeight);
         var label = b.transform.GetChild(0).GetComponent<Text>()!;
         label.alignment = TextAnchor.MiddleLeft;
-        new UIBuilder(label.gameObject).Stretch(8, 1, 4, 1);
+        // A margin all round, so the slot's lines never touch its frame.
+        new UIBuilder(label.gameObject).Stretch(8, 4, 8, 4);
         var slot = b.Add<NV_SaveButton>();
         b.Get<Button>().onClick.AddListener(() => press(slot));
         return b.go;

@@ -145,10 +145,11 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
 
     static NV_StatusBar Bar(UIBuilder parent, string name, float width, float y)
     {
-        var b = parent.Child(name).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(width, 18).At(0, y);
+        // The label's line (descenders included) above the fill, never over it.
+        var b = parent.Child(name).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(width, 20).At(0, y);
         var back = b.Add<Image>();
         back.color = StationArt.Deep;
-        var fill = b.Child("Fill").Anchor(0, 0).Pivot(0, 0).Size(0, 8).At(1, 1);
+        var fill = b.Child("Fill").Anchor(0, 0).Pivot(0, 0).Size(0, 7).At(1, 1);
         fill.Add<Image>().color = StationArt.Green;
         var label = b.Text("Label", "", 7, StationArt.Ink, TextAnchor.UpperLeft, width - 4, 8).Anchor(0, 1).Pivot(0, 1).At(2, -1);
         var bar = b.Add<NV_StatusBar>();

@@ -15,6 +15,7 @@ public sealed partial class NavComputer
         ClearChildren(starsParent);
         var stars = new UIBuilder(starsParent.gameObject);
         int current = world.currentLocation?.id ?? 0;
+        _placedLabels.Clear();
         foreach (var location in world.locations)
         {
             var p = MapPoint(world, location.id);
@@ -25,17 +26,52 @@ public sealed partial class NavComputer
             if (NV_BlockadeManager.i?.PlanetHasBlockade(location.id) == true)
                 star.Image("Blockade", StationArt.Dot, 2, 2).At(3, -4).Get<Image>().color = StationArt.Red;
             bool labelled = location.id == current || location.id % 3 == 0 || location.id == world.locations.Count - 1;
-            if (labelled)
-            {
-                string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
-                // Names near the map's ends lean inwards so they stay inside the frame.
-                float shift = p.X < 30 ? 30 - p.X : p.X > MapWidth - 30 ? MapWidth - 30 - p.X : 0;
-                var label = star.Text("Name", name.Length > 9 ? name[..9] : name, 7, StationArt.Grey, TextAnchor.UpperCenter, 60, 8)
-                    .At(shift, location.id % 2 == 0 ? -9 : 9);
-                label.Get<Text>().raycastTarget = false;
-            }
+            if (!labelled) continue;
+            string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
+            if (PlaceLabel(p, name, location.id == current, location.id % 2 == 0) is not { } at) continue;
+            var label = star.Text("Name", name, 7, StationArt.Grey, TextAnchor.UpperCenter, at.Z, LabelHeight).At(at.X, at.Y);
+            label.Get<Text>().raycastTarget = false;
         }
     }
+
+    const float LabelHeight = 8f;
+
+    // Map space, y up: what the legend lines at the top leave free for names.
+    const float LabelTop = MapHeight - 12f;
+
+    readonly List<Rect> _placedLabels = new();
+
+    /// <summary>
+    /// Where a star's whole name goes: below or above it (nearer first, the side alternating by id), leaning
+    /// inwards at the map's ends, never over another name or outside the frame. Null when no place is free;
+    /// the current location's name is always shown. X and Y are the offset from the star, Z the width.
+    /// </summary>
+    Vector3? PlaceLabel(Vector2 star, string name, bool mustShow, bool belowFirst)
+    {
+        float width = TextLayout.Build(name, 7, Color.white).width + 2f;
+        float[] offsets = belowFirst ? new[] { -9f, 9f, -17f, 17f } : new[] { 9f, -9f, 17f, -17f };
+        Rect? fallback = null;
+        foreach (float dy in offsets)
+        {
+            float x = Math.Clamp(star.X, 2f + width / 2f, MapWidth - 2f - width / 2f);
+            float y = star.Y + dy;
+            var box = new Rect(x - width / 2f, y - LabelHeight / 2f, width, LabelHeight);
+            if (box.y < 1f || box.yMax > LabelTop) continue;
+            fallback ??= box;
+            bool free = true;
+            foreach (var other in _placedLabels)
+                if (box.Overlaps(other)) free = false;
+            if (!free) continue;
+            _placedLabels.Add(box);
+            return new Vector3(x - star.X, dy, width);
+        }
+        if (!mustShow || fallback is not { } forced) return null;
+        _placedLabels.Add(forced);
+        return new Vector3(forced.x + width / 2f - star.X, forced.y + LabelHeight / 2f - star.Y, width);
+    }
+
+    /// <summary>The names on the map now, in map space (y up), for the layout checks.</summary>
+    public IReadOnlyList<Rect> placedLabels => _placedLabels;
 
     /// <summary>
     /// Where a location sits on the map: the route's distance from the start across, spread over the map's

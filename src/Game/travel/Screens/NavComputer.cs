@@ -16,6 +16,11 @@ public sealed partial class NavComputer : Behaviour
     /// <summary>Map width the route is spread over, in canvas pixels.</summary>
     public const float MapWidth = 560f;
 
+    /// <summary>Destination rows that fit the list, and a row's height with its gap.</summary>
+    public const int ListRows = 18;
+
+    public const float ListRowStep = 12f;
+
     public Transform? navListTrans;
     public Transform? starsParent;
     public Text? infoText;

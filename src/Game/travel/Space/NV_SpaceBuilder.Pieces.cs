@@ -180,6 +180,8 @@ public partial class NV_SpaceBuilder
     /// <summary>The 3D camera draws full screen (space action), through the camera rig when there is one.</summary>
     public void Set3DCamFullScreen()
     {
+        // Over the bridge room's camera, or the room would hide the whole picture.
+        if (threeDCam != null) threeDCam.depth = FullScreenDepth;
         if (HandToRig() is { } rig)
         {
             rig.Set3DCamFullScreen();
@@ -188,11 +190,15 @@ public partial class NV_SpaceBuilder
         if (threeDCam != null) threeDCam.targetTexture = null;
     }
 
+    /// <summary>The 3D camera's depth while it fills the screen: above the 2D cameras (depth 0).</summary>
+    public const float FullScreenDepth = 1f;
+
     /// <summary>The 3D camera draws into the bridge's view screen, through the camera rig when there is one.</summary>
     public void Set3DCamToViewScreen()
     {
         if (threeDCam == null) return;
         viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
+        threeDCam.depth = 0f;
         if (HandToRig() is { } rig)
         {
             rig.Set3DCamToViewScreen();

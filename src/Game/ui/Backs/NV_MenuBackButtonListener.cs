@@ -12,11 +12,17 @@ public sealed class NV_MenuBackButtonListener : Behaviour
 {
     public const int MenuBackAction = 8;
 
-    static bool _isActive;
+    static readonly List<NV_MenuBackButtonListener> Listening = new();
+    static int _usedFrame = -1;
+    static Scene? _usedScene;
+
+    static bool UsedThisFrame => _usedFrame == Time.frameCount && _usedScene == Scene.active;
 
     internal static void ResetStatics()
     {
-        _isActive = false;
+        Listening.Clear();
+        _usedFrame = -1;
+        _usedScene = null;
         debugConsoleOn = ConsoleIsOpen;
     }
 
@@ -30,25 +36,53 @@ public sealed class NV_MenuBackButtonListener : Behaviour
     public bool offWhenTextOverlayActive = true;
     public bool offWhenIntelIsOn = true;
 
-    /// <summary>True while some listener is enabled and unblocked; the pause action is ignored meanwhile.</summary>
-    public static bool isActive => _isActive;
+    /// <summary>
+    /// True while some enabled listener is unblocked; the pause action is ignored meanwhile. Asked of every
+    /// listener, so one switched off (another screen's) cannot hide one that still listens.
+    /// </summary>
+    public static bool isActive
+    {
+        get
+        {
+            // The key that closed a screen this frame is spent, even though that screen's listener is gone now.
+            if (UsedThisFrame) return true;
+            for (int i = Listening.Count - 1; i >= 0; i--)
+            {
+                var l = Listening[i];
+                if (!l.IsAlive || !l.isActiveAndEnabled) Listening.RemoveAt(i);
+                else if (!l.Blocked()) return true;
+            }
+            return false;
+        }
+    }
 
     protected override void Awake() => thisButton = GetComponent<Button>();
 
-    protected override void OnEnable() => _isActive = true;
+    protected override void OnEnable()
+    {
+        if (!Listening.Contains(this)) Listening.Add(this);
+    }
 
-    protected override void OnDisable() => _isActive = false;
+    protected override void OnDisable() => Listening.Remove(this);
 
-    protected override void OnDestroy() => _isActive = false;
+    protected override void OnDestroy() => Listening.Remove(this);
+
+    bool Blocked()
+    {
+        if (NV_FadeOut.i is { isFading: true }) return true;
+        if (debugConsoleOn()) return true;
+        if (offWhenMainMenuOn && NV_InGameMenu.i is { isOn: true }) return true;
+        if (offWhenTextOverlayActive && NV_TextOverlayManager.i is { isRunning: true }) return true;
+        return offWhenIntelIsOn && NavIntelViewer.i is { intelScreenOpen: true };
+    }
 
     protected override void Update()
     {
-        if (NV_FadeOut.i is { isFading: true }) return;
-        if (debugConsoleOn()) return;
-        if (offWhenMainMenuOn && NV_InGameMenu.i is { isOn: true }) return;
-        if (offWhenTextOverlayActive && NV_TextOverlayManager.i is { isRunning: true }) return;
-        if (offWhenIntelIsOn && NavIntelViewer.i is { intelScreenOpen: true }) return;
-        _isActive = true;
-        if (thisButton != null && InputActions.GetButtonDown(MenuBackAction)) thisButton.onClick.Invoke();
+        if (Blocked()) return;
+        // One press backs out of one screen, not of the one that shows behind it as well.
+        if (thisButton == null || UsedThisFrame || !InputActions.GetButtonDown(MenuBackAction)) return;
+        _usedFrame = Time.frameCount;
+        _usedScene = Scene.active;
+        thisButton.onClick.Invoke();
     }
 }

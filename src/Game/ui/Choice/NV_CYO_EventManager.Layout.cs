@@ -46,6 +46,7 @@ public sealed partial class NV_CYO_EventManager
             var panel = root.Child("ChoicePanel").Stretch();
             var overlay = panel.Add<OverlayBox>();
             overlay.setupOnAwake = false;
+            panel.Add<Modal>();
             panel.Child("Blackout").Stretch().Add<Image>().color = new Color(0f, 0f, 0.04f, 0.62f);
 
             var box = panel.Child("Box").Size(BoxWidth, 160);
@@ -106,7 +107,7 @@ public sealed partial class NV_CYO_EventManager
         button.targetGraphic = img;
         button.colors = new ColorBlock
         {
-            normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.SelectedColor, pressedColor = NV_TextButton.NormalColor,
+            normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.HoverColor, pressedColor = NV_TextButton.NormalColor,
             selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
         };
         string shown = string.IsNullOrEmpty(label) ? NV_TextOverlayManager.GenericButtonString : label;

@@ -15,7 +15,9 @@ public sealed partial class NV_TextOverlayManager
     public void ShowOkButton(string text, bool enabled)
     {
         SetButton(buttonOkText, text, enabled);
-        SelectOkButton();
+        // With a name to type, the field keeps the focus; one Return there answers the box.
+        if (TypingField() is { } field) Select(field);
+        else SelectOkButton();
     }
 
     public void ShowNegativeButton(string text, bool enabled) => SetButton(buttonNegativeText, text, enabled);

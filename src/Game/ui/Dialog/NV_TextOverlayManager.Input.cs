@@ -1,3 +1,6 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
 namespace Vandrel;
 
 public sealed partial class NV_TextOverlayManager
@@ -23,7 +26,13 @@ public sealed partial class NV_TextOverlayManager
         customInputBox?.SetActive(TouchPlay);
         if (customInputText != null) customInputText.text = GenericButtonString;
         MarkLayoutDirty();
+        // The field takes the typing at once, so the first key goes into it and not to a button.
+        if (TypingField() is { } field) Select(field);
     }
+
+    /// <summary>The text field while it is up for typing on a physical keyboard; null under touch play or when hidden.</summary>
+    GameObject? TypingField() =>
+        inputField != null && textInputBox != null && textInputBox.gameObject.activeSelf && !TouchPlay ? inputField.gameObject : null;
 
     public void ShowTextInput(int characterLimit)
     {
@@ -50,7 +59,17 @@ public sealed partial class NV_TextOverlayManager
 
     public string GetInputText() => currentTextInput;
 
-    public void OnEndEditInputString(string text) => SelectOkButton();
+    /// <summary>Editing ended without Return (the field lost the selection): nothing beneath the box may keep it.</summary>
+    public void OnEndEditInputString(string text)
+    {
+        if (EventSystem.current?.currentSelectedGameObject == null) SelectOkButton();
+    }
+
+    /// <summary>Return in the field answers with the positive button, as a press of it would.</summary>
+    public void OnSubmitInputString(string text)
+    {
+        if (okButton != null && okButton.activeInHierarchy) PushOkButton();
+    }
 
     /// <summary>Hands the typing to the on-screen keyboard; the box comes back when it is turned off.</summary>
     public void PressedCustomInputBox()

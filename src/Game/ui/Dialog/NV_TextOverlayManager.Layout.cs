@@ -128,6 +128,9 @@ public sealed partial class NV_TextOverlayManager
             var inputField = field.Get<InputField>();
             inputField.onValueChanged.AddListener(box.InputText);
             inputField.onEndEdit.AddListener(box.OnEndEditInputString);
+            inputField.onSubmit.AddListener(box.OnSubmitInputString);
+            // Over every screen, the box holds the keyboard, pad and pointer until it closes.
+            panel.Add<Modal>();
             panel.go.SetActive(false);
         }
         UISelfCheck.Check(box.transform, LookedUpPaths);
@@ -136,7 +139,7 @@ public sealed partial class NV_TextOverlayManager
 
     static ColorBlock ButtonTint => new()
     {
-        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.SelectedColor, pressedColor = NV_TextButton.NormalColor,
+        normalColor = NV_TextButton.NormalColor, highlightedColor = NV_TextButton.HoverColor, pressedColor = NV_TextButton.NormalColor,
         selectedColor = NV_TextButton.SelectedColor, disabledColor = NV_TextButton.DisabledColor, colorMultiplier = 1f, fadeDuration = 0f,
     };
 

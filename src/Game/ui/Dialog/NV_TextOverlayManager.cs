@@ -147,7 +147,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
         ShowFullScreenBlackBackGround(false);
         ShowBorder(true);
         text = FilterString(text ?? "");
-        buttonSelectedBeforeTurningOn = CurrentSelection();
+        // A text shown over another keeps the selection from before the first one.
+        if (!isRunning) buttonSelectedBeforeTurningOn = CurrentSelection();
         ResetBox(true);
 
         _pushedResponseButton = ResponseButton.None;
@@ -280,8 +281,10 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
         NV_InputManager.i?.GetCurrentlySelectedUiItem() ?? EventSystem.current?.currentSelectedGameObject;
 
     /// <summary>Selection goes through the input hub (one frame later); without a hub, straight to the event system.</summary>
-    static void Select(GameObject? element)
+    void Select(GameObject? element)
     {
+        // The box's own choice is what a key selects until the hub's request lands a frame later.
+        if (MainPanelObject?.GetComponent<Modal>() is { } modal && modal.Contains(element)) modal.firstSelected = element;
         if (NV_InputManager.i is { } hub)
         {
             hub.SetUiSelectedButton(element);

@@ -170,13 +170,19 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
         ApplyShutter();
     }
 
-    /// <summary>The shutter fills its canvas; its height moves it up by the share of the way to out of view.</summary>
+    /// <summary>
+    /// The shutter always fills the whole canvas: its height sets how dark it is, black when it covers and gone
+    /// when it is out of view, so no step of a fade leaves a band over part of the screen.
+    /// </summary>
     void ApplyShutter()
     {
-        var rect = fadeOutImage?.rectTransform;
-        if (rect == null) return;
-        float height = rect.parentRect?.rect.height ?? 0f;
-        if (height <= 0f) height = PixelCanvas.Height;
-        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, shutterY / ClearY * (height + 2f));
+        var image = fadeOutImage;
+        if (image == null) return;
+        var rect = image.rectTransform;
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, 0f);
+        float cover = 1f - Math.Clamp(shutterY / ClearY, 0f, 1f);
+        image.color = new Color(0f, 0f, 0f, cover);
+        // Out of view it takes no clicks.
+        image.raycastTarget = cover > 0f;
     }
 }

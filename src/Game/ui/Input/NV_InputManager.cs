@@ -77,7 +77,10 @@ public partial class NV_InputManager : Behaviour
         _pendingSelection = null;
         var events = EventSystem.current;
         if (events == null) yield break;
-        events.SetSelectedGameObject(target != null && target.IsAlive && target.activeInHierarchy ? target : null);
+        // Asked for something that has gone meanwhile (a closed box's button): the focus stays where it is
+        // rather than being lost; only an explicit null clears it.
+        if (target != null && (!target.IsAlive || !target.activeInHierarchy)) yield break;
+        events.SetSelectedGameObject(target);
     }
 
     public GameObject? GetCurrentlySelectedUiItem() => EventSystem.current?.currentSelectedGameObject;

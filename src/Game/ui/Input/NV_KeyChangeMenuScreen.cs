@@ -29,9 +29,14 @@ public sealed class NV_KeyChangeMenuScreen : ScreenBuilder
 
         var box = root.Panel("KeyChangeMenu", 240, 170);
         page.mainBox = box.Add<OverlayBox>();
+        // Opened over the options menu: it holds the keys and clicks until closed.
+        box.Add<Modal>();
         var back = box.Child("BlackBak").Stretch();
         var close = back.Button("CloseButton", "Close", 60, 14, () => page.HideKeyChangeMenu(true)).Anchor(0.5f, 0).At(0, 6);
-        close.Add<RemapMenuBackButton>();
+        // Escape and Back close the page as they close every other screen; the options menu is open beneath it.
+        var listener = close.Add<NV_MenuBackButtonListener>();
+        listener.offWhenMainMenuOn = false;
+        close.Add<RemapMenuBackButton>().menuBackListener = listener;
         box.Text("Title", "Controls", 10, Color.white, TextAnchor.MiddleCenter, 220, 14).Anchor(0.5f, 1).At(0, -6);
 
         var options = box.Child("Options").Size(200, 110).Anchor(0.5f, 1).At(0, -24).Column(4, 0, TextAnchor.UpperCenter);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -73,7 +74,9 @@ public sealed class NV_RemapControls : Behaviour
     public void BeginCapture(Cell cell)
     {
         if (_capturing != null || cell.kind == ControllerKind.Mouse) return;
-        if (!InputActions.StartRebind(cell.actionId, cell.kind, cell.side, 0, RebindConflict.Swap)) return;
+        // A key another action uses is refused first, so the player is asked whether to swap or replace.
+        var onConflict = NV_TextOverlayManager.i != null ? RebindConflict.Refuse : RebindConflict.Swap;
+        if (!InputActions.StartRebind(cell.actionId, cell.kind, cell.side, 0, onConflict)) return;
         _capturing = cell;
         var events = EventSystem.current;
         if (events != null)
@@ -102,6 +105,16 @@ public sealed class NV_RemapControls : Behaviour
         // The key that ended the capture is down this frame: the UI must not take it as a submit or a move.
         _restoreInput = true;
         Refresh();
+        if (result.outcome == RebindOutcome.Refused && result.conflictingActions.Count > 0 && NV_TextOverlayManager.i is { } box)
+        {
+            StartRoutine(AskSwapOrReplace(box, result), "NV_RemapControls.AskSwapOrReplace");
+            return;
+        }
+        ShowOutcome(result);
+    }
+
+    void ShowOutcome(RebindResult result)
+    {
         string name = InputActions.GetAction(result.actionId)?.name ?? "";
         SetStatus(result.outcome switch
         {
@@ -109,6 +122,32 @@ public sealed class NV_RemapControls : Behaviour
             RebindOutcome.Cancelled => "Cancelled",
             _ => name + ": that key is taken",
         });
+    }
+
+    /// <summary>The key is taken: swap it with the other action's, replace the other action's, or leave both.</summary>
+    IEnumerator AskSwapOrReplace(NV_TextOverlayManager box, RebindResult refused)
+    {
+        string others = "";
+        for (int c = 0; c < refused.conflictingActions.Count; c++)
+            others += (c == 0 ? "" : ", ") + (InputActions.GetAction(refused.conflictingActions[c])?.name ?? "?");
+        box.ShowTextBox(refused.element.displayName + " is already used by " + others
+            + ". Swap the two keys, or replace it there?", false);
+        box.ShowNegativeButton("Cancel", true);
+        box.ShowExtraButton("Replace", true);
+        box.ShowOkButton("Swap", true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        var answer = box.pushedResponseButton;
+        if (answer == NV_TextOverlayManager.ResponseButton.Positive || answer == NV_TextOverlayManager.ResponseButton.Extra)
+        {
+            var how = answer == NV_TextOverlayManager.ResponseButton.Positive ? RebindConflict.Swap : RebindConflict.Replace;
+            var bound = InputActions.Rebind(refused.actionId, refused.element, refused.side, 0, how);
+            Refresh();
+            if (how == RebindConflict.Replace && bound.outcome == RebindOutcome.Bound)
+                SetStatus((InputActions.GetAction(bound.actionId)?.name ?? "") + ": " + bound.element.displayName + " (taken from " + others + ")");
+            else ShowOutcome(bound);
+        }
+        else SetStatus("Cancelled");
     }
 
     static string SwappedText(RebindResult result)

@@ -30,6 +30,7 @@ public sealed class NV_RemapScreen : ScreenBuilder
         root.rect.Stretch();
         var remap = root.Add<NV_RemapControls>();
         root.Add<RemapDisableNVBackButtonOnEnable>();
+        root.Add<Modal>();
         root.Panel("Shade", 1, 1, color: new Color(0, 0, 0, 0.6f)).Stretch();
 
         var panel = root.Panel("Panel", 420, 320);

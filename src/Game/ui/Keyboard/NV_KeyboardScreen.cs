@@ -45,6 +45,10 @@ public sealed class NV_KeyboardScreen : ScreenBuilder
         keyboard.upperKeysParent = upper.transform;
         keyboard.keysMainParent = keys.go;
         keyboard.OkButton = done.Get<Button>();
+        // Typing goes to the keyboard alone; it picks its first key itself once it has opened.
+        var modal = keys.Add<Modal>();
+        modal.takeFocusOnOpen = false;
+        modal.chooseSelection = submit => submit ? keyboard.OkButton?.gameObject : keyboard.lastSelectedUi;
         keyboard.singleKeyTemplate = MakeKey;
 
         // Hidden until a caller turns it on.

@@ -13,6 +13,9 @@ public sealed class NV_TextButton : Behaviour, ISelectHandler
     public static readonly Color NormalColor = Color.FromBytes(247, 132, 8);
     public static readonly Color DisabledColor = Color.FromBytes(50, 48, 48);
 
+    /// <summary>Under the pointer; the selected button stays green, so the two never look alike.</summary>
+    public static Color HoverColor = UISkin.HoverColor;
+
     public bool overrideSelected;
     public Color overrideSelectedColor = Color.white;
     public bool overrideNormal;
@@ -51,7 +54,7 @@ public sealed class NV_TextButton : Behaviour, ISelectHandler
         var s = overrideSelected ? overrideSelectedColor : SelectedColor;
         var block = new ColorBlock
         {
-            normalColor = n, highlightedColor = s, pressedColor = n, selectedColor = s, disabledColor = DisabledColor,
+            normalColor = n, highlightedColor = overrideSelected ? s : HoverColor, pressedColor = n, selectedColor = s, disabledColor = DisabledColor,
             colorMultiplier = 1f, fadeDuration = 0f,
         };
         bool touch = CurrentMethod == NV_InputManager.CurrentInputMethhod.Touch ||

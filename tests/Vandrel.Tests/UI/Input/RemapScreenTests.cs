@@ -70,13 +70,20 @@ public class RemapScreenTests : HeadlessTest
         Tap(KeyCode.Return);
         Tap(KeyCode.Return);
         Assert.False(InputActions.isRebinding);
+        // Return is taken as well: a third Return answers Swap, and none of them starts a capture.
+        if (NV_TextOverlayManager.i is { isRunning: true })
+        {
+            Step(2);
+            Tap(KeyCode.Return);
+        }
+        Assert.False(_remap.isCapturing);
         Assert.Equal("Return", retreat.label!.text);
         Step(3);
         Assert.False(_remap.isCapturing);
     }
 
     [Fact]
-    public void Escape_cancels_and_a_taken_key_is_swapped()
+    public void Escape_cancels_and_a_taken_key_asks_to_swap_and_the_confirming_Return_does_not_capture_again()
     {
         var retreat = Cell("Retreat", ControllerKind.Keyboard);
         _remap.BeginCapture(retreat);
@@ -85,13 +92,50 @@ public class RemapScreenTests : HeadlessTest
         Assert.Equal("R", retreat.label!.text);
         Assert.True(_remap.gameObject.activeSelf);
 
-        // E is Speed Up, a ship action, which clashes with Retreat: Speed Up takes R.
-        _remap.BeginCapture(retreat);
+        // E is Speed Up, a ship action, which clashes with Retreat: the player is asked, Swap is preselected.
+        NV_InputManager.i!.SetUiSelectedButton(retreat.button!.gameObject);
+        Step();
+        Tap(KeyCode.Return);
+        Assert.True(_remap.isCapturing);
         Tap(KeyCode.E);
+        var box = NV_TextOverlayManager.i!;
+        Assert.True(box.isRunning, "a taken key asks first");
+        Assert.Contains("Speed Up", box.currentText);
+        Assert.Equal("R", InputActions.GetBoundButtonName("Retreat"));
+        Step(2);
+        Tap(KeyCode.Return);
+        Step(3);
+        Assert.False(box.isRunning);
+        Assert.False(_remap.isCapturing, "the Return that answered does not start a new capture");
+        Assert.False(InputActions.isRebinding);
         Assert.Equal("E", InputActions.GetBoundButtonName("Retreat"));
         Assert.Equal("R", InputActions.GetBoundButtonName("Speed Up"));
         Assert.Equal("R", Cell("Speed Up", ControllerKind.Keyboard).label!.text);
         Assert.Contains("swapped with Speed Up", _remap.statusText.text);
+    }
+
+    [Fact]
+    public void Replace_takes_the_key_from_the_other_action_and_Cancel_keeps_both()
+    {
+        var retreat = Cell("Retreat", ControllerKind.Keyboard);
+        var box = NV_TextOverlayManager.i!;
+        _remap.BeginCapture(retreat);
+        Tap(KeyCode.E);
+        Assert.True(box.isRunning);
+        box.PushCancelButton();
+        Step(2);
+        Assert.Equal("R", InputActions.GetBoundButtonName("Retreat"));
+        Assert.Equal("E", InputActions.GetBoundButtonName("Speed Up"));
+
+        _remap.BeginCapture(retreat);
+        Tap(KeyCode.E);
+        Assert.True(box.isRunning);
+        box.PushExtraButton();
+        Step(2);
+        Assert.Equal("E", InputActions.GetBoundButtonName("Retreat"));
+        Assert.NotEqual("E", InputActions.GetBoundButtonName("Speed Up"));
+        Assert.NotEqual("R", InputActions.GetBoundButtonName("Speed Up"));
+        Assert.Contains("taken from Speed Up", _remap.statusText!.text);
     }
 
     [Fact]
@@ -111,6 +155,9 @@ public class RemapScreenTests : HeadlessTest
         Host.Input.ConnectGamepad();
         _remap.BeginCapture(Cell("Retreat", ControllerKind.Gamepad));
         Host.Input.PressPadButton(GamepadButton.North);
+        Step(2);
+        // Y drives another ship action: swap them.
+        if (NV_TextOverlayManager.i is { isRunning: true } box) box.PushOkButton();
         Step(2);
         Assert.Equal("Y", Cell("Retreat", ControllerKind.Gamepad).label!.text);
         Assert.Equal("Y", InputActions.GetBoundButtonName("Retreat"));

@@ -1,0 +1,69 @@
+#!/usr/bin/env bash
+# Helpers for driving the game's real window under Xvfb with xdotool. The game writes what the player sees
+# to $DUMP every 10 frames (--state-dump); a picture is asked for by writing its path into $DUMP.shot.
+# Canvas pixels are 640x360; the 1280x720 window shows them at twice the size.
+
+SCALE=2
+fail() {
+  echo "FAIL: $*" >&2
+  [ -f "$DUMP" ] && sed 's/^/  | /' "$DUMP" >&2
+  echo "$(dirname "$DUMP")/failed.png" > "$DUMP.shot"; sleep 1
+  exit 1
+}
+
+# wait_for REGEX [seconds]: until a line of the dump matches.
+wait_for() {
+  local re="$1" t="${2:-20}" end=$((SECONDS + ${2:-20}))
+  while [ $SECONDS -lt $end ]; do
+    if [ -f "$DUMP" ] && grep -Eq -- "$re" "$DUMP"; then return 0; fi
+    if ! kill -0 "$GAME_PID" 2>/dev/null; then fail "the game ended while waiting for /$re/"; fi
+    sleep 0.2
+  done
+  fail "no /$re/ within ${t}s"
+}
+
+wait_gone() {
+  local re="$1" end=$((SECONDS + ${2:-20}))
+  while [ $SECONDS -lt $end ]; do
+    if [ -f "$DUMP" ] && ! grep -Eq -- "$re" "$DUMP"; then return 0; fi
+    sleep 0.2
+  done
+  fail "/$re/ still there after ${2:-20}s"
+}
+
+# A fresh dump after the last input (two dump intervals).
+settle() { sleep 0.5; }
+
+key() { xdotool search --sync --name '^Vandrel$' windowactivate --sync >/dev/null 2>&1 || true; xdotool key --delay 60 "$@"; settle; }
+type_text() { xdotool type --delay 120 "$1"; settle; }
+
+# click_button LABEL-REGEX: clicks the centre of the first pressable button whose label matches.
+click_button() {
+  local line="" x y end=$((SECONDS + 10))
+  while [ -z "$line" ] && [ $SECONDS -lt $end ]; do
+    line="$(grep -E "^button [0-9]+ [0-9]+ hit .*\| $1$" "$DUMP" 2>/dev/null | head -1 || true)"
+    [ -n "$line" ] || sleep 0.2
+  done
+  [ -n "$line" ] || fail "no clickable button /$1/"
+  x=$(echo "$line" | awk '{print $2}'); y=$(echo "$line" | awk '{print $3}')
+  xdotool mousemove $((x * SCALE)) $((y * SCALE)); sleep 0.1; xdotool click 1
+  settle
+}
+
+# Answers every dialog with Return until none has come up for two seconds.
+return_through_dialogs() {
+  local quiet=0 end=$((SECONDS + ${1:-60}))
+  while [ $SECONDS -lt $end ]; do
+    if grep -q '^dialog open' "$DUMP"; then quiet=0; key Return; sleep 0.3
+    else quiet=$((quiet + 1)); [ $quiet -ge 8 ] && return 0; sleep 0.25; fi
+  done
+  fail "dialogs kept coming for ${1:-60}s"
+}
+
+screenshot() {
+  rm -f "$1"
+  echo "$1" > "$DUMP.shot"
+  local end=$((SECONDS + 10))
+  while [ $SECONDS -lt $end ]; do [ -s "$1" ] && return 0; sleep 0.2; done
+  fail "no screenshot $1"
+}
