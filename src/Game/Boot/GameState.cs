@@ -58,8 +58,6 @@ public static class GameState
         PassengerChoice.runner = PassengerChoice.DefaultRunner;
         NV_BlockadeManager.blockadeFight = NV_BlockadeManager.FightThroughMode;
         NV_GraveMarkers.ResetStatics();
-        NV_CYOAWarpEvent_Minefield.ResetStatics();
-        NV_CYOAWarpEvent_SpaceRip.ResetStatics();
         NV_WeaponManager.ResetStatics();
         NV_MiniGameType_ChaseMiniGame.ResetStatics();
         SpaceAiBehaviour_StandardAttack.ResetStatics();

@@ -124,6 +124,8 @@ public static partial class PlayedGame
         new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
         bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
+        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
+        BridgeCockpitWiring.Wire(bridge);
         // The views follow their models.
         var game = root;
         var crew = game.GetComponentInChildren<CrewManager>()!;
@@ -144,7 +146,8 @@ public static partial class PlayedGame
         ports.Bind<IWarpServices>(new NV_DialogWarpServices());
         ports.Bind<IMenuHost>(new PlayedMenuHost());
         ports.Bind<IFlightControls>(new PlayedFlightControls());
-        ports.Bind<IBridgeView>(new NV_CockpitViewPlaceholder());
+        ports.Bind<IBridgeView>(new NV_CockpitView());
+        ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());
         // The communications station binds its own ports with the bridge it sits on (BridgeCommsWiring).
         ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());

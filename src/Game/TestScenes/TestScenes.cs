@@ -49,6 +49,8 @@ public static class TestScenes
         ["commsoffer"] = (host, options) => CommsTestScene.Build(host, options, "commsoffer"),
         ["arrival"] = (host, options) => CommsTestScene.Build(host, options, "arrival"),
         ["flyby"] = (host, options) => CommsTestScene.Build(host, options, "flyby"),
+        ["fight"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_EnemyAttack)),
+        ["chase"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_SpaceChase)),
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
         ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),

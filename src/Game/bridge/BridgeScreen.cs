@@ -58,7 +58,7 @@ public static partial class BridgeScreen
                 Placeholder(canvas, bridge, "Engineering", "Engineering", bridge.HideEngines);
                 Placeholder(canvas, bridge, "Engine_Repairs", "Repairs", () => bridge.repairsBox?.Hide());
             }
-            Placeholder(canvas, bridge, "DirectControlsOverlay", "Cockpit", () => bridge.DirectControlsOverlay?.Hide());
+            CockpitScreen.Build(canvas, bridge);
             return bridge;
         }
     }
@@ -83,6 +83,7 @@ public static partial class BridgeScreen
         stars.transform.localPosition = PixelToWorld(new Vector2(160, 54));
         var picture = new GameObject("BridgeRoom", room.transform).AddComponent<SpriteRenderer>();
         picture.sprite = Art("Art/Bridge/BridgeRoom");
+        bridge.bridgeSpriteBackground = picture;
         var seats = new GameObject("Seats", room.transform);
         // The figures and chairs are drawn at 100 pixels a unit; doubling the holder matches the room's pixels.
         seats.transform.localScale = new System.Numerics.Vector3(2, 2, 1);

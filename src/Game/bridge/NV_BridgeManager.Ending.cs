@@ -115,7 +115,7 @@ public partial class NV_BridgeManager
         return text.ToString();
     }
 
-    public void ShipDestroyedInFlyingGame(NV_SpaceShip ship, object otherObj)
+    public void ShipDestroyedInFlyingGame(NV_SpaceShip ship, object? otherObj)
     {
         if (endingGameFromDeathFlying) return;
         if (GamePorts.Get<IBridgeTravel>().miniGameRetreated) return;

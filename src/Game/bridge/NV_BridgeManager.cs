@@ -13,7 +13,14 @@ public partial class NV_BridgeManager : Behaviour
 {
     public delegate void BoxHidden();
 
-    public static NV_BridgeManager? i { get; private set; }
+    static NV_BridgeManager? _i;
+
+    /// <summary>The bridge of the running game; none once its scene is gone.</summary>
+    public static NV_BridgeManager? i
+    {
+        get => _i != null && _i.IsAlive ? _i : null;
+        private set => _i = value;
+    }
 
     /// <summary>The bridge's panels; looked up by object name.</summary>
     public readonly List<OverlayBox> overlayBoxes = new();
@@ -105,7 +112,11 @@ public partial class NV_BridgeManager : Behaviour
         return holder != null && holder.childCount > 0 ? holder.GetChild(0).gameObject : null;
     }
 
-    protected override void Awake() => i = this;
+    protected override void Awake()
+    {
+        i = this;
+        RegisterSaveRecord();
+    }
 
     /// <summary>The room and the bridge's canvas come into sight with the bridge mode and leave with it.</summary>
     public void ShowBridge(bool on)
@@ -118,22 +129,17 @@ public partial class NV_BridgeManager : Behaviour
     {
         if (_enabledOnce) return;
         _enabledOnce = true;
+        CockpitFirstEnable();
         if (spaceVisuals == null)
             spaceVisuals = new GameObject("SpaceVisuals", transform).AddComponent<NV_SpaceBuilder>();
+        // The scene's alert line and edge arrows are the cockpit's.
+        CockpitScreen.ConnectSpace(spaceVisuals, this);
         foreach (var box in overlayBoxes) box?.Setup();
     }
 
     protected override void OnDestroy()
     {
         spaceVisuals = null;
-        if (i == this) i = null;
-    }
-
-    /// <summary>The cockpit of space action is drawn elsewhere; the bridge only lets go of it.</summary>
-    public void TurnOffManualFlightControls() => DirectControlsOverlay?.Hide();
-
-    /// <summary>The cockpit's alert colours; the bridge has none of its own.</summary>
-    public void SetNormalAlertColors(float fadeTime)
-    {
+        if (_i == this) _i = null;
     }
 }

@@ -6,7 +6,8 @@ namespace Vandrel;
 /// <summary>
 /// The bridge's cockpit view as the space action uses it: the flying alert box, the enemy-health read-out, the
 /// hit shake and flash, retreat, manual flight on and off, the secondary screen, the fly-by camera, instruction
-/// boxes, the repair prompt, the power panel and the flight camera. Bound at boot to the bridge's cockpit view.
+/// boxes, the repair prompt, the power panel, the flight camera, the distance read-out and edge arrows, the key
+/// names and the press-any-key prompt. Bound at boot to the bridge's cockpit view.
 /// </summary>
 public interface IBridgeView
 {
@@ -68,4 +69,30 @@ public interface IBridgeView
 
     /// <summary>Shakes the 3D camera (amount, seconds); stops it when the seconds are 0 or less.</summary>
     void ShakeFlightCamera(float amount, float seconds);
+
+    /// <summary>The cockpit's distance read-out (to a sensor beacon), shown with a text.</summary>
+    void SetFlyingDistanceReadout(string text);
+
+    void HideFlyingDistanceReadout();
+
+    /// <summary>Stops the blinking edge arrows and control warning.</summary>
+    void StopAllWarnings();
+
+    /// <summary>Blinks the screen-edge arrows towards a target seen from a reference (blink delay in seconds).</summary>
+    void UpdateTargetArrows(Transform target, Transform reference, float blinkDelay);
+
+    /// <summary>The key or button bound to an input action by name; none on touch play, where the screen shows its buttons.</summary>
+    string? BoundKeyName(string action);
+
+    /// <summary>Shows the press-any-key prompt and waits until it is answered.</summary>
+    IEnumerator PressAnyKey();
+
+    /// <summary>Flying is shown full screen (not inside the bridge's view screen).</summary>
+    bool fullScreenFlying { get; }
+
+    /// <summary>Flying full screen (true) or on the bridge's view screen.</summary>
+    void SetFlyingFullScreen(bool fullScreen);
+
+    /// <summary>Takes the controls from the player for a cut scene, the cockpit overlay with them.</summary>
+    void PauseFlyingForCutScene();
 }

@@ -27,6 +27,8 @@ public class TravelTurnTests : BridgeTestBase
     [Fact]
     public void A_turn_runs_to_arrival_with_its_status_panel_and_a_pause_on_the_way()
     {
+        // A quiet journey: a fight on the way would need a pilot.
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
         Answers.Enqueue(Answer.Positive);
         Go(1);
         Assert.True(StepUntil(() => Turn.turnInProcess, 3000), "the turn starts");

@@ -257,9 +257,9 @@ public class BlockadeTests : EventsTestBase
         var exit = Open(blockades);
         _answers.Enqueue(true);
         blockades.PressedFightButton();
-        Step(3);
+        // The warp drops out (two seconds of game time) before the fight and comes back after it.
+        Assert.True(StepUntil(() => exit.finished, 1200));
         Assert.True(fought);
-        Assert.True(exit.finished);
         Assert.True(Comms.spaceMissionUsedDuringLastTurn);
         Assert.Equal(100, Supplies.GetCredits()!.amnt);
     }

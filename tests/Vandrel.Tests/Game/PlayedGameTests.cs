@@ -185,26 +185,4 @@ public class PlayedGameTests : HeadlessTest
             Assert.True(StepUntil(IdleView, 120), "and the bridge is back at its idle view");
         }
     }
-
-    [Theory]
-    [InlineData(NV_MiniGameType_SpacePirateEncounter.Id)]
-    [InlineData(NV_MiniGameType_ChaseMiniGame.Id)]
-    public void A_fight_or_chase_in_a_warp_turn_ends_through_the_cockpit_placeholder(string game)
-    {
-        PlayToBridge();
-        var bridge = NV_BridgeManager.i!;
-        var run = bridge.StartRoutine(NV_MiniGameType.RunAndWait(game, true), "space game");
-        for (int frame = 0; frame < 6000 && !run.finished; frame++)
-        {
-            Step();
-            // After the retreat the repairs view is offered; the player leaves it with its back button.
-            if (bridge.repairsBox is { } repairs && repairs.gameObject.activeInHierarchy)
-                Find(repairs.transform, "Back")?.gameObject.GetComponent<Button>()!.onClick.Invoke();
-        }
-        Assert.True(run.finished, game + " ends");
-        Assert.True(NV_MiniGameType.hasRetreated, "the placeholder retreats");
-        Assert.Null(NV_GameModeManager.i!.GetCurrentMode()!.currentMiniGameType);
-        Assert.Contains(NV_CockpitViewPlaceholder.NotBuilt, Logged(LogLevel.Warning));
-        Assert.True(NV_GameManager.CheckIfAlive());
-    }
 }

@@ -23,6 +23,7 @@ public class SpaceRecordsAndLootTests : SpaceTestBase
     [Fact]
     public void The_chase_options_record_round_trips_and_a_damaged_one_keeps_the_list()
     {
+        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
         var list = NV_MiniGameType_ChaseMiniGame.rescueShipModelsForSpawning;
         list.AddRange(new[] { 3, 1 });
         string saved = NV_SpaceSaveRecords.SaveChaseOptions();

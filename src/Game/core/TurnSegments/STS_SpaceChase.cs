@@ -13,7 +13,7 @@ public class STS_SpaceChase : SpaceTurnSegment
         yield return PauseWarpLoop();
         Bridge?.HideTurnStatus();
         NV_MiniGameType.runFromTurnSegement = true;
-        yield return RunMiniGameOfCurrentMode(MiniGameId);
+        yield return RunMiniGameOfCurrentMode(MiniGameId, stopWhenLost: true);
         // A lost chase leaves the end to the turn engine's alive check.
         if (!NV_GameManager.CheckIfAlive()) yield break;
         yield return AfterSpaceEncounter();

@@ -6,10 +6,11 @@ namespace Vandrel;
 public abstract partial class SpaceTurnSegment
 {
     /// <summary>
-    /// Starts a mini-game by id through the current mode and waits while it runs. Returns at once, with a
+    /// Starts a mini-game by id through the current mode and waits while it runs, then while its end routine
+    /// runs (unless asked to stop at once when the crew or ship is lost). Returns at once, with a
     /// warning, when there is no mode or the mode has no such mini-game.
     /// </summary>
-    protected static IEnumerator RunMiniGameOfCurrentMode(string miniGameId)
+    protected static IEnumerator RunMiniGameOfCurrentMode(string miniGameId, bool stopWhenLost = false)
     {
         var mode = NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode.ToString());
         if (mode == null)
@@ -25,6 +26,9 @@ public abstract partial class SpaceTurnSegment
             yield break;
         }
         while (mode.currentMiniGameType != null && mode.currentMiniGameType.IsAlive && mode.currentMiniGameType.running) yield return null;
+        if (stopWhenLost && !NV_GameManager.CheckIfAlive()) yield break;
+        // The fades, the repair question and the reward come after the game stops running.
+        while (started.IsAlive && started.endCoroutineRunning) yield return null;
     }
 
     /// <summary>After a space encounter that the crew survived: the turn display back, the station told, the warp resumed.</summary>

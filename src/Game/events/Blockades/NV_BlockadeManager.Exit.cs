@@ -76,17 +76,21 @@ public partial class NV_BlockadeManager
 
     static string ItemName(int id) => NV_Supplies.i?.GetItem(id)?.name ?? NV_Language.GetText("SUPPLYNAME_" + SupplyItemId.NameKeys[id]);
 
-    public void PressedPayFeeButton() => StartRoutine(PayFeeCoRoutine(), "Blockade.PayFee");
+    public void PressedPayFeeButton() => RunButton(PayFeeCoRoutine(), "PayFee");
 
-    public void PressedNegotiateButton() => StartRoutine(Negotiating(), "Blockade.Negotiate");
+    public void PressedNegotiateButton() => RunButton(Negotiating(), "negotiate");
 
-    public void PressedScanButton() => StartRoutine(ScanningRoutine(), "Blockade.Scan");
+    public void PressedScanButton() => RunButton(ScanningRoutine(), "scan");
 
-    public void PressedRamButton() => StartRoutine(RamCoroutine(), "Blockade.Ram");
+    public void PressedRamButton() => RunButton(RamCoroutine(), "ram");
 
-    public void PressedFightButton() => StartRoutine(BattleRoutine(), "Blockade.Fight");
+    public void PressedFightButton() => RunButton(BattleRoutine(), "fight");
 
-    public void PressedHelpButton() => StartRoutine(GamePorts.dialogs.ShowText(NV_Language.GetText("blockadeexithelp")), "Blockade.Help");
+    public void PressedRepairButton() => RunButton(ShowingEngines(), "Repairs");
+
+    public void PressedCrewButton() => RunButton(ShowingCrew(), "crew");
+
+    public void PressedHelpButton() => RunButton(Show(NV_Language.GetText("blockadeexithelp")), "help");
 
     static IEnumerator Ask(string id, Action<bool> answer) =>
         GamePorts.dialogs.AskQuestion(NV_Language.GetText(id), NV_Language.GetText("Yes"), NV_Language.GetText("No"), answer);
@@ -186,6 +190,8 @@ public partial class NV_BlockadeManager
         float d = h - (int)(kept / 100f * h);
         ExitDialogueHidden?.Invoke();
         yield return new WaitSeconds(1f);
+        SoundManager.i?.soundEffects.PlayAudioClip("ship_turn_damage", "ship_turn_damage");
+        GamePorts.Get<ICameraShake>().ShakeCamera(0.5f, 1f);
 
         // The ram never destroys the ship.
         while (h - d <= 0 && d > 0) d -= 1;
@@ -209,6 +215,7 @@ public partial class NV_BlockadeManager
     public IEnumerator FightPirates()
     {
         ExitDialogueHidden?.Invoke();
+        yield return SpaceTurnSegment.PauseWarpLoop();
         yield return blockadeFight();
         if (!NV_GameManager.CheckIfAlive())
         {
@@ -216,6 +223,7 @@ public partial class NV_BlockadeManager
             yield break;
         }
         if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+        yield return SpaceTurnSegment.ResumeWarpLoop();
         FinishedExitSystemDialogue();
     }
 
@@ -230,6 +238,9 @@ public partial class NV_BlockadeManager
             yield break;
         }
         mode.StartMiniGameType("SpacePirateEncounter");
+        var started = mode.currentMiniGameType;
         while (mode.currentMiniGameType != null && mode.currentMiniGameType.running) yield return null;
+        if (!NV_GameManager.CheckIfAlive()) yield break;
+        while (started != null && started.IsAlive && started.endCoroutineRunning) yield return null;
     }
 }

@@ -18,10 +18,8 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
     const string RepairsId = "repairs";
     const string HelpId = "help";
 
-    /// <summary>Opens the engineering screen and waits while it is open; the bridge wires the real screen.</summary>
-    public static Func<IEnumerator> openEngineering = NoEngineering;
-
-    internal static void ResetStatics() => openEngineering = NoEngineering;
+    /// <summary>Opens the engineering screen and waits while it is open.</summary>
+    public static IEnumerator openEngineering() => ShipScreenVisits.Engineering();
 
     public override IEnumerator RunningEvent()
     {
@@ -97,9 +95,4 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
         if (repair) yield return openEngineering();
     }
 
-    static IEnumerator NoEngineering()
-    {
-        Log.Message("No engineering screen to open from the minefield");
-        yield return null;
-    }
 }

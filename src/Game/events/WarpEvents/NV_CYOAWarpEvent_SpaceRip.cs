@@ -28,10 +28,8 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public float energy;
     public string currentenergytextpart1 = "";
 
-    /// <summary>Opens the crew screen and waits while it is open; the bridge wires the real screen.</summary>
-    public static Func<IEnumerator> openCrew = NoCrewScreen;
-
-    internal static void ResetStatics() => openCrew = NoCrewScreen;
+    /// <summary>Opens the crew panel and waits while it is open.</summary>
+    public static IEnumerator openCrew() => ShipScreenVisits.Crew();
 
     const string InfoId = "info";
     const string RepairsId = "repairs";
@@ -211,9 +209,4 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         if (turn != null) NV_BridgeManager.i?.UpdateTurnStatus(turn.distanceLeft);
     }
 
-    static IEnumerator NoCrewScreen()
-    {
-        Log.Message("No crew screen to open from the space rip");
-        yield return null;
-    }
 }

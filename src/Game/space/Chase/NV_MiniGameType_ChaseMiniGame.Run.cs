@@ -71,14 +71,25 @@ public partial class NV_MiniGameType_ChaseMiniGame
             yield break;
         }
 
+        // The rescue is a cut scene: the controls and the cockpit go while it plays.
+        GamePorts.Get<IBridgeView>().PauseFlyingForCutScene();
         yield return RescueScene(run);
         if (!StillThisRun(run)) yield break;
-        if (runFromTurnSegement && !retreated)
+        yield return GamePorts.Get<IBridgeView>().PressAnyKey();
+        if (!StillThisRun(run)) yield break;
+        if (_thiefPursuit)
+        {
+            // The thief's side is settled here only when the ship stayed on the trail; a retreat settles it at the end.
+            if (!retreated) yield return GamePorts.Get<IThiefPursuit>().AsteroidChaseRewardCheck();
+        }
+        else if (runFromTurnSegement && !retreated)
         {
             yield return Say(StoryPrefix + "_SUCCESS_" + currGameTextIndex);
             var reward = NV_Rules.GetRandomReward();
             yield return GamePorts.dialogs.ShowText(NV_Language.GetText("You receive") + " " + reward.amnt + " " + (reward.item?.name ?? ""));
             if (reward.item != null && reward.possibleOverage > 0) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, reward.item);
+            string intel = NV_Rules.getIntelReward(NV_Language.GetText("intelfound"));
+            if (intel.Length > 0) yield return GamePorts.dialogs.ShowText(intel);
         }
         if (StillThisRun(run)) NV_GameModeManager.i?.EndCurrentMiniGame();
     }
@@ -87,6 +98,9 @@ public partial class NV_MiniGameType_ChaseMiniGame
     {
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
+        var view = GamePorts.Get<IBridgeView>();
+        fullScreenWasSet = view.fullScreenFlying;
+        if (!fullScreenWasSet) view.SetFlyingFullScreen(true);
         ClearAllAsteroids();
         var player = GamePorts.Get<ISpaceScene>().playerShip;
         if (player == null) yield break;
@@ -179,6 +193,12 @@ public partial class NV_MiniGameType_ChaseMiniGame
         NV_SpaceBeaconsManager.i?.StopGame();
         RemoveAnySpawnedPiratePickups();
         GamePorts.Get<IBridgeView>().SetExtraScreenText("");
+        if (NV_GameManager.CheckIfAlive())
+        {
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
+            if (!fullScreenWasSet) GamePorts.Get<IBridgeView>().SetFlyingFullScreen(false);
+        }
         yield return CommonSpaceEndRoutine();
         missionComplete = false;
         if (retreated && piratesAlive > 0 && NV_GameManager.CheckIfAlive())
@@ -194,6 +214,10 @@ public partial class NV_MiniGameType_ChaseMiniGame
             yield break;
         }
         if (LimitsVisualAid != null) LimitsVisualAid.SetActive(false);
+        GamePorts.Get<IBridgeView>().StopAllWarnings();
+        // A retreat from the thief's trail loses what was stolen, however the chase ended.
+        if (_thiefPursuit && retreated) GamePorts.Get<IThiefPursuit>().AsteroidRetreated();
+        _thiefPursuit = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (runFromTurnSegement) yield return RepairShipCheck();
         else if (!retreated) yield return ShowEndText(true);

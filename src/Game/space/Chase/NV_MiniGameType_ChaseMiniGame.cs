@@ -39,6 +39,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
 
     static readonly List<int> StoryBag = new();
     int _runNumber;
+    bool _thiefPursuit;
 
     /// <summary>Forgets the rescue ships already spawned.</summary>
     public static void ResetStaticVars() => rescueShipModelsForSpawning.Clear();
@@ -61,7 +62,10 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
         skip = false;
         _runNumber++;
         NV_ChaseTemplates.EnsureRegistered();
-        if (runFromTurnSegement)
+        fullScreenWasSet = false;
+        bool thief = GamePorts.Get<IThiefPursuit>().pursuitRunning;
+        _thiefPursuit = thief;
+        if (runFromTurnSegement && !thief)
         {
             gametype = 0;
             FillGameTypeShuffleBag(StoryBag, StoryPrefix);
@@ -77,6 +81,12 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
                 NV_GameModeManager.i?.EndCurrentMiniGame();
                 yield break;
             }
+        }
+
+        else if (thief)
+        {
+            gametype = 0;
+            yield return Say("passengerthief_persuestart");
         }
 
         if (!GamePorts.Get<IBridgeView>().InstructionShown("SpaceChaseInstructions"))

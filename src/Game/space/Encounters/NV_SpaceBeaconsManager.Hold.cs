@@ -47,8 +47,51 @@ public partial class NV_SpaceBeaconsManager
         Invoke(RemoveHelpTextCall, WaitIfExitBeaconToRemoveHelpText, 2f);
     }
 
-    string HoldText() => NV_Language.GetText("ChaseMiniGame_HoldPosition") + KLSerialize.NewLine()
-        + NV_Language.GetText("ChaseMiniGame_SpeedDown") + KLSerialize.NewLine() + NV_Language.GetText("ChaseMiniGame_SpeedUp");
+    /// <summary>The hold instructions, each speed line with its key unless the player is on touch.</summary>
+    public static string HoldText() => NV_Language.GetText("ChaseMiniGame_HoldPosition") + KLSerialize.NewLine()
+        + NV_Language.GetText("ChaseMiniGame_SpeedDown") + KeyName("Speed Down") + KLSerialize.NewLine()
+        + NV_Language.GetText("ChaseMiniGame_SpeedUp") + KeyName("Speed Up");
+
+    static string KeyName(string action)
+    {
+        string? key = GamePorts.Get<IBridgeView>().BoundKeyName(action);
+        return key == null ? "" : " (" + key + ")";
+    }
+
+    /// <summary>
+    /// Guides the player to the beacon five times a second: the distance and the edge arrows while outside its
+    /// area, nothing while inside.
+    /// </summary>
+    IEnumerator DistanceReadout()
+    {
+        if (showDistanceReadout) yield break;
+        showDistanceReadout = true;
+        GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout("");
+        bool showing = true;
+        string label = NV_Language.GetText("ChaseMiniGame_DistanceReadout");
+        while (showDistanceReadout && isRunning && currentBeacon != null && currentBeacon.IsAlive && _beaconCount > 0)
+        {
+            var player = GamePorts.Get<ISpaceScene>().playerShip;
+            if (player != null && !enteredBeaconArea)
+            {
+                float distance = Vector3.Distance(currentBeacon.transform.position, player.centre.position);
+                GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout(label + KLSerialize.FloatToString((float)Math.Round(distance, 2, MidpointRounding.ToEven)));
+                GamePorts.Get<IBridgeView>().UpdateTargetArrows(currentBeacon.transform, player.centre, 0.2f);
+                showing = true;
+            }
+            else if (enteredBeaconArea && showing)
+            {
+                GamePorts.Get<IBridgeView>().HideFlyingDistanceReadout();
+                GamePorts.Get<IBridgeView>().StopAllWarnings();
+                showing = false;
+            }
+            float next = Time.time + 0.2f;
+            while (Time.time < next) yield return null;
+        }
+        showDistanceReadout = false;
+        GamePorts.Get<IBridgeView>().HideFlyingDistanceReadout();
+        GamePorts.Get<IBridgeView>().StopAllWarnings();
+    }
 
     IEnumerator Hold(GameObject beacon)
     {

@@ -85,6 +85,7 @@ public partial class NV_SpaceBeaconsManager : Vandrel.Engine.Behaviour
             }
             currentBeacon = beacon;
             MaybeSpawnPickup();
+            StartRoutine(DistanceReadout(), "Beacons.Distance");
         }
         else
         {

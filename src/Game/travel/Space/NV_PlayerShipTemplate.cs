@@ -6,7 +6,8 @@ namespace Vandrel;
 
 /// <summary>
 /// The player's ship until the bridge brings its own template: the ship component, an upright pixel-art
-/// picture "playerShip1" that faces the camera, the two hit colliders and the camera's follow point.
+/// picture "playerShip1" that faces the camera, the big and the small hit collider on the ship layer, the
+/// laser and missile mounts with the weapon control, and the camera's follow point.
 /// </summary>
 public static class NV_PlayerShipTemplate
 {
@@ -31,19 +32,54 @@ public static class NV_PlayerShipTemplate
     public static GameObject Build()
     {
         var ship = new GameObject(NV_SpaceBuilder.PlayerShipName, Scene.active) { layer = NV_SpaceBuilder.SpaceLayer };
-        var picture = new GameObject("playerShip1", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };
-        picture.AddComponent<SpriteRenderer>().sprite = sprite;
-        picture.AddComponent<Billboard>();
-        var big = new GameObject("HitColliderBig", ship.transform).transform;
-        var small = new GameObject("HitColliderSmall", ship.transform).transform;
-        small.gameObject.SetActive(false);
-        // The ship finds its camera point by this name when it wakes.
-        var follow = new GameObject("camfollow", ship.transform).transform;
-        follow.localPosition = new Vector3(0, 1.5f, -6f);
-        var component = ship.AddComponent<NV_SpaceShip>();
-        component.hitColliders = new[] { big, small };
-        component.hitColliderTrans = big;
+        ship.tag = "Player";
+        GameObject picture;
+        NV_SpaceShip component;
+        using (GameObject.DeferAwake())
+        {
+            picture = new GameObject("playerShip1", ship.transform) { layer = NV_SpaceBuilder.SpaceLayer };
+            picture.AddComponent<SpriteRenderer>().sprite = sprite;
+            picture.AddComponent<Billboard>();
+            var colliders = new List<Collider>();
+            var big = HitCollider(ship, "HitColliderBig", 1.5f, colliders);
+            var small = HitCollider(ship, "HitColliderSmall", 0.8f, colliders);
+            small.gameObject.SetActive(false);
+            // The ship finds its camera point by this name when it wakes.
+            var follow = new GameObject("camfollow", ship.transform).transform;
+            follow.localPosition = new Vector3(0, 1.5f, -6f);
+            component = ship.AddComponent<NV_SpaceShip>();
+            component.hitColliders = new[] { big, small };
+            component.hitColliderTrans = big;
+            component.hitSound = ship.AddComponent<AudioSource>();
+            var weapons = ship.AddComponent<NV_SpaceShipWeaponControl>();
+            weapons.thisShip = component;
+            weapons.ignoreColliders = colliders.ToArray();
+            weapons.laserMountPoints = new[] { Mount(ship, "LaserMountLeft", -0.8f, 0f), Mount(ship, "LaserMountRight", 0.8f, 0f) };
+            weapons.missleMountPoint = Mount(ship, "MissleMount", 0f, -0.5f);
+            weapons.thisWeaponSoundSource = ship.AddComponent<AudioSource>();
+        }
+        component.SetThisShipPlayer();
         return ship;
+    }
+
+    /// <summary>A trigger sphere on the ship layer that hands its contacts to the ship; tagged like the ship.</summary>
+    static Transform HitCollider(GameObject ship, string name, float radius, List<Collider> colliders)
+    {
+        var go = new GameObject(name, ship.transform) { layer = NV_SpaceTemplates.ShipLayer };
+        go.tag = ship.tag;
+        var col = go.AddComponent<SphereCollider>();
+        col.isTrigger = true;
+        col.radius = radius;
+        colliders.Add(col);
+        go.AddComponent<NV_SpaceShipHitCollider>();
+        return go.transform;
+    }
+
+    static Transform Mount(GameObject ship, string name, float x, float y)
+    {
+        var mount = new GameObject(name, ship.transform).transform;
+        mount.localPosition = new Vector3(x, y, 1.8f);
+        return mount;
     }
 
     static Sprite Paint()

@@ -70,8 +70,43 @@ public partial class NV_SpaceBuilder
         }
         _playerShip.transform.localPosition = new Vector3(0, 0, -1);
         _playerShip.transform.localEulerAngles = Vector3.Zero;
+        ArmPlayerShip(_playerShip);
         _playerShip.DirectlySetHealth(NV_Engineering.i?.health ?? 100f);
+        _playerShip.SetThisShipPlayer();
+        var shield = NV_Engineering.i?.GetShieldUpgPoint().getCurrentUpgrade();
+        if (shield != null)
+        {
+            _playerShip.DirectlySetShields(100);
+            _playerShip.SetShieldStats(NV_Rules.GetShieldStats(shield.upgradeID));
+        }
+        else _playerShip.DirectlySetShields(0);
         NV_EngineeringVisualBuilder.i?.SyncBridgeDamage();
+    }
+
+    /// <summary>Exactly two weapons after every spawn: the fitted main weapon (standard lasers by default), then the missiles.</summary>
+    void ArmPlayerShip(NV_SpaceShip ship)
+    {
+        var weapons = ship.weaponCon ?? ship.gameObject.GetComponent<NV_SpaceShipWeaponControl>();
+        var registry = spaceWeaponsManager ?? NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID);
+        if (weapons == null) return;
+        weapons.ClearWeapons();
+        ship.ResetLaserEnergyImmidiate();
+        if (registry == null)
+        {
+            Log.Warning("No space weapons (\"SW\"): the player ship flies unarmed");
+            return;
+        }
+        weapons.AddWeapon(registry.getWeapon(MainWeapon()));
+        weapons.AddWeapon(registry.getWeapon(NV_Rules.weapons.missle));
+    }
+
+    static NV_Rules.weapons MainWeapon()
+    {
+        string id = NV_Engineering.i?.GetWeaponUpgPoint().getCurrentUpgrade()?.upgradeID ?? "";
+        if (id.Length == 0 || id == nameof(NV_Rules.weapons.standardspaceLasers)) return NV_Rules.weapons.standardspaceLasers;
+        if (Enum.TryParse(id, false, out NV_Rules.weapons weapon) && Enum.IsDefined(weapon) && !int.TryParse(id, out _)) return weapon;
+        Log.Message("UPGRADE NAME INCORRECT: " + id);
+        return NV_Rules.weapons.standardspaceLasers;
     }
 
     /// <summary>Puts a spawned object under "3D/Ships" (so the next rebuild clears it) and gives it a radar blip.</summary>

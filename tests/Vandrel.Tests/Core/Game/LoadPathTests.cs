@@ -74,8 +74,8 @@ public class LoadPathTests : GameStartTestBase
         var ids = typeof(SaveRecordIds).GetFields()
             .Where(f => f.IsLiteral && f.Name is not nameof(SaveRecordIds.TextIdShufflePrefix) and not nameof(SaveRecordIds.DaysRemainingInContract))
             .Select(f => (string)f.GetRawConstantValue()!).ToList();
-        // Kept by parts not built yet: the cockpit's full-screen battle mode.
-        string[] notBuilt = { SaveRecordIds.BattleModeFullScreenMode };
+        // Every record the saves list is written now.
+        string[] notBuilt = Array.Empty<string>();
         Assert.All(ids.Except(notBuilt), id => Assert.True(text.Has(id), id + " is written"));
         Assert.All(notBuilt, id => Assert.False(text.Has(id), id + " is written now: take it off the list of parts not built"));
     }

@@ -10,18 +10,22 @@ public class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
     public int begun;
     public int playFrames = 10;
     public float hullAfter = -1;
+    public int endFrames;
+    public int endFramesRun;
 
     protected override IEnumerator ExtraBeginGameType()
     {
         begun++;
         for (int frame = 0; frame < playFrames; frame++) yield return null;
         if (hullAfter >= 0) NV_Engineering.i?.DirectlySetHealth(hullAfter);
-        EndRunning();
+        // A game with an end routine of its own ends through the mode, as the real ones do.
+        if (endFrames > 0) NV_GameModeManager.i?.EndCurrentMiniGame();
+        else EndRunning();
     }
 
     protected override IEnumerator ExtraEndGameType()
     {
-        yield break;
+        for (endFramesRun = 0; endFramesRun < endFrames; endFramesRun++) yield return null;
     }
 }
 
@@ -90,5 +94,22 @@ public sealed class EncounterSegmentTests : SegmentTestBase
         RunSegment(Segment<STS_SpaceChase>());
         Assert.DoesNotContain(Messages, m => m.Contains("ChaseMiniGame"));
         Assert.False(NV_MiniGameType.runFromTurnSegement);
+    }
+
+    [Fact]
+    public void The_attack_and_the_blockade_fight_wait_for_the_end_routine_before_the_warp_goes_on()
+    {
+        _pirates.endFrames = 90;
+        RunSegment(Segment<STS_EnemyAttack>());
+        Assert.Equal(90, _pirates.endFramesRun);
+        Assert.False(_pirates.endCoroutineRunning);
+
+        _pirates.endFramesRun = 0;
+        var fight = Turn.StartRoutine(NV_BlockadeManager.FightThroughMode(), "blockade fight");
+        Assert.True(StepUntil(() => _pirates.endCoroutineRunning, 120));
+        Step(30);
+        Assert.False(fight.finished, "the fight is still ending");
+        Assert.True(StepUntil(() => fight.finished, 200));
+        Assert.Equal(90, _pirates.endFramesRun);
     }
 }

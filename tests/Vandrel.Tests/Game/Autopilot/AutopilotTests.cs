@@ -7,8 +7,9 @@ namespace Vandrel.Tests.Game.Autopilot;
 
 /// <summary>
 /// Whole runs of the played game through the real boot path, played by <see cref="SimplePlayer"/>; one summary
-/// line per seed. The suite plays one seed; AUTOPILOT_SEEDS (for example "1-20") plays more, and AUTOPILOT_OUT
-/// collects their lines in a file.
+/// line per seed. The suite plays one seed, retreating from every fight; AUTOPILOT_SEEDS (for example "1-20") plays
+/// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, and AUTOPILOT_OUT collects
+/// their lines in a file.
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -20,6 +21,20 @@ public class AutopilotTests : HeadlessTest
 
     public static IEnumerable<object[]> Seeds()
     {
+        // AUTOPILOT_POLICY picks "Retreat", "Fight" or "both"; the suite retreats.
+        string? asked = Environment.GetEnvironmentVariable("AUTOPILOT_POLICY");
+        var policies = asked?.Trim().ToLowerInvariant() switch
+        {
+            "fight" => new[] { FightPolicy.Fight },
+            "both" => new[] { FightPolicy.Retreat, FightPolicy.Fight },
+            _ => new[] { FightPolicy.Retreat },
+        };
+        foreach (var policy in policies)
+            foreach (int seed in SeedNumbers()) yield return new object[] { seed, policy };
+    }
+
+    static IEnumerable<int> SeedNumbers()
+    {
         string? asked = Environment.GetEnvironmentVariable("AUTOPILOT_SEEDS");
         if (string.IsNullOrWhiteSpace(asked) || asked.Split('-') is not [var from, var to]
             || !int.TryParse(from, out int first) || !int.TryParse(to, out int last))
@@ -28,18 +43,19 @@ public class AutopilotTests : HeadlessTest
             first = 2;
             last = 2;
         }
-        for (int seed = first; seed <= last; seed++) yield return new object[] { seed };
+        for (int seed = first; seed <= last; seed++) yield return seed;
     }
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void A_simple_player_plays_the_run_to_its_end(int seed)
+    public void A_simple_player_plays_the_run_to_its_end(int seed, FightPolicy policy)
     {
         GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
         var player = new GameObject("Autopilot", Host.scene).AddComponent<SimplePlayer>();
+        player.policy = policy;
         bool ended = StepUntil(() => player.finished, MaxFrames);
         int errors = LogLines.Count(l => l.level == LogLevel.Error);
-        string line = $"seed {seed,2}: {player.outcome,-10} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
+        string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);
         _output.WriteLine("  last text: " + player.lastText.Replace("\n", " "));
         // AUTOPILOT_OUT names a file that collects the lines of a longer session.

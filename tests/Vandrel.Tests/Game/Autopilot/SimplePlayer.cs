@@ -9,7 +9,7 @@ namespace Vandrel.Tests.Game.Autopilot;
 /// oxygen when they run below their starting amounts, then set course for the next destination. It keeps what a
 /// run's summary line needs.
 /// </summary>
-public sealed class SimplePlayer : Behaviour
+public sealed partial class SimplePlayer : Behaviour
 {
     public const string SaveSlot = "Autopilot.sav";
 
@@ -69,6 +69,7 @@ public sealed class SimplePlayer : Behaviour
             return;
         }
         if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs()) return;
+        if (FlyFight() || AnswerBlockade()) return;
         var mode = NV_GameModeManager.CurrentMode;
         if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
         {
@@ -148,7 +149,10 @@ public sealed class SimplePlayer : Behaviour
         }
         if (box.textInputBox is { } area && area.gameObject.activeInHierarchy && box.inputField is { } field && field.text.Length == 0)
             field.text = "Autopilot";
-        foreach (var button in new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton })
+        var shown = new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton }.Where(b => b != null && b.activeInHierarchy).ToList();
+        // A help button ("?") only comes round again: any other answer first.
+        if (shown.Count > 1) shown.RemoveAll(b => b!.GetComponentInChildren<Text>(true)?.text.Trim() == "?");
+        foreach (var button in shown)
         {
             if (button == null || !button.activeInHierarchy) continue;
             button.GetComponent<Button>()!.onClick.Invoke();
@@ -174,7 +178,22 @@ public sealed class SimplePlayer : Behaviour
 
     bool LeaveRepairs()
     {
-        var repairs = NV_BridgeManager.i?.repairsBox;
+        var bridge = NV_BridgeManager.i;
+        // Engineering or the crew opened from an event (a minefield, a blockade) is closed again at once.
+        if (bridge?.engineeringBox is { } engines && engines.gameObject.activeInHierarchy && bridge.repairsBox is not { gameObject.activeInHierarchy: true }
+            && GameMoveTurn.i is { turnInProcess: true })
+        {
+            NV_EngineeringVisualBuilder.i?.ClosePanel();
+            _wait = 2;
+            return true;
+        }
+        if (bridge?.crewBox is { } crew && crew.gameObject.activeInHierarchy && GameMoveTurn.i is { turnInProcess: true })
+        {
+            CrewVisualBuilder.i?.CloseCrewScreens();
+            _wait = 2;
+            return true;
+        }
+        var repairs = bridge?.repairsBox;
         if (repairs == null || !repairs.gameObject.activeInHierarchy) return false;
         Find(repairs.transform, "Back")?.GetComponent<Button>()?.onClick.Invoke();
         _wait = 2;

@@ -6,10 +6,10 @@ namespace Vandrel.Tests.Support;
 
 /// <summary>
 /// The space action's neighbours as a test sets them: the space scene, the cockpit view, the flight controls, the
-/// radar and the answered offer. Each hook starts quiet, or as the space scene, bridge, settings and touch overlay
+/// radar, the answered offer and the thief pursuit. Each hook starts quiet, or as the space scene, bridge, settings and touch overlay
 /// in the test's scene.
 /// </summary>
-public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls, IRadar, ICommsOffer
+public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls, IRadar, ICommsOffer, IThiefPursuit
 {
     static readonly PlayedFlightControls PlayedControls = new();
 
@@ -57,6 +57,17 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
     public Action<bool> flyingFogAndLight = DefaultFogAndLight;
     public Action<bool> playerHitColliderBig = DefaultHitCollider;
     public Action pauseFlying = () => { };
+    public Action<string> setFlyingDistanceReadout = _ => { };
+    public Action hideFlyingDistanceReadout = () => { };
+    public Action stopAllWarnings = () => { };
+    public Action<Transform, Transform, float> updateTargetArrows = (target, reference, delay) => NV_SpaceBuilder.i?.UpdateTargetArrows(target, reference, delay);
+    public Func<string, string?> boundKeyName = InputActions.GetBoundButtonName;
+    public Func<IEnumerator> pressAnyKey = Ended;
+    public bool fullScreenFlying;
+    public Action pauseFlyingForCutScene = () => { };
+    public Func<bool> thiefPursuitRunning = () => false;
+    public Func<IEnumerator> thiefChaseRewardCheck = Ended;
+    public Action thiefRetreated = () => { };
     public Action resumeFlying = () => { };
 
     public FakeSpaceAction()
@@ -124,6 +135,19 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
     void IBridgeView.ResumeFlying() => resumeFlying();
     Camera3D? IBridgeView.flightCamera => flightCamera();
     void IBridgeView.ShakeFlightCamera(float amount, float seconds) => shakeFlightCamera(amount, seconds);
+    void IBridgeView.SetFlyingDistanceReadout(string text) => setFlyingDistanceReadout(text);
+    void IBridgeView.HideFlyingDistanceReadout() => hideFlyingDistanceReadout();
+    void IBridgeView.StopAllWarnings() => stopAllWarnings();
+    void IBridgeView.UpdateTargetArrows(Transform target, Transform reference, float blinkDelay) => updateTargetArrows(target, reference, blinkDelay);
+    string? IBridgeView.BoundKeyName(string action) => boundKeyName(action);
+    IEnumerator IBridgeView.PressAnyKey() => pressAnyKey();
+    bool IBridgeView.fullScreenFlying => fullScreenFlying;
+    void IBridgeView.SetFlyingFullScreen(bool fullScreen) => fullScreenFlying = fullScreen;
+    void IBridgeView.PauseFlyingForCutScene() => pauseFlyingForCutScene();
+
+    bool IThiefPursuit.pursuitRunning => thiefPursuitRunning();
+    IEnumerator IThiefPursuit.AsteroidChaseRewardCheck() => thiefChaseRewardCheck();
+    void IThiefPursuit.AsteroidRetreated() => thiefRetreated();
 
     bool IFlightControls.flightFrozen => flightFrozen();
     bool IFlightControls.flipYAxis => flipYAxis();

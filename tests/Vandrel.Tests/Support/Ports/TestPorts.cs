@@ -19,6 +19,7 @@ public static class TestPorts
     static FakeMenuHost? _menu;
     static FakeBridgeStations? _bridge;
     static FakeSpaceAction? _space;
+    static FakeShipScreens? _screens;
     static FakeFullScreenPicture? _picture;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
@@ -37,6 +38,7 @@ public static class TestPorts
         _menu = new FakeMenuHost();
         _bridge = new FakeBridgeStations();
         _space = new FakeSpaceAction();
+        _screens = new FakeShipScreens();
         _picture = new FakeFullScreenPicture();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
@@ -59,6 +61,8 @@ public static class TestPorts
         ports.Bind<IFlightControls>(_space);
         ports.Bind<IRadar>(_space);
         ports.Bind<ICommsOffer>(_space);
+        ports.Bind<IThiefPursuit>(_space);
+        ports.Bind<IShipScreens>(_screens);
         ports.Bind<IFullScreenPicture>(_picture);
     }
 
@@ -74,6 +78,8 @@ public static class TestPorts
     public static FakeFullScreenPicture Picture => Bound<FakeFullScreenPicture, IFullScreenPicture>(ref _picture);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
+
+    public static FakeShipScreens ShipScreens => Bound<FakeShipScreens, IShipScreens>(ref _screens);
 
     public static FakeTravelWorld Travel => Bound<FakeTravelWorld, ITravelWorld>(ref _travel);
 
@@ -110,7 +116,7 @@ public static class TestPorts
         }
     }
 
-    /// <summary>The space action's scene, cockpit view, flight controls, radar and offer.</summary>
+    /// <summary>The space action's scene, cockpit view, flight controls, radar, offer and thief pursuit.</summary>
     public static FakeSpaceAction Space
     {
         get
@@ -120,6 +126,7 @@ public static class TestPorts
             Bound<FakeSpaceAction, IFlightControls>(ref _space);
             Bound<FakeSpaceAction, IRadar>(ref _space);
             Bound<FakeSpaceAction, ICommsOffer>(ref _space);
+            Bound<FakeSpaceAction, IThiefPursuit>(ref _space);
             return fake;
         }
     }

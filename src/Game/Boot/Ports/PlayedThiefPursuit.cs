@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace Vandrel;
+
+/// <summary>The chase's view of the passengers' thief pursuit.</summary>
+public sealed class PlayedThiefPursuit : IThiefPursuit
+{
+    public bool pursuitRunning => NV_PassengersManager.i?.asteroidFieldRunning ?? false;
+
+    public IEnumerator AsteroidChaseRewardCheck()
+    {
+        var passengers = NV_PassengersManager.i;
+        if (passengers != null) yield return passengers.AsteroidChaseRewardCheck();
+    }
+
+    public void AsteroidRetreated() => NV_PassengersManager.i?.AsteroidRetreated();
+}

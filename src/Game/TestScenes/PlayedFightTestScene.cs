@@ -1,0 +1,70 @@
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// Developer scenes "fight" and "chase": the played game from the main menu through a new game (on its own slot)
+/// to the first jump, whose warp drops into a pirate attack or a chase flown from the cockpit. Dialogs take their
+/// first button until the flying starts; then the player has the controls.
+/// </summary>
+public sealed class PlayedFightTestScene : Behaviour
+{
+    const string Slot = "DevFight.sav";
+
+    public string segment = nameof(STS_EnemyAttack);
+
+    bool _started, _jumped, _flying;
+
+    public static void Build(GameHost host, GameOptions options, string segment)
+    {
+        GameBoot.Boot(host, options with { PlayStartRoutine = true });
+        new GameObject("FightDriver").AddComponent<PlayedFightTestScene>().segment = segment;
+    }
+
+    protected override void Update()
+    {
+        var bridge = NV_BridgeManager.i;
+        if (bridge is { shipMoveControlEnabled: true } && NV_UserShipMoveControl.i is { enabled: true }) _flying = true;
+        var box = NV_TextOverlayManager.i;
+        if (box is { isRunning: true } && !_flying)
+        {
+            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
+            else Push(box);
+            return;
+        }
+        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
+        {
+            _started = true;
+            NV_MenuManager.i.NewGame("Wayfarer", Slot);
+            return;
+        }
+        if (_jumped || bridge?.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeSelf) return;
+        if (NV_GameManager.i is not { newGameRunning: false } manager || GameMoveTurn.i is not { } turn) return;
+        if (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.SpaceShipBridge || NV_GameModeManager.i is { changingMode: true }) return;
+        _jumped = true;
+        turn.forceTurnSegment = segment;
+        bridge.TurnOnNaviComputer();
+        var computer = bridge.navComputer?.gameObject.GetComponent<NavComputer>();
+        computer?.SelectLocation(manager.locationManager.currentLocation!.id + 1);
+        computer?.SetCourse();
+        StartRoutine(OneEncounter(turn), "FightDriver.OneEncounter");
+    }
+
+    /// <summary>Once the encounter is on, the rest of the journey is quiet.</summary>
+    System.Collections.IEnumerator OneEncounter(GameMoveTurn turn)
+    {
+        while (!_flying) yield return null;
+        turn.forceTurnSegment = nameof(STS_NothingHappens);
+    }
+
+    static void Push(NV_TextOverlayManager box)
+    {
+        foreach (var b in new[] { box.okButton, box.closeButton, box.negativeButton })
+        {
+            if (b == null || !b.activeInHierarchy) continue;
+            b.GetComponent<Button>()?.onClick.Invoke();
+            return;
+        }
+    }
+}

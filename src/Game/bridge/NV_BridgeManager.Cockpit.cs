@@ -1,0 +1,410 @@
+using System.Numerics;
+using Kelbor;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// The cockpit of space action: flying on and off, the pause around cut scenes, the view screen or full screen,
+/// the flight read-outs refreshed up to 20 times a second, the alert colours and the red flash of a hit.
+/// </summary>
+public partial class NV_BridgeManager
+{
+    public enum AfterBurnerStatus
+    {
+        Ready = 0,
+        On = 1,
+        Charging = 2,
+        None = 3,
+    }
+
+    public const string CockpitOverlayName = "DirectControlsOverlay";
+    public const int ActionToggleViewScreen = 15;
+
+    /// <summary>The bars are this many units wide when full (1 when empty).</summary>
+    public const float IndicatorFullWidth = 46f;
+
+    bool _shipMoveControlEnabled;
+    public bool forceCameraToFollowPlayerShip;
+    public float lastFlyingUiUpdate = float.NegativeInfinity;
+
+    public Text? speedText, speedPercentage, healthText, healthPercentage, shieldText, shieldPercentage;
+    public RectTransform? speedIndicator, healthIndicator, shieldIndicator;
+    public GameObject? shieldContainer;
+    public Text? afterburnerText, misslesText, antiMatterText;
+    public string recharingTxt = "", cockpitLasersText = "";
+    public Color greenCockpitText = Color.FromBytes(85, 160, 73, 255);
+    public AfterBurnerStatus currentAfterBurnerStatus = AfterBurnerStatus.None;
+    public KL_BlinkObject? controlWarningText;
+    public KL_BlinkObject? warningBarLeft, warningBarRight, warningBarTop, warningBarBottom;
+    public RectTransform? viewReticle;
+    public GameObject? bridgeViewScreenZoomed;
+    public SpriteRenderer? bridgeSpriteBackground, bridgeMiddlePanelsSprite;
+    public GameObject? flyingUiDistanceParent;
+    public Text? flyingUidistancereadout;
+    public Image? shipScreenDamageEffectSprite;
+    public Color shakeOverlayColor = Color.red;
+    public bool showing3DModeDamage;
+    public bool usingFullScreenBattleMode = true;
+
+    /// <summary>The line of key names for flying and firing, written whenever flying starts.</summary>
+    public Text? cockpitBindingsText;
+
+    NV_SpaceShip? _flownShip;
+
+    public bool shipMoveControlEnabled => _shipMoveControlEnabled;
+
+    public bool getUsingFullScreenBattleMode => usingFullScreenBattleMode;
+
+    static NV_UserShipMoveControl? ShipController => NV_InputManager.i?.shipController ?? NV_UserShipMoveControl.i;
+
+    NV_SpaceShip? FlownShip => spaceVisuals?.playerShip;
+
+    /// <summary>The view mode of flying is kept with the game.</summary>
+    public static void RegisterSaveRecord() =>
+        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.BattleModeFullScreenMode, SaveRecordOrder.BattleModeFullScreenMode,
+            SaveLoadStep.BattleMode, () => SaveValue.FromBool(i?.usingFullScreenBattleMode ?? true),
+            v => { if (v.Length > 0) i?.SetFromSaveUsingFullScreenBattleMode(SaveValue.ToBool(v)); }));
+
+    void CockpitFirstEnable()
+    {
+        var red = C64Colors.GetColor(C64Colors.C64ColorNames.Red);
+        if (shipScreenDamageEffectSprite != null) shipScreenDamageEffectSprite.color = red;
+        shakeOverlayColor = new Color(red.r, red.g, red.b, 0.18f);
+    }
+
+    public void TurnOnManualFlightControls(bool enablePlayerControls, bool force3DCameraMatchPositionOfShip)
+    {
+        StopBridgeSound();
+        SetRedAlertColors();
+        spaceVisuals?.SpawnPlayerShip();
+        endingGameFromDeathFlying = false;
+        var ship = FlownShip;
+        if (_flownShip != null && _flownShip.IsAlive) _flownShip.ShipDestroyed -= ShipDestroyedInFlyingGame;
+        _flownShip = ship;
+        if (ship != null)
+        {
+            ship.ShipDestroyed -= ShipDestroyedInFlyingGame;
+            ship.ShipDestroyed += ShipDestroyedInFlyingGame;
+        }
+        StopAllWarnings();
+        TurnOffOtherShipHealthUi();
+        trackingAis.Clear();
+        shieldContainer?.SetActive(NV_Engineering.i?.GetShieldUpgPoint().getCurrentUpgrade() != null);
+        HideFlyingDistanceReadout();
+        ShowCockpitOverlay();
+        DirectControlsOverlay?.transform.Find("FlyingFlee")?.gameObject.SetActive(true);
+        if (enablePlayerControls) NV_InputManager.i?.TurnOnSpaceShipFlying();
+        SetShipFlyingToViewScreen();
+        TurnOffBridgeOverlayButtons();
+        _shipMoveControlEnabled = true;
+        forceCameraToFollowPlayerShip = force3DCameraMatchPositionOfShip;
+        WriteCockpitBindings();
+        UpdateFlyingUi();
+    }
+
+    public void TurnOffManualFlightControls()
+    {
+        StopAllWarnings();
+        _shipMoveControlEnabled = false;
+        HideFlyingDistanceReadout();
+        var overlay = DirectControlsOverlay;
+        if (overlay != null)
+        {
+            Tweens.KillAll(overlay.gameObject);
+            overlay.Hide();
+        }
+        NV_InputManager.i?.TurnOffSpaceShipFlying();
+        var ship = _flownShip != null && _flownShip.IsAlive ? _flownShip : null;
+        if (ship != null)
+        {
+            ship.ShipDestroyed -= ShipDestroyedInFlyingGame;
+            ship.gameObject.SetActive(false);
+            if (NV_GameManager.CheckIfAlive()) NV_Engineering.i?.DirectlySetHealth(HullAfterFlight(ship.currentHealth));
+        }
+        _flownShip = null;
+        spaceVisuals?.Set3DCamToViewScreen();
+        bridgeSpriteContainer?.SetActive(true);
+        bridgeViewScreenZoomed?.SetActive(false);
+        RefreshViewScreen();
+        SetNormalAlertColors(2f);
+    }
+
+    /// <summary>The flown ship's health as the hull keeps it: whole, halves to even, and never 0 for a ship that came back.</summary>
+    public static float HullAfterFlight(float health)
+    {
+        if (health > 0f && health < 1f) return 1f;
+        return (float)Math.Round(health, MidpointRounding.ToEven);
+    }
+
+    public void TempDisablePlayerFlyingControlForSpaceCutscene(bool alsoDisableCockpit)
+    {
+        GamePorts.Get<IFlightControls>().HideTouchControls();
+        _shipMoveControlEnabled = false;
+        var control = ShipController;
+        if (control != null) control.enabled = false;
+        var overlay = DirectControlsOverlay;
+        if (overlay == null) return;
+        if (alsoDisableCockpit) overlay.Hide();
+        Tweens.KillAll(overlay.gameObject);
+    }
+
+    public void ReenablePlayerFlyingControlFromTempDisable()
+    {
+        var control = ShipController;
+        if (control != null) control.enabled = true;
+        _shipMoveControlEnabled = true;
+        ShowCockpitOverlay();
+    }
+
+    void ShowCockpitOverlay()
+    {
+        var overlay = DirectControlsOverlay;
+        if (overlay == null) return;
+        overlay.Show(true);
+        Tweens.KillAll(overlay.gameObject);
+        var rect = overlay.gameObject.GetComponent<RectTransform>();
+        rect?.Stretch();
+    }
+
+    public void SetShipFlyingToViewScreen()
+    {
+        bridgeSpriteContainer?.SetActive(true);
+        spaceVisuals?.Set3DCamToViewScreen();
+        usingFullScreenBattleMode = false;
+        if (viewReticle != null) viewReticle.anchoredPosition = new Vector2(0, 40);
+        bridgeViewScreenZoomed?.SetActive(false);
+        if (viewScreen != null) viewScreen.gameObject.SetActive(true);
+        RefreshViewScreen();
+    }
+
+    public void SetShipFlyingToFullScreen()
+    {
+        spaceVisuals?.Set3DCamFullScreen();
+        bridgeSpriteContainer?.SetActive(false);
+        usingFullScreenBattleMode = true;
+        if (viewReticle != null) viewReticle.anchoredPosition = Vector2.Zero;
+        bridgeViewScreenZoomed?.SetActive(true);
+        // The 3D camera now draws the whole screen; the bridge's window picture would cover it.
+        if (viewScreen != null) viewScreen.gameObject.SetActive(false);
+    }
+
+    public void ToggleViewScreenFullScreen()
+    {
+        if (usingFullScreenBattleMode) SetShipFlyingToViewScreen();
+        else SetShipFlyingToFullScreen();
+    }
+
+    /// <summary>The on-screen toggle: a touch control only.</summary>
+    public void PushedToggleViewScreenButton()
+    {
+        if (Input.touchCount > 0) ToggleViewScreenFullScreen();
+    }
+
+    /// <summary>Loading: the saved mode, except that the first save loaded on this installation starts on the view screen.</summary>
+    public void SetFromSaveUsingFullScreenBattleMode(bool set)
+    {
+        usingFullScreenBattleMode = set;
+        const string key = "Ver93FirstLoad_BattleModeFullScreenSetting";
+        if (!StoredSettings.HasKey(key) || StoredSettings.GetInt(key) == 0) usingFullScreenBattleMode = false;
+        StoredSettings.SetInt(key, 1);
+    }
+
+    protected override void Update()
+    {
+        if (!_shipMoveControlEnabled) return;
+        var ship = FlownShip;
+        var follow = ship?.camFollow;
+        var rig = spaceVisuals?.camContainer;
+        if (follow != null && forceCameraToFollowPlayerShip && rig != null && ship != null)
+        {
+            rig.position = follow.position;
+            rig.localEulerAngles = ship.transform.localEulerAngles;
+        }
+        // The keyboard and pad toggle; the cut scenes switch modes themselves while flying is paused.
+        if (InputActions.GetButtonDown(ActionToggleViewScreen) && !GamePorts.Get<IFlightControls>().flightFrozen) ToggleViewScreenFullScreen();
+        float now = KLTimeManager.MainTimer.time;
+        if (now > lastFlyingUiUpdate + 0.05f)
+        {
+            UpdateFlyingUi();
+            lastFlyingUiUpdate = now;
+        }
+    }
+
+    public void UpdateFlyingUi()
+    {
+        var control = ShipController;
+        var ship = FlownShip;
+        if (speedText != null) speedText.text = NV_Language.GetText("Speed") + ":";
+        if (control != null)
+            UpdateflyingUiSingleIndicator(Math.Max(0f, control.currentSpeed), speedIndicator, speedPercentage, 0f, control.maxSpeed, true);
+        UpdateAfterburnerText(control);
+        if (ship == null) return;
+        if (healthText != null) healthText.text = NV_Language.GetText("Health") + ":";
+        UpdateflyingUiSingleIndicator(ship.currentHealth, healthIndicator, healthPercentage, 0f, 100f);
+        bool shields = ship.shieldStrength > 0f;
+        shieldContainer?.SetActive(shields);
+        if (shields)
+        {
+            if (shieldText != null && shieldText.isActiveAndEnabled) shieldText.text = NV_Language.GetText("Shields") + ": ";
+            UpdateflyingUiSingleIndicator(ship.shieldStrength, shieldIndicator, shieldPercentage, 0f, 100f);
+        }
+        if (misslesText != null)
+            misslesText.text = NV_Language.GetText("SUPPLYNAME_missles") + ": " + (NV_Supplies.i?.GetItem(SupplyItemId.Missles)?.amnt ?? 0);
+        if (recharingTxt.Length == 0) recharingTxt = NV_Language.GetText("cockpitrecharging");
+        if (cockpitLasersText.Length == 0) cockpitLasersText = NV_Language.GetText("cockpitlasers");
+        if (antiMatterText != null)
+        {
+            bool recharging = ship.rechargingLaserEnergy;
+            antiMatterText.color = recharging ? C64Colors.GetColor(C64Colors.C64ColorNames.Yellow) : greenCockpitText;
+            antiMatterText.text = (recharging ? recharingTxt : cockpitLasersText) + ": " + KLSerialize.FloatToString(ship.laserEnergy);
+        }
+    }
+
+    void UpdateAfterburnerText(NV_UserShipMoveControl? control)
+    {
+        if (control == null) return;
+        if (control.afterBurnerOn) SetAfterburner(AfterBurnerStatus.On, "AfterburnerON", C64Colors.C64ColorNames.Orange);
+        else if (control.checkAfterburnerCharging) SetAfterburner(AfterBurnerStatus.Charging, "AfterburnerCharging", C64Colors.C64ColorNames.LightRed);
+        else SetAfterburner(AfterBurnerStatus.Ready, "AfterburnerREADY", C64Colors.C64ColorNames.White);
+    }
+
+    void SetAfterburner(AfterBurnerStatus status, string textId, C64Colors.C64ColorNames colour)
+    {
+        if (currentAfterBurnerStatus == status) return;
+        currentAfterBurnerStatus = status;
+        if (afterburnerText == null) return;
+        afterburnerText.text = NV_Language.GetText(textId);
+        afterburnerText.color = C64Colors.GetColor(colour);
+    }
+
+    public void UpdateflyingUiSingleIndicator(float newNumber, RectTransform? indicator, Text? percText, float minNumber, float maxNumber) =>
+        UpdateflyingUiSingleIndicator(newNumber, indicator, percText, minNumber, maxNumber, false);
+
+    /// <summary>A bar from 1 to 46 units wide and its percentage; only a read-out allowed above its maximum shows more than 100 %, in red.</summary>
+    public void UpdateflyingUiSingleIndicator(float newNumber, RectTransform? indicator, Text? percText, float minNumber, float maxNumber,
+        bool allowReadoutNumberToGoAboveMax)
+    {
+        if (!float.IsFinite(newNumber)) newNumber = minNumber;
+        float v;
+        if (newNumber > maxNumber)
+        {
+            if (percText != null) percText.color = Color.red;
+            v = maxNumber;
+        }
+        else
+        {
+            if (percText != null) percText.color = Color.black;
+            v = newNumber;
+        }
+        if (v < minNumber) v = minNumber;
+        if (indicator != null && maxNumber > minNumber)
+        {
+            float width = KLHelpers.ConvertScale((float)Math.Round(v, 1), minNumber, maxNumber, 1f, IndicatorFullWidth);
+            indicator.sizeDelta = new Vector2(width, indicator.sizeDelta.Y);
+        }
+        if (percText == null) return;
+        float shown = allowReadoutNumberToGoAboveMax ? newNumber : v;
+        float percent = maxNumber > minNumber ? KLHelpers.ConvertScale(shown, minNumber, maxNumber, 0f, 100f) : 0f;
+        percText.text = ((int)Math.Round(percent, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    public void StopAllWarnings()
+    {
+        controlWarningText?.StopBlinkingAndDisableObject();
+        warningBarLeft?.StopBlinkingAndDisableObject();
+        warningBarRight?.StopBlinkingAndDisableObject();
+        warningBarTop?.StopBlinkingAndDisableObject();
+        warningBarBottom?.StopBlinkingAndDisableObject();
+    }
+
+    public void SetFlyingDistanceReadout(string text)
+    {
+        flyingUiDistanceParent?.SetActive(true);
+        if (flyingUidistancereadout != null) flyingUidistancereadout.text = text;
+    }
+
+    public void HideFlyingDistanceReadout()
+    {
+        if (flyingUidistancereadout != null) flyingUidistancereadout.text = "";
+        flyingUiDistanceParent?.SetActive(false);
+    }
+
+    public void SetRedAlertColors()
+    {
+        var alert = Color.FromBytes(255, 242, 242, 255);
+        FadeTint(bridgeMiddlePanelsSprite, alert, 2f);
+        FadeTint(bridgeSpriteBackground, alert, 2f);
+    }
+
+    public void SetNormalAlertColors(float fadeTime)
+    {
+        FadeTint(bridgeMiddlePanelsSprite, Color.white, fadeTime);
+        FadeTint(bridgeSpriteBackground, Color.white, fadeTime);
+    }
+
+    static void FadeTint(SpriteRenderer? image, Color to, float seconds)
+    {
+        if (image == null || !image.IsAlive) return;
+        if (seconds <= 0f) image.color = to;
+        else image.TweenColor(to, seconds);
+    }
+
+    /// <summary>A hit in flight: the red flash and shake (once per 0.7 s), and a 2D camera shake for every hit.</summary>
+    public void VisualDamageShake3DMode()
+    {
+        if (showing3DModeDamage) return;
+        StartRoutine(VisualDamageShake3DModeCoroutine(), nameof(VisualDamageShake3DModeCoroutine));
+        KL_CameraController.i?.MainCamera?.Shake(0.5f, 0.7f);
+    }
+
+    public System.Collections.IEnumerator VisualDamageShake3DModeCoroutine()
+    {
+        if (showing3DModeDamage) yield break;
+        showing3DModeDamage = true;
+        spaceVisuals?.ShakeFlightCamera(0.7f, 0.7f);
+        spaceVisuals?.starfield1?.transform.parent?.TweenShakeRotation(0.7f, new Vector3(0.7f, 0.7f, 0.7f));
+        DirectControlsOverlay?.transform.TweenShakePosition(0.7f, new Vector3(2.5f, 2.5f, 2.5f));
+        if (shipScreenDamageEffectSprite != null)
+        {
+            shipScreenDamageEffectSprite.color = shakeOverlayColor;
+            shipScreenDamageEffectSprite.gameObject.SetActive(true);
+        }
+        yield return KLTimeManager.MainTimer.Wait(0.7f);
+        shipScreenDamageEffectSprite?.gameObject.SetActive(false);
+        showing3DModeDamage = false;
+    }
+
+    public void PushedPowerDistButton()
+    {
+        var control = ShipController;
+        if (control != null && control.isActiveAndEnabled) control.speedBeforePowerMenu = control.currentSpeed;
+        GamePorts.Get<IBridgeView>().OpenPowerPanel();
+    }
+
+    /// <summary>The keys (or pad buttons) of flying and firing as the player has them bound.</summary>
+    public void WriteCockpitBindings()
+    {
+        if (cockpitBindingsText == null) return;
+        if (NV_InputManager.i?.currentInputMethod == NV_InputManager.CurrentInputMethhod.Touch)
+        {
+            cockpitBindingsText.text = "";
+            return;
+        }
+        var text = new System.Text.StringBuilder();
+        foreach (var (label, action) in CockpitBindings)
+        {
+            if (text.Length > 0) text.Append("  ");
+            text.Append(label).Append(' ').Append(InputActions.GetBoundButtonName(action));
+        }
+        text.Append("  Mouse: aim, L fire, R missile");
+        cockpitBindingsText.text = text.ToString();
+    }
+
+    static readonly (string label, string action)[] CockpitBindings =
+    {
+        ("Right", "Steer Horizontal"), ("Climb", "Steer Vertical"), ("Speed", "Speed Up"), ("Slow", "Speed Down"), ("Fire", "Fire"),
+        ("Missile", "Secondary Weapon"), ("Boost", "Afterburner"), ("View", "Toggle View Screen"), ("Retreat", "Retreat"),
+    };
+}
