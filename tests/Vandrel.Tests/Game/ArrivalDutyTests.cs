@@ -34,6 +34,8 @@ public class ArrivalDutyTests : PlayedCommsTestBase
     void TravelToNext()
     {
         int here = Here;
+        // A quiet journey: a fight on the way would need a pilot.
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
         PushBarButton("nav");
         var computer = NV_BridgeManager.i!.navComputer!.gameObject.GetComponent<NavComputer>()!;
         computer.SelectLocation(here + 1);
