@@ -45,7 +45,6 @@ public static class GameState
         NV_GameModeManager.ResetStatics();
         GameMode_SpaceShipBridge.crewPositions.Clear();
         NV_Debug.ResetStatics();
-        NV_DebugStandIns.ResetStatics();
         NV_GraveMarkerStandIn.Reset();
 
         // Travel, events, space, saves.

@@ -29,7 +29,6 @@ public static class BridgeCommsWiring
         // The bar's hooks are statics: they find the station when they run and hold on to nothing of the scene.
         NV_Bars.showGossip = static prefix => Gossip(prefix);
         NV_Bars.showTrade = static () => NV_Communications.i?.ShowTradeDisplay(null, false) ?? Nothing();
-        NV_Bars.usedGossip = static () => NV_Communications.i?.usedGenInfoComms;
     }
 
     /// <summary>A bar alien's gossip; the station's caller with the same news has nothing left to tell.</summary>

@@ -16,7 +16,7 @@ public class GraveMarkerTests : EventsTestBase
     void LeaveGrave(string ship, float distance, string epitaph)
     {
         Manager.SetShipName(ship);
-        NV_GraveMarkers.totalDistanceTraveled = () => distance;
+        GameMoveTurn.SetTotalDistanceTraveled(distance);
         NV_GraveMarkers.SaveNewGraveMarker(epitaph);
     }
 

@@ -29,7 +29,6 @@ public abstract class PlayedCommsTestBase : HeadlessTest
     {
         NV_Bars.showGossip = null;
         NV_Bars.showTrade = null;
-        NV_Bars.usedGossip = () => null;
     }
 
     protected static NV_Communications Comms => NV_Communications.i!;

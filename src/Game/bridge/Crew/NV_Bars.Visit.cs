@@ -12,20 +12,14 @@ public static partial class NV_Bars
     /// <summary>The alien trader's screen. Unset, no trade is offered.</summary>
     public static Func<IEnumerator>? showTrade;
 
-    /// <summary>The gossip indexes the communications station has used up.</summary>
-    public static Func<List<int>?> usedGossip = NoGossipUsed;
-
     /// <summary>The member hurt in the last bar fight (the second fight looks for someone else).</summary>
     public static CrewMember? lastInjured { get; private set; }
-
-    static List<int>? NoGossipUsed() => null;
 
     internal static void ResetStatics()
     {
         SetForNewGame();
         showGossip = null;
         showTrade = null;
-        usedGossip = NoGossipUsed;
         lastInjured = null;
     }
 
@@ -82,7 +76,7 @@ public static partial class NV_Bars
         if (showGossip == null) yield break;
         int n = ParseInt(NV_Language.GetText("commGenInfoMaxIndex")) + 1;
         int index = EngineRandom.Range(0, n);
-        var used = usedGossip();
+        var used = NV_Communications.i?.usedGenInfoComms;
         if (used != null)
         {
             bool allUsed = true;

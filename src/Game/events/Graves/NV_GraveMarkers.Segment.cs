@@ -17,7 +17,7 @@ public static partial class NV_GraveMarkers
     /// </summary>
     public static IEnumerator FindGraveRoutine()
     {
-        string text = GetGraveMarkerForPosition(totalDistanceTraveled());
+        string text = GetGraveMarkerForPosition(GameMoveTurn.totalDistanceTraveled);
         if (text.Length == 0) yield break;
         pushedYesInvestigate = false;
         yield return GamePorts.dialogs.AskQuestion(NV_Language.GetText("gravemarkerintro"), NV_Language.GetText("Yes"), NV_Language.GetText("No"),

@@ -22,15 +22,9 @@ public static partial class NV_GraveMarkers
 
     static List<int> _visitedGraveMarkers = new();
 
-    /// <summary>The distance travelled so far in this run; the turn engine wires it.</summary>
-    public static Func<float> totalDistanceTraveled = DistanceOfTheTurnEngine;
-
-    static float DistanceOfTheTurnEngine() => GameMoveTurn.totalDistanceTraveled;
-
     internal static void ResetStatics()
     {
         ResetVisitedGraves();
-        totalDistanceTraveled = DistanceOfTheTurnEngine;
         pushedYesInvestigate = false;
     }
 
@@ -69,7 +63,7 @@ public static partial class NV_GraveMarkers
         foreach (var grave in ParseAll(content))
             if (grave.text == display) return false;
 
-        string position = totalDistanceTraveled().ToString(CultureInfo.InvariantCulture);
+        string position = GameMoveTurn.totalDistanceTraveled.ToString(CultureInfo.InvariantCulture);
         string record = graveDataSplitStr + position + gravePosTextSplit + epitaph + gravePosTextSplit + shipName;
         return WriteFile(content + record);
     }

@@ -23,11 +23,7 @@ public sealed class NV_MenuBackButtonListener : Behaviour
         Listening.Clear();
         _usedFrame = -1;
         _usedScene = null;
-        debugConsoleOn = ConsoleIsOpen;
     }
-
-    /// <summary>The developer console is open; set when the console exists.</summary>
-    public static Func<bool> debugConsoleOn = ConsoleIsOpen;
 
     static bool ConsoleIsOpen() => Kelbor.KL_Debug.i?.isOn ?? false;
 
@@ -70,7 +66,7 @@ public sealed class NV_MenuBackButtonListener : Behaviour
     bool Blocked()
     {
         if (NV_FadeOut.i is { isFading: true }) return true;
-        if (debugConsoleOn()) return true;
+        if (ConsoleIsOpen()) return true;
         if (offWhenMainMenuOn && NV_InGameMenu.i is { isOn: true }) return true;
         if (offWhenTextOverlayActive && NV_TextOverlayManager.i is { isRunning: true }) return true;
         return offWhenIntelIsOn && NavIntelViewer.i is { intelScreenOpen: true };

@@ -13,7 +13,6 @@ public sealed class GraveAndDrawSegmentTests : SegmentTestBase
     public GraveAndDrawSegmentTests()
     {
         NV_GraveMarkers.ResetVisitedGraves();
-        NV_GraveMarkers.totalDistanceTraveled = () => GameMoveTurn.totalDistanceTraveled;
     }
 
     [Fact]
