@@ -66,7 +66,6 @@ public static class GameState
         RunSummary.daysRemainingInContract = null;
         NV_SaveManager.cloudService = null;
         NV_SaveManager.coverPicture = null;
-        NV_SaveManager.aliveCheck = null;
         NV_SaveButton.deleteMode = false;
         NV_SaveVisuals.pickForNewGame = false;
 

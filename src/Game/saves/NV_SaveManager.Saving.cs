@@ -5,12 +5,6 @@ namespace Vandrel;
 
 public partial class NV_SaveManager
 {
-    /// <summary>
-    /// Whether the game may be saved: some crew member lives and the hull holds. The game core sets it to its
-    /// alive check; until then every save is allowed.
-    /// </summary>
-    public static Func<bool>? aliveCheck { get; set; }
-
     /// <summary>A save has started (the in-game "Saving..." notice listens).</summary>
     public event Action<string>? SaveStarted;
 
@@ -26,7 +20,7 @@ public partial class NV_SaveManager
     /// <summary>Refused while the crew is dead or the ship destroyed; otherwise starts the saving routine. The caller does not wait.</summary>
     public void Save(string saveFile)
     {
-        if (aliveCheck != null && !aliveCheck())
+        if (!NV_GameManager.CheckIfAlive())
         {
             Log.Message("Dead. Should not be saving.");
             return;

@@ -61,7 +61,10 @@ public class SaveManagerSavingTests : SaveTestBase
     public void Saving_while_dead_is_refused()
     {
         var manager = Ready();
-        NV_SaveManager.aliveCheck = () => false;
+        // A wrecked hull: nobody may save over the run.
+        var ship = new NV_Engineering();
+        ship.Setup();
+        ship.IncrementShipHealth(-1000);
         bool started = false;
         manager.SaveStarted += _ => started = true;
         manager.Save("Save1.sav");

@@ -9,7 +9,7 @@ public sealed partial class CrewManager
     /// <summary>The "Crew" record: every member's ten fields and the pace.</summary>
     public string SaveCrew()
     {
-        var record = new NV_SaveManager.CrewSave { pace = _currentPace };
+        var record = new CrewSave { pace = _currentPace };
         record.crewMembers.AddRange(_crewMembers);
         return SaveRecordJson.Write(record);
     }
@@ -21,7 +21,7 @@ public sealed partial class CrewManager
     /// </summary>
     public void LoadCrew(string? text)
     {
-        var record = SaveRecordJson.Read<NV_SaveManager.CrewSave>(text, SaveRecordId);
+        var record = SaveRecordJson.Read<CrewSave>(text, SaveRecordId);
         if (record == null) return;
         if (Enum.IsDefined(record.pace)) _currentPace = record.pace;
         var members = record.crewMembers ?? new List<CrewMember>();

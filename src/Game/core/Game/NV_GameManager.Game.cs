@@ -84,7 +84,6 @@ public partial class NV_GameManager
         engineering = new NV_Engineering();
         engineering.Setup();
         engineering.ShipDestroyed += ShipDestroyed;
-        NV_SaveManager.aliveCheck = CheckIfAlive;
         RunSummary.daysRemainingInContract = () => i?.getDaysRemainingInContract() ?? 0f;
         CoreSaveRecords.Register();
         RegisterSaveRecords();
@@ -98,7 +97,6 @@ public partial class NV_GameManager
         engineering.ShipDestroyed -= ShipDestroyed;
         if (NV_Engineering.i == engineering) NV_Engineering.ClearInstance();
         if (i != this) return;
-        NV_SaveManager.aliveCheck = null;
         RunSummary.daysRemainingInContract = null;
     }
 }

@@ -8,7 +8,7 @@ public partial class NV_Engineering
 
     public string SaveEngineering()
     {
-        var record = new NV_SaveManager.EngineeringSave
+        var record = new EngineeringSave
         {
             health = float.IsFinite(_health) ? _health : 0,
             coolantRatio = _coolantRatio,
@@ -26,7 +26,7 @@ public partial class NV_Engineering
     /// </summary>
     public void LoadEngineering(string? text)
     {
-        var record = SaveRecordJson.Read<NV_SaveManager.EngineeringSave>(text, SaveRecordId);
+        var record = SaveRecordJson.Read<EngineeringSave>(text, SaveRecordId);
         if (record == null) return;
         foreach (var saved in record.upgradePoints ?? new())
         {

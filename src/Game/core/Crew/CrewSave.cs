@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Vandrel;
+
+/// <summary>The value of the save record "Crew".</summary>
+public sealed class CrewSave
+{
+    [JsonInclude] public List<CrewMember> crewMembers = new();
+    [JsonInclude] public CrewManager.Pace pace;
+}
