@@ -108,8 +108,10 @@ public static partial class PlayedGame
     static NV_BridgeManager BuildBridge(Transform root, GamePorts ports)
     {
         var bridge = BridgeScreen.Build(root, stationPlaceholders: false);
+        ports.Bind<ITurnStatus>(bridge);
         var space = new GameObject("SpaceVisuals", bridge.transform).AddComponent<NV_SpaceBuilder>();
         bridge.spaceVisuals = space;
+        ports.Bind<IWarpView>(space);
         BridgeStations.Build(bridge, root, ports);
         ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));

@@ -23,6 +23,7 @@ public static class BridgeTestScene
         root.Find("Loading")?.gameObject.SetActive(false);
         // The played game's own bridge; a scene booted without one builds its own.
         var bridge = NV_BridgeManager.i ?? BridgeScreen.Build(root);
+        GamePorts.current.Bind<ITurnStatus>(bridge);
         bridge.StartRoutine(EnterBridge(bridge), "EnterBridge");
         return bridge;
     }

@@ -31,6 +31,8 @@ public partial class NV_BridgeManager
 
     public void HideTurnStatus() => turnDisplay?.Hide();
 
+    public void ShowStopWarpButton(bool shown) => PauseWarpButton?.SetActive(shown);
+
     public void UpdateTurnStatus(float distanceLeft)
     {
         if (TurnStatsHealthLabel != null) TurnStatsHealthLabel.text = NV_Language.GetText("Health");

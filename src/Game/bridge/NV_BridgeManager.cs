@@ -9,7 +9,7 @@ namespace Vandrel;
 /// every station returns to, the travel check and go-to sequence, the ending, and the travel-turn status panel.
 /// Split by concern into partial files.
 /// </summary>
-public partial class NV_BridgeManager : Behaviour
+public partial class NV_BridgeManager : Behaviour, ITurnStatus
 {
     public delegate void BoxHidden();
 

@@ -88,7 +88,7 @@ public sealed class NV_QuietWarpServices : IWarpServices
     public void ReturnToBridge()
     {
         NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
-        NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
+        GamePorts.turnStatus.TurnOnBridgeOverlayButtons();
     }
 
     public float currentShipSpeedInPeltacPerDay() => NV_Rules.minPeltacPerDay;

@@ -36,6 +36,9 @@ public sealed class GamePorts
     /// <summary>The dialog box, the one route to it.</summary>
     public static IDialogs dialogs => Get<IDialogs>();
 
+    /// <summary>The bridge's turn read-out and buttons.</summary>
+    public static ITurnStatus turnStatus => Get<ITurnStatus>();
+
     /// <summary>The whole-screen fade, the one route to it.</summary>
     public static IScreenFade fade => Get<IScreenFade>();
 

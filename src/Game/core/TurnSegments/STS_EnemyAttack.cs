@@ -13,7 +13,7 @@ public class STS_EnemyAttack : SpaceTurnSegment
         if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
         NV_MiniGameType.runFromTurnSegement = true;
         yield return PauseWarpLoop();
-        Bridge?.HideTurnStatus();
+        Bridge.HideTurnStatus();
         yield return ShowRandomEventText(TextPrefix);
         yield return RunMiniGameOfCurrentMode(MiniGameId);
         if (!NV_GameManager.CheckIfAlive())

@@ -18,10 +18,10 @@ public class STS_GraveMarker : SpaceTurnSegment
         var find = NV_GraveMarkers.FindGraveRoutine();
         // No grave near: the routine ends without showing anything and the turn goes straight on.
         if (!find.MoveNext()) yield break;
-        Bridge?.HideTurnStatus();
+        Bridge.HideTurnStatus();
         yield return find.Current;
         yield return find;
         RefreshTurnStatus();
-        Bridge?.ShowTurnStatus();
+        Bridge.ShowTurnStatus();
     }
 }

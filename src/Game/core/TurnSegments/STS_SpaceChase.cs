@@ -11,7 +11,7 @@ public class STS_SpaceChase : SpaceTurnSegment
     {
         if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
         yield return PauseWarpLoop();
-        Bridge?.HideTurnStatus();
+        Bridge.HideTurnStatus();
         NV_MiniGameType.runFromTurnSegement = true;
         yield return RunMiniGameOfCurrentMode(MiniGameId, stopWhenLost: true);
         // A lost chase leaves the end to the turn engine's alive check.

@@ -6,7 +6,7 @@ namespace Vandrel;
 public abstract partial class SpaceTurnSegment
 {
     /// <summary>The bridge's turn display, when the bridge exists.</summary>
-    protected static NV_BridgeManager? Bridge => NV_BridgeManager.i;
+    protected static ITurnStatus Bridge => GamePorts.turnStatus;
 
     protected static float DistanceLeftInTurn => GameMoveTurn.i?.distanceLeft ?? 0f;
 
@@ -17,7 +17,7 @@ public abstract partial class SpaceTurnSegment
     protected static IEnumerator Say(string text) => GamePorts.dialogs.ShowText(text);
 
     /// <summary>The turn display shows what is left of the journey.</summary>
-    protected static void RefreshTurnStatus() => Bridge?.UpdateTurnStatus(DistanceLeftInTurn);
+    protected static void RefreshTurnStatus() => Bridge.UpdateTurnStatus(DistanceLeftInTurn);
 
     protected static string NumberText(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -35,7 +35,7 @@ public abstract partial class SpaceTurnSegment
     protected static IEnumerator AfterSpaceEncounter()
     {
         RefreshTurnStatus();
-        Bridge?.ShowTurnStatus();
+        Bridge.ShowTurnStatus();
         if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
         yield return ResumeWarpLoop();
     }

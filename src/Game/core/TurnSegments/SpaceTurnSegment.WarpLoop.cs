@@ -12,25 +12,18 @@ public abstract partial class SpaceTurnSegment
     /// </summary>
     public static IEnumerator PauseWarpLoop()
     {
-        var space = NV_BridgeManager.i?.spaceVisuals;
-        space?.StopContinualWarp();
+        var view = GamePorts.Get<IWarpView>();
+        view.StopContinualWarp();
         yield return null;
         int seed = EngineRandom.Range(4000, 10000);
-        if (space != null)
-        {
-            space.SetStaticStars(seed);
-            yield return space.ExitWarp(3f);
-        }
+        yield return view.DropOutOfWarp(seed);
         yield return GameWait(2f);
     }
 
     /// <summary>Back into the warp after a dialog; the looping warp visual runs on by itself.</summary>
     public static IEnumerator ResumeWarpLoop()
     {
-        var space = NV_BridgeManager.i?.spaceVisuals;
-        if (space == null) yield break;
-        yield return space.EnteringWarp(5f, false);
-        if (space.isActiveAndEnabled) space.StartRoutine(space.BeginContinualWarp(), "BeginContinualWarp");
+        yield return GamePorts.Get<IWarpView>().ReenterWarp();
     }
 
     /// <summary>Seconds of game time on the main timer; without a timer manager nothing moves it, so engine time is used.</summary>

@@ -17,10 +17,9 @@ public partial class GameMoveTurn
             {
                 first = false;
                 yield return PauseWarpLoop();
-                var bridge = Bridge;
-                bridge?.HideTurnStatus();
-                bridge?.PauseWarpButton?.SetActive(false);
-                bridge?.ShowPausedMenu();
+                Bridge.HideTurnStatus();
+                Bridge.ShowStopWarpButton(false);
+                Bridge.ShowPausedMenu();
                 continue;
             }
             yield return null;
@@ -33,15 +32,9 @@ public partial class GameMoveTurn
     /// <summary>The resume button: back into warp, then the turn goes on with its display and pause button.</summary>
     public IEnumerator ResumeWarpLoopFromPause()
     {
-        var space = Bridge?.spaceVisuals;
-        if (space != null)
-        {
-            yield return space.EnteringWarp(5f, false);
-            if (space.isActiveAndEnabled) space.StartRoutine(space.BeginContinualWarp(), "BeginContinualWarp");
-        }
+        yield return SpaceTurnSegment.ResumeWarpLoop();
         pauseTurn = false;
-        var bridge = Bridge;
-        bridge?.PauseWarpButton?.SetActive(true);
-        bridge?.ShowTurnStatus();
+        Bridge.ShowStopWarpButton(true);
+        Bridge.ShowTurnStatus();
     }
 }

@@ -19,7 +19,7 @@ public partial class GameMoveTurn
         public bool endPathStarted;
     }
 
-    static NV_BridgeManager? Bridge => NV_BridgeManager.i;
+    static ITurnStatus Bridge => GamePorts.turnStatus;
 
     IEnumerator SingleTurn(float distance, bool forward)
     {
@@ -38,14 +38,14 @@ public partial class GameMoveTurn
             if (!_turnInProcess || distanceLeft <= 0)
             {
                 pauseTurn = false;
-                Bridge?.TurnOffAll();
+                Bridge.TurnOffAll();
                 _turnInProcess = false;
                 yield break;
             }
 
             float segmentDistance = NextSegmentDistance(distance);
 
-            Bridge?.ShowTurnStatus();
+            Bridge.ShowTurnStatus();
             RefreshTurnDisplay();
             if (pauseTurn) yield return PauseTurnWait();
             RefreshTurnDisplay();
@@ -155,11 +155,11 @@ public partial class GameMoveTurn
         GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         RefreshTurnDisplay();
         if (!showDisplayAgain) return;
-        Bridge?.ShowTurnStatus();
-        Bridge?.PauseWarpButton?.SetActive(true);
+        Bridge.ShowTurnStatus();
+        Bridge.ShowStopWarpButton(true);
     }
 
-    void RefreshTurnDisplay() => Bridge?.UpdateTurnStatus(distanceLeft);
+    void RefreshTurnDisplay() => Bridge.UpdateTurnStatus(distanceLeft);
 
     void SetMeter(float x)
     {

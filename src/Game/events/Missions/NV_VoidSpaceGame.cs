@@ -109,7 +109,7 @@ public static class NV_galimite_delivery
     /// <summary>On the leg into the destination: the crew may save the cargo, or it blows.</summary>
     public static IEnumerator CheckDuringWarp()
     {
-        NV_BridgeManager.i?.HideTurnStatus();
+        GamePorts.turnStatus.HideTurnStatus();
         if (EngineRandom.Range(0, 100) >= 90) yield break;
         var choice = new NV_CYO_EventManager.CYOEVENT();
         choice.AddCrewMemberOption(CrewMember.Position.Science, "", T("gallumitepossibleexpscience"), "");

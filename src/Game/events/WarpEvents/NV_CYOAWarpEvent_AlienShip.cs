@@ -116,8 +116,8 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
             yield return STS_RandomShipDamage.ShakeShipCauseDamage(RandomInclusive(15, 24));
             deliveryAccepted = false;
         }
-        NV_BridgeManager.i?.ShowTurnStatus();
-        NV_BridgeManager.i?.PauseWarpButton?.SetActive(true);
+        GamePorts.turnStatus.ShowTurnStatus();
+        GamePorts.turnStatus.ShowStopWarpButton(true);
     }
 
     IEnumerator Tour(int fee)

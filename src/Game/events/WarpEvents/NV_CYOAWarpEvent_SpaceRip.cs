@@ -165,8 +165,8 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         if (KL_Acheivements.GetAchGoal("SpaceRipRam") > 2) KL_Acheivements.i?.SetAchievement(10, true);
         // The ship arrives at the end of the current segment.
         GameMoveTurn.i?.OverrideDistanceLeft(0);
-        NV_BridgeManager.i?.ShowTurnStatus();
-        NV_BridgeManager.i?.PauseWarpButton?.SetActive(true);
+        GamePorts.turnStatus.ShowTurnStatus();
+        GamePorts.turnStatus.ShowStopWarpButton(true);
     }
 
     static readonly int[] LossOrder =
@@ -206,7 +206,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     static void RefreshTurnStatus()
     {
         var turn = GameMoveTurn.i;
-        if (turn != null) NV_BridgeManager.i?.UpdateTurnStatus(turn.distanceLeft);
+        if (turn != null) GamePorts.turnStatus.UpdateTurnStatus(turn.distanceLeft);
     }
 
 }

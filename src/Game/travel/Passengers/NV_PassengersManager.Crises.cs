@@ -236,7 +236,7 @@ public partial class NV_PassengersManager
     {
         asteroidFieldRunning = true;
         yield return SpaceTurnSegment.PauseWarpLoop();
-        NV_BridgeManager.i?.HideTurnStatus();
+        GamePorts.turnStatus.HideTurnStatus();
         yield return runMiniGame("ChaseMiniGame");
         asteroidFieldRunning = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;

@@ -12,7 +12,7 @@ public partial class NV_PassengersManager
     {
         var passenger = getCurrentPassenger();
         if (passenger == null) yield break;
-        NV_BridgeManager.i?.HideTurnStatus();
+        GamePorts.turnStatus.HideTurnStatus();
         isRunningTravelEvent = true;
         if (Roll() < 85 || setOverridePassengerTravelEvent)
         {
@@ -21,7 +21,7 @@ public partial class NV_PassengersManager
             yield return RunTravelEvent(e, passenger);
         }
         isRunningTravelEvent = false;
-        if (NV_GameManager.CheckIfAlive()) NV_BridgeManager.i?.ShowTurnStatus();
+        if (NV_GameManager.CheckIfAlive()) GamePorts.turnStatus.ShowTurnStatus();
         yield return null;
     }
 

@@ -247,7 +247,7 @@ public partial class NV_SpaceBuilder
         FindObserver();
         FindWarpParticles();
         continualWarpRunning = true;
-        NV_BridgeManager.i?.PauseWarpButton?.SetActive(true);
+        GamePorts.turnStatus.ShowStopWarpButton(true);
         if (warpParticleSystem != null) warpParticleSystem.startSpeed = 30f;
         while (continualWarpRunning) yield return ContinualWarpLoop(4f);
     }
@@ -265,7 +265,7 @@ public partial class NV_SpaceBuilder
     public void StopContinualWarp()
     {
         continualWarpRunning = false;
-        NV_BridgeManager.i?.PauseWarpButton?.SetActive(false);
+        GamePorts.turnStatus.ShowStopWarpButton(false);
     }
 
     /// <summary>Stops and clears the warp stars at once (the return to the main screen).</summary>

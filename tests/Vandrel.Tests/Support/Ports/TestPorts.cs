@@ -64,6 +64,8 @@ public static class TestPorts
         ports.Bind<IThiefPursuit>(_space);
         ports.Bind<IShipScreens>(_screens);
         ports.Bind<IFullScreenPicture>(_picture);
+        ports.Bind<ITurnStatus>(new FakeTurnStatus());
+        ports.Bind<IWarpView>(new FakeWarpView());
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class

@@ -69,7 +69,7 @@ public partial class NV_Supplies
     bool EndCheck()
     {
         if (NV_GameManager.CheckIfAlive()) return true;
-        NV_BridgeManager.i?.TurnOffAll();
+        GamePorts.turnStatus.TurnOffAll();
         NV_GameManager.CheckAliveOrEndRun(this);
         return false;
     }

@@ -1,0 +1,18 @@
+using System.Collections;
+
+namespace Vandrel;
+
+public partial class NV_SpaceBuilder : IWarpView
+{
+    public IEnumerator DropOutOfWarp(int starSeed)
+    {
+        SetStaticStars(starSeed);
+        yield return ExitWarp(3f);
+    }
+
+    public IEnumerator ReenterWarp()
+    {
+        yield return EnteringWarp(5f, false);
+        if (isActiveAndEnabled) StartRoutine(BeginContinualWarp(), "BeginContinualWarp");
+    }
+}
