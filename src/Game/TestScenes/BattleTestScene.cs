@@ -31,7 +31,7 @@ public static class BattleTestScene
             bridge.spaceVisuals = space;
             bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", host.scene);
         }
-        NV_SpaceEncounters.Install();
+        NV_SpaceEncounters.InstallWithManagers(NV_BridgeManager.i!.spaceMiniGameTypes);
         space.StartRoutine(StartEncounter(), "BattleTestScene.Start");
     }
 

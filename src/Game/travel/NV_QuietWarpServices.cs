@@ -14,7 +14,7 @@ public sealed class NV_QuietWarpServices : IWarpServices
 
     public Behaviour? routineHost => GameMoveTurn.i;
 
-    static NV_SpaceBuilder? Space => NV_BridgeManager.i?.spaceVisuals ?? NV_SpaceBuilder.i;
+    static NV_SpaceBuilder? Space => NV_SpaceBuilder.i;
 
     public IEnumerator ShowShipWarpAway()
     {

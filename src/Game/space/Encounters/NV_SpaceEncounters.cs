@@ -5,11 +5,12 @@ namespace Vandrel;
 /// <summary>Puts the space battle and the asteroid chase among the bridge's mini-games (once each).</summary>
 public static class NV_SpaceEncounters
 {
-    public static NV_MiniGameType_SpacePirateEncounter? Install()
+    /// <summary>The two games on a holder, with the pirates' and beacons' managers made when missing.</summary>
+    public static NV_MiniGameType_SpacePirateEncounter? InstallWithManagers(GameObject? holder)
     {
         NV_SpacePiratesManager.Ensure();
         NV_SpaceBeaconsManager.Ensure();
-        return Install(NV_BridgeManager.i?.spaceMiniGameTypes);
+        return Install(holder);
     }
 
     /// <summary>The two games on a holder; the pirates' and beacons' managers are the caller's to make.</summary>

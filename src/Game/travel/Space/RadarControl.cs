@@ -122,7 +122,7 @@ public partial class RadarControl : Behaviour
     public void Refresh()
     {
         if (activePoints.Count == 0) return;
-        if (playerShip == null || !playerShip.IsAlive) playerShip = (NV_BridgeManager.i?.spaceVisuals ?? NV_SpaceBuilder.i)?.playerShip?.transform;
+        if (playerShip == null || !playerShip.IsAlive) playerShip = NV_SpaceBuilder.i?.playerShip?.transform;
         if (playerShip == null) return;
         Color behind = C64Colors.GetColor(C64Colors.C64ColorNames.DarkGrey);
         for (int k = 0; k < activePoints.Count; k++)
