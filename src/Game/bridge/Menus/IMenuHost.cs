@@ -4,7 +4,7 @@ namespace Vandrel;
 
 /// <summary>
 /// What the menus ask of the game around them: starting a new game, the low-resolution switch, the bridge hum and
-/// whether the idle bridge's buttons are up. Bound at boot to <see cref="PlayedMenuHost"/>.
+/// whether the idle bridge's buttons are up. Bound at boot to the played game's menu host.
 /// </summary>
 public interface IMenuHost
 {

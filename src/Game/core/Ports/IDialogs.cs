@@ -8,6 +8,9 @@ namespace Vandrel;
 /// </summary>
 public interface IDialogs
 {
+    /// <summary>The clip of a countdown of asterisks.</summary>
+    const string WaitingClip = "waiting";
+
     /// <summary>A text with its close button; ends when the box is closed.</summary>
     IEnumerator ShowText(string text);
 
@@ -31,6 +34,12 @@ public interface IDialogs
 
     /// <summary>A text without buttons that stays until <see cref="Close"/>; the caller does not wait.</summary>
     void ShowStatus(string text);
+
+    /// <summary>
+    /// A row of asterisks that loses one every <paramref name="delay"/> seconds of game time, with a clip (empty: none)
+    /// and an animation beside it (empty: none); the box closes after.
+    /// </summary>
+    IEnumerator ShowCountdown(int dots, float delay, string audioClip, string imageAniPath);
 
     /// <summary>Closes whatever the box shows.</summary>
     void Close();

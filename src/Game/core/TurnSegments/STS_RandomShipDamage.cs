@@ -133,12 +133,6 @@ public partial class STS_RandomShipDamage : SpaceTurnSegment
     /// <summary>Eight asterisks, one gone every quarter second of game time.</summary>
     static IEnumerator Countdown()
     {
-        if (NV_TextOverlayManager.i != null)
-        {
-            yield return NV_TextOverlayManager.Waiting(8, 0.25f);
-            yield break;
-        }
-        SoundManager.i?.soundEffects?.PlayAudioClip(NV_TextOverlayManager.WaitingSound, NV_TextOverlayManager.WaitingSound);
-        yield return WaitGameSeconds(2f);
+        yield return GamePorts.dialogs.ShowCountdown(8, 0.25f, IDialogs.WaitingClip, "");
     }
 }

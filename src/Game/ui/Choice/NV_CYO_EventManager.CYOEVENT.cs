@@ -60,7 +60,7 @@ public sealed partial class NV_CYO_EventManager
         public IEnumerator RunEvent(bool mainTextAsIntroScreen, string newMainText)
         {
             mainText = newMainText ?? "";
-            if (GameMoveTurn.i is { turnInProcess: true }) NV_BridgeManager.i?.HideTurnStatus();
+            if (GameMoveTurn.i is { turnInProcess: true }) GamePorts.turnStatus.HideTurnStatus();
             isRunning = true;
             string nl = KLSerialize.NewLine();
             if (!mainTextAsIntroScreen && mainText.Length > 0) mainText += nl + nl;

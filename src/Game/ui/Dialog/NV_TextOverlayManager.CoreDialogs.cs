@@ -28,6 +28,9 @@ public sealed partial class NV_TextOverlayManager
 
     void IDialogs.Close() => Close();
 
+    IEnumerator IDialogs.ShowCountdown(int dots, float delay, string audioClip, string imageAniPath) =>
+        Waiting(dots, delay, audioClip, imageAniPath);
+
     static string Cut(string? typed, int maxLength)
     {
         typed ??= "";

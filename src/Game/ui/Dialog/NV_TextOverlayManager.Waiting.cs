@@ -6,7 +6,7 @@ namespace Vandrel;
 
 public sealed partial class NV_TextOverlayManager
 {
-    public const string WaitingSound = "waiting";
+    public const string WaitingSound = IDialogs.WaitingClip;
 
     public static IEnumerator Waiting(int dots, float delay) => Waiting(dots, delay, WaitingSound);
 

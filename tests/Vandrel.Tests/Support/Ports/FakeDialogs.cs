@@ -25,6 +25,14 @@ public sealed class FakeDialogs : IDialogs
 
     static IDialogs? Box => NV_TextOverlayManager.i;
 
+    /// <summary>A box built in the scene counts down; with none the count is logged and over at once.</summary>
+    public IEnumerator ShowCountdown(int dots, float delay, string audioClip, string imageAniPath)
+    {
+        if (Box is { } box) return box.ShowCountdown(dots, delay, audioClip, imageAniPath);
+        Log.Message("Dialog: countdown of " + dots);
+        return Ended();
+    }
+
     public IEnumerator ShowText(string text)
     {
         TextShown?.Invoke(text);

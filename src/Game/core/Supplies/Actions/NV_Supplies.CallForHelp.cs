@@ -72,7 +72,7 @@ public partial class NV_Supplies
         yield return AddWithOverage(GetAntiMatter(), helpFuelAmnt);
         GetCredits()?.Increment(-amntCreditsWillCost);
         NV_GameManager.i?.IncrementDaysSpent(helpDays);
-        NV_TextOverlayManager.i?.Close();
+        GamePorts.dialogs.Close();
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
         RebuildSuppliesList();

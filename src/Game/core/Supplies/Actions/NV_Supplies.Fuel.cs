@@ -66,7 +66,7 @@ public partial class NV_Supplies
             if (chosen == "help") yield return GamePorts.dialogs.ShowPagedText("fuelextracthelp");
             else if (chosen == "wait")
             {
-                yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+                yield return GamePorts.dialogs.ShowCountdown(8, 0.25f, IDialogs.WaitingClip, "");
                 yield return NV_Rules.ApplyRestRules(1, true, false).RestRulesTextDisplayCoRoutine();
                 if (!EndCheck()) yield break;
                 SetFuelExtractionStats();
@@ -83,7 +83,7 @@ public partial class NV_Supplies
 
     IEnumerator ExtractFuel()
     {
-        yield return NV_TextOverlayManager.Waiting(35, 0.25f, "FuelExtractionSound", "TextBoxImages/FuelExtraction");
+        yield return GamePorts.dialogs.ShowCountdown(35, 0.25f, "FuelExtractionSound", "TextBoxImages/FuelExtraction");
         int days = currentStarMagneticFieldStrength switch
         {
             >= 2 => EngineRandom.Range(3, 5),

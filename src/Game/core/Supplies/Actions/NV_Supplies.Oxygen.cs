@@ -40,7 +40,7 @@ public partial class NV_Supplies
         });
         if (yesPerformOxyExtract) yield return ExtractOxygen(cost, pods);
         if (!EndCheck()) yield break;
-        NV_TextOverlayManager.i?.Close();
+        GamePorts.dialogs.Close();
         Select("oxyscoop");
         RebuildSuppliesList();
     }
