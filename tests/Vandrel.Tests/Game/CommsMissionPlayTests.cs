@@ -1,0 +1,320 @@
+using System.Globalization;
+using Vandrel.Engine;
+using Xunit;
+using static Vandrel.NV_Communications;
+
+namespace Vandrel.Tests.Game;
+
+/// <summary>
+/// The communication missions played through: the void hunt flown, the wormhole survey scanned point by point,
+/// the rescue attempted, and the artifact collector's study and drive.
+/// </summary>
+public class CommsMissionPlayTests : PlayedCommsTestBase
+{
+    static NV_CYO_EventManager Choice => NV_CYO_EventManager.i!;
+
+    static NV_BridgeManager Bridge => NV_BridgeManager.i!;
+
+    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+
+    static string T(string id) => NV_Language.GetText(id);
+
+    bool Shown(string id) => answerer.answered.Exists(t => t.StartsWith(T(id), StringComparison.Ordinal));
+
+    /// <summary>Closes texts until the choice shows the button, then clicks it.</summary>
+    void Choose(string id)
+    {
+        Assert.True(CloseUntil(() => Offers(id), 3000), "the choice offers " + id + "; last texts: " + string.Join(" | ", answerer.answered.TakeLast(3)));
+        answerer.defaultAnswer = null;
+        ClickOn(Choice.buttonsParent!.Find(id)!.gameObject);
+    }
+
+    static bool Offers(string id) => Choice is { isRunning: true } && Choice.buttonsParent!.Find(id)?.gameObject is { activeInHierarchy: true };
+
+    /// <summary>The last whole number of the choice's main text (a rating or a count read off the screen).</summary>
+    static int LastNumber(string text)
+    {
+        int end = text.Length;
+        while (end > 0 && !char.IsDigit(text[end - 1])) end--;
+        int start = end;
+        while (start > 0 && char.IsDigit(text[start - 1])) start--;
+        return int.Parse(text[start..end], CultureInfo.InvariantCulture);
+    }
+
+    static List<NV_SpaceShip> LivingPirates() => Bridge.trackingAis.Where(s => s != null && s.IsAlive && s.currentHealth > 0).ToList();
+
+    static void HoldPiratesInSights()
+    {
+        var ship = NV_SpaceBuilder.i!.playerShip!.transform;
+        int n = 0;
+        foreach (var pirate in LivingPirates())
+        {
+            pirate.transform.position = ship.position + ship.forward * 25f + ship.right * (n++ * 0.3f);
+            pirate.ResetPosition();
+        }
+    }
+
+    /// <summary>Stopped with the speed-down key, each beacon is brought close and then over the ship until all are scanned.</summary>
+    void FlyTheBeacons()
+    {
+        var beacons = NV_SpaceBeaconsManager.i!;
+        Assert.True(StepUntil(() => beacons.isRunning, 600), "the hunt starts with its beacons");
+        Host.Input.KeyDown(KeyCode.Q);
+        int approach = 0;
+        Assert.True(StepUntil(() =>
+        {
+            var ship = NV_SpaceBuilder.i!.playerShip!.centre;
+            if (beacons.currentBeacon is { IsAlive: true, activeSelf: true } beacon && NV_UserShipMoveControl.i!.currentSpeed <= 0f && !beacons.enteredBeaconArea)
+            {
+                float distance = System.Numerics.Vector3.Distance(beacon.transform.position, ship.position);
+                if (distance > 15f) approach = 4;
+                beacon.transform.position = ship.position + (approach-- > 0 ? new System.Numerics.Vector3(0, 0, 12f) : System.Numerics.Vector3.Zero);
+            }
+            if (NV_PressAnyKey.i is { isShowing: true }) Host.Input.Press(KeyCode.Return);
+            return !beacons.isRunning;
+        }, 6000), "holding still inside each beacon scans them all");
+        Host.Input.KeyUp(KeyCode.Q);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_void_hunt_pays_once_and_goes_when_won_and_stays_on_offer_after_a_retreat(bool fight)
+    {
+        PlayToBridge();
+        PlaceAt(VoidSpaceLocation);
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        PressOffer(CommunicationType.VoidSpace);
+        Assert.True(CloseUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled, 6000),
+            "yes flies the hunt from the cockpit");
+        Assert.True(NV_VoidSpaceGame.running);
+        var hunt = Fight!;
+        answerer.defaultAnswer = Negative;
+        if (fight)
+        {
+            FlyTheBeacons();
+            Assert.True(StepUntil(() => LivingPirates().Count > 0 && Bridge.shipMoveControlEnabled, 3000), "the void's pirates show after the beacons");
+            Host.Input.KeyDown(KeyCode.Space);
+            Assert.True(StepUntil(() =>
+            {
+                HoldPiratesInSights();
+                return LivingPirates().Count == 0 && (NV_MiniGameType.missionComplete || !hunt.running);
+            }, 12000), "held fire brings the void's pirates down");
+            Host.Input.KeyUp(KeyCode.Space);
+            var ship = NV_SpaceBuilder.i!.playerShip!;
+            foreach (var pickup in hunt.spawnedPickups.ToList()) pickup.transform.position = ship.centre.position;
+        }
+        else
+        {
+            answerer.Enqueue(Positive);
+            Host.Input.Press(KeyCode.R);
+        }
+        Assert.True(StepUntil(() => !hunt.running, 2400), "the hunt ends: pirates " + LivingPirates().Count + ", loot " + hunt.spawnedPickups.Count
+            + ", complete " + NV_MiniGameType.missionComplete + ", box " + NV_TextOverlayManager.i?.currentText);
+        // Loot flown into is the ship's own; the hunt's pay comes on top of whatever it held then.
+        int atEnd = Amount(SupplyItemId.Credits);
+        Assert.True(StepUntil(() => !NV_VoidSpaceGame.running && IdleView(), 6000), "the hunt ends on the bridge");
+        if (fight)
+        {
+            Assert.True(NV_VoidSpaceGame.beatenGame);
+            Assert.Equal(atEnd + NV_VoidSpaceGame.Reward, Amount(SupplyItemId.Credits));
+            Assert.True(Shown("voidspaceend"));
+        }
+        else
+        {
+            Assert.False(NV_VoidSpaceGame.beatenGame);
+            Assert.Equal(credits, Amount(SupplyItemId.Credits));
+            Assert.False(Shown("voidspaceend"));
+        }
+        OpenComms();
+        Assert.Equal(!fight, Comms.getActiveComms.Exists(c => c.commType == CommunicationType.VoidSpace));
+    }
+
+    [Theory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void A_wormhole_survey_scans_every_point_pays_by_its_scans_and_puts_the_view_back(string scan)
+    {
+        PlayToBridge();
+        PlaceAt(WormHoleStudyLocation);
+        NV_WormHoleStudy.lastTimehired = -10f;
+        var cam = NV_SpaceBuilder.i!.threeDCam!.transform;
+        var (position, angles) = (cam.position, cam.localEulerAngles);
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        float hull = NV_Engineering.i!.health;
+        PressOffer(CommunicationType.WormHoleStudy);
+        Answer(Positive);
+        Assert.True(CloseUntil(() => Shown("wormholeacceptedtext1"), 600));
+        int points = LastNumber(answerer.answered.Last(t => t.StartsWith(T("wormholeacceptedtext1"), StringComparison.Ordinal)));
+        Assert.InRange(points, 3, 4);
+        for (int p = 0; p < points; p++) Choose(scan);
+        Assert.True(CloseUntil(() => NV_WormHoleStudy.lastTimehired >= 0f && IdleView(), 6000), "the survey ends on the bridge");
+
+        int paid = Amount(SupplyItemId.Credits) - credits;
+        if (scan == "low")
+        {
+            Assert.InRange(paid, 0, 21 * points);
+            Assert.Equal(hull, NV_Engineering.i.health);
+        }
+        else
+        {
+            Assert.InRange(paid, 4 * points, 85 * points);
+            Assert.Equal(Shown("wormholedamage"), NV_Engineering.i.health < hull);
+        }
+        Assert.Equal(answerer.answered.Count(t => t == T("wormholesinglescancomplete")), points);
+        Assert.Equal(position, cam.position);
+        Assert.Equal(angles, cam.localEulerAngles);
+
+        OpenComms();
+        PressOffer(CommunicationType.WormHoleStudy);
+        Assert.True(CloseUntil(() => Shown("wormholestudynonewjobs") && StationBack(), 600), "the next job waits three days");
+    }
+
+    /// <summary>The rescue listed here, the station open on it and its choice up.</summary>
+    string OpenRescue()
+    {
+        NV_RescueShipBurnUpAtmosphere.planetLocations = new List<int> { Here };
+        OpenComms();
+        PressOffer(CommunicationType.RescueShipAtmosphere);
+        Assert.True(CloseUntil(() => Offers("default"), 600));
+        return Choice.textBox!.text ?? "";
+    }
+
+    [Theory]
+    [InlineData("default", 0.35f)]
+    [InlineData("Science", 0.15f)]
+    [InlineData("Engineering", 0f)]
+    public void A_rescue_attempt_strains_the_hull_by_its_ratings_pays_on_success_and_leaves_for_good(string option, float share)
+    {
+        PlayToBridge();
+        float hull = NV_Engineering.i!.health;
+        string ratings = OpenRescue();
+        int speed = LastNumber(ratings);
+        int weight = LastNumber(ratings[..ratings.IndexOf(T("rescueshipspeedrating"), StringComparison.Ordinal)]);
+        Choose(option);
+        Assert.True(CloseUntil(() => !NV_RescueShipBurnUpAtmosphere.planetLocations.Contains(Here) && IdleView(), 6000), "the attempt ends on the bridge");
+
+        float strain = NV_RescueShipBurnUpAtmosphere.Strain(hull, speed, weight, share);
+        Assert.Equal(hull - strain, NV_Engineering.i.health, 2);
+        bool won = Shown("recueshipsuccess");
+        Assert.Equal(won, Shown("rescueshipreward"));
+        Assert.NotEqual(won, Shown("rescueshipfail") || Shown("rescueshipengineerlost"));
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.RescueShipAtmosphere);
+        OpenComms();
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.RescueShipAtmosphere);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_engineer_lost_to_the_rescue_gets_no_reward_and_ends_the_run_when_the_last_one_standing(bool lastStanding)
+    {
+        PlayToBridge();
+        var crew = CrewManager.i!.crewMembers;
+        var engineer = CrewManager.i.GetCrewMemberByPosition(CrewMember.Position.Engineering)!;
+        if (lastStanding)
+            foreach (var member in crew)
+                if (member != engineer) member.SetHealth(0);
+        // Only the fastest fall can take the engineer: the ratings are read off the screen until one shows it.
+        for (int tries = 0; !engineer.isDead; tries++)
+        {
+            Assert.True(tries < 300, "a fall at the top speed rating comes up and takes the engineer");
+            engineer.SetHealth(100);
+            answerer.answered.Clear();
+            if (LastNumber(OpenRescue()) != 9)
+            {
+                Choose("close");
+                Assert.True(StationBack());
+                ClickOn(Comms.menuButtonsParent!.transform.Find("exitbutton")!.gameObject);
+                Assert.True(StepUntil(IdleView, 120));
+                continue;
+            }
+            Choose("Engineering");
+            Assert.True(CloseUntil(() => engineer.isDead || !NV_RescueShipBurnUpAtmosphere.planetLocations.Contains(Here) && IdleView(), 6000));
+            if (!engineer.isDead) Assert.True(StepUntil(IdleView, 120));
+        }
+        Assert.True(Shown("rescueshipengineerlost"));
+        if (lastStanding)
+        {
+            Assert.True(CloseUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 12000), "a crew all gone ends the run");
+        }
+        else
+        {
+            Assert.True(CloseUntil(() => !NV_RescueShipBurnUpAtmosphere.planetLocations.Contains(Here) && IdleView(), 6000));
+            Assert.Equal(5, CrewManager.i.numberOfCrewAlive);
+        }
+        Assert.False(Shown("recueshipsuccess"));
+        Assert.False(Shown("rescueshipreward"));
+        Assert.False(Shown("rescueshipfail"));
+    }
+
+    [Fact]
+    public void The_collectors_study_pays_once_costs_a_day_and_leaves_the_collector_waiting()
+    {
+        PlayToBridge();
+        NV_ArtifactCollector.currentLocation = Here;
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        float days = NV_GameManager.i!.inGameDaysSpent;
+        PressOffer(CommunicationType.ArtifactCollector);
+        Choose("Science");
+        Assert.True(CloseUntil(() => NV_ArtifactCollector.usedScienceOption && Offers("close"), 3000), "the study ends at the menu");
+        Assert.False(Offers("Science"), "the study is offered once");
+        Assert.Equal(credits + 100, Amount(SupplyItemId.Credits));
+        Assert.Equal(days + 1f, NV_GameManager.i.inGameDaysSpent, 3);
+        Choose("close");
+        Assert.True(StationBack());
+        Assert.Equal(Here, NV_ArtifactCollector.currentLocation);
+        Assert.False(NV_ArtifactCollector.usedEngineerOption);
+    }
+
+    public static TheoryData<string, int, bool, int, int, bool> CollectorDeals() => new()
+    {
+        // option, artifacts held, yes to the sale of the excess, artifacts left, credits gained (store price 40), upgrade built
+        { "Engineering", 1, true, 1, 0, false },
+        { "Engineering", 2, true, 0, 0, true },
+        { "Engineering", 5, true, 0, 120, true },
+        { "Engineering", 5, false, 3, 0, true },
+        { "sell", 3, true, 0, -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CollectorDeals))]
+    public void The_collector_buys_artifacts_or_builds_the_drive_from_two(string option, int held, bool sellExcess, int left, int gained, bool upgrade)
+    {
+        PlayToBridge();
+        NV_ArtifactCollector.currentLocation = Here;
+        var store = NV_Store.currentStore!;
+        store.supplyCosts[SupplyItemId.Artifacts] = 40;
+        Supplies.GetArtifacts()!.DirectlySet(held);
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        if (gained < 0) gained = held * NV_Rules.artifacttraderartifactworth;
+        string saleQuestion = T("artifactcolllectorengineerselltext");
+        bool asked = false;
+        answerer.choose = box =>
+        {
+            if (!box.currentText.StartsWith(saleQuestion, StringComparison.Ordinal)) return null;
+            asked = true;
+            Assert.Contains(": " + (held - 2) * 40, box.currentText);
+            return sellExcess ? box.okButton : box.negativeButton;
+        };
+        PressOffer(CommunicationType.ArtifactCollector);
+        Choose(option);
+        bool stays = !upgrade && option != "sell";
+        if (stays)
+        {
+            Assert.True(CloseUntil(() => Shown("artifactcollectorengineerneedmore") && Offers("close"), 3000));
+            Choose("close");
+        }
+        Assert.True(CloseUntil(() => StationBack(), 6000), "the deal returns to the station");
+        Assert.Equal(held > 2 && option == "Engineering", asked);
+        Assert.Equal(left, Amount(SupplyItemId.Artifacts));
+        Assert.Equal(credits + gained, Amount(SupplyItemId.Credits));
+        Assert.Equal(upgrade, NV_ArtifactCollector.usedEngineerOption);
+        Assert.Equal(stays ? Here : -1, NV_ArtifactCollector.currentLocation);
+        Assert.Equal(stays, Comms.getActiveComms.Exists(c => c.commType == CommunicationType.ArtifactCollector));
+    }
+}
