@@ -317,4 +317,100 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.Equal(stays ? Here : -1, NV_ArtifactCollector.currentLocation);
         Assert.Equal(stays, Comms.getActiveComms.Exists(c => c.commType == CommunicationType.ArtifactCollector));
     }
+
+    /// <summary>The autosave written, the statics put back to a new game's, and the slot loaded again.</summary>
+    void SaveResetAndLoad(Action forget)
+    {
+        bool saved = false;
+        NV_SaveManager.i!.SaveFinished += _ => saved = true;
+        NV_SaveManager.i.AutoSave();
+        Assert.True(StepUntil(() => saved, 10));
+        forget();
+        NV_SaveManager.i.Load("Save1.sav");
+        Assert.True(StepUntil(() => NV_SaveManager.i.isLoading, 60));
+        Assert.True(CloseUntil(() => !NV_SaveManager.i.isLoading && IdleView(), 6000), "the load ends on the bridge");
+    }
+
+    void LeaveStation()
+    {
+        ClickOn(Comms.menuButtonsParent!.transform.Find("exitbutton")!.gameObject);
+        Assert.True(StepUntil(IdleView, 120));
+    }
+
+    [Fact]
+    public void A_load_between_opening_the_games_and_betting_offers_the_same_field()
+    {
+        PlayToBridge();
+        PlaceAt(GalacticGamesLocation);
+        NV_GalacticGames.lastRun = -10;
+        OpenComms();
+        PressOffer(CommunicationType.GalacticGames);
+        Choose("exit");
+        Assert.True(StationBack());
+        int seed = NV_GalacticGames.currentSeed;
+        string first = NV_GalacticGames.Field(seed, out _, out _)[0].name;
+        LeaveStation();
+
+        SaveResetAndLoad(NV_GalacticGames.ResetForNewGame);
+        Assert.Equal(seed, NV_GalacticGames.currentSeed);
+        Assert.Equal(-10f, NV_GalacticGames.lastRun);
+        OpenComms();
+        PressOffer(CommunicationType.GalacticGames);
+        Choose(first);
+        Choose("50");
+        Assert.True(CloseUntil(() => NV_GalacticGames.currentSeed == 0 && IdleView()), "the race runs to the end");
+    }
+
+    [Fact]
+    public void A_delivery_booked_before_a_load_is_still_aboard_and_paid_at_its_destination()
+    {
+        PlayToBridge();
+        PlaceAt(GallumiteLocation);
+        OpenComms();
+        PressOffer(CommunicationType.GallumiteDelivery);
+        Answer(Positive);
+        Assert.True(CloseUntil(() => Scanned && !Comms.scanning));
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.GallumiteDelivery);
+        LeaveStation();
+
+        SaveResetAndLoad(() => NV_galimite_delivery.planetToDeliverTo = -1);
+        Assert.Equal(NV_galimite_delivery.Destination, NV_galimite_delivery.planetToDeliverTo);
+        OpenComms();
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.GallumiteDelivery);
+        LeaveStation();
+        int credits = Amount(SupplyItemId.Credits);
+        PlaceAt(NV_galimite_delivery.Destination);
+        var pay = NV_GameManager.i!.StartRoutine(NV_galimite_delivery.CheckForReward(), "Reward");
+        Assert.True(CloseUntil(() => pay.finished));
+        Assert.Equal(credits + NV_galimite_delivery.creditsReward, Amount(SupplyItemId.Credits));
+    }
+
+    [Fact]
+    public void A_drive_built_and_a_rescue_tried_before_a_load_stay_built_and_tried()
+    {
+        PlayToBridge();
+        NV_ArtifactCollector.currentLocation = Here;
+        Supplies.GetArtifacts()!.DirectlySet(2);
+        OpenComms();
+        PressOffer(CommunicationType.ArtifactCollector);
+        Choose("Engineering");
+        Assert.True(CloseUntil(() => StationBack(), 6000));
+        Assert.True(NV_ArtifactCollector.usedEngineerOption);
+        LeaveStation();
+        OpenRescue();
+        Choose("default");
+        Assert.True(CloseUntil(() => !NV_RescueShipBurnUpAtmosphere.planetLocations.Contains(Here) && IdleView(), 6000));
+
+        SaveResetAndLoad(() =>
+        {
+            NV_ArtifactCollector.Clear();
+            NV_ArtifactCollector.currentLocation = Here;
+            NV_RescueShipBurnUpAtmosphere.planetLocations = new List<int> { Here };
+        });
+        Assert.True(NV_ArtifactCollector.usedEngineerOption);
+        Assert.Equal(-1, NV_ArtifactCollector.currentLocation);
+        Assert.DoesNotContain(Here, NV_RescueShipBurnUpAtmosphere.planetLocations);
+        OpenComms();
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType is CommunicationType.ArtifactCollector or CommunicationType.RescueShipAtmosphere);
+    }
 }
