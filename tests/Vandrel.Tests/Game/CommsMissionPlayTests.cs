@@ -85,6 +85,20 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         PlaceAt(VoidSpaceLocation);
         OpenComms();
         int credits = Amount(SupplyItemId.Credits);
+        // No to the bounty first: nothing is flown and the hunt stays on offer.
+        bool declined = false;
+        answerer.choose = box =>
+        {
+            if (declined || !box.currentText.StartsWith(T("voidspaceacceptscreen"), StringComparison.Ordinal)) return null;
+            Assert.EndsWith(NV_VoidSpaceGame.Reward.ToString(CultureInfo.InvariantCulture), box.currentText);
+            declined = true;
+            return box.negativeButton;
+        };
+        PressOffer(CommunicationType.VoidSpace);
+        Assert.True(CloseUntil(() => declined && StationBack(), 3000), "no returns to the station");
+        answerer.choose = null;
+        Assert.False(NV_VoidSpaceGame.running);
+        Assert.Null(Fight);
         PressOffer(CommunicationType.VoidSpace);
         Assert.True(CloseUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled, 6000),
             "yes flies the hunt from the cockpit");
@@ -412,5 +426,124 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.DoesNotContain(Here, NV_RescueShipBurnUpAtmosphere.planetLocations);
         OpenComms();
         Assert.DoesNotContain(Comms.getActiveComms, c => c.commType is CommunicationType.ArtifactCollector or CommunicationType.RescueShipAtmosphere);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bet_on_the_seeds_winner_wins_its_stake_and_on_any_other_racer_loses_it(bool onTheWinner)
+    {
+        PlayToBridge();
+        PlaceAt(GalacticGamesLocation);
+        NV_GalacticGames.lastRun = -10;
+        NV_GalacticGames.currentSeed = 4321;
+        var field = NV_GalacticGames.Field(4321, out _, out var race);
+        string winner = NV_GalacticGames.Race(field, race).name;
+        string pick = onTheWinner ? winner : field.First(r => r.name != winner).name;
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        PressOffer(CommunicationType.GalacticGames);
+        Choose(pick);
+        Choose("85");
+        Assert.True(CloseUntil(() => NV_GalacticGames.currentSeed == 0 && IdleView()), "the race runs to the end");
+        Assert.Equal(credits + (onTheWinner ? 170 : -85), Amount(SupplyItemId.Credits));
+        Assert.True(Shown(onTheWinner ? "galacticgameswin" : "galacticgamesnotwin"));
+    }
+
+    [Theory]
+    [InlineData("observe")]
+    [InlineData("Security")]
+    [InlineData("Science")]
+    public void The_cargo_check_on_the_last_leg_blows_the_cargo_unless_science_saves_it(string who)
+    {
+        PlayToBridge();
+        PlaceAt(NV_galimite_delivery.Destination - 1);
+        NV_galimite_delivery.planetToDeliverTo = NV_galimite_delivery.Destination;
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
+        // A quiet leg: no scheduled warp event (an empty schedule, as a save without one loads).
+        NV_WarpEventSchedule.i!.LoadFromSave(new NV_WarpEventSchedule.CYO_EventManagerSave());
+        int credits = Amount(SupplyItemId.Credits);
+        Bridge.TurnOnNaviComputer();
+        Step(2);
+        var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        computer.SelectLocation(NV_galimite_delivery.Destination);
+        computer.SetCourse();
+        // Whatever else the leg brings (a scheduled warp event) gets its first answer.
+        answerer.defaultAnswer = Close;
+        Assert.True(StepUntil(() => Offers(who) || (AnswerChoice() && false), 20000), "the cargo check comes up on the last leg: at " + Here
+            + " turn " + GameMoveTurn.i.turnInProcess + " booked " + NV_galimite_delivery.planetToDeliverTo + " mode " + NV_GameModeManager.CurrentMode + " texts " + string.Join(" | ", answerer.answered.TakeLast(4)));
+        float hull = NV_Engineering.i!.health;
+        Choose(who);
+        answerer.defaultAnswer = Close;
+        Assert.True(StepUntil(() => (AnswerChoice() && false) || Here == NV_galimite_delivery.Destination && GameMoveTurn.i is { turnInProcess: false } && IdleView(), 20000),
+            "the warp goes on to the destination: at " + Here + " turn " + GameMoveTurn.i.turnInProcess + " texts " + string.Join(" | ", answerer.answered.TakeLast(4)));
+        Assert.True(StepUntil(() => NV_galimite_delivery.planetToDeliverTo == -1, 600));
+        CloseUntil(IdleView, 600);
+        if (who == "Science")
+        {
+            Assert.Equal(credits + NV_galimite_delivery.creditsReward, Amount(SupplyItemId.Credits));
+            Assert.False(Shown("gallumiteexploded"));
+        }
+        else
+        {
+            Assert.True(Shown("gallumiteexploded"));
+            Assert.InRange(NV_Engineering.i.health, hull * 0.8f - 0.01f, hull * 0.85f + 0.01f);
+            Assert.False(Shown("gallumitesuccess"));
+        }
+    }
+
+    [Fact]
+    public void A_match_worked_on_other_duties_is_paid_and_rests_nobody()
+    {
+        PlayToBridge();
+        PlaceAt(KleltakLocation);
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        PressOffer(CommunicationType.KleltakMatch);
+        // Ok on the first crew member shown, "2" at every bout: never watching, no theft goes unnoticed.
+        answerer.choose = box => box.currentText.StartsWith(T("kleltakwatchmatchoptions"), StringComparison.Ordinal) ? box.negativeButton : null;
+        Answer(Positive);
+        float days = NV_GameManager.i!.inGameDaysSpent;
+        Assert.True(CloseUntil(() => NV_GameManager.i.inGameDaysSpent >= days + 0.5f && IdleView(), 20000), "the match runs to its end");
+        int paid = Amount(SupplyItemId.Credits) - credits;
+        Assert.InRange(paid, 150, 299 + 74);
+        Assert.True(Shown("kleltakmatchreward"));
+        Assert.False(Shown("kleltakstaminagained"));
+        Assert.False(Shown("kleltakmatchnoreward"));
+    }
+
+    [Fact]
+    public void A_rescue_party_without_blaster_packs_stays_aboard_and_the_captive_stays_held()
+    {
+        PlayToBridge();
+        NV_Robot_Abduction.planetsForAbduction = new List<int> { Here };
+        NV_Robot_Abduction.planetsAlreadyDoneAbuction = new List<int>();
+        var taking = NV_GameManager.i!.StartRoutine(NV_Robot_Abduction.CheckForAbduction(NV_GameManager.i), "Abduct");
+        Assert.True(CloseUntil(() => taking.finished));
+        Assert.True(StepUntil(IdleView, 600));
+        Supplies.GetLaserEnergyPacks()!.DirectlySet(0);
+        OpenComms();
+        PressOffer(CommunicationType.TransponderAbduction);
+        Choose("rescue");
+        Assert.True(CloseUntil(() => Shown("noblasterammo") && Offers("close"), 3000), "no packs: back to the choice");
+        Choose("close");
+        Assert.True(StationBack());
+        Assert.Equal(Here, NV_Robot_Abduction.levelAbducted);
+        Assert.True(CrewManager.i!.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted)!.isAbducted);
+        Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.TransponderAbduction);
+    }
+
+    [Fact]
+    public void Closing_the_cloud_dive_rests_nobody()
+    {
+        PlayToBridge();
+        PlaceAt(CloudDivingLocation);
+        foreach (var m in CrewManager.i!.crewMembers) m.SetMentalHealth(30f);
+        OpenComms();
+        PressOffer(CommunicationType.clouddiving);
+        Choose("close");
+        Assert.True(StationBack());
+        Assert.All(CrewManager.i.crewMembers, m => Assert.Equal(30f, m.stamina));
+        Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.clouddiving);
     }
 }
