@@ -141,6 +141,8 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
             Assert.Equal(credits, Amount(SupplyItemId.Credits));
             Assert.False(Shown("voidspaceend"));
         }
+        SaveResetAndLoad(() => NV_VoidSpaceGame.beatenGame = !fight);
+        Assert.Equal(fight, NV_VoidSpaceGame.beatenGame);
         OpenComms();
         Assert.Equal(!fight, Comms.getActiveComms.Exists(c => c.commType == CommunicationType.VoidSpace));
     }
@@ -181,6 +183,9 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.Equal(position, cam.position);
         Assert.Equal(angles, cam.localEulerAngles);
 
+        float surveyed = NV_WormHoleStudy.lastTimehired;
+        SaveResetAndLoad(NV_WormHoleStudy.ResetForNewGame);
+        Assert.Equal(surveyed, NV_WormHoleStudy.lastTimehired);
         OpenComms();
         PressOffer(CommunicationType.WormHoleStudy);
         Assert.True(CloseUntil(() => Shown("wormholestudynonewjobs") && StationBack(), 600), "the next job waits three days");
@@ -510,6 +515,36 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.True(Shown("kleltakmatchreward"));
         Assert.False(Shown("kleltakstaminagained"));
         Assert.False(Shown("kleltakmatchnoreward"));
+
+        int accepted = NV_kleltak_Match.lastRun;
+        SaveResetAndLoad(() => NV_kleltak_Match.lastRun = -10);
+        Assert.Equal(accepted, NV_kleltak_Match.lastRun);
+        OpenComms();
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.KleltakMatch);
+    }
+
+    [Fact]
+    public void A_match_spent_watching_rests_the_member_and_pays_only_when_no_theft_went_unnoticed()
+    {
+        PlayToBridge();
+        PlaceAt(KleltakLocation);
+        var member = CrewManager.i!.crewMembers.First(m => !m.isDead);
+        member.SetMentalHealth(40f);
+        OpenComms();
+        int credits = Amount(SupplyItemId.Credits);
+        PressOffer(CommunicationType.KleltakMatch);
+        Answer(Positive);
+        float days = NV_GameManager.i!.inGameDaysSpent;
+        // Ok on the first crew member shown, "1" (watch) at every bout.
+        Assert.True(CloseUntil(() => NV_GameManager.i.inGameDaysSpent >= days + 0.5f && IdleView(), 20000), "the match runs to its end");
+        int bouts = answerer.answered.Count(t => t.StartsWith(T("kleltakmatchwatchmatch"), StringComparison.Ordinal));
+        Assert.InRange(bouts, 4, 5);
+        Assert.Equal(40f + 40f * 0.05f * bouts, member.stamina, 2);
+        bool robbed = Shown("kleltakmatchnoreward");
+        int paid = Amount(SupplyItemId.Credits) - credits;
+        if (robbed) Assert.Equal(0, paid);
+        else Assert.InRange(paid, 150, 299 + 74);
+        Assert.False(Shown("kleltakmatchintervene"), "a watcher never meets a brawl");
     }
 
     [Fact]
