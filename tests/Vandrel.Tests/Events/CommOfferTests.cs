@@ -12,7 +12,6 @@ public class CommOfferTests : EventsTestBase
         (1, CommunicationType.GalaxyInfo, "2102", 6.957467f, 4, "", 0),
         (1, CommunicationType.Trade, "3952", 5.7862887f, 0, "", 0),
         (1, CommunicationType.GroundMission, "8880", 4.5676785f, 0, "", 0),
-        (2, CommunicationType.TourGuide2, "Tour guide wanted", -1f, 0, "", 0),
         (3, CommunicationType.GalaxyInfo, "3227", 9.772042f, 4, "", 0),
         (3, CommunicationType.SpaceMission, "7364", 8.977017f, 2, "SpacePirateEncounter", 2),
     };

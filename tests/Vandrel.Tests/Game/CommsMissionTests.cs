@@ -23,6 +23,12 @@ public class CommsMissionTests : PlayedCommsTestBase
     {
         PlayToBridge();
         PlaceAt(NV_Communications.TourGuideLocation);
+        Assert.Equal(0f, NV_TourguideCom.lastTourGiven);
+        OpenComms();
+        Assert.DoesNotContain(Comms.getActiveComms, c => c.commType == CommunicationType.TourGuide2);
+        // The first tour is offered once the fifth day has begun.
+        LeaveComms();
+        NV_GameManager.i!.IncrementDaysSpent(4.01f);
         OpenComms();
         PressOffer(CommunicationType.TourGuide2);
         Choose("exit");
@@ -192,6 +198,12 @@ public class CommsMissionTests : PlayedCommsTestBase
     }
 
     bool StationBackNow() => Scanned && !Comms.scanning;
+
+    void LeaveComms()
+    {
+        ClickOn(Comms.menuButtonsParent!.transform.Find("exitbutton")!.gameObject);
+        Assert.True(StepUntil(IdleView, 120));
+    }
 
     [Fact]
     public void Rolled_tour_terms_and_a_held_captive_survive_a_save_and_a_load()

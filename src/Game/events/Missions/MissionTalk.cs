@@ -48,7 +48,7 @@ internal static class MissionTalk
     /// of them and the pushed one is handed back.
     /// </summary>
     public static IEnumerator Ask(string text, string positive, string negative, string? extra, Action<NV_TextOverlayManager.ResponseButton> answer,
-        bool typing = true, string leftImage = "")
+        bool typing = true, string leftImage = "", bool selectNegative = false)
     {
         var box = Box;
         if (box == null)
@@ -63,7 +63,8 @@ internal static class MissionTalk
         box.ShowNegativeButton(negative, true);
         if (extra != null) box.ShowExtraButton(extra, true);
         box.SetCloseOnResponseButtonPush(true);
-        box.SelectOkButton();
+        if (selectNegative) box.SelectNegativeButton();
+        else box.SelectOkButton();
         while (box.isRunning) yield return null;
         answer(box.pushedResponseButton);
     }
@@ -132,7 +133,8 @@ internal static class MissionTalk
     /// Goes through the living crew in order until one is chosen: each shown with Ok and next; after the last the
     /// first comes again. None living: none chosen.
     /// </summary>
-    public static IEnumerator ChooseCrewMember(Func<CrewMember, string> describe, string ok, string next, Action<CrewMember?> chosen)
+    public static IEnumerator ChooseCrewMember(Func<CrewMember, string> describe, string ok, string next, Action<CrewMember?> chosen,
+        bool selectNext = false)
     {
         var crew = CrewManager.i?.crewMembers;
         if (crew == null || !crew.Exists(m => !m.isDead))
@@ -146,7 +148,7 @@ internal static class MissionTalk
             {
                 if (member.isDead) continue;
                 var pushed = NV_TextOverlayManager.ResponseButton.None;
-                yield return Ask(describe(member), ok, next, null, b => pushed = b);
+                yield return Ask(describe(member), ok, next, null, b => pushed = b, selectNegative: selectNext);
                 if (pushed == NV_TextOverlayManager.ResponseButton.Positive)
                 {
                     chosen(member);

@@ -23,10 +23,7 @@ public static class NV_ArtifactCollector
 
     public static bool usedScienceOption;
 
-    /// <summary>
-    /// A location from half way to four before the end, not one with a wormhole. The draws are bounded; when every
-    /// location of that range has a wormhole, the first such free one below it, or none.
-    /// </summary>
+    /// <summary>No collector and no upgrade (the process's start; a new game draws the place).</summary>
     public static void Clear()
     {
         usedScienceOption = false;
@@ -34,6 +31,10 @@ public static class NV_ArtifactCollector
         currentLocation = -1;
     }
 
+    /// <summary>
+    /// A location from half way to four before the end, not one with a wormhole. The draws are bounded; when they
+    /// find none, the first location of that range without a wormhole, or none at all (an empty range included).
+    /// </summary>
     public static void SetForNewGame()
     {
         usedScienceOption = false;

@@ -11,8 +11,8 @@ namespace Vandrel;
 /// </summary>
 public static class NV_TourguideCom
 {
-    /// <summary>Day the last tour started; far in the past for a new game so the first visit offers one.</summary>
-    public static float lastTourGiven = -10;
+    /// <summary>Day the last tour started; 0 for a new game, so the first tour is offered from day five.</summary>
+    public static float lastTourGiven;
 
     public static float currentTourLength = -1;
 
@@ -20,7 +20,7 @@ public static class NV_TourguideCom
 
     public static void ResetForNewGame()
     {
-        lastTourGiven = -10;
+        lastTourGiven = 0;
         currentTourLength = -1;
         currentTourPay = -1;
     }

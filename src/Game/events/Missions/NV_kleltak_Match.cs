@@ -36,7 +36,7 @@ public static class NV_kleltak_Match
         lastRun = (int)MathF.Round(Today, MidpointRounding.ToEven);
         yield return Show(T("kleltakchoosechar"));
         CrewMember? member = null;
-        yield return ChooseCrewMember(Describe, T("Ok"), T("nextsp"), c => member = c);
+        yield return ChooseCrewMember(Describe, T("Ok"), T("nextsp"), c => member = c, selectNext: true);
         if (member == null)
         {
             BridgeButtonsOn();

@@ -21,7 +21,7 @@ public class NewGameTests : GameStartTestBase
         GameMoveTurn.SetTotalDistanceTraveled(900);
         NewGameInto(Slot);
 
-        Assert.Equal(-10f, NV_TourguideCom.lastTourGiven);
+        Assert.Equal(0f, NV_TourguideCom.lastTourGiven);
         Assert.Empty(NV_FPSDuel.challengeLocations);
         Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
         Assert.False(NV_MiniGameType.hasRetreated);

@@ -109,4 +109,11 @@ public sealed class MissionRulesTests : HeadlessTest
             NV_Rules.locationsWithWormholes.AddRange(saved);
         }
     }
+
+    [Fact]
+    public void The_collector_speaks_with_a_shipped_portrait()
+    {
+        // Its talk names the portrait by name only, which the scan of pictures the code names cannot see.
+        Assert.NotNull(AnimationSet.Load("TextBoxImages/" + NV_ArtifactCollector.Portrait));
+    }
 }

@@ -19,6 +19,17 @@ public class AutopilotTests : HeadlessTest
 
     public AutopilotTests(ITestOutputHelper output) => _output = output;
 
+    /// <summary>The location-bound missions whose offers a run counts, stop by stop.</summary>
+    static readonly NV_Communications.CommunicationType[] CountedOffers =
+    {
+        NV_Communications.CommunicationType.TourGuide2, NV_Communications.CommunicationType.clouddiving,
+        NV_Communications.CommunicationType.VoidSpace, NV_Communications.CommunicationType.GallumiteDelivery,
+        NV_Communications.CommunicationType.GalacticGames, NV_Communications.CommunicationType.KleltakMatch,
+        NV_Communications.CommunicationType.WormHoleStudy, NV_Communications.CommunicationType.RescueShipAtmosphere,
+        NV_Communications.CommunicationType.ArtifactCollector, NV_Communications.CommunicationType.TransponderAbduction,
+        NV_Communications.CommunicationType.FPSDuelChallenge,
+    };
+
     public static IEnumerable<object[]> Seeds()
     {
         // AUTOPILOT_POLICY picks "Retreat", "Fight" or "both"; the suite retreats.
@@ -58,9 +69,11 @@ public class AutopilotTests : HeadlessTest
         string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);
         _output.WriteLine("  last text: " + player.lastText.Replace("\n", " "));
+        string offers = "  offers: " + string.Join(", ", CountedOffers.Select(t => t + " " + player.offered.GetValueOrDefault(t)));
+        _output.WriteLine(offers);
         // AUTOPILOT_OUT names a file that collects the lines of a longer session.
         if (Environment.GetEnvironmentVariable("AUTOPILOT_OUT") is { Length: > 0 } table)
-            File.AppendAllText(table, line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine);
+            File.AppendAllText(table, line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine + offers + Environment.NewLine);
         Assert.True(ended, "the run ended: " + line);
         Assert.True(player.stops > 0, "the ship travelled");
     }

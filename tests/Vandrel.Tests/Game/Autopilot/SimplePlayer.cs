@@ -36,6 +36,11 @@ public sealed partial class SimplePlayer : Behaviour
     public string lastText = "";
     float _hull = 100f;
     int _crewAlive = 6;
+    int _offersSeenAt = -1;
+    int _offersFrames = -1;
+
+    /// <summary>How many stops listed an offer of each type, from one station scan at every stop.</summary>
+    public readonly Dictionary<NV_Communications.CommunicationType, int> offered = new();
 
     protected override void Awake() => Log.MessageLogged += OnLog;
 
@@ -69,7 +74,7 @@ public sealed partial class SimplePlayer : Behaviour
             return;
         }
         if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs()) return;
-        if (FlyFight() || AnswerBlockade()) return;
+        if (FlyFight() || AnswerBlockade() || LookAtOffers()) return;
         var mode = NV_GameModeManager.CurrentMode;
         if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
         {
@@ -226,6 +231,15 @@ public sealed partial class SimplePlayer : Behaviour
             _wait = 5;
             return;
         }
+        if (_offersSeenAt != here && NV_Communications.i != null)
+        {
+            // Once a stop: the station opens and scans; its offers are counted when the scan is done.
+            _offersSeenAt = here;
+            _offersFrames = 0;
+            Find(bar.transform, "comms")?.GetComponent<Button>()?.onClick.Invoke();
+            _wait = 5;
+            return;
+        }
         // Out of fuel with none to buy: the fuel extraction, a call for help, or waiting at the store for new stock.
         if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries < 9)
         {
@@ -253,6 +267,25 @@ public sealed partial class SimplePlayer : Behaviour
         nav.SelectLocation(here + 1);
         nav.SetCourse();
         _wait = 10;
+    }
+
+    /// <summary>The station opened for this stop: waits for its scan, counts the listed offers, closes it.</summary>
+    bool LookAtOffers()
+    {
+        if (_offersFrames < 0) return false;
+        var comms = NV_Communications.i;
+        if (comms == null || ++_offersFrames > 1200)
+        {
+            _offersFrames = -1;
+            return false;
+        }
+        if (comms.scanning || comms.menuButtonsParent is not { activeSelf: true }) return true;
+        foreach (var type in comms.getActiveComms.Select(c => c.commType).Distinct())
+            offered[type] = offered.GetValueOrDefault(type) + 1;
+        comms.PushedCloseComms();
+        _offersFrames = -1;
+        _wait = 5;
+        return true;
     }
 
     static System.Collections.IEnumerator WaitThenLeave(NV_StoreVisualBuilder screen, int days)
