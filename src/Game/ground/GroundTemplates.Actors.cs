@@ -12,6 +12,9 @@ public static partial class GroundTemplates
 
     static readonly Dictionary<PickupType, Sprite> PickupSprites = new();
 
+    /// <summary>The enemy kinds a mission may spawn, by template path.</summary>
+    public static readonly IReadOnlyList<string> EnemyKinds = new[] { Drone };
+
     /// <summary>
     /// The patrol drone: an upright eight-facing sprite over a capsule that slides along walls, walking the
     /// level's navigation. Its object stands half a unit above the floor.

@@ -44,6 +44,7 @@ public static partial class GroundTemplates
         if (!Templates.Exists(Pillar)) Templates.Register(Pillar, () => MakeDecoration("Pillar", PillarMesh, GroundTextures.WallPipes, new Vector3(0.5f, WallHeight, 0.5f), FloorY + WallHeight / 2f));
         if (!Templates.Exists(Drone)) Templates.Register(Drone, MakeDrone);
         RegisterPickups();
+        RegisterMissionPieces();
     }
 
     static Mesh Raised(Mesh m) => Shift(m, FloorY + WallHeight / 2f);
