@@ -38,10 +38,12 @@ public partial class FPSPickupObject : Behaviour, ITriggerHandler
         _taken = true;
         runningDelayCoroutine?.Stop();
         runningDelayCoroutine = null;
+        // A player without a container gets one on its actor, where the mission looks for it at the end.
+        var actor = other.GetComponentInParent<FPSActor>();
         var container = other.GetComponentInParent<FPSPickupContainer>()
-            ?? (other.transform.parent ?? other.transform).gameObject.AddComponent<FPSPickupContainer>();
+            ?? (actor != null ? actor.gameObject : other.gameObject).AddComponent<FPSPickupContainer>();
         var manager = FPS2DManager.i;
-        string line = Apply(container, other.GetComponentInParent<FPSActor>());
+        string line = Apply(container, actor);
         if (line.Length > 0 && manager != null && manager.playerUis.Count > 0)
         {
             var ui = manager.playerUis[0];

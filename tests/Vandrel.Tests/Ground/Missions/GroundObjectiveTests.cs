@@ -420,6 +420,31 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.Equal(Here, NV_Robot_Abduction.levelAbducted);
     }
 
+    [Fact]
+    public void A_report_of_nothing_says_nothing_and_food_beyond_the_hold_is_reported_then_discarded()
+    {
+        PlayToBridge();
+        var container = new GameObject("Carrier").AddComponent<FPSPickupContainer>();
+        answerer.defaultAnswer = Positive;
+        int seen = answerer.answered.Count;
+        var report = NV_GameManager.i!.StartRoutine(container.Report(), "Report");
+        Assert.True(StepUntil(() => report.finished, 60));
+        Assert.Equal(seen, answerer.answered.Count);
+
+        var food = Supplies.GetItem(SupplyItemId.Food)!;
+        int limit = food.getShipLimit();
+        food.DirectlySet(limit - 2);
+        container.Add(PickupType.Food, 5);
+        report = NV_GameManager.i.StartRoutine(container.Report(), "Report");
+        Assert.True(StepUntil(() => report.finished, 600));
+        Assert.Equal(limit, food.amnt);
+        var texts = answerer.answered.Skip(seen).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.Equal(NV_Language.GetText("FPSReturnSuppliesToShip") + KLSerialize.NewLine() + food.name + ": 5", texts[0]);
+        Assert.EndsWith(NV_Language.GetText("shipitemsuppdiscarded") + " 3", texts[1]);
+        Assert.Equal(0, container.Count(PickupType.Food));
+    }
+
     [Theory]
     [InlineData(CommunicationType.GroundMission, 3, Mode.HackDisableRobotBuilder)]
     [InlineData(CommunicationType.GroundMission, 4, Mode.RetrieveItem1)]
