@@ -74,6 +74,14 @@ public static partial class GroundTemplates
     static Sprite PickupSprite(PickupType type)
     {
         if (PickupSprites.TryGetValue(type, out var s)) return s;
+        if (type is PickupType.RedKey or PickupType.BlueKey)
+        {
+            // A key: a ring bow and a toothed blade, in the key's colour ('p' light, 'P' dark).
+            var key = KeyGrid(type == PickupType.RedKey ? C64Colors.C64ColorNames.LightRed : C64Colors.C64ColorNames.LightBlue,
+                type == PickupType.RedKey ? C64Colors.C64ColorNames.Red : C64Colors.C64ColorNames.Blue, "Pickup" + type);
+            PickupSprites[type] = key;
+            return key;
+        }
         var colour = C64Colors.GetColor(type switch
         {
             PickupType.Health => C64Colors.C64ColorNames.Red,
@@ -101,5 +109,28 @@ public static partial class GroundTemplates
         s = new Sprite(tex, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0f), 16f, "Pickup" + type);
         PickupSprites[type] = s;
         return s;
+    }
+
+    static Sprite KeyGrid(C64Colors.C64ColorNames light, C64Colors.C64ColorNames dark, string name)
+    {
+        string[] rows =
+        {
+            ".pppp.......",
+            "pPPPPp......",
+            "pP..Pppppppp",
+            "pP..PPPPPPPP",
+            "pPPPPp..P.P.",
+            ".pppp...P.P.",
+        };
+        int h = rows.Length, w = rows[0].Length;
+        var tex = new Texture(w, h, name);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            char c = rows[h - 1 - y][x];
+            tex.SetPixel(x, y, c == 'p' ? C64Colors.GetColor(light) : c == 'P' ? C64Colors.GetColor(dark) : new Color(0, 0, 0, 0));
+        }
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0f), 20f, name);
     }
 }

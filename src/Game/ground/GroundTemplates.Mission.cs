@@ -95,6 +95,27 @@ public static partial class GroundTemplates
         return root;
     }
 
+    /// <summary>The height a captive's figure stands at, whatever the size of the crew member's picture.</summary>
+    public const float CaptiveHeight = 1.5f;
+
+    /// <summary>Dresses the captive's figure in a crew member's standing picture, scaled to a person's height; the shield keeps its size.</summary>
+    public static void SetCaptiveFigure(GameObject captive, Sprite? standing)
+    {
+        var character = captive.transform.Find("character");
+        var look = character?.GetComponent<SpriteRenderer>();
+        if (character == null || look == null || standing == null) return;
+        look.sprite = standing;
+        float h = standing.worldSize.Y;
+        float scale = h > 0.0001f ? CaptiveHeight / h : 1f;
+        character.localScale = new Vector3(scale, scale, scale);
+        var shield = character.Find("shield");
+        if (shield != null)
+        {
+            shield.localScale = new Vector3(1f / scale, 1f / scale, 1f / scale);
+            shield.localPosition = new Vector3(0, 0, -0.05f / scale);
+        }
+    }
+
     /// <summary>A sprite from a pixel grid: '#' dark grey, 'p' purple, 'P' light purple, 'w' white, 'b' light blue, '.' clear.</summary>
     static Sprite Grid(string name, string[] rows, float pixelsPerUnit)
     {

@@ -60,8 +60,7 @@ public partial class NV_MiniGameType_OutlawChaos
         if (currentCharacter == null) return;
         currentCharacter.transform.position = board.randomGlobalPositionInRoom(board.rooms[^1], true);
         var captive = CrewManager.i?.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted);
-        var look = currentCharacter.transform.Find("character")?.GetComponent<SpriteRenderer>();
-        if (look != null && captive != null) look.sprite = Resources.Load<Sprite>(captive.standingSprite);
+        if (captive != null) GroundTemplates.SetCaptiveFigure(currentCharacter, Resources.Load<Sprite>(captive.standingSprite));
     }
 
     public void HackGamePlayerEntered()
