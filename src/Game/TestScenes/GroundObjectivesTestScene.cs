@@ -6,7 +6,7 @@ namespace Vandrel;
 /// <summary>
 /// The ground missions' objective pieces in a generated level (`--scene groundobjectives --seed N`): the start
 /// room of the "ground" scene with a hack terminal, the shielded captive, the red and blue keys, the item to
-/// retrieve and a few supplies laid out in front of the player.
+/// retrieve, a few supplies and a sentry laid out in front of the player.
 /// </summary>
 public static class GroundObjectivesTestScene
 {
@@ -31,6 +31,8 @@ public static class GroundObjectivesTestScene
         Place(GroundTemplates.RetrievalItem, parent, at + ahead * 2.6f + side * 0.3f, -0.5f);
         Place(GroundTemplates.PickupPath(FPSPickupObject.FPSPickupType.Food), parent, at + ahead * 2.6f + side * 0.9f, -0.5f);
         Place(GroundTemplates.PickupPath(FPSPickupObject.FPSPickupType.Credits), parent, at + ahead * 3.3f + side * 1.3f, -0.5f);
+        var sentry = Place(GroundTemplates.Sentry, parent, at + ahead * 3.0f - side * 2.0f, 0.5f);
+        if (sentry?.GetComponent<FPSAi>() is { } guard) guard.enabled = false;
         return manager;
     }
 

@@ -13,37 +13,42 @@ public static partial class GroundTemplates
     static readonly Dictionary<PickupType, Sprite> PickupSprites = new();
 
     /// <summary>The enemy kinds a mission may spawn, by template path.</summary>
-    public static readonly IReadOnlyList<string> EnemyKinds = new[] { Drone };
+    public static readonly IReadOnlyList<string> EnemyKinds = new[] { Drone, Sentry };
 
     /// <summary>
     /// The patrol drone: an upright eight-facing sprite over a capsule that slides along walls, walking the
     /// level's navigation. Its object stands half a unit above the floor.
     /// </summary>
-    static GameObject MakeDrone()
+    static GameObject MakeDrone() => MakeWalker("Drone", "FPSDrone", 2f);
+
+    /// <summary>The sentry: a heavier guard on two legs that walks slower than the drone.</summary>
+    static GameObject MakeSentry() => MakeWalker("Sentry", "FPSSentry", 1.5f);
+
+    static GameObject MakeWalker(string name, string look, float speed)
     {
-        var root = new GameObject("Drone") { layer = LevelLayer, tag = FPSActor.ActorTag };
+        var root = new GameObject(name) { layer = LevelLayer, tag = FPSActor.ActorTag };
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.2f;
         capsule.center = new Vector3(0, -0.4f, 0);
         root.AddComponent<CharacterMover>().layerMask = 1 << LevelLayer;
         var agent = root.AddComponent<NavAgent>();
-        agent.speed = 2f;
+        agent.speed = speed;
         agent.angularSpeed = 240f;
         agent.stoppingDistance = 0.1f;
         root.AddComponent<NavObstacle>().radius = 0.5f;
         root.AddComponent<FPSAi>();
 
-        var look = new GameObject("Sprite", root.transform) { layer = LevelLayer };
-        look.transform.localPosition = new Vector3(0, -1f, 0);
-        look.AddComponent<SpriteRenderer>();
-        look.AddComponent<KL_Sprite>().addToMasterList = false;
-        var animator = look.AddComponent<KL_SpriteAnimator>();
-        animator.overrideCharNameID = "FPSDrone";
+        var sprite = new GameObject("Sprite", root.transform) { layer = LevelLayer };
+        sprite.transform.localPosition = new Vector3(0, -1f, 0);
+        sprite.AddComponent<SpriteRenderer>();
+        sprite.AddComponent<KL_Sprite>().addToMasterList = false;
+        var animator = sprite.AddComponent<KL_SpriteAnimator>();
+        animator.overrideCharNameID = look;
         animator.addToMasterList = false;
         animator.initializeOnAwake = true;
-        look.AddComponent<Billboard>();
-        look.AddComponent<FPSSprite>().thisTopParentTrans = root.transform;
+        sprite.AddComponent<Billboard>();
+        sprite.AddComponent<FPSSprite>().thisTopParentTrans = root.transform;
         return root;
     }
 

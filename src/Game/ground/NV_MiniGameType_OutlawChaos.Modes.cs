@@ -102,6 +102,10 @@ public partial class NV_MiniGameType_OutlawChaos
     void ShapeLevel(RoomManager level, string levelName)
     {
         level.name = levelName;
+        // Sentries guard what a mission comes for; the plain complexes have only drones.
+        if (currentMode is OutLawChaosMode.RetrieveItem1 or OutLawChaosMode.HackDisableRobotBuilder or OutLawChaosMode.RadiationContainment
+            or OutLawChaosMode.CrewAbduction)
+            level.aiTemplates.Add(GroundTemplates.Sentry);
         if (currentMode != OutLawChaosMode.RandomSpawnOpenLevel) return;
         level.aiTemplates.Clear();
         var board = level.GetComponent<FPS_Procedural_BoardCreator>();
