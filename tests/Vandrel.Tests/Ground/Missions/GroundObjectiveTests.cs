@@ -41,13 +41,13 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     }
 
     /// <summary>The job is accepted, the first crew member offered goes down with every pack, and play begins.</summary>
-    void AcceptAndLand(CommunicationType type)
+    void AcceptAndLand(CommunicationType type, bool allPacks = true)
     {
         PressOffer(type);
         Answer(Positive);
         answerer.defaultAnswer = Positive;
         Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
-        ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
+        if (allPacks) ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
     }
@@ -202,6 +202,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         RetreatToBridge();
         Assert.Contains(NV_Language.GetText("OutLawChaos_ENDText_4"), answerer.answered);
         Assert.Contains(answerer.answered, t => t.StartsWith(NV_Language.GetText("FPSReturnSuppliesToShip")));
+        Assert.Contains(answerer.answered, t => t.StartsWith(NV_Language.GetText("FPS_Comm_Negotiated_Credits")));
         int limit = Supplies.GetItem(SupplyId(type))!.getShipLimit();
         Assert.True(Amount(SupplyId(type)) >= Math.Min(heldBefore + collected, limit), "the supplies picked up reach the hold");
         Assert.True(Amount(reward.itemID) >= Math.Min(rewardBefore + reward.amnt, Supplies.GetItem(reward.itemID)!.getShipLimit()), "the job pays");
@@ -347,6 +348,23 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(downed >= toCome, "every drawn enemy came: " + downed + " of " + toCome);
         RetreatToBridge();
         Assert.Equal(downed, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
+    }
+
+    [Fact]
+    public void Landing_with_no_packs_and_no_shots_lying_about_fails_the_job_by_itself()
+    {
+        PlayToBridge();
+        OpenComms();
+        OfferGroundJob(1);
+        Mission.overrideMode = Mode.Procedural;
+        AcceptAndLand(CommunicationType.GroundMission, allPacks: false);
+        Assert.Equal(CrewMember.Position.Communications, NV_GameModeManager.i!.selectedCrewMemberForMission!.position);
+        foreach (var ammo in Manager.level!.pickupsAvailable.Where(p => p.IsAlive && p.thisType == PickupType.Ammo).ToList()) GameObject.Destroy(ammo.gameObject);
+        answerer.defaultAnswer = Positive;
+        Assert.True(StepUntil(() => !Mission.running, 300), "an empty laser ends the job within its check");
+        Assert.True(Mission.failed);
+        Assert.True(StepUntil(() => !NV_LandManager.i!.returningToShip && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !DialogBox.isRunning, 8000));
+        Assert.Contains(NV_Language.GetText("OutlawChaos_NoAmmo"), answerer.answered);
     }
 
     void Abduct(CrewMember.Position position)
