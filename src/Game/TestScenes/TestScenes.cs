@@ -55,6 +55,7 @@ public static class TestScenes
         ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
         ["groundobjectives"] = (host, options) => GroundObjectivesTestScene.Build(host, options),
+        ["groundmission"] = (host, options) => GroundMissionTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -436,6 +436,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Mission.failed);
         Assert.True(captive.isAbducted);
         Assert.Equal(Here, NV_Robot_Abduction.levelAbducted);
+        Assert.True(StepUntil(IdleView, 600));
+        OpenComms();
+        Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.TransponderAbduction);
     }
 
     [Fact]
