@@ -79,16 +79,28 @@ public partial class NV_MiniGameType_OutlawChaos
 
     /// <summary>A progress line: the text and a star for each second still to go.</summary>
     public static string ProgressText(string textId, float secondsLeft) =>
-        NV_Language.GetText(textId) + KLSerialize.NewLine() + new string('*', Math.Max(0, (int)MathF.Round(secondsLeft, MidpointRounding.AwayFromZero)));
+        NV_Language.GetText(textId) + KLSerialize.NewLine() + new string('*', Stars(secondsLeft));
+
+    static int Stars(float secondsLeft) => Math.Max(0, (int)MathF.Round(secondsLeft, MidpointRounding.AwayFromZero));
+
+    /// <summary>Writes the progress line when its star count changes (not every frame).</summary>
+    void ShowProgress(string textId, float secondsLeft, ref int shownStars)
+    {
+        int stars = Stars(secondsLeft);
+        if (stars == shownStars) return;
+        shownStars = stars;
+        Ui0?.ShowInfoText(ProgressText(textId, secondsLeft));
+    }
 
     public IEnumerator HackingFactoryComputer()
     {
         hackFactoryTimerStarted = true;
         float end = Time.time + HackSeconds;
         SoundManager.i?.soundEffects?.PlayRepeatingSound("hack1", "hack1");
+        int shown = -1;
         while (Time.time < end && hackFactoryTimerStarted && !ending)
         {
-            Ui0?.ShowInfoText(ProgressText("FPS_Hack_Pirate_Factory_Hacking", end - Time.time));
+            ShowProgress("FPS_Hack_Pirate_Factory_Hacking", end - Time.time, ref shown);
             yield return null;
         }
         if (hackFactoryTimerStarted && !ending)

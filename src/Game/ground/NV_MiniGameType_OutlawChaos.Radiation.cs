@@ -110,9 +110,10 @@ public partial class NV_MiniGameType_OutlawChaos
         beganRadiationTerminalHack = true;
         float end = Time.time + HackSeconds;
         SoundManager.i?.soundEffects?.PlayRepeatingSound("hack1", "hack1");
+        int shown = -1;
         while (Time.time < end && beganRadiationTerminalHack && !ending)
         {
-            Ui0?.ShowInfoText(ProgressText("FPS_Radiation_TerminalAccessing", end - Time.time));
+            ShowProgress("FPS_Radiation_TerminalAccessing", end - Time.time, ref shown);
             yield return null;
         }
         if (beganRadiationTerminalHack && !ending)
