@@ -23,6 +23,7 @@ public partial class NV_MiniGameType_OutlawChaos
     {
         radiationCleared = false;
         hasRadiationComputerOverrideKey = false;
+        Ui0?.radiationParticleSystem?.SetActive(true);
         var level = Level;
         var board = level?.boardCreator;
         if (level == null || board == null || board.rooms.Length == 0)
@@ -121,12 +122,14 @@ public partial class NV_MiniGameType_OutlawChaos
             radiationCleared = true;
             Ui0?.ShowInfoText("");
             Success();
+            Ui0?.radiationParticleSystem?.SetActive(false);
         }
         SoundManager.i?.soundEffects?.StopRepeatingSound("hack1", 0.35f);
     }
 
     public void ExtraRadiationEndItems()
     {
+        Ui0?.radiationParticleSystem?.SetActive(false);
         if (radiationMainTerminalTrigger != null)
         {
             radiationMainTerminalTrigger.playerEntered -= EnterRadiationTerminalInterface;

@@ -276,6 +276,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         float health = Player.health;
         Step(200);
         Assert.True(Player.health < health, "radiation drains health");
+        Assert.True(Manager.playerUis[0].radiationParticleSystem!.activeSelf, "the view is hazed");
 
         StandAtTerminal(() => Info == NV_Language.GetText("FPS_Radiation_NeedBlueKey"));
         Assert.False(Mission.beganRadiationTerminalHack, "without the key the terminal will not clear");
@@ -288,6 +289,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         StandAtTerminal(() => Mission.beganRadiationTerminalHack);
         Assert.True(StepUntil(() => Mission.radiationCleared, 400));
         Assert.False(Mission.failed);
+        Assert.False(Manager.playerUis[0].radiationParticleSystem!.activeSelf);
         float cleared = Player.health;
         NV_Debug.SetGodModeOff();
         foreach (var ai in Manager.level!.ais) ai.enabled = false;
