@@ -58,7 +58,7 @@ public partial class NV_MiniGameType_OutlawChaos
     /// The level of the sub-mode. The random draw is made in every case; a standard mission on an airless world
     /// never plays the open ground while another level is listed, and the level's name then refines the mode.
     /// </summary>
-    string ChooseLevel()
+    internal string ChooseLevel()
     {
         if (levels.Count == 0) levels.Add(GeneratedLevelName);
         int a = EngineRandom.Range(0, levels.Count);
