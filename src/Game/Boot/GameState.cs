@@ -91,6 +91,9 @@ public static class GameState
         NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
         NV_MiniGameType_OutlawChaos.lastPlayedOutlawChaosMusic = 0;
         NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel = -1;
+        NV_MiniGameType_OutlawChaos.redKey = false;
+        NV_MiniGameType_OutlawChaos.lastDoor = null;
+        FPSPickupObject.runningDelayCoroutine = null;
         SpaceAiBehaviour_StandardAttack.ResetAllAiVeer();
         NV_GraveMarkers.ResetVisitedGraves();
         NV_GraveMarkers.pushedYesInvestigate = false;

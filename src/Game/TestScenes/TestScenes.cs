@@ -54,6 +54,8 @@ public static class TestScenes
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
         ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
+        ["groundobjectives"] = (host, options) => GroundObjectivesTestScene.Build(host, options),
+        ["groundmission"] = (host, options) => GroundMissionTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -19,6 +19,9 @@ public partial class FPS2DManager
         public Image? blueKeyDisplay;
         public Image? shieldBar;
         public GameObject? shieldRechargingTextGameObj;
+
+        /// <summary>The haze over the view while radiation eats at the player.</summary>
+        public GameObject? radiationParticleSystem;
         public CrewMember? crewMemberForUi;
         public Text? instructionText;
         public GameObject? changeWeaponButton;

@@ -20,6 +20,10 @@ public static class FPSHud
         var white = C64Colors.GetColor(P.White);
         var dark = new Color(0, 0, 0, 0.55f);
 
+        var haze = canvas.Panel("RadiationHaze", 640, 360, color: C64Colors.GetColor(P.LightGreen) with { a = 0.12f }).Stretch();
+        ui.radiationParticleSystem = haze.go;
+        haze.go.SetActive(false);
+
         var overlay = canvas.Panel("HitOverlay", 640, 360, color: C64Colors.GetColor(P.Red)).Stretch();
         manager.hitOverlaySprite = overlay.Get<Image>();
         overlay.go.SetActive(false);

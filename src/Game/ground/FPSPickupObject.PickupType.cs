@@ -2,7 +2,7 @@ using Vandrel.Engine;
 
 namespace Vandrel;
 
-/// <summary>A first-person pickup. It shows its kind; picking it up comes with the actors.</summary>
+/// <summary>The kinds of first-person pickup.</summary>
 public partial class FPSPickupObject : Behaviour
 {
     public FPSPickupType pickupType = FPSPickupType.None;

@@ -7,13 +7,13 @@ namespace Vandrel;
 /// Puts the first-person mode together: the mode's root with a generated level, the player (a sliding capsule
 /// with the first-person camera at eye height), the level's lights and the HUD, and the first-person mode
 /// itself, which switches the scene into the mode as it starts. The player is driven by the input hub's
-/// first-person controller when there is one.
+/// first-person controller when there is one. The mission may shape the level before it is made.
 /// </summary>
 public static class FPSWorld
 {
     public const float EyeHeight = 0.6f;
 
-    public static FPS2DManager Build(Transform parent, int forceSeed = 0)
+    public static FPS2DManager Build(Transform parent, int forceSeed = 0, Action<RoomManager>? shapeLevel = null)
     {
         GroundTemplates.EnsureRegistered();
         var root = new GameObject("FirstPerson", parent);
@@ -44,6 +44,7 @@ public static class FPSWorld
         RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.55f);
 
         var level = FPSLevelTemplates.Generated(main.transform, forceSeed);
+        shapeLevel?.Invoke(level);
         level.gameObject.SetActive(true); // made when the mode's root becomes active
 
         FPS2DManager manager;

@@ -12,35 +12,43 @@ public static partial class GroundTemplates
 
     static readonly Dictionary<PickupType, Sprite> PickupSprites = new();
 
+    /// <summary>The enemy kinds a mission may spawn, by template path.</summary>
+    public static readonly IReadOnlyList<string> EnemyKinds = new[] { Drone, Sentry };
+
     /// <summary>
     /// The patrol drone: an upright eight-facing sprite over a capsule that slides along walls, walking the
     /// level's navigation. Its object stands half a unit above the floor.
     /// </summary>
-    static GameObject MakeDrone()
+    static GameObject MakeDrone() => MakeWalker("Drone", "FPSDrone", 2f);
+
+    /// <summary>The sentry: a heavier guard on two legs that walks slower than the drone.</summary>
+    static GameObject MakeSentry() => MakeWalker("Sentry", "FPSSentry", 1.5f);
+
+    static GameObject MakeWalker(string name, string look, float speed)
     {
-        var root = new GameObject("Drone") { layer = LevelLayer, tag = FPSActor.ActorTag };
+        var root = new GameObject(name) { layer = LevelLayer, tag = FPSActor.ActorTag };
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.2f;
         capsule.center = new Vector3(0, -0.4f, 0);
         root.AddComponent<CharacterMover>().layerMask = 1 << LevelLayer;
         var agent = root.AddComponent<NavAgent>();
-        agent.speed = 2f;
+        agent.speed = speed;
         agent.angularSpeed = 240f;
         agent.stoppingDistance = 0.1f;
         root.AddComponent<NavObstacle>().radius = 0.5f;
         root.AddComponent<FPSAi>();
 
-        var look = new GameObject("Sprite", root.transform) { layer = LevelLayer };
-        look.transform.localPosition = new Vector3(0, -1f, 0);
-        look.AddComponent<SpriteRenderer>();
-        look.AddComponent<KL_Sprite>().addToMasterList = false;
-        var animator = look.AddComponent<KL_SpriteAnimator>();
-        animator.overrideCharNameID = "FPSDrone";
+        var sprite = new GameObject("Sprite", root.transform) { layer = LevelLayer };
+        sprite.transform.localPosition = new Vector3(0, -1f, 0);
+        sprite.AddComponent<SpriteRenderer>();
+        sprite.AddComponent<KL_Sprite>().addToMasterList = false;
+        var animator = sprite.AddComponent<KL_SpriteAnimator>();
+        animator.overrideCharNameID = look;
         animator.addToMasterList = false;
         animator.initializeOnAwake = true;
-        look.AddComponent<Billboard>();
-        look.AddComponent<FPSSprite>().thisTopParentTrans = root.transform;
+        sprite.AddComponent<Billboard>();
+        sprite.AddComponent<FPSSprite>().thisTopParentTrans = root.transform;
         return root;
     }
 
@@ -71,6 +79,14 @@ public static partial class GroundTemplates
     static Sprite PickupSprite(PickupType type)
     {
         if (PickupSprites.TryGetValue(type, out var s)) return s;
+        if (type is PickupType.RedKey or PickupType.BlueKey)
+        {
+            // A key: a ring bow and a toothed blade, in the key's colour ('p' light, 'P' dark).
+            var key = KeyGrid(type == PickupType.RedKey ? C64Colors.C64ColorNames.LightRed : C64Colors.C64ColorNames.LightBlue,
+                type == PickupType.RedKey ? C64Colors.C64ColorNames.Red : C64Colors.C64ColorNames.Blue, "Pickup" + type);
+            PickupSprites[type] = key;
+            return key;
+        }
         var colour = C64Colors.GetColor(type switch
         {
             PickupType.Health => C64Colors.C64ColorNames.Red,
@@ -98,5 +114,28 @@ public static partial class GroundTemplates
         s = new Sprite(tex, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0f), 16f, "Pickup" + type);
         PickupSprites[type] = s;
         return s;
+    }
+
+    static Sprite KeyGrid(C64Colors.C64ColorNames light, C64Colors.C64ColorNames dark, string name)
+    {
+        string[] rows =
+        {
+            ".pppp.......",
+            "pPPPPp......",
+            "pP..Pppppppp",
+            "pP..PPPPPPPP",
+            "pPPPPp..P.P.",
+            ".pppp...P.P.",
+        };
+        int h = rows.Length, w = rows[0].Length;
+        var tex = new Texture(w, h, name);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            char c = rows[h - 1 - y][x];
+            tex.SetPixel(x, y, c == 'p' ? C64Colors.GetColor(light) : c == 'P' ? C64Colors.GetColor(dark) : new Color(0, 0, 0, 0));
+        }
+        tex.Apply();
+        return new Sprite(tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0f), 20f, name);
     }
 }

@@ -17,6 +17,7 @@ public static partial class GroundTemplates
     public const string Crate = "FPS2D/Decor/Crate";
     public const string Pillar = "FPS2D/Decor/Pillar";
     public const string Drone = "FPS2D/Enemies/Drone";
+    public const string Sentry = "FPS2D/Enemies/Sentry";
 
     /// <summary>The layer of the level and its actors; first-person cameras are on it too.</summary>
     public const int LevelLayer = 12;
@@ -43,7 +44,9 @@ public static partial class GroundTemplates
         if (!Templates.Exists(Crate)) Templates.Register(Crate, () => MakeDecoration("Crate", CrateMesh, GroundTextures.Crate, new Vector3(0.7f, 0.7f, 0.7f), FloorY + 0.35f));
         if (!Templates.Exists(Pillar)) Templates.Register(Pillar, () => MakeDecoration("Pillar", PillarMesh, GroundTextures.WallPipes, new Vector3(0.5f, WallHeight, 0.5f), FloorY + WallHeight / 2f));
         if (!Templates.Exists(Drone)) Templates.Register(Drone, MakeDrone);
+        if (!Templates.Exists(Sentry)) Templates.Register(Sentry, MakeSentry);
         RegisterPickups();
+        RegisterMissionPieces();
     }
 
     static Mesh Raised(Mesh m) => Shift(m, FloorY + WallHeight / 2f);

@@ -5,12 +5,12 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The ground mission ("OutlawChaos"): the chosen crew member goes down into a generated level with the laser
-/// packs taken along, and wins by bringing down every enemy in it; falling, or retreating, loses. The end pays
-/// the offer's reward on a win, brings back the packs left and what health the crew member kept, and returns
-/// the party to the ship.
+/// The ground mission ("OutlawChaos"): the chosen crew member goes down into a level with the laser packs taken
+/// along and pursues the offer's objective; reaching it marks the mission won, and the retreat then takes the
+/// party home. The end pays the offer's reward on a win, brings back the packs left, the supplies picked up and
+/// what health the crew member kept, and returns the party to the ship; a fall costs the crew member's life.
 /// </summary>
-public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
+public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
 {
     public enum OutLawChaosMode
     {
@@ -42,6 +42,9 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
 
     /// <summary>A development setting: above 0, the level is made from this seed instead of the game's next one.</summary>
     public int forceLevelSeed;
+
+    /// <summary>The set-up is done and the player has the controls (until the end sequence starts).</summary>
+    public bool playBegun { get; private set; }
 
     GameObject? _world;
     FPSActor? _player;
@@ -79,9 +82,15 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         endstring = "";
         var game = NV_GameManager.i;
         game?.ShowLoadingScreen();
+        currentMode = ModeFor(ActiveOffer, overrideMode);
+        levels.Shuffle();
+        currentLevelName = ChooseLevel();
         var land = NV_LandManager.i;
-        _world = FPSWorld.Build(land != null ? land.transform : transform, Math.Max(0, forceLevelSeed)).transform.parent!.gameObject;
+        var built = FPSWorld.Build(land != null ? land.transform : transform, Math.Max(0, forceLevelSeed), level => ShapeLevel(level, currentLevelName));
+        _world = built.transform.parent!.gameObject;
         var manager = Manager!;
+        if (manager.player != null)
+            (manager.player.GetComponent<FPSPickupContainer>() ?? manager.player.gameObject.AddComponent<FPSPickupContainer>()).Reset();
         yield return null;
         game?.HideLoadingScreen();
         yield return manager.PickHowMuchAmmoToTake();
@@ -95,8 +104,17 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             (_player.GetComponent<FPSWeaponCon>() ?? _player.gameObject.AddComponent<FPSWeaponCon>()).Arm(manager.playerControllers);
         }
         yield return KLTimeManager.MainTimer.Wait(0.5f);
+        if (Level != null)
+        {
+            var level = Level;
+            level.SetGroundColor(GroundColour());
+            if (level.overrideGroundColor) level.SetGroundColor(level.overriddenGroundColor);
+        }
         Level?.SetPlayerPosition();
         manager.InitialUi();
+        if (Level != null)
+            foreach (var p in Level.pickupsAvailable)
+                if (p != null && p.IsAlive) Blip(p.transform, C64Colors.C64ColorNames.Blue);
         yield return null;
         game?.HideLoadingScreen();
         if (game != null && !game.CheckIfInstructionViewed(InstructionsId))
@@ -104,32 +122,29 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             yield return GamePorts.dialogs.ShowText(NV_Language.GetText(InstructionsId) + KLSerialize.NewLine() + NV_Language.GetText("FPSInstructionsJoystick"));
             game.SetInstructionViewed(InstructionsId);
         }
+        yield return ModeInstructions();
+        game?.ShowLoadingScreen();
+        RunModeSetup();
+        game?.HideLoadingScreen();
         string hint = "FPSUiInst_" + currentMode;
         if (NV_Language.hasKey(hint) && manager.playerUis.Count > 0) manager.playerUis[0].ShowInstructionText(NV_Language.GetText(hint));
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
         Level?.StartAis();
         failed = true;
-        _running = StartRoutine(GameTypeRunning(), "OutlawChaosRunning");
+        playBegun = true;
+        if (IsKillAllMode) _running = StartRoutine(GameTypeRunning(), "OutlawChaosRunning");
         PlayMusic();
+        StartRoutine(ForceMouseOff(), "OutlawChaosAliveCheck");
         foreach (var c in manager.playerControllers)
             if (c != null) c.enabled = true;
+        if (currentMode == OutLawChaosMode.RadiationContainment) StartRoutine(RadiationConstantDamage(), "Radiation");
     }
 
-    /// <summary>The level is won when its last enemy falls.</summary>
+    /// <summary>The kill-all check, every two seconds while the mission runs; a won level keeps prompting.</summary>
     public IEnumerator GameTypeRunning()
     {
-        while (running && !ending)
-        {
-            yield return KLTimeManager.MainTimer.Wait(0.5f);
-            if (!running || ending) yield break;
-            if (aliveAi() > 0) continue;
-            string? offer = GamePorts.Get<ICommsOffer>().activeOfferEndTextId;
-            endstring = NV_Language.GetText(string.IsNullOrEmpty(offer) ? "OutLawChaos_ENDText_0" : offer);
-            failed = false;
-            NV_GameModeManager.i?.EndCurrentMiniGame();
-            yield break;
-        }
+        while (running && !ending) yield return KillAllEnemiesGame();
     }
 
     public void PlayerDied()
@@ -137,8 +152,11 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         if (ending) return;
         died = true;
         failed = true;
-        endstring = NV_Language.GetText("OutlawChaos_InjuredText");
         NV_GameModeManager.i?.EndCurrentMiniGame();
+        if (Level != null)
+            foreach (var ai in Level.ais)
+                if (ai != null && ai.IsAlive) ai.enabled = false;
+        KL_Acheivements.i?.SetAchievement(2, true);
     }
 
     void PlayMusic()
@@ -152,42 +170,90 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
     protected override IEnumerator ExtraEndGameType()
     {
         _running?.Stop();
+        playBegun = false;
+        var manager = Manager;
+        Ui0?.ShowInfoText("");
+        ExtraRadiationEndItems();
+        ExtraEndGameForHackFactory();
+        ExtraEndRetrievalItems();
+        manager?.mainRadarControl?.Reset();
+        SoundManager.i?.music?.FadeOut("FPSMusic", 1f, true);
+        yield return null;
+        SoundManager.i?.soundEffects?.StopRepeatingSound("hack1", 0.35f);
+        var container = _player?.GetComponent<FPSPickupContainer>();
         if (_player != null)
         {
             _player.ActorDied -= PlayerDied;
             _player.GetComponent<FPSWeaponCon>()?.Disarm();
         }
-        var manager = Manager;
-        // A pack in the gun with energy left goes back to the hold with the rest.
-        if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { currentEnergyPackEnergy: > 0f } loaded)
-        {
-            manager.ammoTakenToSurface++;
-            loaded.currentEnergyPackEnergy = 0f;
-        }
-        SoundManager.i?.music?.FadeOut("FPSMusic", 1f, true);
-        if (manager != null)
-        {
-            NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, Math.Max(0, manager.ammoTakenToSurface));
-            manager.ammoTakenToSurface = 0;
-        }
+        foreach (var c in manager?.playerControllers ?? Array.Empty<FPS2DInputController>())
+            if (c != null) c.enabled = false;
         var crew = Crew;
-        if (crew != null && _player != null)
+        if (!died)
         {
-            int health = (int)Math.Round(_player.health, MidpointRounding.ToEven);
-            if (health <= 0) health = NV_Rules.minimumPlayerHealthLand;
-            if (health < crew.health) crew.SetHealth(health);
+            // The packs come back as the laser's: a pack in the gun with energy left counts as a whole one.
+            if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { currentEnergyPackEnergy: > 0f } loaded)
+            {
+                manager.ammoTakenToSurface++;
+                loaded.currentEnergyPackEnergy = 0f;
+            }
+            if (manager != null)
+            {
+                NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, Math.Max(0, manager.ammoTakenToSurface));
+                manager.ammoTakenToSurface = 0;
+            }
+            NV_GameManager.i?.IncrementDaysSpent(NV_Rules.planetAndSpaceMissionsTimeUsage);
+            if (crew != null && _player != null)
+            {
+                int health = (int)Math.Round(_player.health, MidpointRounding.ToEven);
+                if (health <= NV_Rules.minimumPlayerHealthLand) health = NV_Rules.minimumPlayerHealthLand;
+                if (health < crew.health) crew.SetHealth(health);
+            }
+            NV_GameManager.i?.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)?.IncreaseScore(deadAi());
         }
-        NV_GameManager.i?.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)?.IncreaseScore(deadAi());
-        NV_GameManager.i?.IncrementDaysSpent(NV_Rules.planetAndSpaceMissionsTimeUsage);
-        if (GamePorts.Get<IFlightControls>().flightFrozen) yield break;
+        else
+        {
+            // The fallen take nothing home: the packs carried down are lost with them.
+            if (manager != null) manager.ammoTakenToSurface = 0;
+            container = null;
+        }
+        if (GamePorts.Get<IFlightControls>().flightFrozen)
+        {
+            manager?.EndFPSMode();
+            DestroyWorld();
+            yield break;
+        }
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
+        if (died)
+        {
+            if (crew != null)
+            {
+                crew.SetHealth(-1000);
+                string nl = KLSerialize.NewLine();
+                yield return GamePorts.dialogs.ShowText(NV_Language.GetText("FPS_Died") + nl + crew.name + nl + crew.position.ToString());
+            }
+            endstring = "";
+        }
         manager?.EndFPSMode();
+        DestroyWorld();
+        if (endstring.Length > 0) yield return GamePorts.dialogs.ShowText(endstring);
+        if (!failed && !died && currentMode != OutLawChaosMode.CrewAbduction && currentMode != OutLawChaosMode.RobotDuel)
+        {
+            yield return ShowRewardText(false);
+            if (crew != null) yield return CrewBonus(crew);
+        }
+        if (container != null) yield return container.Report();
+        NV_LandManager.i?.ReturnToShip();
+    }
+
+    void DestroyWorld()
+    {
         if (_world != null && _world.IsAlive) Destroy(_world);
         _world = null;
         _player = null;
-        if (endstring.Length > 0) yield return GamePorts.dialogs.ShowText(endstring);
-        if (!failed) yield return ShowRewardText(false);
-        NV_LandManager.i?.ReturnToShip();
+        currentCharacter = null;
+        _terminal = null;
+        _redKeyObject = null;
     }
 }

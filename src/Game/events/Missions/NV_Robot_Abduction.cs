@@ -119,10 +119,14 @@ public static class NV_Robot_Abduction
                     yield return Show(T("nocrewhealthyenoughforland"));
                     continue;
                 }
-                // The rescue is a ground mission; until those can be flown the captive stays where it is.
-                if (!_groundWarned) Log.Warning("Ground missions are not built yet; the rescue party stays aboard");
+                // The rescue is a ground mission in which a hack at the terminal drops the captive's shield.
+                if (behaviour is NV_Communications comms && comms.currentActiveComm is { } offer)
+                {
+                    yield return comms.RunAGroundMission(offer);
+                    yield break;
+                }
+                if (!_groundWarned) Log.Warning("No station to launch the rescue from; the rescue party stays aboard");
                 _groundWarned = true;
-                yield return Show(T("groundmissionnotready"));
                 BackToStation(true, false);
                 yield break;
             }

@@ -15,6 +15,9 @@ public class NV_LandManager : Behaviour, ITopDownLand
 {
     public static NV_LandManager? i { get; private set; }
 
+    /// <summary>The cut scene of the shuttle's flight home after a ground mission.</summary>
+    public const string ShuttleReturnPath = "CutScenes/Shuttle/ShuttleReturn";
+
     public GameObject? landMiniGameHolder;
 
     public bool isPlayerSelectedSecurity;
@@ -159,7 +162,24 @@ public class NV_LandManager : Behaviour, ITopDownLand
     /// <summary>Back to the bridge after a ground mission: a saved game and the bar's buttons, or the end of a dead crew.</summary>
     public void ReturnToShip() => StartRoutine(ReturnToShipWaitToTurnOnControls(), "ReturnToShip");
 
+    /// <summary>The return is under way (from the end of the mission until the bridge is usable again).</summary>
+    public bool returningToShip { get; private set; }
+
     public IEnumerator ReturnToShipWaitToTurnOnControls()
+    {
+        returningToShip = true;
+        try
+        {
+            yield return GamePorts.Get<IShipReturn>().PlayShuttleReturn();
+            yield return BackOnTheBridge();
+        }
+        finally
+        {
+            returningToShip = false;
+        }
+    }
+
+    IEnumerator BackOnTheBridge()
     {
         var modes = NV_GameModeManager.i;
         modes?.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, true);

@@ -38,7 +38,7 @@ public sealed class GroundMissionTests : HeadlessTest
         var manager = FPS2DManager.i!;
         Click(manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         Click(manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
-        Assert.True(StepUntil(() => Mission.failed && manager.playerControllers[0].enabled && NV_TextOverlayManager.i is not { isRunning: true }, 3000),
+        Assert.True(StepUntil(() => Mission.playBegun && NV_TextOverlayManager.i is not { isRunning: true }, 3000),
             "play begins");
         return landing;
     }
@@ -59,6 +59,7 @@ public sealed class GroundMissionTests : HeadlessTest
         // A level's worth of drones takes more than the starting packs.
         NV_Supplies.i!.GetItem(SupplyItemId.LaserEnergyPacks)!.DirectlySet(99);
         Mission.forceLevelSeed = 2;
+        Mission.overrideMode = NV_MiniGameType_OutlawChaos.OutLawChaosMode.Procedural;
         int packs = NV_Supplies.i!.GetAmount(SupplyItemId.LaserEnergyPacks);
         float days = NV_GameManager.i!.inGameDaysSpent;
         var landing = Land();
@@ -71,7 +72,7 @@ public sealed class GroundMissionTests : HeadlessTest
         Assert.True(enemies > 0, "the level has enemies");
         // Walk up to each enemy in turn and shoot it with the fire key, from whichever side has a clear line.
         var sides = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
-        for (int guard = 0; guard < 200 && Mission.running; guard++)
+        for (int guard = 0; guard < 200 && Mission.failed; guard++)
         {
             var target = manager.level!.ais.FirstOrDefault(a => a.IsAlive && !a.isDead);
             if (target == null)
@@ -95,10 +96,11 @@ public sealed class GroundMissionTests : HeadlessTest
             }
         }
         Assert.True(gun.shotsFired > 0);
-        Assert.True(StepUntil(() => landing.finished || !Mission.running, 600), "still standing: " + Mission.aliveAi() + " of " + enemies
+        Assert.True(StepUntil(() => !Mission.failed, 600), "still standing: " + Mission.aliveAi() + " of " + enemies
             + ", shots " + gun.shotsFired + ", struck " + gun.lastStruck?.name + ", packs " + manager.ammoTakenToSurface + " energy " + gun.currentEnergyPackEnergy
             + ", player at " + player.transform.position + ", first enemy at " + manager.level!.ais.FirstOrDefault(a => !a.isDead)?.transform.position);
-        Assert.False(Mission.failed, "every enemy is down");
+        Assert.True(Mission.running, "a won level waits for the return");
+        Host.Input.Press(KeyCode.R);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i!.changingMode
             && NV_TextOverlayManager.i is not { isRunning: true } && landing.finished, 6000), "the party is back on the bridge");
         Assert.Equal(days + NV_Rules.planetAndSpaceMissionsTimeUsage, NV_GameManager.i.inGameDaysSpent, 3);

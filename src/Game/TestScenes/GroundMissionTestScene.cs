@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+
+namespace Vandrel;
+
+/// <summary>
+/// Developer scene "groundmission": the played game from a new game to the bridge, every dialog taking its first
+/// button, then a key-retrieval ground job taken from the station's offer list and landed with every pack; once
+/// play begins the player stands before the red key.
+/// </summary>
+public sealed class GroundMissionTestScene : Behaviour
+{
+    const string Slot = "DevGround.sav";
+
+    bool _started, _launched, _placed;
+
+    public static void Build(GameHost host, GameOptions options)
+    {
+        GameBoot.Boot(host, options with { PlayStartRoutine = true });
+        new GameObject("GroundMissionDriver").AddComponent<GroundMissionTestScene>();
+    }
+
+    protected override void Update()
+    {
+        var box = NV_TextOverlayManager.i;
+        if (box is { isRunning: true })
+        {
+            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
+            else Push(box);
+            return;
+        }
+        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
+        {
+            _started = true;
+            NV_MenuManager.i.NewGame("Wayfarer", Slot);
+            return;
+        }
+        if (FPS2DManager.i is { isSelectingAmmoToTake: true } picking)
+        {
+            picking.SelectAllAmmo();
+            picking.CompleteSelectingAmmoToTake();
+            return;
+        }
+        if (!_launched)
+        {
+            var bar = NV_BridgeManager.i?.bridgeOverlayButtons;
+            var comms = NV_Communications.i;
+            if (comms == null || bar == null || !bar.gameObject.activeSelf || NV_GameManager.i is not { newGameRunning: false }) return;
+            _launched = true;
+            var job = new NV_Communications.SingleComm
+            {
+                commType = NV_Communications.CommunicationType.GroundMission, miniGameType = "OutlawChaos", miniGameTextIndex = 4,
+                expireDate = NV_GameManager.i.inGameDaysSpent + 5,
+            };
+            comms.currentActiveComm = job;
+            comms.StartRoutine(comms.RunAGroundMission(job), "DevGroundJob");
+            return;
+        }
+        var mission = NV_LandManager.i?.landMiniGameHolder?.GetComponent<NV_MiniGameType_OutlawChaos>();
+        if (_placed || mission is not { playBegun: true } || FPS2DManager.i?.player is not { } player) return;
+        _placed = true;
+        var key = FPS2DManager.i.level?.objectsParent?.GetComponentsInChildren<FPSPickupObject>()
+            .FirstOrDefault(p => p.thisType == FPSPickupObject.FPSPickupType.RedKey);
+        if (key == null) return;
+        foreach (var ai in FPS2DManager.i.level!.ais) ai.enabled = false;
+        var at = key.transform.position;
+        var board = FPS2DManager.i.level.boardCreator;
+        // Stand back towards the key room's middle, so the view takes in the room.
+        var centre = board != null && board.rooms.Length > 0 ? board.randomGlobalPositionInRoom(board.rooms[0], false) : at + Vector3.UnitX * 2f;
+        var back = centre - at;
+        back.Y = 0;
+        back = back.LengthSquared() > 0.01f ? Vector3.Normalize(back) : Vector3.UnitX;
+        var stand = at + back * 2.5f;
+        player.transform.position = new Vector3(stand.X, player.transform.position.Y, stand.Z);
+        var to = at - player.transform.position;
+        player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+    }
+
+    static void Push(NV_TextOverlayManager box)
+    {
+        foreach (var b in new[] { box.closeButton, box.okButton, box.negativeButton })
+        {
+            if (b == null || !b.activeInHierarchy) continue;
+            b.GetComponent<Button>()?.onClick.Invoke();
+            return;
+        }
+    }
+}
