@@ -113,4 +113,22 @@ public partial class PlayedBridgeInputTests
         }
         AssertButtonLabelsInside(slots);
     }
+
+    [Fact]
+    public void The_navigation_computers_rows_and_buttons_hold_their_labels_clear_of_their_borders()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "nav"));
+        AssertButtonLabelsInside(Bridge.navComputer!.transform);
+    }
+
+    [Theory]
+    [InlineData("supplies", "Supplies")]
+    [InlineData("store", "Store")]
+    public void A_stations_buttons_hold_their_labels_clear_of_their_borders(string barButton, string panel)
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, barButton));
+        AssertButtonLabelsInside(Bridge.getBox(panel)!.transform);
+    }
 }
