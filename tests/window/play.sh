@@ -83,7 +83,8 @@ key Return
 key grave
 wait_gone '^selected DebugConsole/' 5
 click_button 'Crew'
-click_button 'Med bay'
+# A tap: press and release reach the game in one frame.
+tap_button 'Med bay'
 wait_for "^text [0-9]+ [0-9]+ Health 40%$" 5
 key Escape
 click_button 'Rest'
