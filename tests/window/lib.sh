@@ -50,6 +50,16 @@ click_button() {
   settle
 }
 
+# tap_button LABEL-REGEX: as click_button, but press and release in one X request, as a touchpad tap comes.
+tap_button() {
+  local line x y
+  line="$(grep -E "^button [0-9]+ [0-9]+ hit .*\| $1$" "$DUMP" 2>/dev/null | head -1 || true)"
+  [ -n "$line" ] || fail "no clickable button /$1/"
+  x=$(echo "$line" | awk '{print $2}'); y=$(echo "$line" | awk '{print $3}')
+  xdotool mousemove $((x * SCALE)) $((y * SCALE)); sleep 0.1; xdotool mousedown 1 mouseup 1
+  settle
+}
+
 # Answers every dialog with Return until none has come up for two seconds.
 return_through_dialogs() {
   local quiet=0 end=$((SECONDS + ${1:-60}))

@@ -8,6 +8,9 @@ OUT="${WINDOW_TEST_OUT:-$(mktemp -d)}"
 mkdir -p "$OUT"
 export DUMP="$OUT/dump.txt"
 rm -f "$DUMP" "$DUMP.shot"
+# The developer console lets the test hurt a crew member the way a warp event would.
+mkdir -p "$OUT/data"
+printf 'ForceDebug = 1;\n' > "$OUT/data/GameSettings.ini"
 
 dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
   >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
@@ -57,6 +60,53 @@ wait_for '^text .* This is the bridge' 20
 grep -Eq '^button .* hit .*\| Navigate$' "$DUMP" && fail "the bridge bar takes clicks under the first instructions"
 return_through_dialogs 60
 wait_for '\| Navigate$' 10
+step "Supplies and Crew opened by a click: the first key finds a selection on them"
+click_button 'Supplies'
+key Down
+wait_for '^selected .*/Supplies/' 5
+key Escape
+wait_for '^button [0-9]+ [0-9]+ hit .*\| Crew$' 10
+click_button 'Crew'
+key Down
+wait_for '^selected .*/CrewBox/CrewHome/' 5
+screenshot "$OUT/crew.png"
+first="$(grep -m1 -E '^text [0-9]+ [0-9]+ .* \|  Communications$' "$DUMP" | awk '{print $4}')"
+[ -n "$first" ] || fail "no crew member on the crew screen"
+key Escape
+wait_for '^button [0-9]+ [0-9]+ hit .*\| Crew$' 10
+step "the med bay after shore leave shows the health the rest left"
+for i in 1 2 3 4 5 6 7; do xdotool key v; sleep 0.15; done
+wait_for '^selected DebugConsole/' 5
+for i in 1 2 3; do xdotool key BackSpace; done
+type_text "IncrementHealthDebug,$first:-60"
+key Return
+key grave
+wait_gone '^selected DebugConsole/' 5
+click_button 'Crew'
+# A tap: press and release reach the game in one frame.
+tap_button 'Med bay'
+wait_for "^text [0-9]+ [0-9]+ Health 40%$" 5
+key Escape
+click_button 'Rest'
+click_button 'Shore leave'
+return_through_dialogs 40
+wait_for '\| Med bay$' 10
+healed="$(grep -m1 -E '^text [0-9]+ [0-9]+ Health [0-9]+%$' "$DUMP" | awk '{print $5}')"
+[ "$healed" != "40%" ] || fail "the crew list still shows the health before the rest"
+click_button 'Med bay'
+wait_for "^text [0-9]+ [0-9]+ MED BAY$" 5
+shown="$(grep -m1 -E '^text [0-9]+ [0-9]+ Health [0-9]+%$' "$DUMP" | awk '{print $5}')"
+[ "$shown" = "$healed" ] || fail "the med bay shows $shown, the crew list $healed"
+step "the med bay's Doctor button calls the doctor"
+click_button 'Doctor'
+wait_for '^text .* Calling the local doctor' 5
+key Return
+wait_for '^selected .*/DialogPanel/.*Button$' 10
+wait_for '^text .* MEDIBOT ONLINE' 5
+key Escape
+wait_for '\| Med bay$' 20
+key Escape
+wait_for '^button [0-9]+ [0-9]+ hit .*\| Navigate$' 10
 step "Navigate"
 click_button 'Navigate'
 wait_for '^text .* NAVIGATION COMPUTER' 10

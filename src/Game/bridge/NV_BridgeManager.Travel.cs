@@ -227,7 +227,7 @@ public partial class NV_BridgeManager
     }
 
     /// <summary>Our ship's picture is a sprite, not a model; this size reads like the model at its own scale.</summary>
-    public const float FlyByShipScale = 6f;
+    public const float FlyByShipScale = NV_PlayerShipTemplate.ShowcaseScale;
 
     /// <summary>The space scene full screen (the room picture out of the way), or back on the view screen.</summary>
     void FlyByView(NV_SpaceBuilder? space, bool fullScreen)

@@ -10,7 +10,7 @@ namespace Vandrel.Tests.Game;
 /// The played game's bridge driven by keys and clicks at the boxes the player sees: dialogs over stations,
 /// Escape, the selection, quitting mid-journey.
 /// </summary>
-public class PlayedBridgeInputTests : HeadlessTest
+public partial class PlayedBridgeInputTests : HeadlessTest
 {
     public PlayedBridgeInputTests() => ResetLinks();
 

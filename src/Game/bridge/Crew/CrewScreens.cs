@@ -123,10 +123,11 @@ public sealed class CrewScreens : ScreenBuilder
         float h = crewList ? RowHeight : 24;
         var row = new UIBuilder(new GameObject("CrewRow", parent)).Size(PanelWidth - 24, h);
         var view = row.Add<CrewRowView>();
-        var frame = row.Child("PortraitFrame").Size(h, h).Anchor(0, 0.5f).At(h / 2, 0).Add<Image>();
+        // The frame from the row's left edge, the portrait centred in it; the texts start clear of both.
+        var frame = row.Child("PortraitFrame").Size(h, h).Anchor(0, 0.5f).At(2, 0).Add<Image>();
         Sliced(frame, "Art/Dialog/PictureFrame", 2);
         frame.fillCenter = false;
-        var portrait = row.Child("Portrait").Size(h - 6, h - 6).Anchor(0, 0.5f).At(h / 2, 0).Add<Image>();
+        var portrait = row.Child("Portrait").Size(h - 6, h - 6).Anchor(0, 0.5f).At(5, 0).Add<Image>();
         portrait.preserveAspect = true;
         var name = row.Text("Name", "", 7, Color.white, TextAnchor.MiddleLeft, 240, 10).Anchor(0, 1).Pivot(0, 1).At(h + 10, -2).Get<Text>();
         var health = Bar(row, "Health", h + 10, crewList ? -14 : -12);

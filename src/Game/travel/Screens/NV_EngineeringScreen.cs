@@ -146,15 +146,16 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
     static NV_StatusBar Bar(UIBuilder parent, string name, float width, float y)
     {
         // The label's line (descenders included) above the fill, never over it.
-        var b = parent.Child(name).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(width, 20).At(0, y);
+        // Both kept off the backdrop's edges, so neither reads as touching its box.
+        var b = parent.Child(name).Anchor(0.5f, 1).Pivot(0.5f, 1).Size(width, 24).At(0, y);
         var back = b.Add<Image>();
         back.color = StationArt.Deep;
-        var fill = b.Child("Fill").Anchor(0, 0).Pivot(0, 0).Size(0, 7).At(1, 1);
+        var fill = b.Child("Fill").Anchor(0, 0).Pivot(0, 0).Size(0, 7).At(2, 2);
         fill.Add<Image>().color = StationArt.Green;
-        var label = b.Text("Label", "", 7, StationArt.Ink, TextAnchor.UpperLeft, width - 4, 8).Anchor(0, 1).Pivot(0, 1).At(2, -1);
+        var label = b.Text("Label", "", 7, StationArt.Ink, TextAnchor.UpperLeft, width - 8, 10).Anchor(0, 1).Pivot(0, 1).At(4, -3);
         var bar = b.Add<NV_StatusBar>();
         bar.fillImage = fill.rect;
-        bar.maxFillWidth = width - 2;
+        bar.maxFillWidth = width - 4;
         bar.labelText = label.Get<Text>();
         return bar;
     }

@@ -23,12 +23,13 @@ public sealed partial class NV_EngineeringVisualBuilder
         foreach (var point in ship.getUpgradePoints)
         {
             var held = HeldUpgrade(point);
-            var row = parent.Child(point.getID).Size(300, 22).Row(3, 0, TextAnchor.MiddleLeft);
+            // Room for the label's two lines and a gap after the chip, so neither runs into the other.
+            var row = parent.Child(point.getID).Size(300, 26).Row(6, 0, TextAnchor.MiddleLeft);
             var pic = row.Image("Image", null, 18, 18);
             var sprite = held != null ? Resources.Load<Sprite>("UpgradeImages/" + held.upgradeImg) : null;
             pic.Get<Image>().sprite = sprite ?? StationArt.Chip;
             pic.Get<Image>().color = sprite != null ? Color.white : held != null ? StationArt.Green : StationArt.Grey;
-            row.Text("Label", point.getReadableName + "\n" + (held != null ? held.upgradeName : "None"), 7, StationArt.Ink, TextAnchor.MiddleLeft, 150, 18);
+            row.Text("Label", point.getReadableName + "\n" + (held != null ? held.upgradeName : "None"), 7, StationArt.Ink, TextAnchor.MiddleLeft, 144, 20);
             var slot = row.Add<NV_SingleUpgradeButton>();
             slot.builder = this;
             row.Button("Info", "?", 18, 16, slot.Clicked);

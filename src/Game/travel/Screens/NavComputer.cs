@@ -17,9 +17,9 @@ public sealed partial class NavComputer : Behaviour
     public const float MapWidth = 560f;
 
     /// <summary>Destination rows that fit the list, and a row's height with its gap.</summary>
-    public const int ListRows = 18;
+    public const int ListRows = 15;
 
-    public const float ListRowStep = 12f;
+    public const float ListRowStep = 14f;
 
     public Transform? navListTrans;
     public Transform? starsParent;
@@ -143,7 +143,7 @@ public sealed partial class NavComputer : Behaviour
         var list = new UIBuilder(navListTrans.gameObject);
         foreach (var location in world.locations)
         {
-            var b = list.Button(location.id.ToString(System.Globalization.CultureInfo.InvariantCulture), ButtonLabel(world, location, current), 150, 11);
+            var b = list.Button(location.id.ToString(System.Globalization.CultureInfo.InvariantCulture), ButtonLabel(world, location, current), 150, ListRowStep - 1);
             if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } label) label.alignment = TextAnchor.MiddleLeft;
             var nav = b.Add<NavLocationTextButton>();
             nav.Setup(this, location.id);

@@ -45,7 +45,7 @@ public sealed class NavComputerScreen : ScreenBuilder
         map.Text("Legend", StationText.T("navlegend"), 7, StationArt.Grey, TextAnchor.UpperLeft, 300, 8).Anchor(0, 1).Pivot(0, 1).At(6, -4);
 
         var listWindow = StationArt.Window(root, "ListWindow", 170, 226).Anchor(0, 0).Pivot(0, 0).At(12, 12);
-        // A view of whole rows (11 high, 1 apart, 1 of padding; the view sits 3 inside its frame), scrolled by whole
+        // A view of whole rows (13 high, room for a line and its margins; 1 apart, 1 of padding; the view sits 3 inside its frame), scrolled by whole
         // rows: no row is ever cut at either end.
         var content = listWindow.ScrollView("Scroll", 158, NavComputer.ListRows * NavComputer.ListRowStep + 6, out var scroll, 1);
         scroll.verticalStep = NavComputer.ListRowStep;

@@ -26,6 +26,12 @@ public static class NV_PlayerShipTemplate
 
     static Sprite? _sprite;
 
+    /// <summary>
+    /// The scale at which this picture reads like the ship's model shown at its own scale of 100 (the warp's
+    /// outside view, the arrival fly-by): the model's units are tiny, our picture's are 16 pixels to a unit.
+    /// </summary>
+    public const float ShowcaseScale = 6f;
+
     /// <summary>The ship's picture, painted once.</summary>
     public static Sprite sprite => _sprite ??= Paint();
 

@@ -101,7 +101,7 @@ public partial class NV_SpaceBuilder
             yield return GamePorts.fade.WaitWhileFading();
             Effects?.PlayAudioClip("warpsoundwoosh", "warpsoundwoosh");
             shipWarpCopy = playerShipTemplate();
-            shipWarpCopy.transform.localScale = new Vector3(100, 100, 100);
+            shipWarpCopy.transform.localScale = new Vector3(NV_PlayerShipTemplate.ShowcaseScale);
             shipWarpCopy.transform.localEulerAngles = new Vector3(0, 0, 14);
             if (camContainer != null) shipWarpCopy.transform.SetParent(camContainer, true);
             shipWarpCopy.transform.localPosition = new Vector3(0, 0, 5);

@@ -116,6 +116,31 @@ public class WarpVisualTests : SpaceSceneTestBase
         Assert.Empty(Planets());
     }
 
+    /// <summary>The share of the view's width the flown-away ship covers.</summary>
+    float ShipWidthInView(GameObject ship)
+    {
+        var cam = Space.threeDCam!;
+        var picture = ship.transform.Find("playerShip1")!;
+        float half = picture.gameObject.GetComponent<SpriteRenderer>()!.sprite!.worldSize.X * picture.lossyScale.X / 2f;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, cam.transform.rotation);
+        float left = cam.WorldToViewportPoint(picture.position - right * half).X;
+        return cam.WorldToViewportPoint(picture.position + right * half).X - left;
+    }
+
+    [Fact]
+    public void The_ship_flown_away_starts_inside_the_view_and_shrinks_into_the_distance()
+    {
+        Run(Space.ShowShipWarpAway());
+        Assert.True(StepUntil(() => Space.shipWarpCopy is { IsAlive: true }, 60));
+        Step();
+        var copy = Space.shipWarpCopy!;
+        Assert.True(Space.threeDCam!.WorldToViewportPoint(copy.transform.position).Z > 0f, "the ship is behind the camera");
+        float first = ShipWidthInView(copy);
+        Assert.InRange(first, 0.2f, 0.9f);
+        Step(60);
+        Assert.InRange(ShipWidthInView(copy), 0.01f, first / 2f);
+    }
+
     [Fact]
     public void A_key_skips_the_outside_jump_once_its_prompt_is_due()
     {
