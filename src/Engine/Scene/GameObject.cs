@@ -126,6 +126,7 @@ public sealed class GameObject
         }
         component.Attach(this, _nextSequence++);
         _components.Add(component);
+        UI.LayoutVersion.Changed();
         if (_deferDepth > 0)
         {
             component.pendingAwake = true;
@@ -230,6 +231,7 @@ public sealed class GameObject
         bool now = _activeSelf && (parent == null || parent.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        UI.LayoutVersion.Changed();
         var comps = SpareComponentLists.Count > 0 ? SpareComponentLists.Pop() : new List<Component>();
         var children = SpareChildLists.Count > 0 ? SpareChildLists.Pop() : new List<Transform>();
         try
@@ -302,6 +304,7 @@ public sealed class GameObject
     void DestroyNow(bool detachFromParent)
     {
         if (destroyed) return;
+        UI.LayoutVersion.Changed();
         var children = transform.children.ToArray();
         foreach (var child in children) child.gameObject.DestroyNow(detachFromParent: false);
         transform.children.Clear();
@@ -317,6 +320,7 @@ public sealed class GameObject
     internal void DestroyComponentNow(Component c, bool removeFromList)
     {
         if (c.destroyed) return;
+        UI.LayoutVersion.Changed();
         if (c is Behaviour b)
         {
             b.StopAllRoutines();
