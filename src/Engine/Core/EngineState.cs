@@ -35,6 +35,7 @@ public static class EngineState
         WillRenderBehaviour.ResetStatics();
         ShakeTween.ResetSeed();
         Canvas.ResetStatics();
+        LayoutVersion.Reset();
         Selectable.All.Clear();
         EventSystem.current = null;
         AtomicFile.FaultBeforeMove = null;

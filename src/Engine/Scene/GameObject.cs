@@ -16,7 +16,14 @@ public sealed class GameObject
         _nextSequence = 0;
         _deferDepth = 0;
         Deferred.Clear();
+        SpareComponentLists.Clear();
+        SpareChildLists.Clear();
     }
+
+    // Snapshots for walking components and children while callbacks change them, kept for reuse so a
+    // switch on or off makes no garbage.
+    static readonly Stack<List<Component>> SpareComponentLists = new();
+    static readonly Stack<List<Transform>> SpareChildLists = new();
 
     readonly List<Component> _components = new();
     bool _activeSelf = true;
@@ -119,6 +126,7 @@ public sealed class GameObject
         }
         component.Attach(this, _nextSequence++);
         _components.Add(component);
+        UI.LayoutVersion.Changed();
         if (_deferDepth > 0)
         {
             component.pendingAwake = true;
@@ -223,25 +231,40 @@ public sealed class GameObject
         bool now = _activeSelf && (parent == null || parent.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        if (now)
+        UI.LayoutVersion.Changed();
+        var comps = SpareComponentLists.Count > 0 ? SpareComponentLists.Pop() : new List<Component>();
+        var children = SpareChildLists.Count > 0 ? SpareChildLists.Pop() : new List<Transform>();
+        try
         {
-            foreach (var c in _components.ToList())
+            comps.AddRange(_components);
+            if (now)
             {
-                if (c.destroyed || c.pendingAwake) continue;
-                if (!c.awoken) Wake(c);
-                else if (c is Behaviour b) scene.RefreshEnabled(b);
+                foreach (var c in comps)
+                {
+                    if (c.destroyed || c.pendingAwake) continue;
+                    if (!c.awoken) Wake(c);
+                    else if (c is Behaviour b) scene.RefreshEnabled(b);
+                }
             }
+            else
+            {
+                foreach (var c in comps)
+                {
+                    if (c is not Behaviour b) continue;
+                    scene.RefreshEnabled(b);
+                    b.StopRoutinesForDeactivation();
+                }
+            }
+            children.AddRange(transform.children);
+            foreach (var child in children) child.gameObject.UpdateActiveInHierarchy();
         }
-        else
+        finally
         {
-            foreach (var c in _components.ToList())
-            {
-                if (c is not Behaviour b) continue;
-                scene.RefreshEnabled(b);
-                b.StopRoutinesForDeactivation();
-            }
+            comps.Clear();
+            children.Clear();
+            SpareComponentLists.Push(comps);
+            SpareChildLists.Push(children);
         }
-        foreach (var child in transform.children.ToList()) child.gameObject.UpdateActiveInHierarchy();
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -281,6 +304,7 @@ public sealed class GameObject
     void DestroyNow(bool detachFromParent)
     {
         if (destroyed) return;
+        UI.LayoutVersion.Changed();
         var children = transform.children.ToArray();
         foreach (var child in children) child.gameObject.DestroyNow(detachFromParent: false);
         transform.children.Clear();
@@ -296,6 +320,7 @@ public sealed class GameObject
     internal void DestroyComponentNow(Component c, bool removeFromList)
     {
         if (c.destroyed) return;
+        UI.LayoutVersion.Changed();
         if (c is Behaviour b)
         {
             b.StopAllRoutines();

@@ -84,6 +84,7 @@ public sealed class Scene
         bool shouldBe = !forceOff && !b.destroyed && b.enabled && b.awoken && b.gameObject.activeInHierarchy;
         if (shouldBe == b.enabledState) return;
         b.enabledState = shouldBe;
+        UI.LayoutVersion.Changed();
         if (shouldBe)
         {
             if (b.callbacks.update) _update.Add(b);

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     ITransformWatcher? _watcher;
     List<ITransformWatcher>? _moreWatchers;
 
+    /// <summary>A UI box sits on this transform: its moves and scaling count as UI changes.</summary>
+    internal bool uiBox;
+
     /// <summary>Bumped on every change of this transform or an ancestor; cheap change detection for renderers.</summary>
     public int version { get; private set; }
 
@@ -49,6 +52,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = value;
+            if (uiBox) UI.LayoutVersion.Changed();
             MarkDirty();
         }
     }
@@ -69,6 +73,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            if (uiBox) UI.LayoutVersion.Changed();
             MarkDirty();
         }
     }
@@ -224,6 +229,7 @@ public sealed class Transform : Component
             localPosition = _parent == null ? worldPos : _parent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
+        UI.LayoutVersion.Changed();
         go.ParentChanged();
     }
 
@@ -237,6 +243,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        UI.LayoutVersion.Changed();
         if (_parent == null)
         {
             gameObject.scene.SetRootIndex(gameObject, index);

@@ -10,6 +10,27 @@ public sealed partial class Canvas
     readonly record struct Context(int clip, float alpha, bool interactable, bool blocksRaycasts);
 
     readonly List<Item> _items = new();
+    readonly List<Selectable> _selectables = new();
+    int _laidOutAt = -1;
+
+    /// <summary>How many times this canvas has laid its tree out (tests and tools).</summary>
+    internal int layoutsRun { get; private set; }
+
+    /// <summary>
+    /// Lays the tree out when anything in the UI changed since this canvas's last layout began; otherwise only
+    /// lets the selectables show their state (a pressed flash ends with time, not with a change).
+    /// </summary>
+    internal void LayoutIfChanged()
+    {
+        RefreshScale();
+        if (_laidOutAt != LayoutVersion.value || _laidOutAt < 0)
+        {
+            UpdateLayout();
+            return;
+        }
+        for (int i = 0; i < _selectables.Count; i++)
+            if (_selectables[i].IsAlive) _selectables[i].RefreshState();
+    }
     readonly List<Rect> _clips = new();
     static readonly List<RectTransform> Chain = new();
 
@@ -20,8 +41,11 @@ public sealed partial class Canvas
     /// </summary>
     public void UpdateLayout()
     {
+        layoutsRun++;
+        _laidOutAt = LayoutVersion.value;
         _items.Clear();
         _clips.Clear();
+        _selectables.Clear();
         RefreshScale();
         var root = rectTransform;
         root.ComputeAsRoot(_size, _scaleFactor, this);
@@ -109,6 +133,7 @@ public sealed partial class Canvas
                 case Selectable s:
                     s.groupAllowsInteraction = ctx.interactable;
                     s.RefreshState();
+                    _selectables.Add(s);
                     break;
                 case RectMask:
                     masked = true;

@@ -52,7 +52,18 @@ public sealed partial class Canvas : Drawable
     }
 
     /// <summary>Cut the scale factor to a whole number (at least 1) so every canvas unit is whole pixels.</summary>
-    public bool wholeScale = true;
+    public bool wholeScale
+    {
+        get => _wholeScaleValue;
+        set
+        {
+            if (_wholeScaleValue == value) return;
+            _wholeScaleValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _wholeScaleValue = true;
 
     /// <summary>
     /// A top-level canvas above 0 draws after everything else, lowest first (ties in hierarchy order), and takes
@@ -102,6 +113,7 @@ public sealed partial class Canvas : Drawable
         var newSize = new Vector2(PixelCanvas.Width / s, PixelCanvas.Height / s);
         if (newSize == _size) return;
         _size = newSize;
+        LayoutVersion.Changed();
         sizeChanged?.Invoke(this);
     }
 
@@ -119,6 +131,13 @@ public sealed partial class Canvas : Drawable
         }
     }
 
+    /// <summary>Lays out every enabled top-level canvas that anything changed under since its last layout.</summary>
+    internal static void UpdateChangedCanvases()
+    {
+        for (int i = 0; i < Enabled.Count; i++)
+            if (Enabled[i].isActiveAndEnabled && Enabled[i].isRootCanvas) Enabled[i].LayoutIfChanged();
+    }
+
     /// <summary>Lays out every enabled top-level canvas now (the game's "bring the canvases up to date").</summary>
     public static void ForceUpdateCanvases()
     {
@@ -130,7 +149,7 @@ public sealed partial class Canvas : Drawable
     {
         if (!isRootCanvas) return;
         drawOrder = ++_drawCounter;
-        UpdateLayout();
+        LayoutIfChanged();
         int clip = -1;
         for (int i = 0; i < _items.Count; i++)
         {

@@ -24,6 +24,7 @@ public sealed partial class RectTransform
     {
         _canvas = canvas;
         var t = transform;
+        t.uiBox = true;
         Vector3 lp = t.localPosition;
         // Someone moved the transform itself: take the move into the box.
         if (_hasWritten && (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y))
@@ -48,6 +49,7 @@ public sealed partial class RectTransform
     internal void ComputeAsRoot(Vector2 size, float scale, Canvas canvas)
     {
         _canvas = canvas;
+        transform.uiBox = true;
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = new Vector2(0.5f, 0.5f);
@@ -67,8 +69,11 @@ public sealed partial class RectTransform
         _hasWritten = true;
     }
 
+    Vector2 _sizeAtSetWorld;
+
     void SetWorld()
     {
+        var oldRect = _worldRect;
         float w = _size.X * _worldScale.X, h = _size.Y * _worldScale.Y;
         float x0 = _worldPivot.X - _pivot.X * w, y0 = _worldPivot.Y - _pivot.Y * h;
         float x1 = x0 + w, y1 = y0 + h;
@@ -79,6 +84,10 @@ public sealed partial class RectTransform
         float sx0 = MathF.Round(x0), sx1 = MathF.Round(x1);
         float sy0 = MathF.Round(PixelCanvas.Height - y1), sy1 = MathF.Round(PixelCanvas.Height - y0);
         _screenRect = Rect.MinMax(sx0, sy0, sx1, sy1);
+        // A box that moved or changed size in a layout can change what its neighbours and children get (a text's
+        // height follows its width), so the UI takes one more pass to settle.
+        if (_worldRect != oldRect || _size != _sizeAtSetWorld) LayoutVersion.Changed();
+        _sizeAtSetWorld = _size;
     }
 
     /// <summary>Places this box at a rectangle given from the parent's top left corner (parent units, y down); for layout groups.</summary>

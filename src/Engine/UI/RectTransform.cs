@@ -7,7 +7,7 @@ namespace Vandrel.Engine.UI;
 /// bottom left corner (as the game's screens are written); <see cref="screenRect"/> gives the same box in canvas
 /// pixels, y down, for drawing and the mouse. Anchors are fractions of the parent's box; the pivot is a fraction
 /// of this box; <see cref="anchoredPosition"/> is the pivot's offset from the anchor point. The canvas lays the
-/// boxes out once a frame before drawing (and before the event system reads them), and keeps the transform's
+/// boxes out before drawing (and before the event system reads them) when anything changed, and keeps the transform's
 /// local position on the pivot, so transform positions and a moved transform stay in step with the box.
 /// </summary>
 public sealed partial class RectTransform : Component
@@ -21,32 +21,57 @@ public sealed partial class RectTransform : Component
     public Vector2 anchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            if (_anchorMin == value) return;
+            _anchorMin = value;
+            LayoutVersion.Changed();
+        }
     }
 
     public Vector2 anchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            if (_anchorMax == value) return;
+            _anchorMax = value;
+            LayoutVersion.Changed();
+        }
     }
 
     public Vector2 pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            if (_pivot == value) return;
+            _pivot = value;
+            LayoutVersion.Changed();
+        }
     }
 
     public Vector2 anchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = value;
+        set
+        {
+            if (_anchoredPosition == value) return;
+            _anchoredPosition = value;
+            LayoutVersion.Changed();
+        }
     }
 
     /// <summary>Size beyond the anchors' span: the size itself when both anchors are the same point.</summary>
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            LayoutVersion.Changed();
+        }
     }
 
     /// <summary>The object's own scale (the transform's).</summary>

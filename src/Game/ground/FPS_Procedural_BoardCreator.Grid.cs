@@ -4,16 +4,27 @@ public partial class FPS_Procedural_BoardCreator
 {
     void SetupGrids()
     {
-        tiles = new TileType[columns][];
-        tileObjects = new TileObject[columns][];
+        // A rebuild of the same size reuses the last build's grids: ten thousand cell records are most of what
+        // a level build would otherwise leave behind.
+        bool reuse = tiles.Length == columns && tileObjects.Length == columns;
+        for (int x = 0; reuse && x < columns; x++) reuse = tiles[x].Length == rows && tileObjects[x].Length == rows;
+        if (!reuse)
+        {
+            tiles = new TileType[columns][];
+            tileObjects = new TileObject[columns][];
+        }
         for (int x = 0; x < columns; x++)
         {
-            tiles[x] = new TileType[rows];
-            tileObjects[x] = new TileObject[rows];
+            if (!reuse)
+            {
+                tiles[x] = new TileType[rows];
+                tileObjects[x] = new TileObject[rows];
+            }
             for (int y = 0; y < rows; y++)
             {
                 tiles[x][y] = TileType.Wall;
-                tileObjects[x][y] = new TileObject();
+                if (reuse) tileObjects[x][y].Set(TileType.None, -1, RoomType.None);
+                else tileObjects[x][y] = new TileObject();
             }
         }
     }

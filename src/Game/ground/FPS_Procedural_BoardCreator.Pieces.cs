@@ -12,12 +12,65 @@ public partial class FPS_Procedural_BoardCreator
     Transform?[] _columnHolders = Array.Empty<Transform?>();
     Transform? _tilesHolder;
 
+    /// <summary>A tile piece of the last build, with the look its template gave it.</summary>
+    readonly record struct PlacedPiece(string template, GameObject piece, Quaternion rotation, Vector3 scale, string? texture, float textureScale);
+
+    // A rebuild takes its tile pieces from the last build's before it makes new ones: a level of floors is ten
+    // thousand objects, and making them anew every build is most of its time and garbage.
+    readonly List<PlacedPiece> _placed = new();
+    readonly Dictionary<string, Stack<PlacedPiece>> _spare = new(StringComparer.Ordinal);
+    Transform? _keptTiles;
+    bool _placingTiles;
+
+    /// <summary>The tile holder the last build made, kept for the next (null when there is none).</summary>
+    Transform? KeptTiles => _keptTiles != null && _keptTiles.gameObject.IsAlive && boardHolder != null && _keptTiles.parent == boardHolder.transform ? _keptTiles : null;
+
     void InstantiateTiles()
     {
         GroundTemplates.EnsureRegistered();
         _missingTemplates.Clear();
-        _tilesHolder = new GameObject("Tiles", boardHolder!.transform).transform;
-        _columnHolders = new Transform?[columns];
+        var kept = KeptTiles;
+        if (kept != null && _columnHolders.Length == columns)
+        {
+            _tilesHolder = kept;
+            foreach (var placed in _placed)
+            {
+                // Only pieces still where the last build put them: one the level took elsewhere is not ours.
+                if (!placed.piece.IsAlive || placed.piece.transform.parent is not { } column || (column != kept && column.parent != kept)) continue;
+                if (!_spare.TryGetValue(placed.template, out var stack)) _spare[placed.template] = stack = new Stack<PlacedPiece>();
+                stack.Push(placed);
+            }
+        }
+        else
+        {
+            if (kept != null) GameObject.DestroyImmediate(kept.gameObject);
+            _tilesHolder = new GameObject("Tiles", boardHolder!.transform).transform;
+            _columnHolders = new Transform?[columns];
+        }
+        _keptTiles = _tilesHolder;
+        _placed.Clear();
+        _placingTiles = true;
+        try
+        {
+            PlaceTiles();
+        }
+        finally
+        {
+            _placingTiles = false;
+            // Pieces the new layout has no place for go.
+            foreach (var stack in _spare.Values)
+            {
+                while (stack.Count > 0)
+                {
+                    var left = stack.Pop();
+                    if (left.piece.IsAlive) GameObject.DestroyImmediate(left.piece);
+                }
+            }
+        }
+    }
+
+    void PlaceTiles()
+    {
         for (int x = 0; x < columns; x++)
         for (int y = 0; y < rows; y++)
         {
@@ -86,8 +139,33 @@ public partial class FPS_Procedural_BoardCreator
             if (_missingTemplates.Add(template)) Log.Warning("FPS level: no template " + template);
             return null;
         }
+        if (_placingTiles && _spare.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var spare = stack.Pop();
+                if (!spare.piece.IsAlive) continue;
+                var t = spare.piece.transform;
+                t.SetParent(ColumnHolder(x), false);
+                t.localRotation = spare.rotation;
+                t.localScale = spare.scale;
+                t.localPosition = new Vector3(x, 0, y);
+                if (spare.piece.GetComponent<GroundPiece>() is { } look && (look.textureName != spare.texture || look.textureScale != spare.textureScale))
+                {
+                    look.textureName = spare.texture;
+                    look.textureScale = spare.textureScale;
+                }
+                _placed.Add(spare);
+                return spare.piece;
+            }
+        }
         var built = Templates.Instantiate(template, ColumnHolder(x))!;
         built.transform.localPosition = new Vector3(x, 0, y);
+        if (_placingTiles)
+        {
+            var made = built.GetComponent<GroundPiece>();
+            _placed.Add(new PlacedPiece(template, built, built.transform.localRotation, built.transform.localScale, made?.textureName, made?.textureScale ?? 1f));
+        }
         return built;
     }
 

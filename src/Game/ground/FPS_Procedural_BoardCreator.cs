@@ -99,10 +99,12 @@ public partial class FPS_Procedural_BoardCreator : Behaviour
     void DestroyHolderChildren()
     {
         var holder = boardHolder!.transform;
+        var kept = KeptTiles;
         for (int c = holder.childCount - 1; c >= 0; c--)
         {
             var child = holder.GetChild(c).gameObject;
-            if (child != gameObject) GameObject.DestroyImmediate(child);
+            // The last build's tiles stay for the next to take its pieces from.
+            if (child != gameObject && child.transform != kept) GameObject.DestroyImmediate(child);
         }
     }
 }

@@ -93,6 +93,42 @@ public class BoardPiecesTests : HeadlessTest
         Assert.Empty(Pieces(board, "Wall"));
     }
 
+    static List<string> Layout(FPS_Procedural_BoardCreator board) =>
+        board.GetComponentsInChildren<GroundPiece>()
+            .Select(p => $"{p.kind} {p.transform.parent?.name} {p.transform.position} {p.transform.rotation} {p.textureName} {p.textureScale}")
+            .Order(StringComparer.Ordinal).ToList();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rebuild_over_another_level_places_exactly_what_a_fresh_build_does(bool floors)
+    {
+        void Styled(FPS_Procedural_BoardCreator b)
+        {
+            b.roomTemplateOptions = new[]
+            {
+                new RoomTemplateOptions { walls = { new RoomSpawnItems { texture = "brick" } } },
+                new RoomTemplateOptions { walls = { new RoomSpawnItems { spawnObject = "Test/RoomWall" } } },
+            };
+            b.corridorTemplateOptions = new[] { new RoomTemplateOptions { walls = { new RoomSpawnItems { spawnObject = "Test/CorridorWall" } } } };
+            if (floors) b.floorTiles = new[] { "Test/Floor" };
+            b.columns = 50;
+            b.rows = 50;
+        }
+        var fresh = BoardKit.Build(4, Styled);
+        var expected = Layout(fresh);
+        GameObject.DestroyImmediate(fresh.gameObject);
+
+        var rebuilt = BoardKit.Build(9, Styled);
+        // The level's pieces get played on: a look changed and a piece taken away.
+        foreach (var wall in Pieces(rebuilt, "Wall").Take(5).Concat(Pieces(rebuilt, "RoomWall").Take(5))) wall.textureName = "scorched";
+        GameObject.DestroyImmediate(Pieces(rebuilt, "CorridorWall")[0].gameObject);
+        rebuilt.forceSeed = 4;
+        rebuilt.Build();
+
+        Assert.Equal(expected, Layout(rebuilt));
+    }
+
     [Fact]
     public void A_missing_piece_template_is_logged_once_and_skipped()
     {

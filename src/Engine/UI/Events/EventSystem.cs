@@ -168,7 +168,7 @@ public sealed partial class EventSystem : Behaviour
     {
         // Only the one in use reads input; a second one would deliver every click and key twice.
         if (!inputEnabled || current != this) return;
-        Canvas.ForceUpdateCanvases();
+        Canvas.UpdateChangedCanvases();
         var selected = currentSelectedGameObject;
         // A modal holds the keyboard and pad: a selection beneath it (made before it opened) moves into it.
         if (Modal.top is { } modal && selected != null && (!modal.Contains(selected) || !selected.activeInHierarchy))

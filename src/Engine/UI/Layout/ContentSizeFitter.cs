@@ -5,9 +5,31 @@ namespace Vandrel.Engine.UI;
 /// <summary>Sizes its box to its preferred size (a list's content to its rows, a label to its text).</summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public FitMode horizontalFit;
+    public FitMode horizontalFit
+    {
+        get => _horizontalFitValue;
+        set
+        {
+            if (_horizontalFitValue == value) return;
+            _horizontalFitValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public FitMode verticalFit;
+    FitMode _horizontalFitValue;
+
+    public FitMode verticalFit
+    {
+        get => _verticalFitValue;
+        set
+        {
+            if (_verticalFitValue == value) return;
+            _verticalFitValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    FitMode _verticalFitValue;
 
     /// <summary>Sets the size; true when it changed.</summary>
     internal bool Fit(RectTransform rt)

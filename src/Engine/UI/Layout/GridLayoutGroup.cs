@@ -5,13 +5,57 @@ namespace Vandrel.Engine.UI;
 /// <summary>Children in cells of one size, row by row from the top left, with spacing between cells.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 cellSize = new(100f, 100f);
+    public Vector2 cellSize
+    {
+        get => _cellSizeValue;
+        set
+        {
+            if (_cellSizeValue == value) return;
+            _cellSizeValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public Vector2 spacing;
+    Vector2 _cellSizeValue = new(100f, 100f);
 
-    public GridConstraint constraint = GridConstraint.Flexible;
+    public Vector2 spacing
+    {
+        get => _spacingValue;
+        set
+        {
+            if (_spacingValue == value) return;
+            _spacingValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public int constraintCount = 2;
+    Vector2 _spacingValue;
+
+    public GridConstraint constraint
+    {
+        get => _constraintValue;
+        set
+        {
+            if (_constraintValue == value) return;
+            _constraintValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    GridConstraint _constraintValue = GridConstraint.Flexible;
+
+    public int constraintCount
+    {
+        get => _constraintCountValue;
+        set
+        {
+            if (_constraintCountValue == value) return;
+            _constraintCountValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    int _constraintCountValue = 2;
 
     int Count(RectTransform rt)
     {

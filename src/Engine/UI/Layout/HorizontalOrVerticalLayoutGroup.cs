@@ -7,11 +7,66 @@ namespace Vandrel.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
-    public bool childControlWidth;
-    public bool childControlHeight;
-    public bool childForceExpandWidth;
-    public bool childForceExpandHeight;
+    public float spacing
+    {
+        get => _spacingValue;
+        set
+        {
+            if (_spacingValue == value) return;
+            _spacingValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    float _spacingValue;
+    public bool childControlWidth
+    {
+        get => _childControlWidthValue;
+        set
+        {
+            if (_childControlWidthValue == value) return;
+            _childControlWidthValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _childControlWidthValue;
+    public bool childControlHeight
+    {
+        get => _childControlHeightValue;
+        set
+        {
+            if (_childControlHeightValue == value) return;
+            _childControlHeightValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _childControlHeightValue;
+    public bool childForceExpandWidth
+    {
+        get => _childForceExpandWidthValue;
+        set
+        {
+            if (_childForceExpandWidthValue == value) return;
+            _childForceExpandWidthValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _childForceExpandWidthValue;
+    public bool childForceExpandHeight
+    {
+        get => _childForceExpandHeightValue;
+        set
+        {
+            if (_childForceExpandHeightValue == value) return;
+            _childForceExpandHeightValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _childForceExpandHeightValue;
 
     protected abstract int mainAxis { get; }
 

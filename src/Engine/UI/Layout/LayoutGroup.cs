@@ -7,9 +7,30 @@ namespace Vandrel.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour
 {
-    public RectOffset padding = new();
+    public RectOffset padding
+    {
+        get => _paddingValue;
+        set
+        {
+            _paddingValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    RectOffset _paddingValue = new();
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignmentValue;
+        set
+        {
+            if (_childAlignmentValue == value) return;
+            _childAlignmentValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    TextAnchor _childAlignmentValue = TextAnchor.UpperLeft;
 
     internal abstract void SetChildren(RectTransform rt);
 

@@ -6,12 +6,56 @@ namespace Vandrel.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : UIBehaviour
 {
-    public float alpha = 1f;
+    public float alpha
+    {
+        get => _alphaValue;
+        set
+        {
+            if (_alphaValue == value) return;
+            _alphaValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public bool interactable = true;
+    float _alphaValue = 1f;
 
-    public bool blocksRaycasts = true;
+    public bool interactable
+    {
+        get => _interactableValue;
+        set
+        {
+            if (_interactableValue == value) return;
+            _interactableValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _interactableValue = true;
+
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycastsValue;
+        set
+        {
+            if (_blocksRaycastsValue == value) return;
+            _blocksRaycastsValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _blocksRaycastsValue = true;
 
     /// <summary>Start afresh instead of combining with the groups above.</summary>
-    public bool ignoreParentGroups;
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroupsValue;
+        set
+        {
+            if (_ignoreParentGroupsValue == value) return;
+            _ignoreParentGroupsValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _ignoreParentGroupsValue;
 }

@@ -9,19 +9,82 @@ namespace Vandrel.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, ISpriteTarget
 {
-    public Sprite? sprite;
+    public Sprite? sprite
+    {
+        get => _spriteValue;
+        set
+        {
+            _spriteValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    Sprite? _spriteValue;
 
     /// <summary>A whole texture to show instead of a sprite, e.g. a render texture.</summary>
-    public Texture? texture;
+    public Texture? texture
+    {
+        get => _textureValue;
+        set
+        {
+            _textureValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public ImageType type = ImageType.Simple;
+    Texture? _textureValue;
+
+    public ImageType type
+    {
+        get => _typeValue;
+        set
+        {
+            if (_typeValue == value) return;
+            _typeValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    ImageType _typeValue = ImageType.Simple;
 
     /// <summary>Slice border in sprite pixels: left, top, right, bottom.</summary>
-    public RectOffset border = new();
+    public RectOffset border
+    {
+        get => _borderValue;
+        set
+        {
+            _borderValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public bool fillCenter = true;
+    RectOffset _borderValue = new();
 
-    public bool preserveAspect;
+    public bool fillCenter
+    {
+        get => _fillCenterValue;
+        set
+        {
+            if (_fillCenterValue == value) return;
+            _fillCenterValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _fillCenterValue = true;
+
+    public bool preserveAspect
+    {
+        get => _preserveAspectValue;
+        set
+        {
+            if (_preserveAspectValue == value) return;
+            _preserveAspectValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _preserveAspectValue;
 
     Sprite? ISpriteTarget.sprite
     {

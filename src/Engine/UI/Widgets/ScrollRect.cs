@@ -13,14 +13,56 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
     float? _pendingX;
     float? _pendingY;
 
-    public RectTransform? content;
+    public RectTransform? content
+    {
+        get => _contentValue;
+        set
+        {
+            _contentValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    RectTransform? _contentValue;
 
     /// <summary>The visible area; this object's box when not set.</summary>
-    public RectTransform? viewport;
+    public RectTransform? viewport
+    {
+        get => _viewportValue;
+        set
+        {
+            _viewportValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public bool horizontal;
+    RectTransform? _viewportValue;
 
-    public bool vertical = true;
+    public bool horizontal
+    {
+        get => _horizontalValue;
+        set
+        {
+            if (_horizontalValue == value) return;
+            _horizontalValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _horizontalValue;
+
+    public bool vertical
+    {
+        get => _verticalValue;
+        set
+        {
+            if (_verticalValue == value) return;
+            _verticalValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _verticalValue = true;
 
     /// <summary>Canvas units moved per wheel notch.</summary>
     public float scrollSensitivity = 10f;
@@ -29,7 +71,18 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
     /// Above 0: the content's top sits a whole number of these units above the view's top (a row's height plus
     /// spacing), so with a view of whole rows no row is ever half cut at either end.
     /// </summary>
-    public float verticalStep;
+    public float verticalStep
+    {
+        get => _verticalStepValue;
+        set
+        {
+            if (_verticalStepValue == value) return;
+            _verticalStepValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    float _verticalStepValue;
 
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
@@ -119,6 +172,7 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
         value = Mathf.Clamp01(float.IsNaN(value) ? 0f : value);
         if (axis == 0) _pendingX = value;
         else _pendingY = value;
+        LayoutVersion.Changed();
         var canvas = rectTransform.canvas;
         if (canvas != null && canvas.isActiveAndEnabled) canvas.UpdateLayout();
     }

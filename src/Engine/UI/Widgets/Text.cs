@@ -12,17 +12,72 @@ public sealed class Text : Graphic, ITextTarget
     readonly TextLayout _measureWidth = new();
     readonly TextLayout _measureHeight = new();
 
-    public string text = "";
+    public string text
+    {
+        get => _textValue;
+        set
+        {
+            if (_textValue == value) return;
+            _textValue = value;
+            LayoutVersion.Changed();
+        }
+    }
 
-    public int fontSize = 10;
+    string _textValue = "";
 
-    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public int fontSize
+    {
+        get => _fontSizeValue;
+        set
+        {
+            if (_fontSizeValue == value) return;
+            _fontSizeValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    int _fontSizeValue = 10;
+
+    public TextAnchor alignment
+    {
+        get => _alignmentValue;
+        set
+        {
+            if (_alignmentValue == value) return;
+            _alignmentValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    TextAnchor _alignmentValue = TextAnchor.UpperLeft;
 
     /// <summary>Colour tags are read (rich mode); off shows them as written.</summary>
-    public bool richText = true;
+    public bool richText
+    {
+        get => _richTextValue;
+        set
+        {
+            if (_richTextValue == value) return;
+            _richTextValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _richTextValue = true;
 
     /// <summary>Wrap words at the box width; off keeps each line whole.</summary>
-    public bool wrap = true;
+    public bool wrap
+    {
+        get => _wrapValue;
+        set
+        {
+            if (_wrapValue == value) return;
+            _wrapValue = value;
+            LayoutVersion.Changed();
+        }
+    }
+
+    bool _wrapValue = true;
 
     public Text() => raycastTarget = false;
 

@@ -30,6 +30,8 @@ public sealed partial class KL_SpriteAnimation
     /// <summary>Plays on from the current frame in the current group.</summary>
     public void Resume() => klAnimator?.StartRoutine(PlayFrames(), "Resume " + name);
 
+    // The whole play runs in this one routine, passes and frames inline, so a playing animation makes no
+    // garbage as its frames turn; PlayOnePass and PlayFrame share its steps for callers that want one of them.
     public IEnumerator PlayFrames()
     {
         if (playing) yield break;
@@ -39,7 +41,30 @@ public sealed partial class KL_SpriteAnimation
         while (playing && run == _run)
         {
             int passStart = Time.frameCount;
-            yield return PlayOnePass(run);
+            if (BeginPass(out int step, out bool loopCheck))
+            {
+                bool left = false;
+                while (run == _run && currentGroup != null && onePassIndex >= 0 && onePassIndex < currentGroup.frames.Count)
+                {
+                    if (!playing)
+                    {
+                        left = true;
+                        break;
+                    }
+                    if (BeginFrame(onePassIndex, out var timer, out float goal))
+                    {
+                        while (HoldsFrame(timer, goal, run)) yield return null;
+                        if (run == _run) EndFrame();
+                    }
+                    if (run != _run)
+                    {
+                        left = true;
+                        break;
+                    }
+                    onePassIndex += step;
+                }
+                if (!left && run == _run) EndPass(loopCheck);
+            }
             // A pass that showed nothing (frames of no length, an emptied group) waits for the next frame.
             if (Time.frameCount == passStart) yield return null;
         }
@@ -50,12 +75,27 @@ public sealed partial class KL_SpriteAnimation
 
     IEnumerator PlayOnePass(int run)
     {
+        if (!BeginPass(out int step, out bool loopCheck)) yield break;
+        while (run == _run && currentGroup != null && onePassIndex >= 0 && onePassIndex < currentGroup.frames.Count)
+        {
+            if (!playing) yield break;
+            yield return PlayFrame(onePassIndex, run);
+            if (run != _run) yield break;
+            onePassIndex += step;
+        }
+        if (run != _run) yield break;
+        EndPass(loopCheck);
+    }
+
+    /// <summary>Sets up a pass from the current frame: its direction, and whether its end may stop the player.</summary>
+    bool BeginPass(out int step, out bool loopCheck)
+    {
+        step = 1;
+        loopCheck = true;
         var group = currentGroup;
-        if (group == null || group.frames.Count == 0) yield break;
+        if (group == null || group.frames.Count == 0) return false;
         int n = group.frames.Count;
         int c = Math.Clamp(currentFrame, 0, n - 1);
-        int step;
-        bool loopCheck = true;
         if (!playReverse)
         {
             if (c < n - 1) step = 1;
@@ -85,14 +125,11 @@ public sealed partial class KL_SpriteAnimation
             }
         }
         onePassIndex = c;
-        while (run == _run && currentGroup != null && onePassIndex >= 0 && onePassIndex < currentGroup.frames.Count)
-        {
-            if (!playing) yield break;
-            yield return PlayFrame(onePassIndex, run);
-            if (run != _run) yield break;
-            onePassIndex += step;
-        }
-        if (run != _run) yield break;
+        return true;
+    }
+
+    void EndPass(bool loopCheck)
+    {
         if (loopCheck && !loop)
         {
             playing = false;
@@ -105,19 +142,34 @@ public sealed partial class KL_SpriteAnimation
 
     IEnumerator PlayFrame(int index, int run)
     {
-        if (playingFrame) yield break;
+        if (!BeginFrame(index, out var timer, out float goal)) yield break;
+        while (HoldsFrame(timer, goal, run)) yield return null;
+        if (run != _run) yield break;
+        EndFrame();
+    }
+
+    /// <summary>Shows frame index and works out when it ends; false when a frame is already being held.</summary>
+    bool BeginFrame(int index, out KLTimeManager.KLTime timer, out float goal)
+    {
+        timer = timeObject ?? KLTimeManager.MainTimer;
+        goal = 0f;
+        if (playingFrame) return false;
         playingFrame = true;
         if (playing)
         {
             SetSprite(index);
             currentFrame = index;
         }
-        var timer = timeObject ?? KLTimeManager.MainTimer;
         float length = currentGroup != null && index >= 0 && index < currentGroup.frames.Count ? currentGroup.frames[index].frameLength : 0f;
         // At speed 0 the goal is infinitely far: the frame holds until a stop or a change of group.
-        float goal = timer.time + (speed != 0f ? 1f / speed * length : float.PositiveInfinity);
-        while (timer.time <= goal && playing && !interruptCurrentFrame && run == _run) yield return null;
-        if (run != _run) yield break;
+        goal = timer.time + (speed != 0f ? 1f / speed * length : float.PositiveInfinity);
+        return true;
+    }
+
+    bool HoldsFrame(KLTimeManager.KLTime timer, float goal, int run) => timer.time <= goal && playing && !interruptCurrentFrame && run == _run;
+
+    void EndFrame()
+    {
         if (interruptCurrentFrame) interruptCurrentFrame = false;
         playingFrame = false;
     }

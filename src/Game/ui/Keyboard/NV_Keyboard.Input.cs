@@ -18,14 +18,17 @@ public sealed partial class NV_Keyboard
         _blinkRoutine = StartRoutine(BlinkCursor());
     }
 
+    // One wait for every blink: the cursor blinks as long as the keyboard is open without making garbage.
+    readonly WaitSeconds _blinkHalf = new(0.5f);
+
     IEnumerator BlinkCursor()
     {
         while (_isOn && isActiveAndEnabled)
         {
             currentStringPosUi?.gameObject.SetActive(false);
-            yield return new WaitSeconds(0.5f);
+            yield return _blinkHalf;
             currentStringPosUi?.gameObject.SetActive(true);
-            yield return new WaitSeconds(0.5f);
+            yield return _blinkHalf;
         }
     }
 

@@ -235,4 +235,22 @@ public class SpriteAnimationPassTests : SpriteTestBase
         Run(3);
         Assert.True(_shown.Count < 10);
     }
+
+    [Fact]
+    public void A_looping_animation_turns_its_frames_without_garbage()
+    {
+        Load(Asset("Walk", 4, 0.25f));
+        _anim.PlayClip("Walk", -1f);
+        Run(60);
+        _shown.Clear();
+        _shownAtStep.Clear();
+        long bytes = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Run(1);
+            bytes += Host.LastFrameStats.bytesAllocated;
+        }
+        Assert.True(_shown.Count >= 8, "frames turned: " + _shown.Count);
+        Assert.Equal(0, bytes);
+    }
 }
