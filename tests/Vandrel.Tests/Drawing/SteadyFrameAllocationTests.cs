@@ -13,8 +13,8 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
 {
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
-        // Scripted flows that are still playing a journey or the opening when the frames are counted.
-        "arrival", "chase", "fight", "flyby", "intro",
+        // Scripted flows that are still playing a journey, the opening or a new game to a job when the frames are counted.
+        "arrival", "chase", "fight", "flyby", "intro", "groundmission",
         // Still allocating in steady state: a sprite animation changing clip (facing) starts new routines;
         // the warp loop makes a new clock every loop; the slot list's input manager.
         "sprites", "ground", "spacewarp", "saveslots",
