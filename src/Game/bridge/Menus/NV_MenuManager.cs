@@ -23,7 +23,7 @@ public partial class NV_MenuManager : Behaviour
     /// <summary>Every main-menu panel, found by object name.</summary>
     public readonly List<OverlayBox> menus = new();
 
-    public Text? versionTextHomeMenu;
+    public KL_TextSprite? versionTextHomeMenu;
     public RectTransform? titleTextObj;
     public Image? titleWordsImage;
     public RectTransform? titleMenuButtonsBak;
