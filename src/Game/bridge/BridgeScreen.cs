@@ -229,16 +229,27 @@ public static partial class BridgeScreen
         var tabs = info.Child("Tabs").Anchor(0, 1).Size(240, 14).Row(2);
         tabs.Button("HealthTabButton", "Health", 60, 14, bridge.ShowHealthTurnTab);
         tabs.Button("StatsTabButton", "Stats", 60, 14, bridge.ShowStatsTurnTab);
-        bridge.TurnStatsHealthLabel = tabs.go.transform.Find("HealthTabButton/Text")?.gameObject.GetComponent<Text>();
-        bridge.StatsTabLabel = tabs.go.transform.Find("StatsTabButton/Text")?.gameObject.GetComponent<Text>();
+        TabLabel(tabs, "HealthTabButton/Text", "TurnStatsHealthLabel");
+        TabLabel(tabs, "StatsTabButton/Text", "StatsTabLabel");
         var health = info.Child("HealthStats").Anchor(0, 1).At(0, -16).Size(240, 96);
         bridge.healthStatsBox = health.rect;
         bridge.turnHealthStatParent = health.Column(1).transform;
         var stats = info.Child("StatsStats").Anchor(0, 1).At(10000, -16).Size(240, 96);
         bridge.statsStatsBox = stats.rect;
-        bridge.statusText = stats.Text("TurnDisp_Stats_Text", "", 7, Color.white, TextAnchor.UpperLeft, 236, 90).Anchor(0, 1).Get<Text>();
+        bridge.statusText = stats.Text("TurnDisp_Stats_Text", "", 7, Color.white, TextAnchor.UpperLeft, 236, 90).Anchor(0, 1).Add<KL_TextSprite>();
+        bridge.statusText.Register();
         Box(panel, bridge);
         bridge.PauseWarpButton = canvas.Button("PauseWarpButton", "Stop warp", 70, 16, bridge.PressExitHyperspaceButton).Anchor(1, 1).At(-6, -130).Active(false).go;
+    }
+
+    /// <summary>A tab button's label as a named text sprite, which the turn display finds when it first writes.</summary>
+    static void TabLabel(UIBuilder tabs, string path, string name)
+    {
+        if (tabs.go.transform.Find(path)?.gameObject is not { } label) return;
+        var sprite = label.AddComponent<KL_TextSprite>();
+        sprite.OverrideName = name;
+        // Registered now, not when the hidden panel first shows, so the first write finds it.
+        sprite.Register();
     }
 
     /// <summary>One status bar of the turn display: label, fill and percentage.</summary>

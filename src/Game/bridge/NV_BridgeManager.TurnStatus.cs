@@ -11,8 +11,8 @@ public partial class NV_BridgeManager
     public Transform? turnHealthStatParent;
     public RectTransform? healthStatsBox, statsStatsBox;
 
-    /// <summary>The status text and the two tab labels of the turn display.</summary>
-    public Text? statusText, TurnStatsHealthLabel, StatsTabLabel;
+    /// <summary>The status text and the two tab labels of the turn display, found by name on first use.</summary>
+    public KL_TextSprite? statusText, TurnStatsHealthLabel, StatsTabLabel;
 
     public GameObject? shipStatObj;
     public NV_StatusBar? shipStatbar;
@@ -35,6 +35,9 @@ public partial class NV_BridgeManager
 
     public void UpdateTurnStatus(float distanceLeft)
     {
+        statusText ??= KL_SpriteMaster.GetTextSprite("TurnDisp_Stats_Text");
+        TurnStatsHealthLabel ??= KL_SpriteMaster.GetTextSprite("TurnStatsHealthLabel");
+        StatsTabLabel ??= KL_SpriteMaster.GetTextSprite("StatsTabLabel");
         if (TurnStatsHealthLabel != null) TurnStatsHealthLabel.text = NV_Language.GetText("Health");
         if (StatsTabLabel != null) StatsTabLabel.text = NV_Language.GetText("Stats");
         var parent = turnHealthStatParent;

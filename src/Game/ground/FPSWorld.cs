@@ -37,6 +37,7 @@ public static class FPSWorld
         cam.backgroundColor = Color.black;
         cam.cullingMask = (1 << GroundTemplates.LevelLayer) | (1 << GroundTemplates.PickupLayer);
         eye.AddComponent<AudioListener>();
+        NV_CameraControl.i?.SetFpsCamera(cam);
 
         var lights = new GameObject("Lights", main.transform);
         AddLight(lights.transform, Rotation.Euler(55, 35, 0), 0.55f);

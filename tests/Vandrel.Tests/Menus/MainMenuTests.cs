@@ -20,6 +20,14 @@ public class MainMenuTests : MenuTestBase
     }
 
     [Fact]
+    public void The_home_screen_offers_no_rating_or_web_site_button_while_the_game_has_no_such_page()
+    {
+        GoHome();
+        Assert.False(Menu.homeRateButton!.activeSelf);
+        Assert.False(Menu.homeWebsiteButton!.activeSelf);
+    }
+
+    [Fact]
     public void The_pad_runs_along_the_bar_wraps_round_and_opens_the_load_screen()
     {
         GoHome();

@@ -29,8 +29,8 @@ public partial class NV_InGameMenu : Behaviour
     public GameObject? innerFrameUiObj;
     public Slider? musVol;
     public Slider? soundVol;
-    public Text? versionTextObj;
-    public Text? difficultyText;
+    public KL_TextSprite? versionTextObj;
+    public KL_TextSprite? difficultyText;
     public GameObject? ReturnHomeWhileInMainMainButtonObj;
     public GameObject? returnToGameButtonObj;
     public GameObject? creditsButton;
@@ -45,7 +45,7 @@ public partial class NV_InGameMenu : Behaviour
     /// <summary>The vibration toggle; the controls page keeps it in step.</summary>
     public Toggle? vibrationToggle;
 
-    public Text? toggleLowResModeButtonText;
+    public KL_TextSprite? toggleLowResModeButtonText;
     public GameObject? inGameMenuOpenRatingButton;
 
     /// <summary>What was selected when the menu opened; selected again on close.</summary>
@@ -196,7 +196,7 @@ public partial class NV_InGameMenu : Behaviour
     }
 
     /// <summary>Waits a frame; nothing is checked online.</summary>
-    public IEnumerator OnlineVersionCheck(Text? textObj)
+    public IEnumerator OnlineVersionCheck(KL_TextSprite? textObj)
     {
         yield return null;
     }

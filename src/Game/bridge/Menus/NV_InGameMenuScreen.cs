@@ -54,7 +54,9 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         menu.flipYAxis = MenuArt.Toggle(front, "InvertY", "Invert steering", 150, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
         menu.vibrationToggle = MenuArt.Toggle(front, "Vibration", "Pad vibration", 150, v => NV_InputManager.i?.SetUseVibration(v)).Get<Toggle>();
         var lowRes = MenuArt.Button(front, "LowRes", "", 150, menu.ToggleHighResMode, 22);
-        menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).GetComponent<Text>();
+        menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).gameObject.AddComponent<KL_TextSprite>();
+        menu.toggleLowResModeButtonText.OverrideName = "LowResModeButtonText";
+        menu.toggleLowResModeButtonText.Register();
         // Offered only where they lead somewhere: a store page and a web site the game has.
         menu.inGameMenuOpenRatingButton = MenuArt.Button(front, "Rate", "Rate the game", 150, menu.OpenRating).go;
         menu.inGameMenuOpenRatingButton.SetActive(NV_InGameMenu.StoreUrlStart.Length > 0);
@@ -77,8 +79,12 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
 
         BuildVideoPage(dim, menu);
 
-        menu.versionTextObj = dim.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20).Anchor(0, 0).Pivot(0, 0).At(6, 4).Get<Text>();
-        menu.difficultyText = dim.Text("Difficulty", "", 7, MenuArt.DimColor, TextAnchor.LowerRight, 160, 10).Anchor(1, 0).Pivot(1, 0).At(-6, 4).Get<Text>();
+        menu.versionTextObj = dim.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20).Anchor(0, 0).Pivot(0, 0).At(6, 4).Add<KL_TextSprite>();
+        menu.versionTextObj.OverrideName = "MenuVersion";
+        menu.versionTextObj.Register();
+        menu.difficultyText = dim.Text("Difficulty", "", 7, MenuArt.DimColor, TextAnchor.LowerRight, 160, 10).Anchor(1, 0).Pivot(1, 0).At(-6, 4).Add<KL_TextSprite>();
+        menu.difficultyText.OverrideName = "MenuDifficulty";
+        menu.difficultyText.Register();
         menu.scoreText = dim.Text("Score", "", 7, Color.white, TextAnchor.MiddleCenter, 160, 10).Anchor(0.5f, 1).At(0, -10).Get<Text>();
         _ = box;
         dim.go.SetActive(false);

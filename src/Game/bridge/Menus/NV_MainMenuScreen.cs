@@ -1,3 +1,4 @@
+using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -38,7 +39,9 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         sign.Text("Tagline", "A courier's long way home", 7, MenuArt.DimColor, TextAnchor.MiddleCenter, 300, 10).Anchor(0.5f, 0).At(0, 0);
 
         menu.versionTextHomeMenu = home.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20)
-            .Anchor(0, 0).Pivot(0, 0).At(6, 4).Get<Text>();
+            .Anchor(0, 0).Pivot(0, 0).At(6, 4).Add<KL_TextSprite>();
+        menu.versionTextHomeMenu.OverrideName = "HomeMenuVersion";
+        menu.versionTextHomeMenu.Register();
 
         var bak = MenuArt.Box(home, "ButtonsBak", 420, 30).Anchor(0.5f, 0.5f).At(0, NV_MenuManager.BarStartY);
         menu.titleMenuButtonsBak = bak.rect;

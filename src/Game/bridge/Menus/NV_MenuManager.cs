@@ -23,7 +23,7 @@ public partial class NV_MenuManager : Behaviour
     /// <summary>Every main-menu panel, found by object name.</summary>
     public readonly List<OverlayBox> menus = new();
 
-    public Text? versionTextHomeMenu;
+    public KL_TextSprite? versionTextHomeMenu;
     public RectTransform? titleTextObj;
     public Image? titleWordsImage;
     public RectTransform? titleMenuButtonsBak;
@@ -61,7 +61,8 @@ public partial class NV_MenuManager : Behaviour
     public void ShowHome(bool showTitleAnimation)
     {
         homeShown++;
-        homeRateButton?.SetActive(true);
+        // Rating is offered only where the game has a store page to rate it on.
+        homeRateButton?.SetActive(NV_InGameMenu.StoreUrlStart.Length > 0);
         homeWebsiteButton?.SetActive(false);
         NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.MainMenu, false);
         SetTitleY(TitleStartY, BarStartY);

@@ -72,9 +72,16 @@ public sealed partial class NV_CameraControl : Behaviour
     {
         var target = useRendTextMode ? mainRenderTexture : null;
         if (twoDCam != null) twoDCam.targetTexture = target;
-        if (fpsCamera != null) fpsCamera.targetTexture = target;
+        if (fpsCamera is { IsAlive: true }) fpsCamera.targetTexture = target;
         fullScreen3DRenderTextureObject?.SetActive(useRendTextMode);
         if (spaceFullScreen) Set3DCamFullScreen();
+    }
+
+    /// <summary>A ground mission's first-person camera, drawn where the 2D view draws from now on.</summary>
+    public void SetFpsCamera(Camera3D? camera)
+    {
+        fpsCamera = camera;
+        if (camera != null) camera.targetTexture = useRendTextMode ? mainRenderTexture : null;
     }
 
     public void Set3DCamFullScreen()

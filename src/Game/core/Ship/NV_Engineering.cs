@@ -141,7 +141,7 @@ public partial class NV_Engineering
     public void UpdateVisuals()
     {
         NV_EngineeringVisualBuilder.i?.SetHealth(_health);
-        // The ship's name on the engineering screen comes with the text sprites.
+        if (Kelbor.KL_SpriteMaster.GetTextSprite("EngineeringShipName") is { } name) name.text = NV_GameManager.i?.shipName ?? "";
     }
 
     public void UpdateCoolantVisuals() => NV_EngineeringVisualBuilder.i?.SetCollant(_coolantRatio);

@@ -95,7 +95,8 @@ public sealed class KL_SpriteMaster : Behaviour
     {
         var m = Ensure();
         string key = textSprite.RegistryName;
-        if (m.textSprites.ContainsKey(key))
+        // A text sprite destroyed before it ever woke never took itself out; its name is free again.
+        if (m.textSprites.TryGetValue(key, out var held) && held.IsAlive)
         {
             Log.Message("Error, text sprite " + key + " already exists");
             return false;
@@ -112,7 +113,7 @@ public sealed class KL_SpriteMaster : Behaviour
     }
 
     public static KL_TextSprite? GetTextSprite(string name) =>
-        instance is { } m && m.textSprites.TryGetValue(name, out var t) ? t : null;
+        instance is { } m && m.textSprites.TryGetValue(name, out var t) && t.IsAlive ? t : null;
 
     protected override void Awake()
     {

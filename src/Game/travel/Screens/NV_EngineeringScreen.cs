@@ -40,6 +40,8 @@ public sealed class NV_EngineeringScreen : ScreenBuilder
         panel.Add<Image>().color = new Color(0f, 0f, 0.03f, 0.8f);
         e.panelRoot = panel.go;
         panel.Text("Title", StationText.T("engtitle"), 7, StationArt.Yellow).Anchor(0, 1).Pivot(0, 1).At(12, -6);
+        panel.Text("EngineeringShipName", "", 7, StationArt.Ink, TextAnchor.UpperRight, 200, 10).Anchor(1, 1).Pivot(1, 1).At(-12, -6)
+            .Add<Kelbor.KL_TextSprite>().Register();
 
         var home = View(panel, "Engine_Home", 440, 190, out var homeBox);
         e.homebox = homeBox;

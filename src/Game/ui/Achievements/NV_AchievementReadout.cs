@@ -34,8 +34,10 @@ public static class NV_AchievementReadout
             var desc = panel.Text("Description", "", 7, Color.white, TextAnchor.UpperLeft, 190, 20).Anchor(0f, 1f).At(40, -19);
             var titleSprite = title.Add<KL_TextSprite>();
             titleSprite.OverrideName = "AchReadoutTitle";
+            titleSprite.Register();
             var descSprite = desc.Add<KL_TextSprite>();
             descSprite.OverrideName = "AchReadoutDesc";
+            descSprite.Register();
             achievements.achReadoutBox = panel.go;
             achievements.readoutTitle = titleSprite;
             achievements.readOutDesc = descSprite;

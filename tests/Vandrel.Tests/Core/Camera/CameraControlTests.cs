@@ -89,4 +89,24 @@ public class CameraControlTests : HeadlessTest
         rig.Reset3DContainer();
         Assert.Equal(rig.defaultCamContainerPos, rig.threeDCam.transform.parent.localPosition);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ground_missions_camera_draws_where_the_2D_view_draws_and_follows_the_switch(bool lowRes)
+    {
+        var rig = Boot(lowRes ? "true" : "false");
+        var world = FPSWorld.Build(Host.scene.Roots.First().transform, 3);
+        var eye = world.fpsCameras[0];
+        Assert.Same(eye, rig.fpsCamera);
+        Assert.Same(rig.twoDCam!.targetTexture, eye.targetTexture);
+        Assert.Same(lowRes ? rig.mainRenderTexture : null, eye.targetTexture);
+        // Even outside the mission the switch moves it along.
+        NV_InGameMenu.i!.ToggleHighResMode();
+        Assert.Same(lowRes ? null : rig.mainRenderTexture, eye.targetTexture);
+        // A finished mission's camera is let go without harm.
+        GameObject.Destroy(world.transform.parent!.gameObject);
+        Step();
+        NV_InGameMenu.i.ToggleHighResMode();
+    }
 }

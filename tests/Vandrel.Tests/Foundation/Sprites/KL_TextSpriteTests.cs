@@ -236,6 +236,23 @@ public class KL_TextSpriteTests : SpriteTestBase
     }
 
     [Fact]
+    public void A_hidden_read_out_registered_at_build_and_destroyed_unseen_frees_its_name()
+    {
+        // Built under a hidden panel, registered by hand, thrown away before it ever showed (a rebuilt menu).
+        var panel = new GameObject("Panel");
+        panel.SetActive(false);
+        var old = new GameObject("Version", panel.transform).AddComponent<KL_TextSprite>();
+        old.Register();
+        Assert.Same(old, KL_SpriteMaster.GetTextSprite("Version"));
+        GameObject.Destroy(panel);
+        Step();
+        Assert.Null(KL_SpriteMaster.GetTextSprite("Version"));
+        var (fresh, _) = Make("Version");
+        Assert.True(fresh.registered);
+        Assert.Same(fresh, KL_SpriteMaster.GetTextSprite("Version"));
+    }
+
+    [Fact]
     public void A_world_text_sprite_draws_at_its_object_through_the_camera()
     {
         new GameObject("Cam").AddComponent<Camera>();

@@ -15,6 +15,9 @@ public class AutopilotTests : HeadlessTest
 {
     public const int MaxFrames = 300_000;
 
+    static readonly System.Text.RegularExpressions.Regex MissingResource =
+        new("does not exist|art missing|not found|could not be read|magenta|Loading clip failed");
+
     readonly ITestOutputHelper _output;
 
     public AutopilotTests(ITestOutputHelper output) => _output = output;
@@ -74,7 +77,12 @@ public class AutopilotTests : HeadlessTest
         // AUTOPILOT_OUT names a file that collects the lines of a longer session.
         if (Environment.GetEnvironmentVariable("AUTOPILOT_OUT") is { Length: > 0 } table)
             File.AppendAllText(table, line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine + offers + Environment.NewLine);
+        // AUTOPILOT_LOG names a file that collects every warning and message the runs logged.
+        if (Environment.GetEnvironmentVariable("AUTOPILOT_LOG") is { Length: > 0 } logFile)
+            File.AppendAllLines(logFile, LogLines.Select(l => $"seed {seed} {l.level}: {l.text}"));
         Assert.True(ended, "the run ended: " + line);
+        // Every clip and picture the run asked for was shipped.
+        Assert.DoesNotContain(LogLines, l => MissingResource.IsMatch(l.text));
         Assert.True(player.stops > 0, "the ship travelled");
     }
 }
