@@ -64,9 +64,10 @@ public class AutopilotTests : HeadlessTest
         GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
         var player = new GameObject("Autopilot", Host.scene).AddComponent<SimplePlayer>();
         player.policy = policy;
+        player.input = Host.Input;
         bool ended = StepUntil(() => player.finished, MaxFrames);
         int errors = LogLines.Count(l => l.level == LogLevel.Error);
-        string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
+        string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  repairs {player.repairsMade,2} (+{player.repaired:0})  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);
         _output.WriteLine("  last text: " + player.lastText.Replace("\n", " "));
         string offers = "  offers: " + string.Join(", ", CountedOffers.Select(t => t + " " + player.offered.GetValueOrDefault(t)));

@@ -5,9 +5,9 @@ namespace Vandrel.Tests.Game.Autopilot;
 
 /// <summary>
 /// Plays the played game as a simple player would: a new game from the main menu, the first answer of every
-/// dialog and choice, any key at every prompt, back out of the repairs offered after a fight, buy food, fuel and
-/// oxygen when they run below their starting amounts, then set course for the next destination. It keeps what a
-/// run's summary line needs.
+/// dialog and choice, any key at every prompt, repairs when the hull runs low (after a fight and at a station),
+/// buy food, fuel and oxygen when they run below their starting amounts and parts for the repairs, then set
+/// course for the next destination. It keeps what a run's summary line needs.
 /// </summary>
 public sealed partial class SimplePlayer : Behaviour
 {
@@ -68,12 +68,13 @@ public sealed partial class SimplePlayer : Behaviour
             finished = true;
             return;
         }
+        if (FinishInput()) return;
         if (_wait > 0)
         {
             _wait--;
             return;
         }
-        if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs()) return;
+        if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs() || PlayRepairs() || LeaveEngineeringHome()) return;
         if (FlyFight() || AnswerBlockade() || LookAtOffers()) return;
         var mode = NV_GameModeManager.CurrentMode;
         if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
@@ -198,11 +199,7 @@ public sealed partial class SimplePlayer : Behaviour
             _wait = 2;
             return true;
         }
-        var repairs = bridge?.repairsBox;
-        if (repairs == null || !repairs.gameObject.activeInHierarchy) return false;
-        Find(repairs.transform, "Back")?.GetComponent<Button>()?.onClick.Invoke();
-        _wait = 2;
-        return true;
+        return false;
     }
 
     void PlayBridge()
@@ -231,6 +228,7 @@ public sealed partial class SimplePlayer : Behaviour
             _wait = 5;
             return;
         }
+        if (RepairAtStation(bar.transform, here)) return;
         if (_offersSeenAt != here && NV_Communications.i != null)
         {
             // Once a stop: the station opens and scans; its offers are counted when the scan is done.
@@ -295,9 +293,12 @@ public sealed partial class SimplePlayer : Behaviour
     }
 
     /// <summary>
-    /// Food and oxygen back up to their starting amounts and fuel to the next jump's pods and two more (at least the
-    /// starting amount), as far as stock and credits go.
+    /// Food and oxygen back up to their starting amounts, fuel to the next jump's pods and two more (at least the
+    /// starting amount), then parts, as far as stock and credits go.
     /// </summary>
+    /// <summary>Credits kept back when buying parts, for the fuel of the stops after.</summary>
+    public const int PartsReserve = 200;
+
     static void BuyWhatRunsLow(NV_LocationManager world, int here)
     {
         float hop = world.currentLocation?.distanceToOtherLoc(here + 1) ?? 0f;
@@ -308,11 +309,14 @@ public sealed partial class SimplePlayer : Behaviour
         NV_Store.SetBuy();
         store.ResetCurrentlyBuying();
         int credits = supplies.GetCredits()?.amnt ?? 0;
-        foreach (var (id, target) in new[] { (SupplyItemId.AntiMatter, fuelTarget), (SupplyItemId.Food, 150), (SupplyItemId.OxyTanks, 15) })
+        // Parts for the missing hull (and a few spare for the fights ahead) come last, from what a small reserve leaves.
+        float hull = NV_GameManager.i?.engineering.health ?? 100f;
+        int partsTarget = Math.Max(SpareParts, hull < LowHull ? (int)Math.Ceiling((100f - hull) / Math.Max(1, NV_Rules.shipRepairPartMultiplier)) : 0);
+        foreach (var (id, target, reserve) in new[] { (SupplyItemId.AntiMatter, fuelTarget, 0), (SupplyItemId.Food, 150, 0), (SupplyItemId.OxyTanks, 15, 0), (SupplyItemId.ShipParts, partsTarget, PartsReserve) })
         {
             int have = supplies.GetItem(id)?.amnt ?? 0;
             int price = Math.Max(1, store.GetSingleSupplyCost(id));
-            int want = Math.Min(Math.Min(target - have, store.supplyStock[id]), credits / price);
+            int want = Math.Min(Math.Min(target - have, store.supplyStock[id]), Math.Max(0, credits - reserve) / price);
             if (want <= 0) continue;
             store.supplyCurrentlyBuying[id] = want;
             credits -= want * price;
