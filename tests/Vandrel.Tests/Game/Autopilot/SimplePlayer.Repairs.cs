@@ -126,6 +126,7 @@ public sealed partial class SimplePlayer
         if (_repairStartHealth >= 0f && ship != null)
         {
             repaired += ship.health - _repairStartHealth;
+            trace.Add($"  repair {(GameMoveTurn.i is { turnInProcess: true } ? "in turn" : "at station")}: {_repairStartHealth:0} -> {ship.health:0}, parts left {PartsInHold}");
             _repairStartHealth = -1f;
         }
         if (Find(repairs.transform, "Back") is { } back && back.GetComponent<Button>() is { } leave) ClickButton(leave);
