@@ -8,8 +8,8 @@ namespace Vandrel.Tests.Game.Autopilot;
 /// <summary>
 /// Whole runs of the played game through the real boot path, played by <see cref="SimplePlayer"/>; one summary
 /// line per seed. The suite plays one seed, retreating from every fight; AUTOPILOT_SEEDS (for example "1-20") plays
-/// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, and AUTOPILOT_OUT collects
-/// their lines in a file.
+/// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, AUTOPILOT_OUT collects
+/// their lines in a file, and AUTOPILOT_TRACE=1 adds what the ship held at every stop and each repair made.
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -67,13 +67,15 @@ public class AutopilotTests : HeadlessTest
         GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
         var player = new GameObject("Autopilot", Host.scene).AddComponent<SimplePlayer>();
         player.policy = policy;
+        player.input = Host.Input;
         bool ended = StepUntil(() => player.finished, MaxFrames);
         int errors = LogLines.Count(l => l.level == LogLevel.Error);
-        string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  frames {player.frames,7}  errors {errors}";
+        string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  repairs {player.repairsMade,2} (+{player.repaired:0})  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);
         _output.WriteLine("  last text: " + player.lastText.Replace("\n", " "));
         string offers = "  offers: " + string.Join(", ", CountedOffers.Select(t => t + " " + player.offered.GetValueOrDefault(t)));
         _output.WriteLine(offers);
+        if (Environment.GetEnvironmentVariable("AUTOPILOT_TRACE") == "1") foreach (var t in player.trace) _output.WriteLine("    " + t);
         // AUTOPILOT_OUT names a file that collects the lines of a longer session.
         if (Environment.GetEnvironmentVariable("AUTOPILOT_OUT") is { Length: > 0 } table)
             File.AppendAllText(table, line + "  | " + player.lastText.Replace("\n", " ") + Environment.NewLine + offers + Environment.NewLine);

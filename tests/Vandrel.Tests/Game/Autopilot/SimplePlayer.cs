@@ -5,9 +5,10 @@ namespace Vandrel.Tests.Game.Autopilot;
 
 /// <summary>
 /// Plays the played game as a simple player would: a new game from the main menu, the first answer of every
-/// dialog and choice, any key at every prompt, back out of the repairs offered after a fight, buy food, fuel and
-/// oxygen when they run below their starting amounts, then set course for the next destination. It keeps what a
-/// run's summary line needs.
+/// dialog and choice (the next one when the same question comes straight back), any key at every prompt, repairs
+/// when the hull runs low (after a fight and at a station), buys food, fuel and oxygen when they run below their
+/// starting amounts and parts for the repairs, then sets course for the next destination. It keeps what a run's
+/// summary line needs.
 /// </summary>
 public sealed partial class SimplePlayer : Behaviour
 {
@@ -34,6 +35,7 @@ public sealed partial class SimplePlayer : Behaviour
     public float score;
     public int frames;
     public string lastText = "";
+    public readonly List<string> trace = new();
     float _hull = 100f;
     int _crewAlive = 6;
     int _offersSeenAt = -1;
@@ -68,12 +70,13 @@ public sealed partial class SimplePlayer : Behaviour
             finished = true;
             return;
         }
+        if (FinishInput()) return;
         if (_wait > 0)
         {
             _wait--;
             return;
         }
-        if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs()) return;
+        if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs() || PlayRepairs() || LeaveEngineeringHome() || Shop()) return;
         if (FlyFight() || AnswerBlockade() || LookAtOffers()) return;
         var mode = NV_GameModeManager.CurrentMode;
         if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
@@ -108,6 +111,8 @@ public sealed partial class SimplePlayer : Behaviour
         if (here != _lastLocation)
         {
             if (_lastLocation >= 0) stops++;
+            var sup = NV_Supplies.i;
+            trace.Add($"stop {stops} loc {here} day {days:0} hull {_hull:0} crew [{string.Join(" ", CrewManager.i?.crewMembers.Select(m => m.health.ToString("0") + (m.sickness != CrewMember.Sicknesses.none ? "s" : "")) ?? Array.Empty<string>())}] food {sup?.GetItem(SupplyItemId.Food)?.amnt} oxy {sup?.GetItem(SupplyItemId.OxyTanks)?.amnt} fuel {sup?.GetItem(SupplyItemId.AntiMatter)?.amnt} kits {sup?.GetItem(SupplyItemId.MedKits)?.amnt} parts {sup?.GetParts()?.amnt} cr {sup?.GetCredits()?.amnt}");
             _lastLocation = here;
             _framesSinceProgress = 0;
             _refuelTries = 0;
@@ -157,29 +162,42 @@ public sealed partial class SimplePlayer : Behaviour
         var shown = new[] { box.okButton, box.negativeButton, box.extraButton, box.closeButton }.Where(b => b != null && b.activeInHierarchy).ToList();
         // A help button ("?") only comes round again: any other answer first.
         if (shown.Count > 1) shown.RemoveAll(b => b!.GetComponentInChildren<Text>(true)?.text.Trim() == "?");
-        foreach (var button in shown)
+        if (shown.Count == 0) return true;
+        // The same question back with no day gone (an answer refused for want of credits): the next answer this time.
+        int pick = 0;
+        if (shown.Count > 1)
         {
-            if (button == null || !button.activeInHierarchy) continue;
-            button.GetComponent<Button>()!.onClick.Invoke();
-            _wait = 2;
-            return true;
+            _boxRepeats = box.currentText == _lastQuestion && days == _lastQuestionDays ? _boxRepeats + 1 : 0;
+            (_lastQuestion, _lastQuestionDays) = (box.currentText, days);
+            pick = _boxRepeats % shown.Count;
         }
+        shown[pick]!.GetComponent<Button>()!.onClick.Invoke();
+        _wait = 2;
         return true;
     }
+
+    string _lastQuestion = "";
+    float _lastQuestionDays = -1f;
+    int _boxRepeats;
 
     bool AnswerChoice()
     {
         var choice = NV_CYO_EventManager.i;
         if (choice == null || !choice.isRunning) return false;
-        var buttons = choice.CurrentButtons();
-        var first = buttons.FirstOrDefault(b => b.gameObject.activeInHierarchy);
-        if (first != null)
-        {
-            first.GetComponent<Button>()?.onClick.Invoke();
-            _wait = 2;
-        }
+        var shown = choice.CurrentButtons().Where(b => b.gameObject.activeInHierarchy).ToList();
+        if (shown.Count == 0) return true;
+        // The same choice back with no day gone (a refused answer, more information): the next answer this time.
+        string asked = string.Join("|", shown.Select(b => b.gameObject.name));
+        _choiceRepeats = asked == _lastChoice && days == _lastChoiceDays ? _choiceRepeats + 1 : 0;
+        (_lastChoice, _lastChoiceDays) = (asked, days);
+        shown[_choiceRepeats % shown.Count].GetComponent<Button>()?.onClick.Invoke();
+        _wait = 2;
         return true;
     }
+
+    string _lastChoice = "";
+    float _lastChoiceDays = -1f;
+    int _choiceRepeats;
 
     bool LeaveRepairs()
     {
@@ -198,11 +216,7 @@ public sealed partial class SimplePlayer : Behaviour
             _wait = 2;
             return true;
         }
-        var repairs = bridge?.repairsBox;
-        if (repairs == null || !repairs.gameObject.activeInHierarchy) return false;
-        Find(repairs.transform, "Back")?.GetComponent<Button>()?.onClick.Invoke();
-        _wait = 2;
-        return true;
+        return false;
     }
 
     void PlayBridge()
@@ -227,10 +241,9 @@ public sealed partial class SimplePlayer : Behaviour
         if (_shoppedAt != here)
         {
             _shoppedAt = here;
-            BuyWhatRunsLow(manager.locationManager, here);
-            _wait = 5;
-            return;
+            if (OpenStore(bar.transform)) return;
         }
+        if (RepairAtStation(bar.transform, here)) return;
         if (_offersSeenAt != here && NV_Communications.i != null)
         {
             // Once a stop: the station opens and scans; its offers are counted when the scan is done.
@@ -292,32 +305,6 @@ public sealed partial class SimplePlayer : Behaviour
     {
         yield return screen.WaitRoutine(days);
         screen.HideStore();
-    }
-
-    /// <summary>
-    /// Food and oxygen back up to their starting amounts and fuel to the next jump's pods and two more (at least the
-    /// starting amount), as far as stock and credits go.
-    /// </summary>
-    static void BuyWhatRunsLow(NV_LocationManager world, int here)
-    {
-        float hop = world.currentLocation?.distanceToOtherLoc(here + 1) ?? 0f;
-        int fuelTarget = Math.Max(10, (int)Math.Ceiling(NV_BridgeManager.PodsNeeded(hop)) + 2);
-        var store = NV_Store.currentStore;
-        var supplies = NV_Supplies.i;
-        if (store == null || store.storeDisabled || supplies == null || store.supplyStock.Count < NV_Store.SupplyKinds) return;
-        NV_Store.SetBuy();
-        store.ResetCurrentlyBuying();
-        int credits = supplies.GetCredits()?.amnt ?? 0;
-        foreach (var (id, target) in new[] { (SupplyItemId.AntiMatter, fuelTarget), (SupplyItemId.Food, 150), (SupplyItemId.OxyTanks, 15) })
-        {
-            int have = supplies.GetItem(id)?.amnt ?? 0;
-            int price = Math.Max(1, store.GetSingleSupplyCost(id));
-            int want = Math.Min(Math.Min(target - have, store.supplyStock[id]), credits / price);
-            if (want <= 0) continue;
-            store.supplyCurrentlyBuying[id] = want;
-            credits -= want * price;
-        }
-        if (store.anythingInCart()) store.FinalizePurchase();
     }
 
     static Transform? Find(Transform parent, string name)
