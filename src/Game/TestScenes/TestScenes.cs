@@ -54,6 +54,7 @@ public static class TestScenes
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
         ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
+        ["groundfight"] = (host, options) => GroundFightTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -10,7 +10,7 @@ namespace Vandrel;
 /// the offer's reward on a win, brings back the packs left and what health the crew member kept, and returns
 /// the party to the ship.
 /// </summary>
-public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
+public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
 {
     public enum OutLawChaosMode
     {
@@ -77,6 +77,7 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
     {
         died = false;
         endstring = "";
+        currentMode = DuelOffered ? OutLawChaosMode.RobotDuel : OutLawChaosMode.Procedural;
         var game = NV_GameManager.i;
         game?.ShowLoadingScreen();
         var land = NV_LandManager.i;
@@ -104,13 +105,15 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             yield return GamePorts.dialogs.ShowText(NV_Language.GetText(InstructionsId) + KLSerialize.NewLine() + NV_Language.GetText("FPSInstructionsJoystick"));
             game.SetInstructionViewed(InstructionsId);
         }
+        yield return DuelInstructions();
+        if (currentMode == OutLawChaosMode.RobotDuel) SetupRobotDuelGame();
         string hint = "FPSUiInst_" + currentMode;
         if (NV_Language.hasKey(hint) && manager.playerUis.Count > 0) manager.playerUis[0].ShowInstructionText(NV_Language.GetText(hint));
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
         Level?.StartAis();
         failed = true;
-        _running = StartRoutine(GameTypeRunning(), "OutlawChaosRunning");
+        if (currentMode != OutLawChaosMode.RobotDuel) _running = StartRoutine(GameTypeRunning(), "OutlawChaosRunning");
         PlayMusic();
         foreach (var c in manager.playerControllers)
             if (c != null) c.enabled = true;
@@ -157,13 +160,10 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             _player.ActorDied -= PlayerDied;
             _player.GetComponent<FPSWeaponCon>()?.Disarm();
         }
+        UnhookDuel();
         var manager = Manager;
-        // A pack in the gun with energy left goes back to the hold with the rest.
-        if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { currentEnergyPackEnergy: > 0f } loaded)
-        {
-            manager.ammoTakenToSurface++;
-            loaded.currentEnergyPackEnergy = 0f;
-        }
+        // The blaster's unspent shots are the packs that go back aboard.
+        if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { } gun) manager.ammoTakenToSurface = gun.packsLeft;
         SoundManager.i?.music?.FadeOut("FPSMusic", 1f, true);
         if (manager != null)
         {
@@ -187,7 +187,8 @@ public class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         _world = null;
         _player = null;
         if (endstring.Length > 0) yield return GamePorts.dialogs.ShowText(endstring);
-        if (!failed) yield return ShowRewardText(false);
+        if (!failed && currentMode != OutLawChaosMode.RobotDuel) yield return ShowRewardText(false);
+        yield return SettleDuelStake();
         NV_LandManager.i?.ReturnToShip();
     }
 }

@@ -56,8 +56,8 @@ public sealed class GroundMissionTests : HeadlessTest
     public void Bringing_down_every_enemy_wins_pays_and_returns_the_party_to_the_bridge()
     {
         PlayToBridge();
-        // A level's worth of drones takes more than the starting packs.
-        NV_Supplies.i!.GetItem(SupplyItemId.LaserEnergyPacks)!.DirectlySet(99);
+        // A level's worth of drones takes more than the starting packs: a pack is a shot.
+        NV_Supplies.i!.GetItem(SupplyItemId.LaserEnergyPacks)!.DirectlySet(300);
         Mission.forceLevelSeed = 2;
         int packs = NV_Supplies.i!.GetAmount(SupplyItemId.LaserEnergyPacks);
         float days = NV_GameManager.i!.inGameDaysSpent;
@@ -68,6 +68,8 @@ public sealed class GroundMissionTests : HeadlessTest
         var gun = player.GetComponent<FPSWeaponCon>()!;
         NV_Debug.SetGodModeOn();
         int enemies = Mission.aliveAi();
+        int hits = 0;
+        foreach (var ai in manager.level!.ais) ai.WasHitByProjectile += _ => hits++;
         Assert.True(enemies > 0, "the level has enemies");
         // Walk up to each enemy in turn and shoot it with the fire key, from whichever side has a clear line.
         var sides = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
@@ -88,6 +90,9 @@ public sealed class GroundMissionTests : HeadlessTest
                 Step();
                 for (int shot = 0; shot < 12 && !target.isDead; shot++)
                 {
+                    // Bolts take time to fly and the drone dodges: aim afresh before each.
+                    to = target.transform.position - player.transform.position;
+                    player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
                     Host.Input.Press(KeyCode.Space);
                     Step(22);
                 }
@@ -96,7 +101,7 @@ public sealed class GroundMissionTests : HeadlessTest
         }
         Assert.True(gun.shotsFired > 0);
         Assert.True(StepUntil(() => landing.finished || !Mission.running, 600), "still standing: " + Mission.aliveAi() + " of " + enemies
-            + ", shots " + gun.shotsFired + ", struck " + gun.lastStruck?.name + ", packs " + manager.ammoTakenToSurface + " energy " + gun.currentEnergyPackEnergy
+            + ", shots " + gun.shotsFired + ", shots left " + gun.remainingWeaponAmmo + ", hits " + hits
             + ", player at " + player.transform.position + ", first enemy at " + manager.level!.ais.FirstOrDefault(a => !a.isDead)?.transform.position);
         Assert.False(Mission.failed, "every enemy is down");
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i!.changingMode
