@@ -47,9 +47,16 @@ public partial class FPS2DManager
         if (ui.laserAmntTextUi.text != text) ui.laserAmntTextUi.text = text;
     }
 
+    /// <summary>The switch hint, naming the control bound to the switch now (a remap shows).</summary>
     public void ShowChangeWeaponButton(bool show)
     {
-        foreach (var ui in playerUis) ui.changeWeaponButton?.SetActive(show);
+        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": switch";
+        foreach (var ui in playerUis)
+        {
+            if (ui.changeWeaponButton == null) continue;
+            ui.changeWeaponButton.SetActive(show);
+            if (show && ui.changeWeaponButton.transform.Find("Label")?.GetComponent<Vandrel.Engine.UI.Text>() is { } text) text.text = label;
+        }
     }
 
     /// <summary>A hit on the player: one red flash unless one is showing.</summary>
