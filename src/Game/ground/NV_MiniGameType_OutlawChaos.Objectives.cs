@@ -78,7 +78,7 @@ public partial class NV_MiniGameType_OutlawChaos
     {
         var gun = _player?.GetComponent<FPSWeaponCon>();
         if (gun == null || Crew?.position == CrewMember.Position.Security) return false;
-        if (gun.currentEnergyPackEnergy > 0f || (Manager?.ammoTakenToSurface ?? 0) > 0) return false;
+        if (gun.packsLeft > 0 || (Manager?.ammoTakenToSurface ?? 0) > 0) return false;
         var pickups = Level?.pickupsAvailable;
         return pickups == null || !pickups.Exists(p => p != null && p.IsAlive && p.thisType == FPSPickupObject.FPSPickupType.Ammo);
     }

@@ -87,6 +87,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             Step();
             for (int shot = 0; shot < 12 && !target.isDead; shot++)
             {
+                // Bolts take time to fly and the enemy side-steps: aim again before each shot.
+                Face(target.transform.position);
+                Step();
                 Host.Input.Press(KeyCode.Space);
                 Step(22);
             }
@@ -153,9 +156,14 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     Vector3 TerminalAt() => Manager.level!.boardCreator!.boardHolder!.transform.GetComponentsInChildren<FPSTrigger>().First().transform.parent!.position;
 
     /// <summary>The retreat key, then every text closed until the party stands on the bridge again.</summary>
+    /// <summary>The shots the player had fired when the retreat was called: a pack is a shot.</summary>
+    int firedBeforeReturn;
+
     void RetreatToBridge()
     {
         Host.Input.Press(KeyCode.R);
+        Step();
+        firedBeforeReturn = Player.GetComponent<FPSWeaponCon>()?.shotsFired ?? 0;
         answerer.defaultAnswer = Positive;
         bool shuttle = false;
         Assert.True(StepUntil(() =>
@@ -239,7 +247,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Mission.failed);
 
         RetreatToBridge();
-        Assert.Equal(packs, Amount(SupplyItemId.LaserEnergyPacks));
+        Assert.Equal(packs - firedBeforeReturn, Amount(SupplyItemId.LaserEnergyPacks));
         Assert.DoesNotContain(answerer.answered, t => t == NV_Language.GetText("OutLawChaos_ENDText_3"));
         Assert.DoesNotContain(comm, Comms.getActiveComms);
     }
@@ -347,9 +355,11 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             downed++;
         }
         Assert.False(Mission.failed, "the last wave down wins");
-        Assert.True(downed >= toCome, "every drawn enemy came: " + downed + " of " + toCome);
+        // Enemies' bolts may bring down one of their own, so the count is of the fallen, not of the player's shots.
+        int fallen = Mission.deadAi();
+        Assert.True(downed > 0 && fallen >= toCome, "every drawn enemy came: " + fallen + " of " + toCome);
         RetreatToBridge();
-        Assert.Equal(downed, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
+        Assert.Equal(fallen, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
     }
 
     [Fact]
