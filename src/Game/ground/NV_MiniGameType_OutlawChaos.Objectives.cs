@@ -60,7 +60,8 @@ public partial class NV_MiniGameType_OutlawChaos
         if (ending) yield break;
         if (currentMode == OutLawChaosMode.RandomSpawnOpenLevel) yield return OpenLevelRandomSpawn();
         if (ending) yield break;
-        if (aliveAi() == 0)
+        // The open ground is won only by its last wave: a wave cut down between spawns brings the next one.
+        if (aliveAi() == 0 && (currentMode != OutLawChaosMode.RandomSpawnOpenLevel || currentRandomSpawnLeft <= 0))
         {
             Success();
             yield break;

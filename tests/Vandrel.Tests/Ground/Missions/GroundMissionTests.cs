@@ -124,12 +124,12 @@ public sealed class GroundMissionTests : HeadlessTest
         var gun = FPS2DManager.i!.player!.GetComponent<FPSWeaponCon>()!;
         Host.Input.Press(KeyCode.R);
         Step();
-        int fired = gun.shotsFired;
+        // Nothing was fired: the click that closed the briefing is no shot.
+        Assert.Equal(0, gun.shotsFired);
         Assert.True(StepUntil(() => landing.finished && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_TextOverlayManager.i is not { isRunning: true }, 6000), "a retreat returns to the bridge");
         Assert.True(Mission.failed);
-        // A pack is a shot: what was not fired comes back.
-        Assert.Equal(packs - fired, NV_Supplies.i.GetAmount(SupplyItemId.LaserEnergyPacks));
+        Assert.Equal(packs, NV_Supplies.i.GetAmount(SupplyItemId.LaserEnergyPacks));
         Assert.Equal(credits, NV_Supplies.i.GetAmount(SupplyItemId.Credits));
     }
 }

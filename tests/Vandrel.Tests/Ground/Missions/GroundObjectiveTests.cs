@@ -156,14 +156,10 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     Vector3 TerminalAt() => Manager.level!.boardCreator!.boardHolder!.transform.GetComponentsInChildren<FPSTrigger>().First().transform.parent!.position;
 
     /// <summary>The retreat key, then every text closed until the party stands on the bridge again.</summary>
-    /// <summary>The shots the player had fired when the retreat was called: a pack is a shot.</summary>
-    int firedBeforeReturn;
-
     void RetreatToBridge()
     {
         Host.Input.Press(KeyCode.R);
         Step();
-        firedBeforeReturn = Player.GetComponent<FPSWeaponCon>()?.shotsFired ?? 0;
         answerer.defaultAnswer = Positive;
         bool shuttle = false;
         Assert.True(StepUntil(() =>
@@ -247,7 +243,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Mission.failed);
 
         RetreatToBridge();
-        Assert.Equal(packs - firedBeforeReturn, Amount(SupplyItemId.LaserEnergyPacks));
+        Assert.Equal(packs, Amount(SupplyItemId.LaserEnergyPacks));
         Assert.DoesNotContain(answerer.answered, t => t == NV_Language.GetText("OutLawChaos_ENDText_3"));
         Assert.DoesNotContain(comm, Comms.getActiveComms);
     }
@@ -281,6 +277,10 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         OfferGroundJob(7);
         AcceptAndLand(CommunicationType.GroundMission);
         Assert.Equal(Mode.RadiationContainment, Mission.currentMode);
+        // A full last room can hand the key the terminal's own cell: it is kept out of reach, then laid where the player started.
+        var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == PickupType.BlueKey);
+        var start = Player.transform.position;
+        key.gameObject.SetActive(false);
         float health = Player.health;
         Step(200);
         Assert.True(Player.health < health, "radiation drains health");
@@ -289,7 +289,8 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         StandAtTerminal(() => Info == NV_Language.GetText("FPS_Radiation_NeedBlueKey"));
         Assert.False(Mission.beganRadiationTerminalHack, "without the key the terminal will not clear");
         LeaveTerminal();
-        var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == PickupType.BlueKey);
+        key.transform.position = start with { Y = key.transform.position.Y };
+        key.gameObject.SetActive(true);
         NV_Debug.SetGodModeOn();
         WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
         Assert.Equal(NV_Language.GetText("FPS_Radiation_PickedUpBlueKey"), Info);
