@@ -110,7 +110,7 @@ public static class GameState
         NV_TourguideCom.ResetForNewGame();
         NV_GalacticGames.ResetForNewGame();
         NV_WormHoleStudy.ResetForNewGame();
-        NV_FPSDuel.ResetForNewGame();
+        NV_FPSDuel.Clear();
         // Their places are drawn once the new world stands (the new game does it); until then, none.
         NV_ArtifactCollector.Clear();
         NV_RescueShipBurnUpAtmosphere.planetLocations = new List<int>();

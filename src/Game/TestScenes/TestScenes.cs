@@ -56,6 +56,7 @@ public static class TestScenes
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),
         ["groundobjectives"] = (host, options) => GroundObjectivesTestScene.Build(host, options),
         ["groundmission"] = (host, options) => GroundMissionTestScene.Build(host, options),
+        ["groundfight"] = (host, options) => GroundFightTestScene.Build(host, options),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

@@ -25,6 +25,7 @@ public static class BridgeCommsWiring
         ports.Bind<ICommunications>(station);
         ports.Bind<ICommsOffer>(station);
         ports.Bind<ICommsStationHost>(station);
+        ports.Bind<IDuelOffer>(new BridgeDuelPort(comms));
 
         // The bar's hooks are statics: they find the station when they run and hold on to nothing of the scene.
         NV_Bars.showGossip = static prefix => Gossip(prefix);

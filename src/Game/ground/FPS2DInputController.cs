@@ -44,6 +44,12 @@ public class FPS2DInputController : Behaviour
 
     public float currentSpeed => _currentSpeed;
 
+    /// <summary>
+    /// Fire input that was already down when the controller came on (the click or key that closed a box) is
+    /// not a shot: it is ignored until every fire input has been let go.
+    /// </summary>
+    public bool fireHeldSinceEnabled { get; private set; }
+
     public void SetCurrentSpeed(float newSpeed) => _currentSpeed = newSpeed;
 
     public FPS2DInputController()
@@ -59,7 +65,11 @@ public class FPS2DInputController : Behaviour
     /// <summary>The touch overlay, when the game has one.</summary>
     static IFPSTouchControls? Touch => GamePorts.current.IsBound<IFPSTouchControls>() ? GamePorts.Get<IFPSTouchControls>() : null;
 
-    protected override void OnEnable() => _currentSpeed = 0f;
+    protected override void OnEnable()
+    {
+        _currentSpeed = 0f;
+        fireHeldSinceEnabled = FireDown(Touch);
+    }
 
     protected override void OnDisable()
     {
@@ -148,8 +158,16 @@ public class FPS2DInputController : Behaviour
         prevTouchAxis = d;
 
         bool fire = InputActions.GetButton(FireAction) || (!touching && Input.GetMouseButtonDown(0)) || (touching && touch!.firePushed);
+        if (fireHeldSinceEnabled)
+        {
+            fireHeldSinceEnabled = FireDown(touch);
+            return;
+        }
         if (fire) FireWeapon();
     }
+
+    static bool FireDown(IFPSTouchControls? touch) =>
+        InputActions.GetButton(FireAction) || Input.GetMouseButton(0) || (touch != null && Touching && touch.firePushed);
 
     public void FireWeapon() => Fired?.Invoke();
 

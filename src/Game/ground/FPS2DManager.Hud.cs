@@ -16,7 +16,7 @@ public partial class FPS2DManager
         var ui = FirstUi;
         if (ui == null) return;
         ui.crewMemberForUi = NV_GameModeManager.i?.selectedCrewMemberForMission;
-        if (ui.laserAmntTextUi != null) ui.laserAmntTextUi.text = ammoTakenToSurface.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowAmmo(ui);
         float health = player?.health ?? 100f;
         PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
         bool science = ui.crewMemberForUi?.position == CrewMember.Position.Science;
@@ -34,6 +34,29 @@ public partial class FPS2DManager
         float health = player?.health ?? 100f;
         PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
         ui.SetUiCrewPortraitSp(health, ui.crewMemberForUi);
+        ShowAmmo(ui);
+    }
+
+    /// <summary>The count of the weapon in hand; a melee weapon never runs out and shows none.</summary>
+    void ShowAmmo(PlayerUi ui)
+    {
+        if (ui.laserAmntTextUi == null) return;
+        var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
+        int count = gun != null && gun.currentWeaponName != NV_Rules.weapons.none ? gun.remainingWeaponAmmo : ammoTakenToSurface;
+        string text = gun?.currentWeaponStats is { meleWeapon: true } ? "--" : Math.Max(0, count).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ui.laserAmntTextUi.text != text) ui.laserAmntTextUi.text = text;
+    }
+
+    /// <summary>The switch hint, naming the control bound to the switch now (a remap shows).</summary>
+    public void ShowChangeWeaponButton(bool show)
+    {
+        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": switch";
+        foreach (var ui in playerUis)
+        {
+            if (ui.changeWeaponButton == null) continue;
+            ui.changeWeaponButton.SetActive(show);
+            if (show && ui.changeWeaponButton.transform.Find("Label")?.GetComponent<Vandrel.Engine.UI.Text>() is { } text) text.text = label;
+        }
     }
 
     /// <summary>A hit on the player: one red flash unless one is showing.</summary>

@@ -138,9 +138,13 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
         if (Input.touchCount > 0) ReturnToShip();
     }
 
-    /// <summary>The player's next weapon; the weapons are not built yet, so there is only the one.</summary>
+    /// <summary>The player's next weapon, when there is more than one.</summary>
     public void SwitchWeapon()
     {
+        var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
+        if (gun == null || player!.isDead) return;
+        gun.SwitchToNextWeapon();
+        UpdateUi();
     }
 
     public void PressSwitchWeaponButton()

@@ -1,162 +1,184 @@
-using Kelbor;
+using System.Collections;
 using System.Numerics;
+using Kelbor;
 using Vandrel.Engine;
 
 namespace Vandrel;
 
 /// <summary>
-/// An enemy of the first-person mode. It walks its patrol point to point over the level's navigation, pausing at
-/// each; once it sees the player (a sight ray whose first hit is the player) it comes after them and fires,
-/// hitting with the rules' chance. It falls at no health left and stops for good.
+/// An enemy of the first-person mode. It walks its patrol over the level's navigation and, at most every quarter
+/// second, decides whether it sees a target (within its range and cone, by a sight ray whose first hit must be
+/// the target) or has just been hit. With a target it closes in and runs its attack pattern (shoot and
+/// side-step, charge firing, or run up and strike) until the target falls, slips out of sight or it falls itself.
 /// </summary>
-public class FPSAi : FPSActor
+public partial class FPSAi : FPSActor
 {
-    /// <summary>Seconds it stands at a patrol point.</summary>
-    public const float PatrolPause = 1.5f;
+    public enum Mode { Attack = 0, Patrol = 1, Flee = 2, Search = 3, None = 4 }
 
-    public Transform[] patrolPoints = Array.Empty<Transform>();
-    public int initialRoom;
-    public bool autoStartPatrolWhenEnabled;
+#pragma warning disable CS8981 // the name the enemy templates know it by
+    public enum attackMode { AttackRegular = 0, AttackChargeGun = 1, AttackMele1 = 2 }
+#pragma warning restore CS8981
+
+    public const float DecideEvery = 0.25f;
+    public const float BlindAttackSeconds = 2f;
+    public const int SightMask = 1 << GroundTemplates.LevelLayer;
+
     public NavAgent? agent;
-    public FPSSprite? sprite;
+    public Transform[] patrolPoints = Array.Empty<Transform>();
+    public Mode currentMode = Mode.None;
+    public bool autoStartPatrolWhenEnabled;
+    public string deathSound = "SoundEffects/FPS_RobotDeath";
+    public FPSSprite? sp;
+    public FPSActor? currentlyAttacking;
+    public FPSWeaponCon? weaponCon;
+    public Collider[] collidersToDisableOnDeath = Array.Empty<Collider>();
+    public float detectionDistance = 20f;
+    public float chaseDistance = 5f;
+    public float chaseDistanceMin = 4f;
+    public float fieldOfView = 110f;
+    public readonly List<FPSActor> actorsToTrack = new();
+    public int initialRoom;
+    public float perfectAimProjectileSpeedMultiplyer = 1f;
+    public attackMode currentAttackMode = attackMode.AttackRegular;
+    public string alertSoundClip = "SoundEffects/FPS_Ai_SeePlayer";
+    public float defaultHealth = 100f;
+    public float decideDelay;
 
-    /// <summary>How far it sees and how near it closes in before it stands and fires.</summary>
-    public float sightRange = 9f, fireRange = 6f;
+    Routine? _patrol, _attack;
 
-    /// <summary>Seconds between its shots.</summary>
-    public float fireInterval = 1.4f;
+    /// <summary>Whether it has a target it is fighting.</summary>
+    public bool hunting => currentMode == Mode.Attack;
 
-    public NV_Rules.weapons weapon = NV_Rules.weapons.standardLandLaserRobot;
-
-    int _nextPoint;
-    float _waitUntil;
-    float _nextShot;
-    bool _hunting;
-
-    /// <summary>Whether it has seen the player and is after them.</summary>
-    public bool hunting => _hunting;
-
-    /// <summary>Shots it has fired (tests and the duel).</summary>
-    public int shotsFired { get; private set; }
-
-    public bool patrolling { get; private set; }
+    public bool patrolling => currentMode == Mode.Patrol;
 
     protected override void Awake()
     {
+        base.Awake();
         agent ??= GetComponent<NavAgent>();
-        sprite ??= GetComponentInChildren<FPSSprite>(includeInactive: true);
+        sp ??= GetComponentInChildren<FPSSprite>(includeInactive: true);
+        weaponCon ??= GetComponent<FPSWeaponCon>();
     }
 
     protected override void OnEnable()
     {
+        if (patrolPoints.Length == 0) patrolPoints = new[] { transform };
         if (autoStartPatrolWhenEnabled) StartPatrol(false);
+        if (actorsToTrack.Count == 0 && FPS2DManager.i?.player is { } player) actorsToTrack.Add(player);
+        if (agent != null) agent.enabled = true;
+        if (sp != null) FPSProjectile.FaceTheView(sp.gameObject);
     }
 
     protected override void OnDisable()
     {
-        patrolling = false;
+        _patrol?.Stop();
+        _attack?.Stop();
+        if (currentMode != Mode.None && !isDead) currentMode = Mode.None;
         agent?.ResetPath();
     }
 
-    /// <summary>Starts walking the patrol, from the first point or, with <paramref name="randomStart"/>, a random one.</summary>
-    public void StartPatrol(bool randomStart)
+    public void StartPatrol(bool randomizeInitialOrder)
     {
-        patrolling = patrolPoints.Length > 0 && agent != null;
-        _nextPoint = randomStart && patrolPoints.Length > 0 ? EngineRandom.Range(0, patrolPoints.Length) : 0;
-        _waitUntil = 0f;
+        if (currentMode == Mode.Patrol) return;
+        currentlyAttacking = null;
+        if (isActiveAndEnabled && health > 0f) _patrol = StartRoutine(PatrolCoRoutine(randomizeInitialOrder), "FPSAiPatrol");
     }
 
-    protected override void Update()
+    /// <summary>Ready again from its pool: sprite and hit colliders on, full health.</summary>
+    public void EnableFromPool()
     {
-        if (isDead) return;
-        if (Fight()) return;
-        if (!patrolling || agent == null) return;
-        if (agent.hasPath)
-        {
-            sprite?.SetCurrentSprite(FPSSprite.SpriteAnis.Walking);
-            return;
-        }
-        sprite?.SetCurrentSprite(FPSSprite.SpriteAnis.Walking_Idle);
-        if (_waitUntil == 0f) _waitUntil = Time.time + PatrolPause;
-        if (Time.time < _waitUntil) return;
-        _waitUntil = 0f;
-        // A point it cannot reach is skipped; a patrol of only such points stands still.
-        for (int tries = 0; tries < patrolPoints.Length; tries++)
-        {
-            var point = patrolPoints[_nextPoint];
-            _nextPoint = (_nextPoint + 1) % patrolPoints.Length;
-            if (point != null && agent.SetDestination(point.position)) return;
-        }
-        patrolling = false;
+        if (sp != null) sp.enabled = true;
+        foreach (var c in collidersToDisableOnDeath)
+            if (c != null) c.enabled = true;
+        SetHealthNoEventTrigger(defaultHealth);
     }
 
-    /// <summary>Once it has seen the player: close in, stand and fire. False while it has not (the patrol goes on).</summary>
-    bool Fight()
+    public void SetSprite(FPSSprite.SpriteAnis sprite) =>
+        sp?.SetCurrentSprite(health <= 0f ? FPSSprite.SpriteAnis.DeathFromGun : sprite);
+
+    /// <summary>In range, within the cone when asked, and the first thing a ray toward it strikes.</summary>
+    public bool canSeeTarget(FPSActor? trackingActor, bool checkFOV)
     {
-        var player = FPS2DManager.i?.player;
-        if (player == null || !player.isActiveAndEnabled || player.isDead) return false;
-        var to = player.transform.position - transform.position;
-        float distance = to.Length();
-        if (!_hunting)
+        if (trackingActor == null || !trackingActor.IsAlive) return false;
+        var to = trackingActor.transform.position - transform.position;
+        if (to.Length() > detectionDistance) return false;
+        if (checkFOV && Rotation.Angle(transform.forward, to with { Y = 0f }) > fieldOfView * 0.5f) return false;
+        var from = transform.position + new Vector3(0f, 0.1f, 0f);
+        if (to.LengthSquared() < 1e-8f) return true;
+        if (!Physics.Raycast(from, Vector3.Normalize(to), out var hit, detectionDistance, SightMask, QueryTriggerInteraction.Ignore)) return false;
+        return hit.collider != null && hit.collider.transform == trackingActor.transform;
+    }
+
+    public bool CheckOkToKeepAttacking() =>
+        currentlyAttacking != null && currentlyAttacking.IsAlive && !currentlyAttacking.isDead && currentMode == Mode.Attack && !isDead;
+
+    /// <summary>At most every quarter second: the last shooter, else a visible target. True with a live target.</summary>
+    public bool Decision()
+    {
+        if (Time.time <= decideDelay) return false;
+        decideDelay = Time.time + DecideEvery;
+        if (lastHitByActor != null) currentlyAttacking = lastHitByActor;
+        else
         {
-            if (distance > sightRange || !Sees(player)) return false;
-            _hunting = true;
-            _nextShot = Time.time + fireInterval * 0.5f;
+            actorsToTrack.Shuffle();
+            foreach (var a in actorsToTrack)
+            {
+                if (a == null || a.isDead || !canSeeTarget(a, true)) continue;
+                currentlyAttacking = a;
+                break;
+            }
         }
-        if (distance > fireRange || !Sees(player))
-        {
-            agent?.SetDestination(player.transform.position);
-            sprite?.SetCurrentSprite(FPSSprite.SpriteAnis.Walking);
-            return true;
-        }
-        agent?.ResetPath();
-        transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-        sprite?.SetCurrentSprite(FPSSprite.SpriteAnis.AimingWeapon);
-        if (Time.time < _nextShot) return true;
-        _nextShot = Time.time + fireInterval;
-        shotsFired++;
-        SoundManager.i?.soundEffects?.PlayAudioClip("laser", "ailaser");
-        if (EngineRandom.Range(0, 100) < HitChance) player.DoDamage(Damage);
+        lastHitByActor = null;
+        return currentlyAttacking != null && !currentlyAttacking.isDead;
+    }
+
+    public bool allPatrolPointsNull()
+    {
+        foreach (var p in patrolPoints)
+            if (p != null && p.IsAlive) return false;
         return true;
     }
 
-    static int HitChance
+    public override void Died()
     {
-        get
+        currentMode = Mode.None;
+        _patrol?.Stop();
+        _attack?.Stop();
+        if (agent != null && agent.enabled)
         {
-            float chance = 50 + NV_Rules.FPS_Ai_Chance_Hit_Player_While_Move * 0.5f;
-            var level = NV_GameManager.i?.difficultyLevel;
-            if (level == NV_GameManager.GameDifficulty.low && NV_Rules.FPS_EasyModeHitMod > 0f) chance *= NV_Rules.FPS_EasyModeHitMod;
-            else if (level == NV_GameManager.GameDifficulty.high && NV_Rules.FPS_HardModeHitMod > 0f) chance *= NV_Rules.FPS_HardModeHitMod;
-            return (int)Math.Clamp(chance, 5f, 95f);
+            agent.ResetPath();
+            agent.Stop();
+            agent.enabled = false;
         }
-    }
-
-    float Damage => NV_Rules.GetLandWeaponStats(weapon)?.damage ?? 8f;
-
-    /// <summary>Whether a ray from its eyes toward the player's first hits the player.</summary>
-    bool Sees(FPSActor player)
-    {
-        var eye = transform.position + new Vector3(0, FPSWorld.EyeHeight, 0);
-        var target = player.transform.position + new Vector3(0, FPSWorld.EyeHeight, 0);
-        var dir = target - eye;
-        float length = dir.Length();
-        if (length < 1e-3f) return true;
-        if (!Physics.Raycast(eye, dir / length, out var hit, length + 0.5f, 1 << GroundTemplates.LevelLayer, QueryTriggerInteraction.Ignore))
-            return false;
-        return hit.collider != null && hit.collider.GetComponentInParent<FPSActor>() == player;
-    }
-
-    protected override void OnDied()
-    {
-        patrolling = false;
-        _hunting = false;
-        agent?.ResetPath();
-        sprite?.SetCurrentSprite(FPSSprite.SpriteAnis.DeathFromGun);
-        foreach (var c in GetComponentsInChildren<Collider>()) c.enabled = false;
+        sp?.SetCurrentSprite(FPSSprite.SpriteAnis.DeathFromGun);
+        if (sp != null) sp.enabled = false;
+        foreach (var c in collidersToDisableOnDeath)
+            if (c != null) c.enabled = false;
+        SoundManager.i?.soundEffects?.PlayClipAtSource(transform.position, deathSound, 1f, deathSound, false, 0f);
         FPS2DManager.i?.mainRadarControl?.RemoveActiveTransform(transform);
+        enabled = false;
     }
 
-    /// <summary>Where it stands on the floor, for tests and the radar.</summary>
-    public Vector3 footPosition => transform.position;
+    void Face(Vector3 point)
+    {
+        var to = point - transform.position;
+        if (to.X * to.X + to.Z * to.Z < 1e-8f) return;
+        transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+    }
+
+    void Halt()
+    {
+        if (agent == null) return;
+        agent.ResetPath();
+    }
+
+    bool AgentActive => agent != null && agent.isActiveAndEnabled;
+
+    bool StillGoing => AgentActive && agent!.remainingDistance > agent.stoppingDistance + 0.1f;
+
+    /// <summary>Waits the seconds, ending early when it leaves the mode or falls.</summary>
+    IEnumerator WaitIn(Mode mode, float seconds)
+    {
+        float end = Time.time + seconds;
+        while (Time.time < end && currentMode == mode && !isDead) yield return null;
+    }
 }

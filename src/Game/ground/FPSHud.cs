@@ -30,6 +30,11 @@ public static class FPSHud
 
         canvas.Text("Crosshair", "+", 7, white, TextAnchor.MiddleCenter, 9, 9).Anchor(0.5f, 0.5f);
 
+        // The weapon in hand, drawn large at the bottom of the view (a 16 x 20 grid at 5 pixels a cell).
+        var weapon = canvas.Image("Weapon", null, 80, 100).Anchor(0.5f, 0).At(40, -4);
+        weapon.Add<FPSWeaponAnimation>();
+        weapon.Add<FPS_GunMotionWalk>();
+
         var status = canvas.Panel("Status", 150, 40, color: dark).Anchor(0, 0).At(6, 6);
         ui.spritePortraitImage = status.Image("Portrait", null, 32, 32).Anchor(0, 0.5f).At(4, 0).Get<Image>();
         status.Text("HealthLabel", "HP", 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -5);
@@ -44,7 +49,10 @@ public static class FPSHud
 
         var ammo = canvas.Panel("Ammo", 70, 22, color: dark).Anchor(1, 0).At(-6, 6);
         ui.laserAmntTextUi = ammo.Text("Count", "0", 14, C64Colors.GetColor(P.LightGreen), TextAnchor.MiddleCenter, 70, 22).Get<Text>();
-        ui.changeWeaponButton = ammo.go;
+        var change = canvas.Panel("ChangeWeapon", 70, 12, color: dark).Anchor(1, 0).At(-6, 30);
+        change.Text("Label", "Q: switch", 7, white, TextAnchor.MiddleCenter, 70, 12);
+        ui.changeWeaponButton = change.go;
+        change.go.SetActive(false);
 
         var info = canvas.Panel("InfoBox", 300, 24, color: dark).Anchor(0.5f, 1).At(0, -6);
         ui.infoBoxParent = info.go;
@@ -55,6 +63,7 @@ public static class FPSHud
         ui.redKeyDisplay = canvas.Panel("RedKey", 10, 10, color: C64Colors.GetColor(P.LightRed)).Anchor(1, 1).At(-6, -6).Get<Image>();
         ui.blueKeyDisplay = canvas.Panel("BlueKey", 10, 10, color: C64Colors.GetColor(P.LightBlue)).Anchor(1, 1).At(-20, -6).Get<Image>();
         ui.rearranged.Add((ammo.rect, new Vector2(-6, 6), new Vector2(-6, 60)));
+        ui.rearranged.Add((change.rect, new Vector2(-6, 30), new Vector2(-6, 84)));
         ui.rearranged.Add((status.rect, new Vector2(6, 6), new Vector2(6, 60)));
 
         var radar = canvas.Panel("Radar", 80, 50, color: dark).Anchor(0, 1).At(6, -6);

@@ -119,13 +119,12 @@ public partial class FPSPickupObject : Behaviour, ITriggerHandler
     /// <summary>A draw whose upper bound is left out; a minimum at or above the maximum gives the minimum.</summary>
     static int Below(int min, int max) => max > min ? EngineRandom.Range(min, max) : min;
 
-    /// <summary>Laser shots picked up go into the pack in the gun, spent before the next pack is opened.</summary>
+    /// <summary>Laser shots picked up load the blaster, a shot each.</summary>
     static void AddLaserShots(FPSActor? player, int shots)
     {
         var gun = player?.GetComponent<FPSWeaponCon>();
         if (gun == null || shots <= 0) return;
-        var stats = NV_Rules.GetLandWeaponStats(NV_Rules.weapons.standardLandLaser);
-        gun.currentEnergyPackEnergy += shots * Math.Max(0.01f, stats?.energyUsePerProjectile ?? 1f);
+        gun.IncrementWeaponAmmo(NV_Rules.weapons.standardLandLaser, shots);
     }
 
     static (string clip, string ident) Sound(PickupType type) => type switch

@@ -5,87 +5,274 @@ using Vandrel.Engine;
 namespace Vandrel;
 
 /// <summary>
-/// The player's hand laser in the first-person mode: each press of fire (at the weapon's rate) sends a bolt
-/// along the view, which strikes the first thing in its way; an enemy it strikes takes the weapon's damage.
-/// Shots come out of the laser energy packs taken to the surface, a pack's units at a time.
+/// The weapons an actor of the first-person mode carries: an inventory of weapons with a shot count each, the
+/// current one with its stats from the rules sheet, a fire-rate gate, and the firing itself, which sends a shot
+/// from the weapon's pool out of the first mount point. The player's blaster is loaded with the laser energy
+/// packs taken down, a shot a pack; enemies never run dry.
 /// </summary>
 public class FPSWeaponCon : Behaviour
 {
-    public const float Reach = 30f;
-    const float BoltHeight = 0.1f, BoltRadius = 0.3f;
+    public const int EnemyShots = 5000;
+    public const int AddedWeaponShots = 10;
+    public const float MeleeLife = 0.25f, BoltLife = 3f;
 
-    public NV_Rules.weapons currentWeapon = NV_Rules.weapons.standardLandLaser;
+#pragma warning disable CS8981 // the name the weapon's listeners know it by
+    public delegate void weaponaction();
+#pragma warning restore CS8981
 
-    public float currentEnergyPackEnergy;
+    public readonly List<Transform> mountPoints = new();
+    public NV_Rules.weapons currentWeaponName { get; private set; } = NV_Rules.weapons.none;
+    public NV_Rules.WeaponStats? currentWeaponStats { get; private set; }
+    public KL_Pool? projectilePool { get; private set; }
+    public readonly List<Collider> collidersToIgnoreForProjectile = new();
+    public string fireAudClipName = "";
+    public bool unlimitedAmmo;
+    public bool setMeleInitial;
 
-    float _nextShot;
+    /// <summary>Shot counts by weapon, in the order the weapons were added.</summary>
+    readonly List<KeyValuePair<NV_Rules.weapons, int>> _inventory = new();
+    readonly List<KeyValuePair<NV_Rules.weapons, int>> _preChange = new();
+
+    public event weaponaction? firedweapon;
+    public event weaponaction? changedweapon;
+    public event weaponaction? alteredAmmo;
+
+    public FPSActor? thisActor { get; private set; }
+    public float lastFiredTime = float.NegativeInfinity;
+    public float force = 600f;
+    public NV_Rules.weapons loadWeaponOnStart = NV_Rules.weapons.none;
+
     readonly List<FPS2DInputController> _listening = new();
+    string _fireIdent = "";
 
-    /// <summary>Shots fired this mission, and the last enemy struck (tests read them).</summary>
+    public NV_Rules.weapons getCurrentWeaponName => currentWeaponName;
+
+    public NV_Rules.WeaponStats? getCurrentWeaponStats => currentWeaponStats;
+
+    /// <summary>Shots fired since the weapons were last set up (tests read it).</summary>
     public int shotsFired { get; private set; }
 
-    public FPSActor? lastStruck { get; private set; }
+    protected override void OnEnable() => ArmDefault();
 
-    NV_Rules.WeaponStats? Stats => NV_Rules.GetLandWeaponStats(currentWeapon);
+    protected override void Start()
+    {
+        if (loadWeaponOnStart != NV_Rules.weapons.none) SetWeapon(loadWeaponOnStart);
+    }
 
-    /// <summary>Listens to the mode's controllers and loads the first pack.</summary>
+    /// <summary>Empties the inventory and takes the actor's first weapon.</summary>
+    public void ArmDefault()
+    {
+        _inventory.Clear();
+        shotsFired = 0;
+        lastFiredTime = float.NegativeInfinity;
+        bool player = gameObject.tag == FPSActor.PlayerTag;
+        SetWeapon(player ? NV_Rules.weapons.standardLandLaser
+            : setMeleInitial ? NV_Rules.weapons.standardLandMele : NV_Rules.weapons.standardLandLaserRobot);
+    }
+
+    /// <summary>
+    /// The player's, as a mission begins: listens to the mode's fire input and takes the blaster loaded with the
+    /// packs taken down; only a Security officer carries the melee weapon besides.
+    /// </summary>
     public void Arm(IEnumerable<FPS2DInputController> controllers)
     {
         Disarm();
         foreach (var c in controllers)
         {
-            c.Fired += Fire;
+            if (c == null) continue;
+            c.Fired += PressedFire;
             _listening.Add(c);
         }
-        shotsFired = 0;
-        lastStruck = null;
-        currentEnergyPackEnergy = 0f;
-        LoadPackIfEmpty();
+        ArmDefault();
+        RemoveWeapon(NV_Rules.weapons.standardPlayerMele);
+        if (NV_GameModeManager.i?.selectedCrewMemberForMission?.position == CrewMember.Position.Security) AddWeapon(NV_Rules.weapons.standardPlayerMele);
+        FPS2DManager.i?.ShowChangeWeaponButton(numberOfWeapons >= 2);
+        FPS2DManager.i?.UpdateUi();
     }
+
+    /// <summary>The blaster's shots left: the packs that go back aboard.</summary>
+    public int packsLeft => Math.Max(0, WeaponAmmo(NV_Rules.weapons.standardLandLaser));
 
     public void Disarm()
     {
-        foreach (var c in _listening) c.Fired -= Fire;
+        foreach (var c in _listening) c.Fired -= PressedFire;
         _listening.Clear();
     }
 
     protected override void OnDestroy() => Disarm();
 
-    bool LoadPackIfEmpty()
+    void PressedFire()
     {
-        if (currentEnergyPackEnergy > 0f) return true;
-        var manager = FPS2DManager.i;
-        if (manager == null || manager.ammoTakenToSurface <= 0) return false;
-        manager.ammoTakenToSurface--;
-        currentEnergyPackEnergy = Math.Max(1, NV_Rules.getEnergyUnitsInLaserEnergyPack);
-        manager.UpdateUi();
-        return true;
-    }
-
-    public void Fire()
-    {
-        var actor = GetComponent<FPSActor>();
-        if (!isActiveAndEnabled || actor == null || actor.isDead || Time.time < _nextShot) return;
-        var stats = Stats;
-        _nextShot = Time.time + Math.Max(0.1f, stats?.fireRate ?? 0.35f);
-        if (!LoadPackIfEmpty())
+        if (thisActor is { isDead: true }) return;
+        if (remainingWeaponAmmo <= 0 && !unlimitedAmmo && !(currentWeaponStats?.meleWeapon ?? false))
         {
-            SoundManager.i?.soundEffects?.PlayAudioClip("noammo", "noammo");
+            if (Time.time >= lastFiredTime + (currentWeaponStats?.fireRate ?? 0.3f))
+            {
+                lastFiredTime = Time.time;
+                SoundManager.i?.soundEffects?.PlayAudioClip("noammo", "noammo");
+            }
             return;
         }
-        currentEnergyPackEnergy -= Math.Max(0.01f, stats?.energyUsePerProjectile ?? 1f);
+        Fire();
+    }
+
+    int IndexOf(NV_Rules.weapons weapon)
+    {
+        for (int k = 0; k < _inventory.Count; k++)
+            if (_inventory[k].Key == weapon) return k;
+        return -1;
+    }
+
+    int CountOf(NV_Rules.weapons weapon)
+    {
+        int k = IndexOf(weapon);
+        return k < 0 ? -1 : _inventory[k].Value;
+    }
+
+    void SetCount(NV_Rules.weapons weapon, int count)
+    {
+        int k = IndexOf(weapon);
+        if (k < 0) _inventory.Add(new(weapon, count));
+        else _inventory[k] = new(weapon, count);
+    }
+
+    /// <summary>Takes the weapon in hand; the player's is loaded with the packs taken down, an enemy's is full.</summary>
+    public void SetWeapon(NV_Rules.weapons weapon)
+    {
+        currentWeaponName = weapon;
+        currentWeaponStats = NV_Rules.GetLandWeaponStats(weapon);
+        if (currentWeaponStats == null) Log.Warning("No rules rows for the land weapon " + weapon);
+        projectilePool = FPSWeaponManager.i?.GetProjectilePool(FPSWeaponManager.PoolPrefix + weapon);
+        fireAudClipName = "SoundEffects/FPS_" + weapon;
+        _fireIdent = fireAudClipName + gameObject.name;
+        thisActor = GetComponent<FPSActor>();
+        bool player = gameObject.tag == FPSActor.PlayerTag;
+        SetCount(weapon, player ? FPS2DManager.i?.ammoTakenToSurface ?? 0 : EnemyShots);
+        force = currentWeaponStats?.projectileSpeed ?? force;
+        changedweapon?.Invoke();
+    }
+
+    public void AddWeapon(NV_Rules.weapons weapon)
+    {
+        if (IndexOf(weapon) < 0) _inventory.Add(new(weapon, AddedWeaponShots));
+    }
+
+    public void RemoveWeapon(NV_Rules.weapons weapon)
+    {
+        int k = IndexOf(weapon);
+        if (k >= 0) _inventory.RemoveAt(k);
+    }
+
+    /// <summary>The weapon after the current one, round to the first; keeps the counts to restore after the switch.</summary>
+    public NV_Rules.weapons nextWeapon()
+    {
+        _preChange.Clear();
+        _preChange.AddRange(_inventory);
+        if (_inventory.Count == 0) return currentWeaponName;
+        int k = IndexOf(currentWeaponName);
+        return k < 0 || k == _inventory.Count - 1 ? _inventory[0].Key : _inventory[k + 1].Key;
+    }
+
+    /// <summary>The player's switch: to the next weapon with the count it had.</summary>
+    public void SwitchToNextWeapon()
+    {
+        if (numberOfWeapons == 1) return;
+        SetWeapon(nextWeapon());
+        SetCurrentWeaponAmmoAfterSwitchingWeapons();
+    }
+
+    public void SetCurrentWeaponAmmo(int amount)
+    {
+        SetCount(currentWeaponName, amount);
+        FPS2DManager.i?.UpdateUi();
+    }
+
+    public void SetCurrentWeaponAmmoAfterSwitchingWeapons()
+    {
+        foreach (var pair in _preChange)
+            if (pair.Key == currentWeaponName)
+            {
+                SetCurrentWeaponAmmo(pair.Value);
+                return;
+            }
+    }
+
+    public void IncrementCurrentWeaponAmmo(int amnt)
+    {
+        SetCount(currentWeaponName, Math.Max(0, CountOf(currentWeaponName)) + amnt);
+        alteredAmmo?.Invoke();
+    }
+
+    public void IncrementWeaponAmmo(NV_Rules.weapons weaponName, int amnt)
+    {
+        SetCount(weaponName, Math.Max(0, CountOf(weaponName)) + amnt);
+        alteredAmmo?.Invoke();
+    }
+
+    public int numberOfWeapons => _inventory.Count;
+
+    public List<NV_Rules.weapons> getWeaponNames
+    {
+        get
+        {
+            var names = new List<NV_Rules.weapons>(_inventory.Count);
+            foreach (var pair in _inventory) names.Add(pair.Key);
+            return names;
+        }
+    }
+
+    public int WeaponAmmo(NV_Rules.weapons weapon) => CountOf(weapon);
+
+    public int remainingWeaponAmmo => CountOf(currentWeaponName);
+
+    public float reamainingTotalAmmo => remainingWeaponAmmo > 0 ? remainingWeaponAmmo : 0f;
+
+    /// <summary>Every mount point turns to the point, level with itself.</summary>
+    public void AimMountPoint(Vector3 pos)
+    {
+        foreach (var m in mountPoints)
+        {
+            if (m == null) continue;
+            var to = new Vector3(pos.X, m.position.Y, pos.Z) - m.position;
+            if (to.LengthSquared() < 1e-8f) continue;
+            m.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+        }
+    }
+
+    /// <summary>One shot, when there is a count for it and the fire rate allows.</summary>
+    public void Fire()
+    {
+        int count = remainingWeaponAmmo;
+        if (count <= 0 && !unlimitedAmmo) return;
+        var stats = currentWeaponStats;
+        if (Time.time < lastFiredTime + (stats?.fireRate ?? 0f)) return;
+        bool melee = stats?.meleWeapon ?? false;
+        bool player = gameObject.tag == FPSActor.PlayerTag;
+        if (count > 0 && !melee)
+        {
+            SetCount(currentWeaponName, count - 1);
+            if (player) FPS2DManager.i?.UpdateUi();
+        }
+        lastFiredTime = Time.time;
         shotsFired++;
-        SoundManager.i?.soundEffects?.PlayAudioClip("laser", "playerlaser");
-        // The view turns only round the vertical, so the bolt flies level at body height, as wide as a hand.
-        var eye = FPS2DManager.i?.fpsCameras is { Length: > 0 } cams ? cams[0].transform : transform;
-        var dir = eye.forward with { Y = 0f };
-        if (dir.LengthSquared() < 1e-6f) dir = transform.forward;
-        dir = Vector3.Normalize(dir);
-        var from = transform.position + new Vector3(0f, BoltHeight, 0f);
-        if (!Physics.SphereCast(from, BoltRadius, dir, out var hit, Reach, 1 << GroundTemplates.LevelLayer, QueryTriggerInteraction.Ignore)) return;
-        var struck = hit.collider?.GetComponentInParent<FPSActor>();
-        if (struck == null || struck == actor) return;
-        lastStruck = struck;
-        struck.DoDamage(stats?.damage ?? 12f);
+        var pool = projectilePool ?? FPSWeaponManager.i?.GetProjectilePool(FPSWeaponManager.PoolPrefix + currentWeaponName);
+        projectilePool = pool;
+        var mount = mountPoints.Count > 0 && mountPoints[0] != null ? mountPoints[0] : transform;
+        if (pool != null)
+        {
+            var item = pool.usePoolItem(false);
+            item.transform.position = mount.position;
+            item.transform.rotation = mount.rotation;
+            item.GetComponent<FPSProjectile>()?.Fire(force, melee ? MeleeLife : BoltLife, -(stats?.damage ?? 0f), collidersToIgnoreForProjectile, thisActor);
+        }
+        else Log.Warning("No shot pool for " + currentWeaponName);
+        var sounds = SoundManager.i?.soundEffects;
+        if (sounds != null)
+        {
+            string ident = _fireIdent;
+            if (player) sounds.PlayAudioClip(fireAudClipName, ident);
+            else sounds.PlayClipAtSource(transform.position, fireAudClipName, 1f, ident, false, 0f);
+        }
+        firedweapon?.Invoke();
     }
 }

@@ -28,8 +28,16 @@ public static class FPSWorld
         player.AddComponent<CharacterMover>().layerMask = 1 << GroundTemplates.LevelLayer;
         player.AddComponent<NavObstacle>().radius = 0.4f;
         var actor = player.AddComponent<FPSPlayer>();
+        player.AddComponent<FPSProjectileActorDetection>();
         var eye = new GameObject("FPSCamera", player.transform) { layer = GroundTemplates.LevelLayer };
         eye.transform.localPosition = new Vector3(0, EyeHeight, 0);
+        // Shots leave at chest height along the view, over the crates, from inside the player's own body.
+        var mount = new GameObject("Mount", eye.transform) { layer = GroundTemplates.LevelLayer };
+        mount.transform.localPosition = new Vector3(0, -0.3f, 0.1f);
+        var gun = player.AddComponent<FPSWeaponCon>();
+        gun.mountPoints.Add(mount.transform);
+        gun.collidersToIgnoreForProjectile.Add(capsule);
+        new GameObject("FPSWeaponManager", main.transform).AddComponent<FPSWeaponManager>();
         var cam = eye.AddComponent<Camera3D>();
         cam.fieldOfView = 70f;
         cam.nearClipPlane = 0.05f;
@@ -69,6 +77,9 @@ public static class FPSWorld
         level.SetPlaceHolderAiPositions();
         manager.InitialUi();
         controller.enabled = true;
+        var held = manager.fpsUiObject.transform.Find("Weapon");
+        held?.GetComponent<FPSWeaponAnimation>()?.Listen(gun);
+        if (held?.GetComponent<FPS_GunMotionWalk>() is { } sway) sway.playerRigidBody = player.GetComponent<CharacterMover>();
         return manager;
     }
 

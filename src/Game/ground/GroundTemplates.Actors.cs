@@ -37,7 +37,14 @@ public static partial class GroundTemplates
         agent.angularSpeed = 240f;
         agent.stoppingDistance = 0.1f;
         root.AddComponent<NavObstacle>().radius = 0.5f;
-        root.AddComponent<FPSAi>();
+        var mount = new GameObject("Mount", root.transform) { layer = LevelLayer };
+        mount.transform.localPosition = new Vector3(0, -0.1f, 0.35f);
+        var gun = root.AddComponent<FPSWeaponCon>();
+        gun.mountPoints.Add(mount.transform);
+        gun.collidersToIgnoreForProjectile.Add(capsule);
+        var ai = root.AddComponent<FPSAi>();
+        ai.collidersToDisableOnDeath = new Collider[] { capsule };
+        root.AddComponent<FPSProjectileActorDetection>();
 
         var sprite = new GameObject("Sprite", root.transform) { layer = LevelLayer };
         sprite.transform.localPosition = new Vector3(0, -1f, 0);

@@ -133,7 +133,7 @@ public partial class NV_MiniGameType_OutlawChaos
         OutLawChaosMode.HackDisableRobotBuilder => GamePorts.dialogs.ShowText(NV_Language.GetText("FPS_Hack_Pirate_FactoryInstructions")),
         OutLawChaosMode.RadiationContainment => GamePorts.dialogs.ShowPagedText("FPS_Radiation_Instructions"),
         OutLawChaosMode.CrewAbduction => GamePorts.dialogs.ShowPagedText("FPS_CrewAbduction_Instructions"),
-        OutLawChaosMode.RobotDuel => GamePorts.dialogs.ShowPagedText("FPS_DuelChallenge_Instructions"),
+        OutLawChaosMode.RobotDuel => GamePorts.dialogs.ShowPagedText(DuelInstructionsId),
         _ => Nothing(),
     };
 
@@ -159,6 +159,9 @@ public partial class NV_MiniGameType_OutlawChaos
                 break;
             case OutLawChaosMode.CrewAbduction:
                 SetupCrewAbductionGame();
+                break;
+            case OutLawChaosMode.RobotDuel:
+                SetupRobotDuelGame();
                 break;
         }
     }

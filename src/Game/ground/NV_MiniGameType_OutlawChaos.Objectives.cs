@@ -60,7 +60,8 @@ public partial class NV_MiniGameType_OutlawChaos
         if (ending) yield break;
         if (currentMode == OutLawChaosMode.RandomSpawnOpenLevel) yield return OpenLevelRandomSpawn();
         if (ending) yield break;
-        if (aliveAi() == 0)
+        // The open ground is won only by its last wave: a wave cut down between spawns brings the next one.
+        if (aliveAi() == 0 && (currentMode != OutLawChaosMode.RandomSpawnOpenLevel || currentRandomSpawnLeft <= 0))
         {
             Success();
             yield break;
@@ -78,7 +79,7 @@ public partial class NV_MiniGameType_OutlawChaos
     {
         var gun = _player?.GetComponent<FPSWeaponCon>();
         if (gun == null || Crew?.position == CrewMember.Position.Security) return false;
-        if (gun.currentEnergyPackEnergy > 0f || (Manager?.ammoTakenToSurface ?? 0) > 0) return false;
+        if (gun.packsLeft > 0 || (Manager?.ammoTakenToSurface ?? 0) > 0) return false;
         var pickups = Level?.pickupsAvailable;
         return pickups == null || !pickups.Exists(p => p != null && p.IsAlive && p.thisType == FPSPickupObject.FPSPickupType.Ammo);
     }

@@ -60,10 +60,17 @@ public partial class NV_MiniGameType_OutlawChaos
             if (_player != null && !_player.isDead)
             {
                 bool low = NV_GameManager.i?.difficultyLevel == NV_GameManager.GameDifficulty.low;
-                // The ground actor has no shield yet, so a science officer is never shielded here.
-                float r = RadiationDamage(low, false);
+                float r = RadiationDamage(low, _player.shieldIsOn);
                 float next = _player.health - r;
-                if (next <= 0f) _player.DoDamage(r);
+                if (next <= 0f)
+                {
+                    // The last of the health goes as it is, past the hit modifiers, and the death runs.
+                    if (!NV_Debug.godMode)
+                    {
+                        _player.SetHealthNoEventTrigger(0f);
+                        _player.IncrementHealth(0f);
+                    }
+                }
                 else if (!NV_Debug.godMode)
                 {
                     _player.SetHealth(next);

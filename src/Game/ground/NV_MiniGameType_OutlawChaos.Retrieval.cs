@@ -37,7 +37,8 @@ public partial class NV_MiniGameType_OutlawChaos
         }
         var rooms = board.rooms;
         int start = StartRoom(rooms.Length);
-        if (_player != null) _player.transform.position = board.randomGlobalPositionInRoom(rooms[start], true) + new Vector3(0, 0.5f, 0);
+        // A cell's point is the player's standing height (enemies stand half a unit higher on their own origin).
+        if (_player != null) _player.transform.position = board.randomGlobalPositionInRoom(rooms[start], true);
         var parent = level.objectsParent ?? level.transform;
 
         redKey = false;

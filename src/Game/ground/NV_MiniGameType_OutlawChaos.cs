@@ -82,13 +82,16 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         endstring = "";
         var game = NV_GameManager.i;
         game?.ShowLoadingScreen();
-        currentMode = ModeFor(ActiveOffer, overrideMode);
+        currentMode = DuelOffered ? OutLawChaosMode.RobotDuel : ModeFor(ActiveOffer, overrideMode);
         levels.Shuffle();
         currentLevelName = ChooseLevel();
         var land = NV_LandManager.i;
         var built = FPSWorld.Build(land != null ? land.transform : transform, Math.Max(0, forceLevelSeed), level => ShapeLevel(level, currentLevelName));
         _world = built.transform.parent!.gameObject;
         var manager = Manager!;
+        // No fire, turn or retreat reaches the mode while the packs screen and the briefings are up.
+        foreach (var c in manager.playerControllers)
+            if (c != null) c.enabled = false;
         if (manager.player != null)
             (manager.player.GetComponent<FPSPickupContainer>() ?? manager.player.gameObject.AddComponent<FPSPickupContainer>()).Reset();
         yield return null;
@@ -188,15 +191,12 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         }
         foreach (var c in manager?.playerControllers ?? Array.Empty<FPS2DInputController>())
             if (c != null) c.enabled = false;
+        UnhookDuel();
         var crew = Crew;
         if (!died)
         {
-            // The packs come back as the laser's: a pack in the gun with energy left counts as a whole one.
-            if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { currentEnergyPackEnergy: > 0f } loaded)
-            {
-                manager.ammoTakenToSurface++;
-                loaded.currentEnergyPackEnergy = 0f;
-            }
+            // The blaster's unspent shots are the packs that go back aboard.
+            if (manager != null && _player?.GetComponent<FPSWeaponCon>() is { } gun) manager.ammoTakenToSurface = gun.packsLeft;
             if (manager != null)
             {
                 NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, Math.Max(0, manager.ammoTakenToSurface));
@@ -244,6 +244,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             if (crew != null) yield return CrewBonus(crew);
         }
         if (container != null) yield return container.Report();
+        yield return SettleDuelStake();
         NV_LandManager.i?.ReturnToShip();
     }
 

@@ -18,6 +18,8 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // Still allocating in steady state: a sprite animation changing clip (facing) starts new routines;
         // the warp loop makes a new clock every loop; the slot list's input manager.
         "sprites", "ground", "spacewarp", "saveslots",
+        // A ground fight that never ends: the foe's attack routines and the scripted shots run on.
+        "groundfight",
     };
 
     public static TheoryData<string> Scenes() => new(Vandrel.TestScenes.Names.Where(n => !NotSettled.Contains(n)));

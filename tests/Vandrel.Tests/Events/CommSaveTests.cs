@@ -37,7 +37,7 @@ public class CommSaveTests : EventsTestBase
         NV_kleltak_Match.lastRun = 12;
         NV_TourguideCom.currentTourPay = 90;
         NV_ArtifactCollector.currentLocation = 11;
-        NV_FPSDuel.challengeLocations.AddRange(new[] { 4, 9 });
+        NV_FPSDuel.challengeLocations = new List<int> { 4, 9 };
         NV_RescueShipBurnUpAtmosphere.planetLocations.Add(6);
         NV_CYOAWarpEvent_RobotAdrift.waitingForSale = true;
     }
@@ -97,7 +97,7 @@ public class CommSaveTests : EventsTestBase
         PlaySomeWay();
         Comms.LoadFromSave(SaveJson.Read<CommunicationSave>("{\"surfGameTimesRun\": 2}")!);
         Assert.Equal(11, NV_ArtifactCollector.currentLocation);
-        Assert.Empty(NV_FPSDuel.challengeLocations);
+        Assert.InRange(NV_FPSDuel.challengeLocations[0], 4, 10);
         Assert.Equal(2, Comms.surfGameTimesRun);
         Assert.Equal(-1, NV_TourguideCom.currentTourPay);
         Assert.Equal(-1, Comms.lastPlanetIntelGiven);

@@ -130,15 +130,16 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
     }
 
     [Fact]
-    public void A_mission_not_flown_yet_tells_the_caller_so_and_the_station_comes_back()
+    public void A_declined_duel_names_its_stake_and_stays_at_its_location()
     {
         PlayToBridge();
         NV_FPSDuel.challengeLocations = new List<int> { Here };
         OpenComms();
         PressOffer(CommunicationType.FPSDuelChallenge);
-        Assert.EndsWith(NV_Language.GetText("commmissionnotready"), Answer(Close));
+        Assert.Equal(NV_Language.GetText("fpsduelchallangeintro") + NV_FPSDuel.StakeAt(Here), Answer(Negative));
         Assert.True(StepUntil(() => Scanned, 300));
         Assert.Contains(Comms.getActiveComms, c => c.commType == CommunicationType.FPSDuelChallenge);
+        Assert.Equal(new[] { Here }, NV_FPSDuel.challengeLocations);
     }
 
     static void Poor()

@@ -188,4 +188,50 @@ public class FirstPersonInputTests : HeadlessTest
         Assert.Equal(Vector3.Zero, _mover.velocity);
         Assert.Equal(0f, _input.currentSpeed);
     }
+
+    /// <summary>Switches the controller on in the frame the mouse goes down, as a box closed by that click hands over to play.</summary>
+    sealed class OnAtClick : Behaviour
+    {
+        public FPS2DInputController? input;
+
+        protected override void Update()
+        {
+            if (input != null && !input.enabled && Vandrel.Engine.Input.GetMouseButtonDown(0)) input.enabled = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the fire key still held as play begins
+    [InlineData(true)] // the click that closed the box, in the frame play begins
+    public void Fire_already_down_as_the_controller_comes_on_is_no_shot_until_let_go(bool click)
+    {
+        int shots = 0;
+        _input.Fired += () => shots++;
+        _input.enabled = false;
+        if (click)
+        {
+            // Before the controller in the frame's order, so it comes on with the click already read.
+            var go = new GameObject("Closer");
+            go.AddComponent<OnAtClick>().input = _input;
+            _input.transform.SetParent(go.transform);
+            Host.Input.MouseButtonDown(0);
+            Step(3);
+            Assert.True(_input.enabled);
+            Host.Input.MouseButtonUp(0);
+        }
+        else
+        {
+            Host.Input.KeyDown(KeyCode.Space);
+            Step();
+            _input.enabled = true;
+            Step(3);
+            Host.Input.KeyUp(KeyCode.Space);
+        }
+        Assert.Equal(0, shots);
+        Step();
+        Assert.False(_input.fireHeldSinceEnabled);
+        Host.Input.Click(0);
+        Step(2);
+        Assert.Equal(1, shots);
+    }
 }

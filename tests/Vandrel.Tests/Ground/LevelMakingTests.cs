@@ -155,7 +155,7 @@ public class LevelMakingTests : HeadlessTest
         var start = drone.transform.position;
         Assert.True(drone.patrolling);
         Assert.True(StepUntil(() => Vector3.Distance(drone.transform.position, start) > 0.5f, 60 * 5));
-        Assert.Equal(FPSSprite.SpriteAnis.Walking, drone.sprite!.getCurrentAniType);
+        Assert.Equal(FPSSprite.SpriteAnis.Walking, drone.sp!.getCurrentAniType);
         // Every started enemy is a red blip on the HUD radar, placed round the player.
         var radar = fps.mainRadarControl!;
         Assert.Equal(fps.level.ais.Count, radar.activePoints.Count);

@@ -56,6 +56,7 @@ public partial class NV_Communications
         CommunicationType.RescueShipAtmosphere => Mission(NV_RescueShipBurnUpAtmosphere.RunGame(this)),
         CommunicationType.ArtifactCollector => Mission(NV_ArtifactCollector.RunCollector(this)),
         CommunicationType.TransponderAbduction => Mission(NV_Robot_Abduction.RunComm(this)),
+        CommunicationType.FPSDuelChallenge => Mission(NV_FPSDuel.RunGame(this, comm)),
         CommunicationType.None or CommunicationType.TradeNoStore => null,
         _ => MissionNotReady(comm),
     };

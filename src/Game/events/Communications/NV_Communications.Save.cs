@@ -121,6 +121,7 @@ public partial class NV_Communications
         groundMissionTextShuffleBag = new List<int>();
         spaceMissionTextShuffleBag = new List<int>();
         chaseminigameTextShuffleBag = new List<int>();
+        NV_FPSDuel.Reset();
 
         // The offer types follow the game seed, so a seed always meets the same callers.
         FillCommTypeBag();

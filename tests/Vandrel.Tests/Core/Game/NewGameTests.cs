@@ -22,7 +22,7 @@ public class NewGameTests : GameStartTestBase
         NewGameInto(Slot);
 
         Assert.Equal(0f, NV_TourguideCom.lastTourGiven);
-        Assert.Empty(NV_FPSDuel.challengeLocations);
+        Assert.InRange(NV_FPSDuel.challengeLocations[0], 4, 10);
         Assert.False(NV_CYOAWarpEvent_AlienShip.deliveryAccepted);
         Assert.False(NV_MiniGameType.hasRetreated);
         Assert.Equal(0, NV_SpaceMiniGameTypeTracker.lastPlayedType);

@@ -56,8 +56,8 @@ public sealed class GroundMissionTests : HeadlessTest
     public void Bringing_down_every_enemy_wins_pays_and_returns_the_party_to_the_bridge()
     {
         PlayToBridge();
-        // A level's worth of drones takes more than the starting packs.
-        NV_Supplies.i!.GetItem(SupplyItemId.LaserEnergyPacks)!.DirectlySet(99);
+        // A level's worth of drones takes more than the starting packs: a pack is a shot.
+        NV_Supplies.i!.GetItem(SupplyItemId.LaserEnergyPacks)!.DirectlySet(300);
         Mission.forceLevelSeed = 2;
         Mission.overrideMode = NV_MiniGameType_OutlawChaos.OutLawChaosMode.Procedural;
         int packs = NV_Supplies.i!.GetAmount(SupplyItemId.LaserEnergyPacks);
@@ -69,6 +69,8 @@ public sealed class GroundMissionTests : HeadlessTest
         var gun = player.GetComponent<FPSWeaponCon>()!;
         NV_Debug.SetGodModeOn();
         int enemies = Mission.aliveAi();
+        int hits = 0;
+        foreach (var ai in manager.level!.ais) ai.WasHitByProjectile += _ => hits++;
         Assert.True(enemies > 0, "the level has enemies");
         // Walk up to each enemy in turn and shoot it with the fire key, from whichever side has a clear line.
         var sides = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
@@ -89,6 +91,9 @@ public sealed class GroundMissionTests : HeadlessTest
                 Step();
                 for (int shot = 0; shot < 12 && !target.isDead; shot++)
                 {
+                    // Bolts take time to fly and the drone dodges: aim afresh before each.
+                    to = target.transform.position - player.transform.position;
+                    player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
                     Host.Input.Press(KeyCode.Space);
                     Step(22);
                 }
@@ -97,7 +102,7 @@ public sealed class GroundMissionTests : HeadlessTest
         }
         Assert.True(gun.shotsFired > 0);
         Assert.True(StepUntil(() => !Mission.failed, 600), "still standing: " + Mission.aliveAi() + " of " + enemies
-            + ", shots " + gun.shotsFired + ", struck " + gun.lastStruck?.name + ", packs " + manager.ammoTakenToSurface + " energy " + gun.currentEnergyPackEnergy
+            + ", shots " + gun.shotsFired + ", shots left " + gun.remainingWeaponAmmo + ", hits " + hits
             + ", player at " + player.transform.position + ", first enemy at " + manager.level!.ais.FirstOrDefault(a => !a.isDead)?.transform.position);
         Assert.True(Mission.running, "a won level waits for the return");
         Host.Input.Press(KeyCode.R);
@@ -116,7 +121,11 @@ public sealed class GroundMissionTests : HeadlessTest
         int packs = NV_Supplies.i!.GetAmount(SupplyItemId.LaserEnergyPacks);
         int credits = NV_Supplies.i.GetAmount(SupplyItemId.Credits);
         var landing = Land();
+        var gun = FPS2DManager.i!.player!.GetComponent<FPSWeaponCon>()!;
         Host.Input.Press(KeyCode.R);
+        Step();
+        // Nothing was fired: the click that closed the briefing is no shot.
+        Assert.Equal(0, gun.shotsFired);
         Assert.True(StepUntil(() => landing.finished && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_TextOverlayManager.i is not { isRunning: true }, 6000), "a retreat returns to the bridge");
         Assert.True(Mission.failed);

@@ -87,6 +87,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             Step();
             for (int shot = 0; shot < 12 && !target.isDead; shot++)
             {
+                // Bolts take time to fly and the enemy side-steps: aim again before each shot.
+                Face(target.transform.position);
+                Step();
                 Host.Input.Press(KeyCode.Space);
                 Step(22);
             }
@@ -156,6 +159,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     void RetreatToBridge()
     {
         Host.Input.Press(KeyCode.R);
+        Step();
         answerer.defaultAnswer = Positive;
         bool shuttle = false;
         Assert.True(StepUntil(() =>
@@ -273,6 +277,10 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         OfferGroundJob(7);
         AcceptAndLand(CommunicationType.GroundMission);
         Assert.Equal(Mode.RadiationContainment, Mission.currentMode);
+        // A full last room can hand the key the terminal's own cell: it is kept out of reach, then laid where the player started.
+        var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == PickupType.BlueKey);
+        var start = Player.transform.position;
+        key.gameObject.SetActive(false);
         float health = Player.health;
         Step(200);
         Assert.True(Player.health < health, "radiation drains health");
@@ -281,7 +289,8 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         StandAtTerminal(() => Info == NV_Language.GetText("FPS_Radiation_NeedBlueKey"));
         Assert.False(Mission.beganRadiationTerminalHack, "without the key the terminal will not clear");
         LeaveTerminal();
-        var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == PickupType.BlueKey);
+        key.transform.position = start with { Y = key.transform.position.Y };
+        key.gameObject.SetActive(true);
         NV_Debug.SetGodModeOn();
         WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
         Assert.Equal(NV_Language.GetText("FPS_Radiation_PickedUpBlueKey"), Info);
@@ -347,9 +356,11 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             downed++;
         }
         Assert.False(Mission.failed, "the last wave down wins");
-        Assert.True(downed >= toCome, "every drawn enemy came: " + downed + " of " + toCome);
+        // Enemies' bolts may bring down one of their own, so the count is of the fallen, not of the player's shots.
+        int fallen = Mission.deadAi();
+        Assert.True(downed > 0 && fallen >= toCome, "every drawn enemy came: " + fallen + " of " + toCome);
         RetreatToBridge();
-        Assert.Equal(downed, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
+        Assert.Equal(fallen, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
     }
 
     [Fact]

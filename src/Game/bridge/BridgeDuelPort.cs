@@ -1,0 +1,13 @@
+namespace Vandrel;
+
+/// <summary>The duel challenge as the ground mission sees it: the station's answered offer and the location's stake.</summary>
+public sealed class BridgeDuelPort : IDuelOffer
+{
+    readonly NV_Communications _comms;
+
+    public BridgeDuelPort(NV_Communications comms) => _comms = comms;
+
+    public bool activeOfferIsDuel => _comms.currentActiveComm?.commType == NV_Communications.CommunicationType.FPSDuelChallenge;
+
+    public int duelStake => NV_FPSDuel.creditsAmount;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Vandrel.Engine;
+using Vandrel.Tests.Game;
+using Xunit;
+
+namespace Vandrel.Tests.Ground.Missions;
+
+/// <summary>
+/// A fight of the played ground mission with the Security officer sent down: the player's bolt turns an enemy on
+/// them and its bolt hits back, the wheel switches to the baton and back with the blaster's count kept, and the
+/// blaster's bolts bring the enemy down.
+/// </summary>
+public sealed class GroundFightTests : PlayedCommsTestBase
+{
+    NV_MiniGameType_OutlawChaos Mission => NV_LandManager.i!.landMiniGameHolder!.GetComponent<NV_MiniGameType_OutlawChaos>()!;
+
+    FPS2DManager LandSecurity()
+    {
+        PlayToBridge();
+        var landing = NV_LandManager.i!.StartRoutine(NV_LandManager.i.RunAGroundMission(), "Landing");
+        // The picker starts at the first crew member; "next" steps on to the Security officer, then Ok.
+        int security = CrewManager.i!.crewMembers.FindIndex(m => m.position == CrewMember.Position.Security);
+        for (int k = 0; k < security; k++) Answer(Negative);
+        Assert.Contains(CrewMember.Position.Security.ToString(), Answer(Positive));
+        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        var manager = FPS2DManager.i!;
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
+        // Play has begun once the enemies are on their rounds.
+        Assert.True(CloseUntil(() => manager.level!.ais.Any(a => a.patrolling || a.hunting) && NV_TextOverlayManager.i is not { isRunning: true }, 6000),
+            "play begins");
+        Assert.False(landing.finished);
+        return manager;
+    }
+
+    /// <summary>The player a few steps from the enemy, facing it with a clear line between them, in its sight when it can be.</summary>
+    static void FaceOff(FPSActor player, FPSAi foe)
+    {
+        const int mask = 1 << GroundTemplates.LevelLayer;
+        for (int pass = 0; pass < 2; pass++)
+        for (float d = 5f; d >= 2.5f; d -= 0.5f)
+        for (int k = 0; k < 16; k++)
+        {
+            float angle = k * MathF.PI / 8f;
+            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            if (pass == 0 && Vector3.Dot(dir, foe.transform.forward) < 0.7f) continue;
+            var at = foe.transform.position + dir * d;
+            player.transform.position = new Vector3(at.X, player.transform.position.Y, at.Z);
+            player.transform.rotation = Rotation.Euler(0, MathF.Atan2(-dir.X, -dir.Z) * Mathf.Rad2Deg, 0);
+            var to = foe.transform.position - player.transform.position;
+            if (Physics.Raycast(player.transform.position, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask, QueryTriggerInteraction.Ignore)
+                && hit.collider?.transform == foe.transform) return;
+        }
+        Assert.Fail("no clear line to the enemy at " + foe.transform.position);
+    }
+
+    static void Aim(FPSActor player, FPSAi foe)
+    {
+        var to = foe.transform.position - player.transform.position;
+        player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+    }
+
+    [Fact]
+    public void Bolts_fly_both_ways_the_wheel_switches_weapons_and_an_enemy_falls()
+    {
+        var manager = LandSecurity();
+        var player = manager.player!;
+        var gun = player.GetComponent<FPSWeaponCon>()!;
+        Assert.Equal(CrewMember.Position.Security, NV_GameModeManager.i!.selectedCrewMemberForMission!.position);
+        Assert.Equal(2, gun.numberOfWeapons);
+        int packs = gun.remainingWeaponAmmo;
+        Assert.True(packs > 0, "the blaster is loaded with the packs taken down");
+
+        // An enemy turns on the player and its bolt lands.
+        FPSProjectile? struck = null;
+        player.WasHitByProjectile += p => struck ??= p;
+        float health = player.health;
+        var foe = manager.level!.ais.First(a => !a.isDead);
+        FaceOff(player, foe);
+        // A hit from the player turns the enemy on them, seen or not.
+        string trail = "";
+        var pool = FPSWeaponManager.i!.GetProjectilePool("FPS_standardLandLaser")!;
+        for (int shot = 0; shot < 10 && foe.health >= foe.defaultHealth; shot++)
+        {
+            Aim(player, foe);
+            Host.Input.Press(KeyCode.Space);
+            for (int f = 0; f < 22; f++)
+            {
+                Step();
+                if (shot == 0 && pool.getCurrentPoolObjectsInUse.Count > 0)
+                {
+                    var b = pool.getCurrentPoolObjectsInUse[0].GetComponent<FPSProjectile>()!;
+                    trail += b.transform.position + "v" + b.velocity + " ";
+                }
+            }
+        }
+        Assert.True(foe.health < foe.defaultHealth, "the first bolt lands: " + trail + " foe " + foe.transform.position + " player " + player.transform.position
+            + " yaw " + player.transform.eulerAngles.Y + " shots " + gun.shotsFired);
+        Assert.True(StepUntil(() => struck != null, 60 * 30), "an enemy's bolt reaches the player: foe " + foe.currentMode + " enabled " + foe.isActiveAndEnabled
+            + " shots " + foe.weaponCon?.shotsFired + " at " + foe.transform.position + " player " + player.transform.position + " hp " + player.health);
+        Assert.IsType<FPSAi>(struck!.firedFrom);
+        Assert.True(player.health < health, "the bolt did damage");
+
+        // The wheel: the baton, then the blaster again with its count kept.
+        int left = gun.remainingWeaponAmmo;
+        Host.Input.Scroll(1f);
+        Step(2);
+        Assert.Equal(NV_Rules.weapons.standardPlayerMele, gun.currentWeaponName);
+        Assert.Equal("--", manager.playerUis[0].laserAmntTextUi!.text);
+        Host.Input.Scroll(1f);
+        Step(2);
+        Assert.Equal(NV_Rules.weapons.standardLandLaser, gun.currentWeaponName);
+        Assert.Equal(left, gun.remainingWeaponAmmo);
+
+        // Blaster bolts, aimed afresh each time, until the enemy falls.
+        NV_Debug.SetGodModeOn();
+        try
+        {
+            for (int shot = 0; shot < 40 && !foe.isDead; shot++)
+            {
+                if (shot % 4 == 0) FaceOff(player, foe);
+                Aim(player, foe);
+                Host.Input.Press(KeyCode.Space);
+                Step(22);
+            }
+        }
+        finally
+        {
+            NV_Debug.SetGodModeOff();
+        }
+        Assert.True(foe.isDead, "the enemy falls to blaster bolts");
+        Assert.True(gun.remainingWeaponAmmo < packs, "each bolt spent a pack");
+        Assert.Equal(gun.remainingWeaponAmmo.ToString(System.Globalization.CultureInfo.InvariantCulture), manager.playerUis[0].laserAmntTextUi!.text);
+    }
+}
