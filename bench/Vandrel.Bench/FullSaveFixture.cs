@@ -1,4 +1,4 @@
-using Vandrel;
+using Vandrel.Saves;
 
 namespace Vandrel.Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
 namespace Vandrel.Bench;
 

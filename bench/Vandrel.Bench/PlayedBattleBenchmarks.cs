@@ -1,5 +1,12 @@
 using BenchmarkDotNet.Attributes;
+using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.TestScenes;
+using Vandrel.Travel;
 
 namespace Vandrel.Bench;
 
@@ -21,7 +28,7 @@ public class PlayedBattleBenchmarks
         Log.WriteToFile = false;
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), "vandrel-bench-" + Guid.NewGuid().ToString("N")));
         _host = new HeadlessHost();
-        TestScenes.Build("fight", _host, new GameOptions { Seed = 11 });
+        DeveloperScenes.Build("fight", _host, new GameOptions { Seed = 11 });
         if (!_host.StepUntil(() => NV_BridgeManager.i is { shipMoveControlEnabled: true } && NV_UserShipMoveControl.i is { enabled: true }, 20000))
             throw new InvalidOperationException("the fight scene did not reach the cockpit");
         NV_Debug.SetGodModeOn();

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
 namespace Vandrel.Bench;
 

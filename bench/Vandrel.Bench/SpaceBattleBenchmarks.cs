@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
 namespace Vandrel.Bench;
 

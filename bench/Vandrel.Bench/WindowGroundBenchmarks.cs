@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
+using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 

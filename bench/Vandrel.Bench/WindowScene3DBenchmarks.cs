@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
+using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 

@@ -1,7 +1,8 @@
-using Vandrel;
 using Vandrel.App;
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
+using Vandrel.TestScenes;
 
 var cmd = CommandLine.Parse(args);
 if (cmd.Help)
@@ -34,9 +35,9 @@ try
         host = RaylibHost.Open(size.width, size.height, cmd.FpsCap ?? 60);
     }
     if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
-    else if (!TestScenes.Build(cmd.Scene, host, options))
+    else if (!DeveloperScenes.Build(cmd.Scene, host, options))
     {
-        Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", TestScenes.Names) + ")");
+        Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", DeveloperScenes.Names) + ")");
         host.Dispose();
         return 2;
     }

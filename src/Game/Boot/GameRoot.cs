@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>
 /// On the played game's root object: owns the game's ports and

@@ -1,6 +1,15 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.PixelArt;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>
 /// The one list of the game's process-wide state. <see cref="ResetForNewGame"/> puts back what a run keeps

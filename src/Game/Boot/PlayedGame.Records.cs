@@ -1,4 +1,7 @@
-namespace Vandrel;
+using Vandrel.Ground;
+using Vandrel.Saves;
+
+namespace Vandrel.Boot;
 
 public static partial class PlayedGame
 {

@@ -1,7 +1,15 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 public static partial class PlayedGame
 {

@@ -1,7 +1,15 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>
 /// The played game, put together in one place and one written order. The window, the tests and the developer

@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Boot;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>Developer scene "achievement": the bridge, and a second later an achievement reached, with its read-out.</summary>
 public sealed class AchievementTestScene : Behaviour

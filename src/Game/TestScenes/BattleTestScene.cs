@@ -1,8 +1,11 @@
 using System.Numerics;
-using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// The space scene of a seeded world with a pirate encounter under way: the player's ship at a third of its

@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scene "bridge": a booted game with a seeded world and a new crew, showing the bridge's idle view.

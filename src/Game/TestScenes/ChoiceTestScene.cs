@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A developer scene ("--scene choice"): the choice panel with crew answers over the booted game. The science

@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A developer scene ("--scene console"): the booted game with the developer console open over it, a few log

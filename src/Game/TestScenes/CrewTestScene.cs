@@ -1,7 +1,10 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scenes for the crew and supplies screens ("--scene crew", "medbay", "rest", "bar", "supplies"): a

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>Hosts the dialog developer scene's demo routine.</summary>
 public sealed class DialogTestRunner : Behaviour

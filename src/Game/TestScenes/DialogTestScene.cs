@@ -1,8 +1,9 @@
 using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A developer scene ("--scene dialog"): the dialog box over a star field, typing a message beside a crew

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A fight in a generated level (`--scene groundfight --seed N`): the nearest enemy is put a few steps in front

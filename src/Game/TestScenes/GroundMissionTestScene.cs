@@ -1,8 +1,14 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scene "groundmission": the played game from a new game to the bridge, every dialog taking its first

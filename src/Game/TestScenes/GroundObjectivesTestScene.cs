@@ -1,7 +1,10 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// The ground missions' objective pieces in a generated level (`--scene groundobjectives --seed N`): the start

@@ -1,6 +1,8 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A generated ground-mission level to walk in first person (`--scene ground --seed N`): the game boots, then

@@ -1,6 +1,10 @@
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>Developer scenes of the menus: the home screen, the options, the slot list and the high scores.</summary>
 public static class MenusTestScene

@@ -1,7 +1,10 @@
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scenes of the input screens on the booted game: "controls" (the controls page with the

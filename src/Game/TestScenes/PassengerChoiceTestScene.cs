@@ -1,7 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>A developer scene ("--scene passengerchoice"): the bounty hunters' four-way crew choice, paged.</summary>
 public static class PassengerChoiceTestScene

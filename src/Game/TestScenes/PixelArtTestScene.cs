@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.PixelArt;
 using static Kelbor.C64Colors;
 
-namespace Vandrel.PixelArt;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A look at the generators side by side (the App's hidden --pixelart-test-scene flag): a row of planets,

@@ -1,7 +1,13 @@
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scenes "fight" and "chase": the played game from the main menu through a new game (on its own slot)

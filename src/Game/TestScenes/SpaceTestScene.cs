@@ -1,9 +1,12 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// The space scene of a seeded world's first location, full screen, with a few ships round the player's and

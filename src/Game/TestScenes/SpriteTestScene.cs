@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A developer scene (the hidden "--sprite-test-scene" flag): a crew member walking round in all eight facings,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>Walks its object round an octagon, so every one of the eight facings comes up in turn.</summary>
 public sealed class SpriteTestWalker : Behaviour

@@ -1,7 +1,13 @@
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// Developer scenes for the bridge stations ("--scene navigation", "store", "engineering", "repair"): a booted

@@ -1,6 +1,8 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.TestScenes;
 
 /// <summary>
 /// A seeded world whose first location is landed on and played from above, as the developer command

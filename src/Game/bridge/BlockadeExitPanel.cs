@@ -1,8 +1,9 @@
-using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The blockade's exit panel on the bridge canvas: the toll message and eight buttons (pay, negotiate, scan,

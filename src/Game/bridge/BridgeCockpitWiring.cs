@@ -1,6 +1,7 @@
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Readies the played bridge's space fights once the bridge, its space scene and the game's managers exist: the

@@ -1,4 +1,8 @@
-namespace Vandrel;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Space;
+
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The communications station on the played bridge, both ways: what the bridge and the space games ask of the

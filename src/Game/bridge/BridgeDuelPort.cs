@@ -1,4 +1,7 @@
-namespace Vandrel;
+using Vandrel.Events;
+using Vandrel.Ground;
+
+namespace Vandrel.Bridge;
 
 /// <summary>The duel challenge as the ground mission sees it: the station's answered offer and the location's stake.</summary>
 public sealed class BridgeDuelPort : IDuelOffer

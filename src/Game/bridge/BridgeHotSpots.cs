@@ -2,7 +2,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The animated hot-spots of the bridge picture: the two wall screens and the helm console glow when the pointer

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Bridge;
 
 /// <summary>Every figure listed may sit at every post listed in the same entry.</summary>
 public sealed class BridgePositionAllowedSprites

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the bridge: the room picture with its view screen and crew seats (world sprites seen by the main

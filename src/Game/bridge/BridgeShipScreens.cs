@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Events;
+
+namespace Vandrel.Bridge;
 
 /// <summary>The bridge's engineering and crew panels as the warp's events open them.</summary>
 public sealed class BridgeShipScreens : IShipScreens

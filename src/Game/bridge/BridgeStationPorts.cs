@@ -1,4 +1,9 @@
-namespace Vandrel;
+using Vandrel.Core;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
+
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The bridge and its stations facing each other: what the bridge asks of the navigation computer, the store, the

@@ -1,6 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The played game's stations on its bridge (built without station placeholders): builds the navigation computer,

@@ -1,8 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The four warning bars at the screen's edges during flight: one blinks on the side where a tracked target lies

@@ -2,8 +2,10 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the cockpit overlay "DirectControlsOverlay" of space action on the bridge's canvas: the flight

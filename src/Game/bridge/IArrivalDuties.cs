@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The arrival's duties that other subsystems own, each waited for in turn: the local information pages, the

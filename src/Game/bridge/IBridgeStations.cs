@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// What the bridge asks of its station screens: the navigation computer's choice and focus, the crew list, the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// What the bridge asks of the space scene and the space action: the view-screen picture, the continual warp,

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The communications station as the bridge uses it: opening the station, its scan and its store intel list.

@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>An animated hot-spot of the bridge picture: plays forward on hover or selection, backward on leaving.</summary>
 public sealed class NV_BridgeButton : Behaviour, ISelectHandler, IDeselectHandler, IPointerEnterHandler, IPointerExitHandler

@@ -1,7 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The crew figures on the bridge: which figure may sit at which post, which way each seat faces, the chairs,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>One bridge figure: where it stands on either side of its seat and which chairs it swaps in.</summary>
 public sealed class NV_BridgeCharacterSprite

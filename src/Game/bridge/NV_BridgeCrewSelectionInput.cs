@@ -1,6 +1,7 @@
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Steps the crew read-out of the idle bridge with the next and previous page actions (Page Down / Page Up, the

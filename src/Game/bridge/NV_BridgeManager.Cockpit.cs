@@ -1,9 +1,13 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The cockpit of space action: flying on and off, the pause around cut scenes, the view screen or full screen,

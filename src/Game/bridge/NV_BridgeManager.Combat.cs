@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// What the cockpit shows of a fight: the reticle's flash when a shot of the player hits, the enemies' health

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 public partial class NV_BridgeManager
 {

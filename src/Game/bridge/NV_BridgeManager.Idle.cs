@@ -1,8 +1,10 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 public partial class NV_BridgeManager
 {

@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 // Quitting to the main menu in the middle of a run.
 public partial class NV_BridgeManager

@@ -1,8 +1,11 @@
-using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Saves;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The ship's bridge, the hub of the game: its panel registry, the stations it opens and closes, the idle view

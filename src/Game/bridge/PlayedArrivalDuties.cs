@@ -1,7 +1,9 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// What an arrival owes the player on the played bridge: the location's information pages, the passengers'

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The ship's engineering and crew screens as the warp's events open them in the middle of a journey (the

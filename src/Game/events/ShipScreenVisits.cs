@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>A visit to the engineering or the crew screen from an event: open it, then wait until it is closed.</summary>
 public static class ShipScreenVisits

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>An inclusive rectangle of board cells, used by the layout's overlap tests.</summary>
 internal readonly record struct CellRect(int X0, int Y0, int X1, int Y1)

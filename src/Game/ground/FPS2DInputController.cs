@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Turns the player's input into first-person movement, turning, firing, weapon switching and the retreat:

@@ -1,7 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPS2DManager
 {

@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Anything that can be hit in the first-person mode: the player and every enemy. It holds the health, takes

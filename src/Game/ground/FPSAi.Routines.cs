@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPSAi
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// An enemy of the first-person mode. It walks its patrol over the level's navigation and, at most every quarter

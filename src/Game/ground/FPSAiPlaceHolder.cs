@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A marker that spawns an enemy from a template and hands it its patrol points and room.</summary>
 public class FPSAiPlaceHolder : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// A sliding double door: a trigger box in the doorway opens the two leaves for the player and for enemies and

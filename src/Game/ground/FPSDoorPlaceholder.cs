@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A marker in a level template that is replaced by a door when it is created.</summary>
 public class FPSDoorPlaceholder : Behaviour

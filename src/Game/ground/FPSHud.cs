@@ -2,9 +2,10 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 using P = Kelbor.C64Colors.C64ColorNames;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Builds the first-person HUD in code: the crew portrait with health and shield bars, the ammunition count,

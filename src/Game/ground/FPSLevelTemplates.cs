@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
-using static Vandrel.FPS_Procedural_BoardCreator;
+using static Vandrel.Ground.FPS_Procedural_BoardCreator;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The level templates of the ground missions, built in code: the generated level with its board creator, room

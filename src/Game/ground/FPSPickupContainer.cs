@@ -1,9 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The supplies the player picked up on the ground. They reach the ship only when the mission reports them at

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>The kinds of first-person pickup.</summary>
 public partial class FPSPickupObject : Behaviour

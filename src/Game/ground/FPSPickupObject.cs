@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Walking into a pickup uses it up: health and laser shots count at once, supplies go into the player's

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// One shot of the first-person mode, a blaster bolt or a melee strike, handed out by its weapon's pool. A bolt

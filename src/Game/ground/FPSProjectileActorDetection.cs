@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>On an actor's hit collider: hands whatever touched it to the actor, which takes the projectile's damage.</summary>
 public class FPSProjectileActorDetection : Behaviour

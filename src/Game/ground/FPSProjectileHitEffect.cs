@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>The flash where a shot strikes: shown a moment, then back to its pool.</summary>
 public class FPSProjectileHitEffect : KL_PooledObject

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPSRoom
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// A room of a hand-built level: builds its navigation surfaces whenever it becomes active, scatters

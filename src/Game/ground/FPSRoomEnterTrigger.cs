@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A trigger volume of a hand-built room: an actor walking into it learns that it is in that room.</summary>
 public class FPSRoomEnterTrigger : Behaviour, ITriggerHandler

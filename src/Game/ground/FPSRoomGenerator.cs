@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// A small walled board (8 x 8 by default) with a few random wall pieces inside, built when it starts. A level

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A piece of a hand-laid level with the points where other pieces join it.</summary>
 public class FPSRoomSegment : Behaviour

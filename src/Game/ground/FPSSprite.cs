@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Dir = Kelbor.FaceDirection.Direction;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Makes an enemy's flat sprite show the side that faces the first-person camera: from the camera's bearing

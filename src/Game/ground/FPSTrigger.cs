@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A trigger volume that reports the player walking into and out of it (mission terminals and the like).</summary>
 public class FPSTrigger : Behaviour, ITriggerHandler

@@ -1,8 +1,7 @@
-using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The weapon in the player's hand at the bottom of the view: its resting frame for the weapon in hand, and its

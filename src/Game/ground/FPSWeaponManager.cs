@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The first-person mode's weapon stock: one pool of shots per land weapon (named "FPS_" + weapon), the pool of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>The held weapon sways while the player walks and rests while they stand.</summary>
 public class FPS_GunMotionWalk : Behaviour

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPS_Procedural_BoardCreator
 {

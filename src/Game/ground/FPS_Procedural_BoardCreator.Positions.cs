@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPS_Procedural_BoardCreator
 {

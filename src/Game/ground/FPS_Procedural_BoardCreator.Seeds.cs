@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class FPS_Procedural_BoardCreator
 {

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Kelbor;
+
+namespace Vandrel.Ground;
 
 public partial class FPS_Procedural_BoardCreator
 {

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Builds a generated first-person level: a chain of rooms joined by straight two-cell corridors on a board of

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Kelbor;
+
+namespace Vandrel.Ground;
 
 /// <summary>
 /// One straight corridor, two cells wide: its line from the start cell in its direction, plus the neighbouring

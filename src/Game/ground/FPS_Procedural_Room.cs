@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kelbor;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>One generated room: its lower-left cell, its size and the positions already handed out in it.</summary>
 public class FPS_Procedural_Room

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Marks a built level piece (wall, floor, door panel) and carries its look by name: setting the texture name

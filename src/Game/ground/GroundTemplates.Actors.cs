@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public static partial class GroundTemplates
 {

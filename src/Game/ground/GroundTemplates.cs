@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The first-person level's stock pieces, registered as templates by resource path: the blank wall (a lit,

@@ -1,8 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.PixelArt;
 using P = Kelbor.C64Colors.C64ColorNames;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The first-person level's small pixel textures, painted in code from the palette and looked up by the names

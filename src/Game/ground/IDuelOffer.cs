@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>What the ground mission asks of the duel challenge: whether the answered offer is one, and its stake.</summary>
 public interface IDuelOffer

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A whole-number range drawn from the engine's shared generator; the top is excluded.</summary>
 public class IntRange

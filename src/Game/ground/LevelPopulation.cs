@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Decides where a generated level's decorations, pickups, enemies and player start go, drawing from the engine's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Where a generated level's things go: decorations, pickups, enemies with their patrol points, and the player

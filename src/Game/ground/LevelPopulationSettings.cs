@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>What the level's room manager decides about filling a generated level (its editor fields and the mission's state).</summary>
 public class LevelPopulationSettings

@@ -1,8 +1,8 @@
 using System.Collections;
-using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 public partial class NV_MiniGameType_OutlawChaos
 {

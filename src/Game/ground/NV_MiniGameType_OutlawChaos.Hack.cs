@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The terminal hack: five seconds standing at the terminal of the last room shut the robot factory down, or

@@ -1,8 +1,9 @@
 using System.Collections;
-using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>Which objective the offer asks for, and which level it is played on.</summary>
 public partial class NV_MiniGameType_OutlawChaos

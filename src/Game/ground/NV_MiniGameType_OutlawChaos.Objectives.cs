@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Reaching an objective does not end the mission: it marks it won and tells the player to head back with the

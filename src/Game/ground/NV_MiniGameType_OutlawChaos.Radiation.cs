@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The radiation clean-up: the air eats at the player's health until the blue key is found and the radiation

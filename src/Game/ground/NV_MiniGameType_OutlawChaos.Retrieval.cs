@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>The key retrieval: the red key opens the locked last door, behind which the item waits.</summary>
 public partial class NV_MiniGameType_OutlawChaos

@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The ground mission ("OutlawChaos"): the chosen crew member goes down into a level with the laser packs taken

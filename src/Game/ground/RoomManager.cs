@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Fills a level the moment its object becomes active: a generated level builds its board, then gets its

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_SaveManager
 {

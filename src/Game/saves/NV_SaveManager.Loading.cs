@@ -1,7 +1,8 @@
 using System.Collections;
+using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_SaveManager
 {

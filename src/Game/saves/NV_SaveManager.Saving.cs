@@ -1,7 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_SaveManager
 {

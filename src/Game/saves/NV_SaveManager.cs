@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The save manager: writes the running game into one of four slots as a text of tagged records, reads slots

@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The records of the save itself: its name, the game version that wrote it and the date. The load reads the

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Kelbor;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>What a slot's label shows: its name, date, difficulty and whole days, read from its records.</summary>
 public sealed class SaveSlotSummary

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The bridge's cockpit view as the space action uses it: the flying alert box, the enemy-health read-out, the

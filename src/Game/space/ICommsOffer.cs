@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Space;
 
 /// <summary>The answered communication offer a space game was started from. Bound at boot to the communications.</summary>
 public interface ICommsOffer

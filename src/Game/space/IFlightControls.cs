@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// What the player's flight control reads besides the actions: the frozen flight (menu or power panel), the

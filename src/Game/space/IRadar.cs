@@ -1,7 +1,8 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>The bridge's radar: blips that follow objects. Bound at boot to the radar (<see cref="RadarControl"/>).</summary>
 public interface IRadar

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>Something in space a projectile's look-ahead can hit before the two touch (mines, chase asteroids).</summary>
 public interface ISpaceForceHit

@@ -1,8 +1,9 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// What the space action needs of the space scene: the player's ship, the parent of spawned ships, the flying

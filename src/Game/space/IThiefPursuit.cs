@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The passenger thief's side of a chase: whether the chase is the pursuit of a thief, the reward check when the

@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public abstract partial class NV_MiniGameType
 {

@@ -1,7 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The base of every mini-game (space battles, chases, ground missions), a child of its mode's holder. Its id is

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>The critically damped smoothing the ships and projectiles turn with, and the one-decimal rounding of hits.</summary>
 public static class NV_SpaceMath

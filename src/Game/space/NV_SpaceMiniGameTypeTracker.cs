@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// Which space game comes next: the pirate encounter and the chase take turns, the encounter first. Warp-turn

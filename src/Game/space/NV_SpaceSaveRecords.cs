@@ -1,7 +1,8 @@
 using System.Globalization;
 using Kelbor;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The space action's save records: which space game is due next ("lastPlayedTypeSpaceMiniGame") and the chase's

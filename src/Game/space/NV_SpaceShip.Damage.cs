@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_SpaceShip
 {

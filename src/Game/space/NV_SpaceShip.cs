@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// Every ship of the space action, the player's and the AI's: hull health, shield charge and stats, laser energy

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// On a hit collider that is a child of its ship (the player's big and small ones): passes the collider's

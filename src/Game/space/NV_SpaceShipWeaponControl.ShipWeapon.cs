@@ -1,6 +1,6 @@
 using Kelbor;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_SpaceShipWeaponControl
 {

@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// A ship's weapon slots. Each slot has its own pools of 30 projectiles and 30 hit effects, made when the weapon

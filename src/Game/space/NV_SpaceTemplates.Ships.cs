@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public static partial class NV_SpaceTemplates
 {

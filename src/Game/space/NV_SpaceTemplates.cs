@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The space action's stand-in models until art exists: projectiles, hit flashes, explosions, the loot pickup

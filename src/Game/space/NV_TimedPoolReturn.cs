@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>A pooled effect (a hit flash, an explosion) that gives itself back to its pool a while after it is switched on.</summary>
 public class NV_TimedPoolReturn : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_UserShipMoveControl
 {

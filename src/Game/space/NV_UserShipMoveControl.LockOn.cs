@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_UserShipMoveControl
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The player's flight in the space action: throttle in steps, strafe, pitch and yaw from the stick or keys

@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>One weapon definition: its id, the template path of its projectile, its readable name and its sheet stats.</summary>
 public sealed class NV_Weapon

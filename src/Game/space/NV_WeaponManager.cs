@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// A registry of weapon definitions, one per projectile template, found by its id: "SW" holds the space

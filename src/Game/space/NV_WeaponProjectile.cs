@@ -1,8 +1,7 @@
 using System.Numerics;
-using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// A pooled space projectile. It flies along its own forward axis for its time to live, looks ahead along the

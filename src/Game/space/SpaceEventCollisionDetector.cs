@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>Relays the trigger contacts of a beacon or pickup in space to whoever listens: (other object, own object).</summary>
 public class SpaceEventCollisionDetector : Behaviour, ITriggerHandler

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// What the route, the stores and the warp ask of the running game: its location manager and days, the turn,

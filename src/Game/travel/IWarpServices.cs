@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// What a warp needs of the space scene, the dialog box, the blockades, the bridge and the travel formulas.

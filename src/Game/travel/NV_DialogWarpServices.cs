@@ -1,6 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
 public sealed class NV_DialogWarpServices : IWarpServices

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>One location of the route: a star system with its one planet, a map coordinate and its distance.</summary>
 public sealed class NV_Location

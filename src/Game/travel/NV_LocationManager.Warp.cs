@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NV_LocationManager
 {

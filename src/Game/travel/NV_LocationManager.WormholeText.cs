@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NV_LocationManager
 {

@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// One planet record of the planets asset. A world build names it; its colours and ground templates are

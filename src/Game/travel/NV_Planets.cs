@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The planet records of the route, one per possible location, in id order. Loaded once per program run and

@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The warp's neighbours before they exist: the space scene's warp visuals where there is a space scene (else

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NV_Store
 {

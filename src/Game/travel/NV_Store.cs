@@ -1,7 +1,8 @@
 using System.Text.Json.Serialization;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// One store of the route (or the supply ship): stock and its own credits by supply id, base prices, the

@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The canvas of the shared interface services, back to front: the full-screen graphic, the choice panel, the dialog

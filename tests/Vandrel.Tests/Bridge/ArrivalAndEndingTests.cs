@@ -1,5 +1,8 @@
-using Vandrel.Tests.Support;
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Bridge;

@@ -1,3 +1,4 @@
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;

@@ -1,5 +1,9 @@
-using Vandrel.Tests.Support;
+using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Bridge;

@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Bridge;
 using Xunit;
 
 namespace Vandrel.Tests.Bridge;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;

@@ -1,5 +1,10 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
-using Answer = Vandrel.NV_TextOverlayManager.ResponseButton;
+using Answer = Vandrel.UI.NV_TextOverlayManager.ResponseButton;
 
 namespace Vandrel.Tests.Bridge;
 

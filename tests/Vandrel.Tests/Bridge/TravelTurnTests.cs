@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
-using Answer = Vandrel.NV_TextOverlayManager.ResponseButton;
+using Answer = Vandrel.UI.NV_TextOverlayManager.ResponseButton;
 
 namespace Vandrel.Tests.Bridge;
 

@@ -1,3 +1,5 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Xunit;
 
 namespace Vandrel.Tests.Bridge;

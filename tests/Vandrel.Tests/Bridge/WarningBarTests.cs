@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kelbor;
 using Vandrel.Engine;
 using Xunit;
 

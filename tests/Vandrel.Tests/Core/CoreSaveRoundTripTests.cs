@@ -1,4 +1,6 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

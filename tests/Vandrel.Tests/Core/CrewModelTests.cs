@@ -1,4 +1,6 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vandrel.Core;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

@@ -1,4 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

@@ -1,5 +1,7 @@
 using System.Reflection;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

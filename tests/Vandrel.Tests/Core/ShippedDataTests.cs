@@ -1,4 +1,8 @@
+using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

@@ -1,7 +1,8 @@
-using Vandrel.Tests.Support;
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

@@ -1,8 +1,13 @@
-using Vandrel.Tests.Support;
 using System.Collections;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
-using static Vandrel.NV_Communications;
+using static Vandrel.Events.NV_Communications;
 
 namespace Vandrel.Tests.Events;
 

@@ -1,6 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Space;
 using Xunit;
-using static Vandrel.NV_Communications;
+using static Vandrel.Events.NV_Communications;
 
 namespace Vandrel.Tests.Events;
 

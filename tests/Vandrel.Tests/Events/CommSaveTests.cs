@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Vandrel.Boot;
+using Vandrel.Events;
+using Vandrel.Saves;
 using Xunit;
-using static Vandrel.NV_Communications;
+using static Vandrel.Events.NV_Communications;
 
 namespace Vandrel.Tests.Events;
 
@@ -63,7 +66,7 @@ public class CommSaveTests : EventsTestBase
         Assert.Equal("4;9", doc.RootElement.GetProperty("fpsduelsavelocales").GetString());
     }
 
-    SaveText SaveText_() => global::Vandrel.SaveText.Parse(SaveText());
+    SaveText SaveText_() => global::Vandrel.Saves.SaveText.Parse(SaveText());
 
     [Fact]
     public void The_record_round_trips_through_a_new_game_and_arrival()
@@ -117,7 +120,7 @@ public class CommSaveTests : EventsTestBase
     public void A_slot_with_a_broken_record_is_refused()
     {
         NewGame(3);
-        var text = global::Vandrel.SaveText.Parse(new SaveTextBuilder().Add(SaveRecordIds.Communications, "{broken").ToString());
+        var text = global::Vandrel.Saves.SaveText.Parse(new SaveTextBuilder().Add(SaveRecordIds.Communications, "{broken").ToString());
         Assert.False(SaveRecords.Find(SaveRecordIds.Communications)!.canLoad!(text));
     }
 }

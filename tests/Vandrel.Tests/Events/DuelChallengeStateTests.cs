@@ -1,4 +1,5 @@
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Tests.Core;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Events;
 

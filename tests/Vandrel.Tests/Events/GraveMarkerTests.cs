@@ -1,6 +1,10 @@
-using Vandrel.Tests.Support;
 using System.Text;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Events;

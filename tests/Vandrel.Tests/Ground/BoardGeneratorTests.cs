@@ -1,7 +1,9 @@
+using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
-using static Vandrel.FPS_Procedural_BoardCreator;
+using static Vandrel.Ground.FPS_Procedural_BoardCreator;
 
 namespace Vandrel.Tests.Ground;
 

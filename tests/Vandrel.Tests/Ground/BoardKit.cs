@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Xunit;
-using static Vandrel.FPS_Procedural_BoardCreator;
+using static Vandrel.Ground.FPS_Procedural_BoardCreator;
 
 namespace Vandrel.Tests.Ground;
 

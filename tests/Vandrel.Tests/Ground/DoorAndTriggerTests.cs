@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
 

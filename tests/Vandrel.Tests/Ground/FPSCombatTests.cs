@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
-using Pos = Vandrel.CrewMember.Position;
-using Level = Vandrel.NV_GameManager.GameDifficulty;
+using Pos = Vandrel.Core.CrewMember.Position;
+using Level = Vandrel.Core.NV_GameManager.GameDifficulty;
 
 namespace Vandrel.Tests.Ground;
 
@@ -15,7 +19,7 @@ public sealed class FPSEnemyTests : HeadlessTest
 {
     FPS2DManager Scene()
     {
-        Assert.True(TestScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
+        Assert.True(DeveloperScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
         Step();
         return FPS2DManager.i!;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
 using Dir = Kelbor.FaceDirection.Direction;

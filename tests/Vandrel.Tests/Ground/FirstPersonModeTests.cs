@@ -1,5 +1,9 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
 
@@ -10,7 +14,7 @@ public class FirstPersonModeTests : HeadlessTest
     /// <summary>The developer scene as `--scene ground --seed 3` builds it.</summary>
     FPS2DManager Scene()
     {
-        Assert.True(TestScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
+        Assert.True(DeveloperScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
         return FPS2DManager.i!;
     }
 

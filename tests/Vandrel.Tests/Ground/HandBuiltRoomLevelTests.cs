@@ -1,5 +1,8 @@
 using System.Numerics;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
 

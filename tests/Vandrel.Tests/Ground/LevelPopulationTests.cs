@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Text;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
-using static Vandrel.FPS_Procedural_BoardCreator;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using static Vandrel.Ground.FPS_Procedural_BoardCreator;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
 namespace Vandrel.Tests.Ground;
 

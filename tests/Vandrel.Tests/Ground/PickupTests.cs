@@ -1,9 +1,13 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
 namespace Vandrel.Tests.Ground;
 
@@ -24,7 +28,7 @@ public sealed class PickupTests : HeadlessTest
 
     FPS2DManager Scene()
     {
-        Assert.True(TestScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
+        Assert.True(DeveloperScenes.Build("ground", Host, new GameOptions { Seed = 3 }));
         var m = FPS2DManager.i!;
         foreach (var ai in m.level!.ais) ai.enabled = false;
         Step();

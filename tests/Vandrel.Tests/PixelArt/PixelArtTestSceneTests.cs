@@ -1,5 +1,7 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.PixelArt;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Vandrel.Saves;
 
 namespace Vandrel.Tests.Saves;
 

@@ -1,4 +1,6 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

@@ -1,4 +1,5 @@
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

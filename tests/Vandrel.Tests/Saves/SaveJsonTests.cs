@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

@@ -1,3 +1,5 @@
+using Vandrel.Core;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

@@ -1,4 +1,5 @@
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Vandrel.Tests.Support;
 
 namespace Vandrel.Tests.Saves;

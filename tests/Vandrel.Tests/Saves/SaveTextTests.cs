@@ -1,5 +1,7 @@
 using System.Globalization;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

@@ -1,5 +1,9 @@
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

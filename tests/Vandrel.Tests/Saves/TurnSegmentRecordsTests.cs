@@ -1,3 +1,4 @@
+using Vandrel.Saves;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;

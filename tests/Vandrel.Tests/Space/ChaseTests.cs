@@ -1,7 +1,9 @@
-using Vandrel.Tests.Support;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

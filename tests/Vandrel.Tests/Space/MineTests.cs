@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

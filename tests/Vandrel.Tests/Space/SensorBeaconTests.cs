@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

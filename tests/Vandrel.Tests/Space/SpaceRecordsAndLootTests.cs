@@ -1,6 +1,8 @@
-using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

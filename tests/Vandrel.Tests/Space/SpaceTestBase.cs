@@ -1,9 +1,11 @@
-using Vandrel.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Tests.Core.Modes;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Space;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vandrel.Boot;
 using Vandrel.Engine;
 
 namespace Vandrel.Tests.Support;
@@ -30,7 +31,7 @@ public abstract partial class HeadlessTest : IDisposable
         GameState.ResetForProcess();
         TestPorts.Reset();
         // Nor does a played boot of an earlier test leave its options to this one.
-        Vandrel.GameBoot.ResetOptions();
+        Vandrel.Boot.GameBoot.ResetOptions();
         Host = new HeadlessHost();
     }
 

@@ -1,3 +1,5 @@
+using Vandrel.Travel;
+
 namespace Vandrel.Tests.Travel;
 
 /// <summary>The ship's supplies as the store sees them: amounts and limits by supply id, clamped like the real ones.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel;
 

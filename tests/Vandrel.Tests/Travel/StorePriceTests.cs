@@ -1,4 +1,6 @@
+using Vandrel.Core;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel;

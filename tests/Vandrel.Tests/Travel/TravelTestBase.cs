@@ -1,6 +1,8 @@
-using Vandrel.Tests.Support;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel;
 

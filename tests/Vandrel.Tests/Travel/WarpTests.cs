@@ -1,5 +1,9 @@
-using Vandrel.Tests.Support;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel;

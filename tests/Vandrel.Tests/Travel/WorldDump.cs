@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel;
 

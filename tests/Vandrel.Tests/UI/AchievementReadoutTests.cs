@@ -1,7 +1,9 @@
 using Kelbor;
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

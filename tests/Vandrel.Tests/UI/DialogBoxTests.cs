@@ -1,9 +1,11 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
-using RB = Vandrel.NV_TextOverlayManager.ResponseButton;
+using RB = Vandrel.UI.NV_TextOverlayManager.ResponseButton;
 
 namespace Vandrel.Tests.UI;
 

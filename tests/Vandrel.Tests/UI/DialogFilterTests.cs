@@ -1,3 +1,4 @@
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

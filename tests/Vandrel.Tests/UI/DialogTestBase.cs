@@ -1,6 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrel.Engine;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

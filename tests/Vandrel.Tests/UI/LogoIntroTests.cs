@@ -1,6 +1,8 @@
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Tests.Support;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.UI;
 

@@ -1,5 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

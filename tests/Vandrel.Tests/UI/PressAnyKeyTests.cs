@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

@@ -1,7 +1,7 @@
-using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI;

@@ -1,7 +1,11 @@
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The bridge's view of the played game's space scene, warp and space games.</summary>
 public sealed class PlayedBridgeTravel : IBridgeTravel

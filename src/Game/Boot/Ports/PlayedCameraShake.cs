@@ -1,6 +1,8 @@
 using Kelbor;
+using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>A hit shakes the first live 2D camera rig (the bridge's main camera) and rumbles the pad.</summary>
 public sealed class PlayedCameraShake : ICameraShake

@@ -1,6 +1,9 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Space;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The flight control's settings and touch overlay in the played game.</summary>
 public sealed class PlayedFlightControls : IFlightControls

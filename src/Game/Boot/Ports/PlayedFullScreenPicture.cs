@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>Full-screen animations through the interface's full-screen graphic.</summary>
 public sealed class PlayedFullScreenPicture : IFullScreenPicture

@@ -1,6 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The intro's cut scenes, played by the cut-scene control.</summary>
 public sealed class PlayedIntroCutScenes : IIntroCutScenes

@@ -1,7 +1,9 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The menus' game: the game manager's new game, and the bridge's hum and button bar.</summary>
 public sealed class PlayedMenuHost : IMenuHost

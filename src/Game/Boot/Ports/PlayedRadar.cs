@@ -1,7 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The bridge's radar in the played game.</summary>
 public sealed class PlayedRadar : IRadar

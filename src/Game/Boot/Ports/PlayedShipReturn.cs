@@ -1,7 +1,10 @@
 using System.Collections;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The bridge's side of the return from a ground mission, and the cut scene of the shuttle's flight home.</summary>
 public sealed class PlayedShipReturn(NV_BridgeManager bridge) : IShipReturn

@@ -1,7 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The space action's view of the played game's space scene.</summary>
 public sealed class PlayedSpaceScene : ISpaceScene

@@ -1,6 +1,8 @@
 using System.Collections;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The chase's view of the passengers' thief pursuit.</summary>
 public sealed class PlayedThiefPursuit : IThiefPursuit

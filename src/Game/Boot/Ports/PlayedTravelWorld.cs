@@ -1,4 +1,8 @@
-namespace Vandrel;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Travel;
+
+namespace Vandrel.Boot;
 
 /// <summary>The travel world of the played game: the game manager, the turn engine, the blockades and the supplies.</summary>
 public sealed class PlayedTravelWorld : ITravelWorld

@@ -1,7 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Boot;
 
 /// <summary>The turn engine's neighbours in the played game: the game manager's end path, the bridge crew and the journey's events.</summary>
 public sealed class PlayedTurnEvents : ITurnEvents

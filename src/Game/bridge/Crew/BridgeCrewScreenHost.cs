@@ -1,4 +1,9 @@
-namespace Vandrel;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Travel;
+
+namespace Vandrel.Bridge;
 
 /// <summary>The crew screens on the played bridge: leaving them hides the bridge's crew holder panel.</summary>
 public sealed class BridgeCrewScreenHost : ICrewScreenHost

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Bridge;
 
 /// <summary>How one member reads on the crew screens: marked name, its colour and the health figure.</summary>
 public readonly struct CrewMemberStatus

@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>One row of the crew list or the med bay: what it shows, and its health-kit button.</summary>
 public class CrewRowView : Behaviour

@@ -1,7 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the crew screens in code: the crew list ("CrewHome"), the med bay, the pace and the rest panels, each a

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 public partial class CrewVisualBuilder
 {

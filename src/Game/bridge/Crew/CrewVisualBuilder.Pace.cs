@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Bridge;
 
 public partial class CrewVisualBuilder
 {

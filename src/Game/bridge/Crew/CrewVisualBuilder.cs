@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The crew screens of the bridge: crew list, med bay with the doctor, pace and rest. Holds no game state of its

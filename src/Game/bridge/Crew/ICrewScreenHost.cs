@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The crew screens' ties to the bridge and the game: the bridge's crew panel, the location, the turn, the

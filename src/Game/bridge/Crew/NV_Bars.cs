@@ -1,8 +1,7 @@
 using System.Collections;
-using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>The four bars of the route and the bar visit.</summary>
 public static partial class NV_Bars

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// What the menus ask of the game around them: starting a new game, the low-resolution switch, the bridge hum and

@@ -1,7 +1,8 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 public partial class NV_InGameMenu
 {

@@ -1,8 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the options menu "InGameMenu": the front page (resume or back, sound and controls pages, the option

@@ -1,8 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the home panel "HomeMenu": the title sign with the logo, the version line and the top-level bar

@@ -1,7 +1,9 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Saves;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the menus' canvas: the home screen with its slot and high-score panels, the options menu, the

@@ -1,6 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
+using Vandrel.Saves;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 public sealed partial class NV_SuppliesScreen
 {

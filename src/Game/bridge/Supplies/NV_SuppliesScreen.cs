@@ -1,8 +1,10 @@
 using System.Globalization;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The supplies screen: the list of what the ship holds and the five action buttons. Built in code; the actions

@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Owns what each camera draws into: the space scene in the bridge's view screen or full screen, and the

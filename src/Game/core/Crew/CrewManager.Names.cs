@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public sealed partial class CrewManager
 {

@@ -1,6 +1,7 @@
+using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public sealed partial class CrewManager
 {

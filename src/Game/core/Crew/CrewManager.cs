@@ -1,7 +1,8 @@
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Owns the six crew members in their fixed order (index 0 is the player), the crew's travel pace and the name

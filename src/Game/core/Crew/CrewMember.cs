@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// One person on board. Written into the "Crew" save record field by field, so the underscored fields are the

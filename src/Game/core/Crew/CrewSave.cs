@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The value of the save record "Crew".</summary>
 public sealed class CrewSave

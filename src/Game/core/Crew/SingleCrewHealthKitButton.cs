@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The button on a crew list or med-bay row that spends one health kit on that row's member.</summary>
 public class SingleCrewHealthKitButton : Behaviour

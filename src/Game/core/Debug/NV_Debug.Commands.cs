@@ -1,7 +1,7 @@
 using Kelbor;
 using static Kelbor.KL_Debug.ArgumentUse;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Debug
 {

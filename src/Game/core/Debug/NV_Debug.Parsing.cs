@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Debug
 {

@@ -1,6 +1,8 @@
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Debug
 {

@@ -1,8 +1,10 @@
 using System.Text;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Debug
 {

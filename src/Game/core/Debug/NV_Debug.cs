@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The developer console's game commands, and the god-mode switch that the crew, ship and alive check honour

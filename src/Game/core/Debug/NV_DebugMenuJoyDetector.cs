@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Closes the console when player 0 presses the closing action (the pad's back button by default).</summary>
 public sealed class NV_DebugMenuJoyDetector : Behaviour

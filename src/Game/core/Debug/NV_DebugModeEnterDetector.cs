@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Reports each press of the opening action to the console's hidden opener, which counts a quick sequence.</summary>
 public sealed class NV_DebugModeEnterDetector : Behaviour

@@ -1,7 +1,8 @@
 using System.Collections;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The new game's crew: each member is named in turn and picks a portrait no earlier member has.</summary>
 public partial class NV_GameManager

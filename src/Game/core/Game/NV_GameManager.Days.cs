@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The contract's days: the out-of-time message, shown once a game, and the hull gate for attacks.</summary>
 public partial class NV_GameManager

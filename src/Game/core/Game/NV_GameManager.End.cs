@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The single end of a run: fade, the ship's explosion where it applies, the grave marker, the permadeath

@@ -1,6 +1,10 @@
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The running game's own state that the models read: the game seed and its generator, days spent, ship name,

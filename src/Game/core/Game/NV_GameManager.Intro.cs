@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The new game's intro: the four intro texts over the music, then the cut scenes with the briefing at

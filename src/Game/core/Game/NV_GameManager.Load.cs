@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The game manager's records in the save text and its part of loading: the header values are read first,

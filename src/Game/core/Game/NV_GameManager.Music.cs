@@ -1,6 +1,6 @@
 using Kelbor;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The battle music the space action starts: three tracks in turn, remembered across games and saves.</summary>
 public partial class NV_GameManager

@@ -1,8 +1,14 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.Saves;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// A new game: the resets every new or loaded game shares, then the choices the player makes (difficulty,

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.UI;
+
+namespace Vandrel.Core;
 
 public partial class NV_GameManager
 {

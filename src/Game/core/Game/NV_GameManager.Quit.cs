@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Bridge;
+
+namespace Vandrel.Core;
 
 /// <summary>The options menu's quit: straight back to the main menu, nothing deleted, no explosion or marker.</summary>
 public partial class NV_GameManager

@@ -1,8 +1,14 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.Saves;
+using Vandrel.Travel;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The start routine: the logo, the testers' note, "Loading...", the platform sign-in, the rating prompt, the

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// A thin wrapper over the runtime's XML document: load a text, take its root, walk children, read names,

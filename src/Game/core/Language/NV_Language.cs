@@ -1,7 +1,7 @@
 using System.Xml;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Every text the player reads, by id, from "Languages/English". A missing id gives "#!#" and a warning, never

@@ -1,7 +1,8 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// One game mode: the mini-games that can run while it is current, the one running now, and what entering and

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The ground missions' mode. Its mini-games build their own scenes, so with <see cref="fpsMode"/> set (as the

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The main menu: no mini-games; entering and leaving wait one frame.</summary>
 public sealed class GameMode_MainMenu : GameMode_Base

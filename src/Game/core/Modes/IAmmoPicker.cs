@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The screen on which the player chooses the laser energy packs to take on a ground mission; the crew picker

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The older land mode played from above, which the land mode enters only with its first-person flag off: the

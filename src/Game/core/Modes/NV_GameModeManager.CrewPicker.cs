@@ -2,8 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The crew picker: who leads a ground mission, then the ammunition to take.</summary>
 public partial class NV_GameModeManager

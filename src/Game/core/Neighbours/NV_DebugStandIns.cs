@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>What the developer commands call of the end path and the bridge.</summary>
 public static class NV_DebugStandIns

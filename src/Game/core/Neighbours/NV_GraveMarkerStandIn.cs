@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Events;
+
+namespace Vandrel.Core;
 
 /// <summary>
 /// Where the end of a run leaves its grave-marker text: the grave file (<see cref="NV_GraveMarkers"/>); tests

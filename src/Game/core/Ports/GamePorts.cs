@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The game's ports: one typed interface per need one subsystem has of another, bound at boot to the component

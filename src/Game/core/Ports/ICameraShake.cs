@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The 2D view's shake and the pad's rumble for a hit. Bound at boot to the camera control.</summary>
 public interface ICameraShake

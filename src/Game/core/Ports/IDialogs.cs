@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The dialog box as the models, the turn engine and the end path use it. Served by the interface canvas's

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The new game's cut scenes after the intro texts, briefing included. Bound at boot to the cut-scene player.</summary>
 public interface IIntroCutScenes

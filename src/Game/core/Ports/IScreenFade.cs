@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The whole-screen fade the core asks for. Served by the interface canvas's fade shutter; a fade asked for while

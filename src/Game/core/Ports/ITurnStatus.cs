@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The bridge's turn read-out and buttons as the turn engine, the warp events and the passengers drive them:

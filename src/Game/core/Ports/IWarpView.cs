@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The space scene's warp as a journey's dialogs use it: stop the looping warp, drop out to a still star field,

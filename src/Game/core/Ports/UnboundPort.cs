@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// What an unbound port answers: every call logs an error (once per member) and does nothing; a routine ends at

@@ -1,7 +1,9 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public static partial class NV_Rules
 {

@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public static partial class NV_Rules
 {

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Events;
+
+namespace Vandrel.Core;
 
 public static partial class NV_Rules
 {

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public static partial class NV_Rules
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Every number that tunes the game, as static fields with built-in defaults, filled once at start-up from the

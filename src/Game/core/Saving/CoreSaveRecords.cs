@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Saves;
+
+namespace Vandrel.Core;
 
 /// <summary>
 /// The save records of the core models: statistics, supplies, crew and ship. Each model writes and reads its own

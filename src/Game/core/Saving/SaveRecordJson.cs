@@ -2,8 +2,9 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The JSON form of the models' save records: indented, fields only (under their own names, so private backing

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The value of the save record "Engineering".</summary>
 public sealed class EngineeringSave

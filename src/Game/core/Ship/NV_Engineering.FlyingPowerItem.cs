@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Engineering
 {

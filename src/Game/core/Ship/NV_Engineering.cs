@@ -1,6 +1,9 @@
+using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The courier ship itself: hull health, coolant mix, the five upgrade points, the upgrades owned, and the flight

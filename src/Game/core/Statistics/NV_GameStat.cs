@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>One named counter of a run (enemy ships destroyed, ground enemies killed).</summary>
 public sealed class NV_GameStat(string id)

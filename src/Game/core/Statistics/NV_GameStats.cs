@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The statistics of the running game, one per <see cref="StatNames"/> value, saved as "GameStats".</summary>
 public sealed class NV_GameStats

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Supplies
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Supplies
 {

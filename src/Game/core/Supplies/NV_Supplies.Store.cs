@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Travel;
+
+namespace Vandrel.Core;
 
 /// <summary>The stores settle their trades against the ship's supplies.</summary>
 public partial class NV_Supplies : IStoreSupplies

@@ -3,7 +3,7 @@ using System.Text;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The ship's inventory for the whole run: the ten supply items in id order, each kept within the ship's limit.

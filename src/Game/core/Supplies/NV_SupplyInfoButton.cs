@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The info button of one row of the bridge's supplies list.</summary>
 public class NV_SupplyInfoButton : Behaviour

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>The fixed ids of the ten supply items; rules rows, the store, rewards and save records use them.</summary>
 public static class SupplyItemId

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: the warp goes wrong for a while and days are lost.</summary>
 public class STS_AlterTime : SpaceTurnSegment

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: pirates drop the ship out of the warp and it has to fight.</summary>
 public class STS_EnemyAttack : SpaceTurnSegment

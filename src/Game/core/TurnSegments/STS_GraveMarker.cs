@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: the grave marker of an earlier run drifts by; the grave file's own routine offers it.</summary>
 public class STS_GraveMarker : SpaceTurnSegment

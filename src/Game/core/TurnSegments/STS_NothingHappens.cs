@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: a quiet stretch of the journey.</summary>
 public class STS_NothingHappens : SpaceTurnSegment

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: the coolant mix decides whether someone falls sick; the warp runs on.</summary>
 public class STS_RandomMemberGetsSick : SpaceTurnSegment

@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Turn segment: a crew member is hurt. Usually a share of one member's health; now and then a severe accident

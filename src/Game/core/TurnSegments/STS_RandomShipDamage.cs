@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Turn segment: hazards in the warp. Most texts are a hull hit; six offer a risky venture (a chance of damage,

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>Turn segment: a chase through an asteroid field.</summary>
 public class STS_SpaceChase : SpaceTurnSegment

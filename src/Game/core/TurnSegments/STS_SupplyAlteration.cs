@@ -1,7 +1,9 @@
 using System.Collections;
+using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Turn segment: supplies are lost or found on the way. Nine outcomes, never the same one twice in a row; a

@@ -1,7 +1,6 @@
 using System.Collections;
-using Kelbor;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public abstract partial class SpaceTurnSegment
 {

@@ -1,7 +1,8 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public abstract partial class SpaceTurnSegment
 {

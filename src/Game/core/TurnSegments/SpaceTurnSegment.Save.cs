@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public abstract partial class SpaceTurnSegment
 {

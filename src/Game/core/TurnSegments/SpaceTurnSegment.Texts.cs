@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public abstract partial class SpaceTurnSegment
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The base of the turn segments the turn engine draws after each stretch of a journey. It takes its draw

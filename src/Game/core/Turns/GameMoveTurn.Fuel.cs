@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class GameMoveTurn
 {

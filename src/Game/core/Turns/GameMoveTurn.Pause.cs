@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class GameMoveTurn
 {

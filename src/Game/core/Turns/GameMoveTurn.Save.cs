@@ -1,6 +1,6 @@
 using Kelbor;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class GameMoveTurn
 {

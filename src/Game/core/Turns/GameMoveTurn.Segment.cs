@@ -1,8 +1,9 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class GameMoveTurn
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class GameMoveTurn
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// What the turn engine calls of the subsystems around a warp turn: the end path of a run, the crew figures on the

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_BlockadeManager
 {

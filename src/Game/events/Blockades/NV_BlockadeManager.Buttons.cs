@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The exit panel's buttons: one answer at a time (a press while another button's routine runs is ignored), the

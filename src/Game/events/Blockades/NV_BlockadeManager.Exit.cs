@@ -1,8 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_BlockadeManager
 {

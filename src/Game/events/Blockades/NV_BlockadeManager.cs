@@ -1,6 +1,9 @@
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The pirate blockades of the route: which locations are blockaded, the stores' blockade price rise, and the

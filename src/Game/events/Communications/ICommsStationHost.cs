@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// What the communications station asks of the bridge it sits on: its own panel, the other panels and the idle

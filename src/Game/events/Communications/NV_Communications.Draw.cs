@@ -1,7 +1,9 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

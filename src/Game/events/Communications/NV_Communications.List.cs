@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

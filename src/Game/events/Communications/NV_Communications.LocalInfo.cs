@@ -1,7 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

@@ -1,4 +1,7 @@
-namespace Vandrel;
+using Vandrel.Core;
+using Vandrel.Travel;
+
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

@@ -1,6 +1,7 @@
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

@@ -1,9 +1,12 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Saves;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

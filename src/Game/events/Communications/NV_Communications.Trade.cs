@@ -1,9 +1,12 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.NV_TextOverlayManager;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.UI.NV_TextOverlayManager;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public partial class NV_Communications
 {

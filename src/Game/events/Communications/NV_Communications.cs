@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The communications station's offers: the list of the current visit, the weighted bag offer types are drawn

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>One offer button of the station: the index of its offer when the buttons were built, or the local-information id.</summary>
 public sealed class NV_SingleCommButton : Behaviour

@@ -1,7 +1,7 @@
 using System.Text;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public static partial class NV_GraveMarkers
 {

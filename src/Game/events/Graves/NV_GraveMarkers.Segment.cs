@@ -1,7 +1,8 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public static partial class NV_GraveMarkers
 {

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Events;
 
 public static partial class NV_GraveMarkers
 {

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The grave file every run and save slot shares: epitaphs of lost ships with the distance they reached, and

@@ -1,8 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// What the communication missions say and do through the station: texts in the dialog box, questions with up to

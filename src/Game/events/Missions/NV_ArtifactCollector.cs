@@ -1,8 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The artifact collector, waiting at one location in the second half of the route: buys every artifact, pays

@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The duel challenge: at one or two locations a game, a robot challenges the crew to a duel for a stake fixed

@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The galactic games at location 17: four racers made from a seed, a racer and a stake chosen, the race run and

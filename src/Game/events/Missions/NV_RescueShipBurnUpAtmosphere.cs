@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A ship without engines falling into an atmosphere, at one or two locations a game: the engineer, the science

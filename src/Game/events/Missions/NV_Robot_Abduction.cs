@@ -1,8 +1,11 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.Saves;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// Robots take a crew member at one or two planned locations a game; the captive is out of action until a ransom

@@ -1,9 +1,11 @@
-using Kelbor;
 using System.Collections;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The tour guide job at location 2: a guided tour of one to three days for set pay, with a bonus for the science

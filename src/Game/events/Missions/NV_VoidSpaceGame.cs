@@ -1,9 +1,12 @@
-using Kelbor;
 using System.Collections;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.Space;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The void space hunt at location 13: a one-time pirate hunt for set credits (fewer at the high difficulty);

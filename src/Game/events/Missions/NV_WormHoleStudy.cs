@@ -1,10 +1,13 @@
-using Kelbor;
 using System.Collections;
 using System.Numerics;
+using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The wormhole survey at location 9: three or four points near the wormhole, each read (cohesion and density)

@@ -1,8 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.MissionTalk;
+using Vandrel.UI;
+using static Vandrel.Events.MissionTalk;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A paid job at a kleltak match (location 7): one crew member works four or five bouts, watching (rest, but a

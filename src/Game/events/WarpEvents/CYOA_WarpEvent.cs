@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>Base of the scheduled warp events: how many departures of a game get it, its episode and its reset.</summary>
 public class CYOA_WarpEvent : Behaviour

@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// An alien ship hails in mid-warp with business: a parcel for the next location (half the fee now, half on

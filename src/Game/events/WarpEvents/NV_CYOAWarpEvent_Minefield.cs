@@ -1,10 +1,13 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A minefield of random density: the engineer, the science officer, the helm or ramming through, with help and

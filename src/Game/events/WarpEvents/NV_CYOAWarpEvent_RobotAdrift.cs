@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A robot drifting in space: salvage it, try to revive it, keep it in the hold to sell at the next arrival, or

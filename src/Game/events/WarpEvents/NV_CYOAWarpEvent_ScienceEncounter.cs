@@ -1,9 +1,12 @@
 using System.Collections;
 using Kelbor;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Core;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A scientific phenomenon: four crew members offer to study it for a reward shown in advance; the attempt may

@@ -2,11 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Travel;
+using Vandrel.UI;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// A rip in space blocks the warp: pay for a tug (credits and days), ram through (hull damage, but the ship

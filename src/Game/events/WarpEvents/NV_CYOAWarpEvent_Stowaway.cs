@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
-using static Vandrel.WarpEventTexts;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Core;
+using Vandrel.Travel;
+using static Vandrel.Events.WarpEventTexts;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>An alien stowaway in the cargo hold; the warp runs on meanwhile.</summary>
 public class NV_CYOAWarpEvent_Stowaway : CYOA_WarpEvent

@@ -1,7 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// Which departures of a game meet which warp event, decided at each new game: keys are departure location ids

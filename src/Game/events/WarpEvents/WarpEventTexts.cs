@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Events;
 
 /// <summary>The dialog steps the warp events share.</summary>
 public static class WarpEventTexts

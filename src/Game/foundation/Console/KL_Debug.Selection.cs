@@ -1,7 +1,7 @@
 using System.Collections;
-using Vandrel;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
 namespace Kelbor;
 

@@ -1,6 +1,6 @@
-using Vandrel;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
 namespace Kelbor;
 

@@ -1,5 +1,5 @@
-using Vandrel;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
 namespace Kelbor;
 

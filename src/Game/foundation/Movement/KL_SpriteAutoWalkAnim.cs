@@ -1,6 +1,6 @@
 using System.Collections;
-using Vandrel;
 using Vandrel.Engine;
+using Vandrel.Ground;
 
 namespace Kelbor;
 

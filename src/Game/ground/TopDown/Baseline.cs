@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>Depth of a top-down sprite: its z follows its height on the screen, so lower things stand in front.</summary>
 public class Baseline : Behaviour

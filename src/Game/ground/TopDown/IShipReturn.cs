@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>What a ground mission's return needs of the bridge: the shuttle's flight home and its button bar usable again. Bound at boot to the bridge.</summary>
 public interface IShipReturn

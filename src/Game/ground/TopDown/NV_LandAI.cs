@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// A robot's search: walk to a random point near the player, now and then stop, aim and fire, and go on; a hit

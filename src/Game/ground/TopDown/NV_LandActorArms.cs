@@ -1,7 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>The arm of a land figure: it takes the picture of the figure's facing, with the gun when it aims.</summary>
 public class NV_LandActorArms : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Walks a figure of the top-down land: straight to a point at its speed, by a step (the player's controls) or

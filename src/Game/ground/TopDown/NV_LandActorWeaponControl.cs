@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The gun of a land figure: a weapon of the land weapon manager ("LW"), mount points by facing and a pool of

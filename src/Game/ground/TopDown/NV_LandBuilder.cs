@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.PixelArt;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// Builds the top-down land of the current location when the location manager asks: the ground in the planet's

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>Keeps the obstacles ("Obstacle" on layer 8) that overlap its trigger.</summary>
 public class NV_LandIsColliding : Behaviour, ITriggerHandler2D

@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Saves;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The land mode's scene manager: the holder of the ground mini-games, the security-officer flag, the return to

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>A plant, rock or prop of the top-down land that figures walk round: listed for the land's paths.</summary>
 public class NV_LandObstacle : Behaviour

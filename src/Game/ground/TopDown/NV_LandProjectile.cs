@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// A shot of the top-down land: it flies in the plane for a few seconds, never hits the figure that fired it,

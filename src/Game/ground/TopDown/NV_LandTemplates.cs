@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The top-down land's pieces, made in code: the figures ("Player_Land", "Robot1_Land", "Robot2_Land"), the land

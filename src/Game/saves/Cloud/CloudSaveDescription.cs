@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>What a cloud save's metadata is changed to: played time, description and a PNG cover picture.</summary>
 public sealed class CloudSaveDescription

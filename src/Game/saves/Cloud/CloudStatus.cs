@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>The answer of a cloud saved-games call.</summary>
 public enum CloudStatus

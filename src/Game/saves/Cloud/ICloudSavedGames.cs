@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// What the save manager needs of a platform's cloud saved games. Every call answers through its callback,

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The wall clock of save dates and cloud descriptions (the game's own clocks are game time and stand still

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The scrambling of local save files: every UTF-16 unit of the text is combined by exclusive or with a fixed

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>The four save slots: "Save1.sav" to "Save4.sav" in the data folder.</summary>
 public static class SaveSlots

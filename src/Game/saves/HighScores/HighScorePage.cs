@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// One page of the high-score list: which entries it shows and which page buttons it has. The table is sorted

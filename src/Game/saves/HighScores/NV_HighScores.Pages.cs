@@ -1,6 +1,7 @@
 using Kelbor;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_HighScores
 {

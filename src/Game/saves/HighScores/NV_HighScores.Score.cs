@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_HighScores
 {

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Kelbor;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public partial class NV_HighScores
 {

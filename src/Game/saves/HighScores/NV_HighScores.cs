@@ -1,6 +1,7 @@
+using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The local high-score table of finished runs, kept in "/highscores.dat" as compact JSON. The file is the only

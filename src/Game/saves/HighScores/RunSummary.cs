@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The summary of a finished run kept with its high score: nine records in the save-record framing, taken from

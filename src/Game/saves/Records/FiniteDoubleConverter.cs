@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>Doubles in records, as <see cref="FiniteSingleConverter"/>.</summary>
 sealed class FiniteDoubleConverter : JsonConverter<double>

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// Trims the runtime's default JSON contract down to the plain-record rules: fields only (no properties, no

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The JSON reader and writer for plain records, used by save records and the high-score file. It writes a

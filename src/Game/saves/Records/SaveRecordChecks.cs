@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// Checks for <see cref="SaveRecord.canLoad"/>: the records a load cannot do without ("GameSeed", "Difficulty",

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The registry of save parts by id. Every subsystem that keeps per-game state registers its part once (a

@@ -1,6 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The "Stores" record: every store's stock, credits, prices, restock day, blockade rise and upgrade offers, in the

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The per-segment records that close a save: for each turn segment, its show-once record (id = the segment's

@@ -1,8 +1,10 @@
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The high-score panel "HighScoresMenu": a page of rows (name, score, summary button), the page buttons and

@@ -1,7 +1,8 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>Builds the high-score panel "HighScoresMenu" with its <see cref="NV_HighScoresScreen"/>.</summary>
 public sealed class NV_HighScoresScreenBuilder : ScreenBuilder

@@ -1,7 +1,8 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>The summary button of one high-score row: shows the run's summary boxes one after another.</summary>
 public sealed class NV_HighScores_SingleScoreButton : Behaviour

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>One slot button: loads its slot, starts a new game in an empty one, or (in delete mode) deletes it.</summary>
 public sealed class NV_SaveButton : Behaviour

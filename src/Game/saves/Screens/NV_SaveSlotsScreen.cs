@@ -1,7 +1,8 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// Builds the load screen "LoadMenu" (title, four slot buttons, delete and back buttons) and the in-game saving

@@ -1,8 +1,11 @@
 using System.Collections;
+using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 public sealed partial class NV_SaveVisuals
 {

@@ -1,8 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The load screen ("LoadMenu"): four slot buttons showing what each slot holds, a delete mode, the naming of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_SpaceShipAi
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_SpaceShipAi
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>One behaviour of one AI ship; its driver runs one behaviour at a time and waits for its end.</summary>
 public abstract class SpaceAiBehaviourBase

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>The blockade's mine-layer: two or three mines at points around itself, then the attack on the player.</summary>
 public class SpaceAiBehaviour_LayMines : SpaceAiBehaviourBase

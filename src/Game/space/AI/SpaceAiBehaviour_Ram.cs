@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>Flies straight at the target, re-aiming every 2 s.</summary>
 public class SpaceAiBehaviour_Ram : SpaceAiBehaviourBase

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The pirates' attack: aim at the lead point, keep the target in front and fire, break off to points around

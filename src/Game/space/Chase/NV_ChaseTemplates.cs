@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>The chase's stand-in models: three asteroid kinds, the dust cloud and the rescue ships.</summary>
 public static class NV_ChaseTemplates

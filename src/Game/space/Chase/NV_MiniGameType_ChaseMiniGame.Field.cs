@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_MiniGameType_ChaseMiniGame
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The asteroid chase: fly through a field that keeps spawning round the ship, scan distant beacons while

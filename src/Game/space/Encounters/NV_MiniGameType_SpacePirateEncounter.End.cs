@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 public partial class NV_MiniGameType_SpacePirateEncounter
 {

@@ -1,8 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The space battle flown from the bridge: a pirate attack, a hunt after sensor beacons, a blockade with a

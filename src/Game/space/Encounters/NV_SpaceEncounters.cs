@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>Puts the space battle and the asteroid chase among the bridge's mini-games (once each).</summary>
 public static class NV_SpaceEncounters

@@ -1,7 +1,9 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The AI ship templates under "Ships/": two pirates and the void-space alien ship. Each is the stand-in hull

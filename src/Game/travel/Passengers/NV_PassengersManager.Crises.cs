@@ -1,9 +1,12 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.NV_TextOverlayManager;
-using Option = Vandrel.PassengerChoice.Option;
+using Vandrel.Events;
+using Vandrel.UI;
+using static Vandrel.UI.NV_TextOverlayManager;
+using Option = Vandrel.Travel.PassengerChoice.Option;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class NV_PassengersManager
 {

@@ -1,7 +1,9 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class NV_PassengersManager
 {

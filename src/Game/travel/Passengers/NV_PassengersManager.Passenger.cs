@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class NV_PassengersManager
 {

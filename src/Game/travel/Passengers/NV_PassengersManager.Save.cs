@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Saves;
+
+namespace Vandrel.Travel;
 
 public partial class NV_PassengersManager
 {

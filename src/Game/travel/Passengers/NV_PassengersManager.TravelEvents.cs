@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.NV_TextOverlayManager;
+using Vandrel.UI;
+using static Vandrel.UI.NV_TextOverlayManager;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class NV_PassengersManager
 {

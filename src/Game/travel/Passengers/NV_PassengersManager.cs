@@ -2,9 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// Paying travellers along the route: the offers laid out per game, the pickup, the delivery with its fare, and

@@ -1,9 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using static Vandrel.NV_TextOverlayManager;
+using Vandrel.UI;
+using static Vandrel.UI.NV_TextOverlayManager;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The crew decisions of the passenger crises, on the dialog box: each option's text under the main text, one

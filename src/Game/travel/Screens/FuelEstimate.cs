@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The fuel, in pods, of the hop the navigation computer last showed. Fuel use draws its coolant and engineer

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// How the station screens hand back to the bridge and the game: the chosen destination, leaving a station,

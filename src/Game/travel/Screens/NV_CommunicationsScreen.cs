@@ -1,7 +1,9 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The communications panel: the offer buttons in two columns above the menu (wait, help, exit), and the wait

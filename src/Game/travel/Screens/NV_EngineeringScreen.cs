@@ -1,7 +1,9 @@
+using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The engineering panel: home, coolant, upgrades (with the equip list), power distribution, repairs with the

@@ -1,7 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NV_EngineeringVisualBuilder
 {

@@ -1,8 +1,9 @@
-using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The engineering panel: home view with the hull, the coolant mix, the upgrade slots, power distribution and

@@ -2,8 +2,9 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// A +/- button that steps once on a press and keeps stepping while held: the first repeat after 0.5 s of game

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>One +/- button of a repair part count (ID 0 ship parts, any other advanced parts), with hold-to-repeat.</summary>
 public sealed class NV_RepairPartIncrementButton : NV_HoldStepButton

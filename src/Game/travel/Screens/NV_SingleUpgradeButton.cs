@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>The buttons of one upgrade slot, or of one owned upgrade in a slot's equip list; the row's name is the id.</summary>
 public sealed class NV_SingleUpgradeButton : Behaviour

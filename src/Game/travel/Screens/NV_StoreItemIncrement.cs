@@ -1,8 +1,10 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>One +/- button of a store row: fills the cart within the stock, the credits and the ship's limits.</summary>
 public sealed class NV_StoreItemIncrement : NV_HoldStepButton

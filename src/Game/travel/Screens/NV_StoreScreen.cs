@@ -1,7 +1,8 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The store panel: the station picture on the left and, on the right, one of four boxes: home, supplies (rows,

@@ -1,7 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The store screen: home tab, the supplies tab (buy or sell) with one row per supply kind and a cart, the

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>The info and buy buttons of an upgrade row; the row's name is the upgrade id.</summary>
 public sealed class NV_Store_UpgradeButton : Behaviour

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NavComputer
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public sealed partial class NavComputer
 {

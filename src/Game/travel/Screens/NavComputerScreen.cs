@@ -1,7 +1,8 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The navigation computer's panel: the star map across the top, the destination list on the left, the planet

@@ -1,9 +1,12 @@
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The store-intel viewer: a small star map on which the player browses the route and sees the buying prices

@@ -1,7 +1,8 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>The intel viewer's modal panel: the caller's text, a small star map, two price lists and the buttons.</summary>
 public sealed class NavIntelViewerScreen : ScreenBuilder

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>One destination button of the navigation list.</summary>
 public sealed class NavLocationTextButton : Behaviour

@@ -2,7 +2,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The stations' small pixel pictures, painted once in code: star dots, the map markers, planet discs, the

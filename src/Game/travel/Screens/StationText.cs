@@ -1,6 +1,7 @@
 using System.Globalization;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>Numbers and colour tags as the stations write them.</summary>
 public static class StationText

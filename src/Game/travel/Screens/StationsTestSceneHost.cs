@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The station developer scenes' host: there is no bridge to hand back to, so leaving a station or choosing a

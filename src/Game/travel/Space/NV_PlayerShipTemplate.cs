@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The player's ship until the bridge brings its own template: the ship component, an upright pixel-art

@@ -1,7 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>The alert line of the flying display: what a fight tells the player while it runs.</summary>
 public partial class NV_SpaceBuilder

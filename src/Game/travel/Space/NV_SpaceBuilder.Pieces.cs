@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The scene pieces the space scene works with. A scene that already holds them (found by name) keeps its own;

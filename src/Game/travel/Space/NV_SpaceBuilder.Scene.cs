@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.PixelArt;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The scene of the current location, rebuilt from scratch at every change of location and drawn from the

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// What space action needs of the scene: the player's ship, made once and reset at every spawn, and a parent and

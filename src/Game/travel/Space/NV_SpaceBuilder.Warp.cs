@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The warp visuals: the jump into warp, the continual warp of a travel turn, the drop out of it, the placement

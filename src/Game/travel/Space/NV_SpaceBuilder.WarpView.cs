@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class NV_SpaceBuilder : IWarpView
 {

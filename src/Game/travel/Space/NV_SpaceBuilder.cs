@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 /// <summary>
 /// The one space scene: the current location's planet and star field, the warp visuals, and what space action

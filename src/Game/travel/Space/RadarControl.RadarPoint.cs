@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.Travel;
 
 public partial class RadarControl
 {

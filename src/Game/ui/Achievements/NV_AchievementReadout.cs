@@ -2,7 +2,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The small panel that tells the player an achievement was reached: title, description and picture, shown by

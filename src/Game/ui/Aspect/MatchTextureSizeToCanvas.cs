@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>Sizes a full-screen picture in world units to the canvas's reference resolution.</summary>
 public sealed class MatchTextureSizeToCanvas : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>Moves one UI element between its wide-screen and narrow-screen anchored positions.</summary>
 public sealed class NV_IpadUiRearrangerUiElement : Behaviour

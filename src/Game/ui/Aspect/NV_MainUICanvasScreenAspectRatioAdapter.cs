@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Sets how the main canvas scales: by height on a wide screen, by <see cref="fourByThreeMatch"/> on a narrow

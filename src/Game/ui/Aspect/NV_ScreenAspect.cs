@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>The one aspect test of the layout adapters: a screen is wide when width / height is 1.7 or more.</summary>
 public static class NV_ScreenAspect

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using CurrentSet = Vandrel.NV_IpadUiRearrangerUiElement.CurrentSet;
+using CurrentSet = Vandrel.UI.NV_IpadUiRearrangerUiElement.CurrentSet;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Resizes the travel-turn status panel for the aspect: its two tab buttons (label size and width) and the

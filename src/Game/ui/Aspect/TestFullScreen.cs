@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A test aid: holds the game still and toggles full screen with the F key.</summary>
 public sealed class TestFullScreen : Behaviour

@@ -1,7 +1,10 @@
+using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Turns the menu-back action into a click of its own button, unless a fade, the developer console, the

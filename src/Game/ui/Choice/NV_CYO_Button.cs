@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>One answer button of the choice panel; its object's name is the id it reports.</summary>
 public sealed class NV_CYO_Button : Behaviour

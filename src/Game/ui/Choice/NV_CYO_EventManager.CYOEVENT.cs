@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Text;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_CYO_EventManager
 {

@@ -1,4 +1,6 @@
-namespace Vandrel;
+using Vandrel.Core;
+
+namespace Vandrel.UI;
 
 public sealed partial class NV_CYO_EventManager
 {

@@ -1,6 +1,7 @@
 using System.Collections;
+using Vandrel.Core;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_CYO_EventManager
 {

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_CYO_EventManager
 {

@@ -2,7 +2,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The choice panel: a situation, an optional picture and a column of answer buttons. Callers build a

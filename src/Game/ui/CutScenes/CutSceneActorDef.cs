@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>One figure of a cut scene as the file declares it: a picture, an animation or a caption.</summary>
 public sealed class CutSceneActorDef

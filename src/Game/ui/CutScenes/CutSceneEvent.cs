@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>One timed line of a cut-scene state: the command word and its arguments as written.</summary>
 public sealed class CutSceneEvent

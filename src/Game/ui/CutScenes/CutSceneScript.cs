@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// A cut scene read from its text file (docs/CUTSCENES.md): the backdrop, the figures on the stage and named states,

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The own player of one figure of a cut scene: plays the states written "figure.State" in the scene's file on

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_CutSceneMasterControl
 {

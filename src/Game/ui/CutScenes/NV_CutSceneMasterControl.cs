@@ -4,7 +4,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Spawns cut scenes from their files under the cut-scene anchor, plays them, lets the player skip them once a

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The new game's cut scenes after the intro texts: the ship leaving home (skippable), then headquarters with the

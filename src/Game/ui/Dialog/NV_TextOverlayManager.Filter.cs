@@ -1,7 +1,9 @@
 using System.Globalization;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_TextOverlayManager
 {

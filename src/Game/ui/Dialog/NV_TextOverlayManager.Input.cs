@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 public sealed partial class NV_TextOverlayManager
 {

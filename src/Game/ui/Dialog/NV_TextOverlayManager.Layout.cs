@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The dialog box's panel, built in code: a dimmed backdrop, a deep-blue box with a light-blue pixel border,

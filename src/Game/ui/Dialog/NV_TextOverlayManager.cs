@@ -1,9 +1,10 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The one dialog box: a text with up to three response buttons and a close button, pictures, a text input,

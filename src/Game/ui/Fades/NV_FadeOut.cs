@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The game's one screen fade: a black shutter that slides over the screen in visible steps (fade out) and

@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// One full-screen picture or looping animation with an optional caption, a black backdrop, fades and a

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// What the input hub asks before it lets the pause action through: the game mode, the back-button listeners,

@@ -1,4 +1,7 @@
-namespace Vandrel;
+using Kelbor;
+using Vandrel.Core;
+
+namespace Vandrel.UI;
 
 /// <summary>The input hub's questions answered by the game's own mode manager, dialog box, fade and console.</summary>
 public sealed class NV_InputHubQueries : IInputHubQueries

@@ -1,6 +1,10 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.Travel;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 // The pause action, rumble, the ship controller switch, default keys and the selection keeper.
 public partial class NV_InputManager

@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.UI;
 
 // The names a key-change entry carries; not the numbering of the player actions.
 public partial class NV_InputManager

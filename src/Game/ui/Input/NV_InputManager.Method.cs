@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Ground;
+using Vandrel.Space;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 // Which input method is in use, followed frame by frame from the last input seen.
 public partial class NV_InputManager

@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 // The software mouse pointer, shown for mouse play only.
 public partial class NV_InputManager

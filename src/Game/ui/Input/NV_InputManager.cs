@@ -2,7 +2,7 @@ using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The input hub: the input method in use, player actions by id, and UI selection for pad and keyboard.

@@ -1,7 +1,8 @@
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Builds the controls page of the options (steering and wheel options, sensitivity, remap and help buttons)

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A key-change entry of the controls page; rebinding goes through the remap screen, so it does nothing.</summary>
 public sealed class NV_KeyChangeSingleKey : Behaviour

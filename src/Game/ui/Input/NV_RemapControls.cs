@@ -2,7 +2,7 @@ using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The key-remapping screen: one row per player action with its keyboard and pad bindings. Pressing a binding

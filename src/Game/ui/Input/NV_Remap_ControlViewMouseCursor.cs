@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A second pointer drawn over the remap screen, shown exactly while the game's own pointer is.</summary>
 public sealed class NV_Remap_ControlViewMouseCursor : Behaviour

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>On the remap screen: while it is open the menu-back action is its own, not the game's back button.</summary>
 public sealed class RemapDisableNVBackButtonOnEnable : Behaviour

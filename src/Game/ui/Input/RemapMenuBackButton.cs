@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Sits beside the back-button listener of the controls page, so the remap screen can switch that listener off

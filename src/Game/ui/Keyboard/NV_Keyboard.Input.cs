@@ -2,7 +2,7 @@ using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 // Opening, the cursor blink, and a physical keyboard and pad on the on-screen keyboard.
 public sealed partial class NV_Keyboard

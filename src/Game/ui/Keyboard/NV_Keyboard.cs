@@ -2,7 +2,7 @@ using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The on-screen keyboard for short texts (ship and crew names) on touch screens and with a pad; a physical

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>Builds the on-screen keyboard: the read-outs, a grid of ten keys a row, and delete, space and done.</summary>
 public sealed class NV_KeyboardScreen : ScreenBuilder

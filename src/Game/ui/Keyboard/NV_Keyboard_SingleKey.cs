@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>One key of the on-screen keyboard: its key text and its label.</summary>
 public sealed class NV_Keyboard_SingleKey : Behaviour

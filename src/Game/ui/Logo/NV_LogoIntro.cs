@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>The maker's logo of the start-up's first second: a black screen with the sign in the middle.</summary>
 public static class NV_LogoIntro

@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// A section of the screen that comes and goes as a whole. Showing activates its object, hiding deactivates

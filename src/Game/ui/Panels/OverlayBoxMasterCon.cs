@@ -1,4 +1,4 @@
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>The registry of panels, in registration order, so any code can find a panel by its object's name.</summary>
 public sealed class OverlayBoxMasterCon

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The press-any-key prompt that long sequences show and wait on: callers poll <see cref="isShowing"/>, or run

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// What the first-person input reads of the touch overlay: its sticks, its fire button, showing and hiding it.

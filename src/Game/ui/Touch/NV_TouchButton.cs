@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A touch button of the overlay: held from press to release as pushed flag <see cref="id"/>.</summary>
 public sealed class NV_TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler

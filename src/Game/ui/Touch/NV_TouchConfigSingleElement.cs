@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A draggable copy in the touch layout editor, named after its element's id; it moves in whole pixels.</summary>
 public sealed class NV_TouchConfigSingleElement : Behaviour, IDragHandler, IPointerDownHandler, IPointerUpHandler

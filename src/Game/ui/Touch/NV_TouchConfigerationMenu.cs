@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The touch layout editor: the player drags copies of the controls; each release moves the live control and

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// The touch overlay for flight and the first-person missions: the sticks and the fire, second weapon, speed

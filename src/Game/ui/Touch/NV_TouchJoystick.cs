@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// One virtual stick: the thumb follows the finger within <see cref="MovementRange"/> pixels of its start on

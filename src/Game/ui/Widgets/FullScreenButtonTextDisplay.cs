@@ -1,7 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>The label of the full-screen button, from the language table whenever it is shown.</summary>
 public sealed class FullScreenButtonTextDisplay : Behaviour

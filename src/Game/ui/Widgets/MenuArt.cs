@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>The menus' shared look: the dialog art's frames and the game's button colours.</summary>
 public static class MenuArt

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>Keeps a set of components enabled exactly while another object is active.</summary>
 public sealed class NV_MatchOtherObjEnabled : Behaviour

@@ -4,7 +4,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A horizontal fill bar (health, stamina, shields, repairs) with an optional percentage text.</summary>
 public sealed class NV_StatusBar : Behaviour

@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// A text widget over whichever text its object has (a UI text, or a rich-text label), registered by object

@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>
 /// Gives a button or toggle the game's colours: green selected, orange normal, dark grey disabled. Under touch

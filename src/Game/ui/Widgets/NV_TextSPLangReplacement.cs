@@ -1,7 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A label that takes its text from the language table on its first frame.</summary>
 public sealed class NV_TextSPLangReplacement : Behaviour

@@ -1,7 +1,8 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel;
+namespace Vandrel.UI;
 
 /// <summary>A label whose language text depends on the device: touch with a mouse, touch only, or neither.</summary>
 public sealed class NV_TextSPLangReplacement_MouseTouch : Behaviour

@@ -1,5 +1,8 @@
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
 
@@ -28,7 +31,7 @@ public class ConsoleBootTests : HeadlessTest
     [Fact]
     public void The_console_scene_opens_the_console_without_writing_the_settings_file()
     {
-        Assert.True(TestScenes.Build("console", Host, new GameOptions()));
+        Assert.True(DeveloperScenes.Build("console", Host, new GameOptions()));
         Step(2);
         Assert.True(KL_Debug.i!.isOn);
         Assert.Equal("0", GlobalGameSettings.GetValue("ForceDebug"));

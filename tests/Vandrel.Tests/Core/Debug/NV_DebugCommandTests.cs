@@ -1,5 +1,7 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Debug;

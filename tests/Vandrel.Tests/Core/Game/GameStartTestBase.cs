@@ -1,9 +1,11 @@
 using System.Collections;
-using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Game;
 

@@ -1,7 +1,10 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.Travel;
 using Xunit;
-using Difficulty = Vandrel.NV_GameManager.GameDifficulty;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Difficulty = Vandrel.Core.NV_GameManager.GameDifficulty;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Game;
 

@@ -1,6 +1,11 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Space;
 using Xunit;
-using Difficulty = Vandrel.NV_GameManager.GameDifficulty;
+using Difficulty = Vandrel.Core.NV_GameManager.GameDifficulty;
 
 namespace Vandrel.Tests.Core.Game;
 

@@ -1,7 +1,10 @@
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Game;
 

@@ -1,7 +1,10 @@
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Modes;
 

@@ -1,6 +1,7 @@
-using Vandrel.Tests.Support;
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Modes;

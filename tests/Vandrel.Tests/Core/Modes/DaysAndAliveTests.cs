@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Modes;

@@ -1,10 +1,14 @@
-using Vandrel.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Modes;
 

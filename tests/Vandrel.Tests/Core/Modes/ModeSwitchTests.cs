@@ -1,6 +1,7 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Xunit;
-using Mode = Vandrel.NV_GameModeManager.Mode;
+using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
 namespace Vandrel.Tests.Core.Modes;
 

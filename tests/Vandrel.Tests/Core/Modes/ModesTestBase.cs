@@ -1,6 +1,11 @@
-using Vandrel.Tests.Support;
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.Saves;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Modes;

@@ -1,6 +1,8 @@
-using Vandrel.Tests.Support;
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Turns;

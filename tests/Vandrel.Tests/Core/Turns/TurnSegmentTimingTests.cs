@@ -1,5 +1,6 @@
-using Vandrel.Tests.Support;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Turns;

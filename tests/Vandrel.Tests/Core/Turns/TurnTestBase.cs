@@ -1,7 +1,10 @@
-using Vandrel.Tests.Support;
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Core.Turns;
 

@@ -1,4 +1,6 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Segments;

@@ -1,3 +1,5 @@
+using Vandrel.Core;
+using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,6 @@
-using Vandrel.Tests.Support;
 using System.Collections;
+using Vandrel.Core;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Segments;

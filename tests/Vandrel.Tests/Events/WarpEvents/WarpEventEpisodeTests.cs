@@ -1,7 +1,11 @@
-using Vandrel.Tests.Support;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_TextOverlayManager;
+using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Tests.Events.WarpEvents;
 

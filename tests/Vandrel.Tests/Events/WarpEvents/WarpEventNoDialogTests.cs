@@ -1,5 +1,8 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Space;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;

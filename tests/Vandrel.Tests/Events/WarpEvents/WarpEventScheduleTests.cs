@@ -1,7 +1,9 @@
-using Vandrel.Tests.Support;
 using Vandrel.Engine;
+using Vandrel.Events;
+using Vandrel.Saves;
+using Vandrel.Tests.Support;
 using Xunit;
-using static Vandrel.NV_WarpEventSchedule;
+using static Vandrel.Events.NV_WarpEventSchedule;
 
 namespace Vandrel.Tests.Events.WarpEvents;
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;

@@ -1,7 +1,10 @@
 using System.Collections;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Tests.Core.Turns;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;

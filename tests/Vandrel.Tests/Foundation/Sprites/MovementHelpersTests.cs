@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Xunit;
 using D = Kelbor.FaceDirection.Direction;
 

@@ -1,5 +1,7 @@
 using Kelbor;
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Xunit;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Tests.Game;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.Tests.Boot;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_Communications;
+using static Vandrel.Events.NV_Communications;
 
 namespace Vandrel.Tests.Ground.Missions;
 

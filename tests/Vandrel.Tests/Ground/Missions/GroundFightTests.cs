@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Tests.Game;
+using Vandrel.Ground;
+using Vandrel.Tests.Boot;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Ground.Missions;

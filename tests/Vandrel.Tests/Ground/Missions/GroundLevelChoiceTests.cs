@@ -1,7 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
 using Xunit;
-using Mode = Vandrel.NV_MiniGameType_OutlawChaos.OutLawChaosMode;
+using Mode = Vandrel.Ground.NV_MiniGameType_OutlawChaos.OutLawChaosMode;
 
 namespace Vandrel.Tests.Ground.Missions;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Ground;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Ground.Missions;

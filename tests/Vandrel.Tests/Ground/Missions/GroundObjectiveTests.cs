@@ -1,11 +1,15 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Tests.Game;
+using Vandrel.Events;
+using Vandrel.Ground;
+using Vandrel.Tests.Boot;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_Communications;
-using Mode = Vandrel.NV_MiniGameType_OutlawChaos.OutLawChaosMode;
-using PickupType = Vandrel.FPSPickupObject.FPSPickupType;
+using static Vandrel.Events.NV_Communications;
+using Mode = Vandrel.Ground.NV_MiniGameType_OutlawChaos.OutLawChaosMode;
+using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
 namespace Vandrel.Tests.Ground.Missions;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.PixelArt;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Ground.TopDown;
@@ -15,7 +22,7 @@ public sealed class TopDownMissionTests : HeadlessTest
 
     void Land()
     {
-        Assert.True(Vandrel.TestScenes.Build("topdown", Host, new Vandrel.GameOptions { Seed = 7 }));
+        Assert.True(DeveloperScenes.Build("topdown", Host, new Vandrel.Boot.GameOptions { Seed = 7 }));
         Assert.True(StepUntil(() => DialogOpen, 600), "the landing shows its instructions");
         // The first Return finishes the typing, the next one closes the box.
         for (int i = 0; i < 10 && DialogOpen; i++)
@@ -109,7 +116,7 @@ public sealed class TopDownLandTests : HeadlessTest
     [Fact]
     public void A_land_holds_four_to_eleven_things_apart_inside_the_area_all_of_the_planets_one_kind()
     {
-        Assert.True(Vandrel.TestScenes.Build("topdown", Host, new Vandrel.GameOptions { Seed = 7 }));
+        Assert.True(DeveloperScenes.Build("topdown", Host, new Vandrel.Boot.GameOptions { Seed = 7 }));
         Step(5);
         var builder = NV_LandManager.i!.landBuilder!;
         for (int build = 0; build < 3; build++)
@@ -136,7 +143,7 @@ public sealed class TopDownLandTests : HeadlessTest
     [InlineData(true, 20f, 90f)]
     public void The_security_officer_takes_less_and_a_fallen_figure_takes_nothing(bool security, float hit, float left)
     {
-        Assert.True(Vandrel.TestScenes.Build("topdown", Host, new Vandrel.GameOptions { Seed = 7 }));
+        Assert.True(DeveloperScenes.Build("topdown", Host, new Vandrel.Boot.GameOptions { Seed = 7 }));
         Assert.True(StepUntil(() => NV_LandActor.GetPlayer() != null, 600));
         float saved = NV_Rules.landSecurityDmgDecreaseAmnt;
         NV_Rules.landSecurityDmgDecreaseAmnt = 0.5f;

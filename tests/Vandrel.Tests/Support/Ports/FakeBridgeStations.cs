@@ -1,4 +1,6 @@
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.Tests.Support;

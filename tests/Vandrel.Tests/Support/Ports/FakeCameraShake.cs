@@ -1,3 +1,6 @@
+using Vandrel.Boot;
+using Vandrel.Core;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>The camera shake a test watches; it starts as the played game's.</summary>

@@ -1,3 +1,8 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Saves;
+using Vandrel.Travel;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>The crew screens' host as a test sets it; each hook starts as the played game's answer.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.Support;
 

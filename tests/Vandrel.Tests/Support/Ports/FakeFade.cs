@@ -1,4 +1,6 @@
 using System.Collections;
+using Vandrel.Core;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 
 namespace Vandrel.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Vandrel.Engine;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.Support;
 

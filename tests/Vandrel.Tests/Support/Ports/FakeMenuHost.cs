@@ -1,3 +1,5 @@
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 
 namespace Vandrel.Tests.Support;

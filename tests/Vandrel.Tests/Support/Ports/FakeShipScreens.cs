@@ -1,3 +1,6 @@
+using Vandrel.Bridge;
+using Vandrel.Events;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>The engineering and crew screens as a test sets them: the bridge's when there is one, else closed at once.</summary>

@@ -1,6 +1,11 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Support;
 

@@ -1,3 +1,7 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Travel;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>How the stations hand back, as a test sets it; each hook starts quiet or as the bridge in the scene.</summary>

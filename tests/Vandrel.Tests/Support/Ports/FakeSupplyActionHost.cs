@@ -1,4 +1,9 @@
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Saves;
+using Vandrel.Travel;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.Support;
 

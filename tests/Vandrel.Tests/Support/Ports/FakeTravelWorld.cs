@@ -1,3 +1,6 @@
+using Vandrel.Boot;
+using Vandrel.Travel;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>The travel world a test sets; each hook starts as the played game's answer.</summary>

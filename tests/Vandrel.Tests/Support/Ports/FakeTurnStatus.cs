@@ -1,3 +1,6 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>The bridge's turn read-out as a test sees it: the calls go to whichever bridge the test stands up.</summary>

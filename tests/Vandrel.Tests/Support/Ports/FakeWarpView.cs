@@ -1,4 +1,6 @@
 using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
 
 namespace Vandrel.Tests.Support;
 

@@ -1,3 +1,10 @@
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
+
 namespace Vandrel.Tests.Support;
 
 /// <summary>

@@ -1,7 +1,10 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_PassengersManager;
-using static Vandrel.NV_TextOverlayManager;
+using static Vandrel.Travel.NV_PassengersManager;
+using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Tests.Travel.Passengers;
 

@@ -1,6 +1,9 @@
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.Travel;
 using Xunit;
-using static Vandrel.NV_PassengersManager;
+using static Vandrel.Travel.NV_PassengersManager;
 
 namespace Vandrel.Tests.Travel.Passengers;
 

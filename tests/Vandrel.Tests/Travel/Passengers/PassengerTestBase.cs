@@ -1,10 +1,13 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Events;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_PassengersManager;
+using static Vandrel.Travel.NV_PassengersManager;
 
 namespace Vandrel.Tests.Travel.Passengers;
 

@@ -1,8 +1,11 @@
-using Vandrel.Tests.Support;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_PassengersManager;
-using static Vandrel.NV_TextOverlayManager;
+using static Vandrel.Travel.NV_PassengersManager;
+using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Tests.Travel.Passengers;
 

@@ -1,4 +1,6 @@
+using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Screens;

@@ -1,7 +1,10 @@
-using Vandrel.Tests.Support;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Screens;

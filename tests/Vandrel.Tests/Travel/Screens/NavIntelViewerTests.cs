@@ -1,3 +1,5 @@
+using Vandrel.Core;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Screens;

@@ -1,6 +1,8 @@
-using Vandrel.Tests.Support;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Screens;

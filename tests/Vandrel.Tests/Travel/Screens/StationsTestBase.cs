@@ -1,6 +1,9 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
+using Vandrel.TestScenes;
 using Vandrel.Tests.UI;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel.Screens;
 

@@ -1,5 +1,8 @@
-using Vandrel.Tests.Support;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Screens;

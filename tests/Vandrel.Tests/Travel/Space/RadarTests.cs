@@ -2,8 +2,9 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-
+using Vandrel.Travel;
 using Xunit;
+
 
 namespace Vandrel.Tests.Travel.Space;
 

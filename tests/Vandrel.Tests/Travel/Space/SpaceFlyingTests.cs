@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Space;

@@ -1,5 +1,9 @@
+using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel.Space;
 

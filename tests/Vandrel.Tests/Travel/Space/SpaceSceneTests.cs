@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
-
+using Vandrel.Travel;
 using Xunit;
+
 
 namespace Vandrel.Tests.Travel.Space;
 

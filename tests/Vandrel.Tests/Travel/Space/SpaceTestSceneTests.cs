@@ -1,7 +1,10 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
-
+using Vandrel.Travel;
 using Xunit;
+
 
 namespace Vandrel.Tests.Travel.Space;
 

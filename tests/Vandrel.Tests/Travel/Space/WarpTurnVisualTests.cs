@@ -1,5 +1,6 @@
-using Vandrel.Tests.Support;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Travel.Space;

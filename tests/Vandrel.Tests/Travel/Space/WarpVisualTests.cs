@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vandrel.Engine;
-
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
+
 
 namespace Vandrel.Tests.Travel.Space;
 

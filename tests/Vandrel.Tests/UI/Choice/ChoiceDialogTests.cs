@@ -1,8 +1,10 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
-using static Vandrel.NV_CYO_EventManager;
+using static Vandrel.UI.NV_CYO_EventManager;
 
 namespace Vandrel.Tests.UI.Choice;
 

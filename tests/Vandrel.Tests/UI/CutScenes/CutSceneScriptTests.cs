@@ -1,5 +1,6 @@
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.CutScenes;

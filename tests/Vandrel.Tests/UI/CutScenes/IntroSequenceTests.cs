@@ -1,6 +1,8 @@
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Tests.Core.Game;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.CutScenes;

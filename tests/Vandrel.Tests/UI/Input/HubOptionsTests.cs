@@ -1,5 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Ground;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.Input;

@@ -1,6 +1,10 @@
-using Vandrel.Tests.Support;
+using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.Input;

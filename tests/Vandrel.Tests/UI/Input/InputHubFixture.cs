@@ -1,7 +1,10 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Ground;
+using Vandrel.Space;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 
 namespace Vandrel.Tests.UI.Input;
 

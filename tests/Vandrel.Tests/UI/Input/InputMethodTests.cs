@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vandrel.Engine;
+using Vandrel.UI;
 using Xunit;
-using Method = Vandrel.NV_InputManager.CurrentInputMethhod;
+using Method = Vandrel.UI.NV_InputManager.CurrentInputMethhod;
 
 namespace Vandrel.Tests.UI.Input;
 

@@ -1,5 +1,6 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.Input;

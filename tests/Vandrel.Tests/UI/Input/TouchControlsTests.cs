@@ -1,7 +1,10 @@
-using Vandrel.Tests.Support;
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Ground;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.Input;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.UI.Input;

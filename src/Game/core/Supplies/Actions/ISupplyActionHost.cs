@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// What the supply actions need from the screen around them and the game: the supplies screen's buttons, the

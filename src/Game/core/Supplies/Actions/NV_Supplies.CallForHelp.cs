@@ -3,7 +3,7 @@ using System.Text;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Supplies
 {

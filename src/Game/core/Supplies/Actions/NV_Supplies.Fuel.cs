@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Text;
+using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Supplies
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel;
+namespace Vandrel.Core;
 
 public partial class NV_Supplies
 {

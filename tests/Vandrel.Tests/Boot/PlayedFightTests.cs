@@ -1,0 +1,273 @@
+using System.Numerics;
+using Vandrel.Boot;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using Vandrel.Space;
+using Vandrel.Tests.Support;
+using Vandrel.Travel;
+using Vandrel.UI;
+using Xunit;
+
+namespace Vandrel.Tests.Boot;
+
+/// <summary>
+/// Pirates in the warp, played as the executable plays them: a new game from the main menu, a jump, the attack
+/// in the cockpit, flown and fired by keys, and each of its three ends: won, lost and fled.
+/// </summary>
+public class PlayedFightTests : HeadlessTest
+{
+    DialogAnswerer _answerer = null!;
+
+    public PlayedFightTests() => SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
+
+    public override void Dispose()
+    {
+        NV_Debug.SetGodModeOff();
+        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
+        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
+        base.Dispose();
+    }
+
+    static NV_BridgeManager Bridge => NV_BridgeManager.i!;
+
+    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+
+    /// <summary>From the main menu to a pirate attack in the first jump's warp, with the cockpit up.</summary>
+    void PlayToPirateAttack(int seed = 11) => PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(nameof(STS_EnemyAttack), seed);
+
+    void PlayToEncounter<T>(string segment, int seed, Action? afterBoot = null) where T : NV_MiniGameType
+    {
+        GameBoot.Boot(Host, new GameOptions { Seed = seed, PlayStartRoutine = true });
+        afterBoot?.Invoke();
+        _answerer = DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null, 3000));
+        NV_MenuManager.i!.NewGame("Wayfarer", "Save1.sav");
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false } && Bridge.getBox("BridgeOverlay")!.gameObject.activeSelf, 20000));
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
+
+        GameMoveTurn.i!.forceTurnSegment = segment;
+        int here = NV_GameManager.i!.locationManager.currentLocation!.id;
+        Bridge.TurnOnNaviComputer();
+        Step(2);
+        var computer = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        computer.SelectLocation(here + 1);
+        computer.SetCourse();
+        Assert.True(StepUntil(() => Fight is T { running: true } && Bridge.shipMoveControlEnabled
+            && NV_UserShipMoveControl.i is { enabled: true }, 6000), "the warp drops out into an encounter flown from the cockpit");
+        // One attack is enough for this journey.
+        GameMoveTurn.i.forceTurnSegment = nameof(STS_NothingHappens);
+    }
+
+    static List<NV_SpaceShip> LivingPirates() => Bridge.trackingAis.Where(s => s != null && s.IsAlive && s.currentHealth > 0).ToList();
+
+    [Fact]
+    public void A_pirate_attack_in_the_warp_shows_the_cockpit_with_its_read_outs()
+    {
+        PlayToPirateAttack();
+        var overlay = Bridge.DirectControlsOverlay!;
+        Assert.True(overlay.gameObject.activeInHierarchy, "the cockpit overlay is up");
+        Assert.False(Bridge.getBox("BridgeOverlay")!.gameObject.activeSelf, "the bar is away while flying");
+        Assert.NotEmpty(LivingPirates());
+        Step(10);
+        Assert.Contains(NV_Language.GetText("EnemyShipHealth"), Bridge.otherShipHealthTextObj!.text);
+        Assert.EndsWith("%", Bridge.healthPercentage!.text);
+        Assert.Contains("Retreat R", Bridge.cockpitBindingsText!.text);
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        var weapons = ship.weaponCon!.getWeaponsList;
+        Assert.Equal(new[] { NV_Rules.weapons.standardspaceLasers, NV_Rules.weapons.missle }, weapons.Select(w => w.weapon!.getID));
+    }
+
+    /// <summary>The pirates kept in the sights, 25 units ahead, so held fire finds them; the guns are the ship's own.</summary>
+    static void HoldPiratesInSights()
+    {
+        var ship = NV_SpaceBuilder.i!.playerShip!.transform;
+        int n = 0;
+        foreach (var pirate in LivingPirates())
+        {
+            pirate.transform.position = ship.position + ship.forward * 25f + ship.right * (n++ * 0.3f);
+            pirate.ResetPosition();
+        }
+    }
+
+    static Transform? FindButton(Transform parent, string name)
+    {
+        for (int c = 0; c < parent.childCount; c++)
+        {
+            var child = parent.GetChild(c);
+            if (child.gameObject.name == name && child.gameObject.GetComponent<Button>() != null) return child;
+            if (FindButton(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    bool WarpGoesOn() => StepUntil(() => GameMoveTurn.i is { turnInProcess: false }
+        && NV_GameManager.i!.locationManager.currentLocation!.id == 1, 20000);
+
+    [Fact]
+    public void Fighting_with_the_fire_key_wins_collects_the_loot_offers_repairs_and_the_warp_goes_on()
+    {
+        PlayToPirateAttack();
+        var fight = Fight!;
+        var supplies = NV_Supplies.i!;
+        Host.Input.KeyDown(KeyCode.Space);
+        Assert.True(StepUntil(() =>
+        {
+            HoldPiratesInSights();
+            return LivingPirates().Count == 0;
+        }, 6000), "held fire brings every pirate down");
+        Host.Input.KeyUp(KeyCode.Space);
+        // Loot floats where a pirate died; flying into it pays.
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        int loot = fight.spawnedPickups.Count;
+        if (loot > 0)
+        {
+            Assert.True(fight.running && NV_MiniGameType.missionComplete, "the fight waits for the loot");
+            int[] before = Enumerable.Range(0, 10).Select(id => supplies.GetItem(id)!.amnt).ToArray();
+            foreach (var pickup in fight.spawnedPickups.ToList()) pickup.transform.position = ship.centre.position;
+            Assert.True(StepUntil(() => fight.spawnedPickups.Count == 0, 120), "flying into the loot collects it");
+            int[] after = Enumerable.Range(0, 10).Select(id => supplies.GetItem(id)!.amnt).ToArray();
+            Assert.NotEqual(before, after);
+        }
+        Assert.True(StepUntil(() => !fight.running, 1200), "the fight ends once the loot is gone");
+        Assert.True(StepUntil(() => _answerer.answered.Contains(NV_Language.GetText("AskRepairShip")), 1200), "repairs are offered");
+        Assert.True(StepUntil(() => Bridge.repairsBox is { } r && r.gameObject.activeInHierarchy, 120), "yes opens the repair screen");
+        Assert.True(fight.endCoroutineRunning, "the fight's end waits for the repairs");
+        Assert.True(GameMoveTurn.i!.turnInProcess);
+        FindButton(Bridge.repairsBox!.transform, "Back")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(WarpGoesOn(), "the warp goes on to the destination");
+        Assert.False(Bridge.DirectControlsOverlay!.gameObject.activeSelf, "the cockpit is put away");
+    }
+
+    [Fact]
+    public void Ramming_a_pirate_with_a_failing_hull_loses_the_ship_and_the_run_ends_at_the_main_menu()
+    {
+        PlayToPirateAttack();
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        ship.DirectlySetHealth(3);
+        var pirate = LivingPirates()[0];
+        Vector3 ahead = ship.transform.position + ship.transform.forward * 4f;
+        Host.Input.KeyDown(KeyCode.E);
+        Assert.True(StepUntil(() =>
+        {
+            if (pirate.IsAlive) pirate.transform.position = ahead;
+            return Bridge.endingGameFromDeathFlying;
+        }, 1200), "flying into a pirate at 3 hull destroys the ship");
+        Host.Input.KeyUp(KeyCode.E);
+        Assert.Equal(0f, NV_Engineering.i!.health);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
+        Assert.False(GameMoveTurn.i!.turnInProcess);
+        Assert.False(Bridge.shipMoveControlEnabled);
+    }
+
+    [Fact]
+    public void The_retreat_key_asks_first_then_costs_hull_and_the_warp_goes_on()
+    {
+        PlayToPirateAttack();
+        var fight = Fight!;
+        float hull = NV_Engineering.i!.health;
+        string ask = NV_Language.GetText("attemptretreat");
+        Host.Input.Press(KeyCode.R);
+        Assert.True(StepUntil(() => _answerer.answered.Contains(ask), 120), "the retreat key asks first");
+        // The rest is declined: no repairs this time.
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !fight.running, 240), "yes ends the fight");
+        Assert.True(fight.retreated);
+        Assert.True(WarpGoesOn(), "the warp goes on after the retreat");
+        Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("retreatsuccessfuldamage")));
+        Assert.True(NV_Engineering.i.health < hull && NV_Engineering.i.health >= 1, "the retreat costs hull but never the ship");
+        Assert.False(NV_Debug.godMode, "the prompt's protection ends");
+    }
+
+    [Fact]
+    public void A_chase_in_the_warp_is_flown_to_its_beacons_and_ends_with_the_rescue_and_its_reward()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        NV_Rules.asteroidEndGameChanceOfAmbush = 0;
+        var chase = (NV_MiniGameType_ChaseMiniGame)Fight!;
+        var beacons = NV_SpaceBeaconsManager.i!;
+        Assert.True(beacons.isRunning);
+        Step(15);
+        Assert.StartsWith(NV_Language.GetText("ChaseMiniGame_DistanceReadout"), Bridge.flyingUidistancereadout!.text);
+        Assert.True(Bridge.flyingUiDistanceParent!.activeSelf, "the distance to the beacon shows");
+        // Slow to a stop with the speed-down key, then each beacon is reached: it comes close, then over the ship
+        // (a few frames apart, so the physics sees it arrive).
+        Host.Input.KeyDown(KeyCode.Q);
+        int approach = 0;
+        Assert.True(StepUntil(() =>
+        {
+            var ship = NV_SpaceBuilder.i!.playerShip!.centre;
+            if (beacons.currentBeacon is { IsAlive: true, activeSelf: true } beacon && NV_UserShipMoveControl.i!.currentSpeed <= 0f && !beacons.enteredBeaconArea)
+            {
+                float distance = Vector3.Distance(beacon.transform.position, ship.position);
+                if (distance > 15f) approach = 4;
+                beacon.transform.position = ship.position + (approach-- > 0 ? new Vector3(0, 0, 12f) : Vector3.Zero);
+            }
+            return !beacons.isRunning;
+        }, 3000), "holding still inside each beacon scans them all");
+        Host.Input.KeyUp(KeyCode.Q);
+        Assert.Contains("(Q)", NV_SpaceBeaconsManager.HoldText());
+        Assert.True(StepUntil(() => NV_PressAnyKey.i is { isShowing: true }, 1500), "the rescue ends on press-any-key");
+        Assert.True(chase.running, "the chase waits for the key");
+        Assert.True(Bridge.usingFullScreenBattleMode, "the rescue plays full screen");
+        Assert.False(Bridge.DirectControlsOverlay!.gameObject.activeSelf, "and without the cockpit");
+        Step(3);
+        Host.Input.Press(KeyCode.Return);
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.running, 600));
+        Assert.False(chase.retreated);
+        Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("You receive")));
+        Assert.True(WarpGoesOn(), "the warp goes on after the chase");
+        Assert.False(Bridge.usingFullScreenBattleMode, "the view is back on the bridge's screen");
+    }
+
+    /// <summary>The passengers' side of a thief pursuit, as far as the chase reaches it.</summary>
+    sealed class ThiefOnBoard : IThiefPursuit
+    {
+        public int rewardChecks, retreats;
+
+        public bool pursuitRunning => true;
+
+        public System.Collections.IEnumerator AsteroidChaseRewardCheck()
+        {
+            rewardChecks++;
+            yield break;
+        }
+
+        public void AsteroidRetreated() => retreats++;
+    }
+
+    [Fact]
+    public void A_thief_pursuit_tells_no_rescue_story_and_turning_back_loses_the_thief()
+    {
+        var thief = new ThiefOnBoard();
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11, () => GamePorts.current.Bind<IThiefPursuit>(thief));
+        var chase = Fight!;
+        Assert.Contains(NV_Language.GetText("passengerthief_persuestart"), _answerer.answered);
+        Assert.DoesNotContain(_answerer.answered, t => t.StartsWith(NV_Language.GetText("TS_ChaseMiniGame_RescueAsterField_Q_0")));
+        Host.Input.Press(KeyCode.R);
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Assert.True(StepUntil(() => !chase.running, 240), "the retreat ends the pursuit");
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.endCoroutineRunning, 1200));
+        Assert.Equal(1, thief.retreats);
+        Assert.Equal(0, thief.rewardChecks);
+    }
+
+    [Fact]
+    public void A_chase_lost_to_the_rocks_ends_the_run_at_the_main_menu()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        var chase = Fight!;
+        NV_SpaceBuilder.i!.playerShip!.DirectlySetHealth(1);
+        // Sitting still in the field, the thrown rocks find the ship.
+        Host.Input.KeyDown(KeyCode.Q);
+        Assert.True(StepUntil(() => Bridge.endingGameFromDeathFlying, 3000), "a rock destroys the ship");
+        Host.Input.KeyUp(KeyCode.Q);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
+        Assert.False(chase.running);
+        Assert.False(GameMoveTurn.i!.turnInProcess);
+    }
+}

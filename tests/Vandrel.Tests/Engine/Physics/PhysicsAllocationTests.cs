@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vandrel.Engine;
+using Xunit;
+
+namespace Vandrel.Tests.Engine.Physics;
+
+/// <summary>The physics step runs every 20 ms with hundreds of bodies: once contacts settle it allocates nothing.</summary>
+public class PhysicsAllocationTests : PhysicsTest
+{
+    sealed class Counter : Behaviour, ICollisionHandler, ITriggerHandler
+    {
+        public int calls;
+
+        public void OnCollisionStay(Collision c) => calls++;
+
+        public void OnTriggerStay(Collider other) => calls++;
+    }
+
+    [Fact]
+    public void A_settled_step_with_contacts_triggers_and_handlers_allocates_nothing()
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        Box2DFloor();
+        var zone = Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(100, 1, 100), trigger: true);
+        var counter = zone.AddComponent<Counter>();
+        for (int i = 0; i < 100; i++)
+        {
+            var ball = Ball("Ball " + i, new Vector3(i % 10 * 2f, 0.5f, i / 10 * 2f), 0.5f);
+            ball.AddComponent<Rigidbody>();
+            ball.AddComponent<Counter>();
+            var disc = new GameObject("Disc " + i);
+            disc.transform.position = new Vector3(i * 2f, 0.5f, 0f);
+            disc.AddComponent<CircleCollider2D>().radius = 0.5f;
+            disc.AddComponent<Rigidbody2D>();
+        }
+        var world = PhysicsWorld.For(Host.scene);
+        var world2D = PhysicsWorld2D.For(Host.scene);
+        for (int i = 0; i < 60; i++)
+        {
+            world.FixedStep(0.02f);
+            world2D.FixedStep(0.02f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            world.FixedStep(0.02f);
+            world2D.FixedStep(0.02f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(counter.calls > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    static void Box2DFloor()
+    {
+        var go = new GameObject("Ground");
+        go.transform.position = new Vector3(0, -0.5f, 0);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(500, 1);
+    }
+}
