@@ -73,8 +73,8 @@ public partial class NV_Communications
     static readonly HashSet<CommunicationType> WarnedMissions = new();
 
     /// <summary>
-    /// The communication missions are not flown yet: the caller is told so, the offer stays, and the station
-    /// comes back.
+    /// An offer type with no routine (a bad or future record): the caller is told so, the offer stays, and the
+    /// station comes back.
     /// </summary>
     IEnumerator MissionNotReady(SingleComm comm)
     {
