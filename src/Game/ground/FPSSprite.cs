@@ -1,4 +1,3 @@
-using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
 using Dir = Kelbor.FaceDirection.Direction;
@@ -78,16 +77,29 @@ public class FPSSprite : WillRenderBehaviour
     {
         float angle = FaceDirection.GetAngleForDirection(_currentAngle);
         if (lastPlayedClip == _currentAni && lastUsedAngle == angle) return;
+        // Only the facing changed: the playing clip turns on its running player, no new routine.
+        if (spAnim?.currentAni is { playing: true } playing && playing.name == _currentAni && lastPlayedClip == _currentAni)
+        {
+            spAnim.PlayClip(_currentAni, angle);
+            lastUsedAngle = angle;
+            return;
+        }
         spAnim?.Stop();
-        StartRoutine(PlayFrameBreak(_currentAni, angle), "FPSSprite.PlayFrameBreak");
+        _playOnFrame = Time.frameCount + 1;
+        _playAngle = angle;
     }
 
-    public IEnumerator PlayFrameBreak(string clipName, float angle)
+    // A new clip starts a frame after it is asked for (held here rather than in a routine, which would be garbage).
+    int _playOnFrame = -1;
+    float _playAngle;
+
+    protected override void Update()
     {
-        yield return null;
-        spAnim?.PlayClip(_currentAni, angle);
+        if (_playOnFrame < 0 || Time.frameCount < _playOnFrame) return;
+        _playOnFrame = -1;
+        spAnim?.PlayClip(_currentAni, _playAngle);
         lastPlayedClip = _currentAni;
-        lastUsedAngle = angle;
+        lastUsedAngle = _playAngle;
     }
 
     public void UpdateAngle()

@@ -73,4 +73,24 @@ public class ButtonNoiseTests : UITest
         Assert.Equal(NV_TextButton.SelectedColor, button.colors.pressedColor);
         Assert.Equal(Color.white, button.targetGraphic!.color);
     }
+
+    [Fact]
+    public void With_nothing_selected_the_check_picks_the_newest_button_inside_an_open_modal()
+    {
+        new GameObject("Hub").AddComponent<NV_InputManager>();
+        GameObject box;
+        using (GameObject.DeferAwake())
+        {
+            box = new GameObject("Box", Root.transform);
+            box.AddComponent<RectTransform>();
+            box.AddComponent<Modal>().takeFocusOnOpen = false;
+        }
+        var inside = Make("Inside");
+        inside.transform.SetParent(box.transform, false);
+        Make("Beneath");
+        Step();
+        EventSystem.current!.SetSelectedGameObject(null);
+        Step(150);
+        Assert.Same(inside.gameObject, EventSystem.current.currentSelectedGameObject);
+    }
 }

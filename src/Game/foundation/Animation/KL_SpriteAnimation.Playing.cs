@@ -8,6 +8,8 @@ public sealed partial class KL_SpriteAnimation
     // Every start of the player takes a new number; routines of an older start see it and leave, so a stop and
     // a start within one step never leave two passes or two frame holders running.
     int _run;
+    // Set by a turn to another facing: the running player ends the frame it holds and starts a new pass there.
+    bool _turned;
     string _streamedPath = "";
 
     /// <summary>Plays in the facing of the angle on the animator.</summary>
@@ -37,6 +39,7 @@ public sealed partial class KL_SpriteAnimation
         if (playing) yield break;
         if (currentGroup == null || currentGroup.frames.Count == 0) yield break;
         playing = true;
+        _turned = false;
         int run = ++_run;
         while (playing && run == _run)
         {
@@ -61,6 +64,12 @@ public sealed partial class KL_SpriteAnimation
                         left = true;
                         break;
                     }
+                    if (_turned)
+                    {
+                        _turned = false;
+                        left = true;
+                        break;
+                    }
                     onePassIndex += step;
                 }
                 if (!left && run == _run) EndPass(loopCheck);
@@ -69,6 +78,17 @@ public sealed partial class KL_SpriteAnimation
             if (Time.frameCount == passStart) yield return null;
         }
         if (run == _run) onePassIndex = 0;
+    }
+
+    /// <summary>
+    /// Turns a playing animation to the facing of the angle: the running player shows its frame in the new
+    /// facing and carries on from there, so a turn starts no routine.
+    /// </summary>
+    public void TurnTo(float angle)
+    {
+        var before = currentGroup;
+        SetCurrentGroupFromAngle(angle);
+        if (currentGroup != before && playing) _turned = true;
     }
 
     public IEnumerator PlayOnePass() => PlayOnePass(_run);

@@ -109,7 +109,20 @@ public sealed class KL_SpriteAnimator : Behaviour
         if (animations.TryGetValue(name, out var a)) currentAni = a;
     }
 
-    public void PlayClip(string name, float angle) => StartRoutine(PlayClipYield(name, angle), "PlayClip " + name);
+    /// <summary>
+    /// Starts the clip in the facing of the angle; the clip already playing only turns, on its running player,
+    /// so a walker changing facing makes no garbage.
+    /// </summary>
+    public void PlayClip(string name, float angle)
+    {
+        if (!animations.TryGetValue(name, out var clip)) return;
+        if (currentAni == clip && clip.playing && clip.currentGroup != null)
+        {
+            if (angle != -1f) clip.TurnTo(angle);
+            return;
+        }
+        StartRoutine(PlayClipYield(name, angle), "PlayClip");
+    }
 
     /// <summary>
     /// Plays the clip in the facing of the angle (-1: no facing). The clip that already plays in that facing

@@ -252,14 +252,25 @@ public partial class NV_SpaceBuilder
         continualWarpRunning = true;
         GamePorts.turnStatus.ShowStopWarpButton(true);
         if (warpParticleSystem != null) warpParticleSystem.startSpeed = 30f;
-        while (continualWarpRunning) yield return ContinualWarpLoop(4f);
+        // The loop runs inline on one clock: a new routine and lerp per loop would be garbage every few seconds.
+        while (continualWarpRunning)
+        {
+            BeginWarpLoop();
+            float end = Time.time + 4f;
+            while (Time.time < end && continualWarpRunning) yield return null;
+        }
+    }
+
+    void BeginWarpLoop()
+    {
+        Vector3 p = ContainerPos;
+        SetObserverPrevious(new Vector3(p.X, p.Y, continualWarpZpos));
     }
 
     /// <summary>Tells the observer the camera came from far behind, then waits a loop or until the warp stops.</summary>
     public IEnumerator ContinualWarpLoop(float loopLength)
     {
-        Vector3 p = ContainerPos;
-        SetObserverPrevious(new Vector3(p.X, p.Y, continualWarpZpos));
+        BeginWarpLoop();
         var clock = new KLHelpers.LerpFloatOverTime(loopLength, 0f, 1f, this);
         while (clock.running && continualWarpRunning) yield return null;
         clock.Stop();

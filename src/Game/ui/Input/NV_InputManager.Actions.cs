@@ -1,6 +1,7 @@
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Ground;
 using Vandrel.Travel;
 
@@ -31,14 +32,25 @@ public partial class NV_InputManager
         else menu.Open();
     }
 
-    /// <summary>Every two seconds of game time: when nothing is selected, the newest active button is.</summary>
+    /// <summary>
+    /// Every two seconds of game time: when nothing is selected, the newest active button is, under an open
+    /// modal the newest one inside it (one beneath could never take the focus, and asking again each time
+    /// would only make garbage).
+    /// </summary>
     void KeepSelection()
     {
         if (Time.time <= _activeButtonCheckTime) return;
-        var buttons = GamePorts.Get<IInputHubQueries>().activeButtons;
-        if (buttons is { Count: > 0 } && GetCurrentlySelectedUiItem() == null && _selectingCoroutine is not { finished: false })
-            SetUiSelectedButton(buttons[buttons.Count - 1]);
         _activeButtonCheckTime = Time.time + 2f;
+        if (GetCurrentlySelectedUiItem() != null || _selectingCoroutine is { finished: false }) return;
+        var buttons = GamePorts.Get<IInputHubQueries>().activeButtons;
+        if (buttons == null) return;
+        var modal = Modal.top;
+        for (int n = buttons.Count - 1; n >= 0; n--)
+            if (modal == null || modal.Contains(buttons[n]))
+            {
+                SetUiSelectedButton(buttons[n]);
+                return;
+            }
     }
 
     public void VibrateRumblePlayerController(float seconds)

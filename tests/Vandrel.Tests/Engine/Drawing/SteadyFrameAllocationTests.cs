@@ -17,9 +17,8 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     {
         // Scripted flows that are still playing a journey, the opening or a new game to a job when the frames are counted.
         "arrival", "chase", "fight", "flyby", "intro", "groundmission",
-        // Still allocating in steady state: a sprite animation changing clip (facing) starts new routines;
-        // the warp loop makes a new clock every loop; the slot list's input manager.
-        "sprites", "ground", "spacewarp", "saveslots",
+        // Still allocating in steady state: a sprite animation changing clip starts new routines.
+        "ground",
         // A ground fight that never ends: the foe's attack routines and the scripted shots run on.
         "groundfight",
     };

@@ -83,7 +83,10 @@ public class SpriteAnimatorTests : SpriteTestBase
         Assert.Equal(1, walk.getCurrentFrame);
         Assert.Equal(D.Top, walk.getCurrentDirGroup!.direction);
 
+        // A turn runs on the clip's running player: no routine is added.
+        int routines = Scene.active.RoutineCount;
         anim.PlayClip("Walk", 90f);
+        Assert.Equal(routines, Scene.active.RoutineCount);
         Step();
         Assert.Equal(D.Right, walk.getCurrentDirGroup!.direction);
         Assert.True(walk.isPlaying);
