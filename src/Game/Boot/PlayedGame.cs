@@ -162,5 +162,7 @@ public static partial class PlayedGame
         ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
+        ports.Bind<IUpperScreens>(new PlayedUpperScreens());
+        ports.Bind<IPlanetNames>(new PlayedPlanetNames());
     }
 }

@@ -73,6 +73,8 @@ public static class TestPorts
         ports.Bind<IFullScreenPicture>(_picture);
         ports.Bind<ITurnStatus>(new FakeTurnStatus());
         ports.Bind<IWarpView>(new FakeWarpView());
+        ports.Bind<IUpperScreens>(new Vandrel.Boot.PlayedUpperScreens());
+        ports.Bind<IPlanetNames>(new Vandrel.Boot.PlayedPlanetNames());
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
