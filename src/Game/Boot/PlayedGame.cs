@@ -164,5 +164,8 @@ public static partial class PlayedGame
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
         ports.Bind<IUpperScreens>(new PlayedUpperScreens());
         ports.Bind<IPlanetNames>(new PlayedPlanetNames());
+        ports.Bind<ISpaceBridge>(new PlayedSpaceBridge());
+        ports.Bind<IHomeMenu>(new PlayedHomeMenu());
+        ports.Bind<ICutScenePlanets>(new PlayedCutScenePlanets());
     }
 }
