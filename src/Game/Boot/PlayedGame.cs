@@ -167,5 +167,6 @@ public static partial class PlayedGame
         ports.Bind<ISpaceBridge>(new PlayedSpaceBridge());
         ports.Bind<IHomeMenu>(new PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new PlayedCutScenePlanets());
+        ports.Bind<IHullViews>(new PlayedHullViews());
     }
 }

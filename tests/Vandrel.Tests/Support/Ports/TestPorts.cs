@@ -78,6 +78,7 @@ public static class TestPorts
         ports.Bind<ISpaceBridge>(new Vandrel.Boot.PlayedSpaceBridge());
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
+        ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class
