@@ -162,5 +162,11 @@ public static partial class PlayedGame
         ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
+        ports.Bind<IUpperScreens>(new PlayedUpperScreens());
+        ports.Bind<IPlanetNames>(new PlayedPlanetNames());
+        ports.Bind<ISpaceBridge>(new PlayedSpaceBridge());
+        ports.Bind<IHomeMenu>(new PlayedHomeMenu());
+        ports.Bind<ICutScenePlanets>(new PlayedCutScenePlanets());
+        ports.Bind<IHullViews>(new PlayedHullViews());
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Travel;
 
 namespace Vandrel.Tests.Travel;

@@ -1,7 +1,5 @@
 using Kelbor;
-using Vandrel.Bridge;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Core;
 
@@ -51,8 +49,6 @@ public partial class NV_Engineering
     public List<FlyingPowerItem> getFlyingPowerItems => flyingPowerItems;
 
     public List<Upgrade> upgrades => NV_Rules.upgrades;
-
-    public NV_EngineeringVisualBuilder? getVisualBuilder => NV_EngineeringVisualBuilder.i;
 
     public void Setup()
     {
@@ -143,11 +139,11 @@ public partial class NV_Engineering
 
     public void UpdateVisuals()
     {
-        NV_EngineeringVisualBuilder.i?.SetHealth(_health);
+        GamePorts.Get<IHullViews>().ShowHealth(_health);
         if (Kelbor.KL_SpriteMaster.GetTextSprite("EngineeringShipName") is { } name) name.text = NV_GameManager.i?.shipName ?? "";
     }
 
-    public void UpdateCoolantVisuals() => NV_EngineeringVisualBuilder.i?.SetCollant(_coolantRatio);
+    public void UpdateCoolantVisuals() => GamePorts.Get<IHullViews>().ShowCoolant(_coolantRatio);
 
     public UpgradePoint GetShieldUpgPoint() => upgradePoints[0];
 
@@ -179,8 +175,6 @@ public partial class NV_Engineering
 
     void SyncHullViews()
     {
-        NV_EngineeringVisualBuilder.i?.SyncBridgeDamage();
-        var space = NV_BridgeManager.i?.spaceVisuals;
-        if (space != null && !space.isplayerShipNull) space.playerShip?.DirectlySetHealth(_health);
+        GamePorts.Get<IHullViews>().SyncHull(_health);
     }
 }

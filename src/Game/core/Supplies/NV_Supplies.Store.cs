@@ -1,5 +1,3 @@
-using Vandrel.Travel;
-
 namespace Vandrel.Core;
 
 /// <summary>The stores settle their trades against the ship's supplies.</summary>

@@ -1,5 +1,5 @@
 using Kelbor;
-using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -116,9 +116,7 @@ public sealed class NV_HighScoresScreen : Behaviour
     /// <summary>The close button: the panel goes and the home screen comes back.</summary>
     public void Close()
     {
-        var home = NV_MenuManager.i;
-        if (home != null) home.CloseHighScores();
-        else scoreBox?.Hide();
+        if (!GamePorts.Get<IHomeMenu>().CloseHighScores()) scoreBox?.Hide();
     }
 
     /// <summary>The rows shown now, in order.</summary>

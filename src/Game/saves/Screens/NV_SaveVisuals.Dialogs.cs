@@ -1,6 +1,6 @@
 using System.Collections;
 using Kelbor;
-using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -15,7 +15,9 @@ public sealed partial class NV_SaveVisuals
     NV_MenuBackButtonListener? _deleteBackListener;
     Routine? _cloudDelete;
 
-    static OverlayBox? LoadMenu => NV_MenuManager.i?.GetMenu(NV_MenuManager.LoadMenuName);
+    static OverlayBox? LoadMenu => Home.loadMenu;
+
+    static IHomeMenu Home => GamePorts.Get<IHomeMenu>();
 
     public void SetLoadButtonsForDelete()
     {
@@ -69,7 +71,7 @@ public sealed partial class NV_SaveVisuals
     public void PushedBackButton()
     {
         LoadMenu?.Hide();
-        NV_MenuManager.i?.ShowHome(false);
+        Home.ShowHome(false);
     }
 
     public void ShowNewGameDialogue(string saveFile)
@@ -103,7 +105,7 @@ public sealed partial class NV_SaveVisuals
             return;
         }
         LoadMenu?.Hide();
-        NV_MenuManager.i?.NewGame(name, newSaveFile);
+        Home.NewGame(name, newSaveFile);
     }
 
     public void OkMustEnterAName()

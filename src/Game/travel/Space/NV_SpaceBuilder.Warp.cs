@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
-using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
@@ -96,10 +95,10 @@ public partial class NV_SpaceBuilder
             PutContainer(end);
             yield break;
         }
-        var bridge = NV_BridgeManager.i;
+        var bridge = GamePorts.Get<ISpaceBridge>();
         if (showShipExternal)
         {
-            bridge?.StopBridgeSound();
+            bridge.StopBridgeSound();
             GamePorts.fade.FadeOut();
             yield return GamePorts.fade.WaitWhileFading();
             Effects?.PlayAudioClip("warpsoundwoosh", "warpsoundwoosh");
@@ -109,7 +108,7 @@ public partial class NV_SpaceBuilder
             if (camContainer != null) shipWarpCopy.transform.SetParent(camContainer, true);
             shipWarpCopy.transform.localPosition = new Vector3(0, 0, 5);
             if (PlanetsParent != null) PlanetsParent.localPosition = Vector3.Zero;
-            bridge?.TurnOffBridgeOverlayButtons();
+            bridge.TurnOffBridgeOverlayButtons();
             Set3DCamFullScreen();
             var motion = shipWarpCopy.AddComponent<NV_ConstantMotion>();
             motion.unitsPerSecond = new Vector3(0, 0, 25);
@@ -165,7 +164,7 @@ public partial class NV_SpaceBuilder
         if (warpParticleSystem != null) warpParticleSystem.startSize = 0.15f;
         Set3DCamToViewScreen();
         if (shipWarpCopy != null) GameObject.Destroy(shipWarpCopy);
-        bridge?.PlayBridgeSound();
+        bridge.PlayBridgeSound();
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
     }

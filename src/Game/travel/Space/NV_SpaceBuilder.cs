@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 
@@ -65,8 +64,7 @@ public partial class NV_SpaceBuilder : Behaviour
         _i = this;
         MakeScenePieces();
         SubscribeToLocations();
-        var bridge = NV_BridgeManager.i;
-        if (bridge != null && bridge.spaceVisuals == null) bridge.spaceVisuals = this;
+        GamePorts.Get<ISpaceBridge>().Adopt(this);
     }
 
     /// <summary>A builder made before the game manager listens from its first frame.</summary>

@@ -1,8 +1,7 @@
 using Kelbor;
-using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Travel;
 
 namespace Vandrel.UI;
 
@@ -70,9 +69,10 @@ public sealed class NV_MenuBackButtonListener : Behaviour
     {
         if (NV_FadeOut.i is { isFading: true }) return true;
         if (ConsoleIsOpen()) return true;
-        if (offWhenMainMenuOn && NV_InGameMenu.i is { isOn: true }) return true;
+        var screens = GamePorts.Get<IUpperScreens>();
+        if (offWhenMainMenuOn && screens.inGameMenuOn) return true;
         if (offWhenTextOverlayActive && NV_TextOverlayManager.i is { isRunning: true }) return true;
-        return offWhenIntelIsOn && NavIntelViewer.i is { intelScreenOpen: true };
+        return offWhenIntelIsOn && screens.intelScreenOpen;
     }
 
     protected override void Update()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.UI;
 
@@ -29,23 +28,21 @@ public sealed partial class NV_TextOverlayManager
         if (s.Contains(LastCrewToken, StringComparison.Ordinal))
             s = s.Replace(LastCrewToken, lastCrewNameUsed, StringComparison.Ordinal);
 
-        var locations = NV_GameManager.i?.locationManager;
-        if (s.Contains(CurrentPlanetToken, StringComparison.Ordinal) && locations?.currentLocation is { } current)
-            s = s.Replace(CurrentPlanetToken, FirstPlanetName(current), StringComparison.Ordinal);
-        var list = locations?.locations;
-        if (s.Contains(RandomPlanetToken, StringComparison.Ordinal) && list is { Count: > 0 })
-            s = s.Replace(RandomPlanetToken, FirstPlanetName(list[EngineRandom.Range(0, list.Count)]), StringComparison.Ordinal);
-        if (s.Contains(PlanetNameToken, StringComparison.Ordinal) && list != null)
+        if (s.Contains(CurrentPlanetToken, StringComparison.Ordinal) && Planets.currentPlanetName is { } current)
+            s = s.Replace(CurrentPlanetToken, current, StringComparison.Ordinal);
+        if (s.Contains(RandomPlanetToken, StringComparison.Ordinal) && Planets.locationCount is > 0 and var locations)
+            s = s.Replace(RandomPlanetToken, Planets.PlanetName(EngineRandom.Range(0, locations)), StringComparison.Ordinal);
+        if (s.Contains(PlanetNameToken, StringComparison.Ordinal))
         {
-            for (int n = 0; n < list.Count; n++)
+            int count = Planets.locationCount;
+            for (int n = 0; n < count; n++)
             {
                 string token = PlanetNameToken + n.ToString(CultureInfo.InvariantCulture) + "]";
-                if (s.Contains(token, StringComparison.Ordinal)) s = s.Replace(token, FirstPlanetName(list[n]), StringComparison.Ordinal);
+                if (s.Contains(token, StringComparison.Ordinal)) s = s.Replace(token, Planets.PlanetName(n), StringComparison.Ordinal);
             }
         }
         return s;
     }
 
-    static string FirstPlanetName(NV_Location location) =>
-        location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : "";
+    static IPlanetNames Planets => GamePorts.Get<IPlanetNames>();
 }

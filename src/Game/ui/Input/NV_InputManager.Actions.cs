@@ -1,9 +1,6 @@
-using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Ground;
-using Vandrel.Travel;
 
 namespace Vandrel.UI;
 
@@ -24,12 +21,10 @@ public partial class NV_InputManager
         if (!hub.inPausableMode) return;
         if (hub.fadeRunning) return;
         if (!InputActions.GetButtonDown(PauseAction)) return;
-        if (hub.menuBackListenerActive || hub.dialogRunning || hub.consoleOn || NavIntelViewer.i is { intelScreenOpen: true })
+        var screens = GamePorts.Get<IUpperScreens>();
+        if (hub.menuBackListenerActive || hub.dialogRunning || hub.consoleOn || screens.intelScreenOpen)
             return;
-        var menu = NV_InGameMenu.i;
-        if (menu == null) return;
-        if (menu.isOn) menu.Close();
-        else menu.Open();
+        screens.ToggleInGameMenu();
     }
 
     /// <summary>
@@ -62,12 +57,8 @@ public partial class NV_InputManager
     public void TurnOnSpaceShipFlying()
     {
         if (shipController == null) return;
-        var ship = NV_BridgeManager.i?.spaceVisuals?.playerShip;
-        if (ship != null)
-        {
-            shipController.controllingTransform = ship.transform;
-            ship.autoStarField = true;
-        }
+        var ship = GamePorts.Get<IUpperScreens>().TakeShipForFlying();
+        if (ship != null) shipController.controllingTransform = ship;
         shipController.enabled = true;
     }
 
@@ -88,10 +79,6 @@ public partial class NV_InputManager
     public static bool VectorMoved(float x, float y) => y > 0.001f || x > 0.001f || x < -0.001f || y < -0.001f;
 
     // The older land mode and its mini-game still call these; they do nothing now.
-    public void SetLandControllerTarget(NV_LandActorMover? mover)
-    {
-    }
-
     public void TurnOnLandController()
     {
     }

@@ -73,6 +73,12 @@ public static class TestPorts
         ports.Bind<IFullScreenPicture>(_picture);
         ports.Bind<ITurnStatus>(new FakeTurnStatus());
         ports.Bind<IWarpView>(new FakeWarpView());
+        ports.Bind<IUpperScreens>(new Vandrel.Boot.PlayedUpperScreens());
+        ports.Bind<IPlanetNames>(new Vandrel.Boot.PlayedPlanetNames());
+        ports.Bind<ISpaceBridge>(new Vandrel.Boot.PlayedSpaceBridge());
+        ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
+        ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
+        ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class

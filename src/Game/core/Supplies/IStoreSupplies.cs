@@ -1,4 +1,4 @@
-namespace Vandrel.Travel;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The part of the ship's supplies a store settles a trade against, by supply id 0 to 9 (9 is credits).
