@@ -62,9 +62,14 @@ public class FPSSprite : WillRenderBehaviour
     {
         if (newAniType == _currentAniType) return;
         _currentAniType = newAniType;
-        _currentAni = newAniType.ToString();
+        _currentAni = NameOf(newAniType);
         SetSprite();
     }
+
+    // The clip names, looked up rather than formatted: an enum's ToString boxes it.
+    static readonly string[] AniNames = Enum.GetNames<SpriteAnis>();
+
+    static string NameOf(SpriteAnis ani) => (uint)ani < (uint)AniNames.Length ? AniNames[(int)ani] : ani.ToString();
 
     /// <summary>Names an animation of its own; it starts with the next facing or animation change.</summary>
     public void SetCurrentSpriteName(string newAniName)

@@ -34,50 +34,91 @@ public sealed partial class KL_SpriteAnimation
 
     // The whole play runs in this one routine, passes and frames inline, so a playing animation makes no
     // garbage as its frames turn; PlayOnePass and PlayFrame share its steps for callers that want one of them.
-    public IEnumerator PlayFrames()
+    public IEnumerator PlayFrames() => Play(this, null);
+
+    // Set by Arm: the animator's running player goes on to this clip when the one it plays ends.
+    bool _armed;
+
+    /// <summary>Readies the clip for the animator's player (see <see cref="Play"/>): it counts as playing at once.</summary>
+    internal void Arm()
     {
-        if (playing) yield break;
-        if (currentGroup == null || currentGroup.frames.Count == 0) yield break;
+        _armed = true;
         playing = true;
         _turned = false;
-        int run = ++_run;
-        while (playing && run == _run)
+        ++_run;
+    }
+
+    /// <summary>Takes back an arm no player picked up.</summary>
+    internal void Disarm()
+    {
+        if (!_armed) return;
+        _armed = false;
+        playing = false;
+    }
+
+    /// <summary>
+    /// Plays the clip. With an owner, when the clip's play ends (stopped for another clip, for one) the same
+    /// routine goes on to the owner's current clip if that was armed, so a change of clip starts no routine.
+    /// </summary>
+    internal static IEnumerator Play(KL_SpriteAnimation clip, KL_SpriteAnimator? owner)
+    {
+        while (true)
         {
-            int passStart = Time.frameCount;
-            if (BeginPass(out int step, out bool loopCheck))
+            bool armed = clip._armed;
+            clip._armed = false;
+            if (!armed && clip.playing) yield break;
+            if (clip.currentGroup == null || clip.currentGroup.frames.Count == 0)
             {
-                bool left = false;
-                while (run == _run && currentGroup != null && onePassIndex >= 0 && onePassIndex < currentGroup.frames.Count)
-                {
-                    if (!playing)
-                    {
-                        left = true;
-                        break;
-                    }
-                    if (BeginFrame(onePassIndex, out var timer, out float goal))
-                    {
-                        while (HoldsFrame(timer, goal, run)) yield return null;
-                        if (run == _run) EndFrame();
-                    }
-                    if (run != _run)
-                    {
-                        left = true;
-                        break;
-                    }
-                    if (_turned)
-                    {
-                        _turned = false;
-                        left = true;
-                        break;
-                    }
-                    onePassIndex += step;
-                }
-                if (!left && run == _run) EndPass(loopCheck);
+                if (armed) clip.playing = false;
+                yield break;
             }
-            // A pass that showed nothing (frames of no length, an emptied group) waits for the next frame.
-            if (Time.frameCount == passStart) yield return null;
+            clip.playing = true;
+            clip._turned = false;
+            int run = ++clip._run;
+            while (clip.playing && run == clip._run)
+            {
+                int passStart = Time.frameCount;
+                if (clip.BeginPass(out int step, out bool loopCheck))
+                {
+                    bool left = false;
+                    while (run == clip._run && clip.currentGroup != null && clip.onePassIndex >= 0 && clip.onePassIndex < clip.currentGroup.frames.Count)
+                    {
+                        if (!clip.playing)
+                        {
+                            left = true;
+                            break;
+                        }
+                        if (clip.BeginFrame(clip.onePassIndex, out var timer, out float goal))
+                        {
+                            while (clip.HoldsFrame(timer, goal, run)) yield return null;
+                            if (run == clip._run) clip.EndFrame();
+                        }
+                        if (run != clip._run)
+                        {
+                            left = true;
+                            break;
+                        }
+                        if (clip._turned)
+                        {
+                            clip._turned = false;
+                            left = true;
+                            break;
+                        }
+                        clip.onePassIndex += step;
+                    }
+                    if (!left && run == clip._run) clip.EndPass(loopCheck);
+                }
+                // A pass that showed nothing (frames of no length, an emptied group) waits for the next frame.
+                if (Time.frameCount == passStart) yield return null;
+            }
+            if (run == clip._run) clip.onePassIndex = 0;
+            if (owner == null) yield break;
+            // The player waits for the animator's next clip while it has one (a walker standing after its idle
+            // pass, a clip stopped to be followed by another a frame later), so the next start is no new routine.
+            while (owner.currentAni is { _armed: false }) yield return null;
+            if (owner.currentAni is not { } next) yield break;
+            clip = next;
         }
-        if (run == _run) onePassIndex = 0;
     }
 
     /// <summary>

@@ -148,6 +148,7 @@ public sealed partial class KL_SpriteAnimation
 
     public void Stop()
     {
+        _armed = false;
         playing = false;
         playingFrame = false;
         onePassIndex = 0;

@@ -121,8 +121,18 @@ public sealed class KL_SpriteAnimator : Behaviour
             if (angle != -1f) clip.TurnTo(angle);
             return;
         }
-        StartRoutine(PlayClipYield(name, angle), "PlayClip");
+        // Another clip: the player already running goes on to it, else one is started.
+        foreach (var a in animations.Values)
+            if (a.playing) a.Stop();
+        currentAni = clip;
+        clip.SetCurrentGroupFromAngle(angle);
+        clip.Arm();
+        if (_player is { finished: false }) return;
+        _player = StartRoutine(KL_SpriteAnimation.Play(clip, this), "KL_SpriteAnimator.Play");
+        if (_player.finished) clip.Disarm();
     }
+
+    Routine? _player;
 
     /// <summary>
     /// Plays the clip in the facing of the angle (-1: no facing). The clip that already plays in that facing

@@ -17,8 +17,6 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     {
         // Scripted flows that are still playing a journey, the opening or a new game to a job when the frames are counted.
         "arrival", "chase", "fight", "flyby", "intro", "groundmission",
-        // Still allocating in steady state: a sprite animation changing clip starts new routines.
-        "ground",
         // A ground fight that never ends: the foe's attack routines and the scripted shots run on.
         "groundfight",
     };

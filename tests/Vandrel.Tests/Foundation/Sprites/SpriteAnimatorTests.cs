@@ -112,6 +112,41 @@ public class SpriteAnimatorTests : SpriteTestBase
     }
 
     [Fact]
+    public void A_change_of_clip_goes_on_in_the_running_player_after_a_finished_pass_and_a_stop_too()
+    {
+        var anim = Animated("X");
+        anim.LoadAnimation(Asset("Walk", 4, 0.25f));
+        var once = Asset("Idle", 2, 0.25f);
+        once.loop = false;
+        anim.LoadAnimation(once);
+        var walk = anim.getAni("Walk")!;
+        var idle = anim.getAni("Idle")!;
+        anim.PlayClip("Walk", -1f);
+        Step();
+        int routines = Scene.active.RoutineCount;
+
+        anim.PlayClip("Idle", -1f);
+        Assert.Equal(routines, Scene.active.RoutineCount);
+        // The player takes the new clip up at its next step, so frame 0 shows for a full four steps from there.
+        Step(5);
+        Assert.Equal(0, idle.getCurrentFrame);
+        Step();
+        Assert.Equal(1, idle.getCurrentFrame);
+        Step(12);
+        Assert.False(idle.isPlaying);
+
+        // A stop, then the next clip a frame later: still the same player.
+        anim.Stop();
+        Step();
+        anim.PlayClip("Walk", -1f);
+        Assert.True(walk.isPlaying);
+        Assert.Equal(routines, Scene.active.RoutineCount);
+        Step(6);
+        Assert.Equal(1, walk.getCurrentFrame);
+        Assert.False(idle.isPlaying);
+    }
+
+    [Fact]
     public void Disabling_stops_every_copy_and_enabling_again_resets_them_to_the_first_frame()
     {
         var anim = Animated("X");
