@@ -168,5 +168,6 @@ public static partial class PlayedGame
         ports.Bind<IHomeMenu>(new PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new PlayedCutScenePlanets());
         ports.Bind<IHullViews>(new PlayedHullViews());
+        ports.Bind<IConsoleCommands>(new PlayedConsoleCommands());
     }
 }

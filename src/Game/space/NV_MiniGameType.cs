@@ -26,7 +26,11 @@ public abstract partial class NV_MiniGameType : Behaviour
     public static bool hasRetreated;
 
     /// <summary>Set by whoever starts a space game: true during a warp turn, false from an offer.</summary>
-    public static bool runFromTurnSegement;
+    public static bool runFromTurnSegement
+    {
+        get => SpaceTurnSegment.spaceGameFromTurn;
+        set => SpaceTurnSegment.spaceGameFromTurn = value;
+    }
 
     /// <summary>The fight is won and only loot is left; the retreat button then ends the game without a retreat.</summary>
     public static bool missionComplete;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Saves;
 
 namespace Vandrel.Space;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Vandrel.Space;

@@ -1,6 +1,4 @@
 using Vandrel.Engine;
-using Vandrel.Saves;
-using Vandrel.UI;
 
 namespace Vandrel.Core;
 
@@ -13,7 +11,7 @@ public partial class NV_Debug
 
     public void PrintCurrentInputType()
     {
-        if (NV_InputManager.i is { } hub) Log.Message(hub.currentInputMethod.ToString());
+        if (Commands.inputMethodName is { } method) Log.Message(method);
     }
 
     /// <summary>Forgets the store-rating prompt's counters, so it asks again.</summary>
@@ -29,9 +27,11 @@ public partial class NV_Debug
             if (Input.IsGamepadConnected(pad)) Log.Message(Input.GetGamepadName(pad));
     }
 
-    public void EnableEncryption() => NV_SaveManager.i?.EnableSaveEncryption();
+    public void EnableEncryption() => Commands.SetSaveEncryption(true);
 
-    public void DisableEncryption() => NV_SaveManager.i?.DisableSaveEncryption();
+    public void DisableEncryption() => Commands.SetSaveEncryption(false);
+
+    static IConsoleCommands Commands => GamePorts.Get<IConsoleCommands>();
 
     /// <summary>"width x height", each from 300 to 8192; the full-screen state stays.</summary>
     public void DebugSetResolution(string text)

@@ -1,8 +1,6 @@
 using System.Text;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Events;
-using Vandrel.Travel;
 
 namespace Vandrel.Core;
 
@@ -32,33 +30,23 @@ public partial class NV_Debug
         Log.Message("Asteroid Timer set to: " + text);
     }
 
-    public void ClearComms() => NV_Communications.i?.ClearCommsDebug();
+    public void ClearComms() => Commands.ClearComms();
 
-    public void ComForceSpaceMissions() => ForceComType(NV_Communications.CommunicationType.SpaceMission);
+    public void ComForceSpaceMissions() => Commands.OverrideCommType("SpaceMission");
 
-    public void ComForceGroundMission() => ForceComType(NV_Communications.CommunicationType.GroundMission);
+    public void ComForceGroundMission() => Commands.OverrideCommType("GroundMission");
 
-    public void ComForceTrade() => ForceComType(NV_Communications.CommunicationType.Trade);
+    public void ComForceTrade() => Commands.OverrideCommType("Trade");
 
-    public void ComForceGeneric() => ForceComType(NV_Communications.CommunicationType.LocalInfo);
+    public void ComForceGeneric() => Commands.OverrideCommType("LocalInfo");
 
     public void ComResetOverrides()
     {
-        var comms = NV_Communications.i;
-        if (comms == null) return;
-        comms.OverrideCommType = NV_Communications.CommunicationType.None;
-        comms.OverrideCommTypeID = "";
+        Commands.OverrideCommType("None");
+        Commands.OverrideCommTypeId("");
     }
 
-    public void ComOverrideComTypeID(string text)
-    {
-        if (NV_Communications.i is { } comms) comms.OverrideCommTypeID = text;
-    }
-
-    static void ForceComType(NV_Communications.CommunicationType type)
-    {
-        if (NV_Communications.i is { } comms) comms.OverrideCommType = type;
-    }
+    public void ComOverrideComTypeID(string text) => Commands.OverrideCommTypeId(text);
 
     /// <summary>The ship is placed at that location id; an id the world does not hold is refused by the location manager.</summary>
     public void SetCurrentLocation(string text)
@@ -69,10 +57,10 @@ public partial class NV_Debug
 
     public void PrintPassengerLocations()
     {
-        var passengers = NV_PassengersManager.i?.passengers;
+        var passengers = Commands.passengerStartPlanets;
         if (passengers == null) return;
         var sb = new StringBuilder();
-        foreach (var passenger in passengers) sb.Append(passenger.startPlanet).Append(", ");
+        foreach (var passenger in passengers) sb.Append(passenger).Append(", ");
         Log.Message(sb.ToString());
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vandrel.Space;
 
 namespace Vandrel.Core;
 
@@ -12,7 +11,7 @@ public class STS_EnemyAttack : SpaceTurnSegment
     public override IEnumerator RunSegment(float segmentDistance)
     {
         if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
-        NV_MiniGameType.runFromTurnSegement = true;
+        spaceGameFromTurn = true;
         yield return PauseWarpLoop();
         Bridge.HideTurnStatus();
         yield return ShowRandomEventText(TextPrefix);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vandrel.Space;
 
 namespace Vandrel.Core;
 
@@ -13,7 +12,7 @@ public class STS_SpaceChase : SpaceTurnSegment
         if (!NV_GameManager.CheckShipHealthForSpaceAttackTurnSegment()) yield break;
         yield return PauseWarpLoop();
         Bridge.HideTurnStatus();
-        NV_MiniGameType.runFromTurnSegement = true;
+        spaceGameFromTurn = true;
         yield return RunMiniGameOfCurrentMode(MiniGameId, stopWhenLost: true);
         // A lost chase leaves the end to the turn engine's alive check.
         if (!NV_GameManager.CheckIfAlive()) yield break;

@@ -6,6 +6,9 @@ namespace Vandrel.Core;
 
 public abstract partial class SpaceTurnSegment
 {
+    /// <summary>True while a space game runs from a warp turn (its days are the turn's), false from an offer.</summary>
+    public static bool spaceGameFromTurn;
+
     /// <summary>
     /// Starts a mini-game by id through the current mode and waits while it runs, then while its end routine
     /// runs (unless asked to stop at once when the crew or ship is lost). Returns at once, with a

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.Saves;

@@ -196,6 +196,19 @@ public class NV_DebugCommandTests : ModelTestBase
         Assert.Equal("", comms.OverrideCommTypeID);
     }
 
+    [Theory]
+    [InlineData("ComForceSpaceMissions", NV_Communications.CommunicationType.SpaceMission)]
+    [InlineData("ComForceGroundMission", NV_Communications.CommunicationType.GroundMission)]
+    [InlineData("ComForceTrade", NV_Communications.CommunicationType.Trade)]
+    [InlineData("ComForceGeneric", NV_Communications.CommunicationType.LocalInfo)]
+    public void Each_forcing_command_sets_its_communication_type(string command, NV_Communications.CommunicationType expected)
+    {
+        var comms = new GameObject("Stand-in", Host.scene).AddComponent<NV_Communications>();
+        Step();
+        Run(command);
+        Assert.Equal(expected, comms.OverrideCommType);
+    }
+
     [Fact]
     public void Every_table_word_names_a_handler_and_help_lists_them_all()
     {

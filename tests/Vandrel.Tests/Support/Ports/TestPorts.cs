@@ -79,6 +79,7 @@ public static class TestPorts
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
         ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
+        ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
 
     static T Bound<T, TPort>(ref T? fake) where T : class, TPort, new() where TPort : class

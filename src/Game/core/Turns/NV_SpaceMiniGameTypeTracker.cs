@@ -1,7 +1,6 @@
-using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel.Space;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Which space game comes next: the pirate encounter and the chase take turns, the encounter first. Warp-turn

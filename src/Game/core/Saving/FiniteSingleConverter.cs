@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vandrel.Engine;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>Floats in records: a NaN or infinity is written as 0 (strict JSON has no such numbers) and logged.</summary>
 sealed class FiniteSingleConverter : JsonConverter<float>

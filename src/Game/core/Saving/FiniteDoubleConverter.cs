@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vandrel.Engine;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>Doubles in records, as <see cref="FiniteSingleConverter"/>.</summary>
 sealed class FiniteDoubleConverter : JsonConverter<double>
