@@ -5,9 +5,12 @@ namespace Kelbor;
 
 public sealed partial class SoundEffects
 {
-    /// <summary>The resource path of a clip name: under the channel's folder unless it already starts there.</summary>
+    /// <summary>
+    /// The resource path of a clip name: a bare name lives under the channel's folder; a name with a folder
+    /// ("SoundEffects/hitnoise") is already a path from the resources' root.
+    /// </summary>
     public string ResourcePath(string name) =>
-        name.StartsWith(clipsFolder + "/", StringComparison.Ordinal) ? name : clipsFolder + "/" + name;
+        name.Contains('/') ? name : clipsFolder + "/" + name;
 
     /// <summary>The clip for a name: from the cache (an entry may hold no clip), else from the resources. Never adds to the cache.</summary>
     public AudioClip? TryToGetClip(string clipFileName)

@@ -303,4 +303,15 @@ public class SoundEffectsTests : SoundTest
         Effects.PlayAudioClip("SoundClips/waiting", "w");
         Assert.Equal("waiting", Effects.GetPlayingClip("w")!.audioSource.clip!.name);
     }
+
+    [Theory]
+    [InlineData("beep3", "SoundClips/beep3")]
+    [InlineData("SoundClips/waiting", "SoundClips/waiting")]
+    [InlineData("SoundEffects/FPS_Hit", "SoundEffects/FPS_Hit")]
+    public void A_bare_clip_name_lives_in_the_channels_folder_and_a_name_with_a_folder_is_a_path_from_the_root(string name, string path)
+    {
+        Assert.Equal(path, Effects.ResourcePath(name));
+        Assert.NotNull(Effects.TryToGetClip(name));
+        Assert.DoesNotContain(LogLines, l => l.text.Contains("does not exist", StringComparison.Ordinal));
+    }
 }
