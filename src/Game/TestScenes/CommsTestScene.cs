@@ -15,13 +15,13 @@ namespace Vandrel.TestScenes;
 /// trader's offer on screen), "flyby" (the arrival's fly-by with the local information) and "arrival" (a passenger
 /// delivered at the next location).
 /// </summary>
-public sealed class CommsTestScene : Behaviour
+public sealed class CommsTestScene : NewGameDriver
 {
-    const string Slot = "DevComms.sav";
-
     public string mode = "comms";
 
-    bool _started, _acted, _holding;
+    bool _acted, _holding;
+
+    protected override string slot => "DevComms.sav";
 
     public static void Build(GameHost host, GameOptions options, string mode)
     {
@@ -31,25 +31,15 @@ public sealed class CommsTestScene : Behaviour
 
     protected override void Update()
     {
-        var box = NV_TextOverlayManager.i;
-        if (_holding) return;
-        if (box is { isRunning: true })
-        {
-            if (HoldHere(box)) return;
-            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
-            else Push(box);
-            return;
-        }
+        if (!_holding) base.Update();
+    }
+
+    protected override void Play()
+    {
         // The arrival's prompt: the scene presses on as a player would.
         if (NV_PressAnyKey.i is { isShowing: true } prompt && mode != "flyby")
         {
             prompt.HidePressAnyKey();
-            return;
-        }
-        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
-        {
-            _started = true;
-            NV_MenuManager.i.NewGame("Wayfarer", Slot);
             return;
         }
         var bridge = NV_BridgeManager.i;
@@ -78,7 +68,7 @@ public sealed class CommsTestScene : Behaviour
     }
 
     /// <summary>The texts the scene stops at, for a look.</summary>
-    bool HoldHere(NV_TextOverlayManager box)
+    protected override bool Hold(NV_TextOverlayManager box)
     {
         if (box.mainTextBox is { typing: true }) return false;
         string text = box.currentText;
@@ -113,15 +103,5 @@ public sealed class CommsTestScene : Behaviour
         bridge.TurnOnNaviComputer();
         computer.SelectLocation(1);
         computer.SetCourse();
-    }
-
-    static void Push(NV_TextOverlayManager box)
-    {
-        foreach (var b in new[] { box.closeButton, box.okButton, box.negativeButton })
-        {
-            if (b == null || !b.activeInHierarchy) continue;
-            b.GetComponent<Button>()?.onClick.Invoke();
-            return;
-        }
     }
 }

@@ -15,11 +15,11 @@ namespace Vandrel.TestScenes;
 /// button, then a key-retrieval ground job taken from the station's offer list and landed with every pack; once
 /// play begins the player stands before the red key.
 /// </summary>
-public sealed class GroundMissionTestScene : Behaviour
+public sealed class GroundMissionTestScene : NewGameDriver
 {
-    const string Slot = "DevGround.sav";
+    bool _launched, _placed;
 
-    bool _started, _launched, _placed;
+    protected override string slot => "DevGround.sav";
 
     public static void Build(GameHost host, GameOptions options)
     {
@@ -27,21 +27,8 @@ public sealed class GroundMissionTestScene : Behaviour
         new GameObject("GroundMissionDriver").AddComponent<GroundMissionTestScene>();
     }
 
-    protected override void Update()
+    protected override void Play()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box is { isRunning: true })
-        {
-            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
-            else Push(box);
-            return;
-        }
-        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
-        {
-            _started = true;
-            NV_MenuManager.i.NewGame("Wayfarer", Slot);
-            return;
-        }
         if (FPS2DManager.i is { isSelectingAmmoToTake: true } picking)
         {
             picking.SelectAllAmmo();
@@ -50,14 +37,13 @@ public sealed class GroundMissionTestScene : Behaviour
         }
         if (!_launched)
         {
-            var bar = NV_BridgeManager.i?.bridgeOverlayButtons;
             var comms = NV_Communications.i;
-            if (comms == null || bar == null || !bar.gameObject.activeSelf || NV_GameManager.i is not { newGameRunning: false }) return;
+            if (comms == null || !onBridge) return;
             _launched = true;
             var job = new NV_Communications.SingleComm
             {
                 commType = NV_Communications.CommunicationType.GroundMission, miniGameType = "OutlawChaos", miniGameTextIndex = 4,
-                expireDate = NV_GameManager.i.inGameDaysSpent + 5,
+                expireDate = NV_GameManager.i!.inGameDaysSpent + 5,
             };
             comms.currentActiveComm = job;
             comms.StartRoutine(comms.RunAGroundMission(job), "DevGroundJob");
@@ -81,15 +67,5 @@ public sealed class GroundMissionTestScene : Behaviour
         player.transform.position = new Vector3(stand.X, player.transform.position.Y, stand.Z);
         var to = at - player.transform.position;
         player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-    }
-
-    static void Push(NV_TextOverlayManager box)
-    {
-        foreach (var b in new[] { box.closeButton, box.okButton, box.negativeButton })
-        {
-            if (b == null || !b.activeInHierarchy) continue;
-            b.GetComponent<Button>()?.onClick.Invoke();
-            return;
-        }
     }
 }

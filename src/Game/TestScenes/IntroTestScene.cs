@@ -11,13 +11,13 @@ namespace Vandrel.TestScenes;
 /// Developer scene "intro": a new game from the main menu (on its own slot) that says No to skipping the
 /// introduction, so the cut scenes play; every other dialog takes its first button after a second on screen.
 /// </summary>
-public sealed class IntroTestScene : Behaviour
+public sealed class IntroTestScene : NewGameDriver
 {
-    const string Slot = "DevIntro.sav";
     const float Linger = 1f;
 
-    bool _started;
     float _shownFor;
+
+    protected override string slot => "DevIntro.sav";
 
     public static void Build(GameHost host, GameOptions options)
     {
@@ -25,38 +25,20 @@ public sealed class IntroTestScene : Behaviour
         new GameObject("IntroDriver").AddComponent<IntroTestScene>();
     }
 
-    protected override void Update()
+    /// <summary>Each dialog stays a second on screen, its typing too, so the watcher can read it.</summary>
+    protected override bool Hold(NV_TextOverlayManager box)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box is { isRunning: true })
-        {
-            _shownFor += Time.unscaledDeltaTime;
-            if (box.mainTextBox is { typing: true } text)
-            {
-                if (_shownFor > Linger) text.SkipTyping();
-                return;
-            }
-            if (_shownFor < Linger) return;
-            _shownFor = 0f;
-            bool skipQuestion = box.currentText == NV_TextOverlayManager.FilterString(NV_Language.GetText("skipintrotext"));
-            Push(box, skipQuestion ? box.negativeButton : null);
-            return;
-        }
+        _shownFor += Time.unscaledDeltaTime;
+        if (box.mainTextBox is { typing: true }) return _shownFor <= Linger;
+        if (_shownFor < Linger) return true;
         _shownFor = 0f;
-        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
-        {
-            _started = true;
-            NV_MenuManager.i.NewGame("Wayfarer", Slot);
-        }
+        return false;
     }
 
-    static void Push(NV_TextOverlayManager box, GameObject? first)
-    {
-        foreach (var b in new[] { first, box.closeButton, box.okButton, box.negativeButton })
-        {
-            if (b == null || !b.activeInHierarchy) continue;
-            b.GetComponent<Button>()?.onClick.Invoke();
-            return;
-        }
-    }
+    protected override GameObject? Answer(NV_TextOverlayManager box) =>
+        box.currentText == NV_TextOverlayManager.FilterString(NV_Language.GetText("skipintrotext"))
+            ? FirstShowing(box.negativeButton, box.closeButton, box.okButton)
+            : base.Answer(box);
+
+    protected override void Play() => _shownFor = 0f;
 }

@@ -14,13 +14,15 @@ namespace Vandrel.TestScenes;
 /// to the first jump, whose warp drops into a pirate attack or a chase flown from the cockpit. Dialogs take their
 /// first button until the flying starts; then the player has the controls.
 /// </summary>
-public sealed class PlayedFightTestScene : Behaviour
+public sealed class PlayedFightTestScene : NewGameDriver
 {
-    const string Slot = "DevFight.sav";
-
     public string segment = nameof(STS_EnemyAttack);
 
-    bool _started, _jumped, _flying;
+    bool _jumped, _flying;
+
+    protected override string slot => "DevFight.sav";
+
+    protected override bool answersDialogs => !_flying;
 
     public static void Build(GameHost host, GameOptions options, string segment)
     {
@@ -30,21 +32,13 @@ public sealed class PlayedFightTestScene : Behaviour
 
     protected override void Update()
     {
+        if (NV_BridgeManager.i is { shipMoveControlEnabled: true } && NV_UserShipMoveControl.i is { enabled: true }) _flying = true;
+        base.Update();
+    }
+
+    protected override void Play()
+    {
         var bridge = NV_BridgeManager.i;
-        if (bridge is { shipMoveControlEnabled: true } && NV_UserShipMoveControl.i is { enabled: true }) _flying = true;
-        var box = NV_TextOverlayManager.i;
-        if (box is { isRunning: true } && !_flying)
-        {
-            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
-            else Push(box);
-            return;
-        }
-        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
-        {
-            _started = true;
-            NV_MenuManager.i.NewGame("Wayfarer", Slot);
-            return;
-        }
         if (_jumped || bridge?.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeSelf) return;
         if (NV_GameManager.i is not { newGameRunning: false } manager || GameMoveTurn.i is not { } turn) return;
         if (NV_GameModeManager.CurrentMode != NV_GameModeManager.Mode.SpaceShipBridge || NV_GameModeManager.i is { changingMode: true }) return;
@@ -64,13 +58,5 @@ public sealed class PlayedFightTestScene : Behaviour
         turn.forceTurnSegment = nameof(STS_NothingHappens);
     }
 
-    static void Push(NV_TextOverlayManager box)
-    {
-        foreach (var b in new[] { box.okButton, box.closeButton, box.negativeButton })
-        {
-            if (b == null || !b.activeInHierarchy) continue;
-            b.GetComponent<Button>()?.onClick.Invoke();
-            return;
-        }
-    }
+    protected override GameObject? Answer(NV_TextOverlayManager box) => FirstShowing(box.okButton, box.closeButton, box.negativeButton);
 }

@@ -1,9 +1,6 @@
 using Vandrel.Boot;
 using Vandrel.Bridge;
-using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Engine.UI;
-using Vandrel.UI;
 
 namespace Vandrel.TestScenes;
 
@@ -11,11 +8,11 @@ namespace Vandrel.TestScenes;
 /// Developer scene "played": the game as the executable runs it, played from the main menu through a new game
 /// (on its own slot) to the bridge, every dialog taking its first button, then the navigation computer open.
 /// </summary>
-public sealed class PlayedTestScene : Behaviour
+public sealed class PlayedTestScene : NewGameDriver
 {
-    const string Slot = "DevPlayed.sav";
+    bool _opened;
 
-    bool _started, _opened;
+    protected override string slot => "DevPlayed.sav";
 
     public static void Build(GameHost host, GameOptions options)
     {
@@ -23,35 +20,10 @@ public sealed class PlayedTestScene : Behaviour
         new GameObject("PlayedDriver").AddComponent<PlayedTestScene>();
     }
 
-    protected override void Update()
+    protected override void Play()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box is { isRunning: true })
-        {
-            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
-            else Push(box);
-            return;
-        }
-        if (!_started && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu && NV_MenuManager.i != null)
-        {
-            _started = true;
-            NV_MenuManager.i.NewGame("Wayfarer", Slot);
-            return;
-        }
-        var bridge = NV_BridgeManager.i;
-        if (_opened || bridge?.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeSelf) return;
-        if (NV_GameManager.i is not { newGameRunning: false }) return;
+        if (_opened || !onBridge) return;
         _opened = true;
-        bridge.TurnOnNaviComputer();
-    }
-
-    static void Push(NV_TextOverlayManager box)
-    {
-        foreach (var b in new[] { box.closeButton, box.okButton, box.negativeButton })
-        {
-            if (b == null || !b.activeInHierarchy) continue;
-            b.GetComponent<Button>()?.onClick.Invoke();
-            return;
-        }
+        NV_BridgeManager.i!.TurnOnNaviComputer();
     }
 }
