@@ -8,7 +8,7 @@ namespace Vandrel.Engine;
 /// or a parent (<see cref="attachedRigidbody"/>); without one it is static, or moved by its transform.
 /// Contacts reach <see cref="ICollisionHandler"/> and <see cref="ITriggerHandler"/> behaviours of its object.
 /// </summary>
-public abstract class Collider : Behaviour, IBroadPhaseItem, ITransformWatcher
+public abstract class Collider : Behaviour, IWorldCollider<Rigidbody>, ITransformWatcher
 {
     static int _nextId;
 
@@ -92,6 +92,12 @@ public abstract class Collider : Behaviour, IBroadPhaseItem, ITransformWatcher
     void IBroadPhaseItem.RefreshBroadShape() => RefreshShape();
 
     ref BroadPhaseSlot IBroadPhaseItem.BroadSlot => ref _broadSlot;
+
+    int IWorldCollider<Rigidbody>.worldIndex { get => worldIndex; set => worldIndex = value; }
+
+    Rigidbody? IWorldCollider<Rigidbody>.body { get => body; set => body = value; }
+
+    int IWorldCollider<Rigidbody>.id => id;
 
     void ITransformWatcher.TransformMoved() => world?.broadPhase.NoteMoved(this);
 

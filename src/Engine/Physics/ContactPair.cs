@@ -3,13 +3,8 @@ using System.Numerics;
 namespace Vandrel.Engine;
 
 /// <summary>Two colliders in touch, kept from step to step to tell enter from stay; the two Collision views are reused.</summary>
-internal sealed class ContactPair
+internal sealed class ContactPair : ContactPairBase<Collider>
 {
-    public Collider a = null!;
-    public Collider b = null!;
-    public bool trigger;
-    public bool isNew;
-    public int lastStep;
     public Contact contact;
     public Vector3 relativeVelocity;
     public float impulse;
@@ -21,7 +16,4 @@ internal sealed class ContactPair
     public Vector3 accumulatedTangent;
     public readonly Collision forA = new();
     public readonly Collision forB = new();
-
-    public static long Key(Collider a, Collider b) =>
-        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 }

@@ -13,7 +13,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 2;
 
-    internal static readonly uint[] layerMatrix = NewMatrix();
+    internal static readonly LayerMatrix layers = new();
 
     static readonly List<Collider> OverlapScratch = new();
     static readonly List<RaycastHit> HitScratch = new();
@@ -25,13 +25,6 @@ public static class Physics
 
     static PhysicsWorld World => PhysicsWorld.For(Scene.active);
 
-    static uint[] NewMatrix()
-    {
-        var m = new uint[32];
-        Array.Fill(m, uint.MaxValue);
-        return m;
-    }
-
     /// <summary>Puts gravity, the trigger default and the layer matrix back to their start values, and empties the query scratch.</summary>
     public static void ResetSettings()
     {
@@ -39,31 +32,14 @@ public static class Physics
         queriesHitTriggers = true;
         OverlapScratch.Clear();
         HitScratch.Clear();
-        Array.Fill(layerMatrix, uint.MaxValue);
+        layers.Reset();
     }
 
     /// <summary>Objects on these two layers pass through each other (and their triggers stay silent).</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-    {
-        if ((uint)layer1 > 31 || (uint)layer2 > 31)
-        {
-            Log.Warning("IgnoreLayerCollision: layer out of range (" + layer1 + ", " + layer2 + ")");
-            return;
-        }
-        if (ignore)
-        {
-            layerMatrix[layer1] &= ~(1u << layer2);
-            layerMatrix[layer2] &= ~(1u << layer1);
-        }
-        else
-        {
-            layerMatrix[layer1] |= 1u << layer2;
-            layerMatrix[layer2] |= 1u << layer1;
-        }
-    }
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        layers.Ignore(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        (uint)layer1 <= 31 && (uint)layer2 <= 31 && (layerMatrix[layer1] & (1u << layer2)) == 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => layers.Ignored(layer1, layer2);
 
     /// <summary>The two colliders pass through each other until this is called again with false.</summary>
     public static void IgnoreCollision(Collider? a, Collider? b, bool ignore = true)

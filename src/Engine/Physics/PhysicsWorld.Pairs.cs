@@ -4,50 +4,14 @@ namespace Vandrel.Engine;
 
 internal sealed partial class PhysicsWorld
 {
-    readonly Dictionary<long, ContactPair> _pairs = new();
-    readonly List<ContactPair> _touching = new();
-    readonly List<ContactPair> _solid = new();
-    readonly List<ContactPair> _ended = new();
-    readonly Stack<ContactPair> _spare = new();
-    void FindPairs()
-    {
-        _touching.Clear();
-        _solid.Clear();
-        var index = broadPhase;
-        index.Rebuild();
-        int run = index.SortedCount;
-        for (int i = 0; i < run; i++)
-        {
-            var a = index[i];
-            var ab = a.shape.aabb;
-            float maxX = index.MaxX(i);
-            for (int j = i + 1; j < run; j++)
-            {
-                if (index.MinX(j) > maxX) break;
-                var b = index[j];
-                if (Overlap(ab, b.shape.aabb)) TestPair(a, b);
-            }
-        }
-        // Wide items (floors, long walls) meet everything, without the sweep.
-        int total = index.Count;
-        for (int w = run; w < total; w++)
-        {
-            var a = index[w];
-            for (int j = 0; j < total; j++)
-            {
-                if (j == w || (j >= run && j < w)) continue;
-                var b = index[j];
-                if (Overlap(a.shape.aabb, b.shape.aabb)) TestPair(a, b);
-            }
-        }
-    }
+    protected override bool BoxesMeet(Collider a, Collider b) => Overlap(a.shape.aabb, b.shape.aabb);
 
     static bool Overlap(in Bounds a, in Bounds b) =>
         MathF.Abs(a.center.X - b.center.X) <= a.extents.X + b.extents.X &&
         MathF.Abs(a.center.Y - b.center.Y) <= a.extents.Y + b.extents.Y &&
         MathF.Abs(a.center.Z - b.center.Z) <= a.extents.Z + b.extents.Z;
 
-    void TestPair(Collider a, Collider b)
+    protected override void TestPair(Collider a, Collider b)
     {
         if (!CanTouch(a, b)) return;
         bool trigger = a.isTrigger || b.isTrigger;
@@ -63,31 +27,15 @@ internal sealed partial class PhysicsWorld
         }
         if (!Contacts.Test(a.shape, b.shape, out var contact)) return;
 
-        long key = ContactPair.Key(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-            pair.a = a;
-            pair.b = b;
-            pair.isNew = true;
-            _pairs[key] = pair;
-        }
-        else
-        {
-            pair.isNew = pair.lastStep != stepCount - 1 || pair.trigger != trigger;
-        }
-        pair.trigger = trigger;
-        pair.lastStep = stepCount;
+        var pair = Touching(a, b, trigger);
         pair.contact = contact;
         pair.impulse = 0f;
         var va = ra?.GetPointVelocity(contact.point) ?? Vector3.Zero;
         var vb = rb?.GetPointVelocity(contact.point) ?? Vector3.Zero;
         pair.relativeVelocity = vb - va;
-        _touching.Add(pair);
-        if (!trigger) _solid.Add(pair);
     }
 
-    void Solve()
+    protected override void Solve()
     {
         if (_solid.Count == 0) return;
         foreach (var p in _solid)

@@ -15,15 +15,7 @@ internal sealed partial class PhysicsWorld
     /// The colliders whose x extent meets the box, in the order they were created, shapes up to date. The list is
     /// the world's own: read it before the next query.
     /// </summary>
-    List<Collider> Candidates(in Bounds box)
-    {
-        _candidates.Clear();
-        broadPhase.Query(box.center.X - box.extents.X, box.center.X + box.extents.X, _candidates);
-        if (_candidates.Count > 1) _candidates.Sort(ById);
-        return _candidates;
-    }
-
-    static readonly Comparison<Collider> ById = static (a, b) => a.id.CompareTo(b.id);
+    List<Collider> Candidates(in Bounds box) => Candidates(box.center.X - box.extents.X, box.center.X + box.extents.X);
 
     /// <summary>
     /// The nearest hit of a ray (radius 0) or a sphere cast. Shapes the cast starts inside are not reported.

@@ -8,28 +8,7 @@ internal sealed partial class PhysicsWorld
     const float PenetrationSlop = 0.005f;
     const float PositionCorrection = 0.8f;
 
-    /// <summary>One fixed step: move bodies, find contacts, push apart, then tell both sides.</summary>
-    public void FixedStep(float dt)
-    {
-        if (dt <= 0f) return;
-        stepCount++;
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].colliders.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.RefreshShape();
-            // Looked up again each step, so a collider moved under another body follows that body.
-            c.body = FindBody(c);
-            c.body?.colliders.Add(c);
-        }
-        for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
-        FindPairs();
-        Solve();
-        DispatchEvents();
-    }
-
-    void Integrate(Rigidbody b, float dt)
+    protected override void Integrate(Rigidbody b, float dt)
     {
         var t = b.transform;
         if (b.isKinematic)

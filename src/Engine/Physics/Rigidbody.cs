@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// where it is put (<see cref="MovePosition"/>, the transform) and pushes dynamic bodies without being pushed.
 /// The centre of mass is the object's position. Angular velocity is in radians per second, world axes.
 /// </summary>
-public sealed partial class Rigidbody : Behaviour
+public sealed partial class Rigidbody : Behaviour, IWorldBody<Collider>
 {
     float _mass = 1f;
     internal PhysicsWorld? world;
@@ -23,6 +23,10 @@ public sealed partial class Rigidbody : Behaviour
 
     /// <summary>This body's colliders, gathered at the start of every step.</summary>
     internal readonly List<Collider> colliders = new();
+
+    int IWorldBody<Collider>.worldIndex { get => worldIndex; set => worldIndex = value; }
+
+    List<Collider> IWorldBody<Collider>.colliders => colliders;
 
     public Vector3 velocity { get; set; }
 

@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// on an active object, moving with the nearest <see cref="Rigidbody2D"/> on its object or a parent, else static or
 /// moved by its transform. Contacts reach <see cref="ICollisionHandler2D"/> and <see cref="ITriggerHandler2D"/>.
 /// </summary>
-public abstract class Collider2D : Behaviour, IBroadPhaseItem, ITransformWatcher
+public abstract class Collider2D : Behaviour, IWorldCollider<Rigidbody2D>, ITransformWatcher
 {
     static int _nextId;
 
@@ -87,6 +87,12 @@ public abstract class Collider2D : Behaviour, IBroadPhaseItem, ITransformWatcher
     void IBroadPhaseItem.RefreshBroadShape() => RefreshShape();
 
     ref BroadPhaseSlot IBroadPhaseItem.BroadSlot => ref _broadSlot;
+
+    int IWorldCollider<Rigidbody2D>.worldIndex { get => worldIndex; set => worldIndex = value; }
+
+    Rigidbody2D? IWorldCollider<Rigidbody2D>.body { get => body; set => body = value; }
+
+    int IWorldCollider<Rigidbody2D>.id => id;
 
     void ITransformWatcher.TransformMoved() => world?.broadPhase.NoteMoved(this);
 

@@ -12,7 +12,7 @@ public static class Physics2D
     public const int DefaultRaycastLayers = ~(1 << Physics.IgnoreRaycastLayer);
     public const int AllLayers = ~0;
 
-    internal static readonly uint[] layerMatrix = NewMatrix();
+    internal static readonly LayerMatrix layers = new();
 
     static readonly List<Collider2D> OverlapScratch = new();
     static readonly List<RaycastHit2D> HitScratch = new();
@@ -25,13 +25,6 @@ public static class Physics2D
 
     static PhysicsWorld2D World => PhysicsWorld2D.For(Scene.active);
 
-    static uint[] NewMatrix()
-    {
-        var m = new uint[32];
-        Array.Fill(m, uint.MaxValue);
-        return m;
-    }
-
     public static void ResetSettings()
     {
         gravity = new Vector2(0f, -9.81f);
@@ -39,30 +32,13 @@ public static class Physics2D
         OverlapScratch.Clear();
         HitScratch.Clear();
         queriesStartInColliders = true;
-        Array.Fill(layerMatrix, uint.MaxValue);
+        layers.Reset();
     }
 
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-    {
-        if ((uint)layer1 > 31 || (uint)layer2 > 31)
-        {
-            Log.Warning("IgnoreLayerCollision: layer out of range (" + layer1 + ", " + layer2 + ")");
-            return;
-        }
-        if (ignore)
-        {
-            layerMatrix[layer1] &= ~(1u << layer2);
-            layerMatrix[layer2] &= ~(1u << layer1);
-        }
-        else
-        {
-            layerMatrix[layer1] |= 1u << layer2;
-            layerMatrix[layer2] |= 1u << layer1;
-        }
-    }
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        layers.Ignore(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        (uint)layer1 <= 31 && (uint)layer2 <= 31 && (layerMatrix[layer1] & (1u << layer2)) == 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => layers.Ignored(layer1, layer2);
 
     public static void IgnoreCollision(Collider2D? a, Collider2D? b, bool ignore = true)
     {

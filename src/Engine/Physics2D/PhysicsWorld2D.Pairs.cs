@@ -4,45 +4,9 @@ namespace Vandrel.Engine;
 
 internal sealed partial class PhysicsWorld2D
 {
-    readonly Dictionary<long, ContactPair2D> _pairs = new();
-    readonly List<ContactPair2D> _touching = new();
-    readonly List<ContactPair2D> _solid = new();
-    readonly List<ContactPair2D> _ended = new();
-    readonly Stack<ContactPair2D> _spare = new();
-    void FindPairs()
-    {
-        _touching.Clear();
-        _solid.Clear();
-        var index = broadPhase;
-        index.Rebuild();
-        int run = index.SortedCount;
-        for (int i = 0; i < run; i++)
-        {
-            var a = index[i];
-            float maxX = index.MaxX(i);
-            for (int j = i + 1; j < run; j++)
-            {
-                if (index.MinX(j) > maxX) break;
-                var b = index[j];
-                if (b.shape.min.Y > a.shape.max.Y || b.shape.max.Y < a.shape.min.Y) continue;
-                TestPair(a, b);
-            }
-        }
-        // Wide items (floors, long walls) meet everything, without the sweep.
-        int total = index.Count;
-        for (int w = run; w < total; w++)
-        {
-            var a = index[w];
-            for (int j = 0; j < total; j++)
-            {
-                if (j == w || (j >= run && j < w)) continue;
-                var b = index[j];
-                if (a.shape.Overlaps(b.shape)) TestPair(a, b);
-            }
-        }
-    }
+    protected override bool BoxesMeet(Collider2D a, Collider2D b) => a.shape.Overlaps(b.shape);
 
-    void TestPair(Collider2D a, Collider2D b)
+    protected override void TestPair(Collider2D a, Collider2D b)
     {
         if (!CanTouch(a, b)) return;
         bool trigger = a.isTrigger || b.isTrigger;
@@ -55,32 +19,16 @@ internal sealed partial class PhysicsWorld2D
             (ra, rb) = (rb, ra);
         }
         if (!Contacts2D.Test(a.shape, b.shape, out var contact)) return;
-        long key = ContactPair2D.Key(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair2D();
-            pair.a = a;
-            pair.b = b;
-            pair.isNew = true;
-            _pairs[key] = pair;
-        }
-        else
-        {
-            pair.isNew = pair.lastStep != stepCount - 1 || pair.trigger != trigger;
-        }
-        pair.trigger = trigger;
-        pair.lastStep = stepCount;
+        var pair = Touching(a, b, trigger);
         pair.contact = contact;
         var va = ra?.GetPointVelocity(contact.point) ?? Vector2.Zero;
         var vb = rb?.GetPointVelocity(contact.point) ?? Vector2.Zero;
         pair.relativeVelocity = vb - va;
-        _touching.Add(pair);
-        if (!trigger) _solid.Add(pair);
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    void Solve()
+    protected override void Solve()
     {
         if (_solid.Count == 0) return;
         foreach (var p in _solid)

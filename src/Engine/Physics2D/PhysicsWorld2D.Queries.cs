@@ -11,20 +11,6 @@ internal sealed partial class PhysicsWorld2D
         return triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics2D.queriesHitTriggers);
     }
 
-    /// <summary>
-    /// The colliders whose x extent meets [minX, maxX], in the order they were created, shapes up to date. The
-    /// list is the world's own: read it before the next query.
-    /// </summary>
-    List<Collider2D> Candidates(float minX, float maxX)
-    {
-        _candidates.Clear();
-        broadPhase.Query(minX, maxX, _candidates);
-        if (_candidates.Count > 1) _candidates.Sort(ById);
-        return _candidates;
-    }
-
-    static readonly Comparison<Collider2D> ById = static (a, b) => a.id.CompareTo(b.id);
-
     /// <summary>The nearest hit of a ray (radius 0) or circle cast; every hit goes to all when given.</summary>
     public RaycastHit2D Cast(Vector2 origin, Vector2 dir, float radius, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
         List<RaycastHit2D>? all)

@@ -8,27 +8,7 @@ internal sealed partial class PhysicsWorld2D
     const float PenetrationSlop = 0.005f;
     const float PositionCorrection = 0.8f;
 
-    public void FixedStep(float dt)
-    {
-        if (dt <= 0f) return;
-        stepCount++;
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].colliders.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            c.RefreshShape();
-            // Looked up again each step, so a collider moved under another body follows that body.
-            c.body = FindBody(c);
-            c.body?.colliders.Add(c);
-        }
-        for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
-        FindPairs();
-        Solve();
-        DispatchEvents();
-    }
-
-    void Integrate(Rigidbody2D b, float dt)
+    protected override void Integrate(Rigidbody2D b, float dt)
     {
         if (!b.simulated || b.bodyType == RigidbodyType2D.Static)
         {

@@ -7,7 +7,7 @@ namespace Vandrel.Engine;
 /// contacts, once per fixed step. Rotation is the object's z angle in degrees, counter-clockwise as the transform
 /// reads it; angular velocity is in degrees per second. The centre of mass is the object's position.
 /// </summary>
-public sealed partial class Rigidbody2D : Behaviour
+public sealed partial class Rigidbody2D : Behaviour, IWorldBody<Collider2D>
 {
     float _mass = 1f;
     internal PhysicsWorld2D? world;
@@ -24,6 +24,10 @@ public sealed partial class Rigidbody2D : Behaviour
 
     /// <summary>This body's colliders, gathered at the start of every step.</summary>
     internal readonly List<Collider2D> colliders = new();
+
+    int IWorldBody<Collider2D>.worldIndex { get => worldIndex; set => worldIndex = value; }
+
+    List<Collider2D> IWorldBody<Collider2D>.colliders => colliders;
 
     public Vector2 velocity { get; set; }
 
