@@ -44,7 +44,7 @@ public partial class FPS2DManager
         if (ui.laserAmntTextUi == null) return;
         var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
         int count = gun != null && gun.currentWeaponName != NV_Rules.weapons.none ? gun.remainingWeaponAmmo : ammoTakenToSurface;
-        string text = gun?.currentWeaponStats is { meleWeapon: true } ? "--" : AmmoText(Math.Max(0, count));
+        string text = gun?.currentWeaponStats is { meleWeapon: true } ? NV_Language.GetText("FPSHud_NoCount") : AmmoText(Math.Max(0, count));
         if (ui.laserAmntTextUi.text != text) ui.laserAmntTextUi.text = text;
     }
 
@@ -59,7 +59,7 @@ public partial class FPS2DManager
     /// <summary>The switch hint, naming the control bound to the switch now (a remap shows).</summary>
     public void ShowChangeWeaponButton(bool show)
     {
-        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": switch";
+        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": " + NV_Language.GetText("FPSHud_Switch");
         foreach (var ui in playerUis)
         {
             if (ui.changeWeaponButton == null) continue;
