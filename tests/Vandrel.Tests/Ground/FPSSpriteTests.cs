@@ -27,10 +27,12 @@ public class FPSSpriteTests : HeadlessTest
     public void The_facing_follows_the_bearing_from_the_heading(float bearing, Dir facing) =>
         Assert.Equal(facing, FPSSprite.FacingOfAngle(bearing));
 
-    (FPSSprite sprite, Transform enemy) Drone()
+    (FPSSprite sprite, Transform enemy) Drone() => Enemy(GroundTemplates.Drone);
+
+    (FPSSprite sprite, Transform enemy) Enemy(string template)
     {
         GroundTemplates.EnsureRegistered();
-        var go = Templates.Instantiate(GroundTemplates.Drone)!;
+        var go = Templates.Instantiate(template)!;
         return (go.GetComponentInChildren<FPSSprite>()!, go.transform);
     }
 
@@ -113,17 +115,17 @@ public class FPSSpriteTests : HeadlessTest
     }
 
     // The drone's side frames lean towards where it looks (its gun arm sticks out that way); seen from any
-    // side, the picture must look the way the drone's nose points on the screen.
+    // side, the picture must look the way its nose points on the screen.
     [Theory]
-    [InlineData(-90f)]
-    [InlineData(90f)]
-    [InlineData(-45f)]
-    [InlineData(45f)]
-    [InlineData(135f)]
-    [InlineData(-135f)]
-    public void A_drone_seen_from_the_side_looks_where_its_nose_points_on_the_screen(float yaw)
+    [InlineData(GroundTemplates.Drone, -90f)]
+    [InlineData(GroundTemplates.Drone, 90f)]
+    [InlineData(GroundTemplates.Drone, -45f)]
+    [InlineData(GroundTemplates.Drone, 45f)]
+    [InlineData(GroundTemplates.Drone, 135f)]
+    [InlineData(GroundTemplates.Drone, -135f)]
+    public void A_robot_seen_from_the_side_looks_where_its_nose_points_on_the_screen(string template, float yaw)
     {
-        var (sprite, enemy) = Drone();
+        var (sprite, enemy) = Enemy(template);
         enemy.rotation = Rotation.Euler(0, yaw, 0);
         var eye = Eye(new Vector3(0, 0.5f, 5));
         Step(3);
