@@ -26,6 +26,8 @@ public static class GroundFightTestScene
         {
             var foe = ais[0];
             Place(player, foe);
+            // Neither side falls, so the fight runs on for as long as the scene is watched.
+            foe.invincible = true;
             foe.lastHitByActor = player;
         }
         manager.StartRoutine(KeepFiring(manager, gun), "GroundFightFire");
@@ -55,10 +57,11 @@ public static class GroundFightTestScene
     {
         // A moment to see the foe turn before the first shot.
         yield return new WaitSeconds(1f);
+        var between = new WaitSeconds(0.7f);
         for (int shot = 1; gun != null && gun.IsAlive; shot++)
         {
             gun.Fire();
-            yield return new WaitSeconds(0.7f);
+            yield return between;
             if (shot % 3 == 0) manager.SwitchWeapon();
         }
     }

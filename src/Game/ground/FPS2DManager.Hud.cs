@@ -44,14 +44,22 @@ public partial class FPS2DManager
         if (ui.laserAmntTextUi == null) return;
         var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
         int count = gun != null && gun.currentWeaponName != NV_Rules.weapons.none ? gun.remainingWeaponAmmo : ammoTakenToSurface;
-        string text = gun?.currentWeaponStats is { meleWeapon: true } ? "--" : Math.Max(0, count).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string text = gun?.currentWeaponStats is { meleWeapon: true } ? NV_Language.GetText("FPSHud_NoCount") : AmmoText(Math.Max(0, count));
         if (ui.laserAmntTextUi.text != text) ui.laserAmntTextUi.text = text;
     }
+
+    static readonly string?[] AmmoTexts = new string?[1000];
+
+    /// <summary>A count's text, made once per count: each shot changes it.</summary>
+    static string AmmoText(int count) =>
+        count < AmmoTexts.Length
+            ? AmmoTexts[count] ??= count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The switch hint, naming the control bound to the switch now (a remap shows).</summary>
     public void ShowChangeWeaponButton(bool show)
     {
-        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": switch";
+        string label = InputActions.GetBoundButtonName(FPS2DInputController.SwitchAction) + ": " + NV_Language.GetText("FPSHud_Switch");
         foreach (var ui in playerUis)
         {
             if (ui.changeWeaponButton == null) continue;

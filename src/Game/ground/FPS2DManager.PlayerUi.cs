@@ -66,6 +66,8 @@ public partial class FPS2DManager
                 if (rect != null && rect.IsAlive) rect.anchoredPosition = tablet ? tabletPlace : normal;
         }
 
+        CrewMember? _portraitsOf;
+
         /// <summary>Fills a bar image by its width: value of 0..max.</summary>
         public static void SetBar(Image? bar, float value, float min, float max)
         {
@@ -78,6 +80,7 @@ public partial class FPS2DManager
         public void SetPortraitCache(CrewMember? crewMember)
         {
             if (crewMember == null) return;
+            _portraitsOf = crewMember;
             normalHealthPortraitCacheSprite = Resources.Load<Sprite>(crewMember.portraitSpritePath);
             mediumDmgHealthPortraitCacheSprite = Resources.Load<Sprite>(crewMember.portraitMedDmgSpritePath);
             heavyDmgHealthPortraitCacheSprite = Resources.Load<Sprite>(crewMember.portraitHeavyDmgSpritePath);
@@ -91,7 +94,8 @@ public partial class FPS2DManager
         /// <summary>Above 60 the normal portrait, above 20 the medium-damage one, else the heavy one; missing pictures fall back to normal.</summary>
         public Sprite? GetPortraitBasedOnHealth(float health, CrewMember? crewMember)
         {
-            if (normalHealthPortraitCacheSprite == null) SetPortraitCache(crewMember);
+            // Looked up once per crew member: a missing picture is not sought again on every hit and shot.
+            if (normalHealthPortraitCacheSprite == null && !ReferenceEquals(_portraitsOf, crewMember)) SetPortraitCache(crewMember);
             if (health > 60f) return normalHealthPortraitCacheSprite;
             if (health > 20f) return mediumDmgHealthPortraitCacheSprite ?? normalHealthPortraitCacheSprite;
             return heavyDmgHealthPortraitCacheSprite ?? normalHealthPortraitCacheSprite;

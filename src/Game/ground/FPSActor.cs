@@ -157,7 +157,7 @@ public class FPSActor : Behaviour
             IncrementHealth(projectile.dmgAmnt);
             if (player) WasHitByProjectile?.Invoke(projectile);
         }
-        SoundManager.i?.soundEffects?.PlayClipAtSource(transform.position, hitSound, 1f, _hitIdent ??= hitSound + gameObject.name, false, 0f);
+        FPSSounds.At(transform.position, hitSound, _hitIdent ??= hitSound + gameObject.name);
     }
 
     /// <summary>The shield bar fills again over the recharge time.</summary>

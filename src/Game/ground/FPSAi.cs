@@ -70,8 +70,7 @@ public partial class FPSAi : FPSActor
 
     protected override void OnDisable()
     {
-        _patrol?.Stop();
-        _attack?.Stop();
+        StopRoutines();
         if (currentMode != Mode.None && !isDead) currentMode = Mode.None;
         agent?.ResetPath();
     }
@@ -80,7 +79,7 @@ public partial class FPSAi : FPSActor
     {
         if (currentMode == Mode.Patrol) return;
         currentlyAttacking = null;
-        if (isActiveAndEnabled && health > 0f) _patrol = StartRoutine(PatrolCoRoutine(randomizeInitialOrder), "FPSAiPatrol");
+        if (isActiveAndEnabled && health > 0f) AskPatrol(randomizeInitialOrder);
     }
 
     /// <summary>Ready again from its pool: sprite and hit colliders on, full health.</summary>
@@ -141,8 +140,9 @@ public partial class FPSAi : FPSActor
     public override void Died()
     {
         currentMode = Mode.None;
-        _patrol?.Stop();
-        _attack?.Stop();
+        StopRoutines();
+        // A fallen striker's strike goes with it; a bolt flies on.
+        if (weaponCon is { setMeleInitial: true }) weaponCon.EndShotsInFlight();
         if (agent != null && agent.enabled)
         {
             agent.ResetPath();
@@ -153,7 +153,7 @@ public partial class FPSAi : FPSActor
         if (sp != null) sp.enabled = false;
         foreach (var c in collidersToDisableOnDeath)
             if (c != null) c.enabled = false;
-        SoundManager.i?.soundEffects?.PlayClipAtSource(transform.position, deathSound, 1f, deathSound, false, 0f);
+        FPSSounds.At(transform.position, deathSound, deathSound);
         FPS2DManager.i?.mainRadarControl?.RemoveActiveTransform(transform);
         enabled = false;
     }
@@ -175,10 +175,11 @@ public partial class FPSAi : FPSActor
 
     bool StillGoing => AgentActive && agent!.remainingDistance > agent.stoppingDistance + 0.1f;
 
-    /// <summary>Waits the seconds, ending early when it leaves the mode or falls.</summary>
-    IEnumerator WaitIn(Mode mode, float seconds)
+    /// <summary>The patrol and attack loops end; a later patrol or fight makes them afresh.</summary>
+    void StopRoutines()
     {
-        float end = Time.time + seconds;
-        while (Time.time < end && currentMode == mode && !isDead) yield return null;
+        _patrol?.Stop();
+        _attack?.Stop();
+        _patrolAsked = _attackAsked = _patrolBusy = _attackBusy = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Travel;
@@ -38,20 +39,20 @@ public static class FPSHud
 
         var status = canvas.Panel("Status", 150, 40, color: dark).Anchor(0, 0).At(6, 6);
         ui.spritePortraitImage = status.Image("Portrait", null, 32, 32).Anchor(0, 0.5f).At(4, 0).Get<Image>();
-        status.Text("HealthLabel", "HP", 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -5);
+        status.Text("HealthLabel", NV_Language.GetText("FPSHud_Health"), 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -5);
         var healthBack = status.Panel("HealthBack", 90, 7, color: C64Colors.GetColor(P.DarkGrey)).Anchor(0, 1).At(56, -6);
         ui.healthStatusBar = healthBack.Panel("Fill", 90, 7, color: C64Colors.GetColor(P.LightGreen)).Anchor(0, 0.5f).Get<Image>();
         ui.hitColorChangeObjects.Add(healthBack.Get<Image>());
-        status.Text("ShieldLabel", "SH", 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -20);
+        status.Text("ShieldLabel", NV_Language.GetText("FPSHud_Shield"), 7, white, TextAnchor.UpperLeft, 20, 9).Anchor(0, 1).At(40, -20);
         var shieldBack = status.Panel("ShieldBack", 90, 7, color: C64Colors.GetColor(P.DarkGrey)).Anchor(0, 1).At(56, -21);
         ui.shieldBar = shieldBack.Panel("Fill", 90, 7, color: C64Colors.GetColor(P.LightBlue)).Anchor(0, 0.5f).Get<Image>();
-        ui.shieldRechargingTextGameObj = status.Text("Recharging", "...", 7, C64Colors.GetColor(P.LightBlue), TextAnchor.UpperLeft, 20, 9).Anchor(1, 1).At(-2, -30).go;
+        ui.shieldRechargingTextGameObj = status.Text("Recharging", NV_Language.GetText("FPSHud_Recharging"), 7, C64Colors.GetColor(P.LightBlue), TextAnchor.UpperLeft, 20, 9).Anchor(1, 1).At(-2, -30).go;
         ui.shieldRechargingTextGameObj.SetActive(false);
 
         var ammo = canvas.Panel("Ammo", 70, 22, color: dark).Anchor(1, 0).At(-6, 6);
         ui.laserAmntTextUi = ammo.Text("Count", "0", 14, C64Colors.GetColor(P.LightGreen), TextAnchor.MiddleCenter, 70, 22).Get<Text>();
         var change = canvas.Panel("ChangeWeapon", 70, 12, color: dark).Anchor(1, 0).At(-6, 30);
-        change.Text("Label", "Q: switch", 7, white, TextAnchor.MiddleCenter, 70, 12);
+        change.Text("Label", "", 7, white, TextAnchor.MiddleCenter, 70, 12);
         ui.changeWeaponButton = change.go;
         change.go.SetActive(false);
 
@@ -80,13 +81,13 @@ public static class FPSHud
     static void BuildAmmoScreen(UIBuilder canvas, FPS2DManager manager)
     {
         var screen = canvas.Panel("SelectAmmo", 200, 110).Anchor(0.5f, 0.5f);
-        screen.Text("Title", "Laser energy packs", 7, Color.white, TextAnchor.MiddleCenter, 190, 12).Anchor(0.5f, 1).At(0, -6);
+        screen.Text("Title", NV_Language.GetText("FPSHud_AmmoTitle"), 7, Color.white, TextAnchor.MiddleCenter, 190, 12).Anchor(0.5f, 1).At(0, -6);
         var sub = screen.Child("Choose").Stretch();
         manager.selectingAmmoTakeTextBox = sub.Text("Counter", "", 7, Color.white, TextAnchor.MiddleCenter, 190, 24).Anchor(0.5f, 1).At(0, -22).Get<Text>();
         var add = sub.Button("Add", "+", 30, 14, manager.AddAmmoToTake).Anchor(0.5f, 0).At(-50, 28);
         sub.Button("Sub", "-", 30, 14, manager.SubAmmtoTake).Anchor(0.5f, 0).At(-15, 28);
-        sub.Button("All", "All", 40, 14, manager.SelectAllAmmo).Anchor(0.5f, 0).At(30, 28);
-        sub.Button("Done", "Ok", 60, 14, manager.CompleteSelectingAmmoToTake).Anchor(0.5f, 0).At(0, 8);
+        sub.Button("All", NV_Language.GetText("FPSHud_All"), 40, 14, manager.SelectAllAmmo).Anchor(0.5f, 0).At(30, 28);
+        sub.Button("Done", NV_Language.GetText("Ok"), 60, 14, manager.CompleteSelectingAmmoToTake).Anchor(0.5f, 0).At(0, 8);
         manager.selectAmmoScreen = screen.go;
         manager.selectAmmoSubScreen = sub.go;
         manager.firstButtonSelectAmmoSelect = add.go;

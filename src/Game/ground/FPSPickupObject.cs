@@ -33,6 +33,12 @@ public partial class FPSPickupObject : Behaviour, ITriggerHandler
 
     protected override void Awake() => gameObject.layer = GroundTemplates.PickupLayer;
 
+    // A pickup dropped into the level later turns to the first-person view too.
+    protected override void OnEnable()
+    {
+        if (GetComponentInChildren<Billboard>(includeInactive: true) is { } picture) FPSProjectile.FaceTheView(picture.gameObject);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         if (_taken || other == null || other.gameObject.tag != FPSActor.PlayerTag) return;

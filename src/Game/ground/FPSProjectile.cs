@@ -19,7 +19,8 @@ public class FPSProjectile : KL_PooledObject
 
     public float dmgAmnt { get; private set; }
 
-    public readonly List<Collider> collidersCurrentlyIgnoring = new();
+    // Room for a shooter's colliders from the start, so no launch grows it.
+    public readonly List<Collider> collidersCurrentlyIgnoring = new(8);
 
     public FPSActor? firedFrom;
     public string firedFromTag = "";
@@ -42,10 +43,8 @@ public class FPSProjectile : KL_PooledObject
     /// <summary>Sends it off from where it stands, along its heading.</summary>
     public void Fire(float force, float timeToLive, float newDmgAmount, List<Collider> ignoreColliders, FPSActor? actor)
     {
-        if (firedFrom != null) firedFrom.ActorDied -= ActorDied;
         firedFrom = actor;
         firedFromTag = actor != null ? actor.gameObject.tag : "";
-        if (actor != null) actor.ActorDied += ActorDied;
         collidersCurrentlyIgnoring.Clear();
         collidersCurrentlyIgnoring.AddRange(ignoreColliders);
         gameObject.SetActive(true);
@@ -142,14 +141,6 @@ public class FPSProjectile : KL_PooledObject
         ProjectileDone();
     }
 
-    /// <summary>The shooter fell while this was out: a melee strike goes with it, a bolt flies on.</summary>
-    public void ActorDied()
-    {
-        if (firedFrom is not FPSAi ai) return;
-        ai.ActorDied -= ActorDied;
-        if (ai.weaponCon != null && ai.weaponCon.setMeleInitial) ProjectileDone();
-    }
-
     /// <summary>Back to the pool, the shooter and the ignored colliders let go.</summary>
     public void ProjectileDone()
     {
@@ -158,7 +149,6 @@ public class FPSProjectile : KL_PooledObject
         ReturnItem();
         collidersCurrentlyIgnoring.Clear();
         transform.position = Vector3.Zero;
-        if (firedFrom != null) firedFrom.ActorDied -= ActorDied;
         if (gameObject.activeSelf) gameObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -17,6 +18,8 @@ public class FPSWeaponAnimation : Behaviour
 
     float _restAt;
     bool _firing;
+    // The resting and firing frames of each weapon, found once rather than by name every shot.
+    readonly Dictionary<NV_Rules.weapons, Sprite?[]> _frames = new();
 
     protected override void Awake() => image ??= GetComponent<Image>();
 
@@ -42,7 +45,10 @@ public class FPSWeaponAnimation : Behaviour
     void Show(int frame)
     {
         if (image == null || weaponCon == null) return;
-        var sprite = Sheet?.Frame(weaponCon.currentWeaponName + "_" + frame);
+        var weapon = weaponCon.currentWeaponName;
+        if (!_frames.TryGetValue(weapon, out var frames))
+            _frames[weapon] = frames = new[] { Sheet?.Frame(weapon + "_0"), Sheet?.Frame(weapon + "_1") };
+        var sprite = frames[frame];
         if (image.sprite != sprite) image.sprite = sprite;
         image.color = sprite != null ? Color.white : Color.clear;
     }

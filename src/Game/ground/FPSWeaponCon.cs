@@ -46,6 +46,11 @@ public class FPSWeaponCon : Behaviour
     readonly List<FPS2DInputController> _listening = new();
     string _fireIdent = "";
 
+    // A weapon's pool, clip and sound names are made once, so a switch in a fight builds no strings.
+    static readonly Dictionary<NV_Rules.weapons, (string pool, string clip)> Names = new();
+    readonly Dictionary<NV_Rules.weapons, string> _fireIdents = new();
+    readonly Dictionary<NV_Rules.weapons, NV_Rules.WeaponStats?> _stats = new();
+
     public NV_Rules.weapons getCurrentWeaponName => currentWeaponName;
 
     public NV_Rules.WeaponStats? getCurrentWeaponStats => currentWeaponStats;
@@ -141,11 +146,15 @@ public class FPSWeaponCon : Behaviour
     public void SetWeapon(NV_Rules.weapons weapon)
     {
         currentWeaponName = weapon;
-        currentWeaponStats = NV_Rules.GetLandWeaponStats(weapon);
+        if (!_stats.TryGetValue(weapon, out var stats)) _stats[weapon] = stats = NV_Rules.GetLandWeaponStats(weapon);
+        currentWeaponStats = stats;
         if (currentWeaponStats == null) Log.Warning("No rules rows for the land weapon " + weapon);
-        projectilePool = FPSWeaponManager.i?.GetProjectilePool(FPSWeaponManager.PoolPrefix + weapon);
-        fireAudClipName = "SoundEffects/FPS_" + weapon;
-        _fireIdent = fireAudClipName + gameObject.name;
+        if (!Names.TryGetValue(weapon, out var names))
+            Names[weapon] = names = (FPSWeaponManager.PoolPrefix + weapon, "SoundEffects/FPS_" + weapon);
+        projectilePool = FPSWeaponManager.i?.GetProjectilePool(names.pool);
+        fireAudClipName = names.clip;
+        if (!_fireIdents.TryGetValue(weapon, out var ident)) _fireIdents[weapon] = ident = fireAudClipName + gameObject.name;
+        _fireIdent = ident;
         thisActor = GetComponent<FPSActor>();
         bool player = gameObject.tag == FPSActor.PlayerTag;
         SetCount(weapon, player ? FPS2DManager.i?.ammoTakenToSurface ?? 0 : EnemyShots);
@@ -267,13 +276,24 @@ public class FPSWeaponCon : Behaviour
             item.GetComponent<FPSProjectile>()?.Fire(force, melee ? MeleeLife : BoltLife, -(stats?.damage ?? 0f), collidersToIgnoreForProjectile, thisActor);
         }
         else Log.Warning("No shot pool for " + currentWeaponName);
-        var sounds = SoundManager.i?.soundEffects;
-        if (sounds != null)
-        {
-            string ident = _fireIdent;
-            if (player) sounds.PlayAudioClip(fireAudClipName, ident);
-            else sounds.PlayClipAtSource(transform.position, fireAudClipName, 1f, ident, false, 0f);
-        }
+        if (player) FPSSounds.Flat(fireAudClipName, _fireIdent);
+        else FPSSounds.At(transform.position, fireAudClipName, _fireIdent);
         firedweapon?.Invoke();
+    }
+
+    /// <summary>
+    /// The shots of this shooter still out go back to their pool: a fallen striker's strike goes with it. Asked
+    /// by the fallen rather than heard by every shot, so a launch makes no garbage.
+    /// </summary>
+    public void EndShotsInFlight()
+    {
+        var inUse = projectilePool?.getCurrentPoolObjectsInUse;
+        if (inUse == null) return;
+        for (int i = inUse.Count - 1; i >= 0; i--)
+        {
+            if (i >= inUse.Count) continue;
+            var shot = inUse[i].GetComponent<FPSProjectile>();
+            if (shot != null && shot.inFlight && shot.firedFrom == thisActor) shot.ProjectileDone();
+        }
     }
 }

@@ -80,8 +80,7 @@ public class FPSWeaponManager : Behaviour
         FPSProjectile.FaceTheView(flash);
     }
 
-    public void PlayGenericHit(Vector3 point) =>
-        SoundManager.i?.soundEffects?.PlayClipAtSource(point, genericHitSound, 1f, genericHitSound, false, 0f);
+    public void PlayGenericHit(Vector3 point) => FPSSounds.At(point, genericHitSound, genericHitSound);
 
     static ArtSheet? Bolts => Resources.Load<ArtSheet>("Art/FPS/Bolts");
 

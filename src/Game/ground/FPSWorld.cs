@@ -81,6 +81,9 @@ public static class FPSWorld
         var held = manager.fpsUiObject.transform.Find("Weapon");
         held?.GetComponent<FPSWeaponAnimation>()?.Listen(gun);
         if (held?.GetComponent<FPS_GunMotionWalk>() is { } sway) sway.playerRigidBody = player.GetComponent<CharacterMover>();
+        // The level's flat pictures (pickups, the item, the captive) turn to this view, not to the space camera.
+        foreach (var picture in level.GetComponentsInChildren<Billboard>(includeInactive: true))
+            picture.target ??= eye.transform;
         return manager;
     }
 

@@ -125,9 +125,10 @@ public partial class NV_MiniGameType_OutlawChaos
         int index = forceAiTypeToSpawn >= 0 && forceAiTypeToSpawn < kinds.Count ? forceAiTypeToSpawn : EngineRandom.Range(0, kinds.Count);
         var actors = level.transform.Find("MainArea/Actors") ?? level.transform;
         var patrolParent = level.transform.Find("MainArea/PatrolPoints") ?? level.transform;
-        var built = Templates.Instantiate(kinds[index], actors);
-        var ai = built?.GetComponent<FPSAi>();
+        var ai = TakeEnemy(index) ?? Templates.Instantiate(kinds[index], actors)?.GetComponent<FPSAi>();
         if (ai == null) return null;
+        level.ais.Add(ai);
+        ai.transform.SetParent(actors, true);
         ai.transform.position = position;
         ai.transform.rotation = Rotation.Euler(0, EngineRandom.Range(0, 90), 0);
         var points = new Transform[patrol.Count];
@@ -138,7 +139,6 @@ public partial class NV_MiniGameType_OutlawChaos
             points[k] = p.transform;
         }
         ai.patrolPoints = points;
-        level.ais.Add(ai);
         ai.enabled = true;
         ai.StartPatrol(false);
         Blip(ai.transform, C64Colors.C64ColorNames.Red);

@@ -90,6 +90,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         var land = NV_LandManager.i;
         var built = FPSWorld.Build(land != null ? land.transform : transform, Math.Max(0, forceLevelSeed), level => ShapeLevel(level, currentLevelName));
         _world = built.transform.parent!.gameObject;
+        MakeEnemyPools(_world.transform);
         var manager = Manager!;
         // No fire, turn or retreat reaches the mode while the packs screen and the briefings are up.
         foreach (var c in manager.playerControllers)
@@ -233,7 +234,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             {
                 crew.SetHealth(-1000);
                 string nl = KLSerialize.NewLine();
-                yield return GamePorts.dialogs.ShowText(NV_Language.GetText("FPS_Died") + nl + crew.name + nl + crew.position.ToString());
+                yield return GamePorts.dialogs.ShowTextWithPicture(NV_Language.GetText("FPS_Died") + nl + crew.name + nl + crew.position.ToString(), crew.standingSprite);
             }
             endstring = "";
         }
@@ -252,6 +253,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
 
     void DestroyWorld()
     {
+        DestroyEnemyPools();
         if (_world != null && _world.IsAlive) Destroy(_world);
         _world = null;
         _player = null;

@@ -140,4 +140,29 @@ public sealed class FPSEnemyTests : HeadlessTest
         shooter.IncrementHealth(-10000f);
         Assert.True(bolt.inFlight);
     }
+
+    [Fact]
+    public void An_enemy_handed_out_anew_by_its_pool_patrols_and_fights_again()
+    {
+        var fps = Scene();
+        var player = fps.player!;
+        player.invincible = true;
+        var foe = fps.level!.ais[0];
+        foe.lastHitByActor = player;
+        Assert.True(StepUntil(() => foe.hunting, 120), "a hit turns it on the shooter");
+        Step(30);
+
+        foe.gameObject.SetActive(false);
+        Assert.Equal(FPSAi.Mode.None, foe.currentMode);
+        foe.gameObject.SetActive(true);
+        foe.EnableFromPool();
+        foe.StartPatrol(false);
+        Assert.True(foe.patrolling);
+        Step(30);
+        Assert.True(foe.patrolling, "it walks its round again");
+        foe.lastHitByActor = player;
+        Assert.True(StepUntil(() => foe.hunting, 120), "and turns on a shooter again");
+        int shots = foe.weaponCon!.shotsFired;
+        Assert.True(StepUntil(() => foe.weaponCon.shotsFired > shots, 600), "and shoots");
+    }
 }

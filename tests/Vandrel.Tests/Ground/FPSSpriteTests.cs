@@ -27,10 +27,12 @@ public class FPSSpriteTests : HeadlessTest
     public void The_facing_follows_the_bearing_from_the_heading(float bearing, Dir facing) =>
         Assert.Equal(facing, FPSSprite.FacingOfAngle(bearing));
 
-    (FPSSprite sprite, Transform enemy) Drone()
+    (FPSSprite sprite, Transform enemy) Drone() => Enemy(GroundTemplates.Drone);
+
+    (FPSSprite sprite, Transform enemy) Enemy(string template)
     {
         GroundTemplates.EnsureRegistered();
-        var go = Templates.Instantiate(GroundTemplates.Drone)!;
+        var go = Templates.Instantiate(template)!;
         return (go.GetComponentInChildren<FPSSprite>()!, go.transform);
     }
 
@@ -93,5 +95,45 @@ public class FPSSpriteTests : HeadlessTest
         Step();
         Assert.Equal("Walking", sprite.lastPlayedClip);
         Assert.Equal("Walking", sprite.spAnim!.currentAni!.name);
+    }
+
+    /// <summary>How far the drawn picture leans right (its empty margin on the left less the one on the right); below 0 it leans left.</summary>
+    static int Lean(Sprite sprite, bool flipped)
+    {
+        var r = sprite.rect;
+        int w = (int)r.width, h = (int)r.height;
+        int left = w, right = -1;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            if (sprite.texture.GetPixel((int)r.x + x, (int)r.y + y).a <= 0f) continue;
+            left = Math.Min(left, x);
+            right = Math.Max(right, x);
+        }
+        int lean = left - (w - 1 - right);
+        return flipped ? -lean : lean;
+    }
+
+    // The drone's side frames lean towards where it looks (its gun arm sticks out that way); seen from any
+    // side, the picture must look the way its nose points on the screen.
+    [Theory]
+    [InlineData(GroundTemplates.Drone, -90f)]
+    [InlineData(GroundTemplates.Drone, 90f)]
+    [InlineData(GroundTemplates.Drone, -45f)]
+    [InlineData(GroundTemplates.Drone, 45f)]
+    [InlineData(GroundTemplates.Drone, 135f)]
+    [InlineData(GroundTemplates.Drone, -135f)]
+    public void A_robot_seen_from_the_side_looks_where_its_nose_points_on_the_screen(string template, float yaw)
+    {
+        var (sprite, enemy) = Enemy(template);
+        enemy.rotation = Rotation.Euler(0, yaw, 0);
+        var eye = Eye(new Vector3(0, 0.5f, 5));
+        Step(3);
+        var cam = eye.GetComponent<Camera3D>()!;
+        float nose = cam.WorldToScreenPoint(enemy.position + enemy.forward).X - cam.WorldToScreenPoint(enemy.position).X;
+        var renderer = sprite.GetComponent<SpriteRenderer>()!;
+        int lean = Lean(renderer.sprite!, renderer.flipX);
+        Assert.True(lean != 0 && Math.Sign(nose) == Math.Sign(lean),
+            $"facing {sprite.currentAngle} (flipped {renderer.flipX}) leans {lean} but the nose points {nose}");
     }
 }

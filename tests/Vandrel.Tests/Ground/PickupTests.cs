@@ -116,4 +116,21 @@ public sealed class PickupTests : HeadlessTest
         Assert.Same(PlayerCollider(m), raised);
         Assert.Equal(shown, PickupText(m));
     }
+
+    [Fact]
+    public void Every_pickup_in_the_level_turns_its_picture_to_the_first_person_view()
+    {
+        var m = Scene();
+        Step(2);
+        var eye = m.fpsCameras[0].transform.position;
+        Assert.NotEmpty(m.level!.pickupsAvailable);
+        foreach (var pickup in m.level.pickupsAvailable)
+        {
+            var look = pickup.GetComponentInChildren<SpriteRenderer>()!.transform;
+            var away = look.position - eye;
+            away.Y = 0f;
+            float facing = Vector3.Dot(Vector3.Normalize(away), look.forward);
+            Assert.True(facing > 0.99f, pickup.name + " is turned " + facing + " from the view");
+        }
+    }
 }

@@ -29,6 +29,9 @@ public interface IDialogs
     /// <summary>A portrait with Ok and next (the current portrait's path is read again after each next); ends on Ok.</summary>
     IEnumerator ChoosePortrait(string text, string okLabel, string nextLabel, Func<string> portraitPath, Action next);
 
+    /// <summary>A text with a picture (a resource path) on its left and a close button; ends when closed.</summary>
+    IEnumerator ShowTextWithPicture(string text, string picturePath);
+
     /// <summary>The pages of a paged text id ("prefix_0", "prefix_1", ...).</summary>
     IEnumerator ShowPagedText(string prefix);
 

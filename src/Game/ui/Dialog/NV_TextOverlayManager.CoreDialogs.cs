@@ -25,6 +25,8 @@ public sealed partial class NV_TextOverlayManager
 
     IEnumerator IDialogs.ShowPagedText(string prefix) => ShowMultiLineText(prefix);
 
+    IEnumerator IDialogs.ShowTextWithPicture(string text, string picturePath) => ShowTextBoxYieldWithLeftImage(text, true, picturePath);
+
     void IDialogs.ShowStatus(string text) => CoreStatus(text);
 
     void IDialogs.Close() => Close();

@@ -324,11 +324,21 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         var crew = NV_GameModeManager.i!.selectedCrewMemberForMission!;
         Player.SetHealth(0.5f);
         answerer.defaultAnswer = Positive;
+        // The death notice shows the fallen crew member standing beside it.
+        Sprite? deathPicture = null;
+        answerer.choose = box =>
+        {
+            if (box.currentText.StartsWith(NV_Language.GetText("FPS_Died"), StringComparison.Ordinal) && box.imgPanelLeft is { gameObject.activeInHierarchy: true } left)
+                deathPicture = left.sprite;
+            return null;
+        };
         Assert.True(StepUntil(() => !Mission.running && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && !NV_LandManager.i!.returningToShip && !DialogBox.isRunning, 8000), "the fall ends the mission and the shuttle comes home");
         Assert.True(Mission.died);
         Assert.True(crew.isDead, "the crew member is dead");
         Assert.Contains(answerer.answered, t => t.StartsWith(NV_Language.GetText("FPS_Died")) && t.Contains(crew.name));
+        Assert.NotNull(deathPicture);
+        Assert.Same(Resources.Load<Sprite>(crew.standingSprite), deathPicture);
         Assert.Equal(0, Amount(SupplyItemId.LaserEnergyPacks));
         Assert.True(packs > 0);
         Assert.Equal(days + MissionExtraDays, NV_GameManager.i.inGameDaysSpent, 3);
@@ -360,11 +370,18 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             downed++;
         }
         Assert.False(Mission.failed, "the last wave down wins");
+        // The waves came out of the enemy pools, one pool of fifteen per kind.
+        Assert.Equal(GroundTemplates.EnemyKinds.Count, Mission.aiPools.Count);
+        int handedOut = Mission.aiPools.Sum(p => p.getCurrentPoolObjectsInUse.Count);
+        Assert.Equal(Manager.level.ais.Count, handedOut);
+        Assert.All(Mission.aiPools, p => Assert.Equal(NV_MiniGameType_OutlawChaos.EnemyPoolSize, p.poolList.Count + p.getCurrentPoolObjectsInUse.Count));
         // Enemies' bolts may bring down one of their own, so the count is of the fallen, not of the player's shots.
         int fallen = Mission.deadAi();
         Assert.True(downed > 0 && fallen >= toCome, "every drawn enemy came: " + fallen + " of " + toCome);
+        var pools = Mission.aiPools.ToList();
         RetreatToBridge();
         Assert.Equal(fallen, (int)NV_GameManager.i!.currentGameStats.GetStat(NV_GameStats.StatNames.LandKills)!.score);
+        Assert.All(pools, p => Assert.False(p.IsAlive, "the pools go with the world"));
     }
 
     [Fact]

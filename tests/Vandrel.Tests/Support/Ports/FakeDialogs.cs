@@ -44,6 +44,16 @@ public sealed class FakeDialogs : IDialogs
         return Ended();
     }
 
+    /// <summary>Shown like a plain text (the shower sees the text); a box built in the scene shows the picture too.</summary>
+    public IEnumerator ShowTextWithPicture(string text, string picturePath)
+    {
+        TextShown?.Invoke(text);
+        if (TextShower != null) return TextShower(text);
+        if (Box is { } box) return box.ShowTextWithPicture(text, picturePath);
+        Log.Message("Dialog: " + text + " [" + picturePath + "]");
+        return Ended();
+    }
+
     public IEnumerator AskQuestion(string text, string positive, string negative, Action<bool> answer)
     {
         TextShown?.Invoke(text);
