@@ -62,6 +62,8 @@ public sealed class TextLayout
         return new Vector2(layout.width, layout.height);
     }
 
+    readonly StringBuilder _plain = new();
+
     /// <summary>Lays the text out again; does nothing when nothing changed.</summary>
     public void Set(string? text, int fontSize, Color color, float boxWidth = 0, float boxHeight = 0,
         TextAnchor alignment = TextAnchor.UpperLeft, bool richText = true)
@@ -81,11 +83,20 @@ public sealed class TextLayout
         scale = PixelFont.ScaleFor(fontSize);
         _chars.Clear();
         RichText.Parse(text, color, _chars, _stack, richText);
-        var sb = new StringBuilder(_chars.Count);
-        foreach (var rc in _chars) sb.Append(rc.c);
-        plainText = sb.ToString();
+        plainText = PlainOf(text);
         BreakLines();
         Place();
+    }
+
+    /// <summary>The text without its tags: the source itself when it has none, so a changing read-out costs no garbage.</summary>
+    string PlainOf(string text)
+    {
+        bool same = _chars.Count == text.Length;
+        for (int i = 0; same && i < text.Length; i++) same = _chars[i].c == text[i];
+        if (same) return text;
+        _plain.Clear();
+        foreach (var rc in _chars) _plain.Append(rc.c);
+        return _plain.ToString();
     }
 
     int AdvanceAt(int i) => SecondOfPair(i) ? 0 : font.Advance(_chars[i].c) * scale;

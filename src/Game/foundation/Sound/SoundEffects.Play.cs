@@ -103,7 +103,7 @@ public sealed partial class SoundEffects
         src.minDistance = minRange;
         src.pitch = 1f;
         src.Play();
-        StartRoutine(RemoveSoundAfterPlayTime(single), "RemoveSoundAfterPlayTime");
+        ReleaseAfterPlay(single);
     }
 
     /// <summary>A one-shot played backwards from the clip's end; it is not on the playing list.</summary>
@@ -130,7 +130,7 @@ public sealed partial class SoundEffects
         src.time = clip.length;
         src.Play();
         single.gameObject.name = identName;
-        StartRoutine(RemoveSoundAfterPlayTime(single), "RemoveSoundAfterPlayTime");
+        ReleaseAfterPlay(single);
     }
 
     /// <summary>Routine: loads the clip, plays it once and ends after its length.</summary>
@@ -166,7 +166,7 @@ public sealed partial class SoundEffects
         if (play)
         {
             src.Play();
-            StartRoutine(RemoveSoundAfterPlayTime(single), "RemoveSoundAfterPlayTime");
+            ReleaseAfterPlay(single);
         }
         return single;
     }

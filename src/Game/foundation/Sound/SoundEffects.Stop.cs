@@ -43,7 +43,7 @@ public sealed partial class SoundEffects
         if (single == null) return;
         ClipsPlaying.Remove(single);
         FadeOutAudSource(single, fadeOutTime);
-        StartRoutine(RemoveSoundEffectAfterTime(single, fadeOutTime + 1f), "RemoveSoundEffectAfterTime");
+        ReleaseAfter(single, fadeOutTime + 1f);
     }
 
     /// <summary>Routine: after delay seconds of scaled time, stops the oldest playing sound with the ident.</summary>
@@ -91,41 +91,5 @@ public sealed partial class SoundEffects
         wasPlayingList.Clear();
         wasPlayingList = null;
         _wasPlayingIds = null;
-    }
-
-    /// <summary>Routine on scaled time: releases a one-shot just after its clip's length.</summary>
-    IEnumerator RemoveSoundAfterPlayTime(SingleSound single)
-    {
-        int play = single.playId;
-        yield return null;
-        float deadline = Time.time + (single.audioSource.clip?.length ?? 0f) + 0.1f;
-        yield return WaitThenRelease(single, play, deadline);
-    }
-
-    /// <summary>Routine on scaled time: releases a stopping sound time + 0.1 s later.</summary>
-    IEnumerator RemoveSoundEffectAfterTime(SingleSound single, float time)
-    {
-        int play = single.playId;
-        yield return null;
-        yield return WaitThenRelease(single, play, Time.time + time + 0.1f);
-    }
-
-    /// <summary>
-    /// Checks once a frame, starting at once. The source may have been released by another path and even taken
-    /// by a newer sound: then the play number differs and this release leaves it alone.
-    /// </summary>
-    IEnumerator WaitThenRelease(SingleSound single, int play, float deadline)
-    {
-        while (true)
-        {
-            if (single.playId != play) yield break;
-            if (Time.time >= deadline)
-            {
-                ImmidiateRemoveSound(single);
-                yield break;
-            }
-            if (!single.gameObject.activeSelf || single.audioSource.clip == null) yield break;
-            yield return null;
-        }
     }
 }

@@ -17,9 +17,6 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     {
         // Scripted flows that are still playing a journey, the opening or a new game to a job when the frames are counted.
         "arrival", "chase", "fight", "flyby", "intro", "groundmission",
-        // A ground fight that never ends: its shots, hits and the foe's attack make nothing, but the scripted
-        // weapon switch every third shot re-lays the ammo text (about a hundred bytes on that frame).
-        "groundfight",
     };
 
     public static TheoryData<string> Scenes() => new(DeveloperScenes.Names.Where(n => !NotSettled.Contains(n)));
