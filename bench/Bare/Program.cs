@@ -7,7 +7,7 @@ using Vandrel.Engine.RaylibHost;
 // 640x360 canvas; meshes, 3D sprites and particles in the 3D passes), drawn into a 640x360 target shown x2.
 // The GPU side matches too: the game's 3D shader (its source file is compiled in), star fields of as many
 // pixel-sized quads round the camera, the planet as large on screen, and the same target passes (a view into
-// its own small target shown as a sprite, a depth-only view over the canvas).
+// its own small target shown as a sprite and on a monitor in a depth-only view over the canvas).
 string scene = "space";
 int frames = 300;
 string? shot = null;
@@ -60,9 +60,13 @@ var material = Raylib.LoadMaterialDefault();
 material.Shader = shader;
 var planetMaterial = Raylib.LoadMaterialDefault();
 planetMaterial.Shader = shader;
+// The overlay's monitor shows the view screen, as the game's does.
+var monitorMaterial = Raylib.LoadMaterialDefault();
+monitorMaterial.Shader = shader;
 unsafe
 {
     planetMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = planetTexture;
+    monitorMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
 }
 
 var camera = new Camera3D(new Vector3(0, 1, 6), new Vector3(0, 0, -6), Vector3.UnitY, 50f, CameraProjection.Perspective);
@@ -108,6 +112,8 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         }
         else
         {
+            // As in the game, the view screen is shown between the main view and the overlay.
+            Raylib.DrawTexturePro(small.Texture, new Rectangle(0, 0, 128, -72), new Rectangle(496, 24, 128, 72), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
@@ -127,7 +133,7 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
             }
-            Raylib.DrawMesh(mesh, kind == "sphere" ? planetMaterial : material, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(mesh, kind == "sphere" ? planetMaterial : kind == "quad" ? monitorMaterial : material, Matrix4x4.Transpose(world));
             if (stars)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -142,7 +148,6 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         Raylib.EndMode3D();
         if (toSmall) Raylib.EndTextureMode();
     }
-    if (work.views > 1) Raylib.DrawTexturePro(small.Texture, new Rectangle(0, 0, 128, -72), new Rectangle(496, 24, 128, 72), Vector2.Zero, 0f, Color.White);
     for (int r = 0; r < work.rects; r++) Raylib.DrawRectangle(10 + r * 30, 10, 24, 8, Color.DarkBlue);
     for (int s = 0; s < work.sprites; s++)
         Raylib.DrawTexturePro(sheet, new Rectangle(16, 0, 16, 16), new Rectangle(40 + s * 20, 300, 16, 16), Vector2.Zero, 0f, Color.White);
