@@ -10,8 +10,12 @@ namespace Vandrel.Bench;
 /// <summary>
 /// One frame of a space battle on the headless host: 5, 20 or 80 ships in a ring, each firing two-shot volleys,
 /// about ten projectiles a ship in flight with their look-ahead casts, trigger contacts and hits on the ships.
+/// More warm-up and iterations than a short run gives, even with --job short: the 80-ship frame wanders by a
+/// fifth between short runs on a shared machine.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(6)]
+[IterationCount(15)]
 public class SpaceBattleBenchmarks
 {
     [Params(5, 20, 80)]

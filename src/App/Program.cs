@@ -32,7 +32,7 @@ try
     else
     {
         var size = cmd.Window ?? (1280, 720);
-        host = RaylibHost.Open(size.width, size.height, cmd.FpsCap ?? 60);
+        host = RaylibHost.Open(size.width, size.height, cmd.FpsCap);
     }
     if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
     else if (!DeveloperScenes.Build(cmd.Scene, host, options))

@@ -5,18 +5,26 @@ using RMesh = Raylib_cs.Mesh;
 namespace Vandrel.Engine.RaylibHost;
 
 /// <summary>
-/// One dynamic GPU mesh per particle emitter, refilled each frame with a camera-facing quad per live particle;
-/// only the live quads are drawn. Buffers are made once per emitter (and again when its pool grows).
+/// Dynamic GPU meshes per particle emitter, refilled each frame with a camera-facing quad per live particle;
+/// only the live quads are drawn. An emitter seen by several views in one frame gets a mesh for each: writing
+/// again into a buffer an earlier view still draws from makes software GL wait for that view to finish.
+/// Buffers are made once per emitter and view (and again when its pool grows).
 /// </summary>
 internal sealed unsafe class Raylib3DParticles : IDisposable
 {
     /// <summary>Quads per emitter: 16-bit indices allow 16,383.</summary>
     public const int MaxQuads = 16000;
 
-    sealed class Entry
+    sealed class Slot
     {
         public RMesh mesh;
         public int capacity;
+    }
+
+    sealed class Entry
+    {
+        public readonly List<Slot> slots = new();
+        public int usedThisFrame;
         public float[] positions = [];
         public byte[] colors = [];
         public int lastUsed;
@@ -31,7 +39,7 @@ internal sealed unsafe class Raylib3DParticles : IDisposable
     {
         var particles = emitter.Particles;
         int n = Math.Min(particles.Length, MaxQuads);
-        var e = Prepare(emitter, n);
+        var e = Prepare(emitter, n, out var slot);
         var pos = e.positions;
         var col = e.colors;
         bool local = !world.IsIdentity;
@@ -55,10 +63,10 @@ internal sealed unsafe class Raylib3DParticles : IDisposable
         }
         if (n > 0)
         {
-            Raylib.UpdateMeshBuffer(e.mesh, 0, new ReadOnlySpan<float>(pos, 0, n * 12), 0);
-            Raylib.UpdateMeshBuffer(e.mesh, 3, new ReadOnlySpan<byte>(col, 0, n * 16), 0);
+            Raylib.UpdateMeshBuffer(slot.mesh, 0, new ReadOnlySpan<float>(pos, 0, n * 12), 0);
+            Raylib.UpdateMeshBuffer(slot.mesh, 3, new ReadOnlySpan<byte>(col, 0, n * 16), 0);
         }
-        var mesh = e.mesh;
+        var mesh = slot.mesh;
         mesh.TriangleCount = n * 2;
         return mesh;
     }
@@ -70,17 +78,25 @@ internal sealed unsafe class Raylib3DParticles : IDisposable
         a[vertex * 3 + 2] = v.Z;
     }
 
-    Entry Prepare(ParticleEmitter emitter, int needed)
+    Entry Prepare(ParticleEmitter emitter, int needed, out Slot slot)
     {
         if (!_meshes.TryGetValue(emitter, out var e))
         {
             e = new Entry();
             _meshes[emitter] = e;
         }
+        if (e.lastUsed != _frame) e.usedThisFrame = 0;
         e.lastUsed = _frame;
-        if (e.capacity >= needed && e.capacity > 0) return e;
-        if (e.capacity > 0) Raylib.UnloadMesh(e.mesh);
+        if (e.usedThisFrame == e.slots.Count) e.slots.Add(new Slot());
+        slot = e.slots[e.usedThisFrame++];
         int cap = Math.Min(MaxQuads, Math.Max(needed, Math.Max(16, Math.Min(emitter.maxParticles, MaxQuads))));
+        if (e.positions.Length < cap * 12)
+        {
+            e.positions = new float[cap * 12];
+            e.colors = new byte[cap * 16];
+        }
+        if (slot.capacity >= needed && slot.capacity > 0) return e;
+        if (slot.capacity > 0) Raylib.UnloadMesh(slot.mesh);
         var mesh = new RMesh(cap * 4, cap * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
@@ -100,10 +116,8 @@ internal sealed unsafe class Raylib3DParticles : IDisposable
             idx[i * 6 + 3] = (ushort)b; idx[i * 6 + 4] = (ushort)(b + 2); idx[i * 6 + 5] = (ushort)(b + 3);
         }
         Raylib.UploadMesh(ref mesh, true);
-        e.mesh = mesh;
-        e.capacity = cap;
-        e.positions = new float[cap * 12];
-        e.colors = new byte[cap * 16];
+        slot.mesh = mesh;
+        slot.capacity = cap;
         return e;
     }
 
@@ -117,16 +131,21 @@ internal sealed unsafe class Raylib3DParticles : IDisposable
             if (_frame - kv.Value.lastUsed > 300 || !kv.Key.IsAlive) _stale.Add(kv.Key);
         foreach (var key in _stale)
         {
-            var e = _meshes[key];
-            if (e.capacity > 0) Raylib.UnloadMesh(e.mesh);
+            Unload(_meshes[key]);
             _meshes.Remove(key);
         }
     }
 
+    static void Unload(Entry e)
+    {
+        foreach (var slot in e.slots)
+            if (slot.capacity > 0) Raylib.UnloadMesh(slot.mesh);
+        e.slots.Clear();
+    }
+
     public void Dispose()
     {
-        foreach (var e in _meshes.Values)
-            if (e.capacity > 0) Raylib.UnloadMesh(e.mesh);
+        foreach (var e in _meshes.Values) Unload(e);
         _meshes.Clear();
     }
 }

@@ -94,24 +94,87 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         return rt;
     }
 
+    /// <summary>Whether a pass fills the whole of a target with opaque background, so nothing below it shows.</summary>
+    public static bool PaintsWhole(View3D view, RenderTexture2D dest) =>
+        view.clearFlags == Camera3DClearFlags.SolidColor && view.background.A8 == 255 && SameSize(view, dest);
+
+    static bool SameSize(View3D view, RenderTexture2D dest) =>
+        dest.Texture.Width == Math.Max(1, view.width) && dest.Texture.Height == Math.Max(1, view.height);
+
     /// <summary>
-    /// Draws one pass and lays it over its target (or, when it paints the whole target opaque, straight into it); <paramref name="current"/> is the target drawing was going
-    /// into, which is active again afterwards.
+    /// Draws one pass. A pass the size of its target draws straight into it: an opaque one clears it to its
+    /// background, a depth-only one clears only its depth, which shows the same picture as drawing into a
+    /// cleared scratch target and laying that over, without the extra clear and copy. Other passes still go
+    /// through a scratch target. <paramref name="current"/> is the bound target drawing was going into, which
+    /// is bound again afterwards.
     /// </summary>
     public void DrawPass(View3D view, DrawList list, RenderTexture2D current)
     {
         if (!_ready) Init();
         int w = Math.Max(1, view.width), h = Math.Max(1, view.height);
-        Raylib.EndTextureMode();
         var bg = view.background;
         var dest = view.target != null ? _textures.Target(view.target) : current;
-        // A pass that paints its whole target opaque can draw straight into it: the same picture as laying an
-        // opaque scratch over it, without the extra clear and copy.
-        bool direct = view.clearFlags == Camera3DClearFlags.SolidColor && bg.A8 == 255 && dest.Texture.Width == w && dest.Texture.Height == h;
-        var scratch = direct ? dest : Scratch(w, h);
-        Raylib.BeginTextureMode(scratch);
-        Raylib.ClearBackground(view.clearFlags == Camera3DClearFlags.SolidColor
-            ? new RColor(bg.R8, bg.G8, bg.B8, bg.A8) : new RColor(0, 0, 0, 0));
+        bool solid = view.clearFlags == Camera3DClearFlags.SolidColor;
+        bool direct = SameSize(view, dest) && (!solid || bg.A8 == 255);
+        var into = direct ? dest : Scratch(w, h);
+        bool switching = into.Id != current.Id;
+        if (switching)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(into);
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+        if (solid || !direct)
+        {
+            Raylib.ClearBackground(solid ? new RColor(bg.R8, bg.G8, bg.B8, bg.A8) : new RColor(0, 0, 0, 0));
+        }
+        else
+        {
+            // Depth only: the colour mask keeps the picture below through the clear.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        DrawItems(view, list);
+        if (!switching)
+        {
+            // Still on the same target: put back the 2D projection that BeginTextureMode set.
+            Restore2D(current);
+            return;
+        }
+        Raylib.EndTextureMode();
+        if (direct)
+        {
+            Raylib.BeginTextureMode(current);
+            return;
+        }
+
+        Raylib.BeginTextureMode(dest);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render targets are stored upside down: flip the source rectangle.
+        Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndBlendMode();
+        if (view.target != null)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(current);
+        }
+    }
+
+    static void Restore2D(RenderTexture2D target)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, target.Texture.Width, target.Texture.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void DrawItems(View3D view, DrawList list)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
@@ -151,23 +214,6 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndTextureMode();
-        if (direct)
-        {
-            Raylib.BeginTextureMode(current);
-            return;
-        }
-
-        Raylib.BeginTextureMode(dest);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render targets are stored upside down: flip the source rectangle.
-        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RColor.White);
-        Raylib.EndBlendMode();
-        if (view.target != null)
-        {
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(current);
-        }
     }
 
     /// <summary>Once a frame, after the passes: lets go of GPU copies nothing draws any more.</summary>

@@ -22,19 +22,24 @@ public sealed class RaylibHost : GameHost
         _input = input;
     }
 
-    /// <summary>Opens the window and audio device; a frame cap of 0 runs uncapped (and without vsync).</summary>
-    public static RaylibHost Open(int width = 1280, int height = 720, int fpsCap = 60)
+    /// <summary>
+    /// Opens the window and audio device. A frame cap given here (0 uncapped, and then without vsync) holds for
+    /// the whole run, over the game's own frame-rate and vsync settings, so a measured run is paced as asked;
+    /// without one the window starts at 60 with vsync and the game's settings decide.
+    /// </summary>
+    public static RaylibHost Open(int width = 1280, int height = 720, int? fpsCap = null)
     {
+        int cap = Math.Max(0, fpsCap ?? 60);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(fpsCap > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(cap > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Vandrel");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(0, fpsCap));
+        Raylib.SetTargetFPS(cap);
         var renderer = new RaylibRenderer();
         renderer.Init();
         var audio = new RaylibAudio();
         audio.Init();
-        return new RaylibHost(new RaylibPlatform(), renderer, new RaylibInput(), audio);
+        return new RaylibHost(new RaylibPlatform(fpsCap.HasValue ? cap : null), renderer, new RaylibInput(), audio);
     }
 
     internal RaylibRenderer Renderer => _renderer;

@@ -7,12 +7,24 @@ namespace Vandrel.Engine.RaylibHost;
 /// <summary>The desktop window's side of the platform: size, full screen, frame pacing, cursor.</summary>
 internal sealed class RaylibPlatform : IPlatform
 {
+    // A cap from the command line: the game's settings still read back what they set, but pacing stays as asked.
+    readonly int? _heldFrameCap;
     int _windowedWidth = 1280;
     int _windowedHeight = 720;
     int _targetFrameRate = 60;
     bool _vsync = true;
     bool _cursorVisible = true;
     bool _cursorLocked;
+
+    public RaylibPlatform(int? heldFrameCap = null)
+    {
+        _heldFrameCap = heldFrameCap;
+        if (heldFrameCap is int cap)
+        {
+            _targetFrameRate = cap;
+            _vsync = cap > 0;
+        }
+    }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -43,6 +55,7 @@ internal sealed class RaylibPlatform : IPlatform
         set
         {
             _vsync = value;
+            if (_heldFrameCap != null) return;
             if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
@@ -54,7 +67,7 @@ internal sealed class RaylibPlatform : IPlatform
         set
         {
             _targetFrameRate = value;
-            Raylib.SetTargetFPS(value > 0 ? value : 0);
+            if (_heldFrameCap == null) Raylib.SetTargetFPS(value > 0 ? value : 0);
         }
     }
 

@@ -67,12 +67,20 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         _draws = _textureChanges = 0;
         _lastTexture = uint.MaxValue;
         Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(ToRaylib(frame.clearColor));
+        // The canvas is cleared just before the first thing drawn into it, and not at all when that is a 3D
+        // pass that paints it whole: a second full clear of the same target is a whole pass of fill under
+        // software GL.
+        bool clearPending = true;
         var current = _canvas;
         var commands = frame.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (clearPending && current.Id == _canvas.Id && TouchesCanvas(frame, c, out bool paintsWhole))
+            {
+                if (!paintsWhole) Raylib.ClearBackground(ToRaylib(frame.clearColor));
+                clearPending = false;
+            }
             switch (c.kind)
             {
                 case DrawKind.Rect:
@@ -111,9 +119,29 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
                     break;
             }
         }
+        if (clearPending) Raylib.ClearBackground(ToRaylib(frame.clearColor));
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         _3d?.EndFrame();
+    }
+
+    /// <summary>Whether a command draws into the target bound when it comes (a pass into its own render texture and a switch of target do not), and whether it paints that target whole.</summary>
+    bool TouchesCanvas(DrawList frame, in DrawCommand c, out bool paintsWhole)
+    {
+        paintsWhole = false;
+        switch (c.kind)
+        {
+            case DrawKind.BeginTarget:
+                return false;
+            case DrawKind.View3D:
+                if (c.index >= frame.View3DCount) return false;
+                var view = frame.Views3D[c.index];
+                if (view.target != null) return false;
+                paintsWhole = Raylib3DRenderer.PaintsWhole(view, _canvas);
+                return true;
+            default:
+                return true;
+        }
     }
 
     void Present()

@@ -56,17 +56,17 @@ public partial class NV_MiniGameType_OutlawChaos
 
     bool IsKillAllMode => currentMode is OutLawChaosMode.Standard or OutLawChaosMode.RandomSpawnOpenLevel or OutLawChaosMode.Procedural;
 
-    public IEnumerator KillAllEnemiesGame()
+    /// <summary>
+    /// One kill-all check, every two seconds of <see cref="GameTypeRunning"/>: won when nobody is left to fight
+    /// (a won level keeps prompting), failed when nothing is left to fight with.
+    /// </summary>
+    void KillAllEnemiesGame()
     {
-        yield return Wait(KillCheckSeconds);
-        if (ending) yield break;
-        if (currentMode == OutLawChaosMode.RandomSpawnOpenLevel) yield return OpenLevelRandomSpawn();
-        if (ending) yield break;
         // The open ground is won only by its last wave: a wave cut down between spawns brings the next one.
         if (aliveAi() == 0 && (currentMode != OutLawChaosMode.RandomSpawnOpenLevel || currentRandomSpawnLeft <= 0))
         {
             Success();
-            yield break;
+            return;
         }
         if (OutOfShots())
         {
@@ -148,9 +148,10 @@ public partial class NV_MiniGameType_OutlawChaos
     /// <summary>Every two seconds of play the game checks the crew is still alive.</summary>
     public IEnumerator ForceMouseOff()
     {
+        var wait = KLTimeManager.MainTimer.NewWaiter();
         while (running && !ending)
         {
-            yield return Wait(KillCheckSeconds);
+            yield return wait.For(KillCheckSeconds);
             if (!running || ending) yield break;
             if (!NV_GameManager.CheckIfAlive()) yield break;
         }

@@ -56,6 +56,7 @@ public partial class NV_MiniGameType_OutlawChaos
 
     public IEnumerator RadiationConstantDamage()
     {
+        var wait = KLTimeManager.MainTimer.NewWaiter();
         while (!radiationCleared && !ending && running)
         {
             if (_player != null && !_player.isDead)
@@ -78,7 +79,7 @@ public partial class NV_MiniGameType_OutlawChaos
                     Manager?.UpdateUi();
                 }
             }
-            yield return Wait(RadiationTickSeconds);
+            yield return wait.For(RadiationTickSeconds);
         }
     }
 

@@ -150,7 +150,15 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
     /// <summary>The kill-all check, every two seconds while the mission runs; a won level keeps prompting.</summary>
     public IEnumerator GameTypeRunning()
     {
-        while (running && !ending) yield return KillAllEnemiesGame();
+        var wait = KLTimeManager.MainTimer.NewWaiter();
+        while (running && !ending)
+        {
+            yield return wait.For(KillCheckSeconds);
+            if (ending) yield break;
+            if (currentMode == OutLawChaosMode.RandomSpawnOpenLevel) yield return OpenLevelRandomSpawn();
+            if (ending) yield break;
+            KillAllEnemiesGame();
+        }
     }
 
     public void PlayerDied()

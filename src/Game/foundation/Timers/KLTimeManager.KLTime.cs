@@ -48,5 +48,25 @@ public sealed partial class KLTimeManager
             float end = _time + seconds;
             while (_time <= end) yield return null;
         }
+
+        /// <summary>A wait on this timer that one routine yields again and again (<see cref="Waiter.For"/>), so a loop makes no garbage.</summary>
+        public Waiter NewWaiter() => new(this);
+
+        /// <summary>As <see cref="Wait"/>, reusable: ends on the first step at which the timer has passed its end strictly.</summary>
+        public sealed class Waiter : YieldInstruction
+        {
+            readonly KLTime _timer;
+            float _end;
+
+            internal Waiter(KLTime timer) => _timer = timer;
+
+            public Waiter For(float seconds)
+            {
+                _end = _timer._time + seconds;
+                return this;
+            }
+
+            protected override bool KeepWaiting => _timer._time <= _end;
+        }
     }
 }

@@ -1,7 +1,9 @@
 using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Engine.Drawing;
@@ -9,14 +11,26 @@ namespace Vandrel.Tests.Engine.Drawing;
 /// <summary>
 /// A screen that stands still costs the garbage collector nothing: once a developer scene has settled, a whole
 /// frame (input, logic, layout, collection, recording) allocates no bytes on the game thread. Every scene is
-/// held to it, a new one too, but those named here.
+/// held to it, a new one too, but those named here. A scripted scene is counted once its flow has come to the
+/// screen it rests on.
 /// </summary>
 public sealed class SteadyFrameAllocationTests : HeadlessTest
 {
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
-        // Scripted flows that are still playing a journey, the opening or a new game to a job when the frames are counted.
-        "arrival", "chase", "fight", "flyby", "intro", "groundmission",
+        // Journeys still under way when counted (the arrival and fly-by take a warp of several turns with a
+        // fight on the way, "fight" flies it): the bridge, the projectiles and the warp's routines allocate.
+        "arrival", "fight", "flyby",
+        // The chase flown from the cockpit: its fades and routines allocate until it ends in the journey's end.
+        "chase",
+    };
+
+    /// <summary>Where a scripted scene's flow comes to rest, and how many frames it may take to get there.</summary>
+    static readonly Dictionary<string, (Func<bool> resting, int within)> RestingScreen = new(StringComparer.Ordinal)
+    {
+        // The new game's cut scenes played and its questions answered: the bridge with no dialog open.
+        ["intro"] = (() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false } && NV_TextOverlayManager.i is { isRunning: false }, 9000),
     };
 
     public static TheoryData<string> Scenes() => new(DeveloperScenes.Names.Where(n => !NotSettled.Contains(n)));
@@ -26,6 +40,8 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     public void A_settled_scene_allocates_nothing_per_frame(string scene)
     {
         Assert.True(DeveloperScenes.Build(scene, Host, new Vandrel.Boot.GameOptions { Seed = 3 }));
+        if (RestingScreen.TryGetValue(scene, out var rest))
+            Assert.True(Host.StepUntil(rest.resting, rest.within), scene + " did not come to rest within " + rest.within + " frames");
         // Long enough for the played scenes to come through a new game to the screen they stop at.
         Step(900);
         long most = 0;
@@ -35,5 +51,15 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
             most = Math.Max(most, Host.LastFrameStats.bytesAllocated);
         }
         Assert.True(most == 0, scene + " allocates " + most + " bytes a frame");
+    }
+
+    [Fact]
+    public void Every_resting_screen_names_a_scene_that_is_counted()
+    {
+        foreach (var name in RestingScreen.Keys)
+        {
+            Assert.True(DeveloperScenes.Exists(name), name);
+            Assert.DoesNotContain(name, NotSettled);
+        }
     }
 }
