@@ -5,6 +5,7 @@ using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Saves;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;
 using Xunit.Abstractions;

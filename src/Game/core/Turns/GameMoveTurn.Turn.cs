@@ -142,8 +142,8 @@ public partial class GameMoveTurn
             AfterEvent(true);
         }
 
-        var here = NV_GameManager.i?.locationManager.currentLocation;
-        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here.id + 1)
+        int? here = NV_GameManager.i?.world.currentLocationId;
+        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here + 1)
         {
             turn.fragileCargoDone = true;
             yield return GamePorts.Get<ITurnEvents>().FragileCargoEvent();

@@ -6,6 +6,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;
 using Vandrel.Space;
+using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 

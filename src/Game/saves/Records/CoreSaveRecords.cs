@@ -1,6 +1,6 @@
-using Vandrel.Saves;
+using Vandrel.Core;
 
-namespace Vandrel.Core;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The save records of the core models: statistics, supplies, crew and ship. Each model writes and reads its own
