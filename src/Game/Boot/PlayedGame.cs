@@ -150,6 +150,7 @@ public static partial class PlayedGame
     static void BindGamePorts(GamePorts ports)
     {
         ports.Bind<IGameFlow>(new GameFlow());
+        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());

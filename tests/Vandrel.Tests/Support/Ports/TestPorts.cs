@@ -79,6 +79,7 @@ public static class TestPorts
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
         ports.Bind<IGameFlow>(new Vandrel.Boot.GameFlow());
+        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
