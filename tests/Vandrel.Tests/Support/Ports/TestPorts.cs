@@ -28,6 +28,7 @@ public static class TestPorts
     static FakeSpaceAction? _space;
     static FakeShipScreens? _screens;
     static FakeFullScreenPicture? _picture;
+    static FakePassengerChoices? _passengers;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
     public static void Reset()
@@ -47,6 +48,7 @@ public static class TestPorts
         _space = new FakeSpaceAction();
         _screens = new FakeShipScreens();
         _picture = new FakeFullScreenPicture();
+        _passengers = new FakePassengerChoices();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
@@ -71,6 +73,7 @@ public static class TestPorts
         ports.Bind<IThiefPursuit>(_space);
         ports.Bind<IShipScreens>(_screens);
         ports.Bind<IFullScreenPicture>(_picture);
+        ports.Bind<IPassengerChoices>(_passengers);
         ports.Bind<ITurnStatus>(new FakeTurnStatus());
         ports.Bind<IWarpView>(new FakeWarpView());
         ports.Bind<IUpperScreens>(new Vandrel.Boot.PlayedUpperScreens());
@@ -94,6 +97,9 @@ public static class TestPorts
     public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
 
     public static FakeFullScreenPicture Picture => Bound<FakeFullScreenPicture, IFullScreenPicture>(ref _picture);
+
+    /// <summary>The passenger decisions and the crises' space games.</summary>
+    public static FakePassengerChoices Passengers => Bound<FakePassengerChoices, IPassengerChoices>(ref _passengers);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
 
