@@ -152,6 +152,7 @@ public static partial class PlayedGame
         ports.Bind<IGameFlow>(new GameFlow());
         ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
+        ports.Bind<IGameModes>(new PlayedGameModes());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
