@@ -26,6 +26,8 @@ public class NV_LandManager : Behaviour, ITopDownLand
 
     public bool isPlayerSelectedSecurity;
 
+    public void SetPlayerSelectedSecurity(bool security) => isPlayerSelectedSecurity = security;
+
     public Text? healthUiText;
 
     public Text? weaponEnergyUiText;
