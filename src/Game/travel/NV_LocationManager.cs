@@ -79,6 +79,10 @@ public sealed partial class NV_LocationManager : IGameWorld
 
     public bool HasLocation(int id) => GetLocation(id) != null;
 
+    public int locationCount => locations.Count;
+
+    public string? FirstPlanetName(int id) => GetLocation(id) is { } location && location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : null;
+
     public List<NV_Location> getLocationsList => locations;
 
     /// <summary>The game seed of the last build.</summary>
