@@ -153,6 +153,7 @@ public static partial class PlayedGame
         ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
         ports.Bind<IGameModes>(new PlayedGameModes());
+        ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());

@@ -1,6 +1,5 @@
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Core;
 
@@ -83,12 +82,7 @@ public static partial class NV_Rules
         int id = RangeInclusive(current + 1, last);
         string? planetName = world.FirstPlanetName(id);
         if (planetName == null) return "";
-        var known = NV_Communications.i?.planetsWithStoreIntel;
-        if (known != null)
-        {
-            if (known.Contains(id)) return "";
-            known.Add(id);
-        }
+        if (!GamePorts.Get<IStoreIntel>().Learn(id)) return "";
         return KLSerialize.NewLine() + preText + planetName;
     }
 }

@@ -84,6 +84,7 @@ public static class TestPorts
         ports.Bind<IGameFlow>(new Vandrel.Boot.GameFlow());
         ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
+        ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
