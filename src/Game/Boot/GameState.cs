@@ -61,9 +61,6 @@ public static class GameState
         NV_Store.ResetMode();
         NV_LocationManager.ResetStatics();
         FuelEstimate.Forget();
-        NV_SpaceBuilder.ResetStatics();
-        NV_PassengersManager.ResetStatics();
-        PassengerChoice.runner = PassengerChoice.DefaultRunner;
         NV_BlockadeManager.blockadeFight = NV_BlockadeManager.FightThroughMode;
         NV_GraveMarkers.ResetStatics();
         NV_WeaponManager.ResetStatics();
@@ -72,7 +69,6 @@ public static class GameState
         Space_Mine.mineDestroyed = null;
         SaveRecords.Clear();
         SaveClock.UseSystemClock();
-        RunSummary.daysRemainingInContract = null;
         NV_SaveManager.cloudService = null;
         NV_SaveManager.coverPicture = null;
         NV_SaveButton.deleteMode = false;

@@ -149,6 +149,11 @@ public static partial class PlayedGame
     /// <summary>The ports served by game-wide objects, and the placeholders of what is not built yet.</summary>
     static void BindGamePorts(GamePorts ports)
     {
+        ports.Bind<IGameFlow>(new GameFlow());
+        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
+        ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
+        ports.Bind<IGameModes>(new PlayedGameModes());
+        ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());

@@ -57,7 +57,7 @@ public sealed class CommsTestScene : NewGameDriver
         {
             var trade = new NV_Communications.SingleComm
             {
-                commType = NV_Communications.CommunicationType.Trade, commDisplayID = "4821",
+                commType = CommunicationType.Trade, commDisplayID = "4821",
                 expireDate = NV_GameManager.i.inGameDaysSpent + 5, location = 0,
             };
             comms.getActiveComms.Add(trade);

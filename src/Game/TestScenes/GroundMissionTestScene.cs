@@ -42,7 +42,7 @@ public sealed class GroundMissionTestScene : NewGameDriver
             _launched = true;
             var job = new NV_Communications.SingleComm
             {
-                commType = NV_Communications.CommunicationType.GroundMission, miniGameType = "OutlawChaos", miniGameTextIndex = 4,
+                commType = CommunicationType.GroundMission, miniGameType = "OutlawChaos", miniGameTextIndex = 4,
                 expireDate = NV_GameManager.i!.inGameDaysSpent + 5,
             };
             comms.currentActiveComm = job;

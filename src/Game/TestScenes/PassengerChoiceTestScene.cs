@@ -30,7 +30,7 @@ public static class PassengerChoiceTestScene
         while (true)
         {
             string id = "";
-            yield return PassengerChoice.runner(T("passengerpiratebountyencounter"), options, x => id = x);
+            yield return PassengerChoice.Choose(T("passengerpiratebountyencounter"), options, x => id = x);
             var box = NV_TextOverlayManager.i;
             if (box == null) yield break;
             yield return box.ShowTextBoxYield("Chosen: " + id, true);

@@ -44,8 +44,8 @@ public static class BridgeCommsWiring
         if (comms == null) yield break;
         yield return comms.ShowAlienRandomTalking(prefix, "ComAlien" + comms.GetNextCommAlienID());
         string index = prefix.Substring(prefix.LastIndexOf('_') + 1);
-        if (comms.getActiveComms.Exists(c => c.commType == NV_Communications.CommunicationType.GalaxyInfo && c.textIndex.ToString() == index))
-            comms.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.GalaxyInfo);
+        if (comms.getActiveComms.Exists(c => c.commType == CommunicationType.GalaxyInfo && c.textIndex.ToString() == index))
+            comms.RemoveCommTypeFromActiveComms(CommunicationType.GalaxyInfo);
     }
 
     static IEnumerator Nothing()

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Events;
 using Vandrel.Ground;
 
@@ -10,7 +11,7 @@ public sealed class BridgeDuelPort : IDuelOffer
 
     public BridgeDuelPort(NV_Communications comms) => _comms = comms;
 
-    public bool activeOfferIsDuel => _comms.currentActiveComm?.commType == NV_Communications.CommunicationType.FPSDuelChallenge;
+    public bool activeOfferIsDuel => _comms.currentActiveComm?.commType == CommunicationType.FPSDuelChallenge;
 
     public int duelStake => NV_FPSDuel.creditsAmount;
 }

@@ -61,7 +61,7 @@ public partial class NV_BridgeManager
 
     public bool getUsingFullScreenBattleMode => usingFullScreenBattleMode;
 
-    static NV_UserShipMoveControl? ShipController => NV_InputManager.i?.shipController ?? NV_UserShipMoveControl.i;
+    static NV_UserShipMoveControl? ShipController => NV_InputManager.i?.shipController as NV_UserShipMoveControl ?? NV_UserShipMoveControl.i;
 
     NV_SpaceShip? FlownShip => spaceVisuals?.playerShip;
 

@@ -64,7 +64,7 @@ public sealed class NV_CockpitView : IBridgeView
     public void ResumeFlying()
     {
         Bridge?.ReenablePlayerFlyingControlFromTempDisable();
-        var control = NV_InputManager.i?.shipController ?? NV_UserShipMoveControl.i;
+        var control = NV_InputManager.i?.shipController as NV_UserShipMoveControl ?? NV_UserShipMoveControl.i;
         control?.SetCurrentSpeed(control.speedBeforePowerMenu);
     }
 

@@ -13,7 +13,7 @@ namespace Vandrel.Ground;
 /// button. Movement is set each physics step; turning, firing and the rest each frame. Nothing is read while
 /// the game is paused.
 /// </summary>
-public class FPS2DInputController : Behaviour
+public class FPS2DInputController : Behaviour, IFirstPersonLook
 {
     public const int StrafeAction = 0, ForwardAction = 1, TurnAction = 2, SecondForwardAction = 3, FireAction = 4, SwitchAction = 5, RetreatAction = 6;
 
@@ -24,6 +24,24 @@ public class FPS2DInputController : Behaviour
     public float strafeSensitivity = 10f;
     public float rotationSensitivity = 10f;
     public float mouseSensitivity = 40f;
+
+    float IFirstPersonLook.mouseSensitivity
+    {
+        get => mouseSensitivity;
+        set => mouseSensitivity = value;
+    }
+
+    float IFirstPersonLook.touchRotationSens
+    {
+        get => touchRotationSens;
+        set => touchRotationSens = value;
+    }
+
+    bool IFirstPersonLook.mouseWheelSwitchesWeapon
+    {
+        get => mouseWheelSwitchesWeapon;
+        set => mouseWheelSwitchesWeapon = value;
+    }
     public float Dampening = 5f;
     public Transform? controllingTransform;
     public Rigidbody? controllingRigidBody;

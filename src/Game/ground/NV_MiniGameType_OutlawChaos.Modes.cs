@@ -2,6 +2,7 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 
@@ -49,8 +50,8 @@ public partial class NV_MiniGameType_OutlawChaos
                 4 => OutLawChaosMode.RadiationContainment,
                 _ => OutLawChaosMode.Standard,
             };
-            if (comm.commType == NV_Communications.CommunicationType.TransponderAbduction) mode = OutLawChaosMode.CrewAbduction;
-            else if (comm.commType == NV_Communications.CommunicationType.FPSDuelChallenge) mode = OutLawChaosMode.RobotDuel;
+            if (comm.commType == CommunicationType.TransponderAbduction) mode = OutLawChaosMode.CrewAbduction;
+            else if (comm.commType == CommunicationType.FPSDuelChallenge) mode = OutLawChaosMode.RobotDuel;
         }
         return overrideMode != OutLawChaosMode.Standard ? overrideMode : mode;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 using PickupType = Vandrel.Ground.FPSPickupObject.FPSPickupType;
 
 namespace Vandrel.Ground;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.UI;
 
 namespace Vandrel.Space;
 
@@ -10,7 +11,7 @@ namespace Vandrel.Space;
 /// missile lock-on through the screen centre, primary fire with hold-to-repeat, the missile, the flee request and
 /// the power panel. Enabled for manual flight with the player ship as <see cref="controllingTransform"/>.
 /// </summary>
-public partial class NV_UserShipMoveControl : Behaviour
+public partial class NV_UserShipMoveControl : Behaviour, IShipFlightInput
 {
     public const int ActionFlee = 6;
     public const int ActionPowerPanel = 12;
@@ -33,6 +34,12 @@ public partial class NV_UserShipMoveControl : Behaviour
     public float Dampening = 5;
     public Vector3 targetPosition;
     public Transform? controllingTransform;
+
+    Transform? IShipFlightInput.steeredShip
+    {
+        get => controllingTransform;
+        set => controllingTransform = value;
+    }
     public float lastFireTime;
     public float checkRechargeTime = 4;
     public float holddownautofiretime = 1;

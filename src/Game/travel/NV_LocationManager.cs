@@ -9,7 +9,7 @@ namespace Vandrel.Travel;
 /// Never saved: every new game and every load rebuilds it from the game seed and the rules sheet. The game
 /// manager creates it once and keeps it for the program's run.
 /// </summary>
-public sealed partial class NV_LocationManager
+public sealed partial class NV_LocationManager : IGameWorld
 {
     public delegate void BuildingPlanets();
 
@@ -74,6 +74,14 @@ public sealed partial class NV_LocationManager
     public NV_Location? currentLocation { get; private set; }
 
     public NV_Location? getCurrentLocation => currentLocation;
+
+    public int? currentLocationId => currentLocation?.id;
+
+    public bool HasLocation(int id) => GetLocation(id) != null;
+
+    public int locationCount => locations.Count;
+
+    public string? FirstPlanetName(int id) => GetLocation(id) is { } location && location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : null;
 
     public List<NV_Location> getLocationsList => locations;
 

@@ -1,6 +1,7 @@
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Core;

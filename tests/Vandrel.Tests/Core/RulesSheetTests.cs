@@ -61,7 +61,7 @@ public class RulesSheetTests : RulesTestBase
     {
         Load("STSWEIGHT_NothingHappens," + value + ",i", "commweight_Trade," + value + ",i");
         Assert.Equal(weight, NV_Rules.turnSegmentWeights["STS_NothingHappens"]);
-        Assert.Equal(weight, NV_Rules.commWeights[NV_Communications.CommunicationType.Trade]);
+        Assert.Equal(weight, NV_Rules.commWeights[CommunicationType.Trade]);
         Assert.Equal(refused ? 2 : 0, Warnings.Count(w => w.StartsWith("Rules row weight refused", StringComparison.Ordinal)));
     }
 
@@ -209,7 +209,7 @@ public class RulesSheetTests : RulesTestBase
         Assert.Equal(new Dictionary<string, int> { ["STS_NothingHappens"] = 4 }, NV_Rules.turnSegmentWeights);
         Assert.Equal(new[] { "STS_GraveMarker" }, NV_Rules.turnSegmentsAllowOneTimePerTurn);
         Assert.Equal(new[] { "STS_EnemyAttack", "STS_SpaceChase" }, NV_Rules.turnSegmentsIfOneHappensOthersCant);
-        Assert.Equal(new Dictionary<NV_Communications.CommunicationType, int> { [NV_Communications.CommunicationType.Trade] = 6 }, NV_Rules.commWeights);
+        Assert.Equal(new Dictionary<CommunicationType, int> { [CommunicationType.Trade] = 6 }, NV_Rules.commWeights);
         Assert.Equal(3, NV_Rules.commSpaceWeights["pirates"]);
         Assert.Equal(3, Warnings.Count());
     }

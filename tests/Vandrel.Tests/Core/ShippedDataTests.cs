@@ -154,9 +154,9 @@ public class ShippedDataTests : RulesTestBase
         LoadShipped();
         foreach (var weapon in Enum.GetValues<NV_Rules.weapons>().Where(w => w != NV_Rules.weapons.none))
             Assert.True(NV_Rules.GetLandWeaponStats(weapon)?.fireRate > 0, weapon + " has no stats");
-        foreach (var type in Enum.GetValues<NV_Communications.CommunicationType>())
+        foreach (var type in Enum.GetValues<CommunicationType>())
         {
-            bool expected = type is not (NV_Communications.CommunicationType.None or NV_Communications.CommunicationType.LocalInfo);
+            bool expected = type is not (CommunicationType.None or CommunicationType.LocalInfo);
             Assert.Equal(expected, NV_Rules.commWeights.TryGetValue(type, out int w) && w > 0);
         }
         string[] segments = { nameof(STS_AlterTime), nameof(STS_EnemyAttack), nameof(STS_GraveMarker), nameof(STS_NothingHappens),

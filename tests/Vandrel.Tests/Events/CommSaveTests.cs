@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Events;
 using Vandrel.Saves;
 using Xunit;

@@ -10,6 +10,14 @@ public class HighScoresTests : SaveTestBase
     // The summaries read the shipped texts.
     public HighScoresTests() => new NV_Language().FillStrings();
 
+    /// <summary>A running game whose contract has this many days left.</summary>
+    void ContractDaysLeft(float days)
+    {
+        var manager = new GameObject("GameManager", Host.scene).AddComponent<NV_GameManager>();
+        manager.SetDaysSpent(NV_Rules.getMaxDaysLeft - days);
+        Assert.Equal(days, manager.getDaysRemainingInContract());
+    }
+
     NV_HighScores MakeTable() => new GameObject("HighScores", Host.scene).AddComponent<NV_HighScores>();
 
     void WriteScores(params (float score, string name)[] entries)
@@ -23,7 +31,7 @@ public class HighScoresTests : SaveTestBase
     public void The_file_is_compact_json_with_the_four_members_in_order()
     {
         var table = MakeTable();
-        RunSummary.daysRemainingInContract = () => -2f;
+        ContractDaysLeft(-2f);
         table.SaveLocalHighScore(12.5f, "Ada \"Ace\"");
         string raw = ReadRaw(NV_HighScores.FileName);
         Assert.StartsWith("{\"scores\":[{\"score\":12.5,\"name\":\"Ada \\u0022Ace\\u0022\",\"extraData\":\"", raw, StringComparison.Ordinal);
@@ -175,11 +183,13 @@ public class HighScoresTests : SaveTestBase
     [Fact]
     public void The_summary_holds_the_nine_records_from_the_save_writers()
     {
+        // Two and an eighth days left: a half at the third decimal goes to the even neighbour.
+        ContractDaysLeft(2.125f);
+        SaveRecords.Clear();
         SaveRecords.Register(SaveRecord.Single("Difficulty", SaveRecordOrder.Difficulty, SaveLoadStep.Header, () => "medium", null));
         SaveRecords.Register(SaveRecord.Single("GameTimeSpent", SaveRecordOrder.GameTimeSpent, SaveLoadStep.Header, () => "30.25", null));
         SaveRecords.Register(SaveRecord.Single("Crew", SaveRecordOrder.Crew, SaveLoadStep.Crew,
             () => "{\n  \"crewMembers\": [ { \"_name\": \"Ada\", \"_health\": 55.5 }, { \"_name\": \"Bo\", \"_health\": 0 } ] }", null));
-        RunSummary.daysRemainingInContract = () => 2.675f;
         var table = MakeTable();
         table.SaveLocalHighScore(100, "Ada");
         var entry = table.getScores.scores.Single();
@@ -187,7 +197,7 @@ public class HighScoresTests : SaveTestBase
         Assert.Equal(RunSummary.RecordIds, entry.savedDataArray.Skip(1).Select(e => e[..e.IndexOf(':')]));
         Assert.Equal("medium", entry.GetLineData("Difficulty"));
         Assert.Equal("", entry.GetLineData("Permadeath"));
-        Assert.Equal("2.67", entry.GetLineData("DaysRemainingInContract"));
+        Assert.Equal("2.12", entry.GetLineData("DaysRemainingInContract"));
         Assert.True(entry.success);
 
         var texts = NV_HighScores.SummaryTexts(entry);

@@ -187,7 +187,7 @@ public class CollectionRoundTests : SpaceTestBase
         Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
         _player = PlayerShip();
         var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
-        comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.SpaceMission, miniGameTextIndex = 2 };
+        comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.SpaceMission, miniGameTextIndex = 2 };
         SwitchToBridge();
     }
 
@@ -240,7 +240,7 @@ public class BlockadeFightTests : SpaceTestBase
         Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
         _player = PlayerShip();
         var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
-        comms.currentActiveComm = new NV_Communications.SingleComm { commType = NV_Communications.CommunicationType.Blockade };
+        comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.Blockade };
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
     }

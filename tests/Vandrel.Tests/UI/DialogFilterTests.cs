@@ -1,3 +1,4 @@
+using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;
 

@@ -22,7 +22,7 @@ public sealed class PlayedConsoleCommands : IConsoleCommands
 
     public void OverrideCommType(string typeName)
     {
-        if (!Enum.TryParse<NV_Communications.CommunicationType>(typeName, out var type))
+        if (!Enum.TryParse<CommunicationType>(typeName, out var type))
         {
             Log.Warning("No communication type " + typeName);
             return;

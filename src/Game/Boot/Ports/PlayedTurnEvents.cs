@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
@@ -35,4 +36,13 @@ public sealed class PlayedTurnEvents : ITurnEvents
     public IEnumerator RobotAdriftEvent() => NV_CYOAWarpEvent_RobotAdrift.CheckForWarpEvent();
 
     public IEnumerator FragileCargoEvent() => NV_galimite_delivery.CheckDuringWarp();
+
+    public bool robotAdriftWaiting => NV_CYOAWarpEvent_RobotAdrift.waitingForSale && !NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination;
+
+    public int fragileCargoDestination => NV_galimite_delivery.planetToDeliverTo;
+
+    public void SpaceMissionPlayed()
+    {
+        if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+    }
 }

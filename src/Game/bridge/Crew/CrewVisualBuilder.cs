@@ -8,7 +8,7 @@ namespace Vandrel.Bridge;
 /// The crew screens of the bridge: crew list, med bay with the doctor, pace and rest. Holds no game state of its
 /// own; the crew, supplies and credits belong to the models.
 /// </summary>
-public partial class CrewVisualBuilder : Behaviour
+public partial class CrewVisualBuilder : Behaviour, ICrewVisuals
 {
     public static CrewVisualBuilder? i { get; private set; }
 

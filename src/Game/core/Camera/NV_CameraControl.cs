@@ -117,7 +117,7 @@ public sealed partial class NV_CameraControl : Behaviour
     public void Center2DCamOnBridge()
     {
         showBridgeSprites?.Invoke();
-        GameMode_SpaceShipBridge.SetCrewSprites();
+        GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         Place2DCam(SpaceTransform);
     }
 

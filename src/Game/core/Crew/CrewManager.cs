@@ -1,5 +1,4 @@
 using Kelbor;
-using Vandrel.Bridge;
 using Vandrel.Engine;
 
 namespace Vandrel.Core;
@@ -35,7 +34,8 @@ public sealed partial class CrewManager : Behaviour
     Pace _currentPace = Pace.low;
     MarkovNameGenerator? nameGen;
 
-    public CrewVisualBuilder? crewVisuals;
+    /// <summary>The crew screens, which link themselves as they wake.</summary>
+    public ICrewVisuals? crewVisuals;
 
     public static CrewManager? i => _i;
 
@@ -43,7 +43,7 @@ public sealed partial class CrewManager : Behaviour
 
     public Pace currentPace => _currentPace;
 
-    public CrewVisualBuilder? getCrewVisualBuilder => crewVisuals;
+    public ICrewVisuals? getCrewVisualBuilder => crewVisuals;
 
     /// <summary>The current game's generator; other subsystems draw extra names from it. Null before the first game.</summary>
     public MarkovNameGenerator? getNameGen => nameGen;
@@ -51,7 +51,7 @@ public sealed partial class CrewManager : Behaviour
     protected override void Awake()
     {
         _i = this;
-        crewVisuals ??= GetComponent<CrewVisualBuilder>();
+        crewVisuals ??= GetComponent<ICrewVisuals>();
         RebuildShuffleBag(CrewOrder.Length);
         // Before the first game the ship still has a crew, so nothing reads an empty list as a dead one.
         if (_crewMembers.Count == 0) SetNewGame();

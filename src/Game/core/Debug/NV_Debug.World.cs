@@ -52,7 +52,7 @@ public partial class NV_Debug
     public void SetCurrentLocation(string text)
     {
         if (!TryReadWhole(text, "Location id", out int id)) return;
-        NV_GameManager.i?.locationManager.SetNewLocation(id);
+        NV_GameManager.i?.world.SetNewLocation(id);
     }
 
     public void PrintPassengerLocations()

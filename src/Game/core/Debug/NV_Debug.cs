@@ -47,7 +47,7 @@ public partial class NV_Debug : Behaviour
         holder.AddComponent<NV_DebugMenuJoyDetector>();
         holder.AddComponent<NV_DebugModeEnterDetector>();
         debug.RegisterCommands(console);
-        KL_Debug.resetToMainScreen = NV_DebugStandIns.ResetToMainScreen;
+        console.resetToMainScreen = NV_DebugStandIns.ResetToMainScreen;
         return console;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vandrel.Bridge;
 using Vandrel.Engine;
 
 namespace Vandrel.Core;
@@ -49,7 +48,7 @@ public partial class NV_GameManager
 
     IEnumerator ChoosePortrait(CrewMember member)
     {
-        availableSpritesForPosition = NV_BridgeCharacterManager.i?.GetPossibleSpritesForPosition(member.position) ?? new List<int>();
+        availableSpritesForPosition = GamePorts.Get<IGameFlow>().PortraitsFor(member.position);
         if (availableSpritesForPosition.Count == 0)
         {
             // Nothing to choose from: the member keeps the portrait it has.

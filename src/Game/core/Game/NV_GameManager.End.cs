@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Kelbor;
-using Vandrel.Bridge;
 using Vandrel.Engine;
-using Vandrel.Saves;
-using Vandrel.Space;
-using Vandrel.Travel;
 
 namespace Vandrel.Core;
 
@@ -16,11 +11,6 @@ namespace Vandrel.Core;
 public partial class NV_GameManager
 {
     public const int GraveMarkerMaxLength = 25;
-
-    /// <summary>Where the explosion camera starts from the ship's follow point, and how fast it drifts.</summary>
-    static readonly Vector3 ExplosionCameraOffset = new(15, 8, 15);
-    const float ExplosionCameraDrift = 5f;
-    const float ExplosionViewSeconds = 4f;
 
     Routine? _endOfRun;
 
@@ -71,21 +61,17 @@ public partial class NV_GameManager
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
 
-        var bridge = NV_BridgeManager.i;
-        bridge?.TurnOffManualFlightControls();
-        bridge?.TurnOffAll();
-        NV_GameModeManager.i?.EndCurrentMiniGame();
-        bridge?.StopBridgeSound();
+        var flow = GamePorts.Get<IGameFlow>();
+        flow.StopBridgeForEndOfRun();
 
         bool exploded = false;
         if (showShipExplode)
         {
-            var ship = bridge?.spaceVisuals?.playerShip;
-            if (ship == null) Log.Message("No player ship to explode");
+            if (!flow.HasPlayerShip()) Log.Message("No player ship to explode");
             else
             {
                 exploded = true;
-                yield return ExplosionView(bridge!.spaceVisuals!, ship);
+                yield return flow.ShipExplosionView(this);
             }
         }
 
@@ -109,17 +95,17 @@ public partial class NV_GameManager
         if (showBeacon)
         {
             // Before the prompt: a player who quits the game at it must not keep the lost run's save.
-            if (permaDeathEnabled) DeleteCurrentSave();
+            if (permaDeathEnabled) flow.DeleteCurrentSave();
             yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
                 GraveMarkerMaxLength, EnteredGravestoneResult);
         }
 
-        ResetSpaceCamera(bridge?.spaceVisuals);
+        flow.PlaceSpaceCameraHome(level: true);
         var modes = NV_GameModeManager.i;
         modes?.SwitchMode(NV_GameModeManager.Mode.None, false);
-        ShowHomeMenu(true);
+        flow.ShowHomeMenu(true);
         GamePorts.fade.FadeIn();
-        if (bridge != null) bridge.endingGameFromDeathFlying = false;
+        flow.EndOfRunFinished();
         resettingToMainScreen = false;
     }
 
@@ -135,95 +121,11 @@ public partial class NV_GameManager
         yield return ResetToMainScreen("", true, true);
     }
 
-    /// <summary>The camera watches the ship from its follow point and drifts away while the bursts go off.</summary>
-    IEnumerator ExplosionView(NV_SpaceBuilder space, NV_SpaceShip ship)
-    {
-        ship.gameObject.SetActive(true);
-        var target = ship.camFollow ?? ship.transform;
-        Vector3 followPoint = target.position + ExplosionCameraOffset;
-        var container = space.camContainer;
-        if (container != null)
-        {
-            container.position = followPoint;
-            container.LookAt(ship.transform);
-        }
-        space.ForceStopWarpParticles();
-        GamePorts.fade.FadeIn();
-        StartRoutine(MultipleShipExplisions(), "NV_GameManager.MultipleShipExplisions");
-        float end = Time.time + ExplosionViewSeconds;
-        while (Time.time < end)
-        {
-            if (container != null && ship.IsAlive)
-            {
-                container.position = followPoint;
-                container.LookAt(ship.transform);
-            }
-            followPoint.Z -= ExplosionCameraDrift * Time.deltaTime;
-            followPoint.Y += ExplosionCameraDrift * Time.deltaTime;
-            yield return null;
-        }
-    }
-
-    /// <summary>The ship's bursts: three single ones a second apart, then all seven, then the ship is gone.</summary>
-    public IEnumerator MultipleShipExplisions()
-    {
-        var ship = NV_BridgeManager.i?.spaceVisuals?.playerShip;
-        if (ship == null) yield break;
-        yield return ExplosionStep(ship, 1, 1, "explosion3", "explosion1_1", 1f);
-        yield return ExplosionStep(ship, 2, 2, "explosion3", "explosion2_1", 1f);
-        yield return ExplosionStep(ship, 3, 3, "explosion4", "explosion1_2", 1f);
-        yield return ExplosionStep(ship, 1, 7, "explosion3", "explosion2_2", 0.3f);
-        if (ship.IsAlive) ship.gameObject.SetActive(false);
-    }
-
-    IEnumerator ExplosionStep(NV_SpaceShip ship, int first, int last, string clip, string ident, float wait)
-    {
-        SoundManager.i?.soundEffects.PlayAudioClip(clip, ident);
-        var pool = NV_BridgeManager.i?.spaceVisuals?.spaceWeaponsManager?.shipExplosion1Pool;
-        if (pool != null && ship.IsAlive)
-        {
-            for (int n = first; n <= last; n++)
-            {
-                var point = ship.transform.Find("Exp" + n);
-                if (point == null) continue;
-                pool.usePoolItem(true, point.position, ship.transform.localEulerAngles, Vector3.One);
-            }
-        }
-        yield return new WaitSeconds(wait);
-    }
-
     /// <summary>Ok of the grave-marker input: the typed text becomes a marker for later runs (empty saves none).</summary>
     public void EnteredGravestoneResult(string typed)
     {
         string text = (typed ?? "").Trim();
         if (text.Length > GraveMarkerMaxLength) text = text[..GraveMarkerMaxLength];
         NV_GraveMarkerStandIn.Save(text);
-    }
-
-    void DeleteCurrentSave()
-    {
-        var saves = NV_SaveManager.i;
-        if (saves == null || saves.currentSaveFile == "")
-        {
-            Log.Message("Permadeath: no save file to delete");
-            return;
-        }
-        saves.DeleteSave(saves.currentSaveFile);
-    }
-
-    static void ResetSpaceCamera(NV_SpaceBuilder? space)
-    {
-        var container = space?.camContainer;
-        if (container == null) return;
-        container.position = NV_SpaceBuilder.defaultCamContainerPos;
-        container.localRotation = Quaternion.Identity;
-    }
-
-    /// <summary>The home menu switches to the main-menu mode; without a menu the mode is switched here.</summary>
-    static void ShowHomeMenu(bool showTitleAnimation)
-    {
-        var menu = NV_MenuManager.i;
-        if (menu != null) menu.ShowHome(showTitleAnimation);
-        else NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.MainMenu, false);
     }
 }

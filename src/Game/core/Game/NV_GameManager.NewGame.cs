@@ -1,12 +1,6 @@
 using System.Collections;
 using Kelbor;
-using Vandrel.Boot;
-using Vandrel.Bridge;
 using Vandrel.Engine;
-using Vandrel.Events;
-using Vandrel.Ground;
-using Vandrel.Saves;
-using Vandrel.Travel;
 
 namespace Vandrel.Core;
 
@@ -40,35 +34,14 @@ public partial class NV_GameManager
     /// The one place per-game state is reset; a new game and a load both run it. With <paramref name="overrideSeed"/>
     /// the given seed and days are used (a load), otherwise a fresh seed and the given days.
     /// </summary>
-    public void CommonNewGameMethods(bool overrideSeed, int overriddenSeed, float overrideCurrentDays)
-    {
-        ResettingStaticsForNewGame?.Invoke();
-        int freshSeed = GameBoot.Options.Seed ?? WallClock.FreshSeed();
-        SetDaysSpent(overrideCurrentDays);
-        SetCurrentGameSeed(overrideSeed ? overriddenSeed : freshSeed);
-        permaDeathEnabled = false;
-        NV_MenuManager.i?.GetMenu(NV_MenuManager.HomeMenuName)?.gameObject.SetActive(false);
-        BuildWorld();
-        NV_Supplies.i?.ResetForNewGame();
-        engineering.ResetForNewGame();
-        NV_BridgeManager.i?.SetNormalAlertColors(0f);
-        currentGameStats.SetupStats();
-        InstructionsViewed = new List<string>();
-        if (NV_Communications.i != null) NV_Communications.i.usedGenInfoComms = new List<int>();
-        FPS_Procedural_BoardCreator.SetForNewGame();
-        CrewManager.i?.SetNewGame();
-        viewedOutOfTimeMessage = false;
-        NV_BlockadeManager.i?.SetupBlockadesForNewGame();
-        NV_Robot_Abduction.SetForNewGame();
-        NV_RescueShipBurnUpAtmosphere.SetForNewGame();
-        NV_ArtifactCollector.SetForNewGame();
-        NV_PassengersManager.i?.SetPassengersNewGame();
-        NV_WarpEventSchedule.i?.SetEventsForNewGame();
-        NV_Communications.i?.NewGameCommonResets();
-        GameMoveTurn.i?.NewGameReset();
-        NV_BridgeManager.i?.ResetForNewGame();
-        NewGame?.Invoke();
-    }
+    public void CommonNewGameMethods(bool overrideSeed, int overriddenSeed, float overrideCurrentDays) =>
+        GamePorts.Get<IGameFlow>().ResetForNewGame(this, overrideSeed, overriddenSeed, overrideCurrentDays);
+
+    /// <summary>The first of the shared resets: the game's statics go back to the start of a run.</summary>
+    internal void RaiseResettingStaticsForNewGame() => ResettingStaticsForNewGame?.Invoke();
+
+    /// <summary>The last of the shared resets.</summary>
+    internal void RaiseNewGame() => NewGame?.Invoke();
 
     /// <summary>The new game from the main menu. The menu has stored the slot and faded the screen out.</summary>
     public IEnumerator NewGameCoroutine()
@@ -96,21 +69,20 @@ public partial class NV_GameManager
                 new[] { NV_Language.GetText("Yes"), NV_Language.GetText("No") }, 1, pushed => skipIntro = pushed == 0);
             if (!skipIntro) yield return PlayIntro();
 
-            var world = locationManager;
+            var flow = GamePorts.Get<IGameFlow>();
             yield return world.WarpToLocation(0, 0, false);
             // The warp's return switches to the bridge mode, which builds the bridge the first time: wait for it,
             // so the bar really stays off under the first instructions.
             while (NV_GameModeManager.i is { changingMode: true }) yield return null;
-            var bridge = NV_BridgeManager.i;
-            bridge?.TurnOffBridgeOverlayButtons();
-            NV_SaveManager.i?.AutoSave();
+            flow.BridgeOverlayButtons(false);
+            flow.AutoSave();
             yield return KLTimeManager.MainTimer.Wait(1f);
-            bridge?.PlayBridgeSound();
+            flow.PlayBridgeSound();
             GamePorts.fade.FadeIn();
             yield return GamePorts.fade.WaitWhileFading();
             yield return KLTimeManager.MainTimer.Wait(1f);
             yield return GamePorts.dialogs.ShowPagedText("beginninginstructions");
-            bridge?.TurnOnBridgeOverlayButtons();
+            flow.BridgeOverlayButtons(true);
         }
         finally
         {

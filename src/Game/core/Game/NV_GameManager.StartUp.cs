@@ -1,12 +1,6 @@
 using System.Collections;
 using Kelbor;
-using Vandrel.Boot;
-using Vandrel.Bridge;
 using Vandrel.Engine;
-using Vandrel.Ground;
-using Vandrel.Saves;
-using Vandrel.Travel;
-using Vandrel.UI;
 
 namespace Vandrel.Core;
 
@@ -57,12 +51,6 @@ public partial class NV_GameManager
     /// <summary>True from the first frame until the start routine has applied the display settings.</summary>
     public bool startingUp { get; private set; }
 
-    public NV_SaveManager? saveManager => NV_SaveManager.i;
-
-    public NV_BridgeManager? bridgeManager => NV_BridgeManager.i;
-
-    public NV_LandManager? landManager => NV_LandManager.i;
-
     /// <summary>
     /// Whether the first frame plays the start routine. The booted game sets it; a manager made on its own (tests,
     /// tools) stays quiet so it does not take the screen to the main menu.
@@ -93,9 +81,9 @@ public partial class NV_GameManager
             GamePorts.dialogs.Close();
             // Loading is over: the picture must not stay behind the menu, the new game's intro or its first texts.
             HideLoadingScreen();
-            ShowHomeMenu(true);
-            var container = NV_BridgeManager.i?.spaceVisuals?.camContainer;
-            if (container != null) container.position = NV_SpaceBuilder.defaultCamContainerPos;
+            var flow = GamePorts.Get<IGameFlow>();
+            flow.ShowHomeMenu(true);
+            flow.PlaceSpaceCameraHome(level: false);
             GamePorts.fade.FadeIn();
             yield return GamePorts.fade.WaitWhileFading();
             ApplyDisplaySettings();
@@ -112,7 +100,7 @@ public partial class NV_GameManager
         float end = Time.time + LogoSeconds;
         while (true)
         {
-            if (NV_InputManager.anyKey()) end = Time.time - 1f;
+            if (GamePorts.Get<IGameFlow>().AnyKey()) end = Time.time - 1f;
             if (Time.time >= end) break;
             yield return null;
         }
@@ -151,10 +139,7 @@ public partial class NV_GameManager
                 yield break;
             }
         }
-        var saves = NV_SaveManager.i;
-        if (saves == null) yield break;
-        saves.SetupGPLaySaves();
-        while (saves.loadingGPLaySaves) yield return null;
+        yield return GamePorts.Get<IGameFlow>().LoadCloudSaves();
     }
 
     /// <summary>Once per installation, after enough days have been saved, and only where a store page exists.</summary>
@@ -166,7 +151,7 @@ public partial class NV_GameManager
         bool rate = false;
         yield return GamePorts.dialogs.AskChoice("Enjoying your adventure? Help others find Vandrel by rating in the store.",
             new[] { "Yes", "No thanks" }, 1, pushed => rate = pushed == 0);
-        if (rate) NV_InGameMenu.i?.OpenRating();
+        if (rate) GamePorts.Get<IGameFlow>().OpenRating();
         StoredSettings.SetInt(askedForRatingKey, 1);
     }
 
@@ -218,32 +203,17 @@ public partial class NV_GameManager
 
     public void ShowGameCredits() => StartRoutine(GamePorts.dialogs.ShowText(NV_Language.GetText("GameCredits")), "ShowGameCredits");
 
-    public void MainMenuShowOptionsScreen()
-    {
-        NV_MenuManager.i?.HomeHideTopLevel();
-        NV_InGameMenu.i?.Open();
-    }
+    public void MainMenuShowOptionsScreen() => GamePorts.Get<IGameFlow>().OpenOptionsFromHome();
 
     public void ReturnToMainMenuFromInGameMenuDuringHomeScreen()
     {
-        NV_InGameMenu.i?.Close();
-        ShowHomeMenu(false);
+        var flow = GamePorts.Get<IGameFlow>();
+        flow.CloseOptions();
+        flow.ShowHomeMenu(false);
     }
 
     /// <summary>The developer reset: the whole game tree goes and the game boots again once it is gone.</summary>
-    public void TestResetGame()
-    {
-        var host = GameHost.Current;
-        if (host == null)
-        {
-            Log.Warning("No host to restart the game on");
-            return;
-        }
-        Destroy(transform.root.gameObject);
-        // The console sits at the top of the scene, outside the game's tree; the fresh game builds its own.
-        if (Kelbor.KL_Debug.i is { } console && console.transform.root != transform.root) Destroy(console.transform.root.gameObject);
-        new GameObject("GameRestarter", host.scene).AddComponent<GameRestarter>().host = host;
-    }
+    public void TestResetGame() => GamePorts.Get<IGameFlow>().RestartGame(transform.root.gameObject);
 
     public static bool isOSX() => Application.platform == RuntimePlatform.OSXPlayer;
 

@@ -26,6 +26,11 @@ public abstract class GameMode_Base
     public abstract void SetupAwake();
 
     /// <summary>Collects the mini-games once the scene's managers exist.</summary>
+    /// <summary>Its manager goes: the mode lets go of what it holds.</summary>
+    public virtual void Release()
+    {
+    }
+
     public virtual void SetupStart()
     {
     }

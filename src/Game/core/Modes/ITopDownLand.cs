@@ -14,4 +14,7 @@ public interface ITopDownLand
 
     /// <summary>For developers: lands at the current location and plays the mission from above.</summary>
     void StartFromAbove();
+
+    /// <summary>The crew member chosen for the mission is the security officer (the player's figure then fights).</summary>
+    void SetPlayerSelectedSecurity(bool security);
 }

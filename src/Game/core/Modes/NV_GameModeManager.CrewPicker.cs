@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Vandrel.Engine;
-using Vandrel.Ground;
 
 namespace Vandrel.Core;
 
@@ -70,8 +69,9 @@ public partial class NV_GameModeManager
 
     void UpdateSelectedSecurity()
     {
-        var land = NV_LandManager.i;
-        if (land != null) land.isPlayerSelectedSecurity = selectedCrewMemberForMission?.position == CrewMember.Position.Security;
+        // The landing from above binds its port as it wakes; before that there is nothing to tell.
+        if (!GamePorts.current.IsBound<ITopDownLand>()) return;
+        GamePorts.Get<ITopDownLand>().SetPlayerSelectedSecurity(selectedCrewMemberForMission?.position == CrewMember.Position.Security);
     }
 
     static int FirstLivingIndex(List<CrewMember>? crew)

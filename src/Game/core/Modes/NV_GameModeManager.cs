@@ -45,8 +45,8 @@ public partial class NV_GameModeManager : Behaviour
     {
         i = this;
         CurrentMode = Mode.None;
-        gameModes.Add(new GameMode_LandMode());
-        gameModes.Add(new GameMode_SpaceShipBridge());
+        // The land and the bridge come from their own folders, in that order, before the main menu.
+        gameModes.AddRange(GamePorts.Get<IGameModes>().CreateModes());
         gameModes.Add(new GameMode_MainMenu());
         foreach (var mode in gameModes) mode.SetupAwake();
     }
@@ -58,8 +58,7 @@ public partial class NV_GameModeManager : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var mode in gameModes)
-            if (mode is GameMode_LandMode land) land.Release();
+        foreach (var mode in gameModes) mode.Release();
         if (i != this) return;
         i = null;
         CurrentMode = Mode.None;

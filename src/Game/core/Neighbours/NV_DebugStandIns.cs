@@ -9,5 +9,5 @@ public static class NV_DebugStandIns
     public static IEnumerator? ResetToMainScreen() => NV_GameManager.i?.ResetToMainScreen("", true, false);
 
     /// <summary>Places the crew figures on the bridge again.</summary>
-    public static void RefreshBridgeSprites() => GameMode_SpaceShipBridge.SetCrewSprites();
+    public static void RefreshBridgeSprites() => GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
 }

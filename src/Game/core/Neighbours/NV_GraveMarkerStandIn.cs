@@ -1,9 +1,7 @@
-using Vandrel.Events;
-
 namespace Vandrel.Core;
 
 /// <summary>
-/// Where the end of a run leaves its grave-marker text: the grave file (<see cref="NV_GraveMarkers"/>); tests
+/// Where the end of a run leaves its grave-marker text: the grave file (through <see cref="IGraveMarkers"/>); tests
 /// watch <see cref="MarkerSaved"/>.
 /// </summary>
 public static class NV_GraveMarkerStandIn
@@ -14,7 +12,7 @@ public static class NV_GraveMarkerStandIn
     public static void Save(string graveText)
     {
         MarkerSaved?.Invoke(graveText);
-        NV_GraveMarkers.SaveNewGraveMarker(graveText);
+        GamePorts.Get<IGraveMarkers>().SaveNewGraveMarker(graveText);
     }
 
     public static void Reset() => MarkerSaved = null;

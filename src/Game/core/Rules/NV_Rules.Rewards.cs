@@ -1,7 +1,5 @@
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Events;
-using Vandrel.Travel;
 
 namespace Vandrel.Core;
 
@@ -66,13 +64,9 @@ public static partial class NV_Rules
         _ => 1,
     };
 
-    static NV_Location? CurrentLocation => NV_GameManager.i?.locationManager.currentLocation;
+    static int? CurrentLocationId => NV_GameManager.i?.world.currentLocationId;
 
-    static bool AtLocationWithoutStore()
-    {
-        var location = CurrentLocation;
-        return location != null && _locationsWithNoStore.Contains(location.id);
-    }
+    static bool AtLocationWithoutStore() => CurrentLocationId is int id && _locationsWithNoStore.Contains(id);
 
     /// <summary>
     /// Now and then (13 in 100) a tip naming a later location's first planet, never the same location twice in a
@@ -81,20 +75,14 @@ public static partial class NV_Rules
     public static string getIntelReward(string preText)
     {
         if (EngineRandom.Range(0, 100) > 12) return "";
-        var world = NV_GameManager.i?.locationManager;
-        var current = CurrentLocation;
-        if (world == null || current == null) return "";
-        int last = world.locations.Count - 1;
-        if (current.id >= last) return "";
-        int id = RangeInclusive(current.id + 1, last);
-        var location = world.GetLocation(id);
-        if (location == null || location.getPlanets.Count == 0) return "";
-        var known = NV_Communications.i?.planetsWithStoreIntel;
-        if (known != null)
-        {
-            if (known.Contains(id)) return "";
-            known.Add(id);
-        }
-        return KLSerialize.NewLine() + preText + location.getPlanets[0].planetName;
+        var world = NV_GameManager.i?.world;
+        if (world == null || CurrentLocationId is not int current) return "";
+        int last = world.locationCount - 1;
+        if (current >= last) return "";
+        int id = RangeInclusive(current + 1, last);
+        string? planetName = world.FirstPlanetName(id);
+        if (planetName == null) return "";
+        if (!GamePorts.Get<IStoreIntel>().Learn(id)) return "";
+        return KLSerialize.NewLine() + preText + planetName;
     }
 }

@@ -1,5 +1,3 @@
-using Vandrel.Events;
-
 namespace Vandrel.Core;
 
 public static partial class NV_Rules
@@ -24,7 +22,7 @@ public static partial class NV_Rules
     public static readonly Dictionary<string, WeaponStats> weaponStats = new(StringComparer.Ordinal);
     static readonly List<NV_Engineering.Upgrade> _upgrades = new();
     public static readonly Dictionary<string, ShieldStats> shieldStats = new(StringComparer.Ordinal);
-    public static readonly Dictionary<NV_Communications.CommunicationType, int> commWeights = new();
+    public static readonly Dictionary<CommunicationType, int> commWeights = new();
     public static readonly Dictionary<string, int> commSpaceWeights = new(StringComparer.Ordinal);
 
     /// <summary>Keyed by the items' lower-case name keys ("food").</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Core;
 
@@ -18,7 +17,7 @@ public static partial class NV_Rules
     /// <summary>A sheet of this name in the data folder replaces the shipped one (for balancing without a build).</summary>
     public const string OverrideFile = "/rules.csv";
 
-    static readonly Dictionary<string, NV_Communications.CommunicationType> CommTypesByName = BuildCommTypeNames();
+    static readonly Dictionary<string, CommunicationType> CommTypesByName = BuildCommTypeNames();
 
     static NV_Rules() => SetNonZeroDefaultsAndTables();
 
@@ -180,10 +179,10 @@ public static partial class NV_Rules
         return false;
     }
 
-    static Dictionary<string, NV_Communications.CommunicationType> BuildCommTypeNames()
+    static Dictionary<string, CommunicationType> BuildCommTypeNames()
     {
-        var names = new Dictionary<string, NV_Communications.CommunicationType>(StringComparer.Ordinal);
-        foreach (var type in Enum.GetValues<NV_Communications.CommunicationType>()) names[type.ToString()] = type;
+        var names = new Dictionary<string, CommunicationType>(StringComparer.Ordinal);
+        foreach (var type in Enum.GetValues<CommunicationType>()) names[type.ToString()] = type;
         return names;
     }
 }

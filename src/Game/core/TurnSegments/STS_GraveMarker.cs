@@ -1,22 +1,23 @@
 using System.Collections;
-using Vandrel.Events;
 
 namespace Vandrel.Core;
 
 /// <summary>Turn segment: the grave marker of an earlier run drifts by; the grave file's own routine offers it.</summary>
 public class STS_GraveMarker : SpaceTurnSegment
 {
-    public static bool pushedYesInvestigate => NV_GraveMarkers.pushedYesInvestigate;
+    static IGraveMarkers Graves => GamePorts.Get<IGraveMarkers>();
 
-    public static void SaveNewGraveMarker(string graveText) => NV_GraveMarkers.SaveNewGraveMarker(graveText);
+    public static bool pushedYesInvestigate => Graves.pushedYesInvestigate;
 
-    public static void ResetVisitedGraves() => NV_GraveMarkers.ResetVisitedGraves();
+    public static void SaveNewGraveMarker(string graveText) => Graves.SaveNewGraveMarker(graveText);
 
-    public static void ClearAllMarkers() => NV_GraveMarkers.ClearAllMarkers();
+    public static void ResetVisitedGraves() => Graves.ResetVisitedGraves();
+
+    public static void ClearAllMarkers() => Graves.ClearAllMarkers();
 
     public override IEnumerator RunSegment(float segmentDistance)
     {
-        var find = NV_GraveMarkers.FindGraveRoutine();
+        var find = Graves.FindGraveRoutine();
         // No grave near: the routine ends without showing anything and the turn goes straight on.
         if (!find.MoveNext()) yield break;
         Bridge.HideTurnStatus();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Saves;
 
 namespace Vandrel.Core;
 
@@ -69,13 +68,7 @@ public class STS_SupplyAlteration : SpaceTurnSegment
         _ => (0, 0),
     };
 
-    /// <summary>The save keeps the last outcome, so a loaded game does not repeat it either.</summary>
-    public override void ExtraStart() => RegisterSaveRecord();
-
-    public static void RegisterSaveRecord() =>
-        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.SupplyAlterationLastUsed, SaveRecordOrder.SupplyAlterationLastUsed,
-            SaveLoadStep.TurnSegments, SaveLastUsed, LoadLastUsed));
-
+    /// <summary>The last outcome for the save ("SupplyAlterationLastUsed"), so a loaded game does not repeat it either.</summary>
     public static string SaveLastUsed() => lastUsed.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A missing or unreadable line, or one outside the outcomes, leaves the new game's value.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Core;
 
@@ -40,7 +39,7 @@ public abstract partial class SpaceTurnSegment
     {
         RefreshTurnStatus();
         Bridge.ShowTurnStatus();
-        if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+        GamePorts.Get<ITurnEvents>().SpaceMissionPlayed();
         yield return ResumeWarpLoop();
     }
 }

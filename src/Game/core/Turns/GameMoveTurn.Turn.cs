@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Core;
 
@@ -129,7 +128,7 @@ public partial class GameMoveTurn
             AfterEvent(false);
         }
 
-        if (NV_CYOAWarpEvent_RobotAdrift.waitingForSale && !NV_CYOAWarpEvent_RobotAdrift.attemptedRejuvination)
+        if (GamePorts.Get<ITurnEvents>().robotAdriftWaiting)
         {
             yield return GamePorts.Get<ITurnEvents>().RobotAdriftEvent();
             GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
@@ -142,8 +141,8 @@ public partial class GameMoveTurn
             AfterEvent(true);
         }
 
-        var here = NV_GameManager.i?.locationManager.currentLocation;
-        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && NV_galimite_delivery.planetToDeliverTo == here.id + 1)
+        int? here = NV_GameManager.i?.world.currentLocationId;
+        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && GamePorts.Get<ITurnEvents>().fragileCargoDestination == here + 1)
         {
             turn.fragileCargoDone = true;
             yield return GamePorts.Get<ITurnEvents>().FragileCargoEvent();

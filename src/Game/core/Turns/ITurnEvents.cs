@@ -28,4 +28,13 @@ public interface ITurnEvents
 
     /// <summary>The fragile cargo's incident, once per forward journey towards its destination.</summary>
     IEnumerator FragileCargoEvent();
+
+    /// <summary>An adrift robot taken aboard waits for sale and has not been revived.</summary>
+    bool robotAdriftWaiting { get; }
+
+    /// <summary>The planet the fragile cargo goes to.</summary>
+    int fragileCargoDestination { get; }
+
+    /// <summary>A space encounter of this turn was played out: the communications station is told.</summary>
+    void SpaceMissionPlayed();
 }

@@ -2,6 +2,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Travel;
 
 namespace Vandrel.Events;
 

@@ -151,7 +151,7 @@ public partial class NV_Communications
         Box?.Close();
         var results = NV_Rules.ApplyRestRules(numberOfDays, true, false);
         yield return results.RestRulesTextDisplayCoRoutine();
-        GameMode_SpaceShipBridge.SetCrewSprites();
+        GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         MainScreenRect?.SetActive(true);
         AutoSelectMainMenuUiButton();
         if (NV_GameManager.CheckIfAlive())

@@ -3,6 +3,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Travel;
 using Vandrel.UI;
 
 namespace Vandrel.Events;

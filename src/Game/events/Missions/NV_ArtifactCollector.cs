@@ -1,6 +1,7 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.Events.MissionTalk;
 

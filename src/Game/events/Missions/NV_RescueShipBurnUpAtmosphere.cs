@@ -114,7 +114,7 @@ public static class NV_RescueShipBurnUpAtmosphere
             yield return Show(T("rescueshipsustaindamage") + Round2(damage));
             SetHull(Hull - damage);
         }
-        Station?.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.RescueShipAtmosphere);
+        Station?.RemoveCommTypeFromActiveComms(CommunicationType.RescueShipAtmosphere);
         planetLocations.Remove(Location);
         LeaveStation();
         BridgeButtonsOn();

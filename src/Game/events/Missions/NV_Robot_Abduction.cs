@@ -71,7 +71,7 @@ public static class NV_Robot_Abduction
         taken.SetHealth(0);
         taken.SetMentalHealth(0);
         taken.SetAbductedFromSave(true);
-        GameMode_SpaceShipBridge.SetCrewSprites();
+        GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         var box = NV_TextOverlayManager.i;
         if (box == null) yield break;
         box.ShowTextBox(T("robotadbuctioncrewabducted") + NL + taken.name + NL + PositionName(taken.position), true);
@@ -98,7 +98,7 @@ public static class NV_Robot_Abduction
                     AddCredits(-ransom);
                     SetCrewMemberBackToNormal();
                     yield return Show(T("abductionpayedransom"));
-                    GameMode_SpaceShipBridge.SetCrewSprites();
+                    GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
                     LeaveStation();
                     BridgeButtonsOn();
                     AutoSave();

@@ -100,7 +100,7 @@ public static class NV_TourguideCom
         currentTourPay = -1;
         currentTourLength = -1;
         BridgeButtonsOn();
-        Station?.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.TourGuide2);
+        Station?.RemoveCommTypeFromActiveComms(CommunicationType.TourGuide2);
         AutoSave();
     }
 }

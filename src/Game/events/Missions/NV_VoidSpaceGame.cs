@@ -3,6 +3,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Space;
+using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.Events.MissionTalk;
 

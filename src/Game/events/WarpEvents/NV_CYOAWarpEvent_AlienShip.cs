@@ -79,7 +79,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         string skip = Text("CYOA_AlienShip_SkipButton");
         options.Add(new Option(skip, skip, ""));
         string id = "";
-        yield return PassengerChoice.runner("", options, x => id = x);
+        yield return PassengerChoice.Choose("", options, x => id = x);
 
         var crew = CrewManager.i;
         bool acceptedNow = false;

@@ -41,7 +41,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             options.Add(new Option(RepairsId, Text("CYOA_MineField_Repairs"), ""));
             options.Add(new Option(HelpId, Text("CYOA_MineField_Help_button"), ""));
             string id = "";
-            yield return PassengerChoice.runner("", options, x => id = x);
+            yield return PassengerChoice.Choose("", options, x => id = x);
             // Without a box nobody can ask for help again and again: ram through.
             if (NV_TextOverlayManager.i == null) id = RamId;
             if (id == HelpId)

@@ -45,7 +45,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
         options.Add(new Option("cargo", Text("RobotAdriftCargoButton"), Text("RobotAdriftKeepToTrade")));
         options.Add(new Option("abandon", Text("RobotAdriftLetgobutton"), ""));
         string id = "";
-        yield return PassengerChoice.runner("", options, x => id = x);
+        yield return PassengerChoice.Choose("", options, x => id = x);
         var crew = CrewManager.i;
         switch (id)
         {

@@ -51,7 +51,7 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         while (true)
         {
             string id = "";
-            yield return PassengerChoice.runner("", options, x => id = x);
+            yield return PassengerChoice.Choose("", options, x => id = x);
             if (NV_TextOverlayManager.i == null && id is HelpId or "") id = SkipId;
             if (id == HelpId)
             {

@@ -77,7 +77,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
                 new(CrewId, Text("spacerip_crewbutton"), Text("spacerip_crewdesc")),
             };
             string id = "";
-            yield return PassengerChoice.runner(currentenergytextpart1 + currentenergytextpart2, options, x => id = x);
+            yield return PassengerChoice.Choose(currentenergytextpart1 + currentenergytextpart2, options, x => id = x);
             switch (id)
             {
                 case "Tug":

@@ -20,7 +20,7 @@ public class NV_CYOAWarpEvent_Stowaway : CYOA_WarpEvent
         PassengerChoice.AddCrew(options, CrewMember.Position.Communications, "CYOA_CargoAlienSurprise_Communications");
         options.Add(new Option(DefaultId, Text("CYOA_CargoAlienSurprise_Default_button"), Text("CYOA_CargoAlienSurprise_Default")));
         string id = "";
-        yield return PassengerChoice.runner(Text("CYOA_CargoAlienSurprise"), options, x => id = x);
+        yield return PassengerChoice.Choose(Text("CYOA_CargoAlienSurprise"), options, x => id = x);
         string outcome;
         int reward = 0;
         switch (id)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
 namespace Vandrel.Events;
 

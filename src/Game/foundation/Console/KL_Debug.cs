@@ -19,7 +19,6 @@ public sealed partial class KL_Debug : Behaviour
     internal static void ResetStatics()
     {
         _lockLogged = false;
-        resetToMainScreen = null;
         lastSelectedObj = null;
         delayingFieldSelect = false;
     }
@@ -58,8 +57,8 @@ public sealed partial class KL_Debug : Behaviour
     /// <summary>Lets a developer scene open the console without the settings switch; dies with the scene.</summary>
     public bool unlockedForScene;
 
-    /// <summary>What the Z key starts while the console is open and the command line is not being typed in.</summary>
-    public static Func<System.Collections.IEnumerator?>? resetToMainScreen;
+    /// <summary>What the Z key starts while the console is open and the command line is not being typed in; the game sets it as it builds the console.</summary>
+    public Func<System.Collections.IEnumerator?>? resetToMainScreen;
 
     public GameObject? lastUiSelectedPreEnter;
 

@@ -6,6 +6,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;
 using Vandrel.Space;
+using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 
@@ -24,6 +25,8 @@ public class NV_LandManager : Behaviour, ITopDownLand
     public GameObject? landMiniGameHolder;
 
     public bool isPlayerSelectedSecurity;
+
+    public void SetPlayerSelectedSecurity(bool security) => isPlayerSelectedSecurity = security;
 
     public Text? healthUiText;
 

@@ -4,6 +4,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Space;
+using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 

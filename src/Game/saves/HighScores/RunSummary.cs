@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vandrel.Core;
 
 namespace Vandrel.Saves;
 
@@ -16,8 +17,8 @@ public static class RunSummary
         SaveRecordIds.DaysRemainingInContract,
     };
 
-    /// <summary>The contract's days left (negative when it ran out); the game core sets it. Null: not known.</summary>
-    public static Func<float>? daysRemainingInContract { get; set; }
+    /// <summary>The contract's days left (negative when it ran out), from the running game; null without one.</summary>
+    static float? DaysRemainingInContract => NV_GameManager.i?.getDaysRemainingInContract();
 
     /// <summary>The summary text of the running game.</summary>
     public static string Build()
@@ -31,17 +32,14 @@ public static class RunSummary
     /// <summary>Days left rounded to two decimals, halves to even; "" when not known.</summary>
     public static string DaysRemainingText()
     {
-        if (daysRemainingInContract == null) return "";
-        float days = daysRemainingInContract();
-        if (!float.IsFinite(days)) return "";
+        if (DaysRemainingInContract is not float days || !float.IsFinite(days)) return "";
         return Math.Round((double)days, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>True when the contract still had days left (also when that is not known).</summary>
     public static bool Succeeded()
     {
-        if (daysRemainingInContract == null) return true;
-        float days = daysRemainingInContract();
+        if (DaysRemainingInContract is not float days) return true;
         return !float.IsFinite(days) || days > 0f;
     }
 }

@@ -26,7 +26,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
     /// <summary>Four or five objects to pick up among mines, against the clock.</summary>
     IEnumerator CollectionGame()
     {
-        NV_Communications.i?.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.SpaceMission);
+        NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.SpaceMission);
         collectionTimeStarted = Time.time;
         spawnedCollectionObjects.Clear();
         objectsDestroyed = 0;

@@ -4,6 +4,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Travel;
 
 namespace Vandrel.Space;
 
@@ -49,7 +50,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         else if (allowendtext)
         {
             int location = NV_GameManager.i?.locationManager?.currentLocation?.id ?? -1;
-            if (!retreated && OfferIs(NV_Communications.CommunicationType.Blockade))
+            if (!retreated && OfferIs(CommunicationType.Blockade))
             {
                 yield return ShowEndText(true);
                 NV_BlockadeManager.i?.ClearBlockade(location);

@@ -4,6 +4,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Travel;
 
 namespace Vandrel.Space;
 
@@ -47,7 +48,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         GamePorts.Get<IBridgeView>().SetExtraScreenText("");
         var first = SpawnSinglePirateDoNotAttack();
         float chance = WithinLastPlanetGroup ? percentageChanceForSecondPirateLastPlanetGroup : percentageChanceForSecondPirate;
-        bool voidSpace = OfferIs(NV_Communications.CommunicationType.VoidSpace);
+        bool voidSpace = OfferIs(CommunicationType.VoidSpace);
         NV_SpaceShipAi? second = chance >= EngineRandom.Range(0, 100) || voidSpace ? SpawnSinglePirateDoNotAttack() : null;
         if (first != null) yield return GamePorts.Get<IBridgeView>().ObjectFlyByCamera(first.transform, second?.transform);
         if (ending || !running) yield break;

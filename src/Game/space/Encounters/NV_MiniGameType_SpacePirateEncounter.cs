@@ -38,7 +38,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
 
     static NV_Communications.SingleComm? ActiveOffer => NV_Communications.i?.currentActiveComm;
 
-    static bool OfferIs(NV_Communications.CommunicationType type) => ActiveOffer?.commType == type;
+    static bool OfferIs(CommunicationType type) => ActiveOffer?.commType == type;
 
     /// <summary>A game run from a turn segment is one of the warp turn's events.</summary>
     static bool WarpTurnInProgress => runFromTurnSegement;
@@ -46,7 +46,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
     static bool BlockadeExitDialogueRunning => NV_BlockadeManager.i?.exitSystemDialogueRunning ?? false;
 
     public string templateNameOverride =>
-        OfferIs(NV_Communications.CommunicationType.VoidSpace) && !WarpTurnInProgress ? NV_SpacePiratesManager.AlienShipTemplate : "";
+        OfferIs(CommunicationType.VoidSpace) && !WarpTurnInProgress ? NV_SpacePiratesManager.AlienShipTemplate : "";
 
     static NV_SpacePiratesManager Pirates => NV_SpacePiratesManager.Ensure();
 
@@ -58,14 +58,14 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
         allowendtext = true;
         _temporaryShield = false;
         _fightEnding = false;
-        if (OfferIs(NV_Communications.CommunicationType.DareDevilTourist))
+        if (OfferIs(CommunicationType.DareDevilTourist))
         {
             currentMode = Mode.StandardPirateAttack;
             allowendtext = false;
             _temporaryShield = true;
             yield return Say("daredevilshieldmessage");
         }
-        if (OfferIs(NV_Communications.CommunicationType.VoidSpace))
+        if (OfferIs(CommunicationType.VoidSpace))
         {
             allowendtext = false;
             currentMode = Mode.HuntPirates;
@@ -98,7 +98,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
 
         if (currentMode == Mode.None)
         {
-            bool blockade = OfferIs(NV_Communications.CommunicationType.Blockade) || BlockadeExitDialogueRunning;
+            bool blockade = OfferIs(CommunicationType.Blockade) || BlockadeExitDialogueRunning;
             if (!WarpTurnInProgress && !blockade) yield return Say("SpacePirateHuntBeacons");
             if (blockade)
             {

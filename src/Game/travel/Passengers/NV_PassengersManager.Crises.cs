@@ -37,7 +37,7 @@ public partial class NV_PassengersManager
         string id = "";
         while (true)
         {
-            yield return PassengerChoice.runner(mainText, options, x => id = x);
+            yield return PassengerChoice.Choose(mainText, options, x => id = x);
             if (NV_TextOverlayManager.i == null) break;
             yield return ConfirmChoice();
             if (NV_TextOverlayManager.i?.pushedResponseButton == ResponseButton.Positive) break;
@@ -89,7 +89,7 @@ public partial class NV_PassengersManager
     public IEnumerator PirateBattle()
     {
         yield return SpaceTurnSegment.PauseWarpLoop();
-        yield return runMiniGame("SpacePirateEncounter");
+        yield return GamePorts.Get<IPassengerChoices>().RunMiniGame("SpacePirateEncounter");
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
         var p = getCurrentPassenger();
@@ -240,7 +240,7 @@ public partial class NV_PassengersManager
         asteroidFieldRunning = true;
         yield return SpaceTurnSegment.PauseWarpLoop();
         GamePorts.turnStatus.HideTurnStatus();
-        yield return runMiniGame("ChaseMiniGame");
+        yield return GamePorts.Get<IPassengerChoices>().RunMiniGame("ChaseMiniGame");
         asteroidFieldRunning = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;

@@ -49,7 +49,7 @@ public partial class NV_PassengersManager
             if (answer != ResponseButton.Positive) yield break;
             yield return ShowAndWait(Text("passengeraccepted"));
             candidate.isHired = true;
-            NV_Communications.i?.RemoveCommTypeFromActiveComms(NV_Communications.CommunicationType.Passenger);
+            NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.Passenger);
             yield return null;
             yield break;
         }

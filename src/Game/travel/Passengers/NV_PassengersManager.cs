@@ -44,11 +44,6 @@ public partial class NV_PassengersManager : Behaviour
     /// <summary>The bag of in-flight events still to draw.</summary>
     public IReadOnlyList<PassengerTravelEvent> getTravelEventsOrder => travelEventsOrder;
 
-    /// <summary>The crises' space mini-games; tests replace it.</summary>
-    public static Func<string, IEnumerator> runMiniGame = DefaultRunMiniGame;
-
-    internal static void ResetStatics() => runMiniGame = DefaultRunMiniGame;
-
     protected override void Awake()
     {
         if (i != null && i != this)
@@ -159,5 +154,4 @@ public partial class NV_PassengersManager : Behaviour
         yield return box.ShowTextBoxYield(text, true);
     }
 
-    static IEnumerator DefaultRunMiniGame(string id) => NV_MiniGameType.RunAndWait(id, true);
 }

@@ -10,17 +10,15 @@ namespace Vandrel.Travel;
 /// <summary>
 /// The crew decisions of the passenger crises, on the dialog box: each option's text under the main text, one
 /// button per option. The box has three buttons, so four or more options go two to a page with "..." turning it.
-/// Crew options are left out while that member is dead. Replace <see cref="runner"/> to route it elsewhere.
+/// Crew options are left out while that member is dead. Asked through <see cref="IPassengerChoices"/>.
 /// </summary>
 public static class PassengerChoice
 {
     public readonly record struct Option(string id, string label, string text);
 
     /// <summary>Shows the options and reports the chosen id ("" when no box could ask).</summary>
-    public static Func<string, List<Option>, Action<string>, IEnumerator> runner = DefaultRun;
-
-    /// <summary>The dialog-box choice, to put <see cref="runner"/> back.</summary>
-    public static Func<string, List<Option>, Action<string>, IEnumerator> DefaultRunner => DefaultRun;
+    public static IEnumerator Choose(string mainText, List<Option> options, Action<string> chosen) =>
+        GamePorts.Get<IPassengerChoices>().Choose(mainText, options, chosen);
 
     /// <summary>A crew option labelled with its position, or nothing when that member is dead or missing.</summary>
     public static void AddCrew(List<Option> options, CrewMember.Position position, string textId, string? label = null)
@@ -34,7 +32,8 @@ public static class PassengerChoice
     /// <summary>"Communications" does not fit a dialog button; the short form does.</summary>
     public static string ButtonLabel(string positionName) => positionName == nameof(CrewMember.Position.Communications) ? "Comms" : positionName;
 
-    static IEnumerator DefaultRun(string mainText, List<Option> options, Action<string> chosen)
+    /// <summary>The played choice, on the dialog box.</summary>
+    public static IEnumerator DialogBoxChoice(string mainText, List<Option> options, Action<string> chosen)
     {
         var box = NV_TextOverlayManager.i;
         if (box == null || options.Count == 0)

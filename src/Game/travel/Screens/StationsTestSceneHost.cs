@@ -33,7 +33,7 @@ public sealed class StationsTestSceneHost : IStationHost
 
     public bool optionsMenuOpen => false;
 
-    public void SetCrewSprites() => GameMode_SpaceShipBridge.SetCrewSprites();
+    public void SetCrewSprites() => GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
 
     public void EndRunAllDead() => Log.Message("Station scene: the whole crew is dead");
 }

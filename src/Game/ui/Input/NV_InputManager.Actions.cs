@@ -58,7 +58,7 @@ public partial class NV_InputManager
     {
         if (shipController == null) return;
         var ship = GamePorts.Get<IUpperScreens>().TakeShipForFlying();
-        if (ship != null) shipController.controllingTransform = ship;
+        if (ship != null) shipController.steeredShip = ship;
         shipController.enabled = true;
     }
 

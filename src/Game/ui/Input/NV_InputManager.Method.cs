@@ -1,16 +1,14 @@
 using System.Numerics;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Ground;
-using Vandrel.Space;
 
 namespace Vandrel.UI;
 
 // Which input method is in use, followed frame by frame from the last input seen.
 public partial class NV_InputManager
 {
-    public NV_UserShipMoveControl? shipController;
-    public FPS2DInputController? fpsController;
+    public IShipFlightInput? shipController;
+    public IFirstPersonLook? fpsController;
 
     /// <summary>The main canvas: its pointer hits are on for mouse and touch, off for pad and keyboard.</summary>
     public Canvas? mainUiRaycaster;
@@ -23,7 +21,7 @@ public partial class NV_InputManager
     Vector2 _touchWorldPos;
     Vector2 _prevMousePos;
 
-    public NV_UserShipMoveControl? getShipController => shipController;
+    public IShipFlightInput? getShipController => shipController;
 
     public EventSystem? getEventSystem => _eventSysComponent != null && _eventSysComponent.IsAlive ? _eventSysComponent : EventSystem.current;
 
@@ -35,8 +33,8 @@ public partial class NV_InputManager
 
     partial void AwakeHub()
     {
-        shipController ??= GetComponent<NV_UserShipMoveControl>();
-        fpsController ??= GetComponent<FPS2DInputController>();
+        shipController ??= GetComponent<IShipFlightInput>();
+        fpsController ??= GetComponent<IFirstPersonLook>();
         // The game draws its own pointer.
         Application.cursorVisible = false;
         _eventSysComponent = eventSystem?.GetComponent<EventSystem>();

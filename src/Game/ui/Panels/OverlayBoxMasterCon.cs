@@ -1,7 +1,9 @@
+using Vandrel.Engine;
+
 namespace Vandrel.UI;
 
 /// <summary>The registry of panels, in registration order, so any code can find a panel by its object's name.</summary>
-public sealed class OverlayBoxMasterCon
+public sealed class OverlayBoxMasterCon : Component
 {
     public readonly List<OverlayBox> boxes = new();
 

@@ -1,4 +1,5 @@
 using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Tests.Support;
@@ -25,14 +26,14 @@ public class AutopilotTests : HeadlessTest
     public AutopilotTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>The location-bound missions whose offers a run counts, stop by stop.</summary>
-    static readonly NV_Communications.CommunicationType[] CountedOffers =
+    static readonly CommunicationType[] CountedOffers =
     {
-        NV_Communications.CommunicationType.TourGuide2, NV_Communications.CommunicationType.clouddiving,
-        NV_Communications.CommunicationType.VoidSpace, NV_Communications.CommunicationType.GallumiteDelivery,
-        NV_Communications.CommunicationType.GalacticGames, NV_Communications.CommunicationType.KleltakMatch,
-        NV_Communications.CommunicationType.WormHoleStudy, NV_Communications.CommunicationType.RescueShipAtmosphere,
-        NV_Communications.CommunicationType.ArtifactCollector, NV_Communications.CommunicationType.TransponderAbduction,
-        NV_Communications.CommunicationType.FPSDuelChallenge,
+        CommunicationType.TourGuide2, CommunicationType.clouddiving,
+        CommunicationType.VoidSpace, CommunicationType.GallumiteDelivery,
+        CommunicationType.GalacticGames, CommunicationType.KleltakMatch,
+        CommunicationType.WormHoleStudy, CommunicationType.RescueShipAtmosphere,
+        CommunicationType.ArtifactCollector, CommunicationType.TransponderAbduction,
+        CommunicationType.FPSDuelChallenge,
     };
 
     public static IEnumerable<object[]> Seeds()

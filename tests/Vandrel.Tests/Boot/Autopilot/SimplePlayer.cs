@@ -47,7 +47,7 @@ public sealed partial class SimplePlayer : Behaviour
     int _offersFrames = -1;
 
     /// <summary>How many stops listed an offer of each type, from one station scan at every stop.</summary>
-    public readonly Dictionary<NV_Communications.CommunicationType, int> offered = new();
+    public readonly Dictionary<CommunicationType, int> offered = new();
 
     protected override void Awake() => Log.MessageLogged += OnLog;
 

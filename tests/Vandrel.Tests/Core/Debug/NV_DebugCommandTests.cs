@@ -189,19 +189,19 @@ public class NV_DebugCommandTests : ModelTestBase
 
         Run("ComForceTrade");
         Run("ComOverrideComTypeID,12");
-        Assert.Equal(NV_Communications.CommunicationType.Trade, comms.OverrideCommType);
+        Assert.Equal(CommunicationType.Trade, comms.OverrideCommType);
         Assert.Equal("12", comms.OverrideCommTypeID);
         Run("ComResetOverrides");
-        Assert.Equal(NV_Communications.CommunicationType.None, comms.OverrideCommType);
+        Assert.Equal(CommunicationType.None, comms.OverrideCommType);
         Assert.Equal("", comms.OverrideCommTypeID);
     }
 
     [Theory]
-    [InlineData("ComForceSpaceMissions", NV_Communications.CommunicationType.SpaceMission)]
-    [InlineData("ComForceGroundMission", NV_Communications.CommunicationType.GroundMission)]
-    [InlineData("ComForceTrade", NV_Communications.CommunicationType.Trade)]
-    [InlineData("ComForceGeneric", NV_Communications.CommunicationType.LocalInfo)]
-    public void Each_forcing_command_sets_its_communication_type(string command, NV_Communications.CommunicationType expected)
+    [InlineData("ComForceSpaceMissions", CommunicationType.SpaceMission)]
+    [InlineData("ComForceGroundMission", CommunicationType.GroundMission)]
+    [InlineData("ComForceTrade", CommunicationType.Trade)]
+    [InlineData("ComForceGeneric", CommunicationType.LocalInfo)]
+    public void Each_forcing_command_sets_its_communication_type(string command, CommunicationType expected)
     {
         var comms = new GameObject("Stand-in", Host.scene).AddComponent<NV_Communications>();
         Step();

@@ -4,6 +4,7 @@ using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Saves;
 using Vandrel.Space;
+using Vandrel.Travel;
 using Xunit;
 using Difficulty = Vandrel.Core.NV_GameManager.GameDifficulty;
 

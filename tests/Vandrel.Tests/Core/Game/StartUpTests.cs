@@ -3,6 +3,7 @@ using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Travel;
 using Xunit;
 using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 

@@ -1,6 +1,8 @@
 using Vandrel.Boot;
+using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Xunit;

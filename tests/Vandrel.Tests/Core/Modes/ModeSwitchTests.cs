@@ -1,5 +1,6 @@
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Ground;
 using Xunit;
 using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 

@@ -2,6 +2,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Missions;

@@ -26,7 +26,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         Crew.GetCrewMemberByPosition(CrewMember.Position.Security)!.SetHealth(0);
         Crew.GetCrewMemberByPosition(CrewMember.Position.Science)!.SetHealth(0);
         List<string> offered = new();
-        PassengerChoice.runner = (_, options, chosen) =>
+        TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             offered = options.Select(o => o.id).ToList();
             chosen("default");
@@ -161,7 +161,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
     {
         Supplies.GetCredits()!.amnt = 49;
         List<string> offered = new();
-        PassengerChoice.runner = (_, options, chosen) =>
+        TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             offered = options.Select(o => o.id).ToList();
             chosen(options[^1].id);
@@ -191,7 +191,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
     public void Refusing_the_confirmation_brings_the_choice_back()
     {
         int asked = 0;
-        PassengerChoice.runner = (_, options, chosen) =>
+        TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             asked++;
             chosen("Ram");
@@ -207,7 +207,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
     public void The_rip_describes_every_way_past_it_and_asks_its_own_confirmation()
     {
         List<PassengerChoice.Option> offered = new();
-        PassengerChoice.runner = (_, options, chosen) =>
+        TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             offered = options;
             chosen("Ram");

@@ -2,6 +2,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Space;
+using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Xunit;
 
@@ -23,7 +24,7 @@ public class WarpEventNoDialogTests : EventsTestBase
             Assert.True(StepUntil(() => run.finished, 3000), e.GetType().Name + " did not end");
         }
         var passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
-        NV_PassengersManager.runMiniGame = _ => Empty();
+        TestPorts.Passengers.runMiniGame = _ => Empty();
         Step();
         foreach (var kind in Enum.GetValues<NV_PassengersManager.PassengerTravelEvent>())
         {
@@ -34,7 +35,7 @@ public class WarpEventNoDialogTests : EventsTestBase
             var run = passengers.StartRoutine(passengers.CheckForPassengerTravelEvents(), kind.ToString());
             Assert.True(StepUntil(() => run.finished, 3000), kind + " did not end");
         }
-        NV_PassengersManager.runMiniGame = n => NV_MiniGameType.RunAndWait(n, true);
+        TestPorts.Passengers.runMiniGame = n => NV_MiniGameType.RunAndWait(n, true);
     }
 
     static System.Collections.IEnumerator Empty()

@@ -30,7 +30,7 @@ public abstract class WarpEventTestBase : EventsTestBase
     protected T Event<T>() where T : CYOA_WarpEvent => (T)Schedule.Components().First(c => c is T);
 
     /// <summary>The crew's decision replaced by a fixed id.</summary>
-    protected static void Decide(string id) => PassengerChoice.runner = (_, options, chosen) =>
+    protected static void Decide(string id) => TestPorts.Passengers.choose = (_, options, chosen) =>
     {
         Assert.Contains(options, o => o.id == id);
         chosen(id);

@@ -29,7 +29,7 @@ public class WarpEventTurnTests : TurnTestBase
     {
         NewGame(Seed, new ScriptedSegment());
         _schedule.SetEventsForNewGame();
-        PassengerChoice.runner = (_, options, chosen) =>
+        TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             _runs++;
             chosen("Communications");

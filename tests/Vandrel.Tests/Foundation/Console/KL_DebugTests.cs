@@ -190,31 +190,24 @@ public class KL_DebugTests : HeadlessTest
     public void Typing_z_in_the_command_line_does_not_end_the_run_but_z_outside_it_does()
     {
         int ended = 0;
-        KL_Debug.resetToMainScreen = () =>
+        _console.resetToMainScreen = () =>
         {
             ended++;
             return null;
         };
-        try
-        {
-            Open();
-            Host.Input.Press(KeyCode.Z);
-            Host.Input.Type("z");
-            Step(2);
-            Assert.Equal(0, ended);
-            Assert.Equal("z", _console.inputField!.text);
+        Open();
+        Host.Input.Press(KeyCode.Z);
+        Host.Input.Type("z");
+        Step(2);
+        Assert.Equal(0, ended);
+        Assert.Equal("z", _console.inputField!.text);
 
-            Host.Input.Press(KeyCode.Tab);
-            Step(2);
-            Assert.Same(_console.scrollBar, EventSystem.current!.currentSelectedGameObject);
-            Host.Input.Press(KeyCode.Z);
-            Step(2);
-            Assert.Equal(1, ended);
-        }
-        finally
-        {
-            KL_Debug.resetToMainScreen = null;
-        }
+        Host.Input.Press(KeyCode.Tab);
+        Step(2);
+        Assert.Same(_console.scrollBar, EventSystem.current!.currentSelectedGameObject);
+        Host.Input.Press(KeyCode.Z);
+        Step(2);
+        Assert.Equal(1, ended);
     }
 
     [Fact]

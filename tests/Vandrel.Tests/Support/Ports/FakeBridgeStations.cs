@@ -2,6 +2,7 @@ using System.Collections;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
 namespace Vandrel.Tests.Support;
 

@@ -16,6 +16,9 @@ public sealed class FakeTurnEvents : ITurnEvents
     public Func<IEnumerator> passengerEvents = Played.PassengerEvents;
     public Func<IEnumerator> robotAdriftEvent = Played.RobotAdriftEvent;
     public Func<IEnumerator> fragileCargoEvent = Played.FragileCargoEvent;
+    public Func<bool> robotAdriftWaiting = () => Played.robotAdriftWaiting;
+    public Func<int> fragileCargoDestination = () => Played.fragileCargoDestination;
+    public Action spaceMissionPlayed = Played.SpaceMissionPlayed;
 
     void ITurnEvents.ResetToMainScreen(string text, bool showShipExplode, bool showBeacon) => resetToMainScreen(text, showShipExplode, showBeacon);
 
@@ -30,4 +33,10 @@ public sealed class FakeTurnEvents : ITurnEvents
     IEnumerator ITurnEvents.RobotAdriftEvent() => robotAdriftEvent();
 
     IEnumerator ITurnEvents.FragileCargoEvent() => fragileCargoEvent();
+
+    bool ITurnEvents.robotAdriftWaiting => robotAdriftWaiting();
+
+    int ITurnEvents.fragileCargoDestination => fragileCargoDestination();
+
+    void ITurnEvents.SpaceMissionPlayed() => spaceMissionPlayed();
 }

@@ -28,6 +28,7 @@ public static class TestPorts
     static FakeSpaceAction? _space;
     static FakeShipScreens? _screens;
     static FakeFullScreenPicture? _picture;
+    static FakePassengerChoices? _passengers;
 
     /// <summary>A fresh set of ports with every fake bound (each test's start).</summary>
     public static void Reset()
@@ -47,6 +48,7 @@ public static class TestPorts
         _space = new FakeSpaceAction();
         _screens = new FakeShipScreens();
         _picture = new FakeFullScreenPicture();
+        _passengers = new FakePassengerChoices();
         var ports = GamePorts.current;
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
@@ -71,6 +73,7 @@ public static class TestPorts
         ports.Bind<IThiefPursuit>(_space);
         ports.Bind<IShipScreens>(_screens);
         ports.Bind<IFullScreenPicture>(_picture);
+        ports.Bind<IPassengerChoices>(_passengers);
         ports.Bind<ITurnStatus>(new FakeTurnStatus());
         ports.Bind<IWarpView>(new FakeWarpView());
         ports.Bind<IUpperScreens>(new Vandrel.Boot.PlayedUpperScreens());
@@ -78,6 +81,10 @@ public static class TestPorts
         ports.Bind<ISpaceBridge>(new Vandrel.Boot.PlayedSpaceBridge());
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
+        ports.Bind<IGameFlow>(new Vandrel.Boot.GameFlow());
+        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
+        ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
+        ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
@@ -92,6 +99,9 @@ public static class TestPorts
     public static FakeDialogs Dialogs => Bound<FakeDialogs, IDialogs>(ref _dialogs);
 
     public static FakeFullScreenPicture Picture => Bound<FakeFullScreenPicture, IFullScreenPicture>(ref _picture);
+
+    /// <summary>The passenger decisions and the crises' space games.</summary>
+    public static FakePassengerChoices Passengers => Bound<FakePassengerChoices, IPassengerChoices>(ref _passengers);
 
     public static FakeFade Fade => Bound<FakeFade, IScreenFade>(ref _fade);
 

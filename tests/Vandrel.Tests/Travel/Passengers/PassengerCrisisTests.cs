@@ -1,5 +1,6 @@
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;
@@ -18,7 +19,7 @@ public class PassengerCrisisTests : PassengerTestBase
     }
 
     /// <summary>The crew's decision is replaced by a fixed id, so the outcome rolls alone decide.</summary>
-    void Decide(string id) => PassengerChoice.runner = (_, options, chosen) =>
+    void Decide(string id) => TestPorts.Passengers.choose = (_, options, chosen) =>
     {
         Assert.Contains(options, o => o.id == id);
         chosen(id);
@@ -132,7 +133,7 @@ public class PassengerCrisisTests : PassengerTestBase
         foreach (var item in Supplies.getItems.items) item.amnt = 0;
         Supplies.GetFood()!.amnt = 40;
         bool chased = false;
-        runMiniGame = id =>
+        TestPorts.Passengers.runMiniGame = id =>
         {
             chased = id == "ChaseMiniGame" && Passengers.asteroidFieldRunning;
             Passengers.AsteroidRetreated();

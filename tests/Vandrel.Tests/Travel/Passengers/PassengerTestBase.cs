@@ -23,7 +23,7 @@ public abstract class PassengerTestBase : EventsTestBase
         Passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
         Step();
         Answerer = DialogAnswerer.Attach();
-        runMiniGame = _ => Nothing();
+        TestPorts.Passengers.runMiniGame = _ => Nothing();
     }
 
     protected NV_PassengersManager Passengers { get; }

@@ -29,7 +29,7 @@ public abstract class InputHubFixture : HeadlessTest
 
     protected NV_InputManager Hub { get; private set; } = null!;
 
-    protected FPS2DInputController Fps => Hub.fpsController!;
+    protected FPS2DInputController Fps => (FPS2DInputController)Hub.fpsController!;
 
     /// <summary>Creates the hub and runs its first frame.</summary>
     protected NV_InputManager MakeHub()

@@ -2,9 +2,10 @@ using System.Numerics;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Tests.Core.Modes;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Modes;
+namespace Vandrel.Tests.Bridge.Modes;
 
 public class BridgeSeatingTests : ModesTestBase
 {

@@ -1,7 +1,7 @@
 using System.Collections;
-using Vandrel.Ground;
+using Vandrel.Core;
 
-namespace Vandrel.Core;
+namespace Vandrel.Ground;
 
 /// <summary>
 /// The ground missions' mode. Its mini-games build their own scenes, so with <see cref="fpsMode"/> set (as the
@@ -36,7 +36,7 @@ public sealed class GameMode_LandMode : GameMode_Base
     }
 
     /// <summary>Forgets the static instance when its manager goes.</summary>
-    internal void Release()
+    public override void Release()
     {
         if (i == this) i = null;
     }

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
-using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel.Core;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// The ship's bridge: its mini-games are the space battles and chases under the bridge manager's holder.

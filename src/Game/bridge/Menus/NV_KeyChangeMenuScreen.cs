@@ -1,8 +1,8 @@
-using Vandrel.Bridge;
+using Vandrel.UI;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel.UI;
+namespace Vandrel.Bridge;
 
 /// <summary>
 /// Builds the controls page of the options (steering and wheel options, sensitivity, remap and help buttons)

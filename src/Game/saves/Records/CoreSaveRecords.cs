@@ -1,6 +1,6 @@
-using Vandrel.Saves;
+using Vandrel.Core;
 
-namespace Vandrel.Core;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The save records of the core models: statistics, supplies, crew and ship. Each model writes and reads its own
@@ -26,6 +26,8 @@ public static class CoreSaveRecords
             () => NV_Engineering.i?.SaveEngineering(), t => NV_Engineering.i?.LoadEngineering(t), required: true);
         Add(SaveRecordIds.TotalDistTraveled, SaveRecordOrder.TotalDistTraveled, SaveLoadStep.Distance,
             GameMoveTurn.SaveTotalDistanceTraveled, GameMoveTurn.LoadTotalDistanceTraveled);
+        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.SupplyAlterationLastUsed, SaveRecordOrder.SupplyAlterationLastUsed,
+            SaveLoadStep.TurnSegments, STS_SupplyAlteration.SaveLastUsed, STS_SupplyAlteration.LoadLastUsed));
         SaveRecords.Register(new SaveRecord(TurnSegmentsRecordId, SaveRecordOrder.TurnSegments, SaveLoadStep.TurnSegments)
         {
             write = b =>

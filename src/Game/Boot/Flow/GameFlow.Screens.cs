@@ -1,0 +1,66 @@
+using System.Collections;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Engine;
+using Vandrel.Saves;
+using Vandrel.UI;
+
+namespace Vandrel.Boot;
+
+/// <summary>The screens, saves and input the game manager's start-up, new game and load reach.</summary>
+public sealed partial class GameFlow
+{
+    public bool AnyKey() => NV_InputManager.anyKey();
+
+    public IEnumerator LoadCloudSaves()
+    {
+        var saves = NV_SaveManager.i;
+        if (saves == null) yield break;
+        saves.SetupGPLaySaves();
+        while (saves.loadingGPLaySaves) yield return null;
+    }
+
+    public void AutoSave() => NV_SaveManager.i?.AutoSave();
+
+    public void ShowHomeMenu(bool showTitleAnimation)
+    {
+        var menu = NV_MenuManager.i;
+        if (menu != null) menu.ShowHome(showTitleAnimation);
+        else NV_GameModeManager.i?.SwitchMode(NV_GameModeManager.Mode.MainMenu, false);
+    }
+
+    public void OpenOptionsFromHome()
+    {
+        NV_MenuManager.i?.HomeHideTopLevel();
+        NV_InGameMenu.i?.Open();
+    }
+
+    public void CloseOptions() => NV_InGameMenu.i?.Close();
+
+    public void OpenRating() => NV_InGameMenu.i?.OpenRating();
+
+    public void BridgeOverlayButtons(bool on)
+    {
+        if (on) NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
+        else NV_BridgeManager.i?.TurnOffBridgeOverlayButtons();
+    }
+
+    public void PlayBridgeSound() => NV_BridgeManager.i?.PlayBridgeSound();
+
+    public List<int> PortraitsFor(CrewMember.Position position) =>
+        NV_BridgeCharacterManager.i?.GetPossibleSpritesForPosition(position) ?? new List<int>();
+
+    public void RestartGame(GameObject root)
+    {
+        var host = GameHost.Current;
+        if (host == null)
+        {
+            Log.Warning("No host to restart the game on");
+            return;
+        }
+        GameObject.Destroy(root);
+        // The console sits at the top of the scene, outside the game's tree; the fresh game builds its own.
+        if (Kelbor.KL_Debug.i is { } console && console.transform.root != root.transform) GameObject.Destroy(console.transform.root.gameObject);
+        new GameObject("GameRestarter", host.scene).AddComponent<GameRestarter>().host = host;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Collections;
+using Vandrel.Core;
+
+namespace Vandrel.Events;
+
+/// <summary>The grave file as the core asks for it.</summary>
+public sealed class NV_GraveMarkersPort : IGraveMarkers
+{
+    public bool pushedYesInvestigate => NV_GraveMarkers.pushedYesInvestigate;
+
+    public bool SaveNewGraveMarker(string graveText) => NV_GraveMarkers.SaveNewGraveMarker(graveText);
+
+    public void ResetVisitedGraves() => NV_GraveMarkers.ResetVisitedGraves();
+
+    public void ClearAllMarkers() => NV_GraveMarkers.ClearAllMarkers();
+
+    public IEnumerator FindGraveRoutine() => NV_GraveMarkers.FindGraveRoutine();
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+using Vandrel.Space;
+
+namespace Vandrel.Travel;
+
+/// <summary>The played decisions: the dialog box asks, and the space games run through the mini-game types.</summary>
+public sealed class NV_PassengerChoices : IPassengerChoices
+{
+    public IEnumerator Choose(string mainText, List<PassengerChoice.Option> options, Action<string> chosen) =>
+        PassengerChoice.DialogBoxChoice(mainText, options, chosen);
+
+    public IEnumerator RunMiniGame(string miniGameType) => NV_MiniGameType.RunAndWait(miniGameType, true);
+}
