@@ -25,12 +25,12 @@ public abstract class GameMode_Base
     /// <summary>Sets the mode's name (and any static instance).</summary>
     public abstract void SetupAwake();
 
-    /// <summary>Collects the mini-games once the scene's managers exist.</summary>
     /// <summary>Its manager goes: the mode lets go of what it holds.</summary>
     public virtual void Release()
     {
     }
 
+    /// <summary>Collects the mini-games once the scene's managers exist.</summary>
     public virtual void SetupStart()
     {
     }
