@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 
@@ -69,6 +70,8 @@ public static class FPSWorld
             manager.fpsUiObject = FPSHud.Build(root.transform, manager);
             manager.fpsUiObject.SetActive(false);
             manager.level = level;
+            // The space view sleeps under the mission and wakes when it ends.
+            manager.GameSpace3DCam = NV_SpaceBuilder.i?.threeDCam?.gameObject;
         }
 
         var controller = NV_InputHubControllerOrOwn(managerObject);

@@ -6,6 +6,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Ground;
 using Vandrel.Tests.Support;
+using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;
 
@@ -125,7 +126,10 @@ public sealed class GroundMissionTests : HeadlessTest
         PlayToBridge();
         int packs = NV_Supplies.i!.GetAmount(SupplyItemId.LaserEnergyPacks);
         int credits = NV_Supplies.i.GetAmount(SupplyItemId.Credits);
+        var spaceView = NV_SpaceBuilder.i!.threeDCam!.gameObject;
         var landing = Land();
+        // The space view sleeps under the mission.
+        Assert.False(spaceView.activeSelf);
         var gun = FPS2DManager.i!.player!.GetComponent<FPSWeaponCon>()!;
         Host.Input.Press(KeyCode.R);
         Step();
@@ -134,6 +138,7 @@ public sealed class GroundMissionTests : HeadlessTest
         Assert.True(StepUntil(() => landing.finished && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_TextOverlayManager.i is not { isRunning: true }, 6000), "a retreat returns to the bridge");
         Assert.True(Mission.failed);
+        Assert.True(spaceView.activeSelf, "the space view is back on the bridge");
         Assert.Equal(packs, NV_Supplies.i.GetAmount(SupplyItemId.LaserEnergyPacks));
         Assert.Equal(credits, NV_Supplies.i.GetAmount(SupplyItemId.Credits));
     }
