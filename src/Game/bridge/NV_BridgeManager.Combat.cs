@@ -155,7 +155,7 @@ public partial class NV_BridgeManager
     /// <summary>The mode's mini-game while it plays and its end has not begun.</summary>
     static NV_MiniGameType? RunningSpaceGame()
     {
-        var game = NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+        var game = NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType;
         return game != null && game.IsAlive && game.running && !game.ending ? game : null;
     }
 

@@ -10,7 +10,7 @@ namespace Vandrel.Space;
 /// it (running set, <see cref="BeginGameType"/> on the game manager) and ends it (running cleared,
 /// <see cref="EndGameType"/>); callers poll <see cref="running"/>, then <see cref="endCoroutineRunning"/>.
 /// </summary>
-public abstract partial class NV_MiniGameType : Behaviour
+public abstract partial class NV_MiniGameType : Behaviour, IMiniGame
 {
     public const string PlaceholderId = "UNSETMINIGAMEID";
 
@@ -52,6 +52,8 @@ public abstract partial class NV_MiniGameType : Behaviour
     public bool retreated => _retreated;
 
     public string id => _id;
+
+    Behaviour IMiniGame.behaviour => this;
 
     protected sealed override void Awake()
     {

@@ -22,7 +22,7 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
 
     static NV_BridgeManager Bridge => NV_BridgeManager.i!;
 
-    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType;
 
     static string T(string id) => NV_Language.GetText(id);
 

@@ -32,7 +32,7 @@ public class PlayedFightTests : HeadlessTest
 
     static NV_BridgeManager Bridge => NV_BridgeManager.i!;
 
-    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+    static NV_MiniGameType? Fight => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType;
 
     /// <summary>From the main menu to a pirate attack in the first jump's warp, with the cockpit up.</summary>
     void PlayToPirateAttack(int seed = 11) => PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(nameof(STS_EnemyAttack), seed);

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vandrel.Engine;
-using Vandrel.Space;
 
 namespace Vandrel.Core;
 
@@ -10,17 +9,17 @@ namespace Vandrel.Core;
 /// </summary>
 public abstract class GameMode_Base
 {
-    NV_MiniGameType[] _miniGameTypes = Array.Empty<NV_MiniGameType>();
+    IMiniGame[] _miniGameTypes = Array.Empty<IMiniGame>();
 
-    public NV_MiniGameType? currentMiniGameType;
+    public IMiniGame? currentMiniGameType;
 
     public string ID = "SETID";
 
-    public NV_MiniGameType[] miniGameTypes => _miniGameTypes;
+    public IMiniGame[] miniGameTypes => _miniGameTypes;
 
-    public NV_MiniGameType? getCurrentMiniGameType => currentMiniGameType;
+    public IMiniGame? getCurrentMiniGameType => currentMiniGameType;
 
-    public void SetMiniGames(NV_MiniGameType[]? types) => _miniGameTypes = types ?? Array.Empty<NV_MiniGameType>();
+    public void SetMiniGames(IMiniGame[]? types) => _miniGameTypes = types ?? Array.Empty<IMiniGame>();
 
     /// <summary>Sets the mode's name (and any static instance).</summary>
     public abstract void SetupAwake();
@@ -77,14 +76,14 @@ public abstract class GameMode_Base
         if (miniGame == null) return;
         currentMiniGameType = null;
         miniGame.EndRunning();
-        if (!miniGame.IsAlive) return;
+        if (!miniGame.behaviour.IsAlive) return;
         RoutineHost(miniGame).StartRoutine(miniGame.EndGameType(), miniGame.id + ".EndGameType");
     }
 
-    public NV_MiniGameType? GetMiniGameType(string id)
+    public IMiniGame? GetMiniGameType(string id)
     {
         foreach (var type in _miniGameTypes)
-            if (type != null && type.IsAlive && type.id == id) return type;
+            if (type != null && type.behaviour.IsAlive && type.id == id) return type;
         return null;
     }
 
@@ -92,18 +91,18 @@ public abstract class GameMode_Base
     /// Mini-game routines run on the game manager so they outlive the mode's own routines; without one they
     /// run on the mini-game itself.
     /// </summary>
-    static Behaviour RoutineHost(NV_MiniGameType miniGame)
+    static Behaviour RoutineHost(IMiniGame miniGame)
     {
         var manager = NV_GameManager.i;
-        return manager != null && manager.IsAlive ? manager : miniGame;
+        return manager != null && manager.IsAlive ? manager : miniGame.behaviour;
     }
 
     /// <summary>The active mini-games on a holder and its descendants.</summary>
-    protected static NV_MiniGameType[] CollectActive(GameObject? holder)
+    protected static IMiniGame[] CollectActive(GameObject? holder)
     {
-        if (holder == null) return Array.Empty<NV_MiniGameType>();
+        if (holder == null) return Array.Empty<IMiniGame>();
         // Switched-off mini-games sit out, so a holder can offer one of two that answer to the same id.
-        var found = holder.GetComponentsInChildren<NV_MiniGameType>(includeInactive: false);
-        return found.Where(g => g.enabled).ToArray();
+        var found = holder.GetComponentsInChildren<IMiniGame>(includeInactive: false);
+        return found.Where(g => g.behaviour.enabled).ToArray();
     }
 }

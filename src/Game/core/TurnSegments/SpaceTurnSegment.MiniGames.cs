@@ -28,10 +28,10 @@ public abstract partial class SpaceTurnSegment
             Log.Warning("Mode " + mode.ID + " has no mini-game " + miniGameId + "; the encounter passes");
             yield break;
         }
-        while (mode.currentMiniGameType != null && mode.currentMiniGameType.IsAlive && mode.currentMiniGameType.running) yield return null;
+        while (mode.currentMiniGameType != null && mode.currentMiniGameType.behaviour.IsAlive && mode.currentMiniGameType.running) yield return null;
         if (stopWhenLost && !NV_GameManager.CheckIfAlive()) yield break;
         // The fades, the repair question and the reward come after the game stops running.
-        while (started.IsAlive && started.endCoroutineRunning) yield return null;
+        while (started.behaviour.IsAlive && started.endCoroutineRunning) yield return null;
     }
 
     /// <summary>After a space encounter that the crew survived: the turn display back, the station told, the warp resumed.</summary>

@@ -243,6 +243,6 @@ public partial class NV_BlockadeManager
         var started = mode.currentMiniGameType;
         while (mode.currentMiniGameType != null && mode.currentMiniGameType.running) yield return null;
         if (!NV_GameManager.CheckIfAlive()) yield break;
-        while (started != null && started.IsAlive && started.endCoroutineRunning) yield return null;
+        while (started != null && started.behaviour.IsAlive && started.endCoroutineRunning) yield return null;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class SimplePlayer
     bool FlyFight()
     {
         var bridge = NV_BridgeManager.i;
-        var game = NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
+        var game = NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType;
         bool flying = bridge is { shipMoveControlEnabled: true } && NV_UserShipMoveControl.i is { enabled: true } && game is { running: true, ending: false };
         if (!flying)
         {
