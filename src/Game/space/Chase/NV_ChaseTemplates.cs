@@ -18,10 +18,15 @@ public static class NV_ChaseTemplates
         if (_registered) return;
         _registered = true;
         NV_SpaceTemplates.EnsureRegistered();
-        Templates.Register(Asteroid + 1, () => BuildAsteroid("asteroid1", 1.2f, C64Colors.C64ColorNames.LightBrown, true));
-        Templates.Register(Asteroid + 2, () => BuildAsteroid("asteroid2", 2f, C64Colors.C64ColorNames.MediumGrey, true));
-        Templates.Register(Asteroid + 3, () => BuildAsteroid("asteroid3", 3f, C64Colors.C64ColorNames.DarkBrown, false));
-        Templates.Register(Dust, BuildDust);
+        // A chase makes thousands of rocks at its start: each kind shares one material.
+        var light = Rock(C64Colors.C64ColorNames.LightBrown);
+        var grey = Rock(C64Colors.C64ColorNames.MediumGrey);
+        var dark = Rock(C64Colors.C64ColorNames.DarkBrown);
+        var dust = new Material(Material.UnlitShader) { color = new Color(0.6f, 0.55f, 0.45f, 0.5f) };
+        Templates.Register(Asteroid + 1, () => BuildAsteroid("asteroid1", 1.2f, light, true));
+        Templates.Register(Asteroid + 2, () => BuildAsteroid("asteroid2", 2f, grey, true));
+        Templates.Register(Asteroid + 3, () => BuildAsteroid("asteroid3", 3f, dark, false));
+        Templates.Register(Dust, () => BuildDust(dust));
         for (int n = 1; n <= 3; n++)
         {
             int model = n;
@@ -29,7 +34,9 @@ public static class NV_ChaseTemplates
         }
     }
 
-    static GameObject BuildAsteroid(string name, float size, C64Colors.C64ColorNames colour, bool autoMove)
+    static Material Rock(C64Colors.C64ColorNames colour) => new() { color = C64Colors.GetColor(colour) };
+
+    static GameObject BuildAsteroid(string name, float size, Material material, bool autoMove)
     {
         GameObject go;
         using (GameObject.DeferAwake())
@@ -37,7 +44,7 @@ public static class NV_ChaseTemplates
             go = Primitives.CreatePrimitive(PrimitiveType.Sphere);
             go.name = name;
             go.layer = NV_SpaceTemplates.ShipLayer;
-            go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material { color = C64Colors.GetColor(colour) };
+            go.GetComponent<MeshRenderer>()!.sharedMaterial = material;
             var col = go.AddComponent<SphereCollider>();
             col.isTrigger = true;
             col.radius = 0.5f * size;
@@ -48,11 +55,11 @@ public static class NV_ChaseTemplates
         return go;
     }
 
-    static GameObject BuildDust()
+    static GameObject BuildDust(Material material)
     {
         var go = Primitives.CreatePrimitive(PrimitiveType.Sphere);
         go.name = "AsteroidDust";
-        go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Material.UnlitShader) { color = new Color(0.6f, 0.55f, 0.45f, 0.5f) };
+        go.GetComponent<MeshRenderer>()!.sharedMaterial = material;
         go.AddComponent<NV_TimedPoolReturn>();
         return go;
     }
