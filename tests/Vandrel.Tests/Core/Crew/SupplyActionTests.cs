@@ -2,18 +2,37 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Crew;
 
-public class SupplyActionTests : CrewScreenTestBase
+/// <summary>The supply actions on the played game, with every dialog recorded and questions answered from a queue.</summary>
+public class SupplyActionTests : PlayedModelTestBase
 {
     readonly List<string> selected = new();
     readonly Queue<string> choices = new();
 
+    List<string> Shown { get; } = new();
+
+    Queue<bool> Answers { get; } = new();
+
+    int Location { get; } = 3;
+
+    int AutoSaves { get; set; }
+
+    static NV_Supplies.InvItem Credits => Supplies.GetCredits()!;
+
     public SupplyActionTests()
     {
-        UseShippedRules();
+        TestPorts.Dialogs.TextShower = t => Record(t);
+        TestPorts.Dialogs.PagedTextShower = t => Record(t);
+        TestPorts.Dialogs.QuestionShower = (t, p, n, answer) =>
+        {
+            Shown.Add(t);
+            answer(Answers.Count == 0 || Answers.Dequeue());
+            return Nothing();
+        };
         TestPorts.Supply.selectButton = b => selected.Add(b);
         TestPorts.Supply.currentLocationId = () => Location;
         TestPorts.Supply.autoSave = () => AutoSaves++;
@@ -104,6 +123,25 @@ public class SupplyActionTests : CrewScreenTestBase
         Assert.InRange(oxygen.amnt, NV_Rules.minOxyTanksFilledFromOxygenExtraction - 1, NV_Rules.maxOxyTanksFilledFromOxygenExtraction);
         Assert.Equal(days + 1, Manager.inGameDaysSpent);
         Assert.Equal("oxyscoop", selected.Last());
+    }
+
+    [Fact]
+    public void The_extraction_countdown_counts_down_in_the_dialog_box_and_closes_it()
+    {
+        NV_Rules.oxyExtractInjuryChance = 0;
+        Supplies.GetAntiMatter()!.DirectlySet(NV_Supplies.OxyExtractionFuelCost + 5);
+        var box = NV_TextOverlayManager.i!;
+        var counts = new List<int>();
+        var handle = Supplies.StartRoutine(Supplies.OxyExtraction(), "test");
+        Assert.True(StepUntil(() =>
+        {
+            if (box.isRunning && box.currentText.Length > 0 && box.currentText.Trim('*').Length == 0
+                && (counts.Count == 0 || counts[^1] != box.currentText.Length))
+                counts.Add(box.currentText.Length);
+            return handle.finished;
+        }, 5000), "the extraction ends");
+        Assert.Equal(Enumerable.Range(1, 25).Reverse(), counts);
+        Assert.False(box.isRunning);
     }
 
     [Fact]
@@ -226,6 +264,12 @@ public class SupplyActionTests : CrewScreenTestBase
         Assert.Equal((float)Supplies.helpDays, Manager.inGameDaysSpent);
         Assert.Contains(Shown, s => s.Contains(" = <color=#94E089FF>" + Supplies.helpFoodAmnt + "</color>"));
         Assert.Equal("callforhelp", selected.Last());
+    }
+
+    IEnumerator Record(string text)
+    {
+        Shown.Add(text);
+        yield break;
     }
 
     static IEnumerator Nothing()
