@@ -21,6 +21,9 @@ public abstract class PlayedModelTestBase : HeadlessTest
         Crew.SetNewGame();
     }
 
+    /// <summary>Rows joined with CR LF, as the shipped sheet is saved, read over the sheet already loaded.</summary>
+    protected static void Load(params string[] rows) => NV_Rules.SetRules(string.Join("\r\n", rows) + "\r\n");
+
     protected static NV_GameManager Manager => NV_GameManager.i!;
 
     protected static CrewManager Crew => CrewManager.i!;

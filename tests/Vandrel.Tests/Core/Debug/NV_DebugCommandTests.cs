@@ -7,7 +7,7 @@ using Xunit;
 namespace Vandrel.Tests.Core.Debug;
 
 /// <summary>The game's commands, typed into the console built as the game builds it.</summary>
-public class NV_DebugCommandTests : ModelTestBase
+public class NV_DebugCommandTests : PlayedModelTestBase
 {
     readonly KL_Debug _console;
 
