@@ -6,7 +6,7 @@ using Xunit;
 namespace Vandrel.Tests.Core;
 
 /// <summary>The core models go through a real slot file and come back as they were.</summary>
-public class CoreSaveRoundTripTests : ModelTestBase
+public class CoreSaveRoundTripTests : PlayedModelTestBase
 {
     [Fact]
     public void Crew_supplies_ship_and_statistics_survive_a_save_and_a_load()

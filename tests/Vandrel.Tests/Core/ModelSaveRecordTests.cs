@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class ModelSaveRecordTests : ModelTestBase
+public class ModelSaveRecordTests : PlayedModelTestBase
 {
     [Fact]
     public void The_crew_record_holds_the_ten_underscored_fields_with_enums_as_numbers()

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class RepairFormulaTests : ModelTestBase
+public class RepairFormulaTests : PlayedModelTestBase
 {
     [Theory]
     [InlineData(3, 1, 10)]

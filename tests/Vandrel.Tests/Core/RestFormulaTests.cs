@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class RestFormulaTests : ModelTestBase
+public class RestFormulaTests : PlayedModelTestBase
 {
     readonly List<string> _shown = new();
 
@@ -68,6 +68,7 @@ public class RestFormulaTests : ModelTestBase
     [Fact]
     public void Members_in_stasis_or_abducted_neither_eat_breathe_nor_heal_and_the_rest_eats_whole_food()
     {
+        Load("minLossFoodPerPersonPerDay,0.5,f", "maxLossFoodPerPersonPerDay,1,f");
         Member(1).SetToMedicalStasis(true, 40, 40);
         Member(2).SetAbductedFromSave(true);
         Member(2).SetHealth(40);

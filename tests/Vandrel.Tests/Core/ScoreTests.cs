@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class ScoreTests : ModelTestBase
+public class ScoreTests : PlayedModelTestBase
 {
     static readonly string[] Sheet =
     {

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class ShipModelTests : ModelTestBase
+public class ShipModelTests : PlayedModelTestBase
 {
     static readonly NV_Engineering.PowerLevelName[] ListOrder =
         { NV_Engineering.PowerLevelName.Engines, NV_Engineering.PowerLevelName.Hull, NV_Engineering.PowerLevelName.Weapons };

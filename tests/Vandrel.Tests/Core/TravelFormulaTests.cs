@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class TravelFormulaTests : ModelTestBase
+public class TravelFormulaTests : PlayedModelTestBase
 {
     [Fact]
     public void Warp_speed_adds_coolant_pace_difficulty_upgrades_and_the_rested_engineer()
@@ -34,7 +34,9 @@ public class TravelFormulaTests : ModelTestBase
     [InlineData(NV_Engineering.CoolantRatio.Medium, 100f, "efficientengine", 10f + 2 - 5 - 4)]
     public void Fuel_per_peltac_follows_coolant_engineer_and_engine_upgrade(NV_Engineering.CoolantRatio coolant, float engineerStamina, string engine, float expected)
     {
-        Load("turboengine_fuelperdistancemod,3,f", "effecientengine_fuelperdistancemod,-4,f",
+        Load("baseFuelPerDistance,10,f", "coolantLowMod,0,i", "coolantMedModLow,2,i", "coolantMedModHigh,2,i",
+            "coolantHighModLow,5,i", "coolantHighModHigh,5,i", "maxEngineerFPDUpgradeLow,5,i", "maxEngineerFPDUpgrade,5,i",
+            "turboengine_fuelperdistancemod,3,f", "effecientengine_fuelperdistancemod,-4,f",
             "shipupgrade_turboengine_allowedpoint,engines,t", "shipupgrade_efficientengine_allowedpoint,engines,t");
         Ship.SetCoolantRatio(coolant);
         Crew.GetCrewMemberByPosition(CrewMember.Position.Engineering)!.SetMentalHealth(engineerStamina);
@@ -71,7 +73,7 @@ public class TravelFormulaTests : ModelTestBase
     [Fact]
     public void Oxygen_use_counts_the_living_at_the_rate_of_the_difficulty()
     {
-        Load("oxyPerPersonPerDayEasyMode,2,f");
+        Load("oxyPerPersonPerDay,5,f", "oxyPerPersonPerDayEasyMode,2,f");
         Member(5).SetHealth(0);
         Assert.Equal(5f * 5 * 2, NV_Rules.GetCurrentOxyUse(2));
         Manager.difficultyLevel = NV_GameManager.GameDifficulty.low;
@@ -169,7 +171,9 @@ public class TravelFormulaTests : ModelTestBase
     [Fact]
     public void Travel_burns_fuel_from_the_pod_in_use()
     {
-        Load("fuelPerAntiMatterPod,1000,f");
+        Load("baseFuelPerDistance,10,f", "coolantLowMod,0,i", "coolantMedModLow,2,i", "coolantMedModHigh,2,i",
+            "coolantHighModLow,5,i", "coolantHighModHigh,5,i", "maxEngineerFPDUpgradeLow,5,i", "maxEngineerFPDUpgrade,5,i",
+            "fuelPerAntiMatterPod,1000,f");
         Supplies.SetDefault();
         var fuel = Supplies.GetAntiMatter()!;
         float perPeltac = 10 + 2 - 5;

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Vandrel.Tests.Core;
 
 /// <summary>Fifty travel ticks on the shipped rules wear the ship and crew the way travel should, at every pace.</summary>
-public class TravelSimulationTests : ModelTestBase
+public class TravelSimulationTests : PlayedModelTestBase
 {
     /// <summary>About one hop of the shipped route over fifty ticks.</summary>
     const float PeltacPerTick = 4f;
@@ -22,7 +22,8 @@ public class TravelSimulationTests : ModelTestBase
     public void Fifty_ticks_spend_days_and_supplies_and_wear_crew_and_hull_within_range(CrewManager.Pace pace)
     {
         EngineRandom.InitState(77);
-        UseShippedRules();
+        Supplies.ResetForNewGame();
+        Ship.ResetForNewGame();
         Crew.SetNewPace(pace);
         var food = Supplies.GetFood()!;
         var oxygen = Supplies.GetOxygen()!;
@@ -60,7 +61,8 @@ public class TravelSimulationTests : ModelTestBase
         foreach (var pace in new[] { CrewManager.Pace.low, CrewManager.Pace.high })
         {
             EngineRandom.InitState(5);
-            UseShippedRules();
+            Supplies.ResetForNewGame();
+            Ship.ResetForNewGame();
             Crew.SetNewGame();
             Crew.SetNewPace(pace);
             Manager.SetDaysSpent(0);

@@ -1,19 +1,39 @@
 using System.Collections;
+using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Crew;
 
-public class SupplyActionTests : CrewScreenTestBase
+/// <summary>The supply actions on the played game, with every dialog recorded and questions answered from a queue.</summary>
+public class SupplyActionTests : PlayedModelTestBase
 {
     readonly List<string> selected = new();
     readonly Queue<string> choices = new();
 
+    List<string> Shown { get; } = new();
+
+    Queue<bool> Answers { get; } = new();
+
+    int Location { get; } = 3;
+
+    int AutoSaves { get; set; }
+
+    static NV_Supplies.InvItem Credits => Supplies.GetCredits()!;
+
     public SupplyActionTests()
     {
-        UseShippedRules();
+        TestPorts.Dialogs.TextShower = t => Record(t);
+        TestPorts.Dialogs.PagedTextShower = t => Record(t);
+        TestPorts.Dialogs.QuestionShower = (t, p, n, answer) =>
+        {
+            Shown.Add(t);
+            answer(Answers.Count == 0 || Answers.Dequeue());
+            return Nothing();
+        };
         TestPorts.Supply.selectButton = b => selected.Add(b);
         TestPorts.Supply.currentLocationId = () => Location;
         TestPorts.Supply.autoSave = () => AutoSaves++;
@@ -104,6 +124,46 @@ public class SupplyActionTests : CrewScreenTestBase
         Assert.InRange(oxygen.amnt, NV_Rules.minOxyTanksFilledFromOxygenExtraction - 1, NV_Rules.maxOxyTanksFilledFromOxygenExtraction);
         Assert.Equal(days + 1, Manager.inGameDaysSpent);
         Assert.Equal("oxyscoop", selected.Last());
+    }
+
+    [Fact]
+    public void The_extraction_countdown_counts_down_in_the_dialog_box_and_closes_it()
+    {
+        NV_Rules.oxyExtractInjuryChance = 0;
+        Supplies.GetAntiMatter()!.DirectlySet(NV_Supplies.OxyExtractionFuelCost + 5);
+        var box = NV_TextOverlayManager.i!;
+        var counts = new List<int>();
+        var handle = Supplies.StartRoutine(Supplies.OxyExtraction(), "test");
+        Assert.True(StepUntil(() =>
+        {
+            if (box.isRunning && box.currentText.Length > 0 && box.currentText.Trim('*').Length == 0
+                && (counts.Count == 0 || counts[^1] != box.currentText.Length))
+                counts.Add(box.currentText.Length);
+            return handle.finished;
+        }, 5000), "the extraction ends");
+        Assert.Equal(Enumerable.Range(1, 25).Reverse(), counts);
+        Assert.False(box.isRunning);
+    }
+
+    [Fact]
+    public void The_scan_counts_nine_asterisks_down_to_an_empty_row_in_two_and_a_half_seconds()
+    {
+        NV_Rules.outOfThisNumberScanCheck = 10;
+        NV_Rules.thisNumberOrAboveScanSuccess = 10;
+        var box = NV_TextOverlayManager.i!;
+        var rows = new List<string>();
+        float start = KLTimeManager.MainTimer.time, counted = -1f;
+        var handle = Supplies.StartRoutine(Supplies.ScanningSurfaceCoRoutine(), "test");
+        Assert.True(StepUntil(() =>
+        {
+            if (box.isRunning && box.currentText.Trim('*').Length == 0 && (rows.Count == 0 || rows[^1] != box.currentText))
+                rows.Add(box.currentText);
+            if (counted < 0f && Shown.Count > 0) counted = KLTimeManager.MainTimer.time - start;
+            return handle.finished;
+        }, 5000), "the scan ends");
+        Assert.Equal(Enumerable.Range(0, 10).Reverse().Select(n => new string('*', n)), rows);
+        // Each step ends on the first frame past its quarter second.
+        Assert.InRange(counted, 2.5f, 2.75f);
     }
 
     [Fact]
@@ -226,6 +286,12 @@ public class SupplyActionTests : CrewScreenTestBase
         Assert.Equal((float)Supplies.helpDays, Manager.inGameDaysSpent);
         Assert.Contains(Shown, s => s.Contains(" = <color=#94E089FF>" + Supplies.helpFoodAmnt + "</color>"));
         Assert.Equal("callforhelp", selected.Last());
+    }
+
+    IEnumerator Record(string text)
+    {
+        Shown.Add(text);
+        yield break;
     }
 
     static IEnumerator Nothing()

@@ -7,13 +7,13 @@ using Xunit;
 namespace Vandrel.Tests.Core.Debug;
 
 /// <summary>The game's commands, typed into the console built as the game builds it.</summary>
-public class NV_DebugCommandTests : ModelTestBase
+public class NV_DebugCommandTests : PlayedModelTestBase
 {
     readonly KL_Debug _console;
 
     public NV_DebugCommandTests()
     {
-        _console = NV_Debug.BuildConsole(new GameObject("Debug", Host.scene).transform);
+        _console = KL_Debug.i!;
         _console.unlockedForScene = true;
         Step();
     }
@@ -175,10 +175,8 @@ public class NV_DebugCommandTests : ModelTestBase
     [Fact]
     public void Overrides_reach_the_turn_engine_and_the_station()
     {
-        var holder = new GameObject("Stand-ins", Host.scene);
-        var turn = holder.AddComponent<GameMoveTurn>();
-        var comms = holder.AddComponent<NV_Communications>();
-        Step();
+        var turn = GameMoveTurn.i!;
+        var comms = NV_Communications.i!;
 
         Run("TurnEventsOff");
         Assert.Equal("STS_NothingHappens", turn.forceTurnSegment);
@@ -203,8 +201,7 @@ public class NV_DebugCommandTests : ModelTestBase
     [InlineData("ComForceGeneric", CommunicationType.LocalInfo)]
     public void Each_forcing_command_sets_its_communication_type(string command, CommunicationType expected)
     {
-        var comms = new GameObject("Stand-in", Host.scene).AddComponent<NV_Communications>();
-        Step();
+        var comms = NV_Communications.i!;
         Run(command);
         Assert.Equal(expected, comms.OverrideCommType);
     }

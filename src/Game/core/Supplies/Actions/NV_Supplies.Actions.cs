@@ -1,7 +1,6 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.UI;
 
 namespace Vandrel.Core;
 
@@ -54,17 +53,8 @@ public partial class NV_Supplies
     static IEnumerator Ask(string text, string yes, string no, Action<bool> answer) =>
         GamePorts.dialogs.AskQuestion(text, T(yes), T(no), answer);
 
-    /// <summary>n asterisks, one fewer every step, on the main game timer; nothing to wait for without a box.</summary>
-    static IEnumerator Countdown(int from, int downTo, float seconds)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
-        for (int n = from; n >= downTo; n--)
-        {
-            box.ShowTextBox(new string('*', n), false);
-            yield return KLTimeManager.MainTimer.Wait(seconds);
-        }
-    }
+    /// <summary>A row of asterisks, one fewer every step of game time; the action plays its own sound.</summary>
+    static IEnumerator Countdown(int dots, float seconds) => GamePorts.dialogs.ShowCountdown(dots, seconds, "", "");
 
     /// <summary>True while the run goes on; otherwise the bridge goes dark and the end of the run starts.</summary>
     bool EndCheck()

@@ -66,7 +66,7 @@ public partial class NV_Supplies
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
         SoundManager.i?.soundEffects.PlayAudioClip("callforhelpworking", "callforhelpworking");
-        yield return Countdown(25, 1, 0.2f);
+        yield return Countdown(25, 0.2f);
         yield return AddWithOverage(GetOxygen(), helpOxyAmnt);
         yield return AddWithOverage(GetFood(), helpFoodAmnt);
         yield return AddWithOverage(GetAntiMatter(), helpFuelAmnt);

@@ -48,7 +48,7 @@ public partial class NV_Supplies
     IEnumerator ExtractOxygen(int cost, InvItem pods)
     {
         SoundManager.i?.soundEffects.PlayAudioClip("oxygenextract", "OxygenExtract");
-        yield return Countdown(25, 1, 0.2f);
+        yield return Countdown(25, 0.2f);
         int tanks = EngineRandom.Range(NV_Rules.minOxyTanksFilledFromOxygenExtraction, NV_Rules.maxOxyTanksFilledFromOxygenExtraction + 1);
         var oxygen = GetOxygen();
         int overage = oxygen?.Increment(tanks) ?? 0;

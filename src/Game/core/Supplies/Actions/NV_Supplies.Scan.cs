@@ -25,7 +25,10 @@ public partial class NV_Supplies
             yield break;
         }
         SoundManager.i?.soundEffects.PlayAudioClip("planet_scan", "ScanningSurface");
-        yield return Countdown(9, 0, 0.25f);
+        yield return Countdown(9, 0.25f);
+        // The last step of the scan's count is the empty row.
+        GamePorts.dialogs.ShowStatus("");
+        yield return KLTimeManager.MainTimer.Wait(0.25f);
 
         bool tooSoon = NV_Rules.ScanDaysBeforeNewPossibility >= DaysSpent - lastFoundTime;
         if (tooSoon || EngineRandom.Range(0, NV_Rules.outOfThisNumberScanCheck) < NV_Rules.thisNumberOrAboveScanSuccess)
