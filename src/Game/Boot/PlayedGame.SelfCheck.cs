@@ -26,7 +26,7 @@ public static partial class PlayedGame
         typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),
         typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IHullViews), typeof(IConsoleCommands),
-        typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel),
+        typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel), typeof(IChoiceEvents),
     };
 
     /// <summary>Each manager the played game must hold once it is awake, by name.</summary>

@@ -154,6 +154,7 @@ public static partial class PlayedGame
         ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
         ports.Bind<IGameModes>(new PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
+        ports.Bind<IChoiceEvents>(new ChoiceEvents());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());

@@ -1,7 +1,6 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.UI;
 
 namespace Vandrel.Core;
 
@@ -9,39 +8,45 @@ public partial class STS_RandomShipDamage
 {
     public const string InteractiveEvent0Prefix = "randomCYOAdmghealth_0";
 
-    /// <summary>The choice of the last episode, for the screens and tests.</summary>
-    public NV_CYO_EventManager.StandardEventCYOA? lastStandardEvent { get; private set; }
+    static readonly OddsOption[] Event0Options =
+    {
+        new(CrewMember.Position.Engineering, "", 25, false, true),
+        new(CrewMember.Position.Science, "", 75, false, true),
+        new(CrewMember.Position.Security, "", 40, true, true),
+        new(null, "default", 20, false, true),
+    };
+
+    /// <summary>The option taken in the last crew episode, for the screens and tests.</summary>
+    public OddsOption? lastChosenOption { get; private set; }
 
     /// <summary>A crew choice with odds; the warp runs on.</summary>
     public IEnumerator InteractiveEvent0()
     {
-        var choice = new NV_CYO_EventManager.StandardEventCYOA { textPrefix = InteractiveEvent0Prefix };
-        choice.AddCrewOption(CrewMember.Position.Engineering, 25, false, true);
-        choice.AddCrewOption(CrewMember.Position.Science, 75, false, true);
-        choice.AddCrewOption(CrewMember.Position.Security, 40, true, true);
-        choice.AddStandardOption("default", 20, true);
-        lastStandardEvent = choice;
-        yield return choice.RunEvent();
+        lastChosenOption = null;
+        yield return GamePorts.Get<IChoiceEvents>().RunOdds(InteractiveEvent0Prefix, Event0Options,
+            i => lastChosenOption = i >= 0 ? Event0Options[i] : null);
     }
 
     /// <summary>A wreck in the warp: rescue, let the engineer or the scientist look, salvage, or move on.</summary>
     public IEnumerator InteractiveEvent1()
     {
         yield return PauseWarpLoop();
-        var choice = new NV_CYO_EventManager.CYOEVENT();
-        choice.AddOption(T("InteractiveEvent1AttemptRescueButton"), T("InteractiveEvent1AttemptRescue"), "", "rescue");
-        choice.AddCrewMemberOption(CrewMember.Position.Engineering, "", T("InteractiveEvent1EngineerOption"), "");
-        choice.AddCrewMemberOption(CrewMember.Position.Science, "", T("InteractiveEvent1ScienceOption"), "");
-        choice.AddOption(T("InteractiveEvent1SalvageButton"), T("InteractiveEvent1Salvage"), "", "salvage");
-        choice.AddOption(T("InteractiveEvent1IgnoreButton"), T("InteractiveEvent1Ignore"), "", "ignore");
-        yield return choice.RunEvent(true, T("InteractiveEvent1Intro"));
+        string picked = "";
+        yield return GamePorts.Get<IChoiceEvents>().Run(T("InteractiveEvent1Intro"), new ChoiceButton[]
+        {
+            new(null, T("InteractiveEvent1AttemptRescueButton"), T("InteractiveEvent1AttemptRescue"), "rescue"),
+            new(CrewMember.Position.Engineering, "", T("InteractiveEvent1EngineerOption"), ""),
+            new(CrewMember.Position.Science, "", T("InteractiveEvent1ScienceOption"), ""),
+            new(null, T("InteractiveEvent1SalvageButton"), T("InteractiveEvent1Salvage"), "salvage"),
+            new(null, T("InteractiveEvent1IgnoreButton"), T("InteractiveEvent1Ignore"), "ignore"),
+        }, id => picked = id);
 
         string nl = KLSerialize.NewLine();
         string result;
         int overage = 0;
         NV_Supplies.InvItem? item = null;
         var crew = CrewManager.i;
-        switch (choice.lastButtonPushed)
+        switch (picked)
         {
             case nameof(CrewMember.Position.Engineering):
             {

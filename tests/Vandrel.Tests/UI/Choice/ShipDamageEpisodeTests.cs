@@ -83,8 +83,8 @@ public sealed class ShipDamageEpisodeTests : DialogTestBase
         Assert.True(StepUntil(() => Panel.isRunning, 50));
         Assert.Equal(new[] { "Engineering", "Science", "Security", NV_Language.GetText("randomCYOAdmghealth_0_default_button") }, Ids());
         Pick("Science", routine);
-        var chosen = _segment.lastStandardEvent!.chosenOption!;
+        var chosen = _segment.lastChosenOption!.Value;
         Assert.Equal(75, chosen.percToSucceed);
-        Assert.True(chosen.causeShipDamageOnFail);
+        Assert.True(chosen.damageShipOnFail);
     }
 }
