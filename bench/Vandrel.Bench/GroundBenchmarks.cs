@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Ground;
-using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 
@@ -27,11 +25,7 @@ public class GroundBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        Log.WriteToFile = false;
-        _host = new HeadlessHost();
-        _fps = GroundTestScene.Build(_host, new GameOptions { Seed = 3 });
-        _host.Step(30);
+        _fps = GroundBenchScene.Build(out _host);
         var board = _fps.level!.boardCreator!;
         _level = _fps.level.navigation!.grid!;
         var first = board.rooms[0];

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Ground;
-using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 
@@ -22,11 +20,7 @@ public class GroundFightBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        Log.WriteToFile = false;
-        _host = new HeadlessHost();
-        _fps = GroundTestScene.Build(_host, new GameOptions { Seed = 3 });
-        _host.Step(30);
+        _fps = GroundBenchScene.Build(out _host);
         var player = _fps.player!;
         player.invincible = true;
         _gun = player.GetComponent<FPSWeaponCon>()!;
