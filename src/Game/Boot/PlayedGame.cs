@@ -106,6 +106,8 @@ public static partial class PlayedGame
         }
         // Awake, the bridge keeps out of sight until the game enters the bridge mode.
         bridge.ShowBridge(false);
+        // The camera rig knows the space camera from the start, so a mission can put the space view to sleep.
+        bridge.spaceVisuals?.HandToRig();
         SelfCheck(GamePorts.current, host.scene);
         return root;
     }

@@ -71,7 +71,7 @@ public static class FPSWorld
             manager.fpsUiObject.SetActive(false);
             manager.level = level;
             // The space view sleeps under the mission and wakes when it ends.
-            manager.GameSpace3DCam = NV_SpaceBuilder.i?.threeDCam?.gameObject;
+            manager.GameSpace3DCam = NV_CameraControl.i?.get3DCam?.gameObject;
         }
 
         var controller = NV_InputHubControllerOrOwn(managerObject);

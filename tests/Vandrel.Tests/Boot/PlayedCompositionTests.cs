@@ -37,6 +37,8 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.Single(GameObject.FindObjectsOfType<RadarControl>(includeInactive: true));
         Assert.Single(GameObject.FindObjectsOfType<NV_MiniGameType_SpacePirateEncounter>());
         Assert.NotNull(NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID));
+        // The camera rig holds the space camera from boot, before any view change hands it over.
+        Assert.Same(NV_SpaceBuilder.i!.threeDCam, NV_CameraControl.i!.get3DCam);
         // The bridge waits out of sight until the game enters it.
         Assert.False(NV_BridgeManager.i!.bridgeSpriteContainer!.activeInHierarchy);
     }

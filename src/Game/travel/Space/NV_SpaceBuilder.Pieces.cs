@@ -208,8 +208,8 @@ public partial class NV_SpaceBuilder
         threeDCam.targetTexture = viewScreen;
     }
 
-    /// <summary>The rig, told of this scene's camera and view screen.</summary>
-    NV_CameraControl? HandToRig()
+    /// <summary>The rig, told of this scene's camera and view screen; null with no rig or no camera yet.</summary>
+    public NV_CameraControl? HandToRig()
     {
         var rig = NV_CameraControl.i;
         if (rig == null || threeDCam == null) return null;
