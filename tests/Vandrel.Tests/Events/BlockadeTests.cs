@@ -1,5 +1,6 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
@@ -17,9 +18,7 @@ public class BlockadeTests : EventsTestBase
     {
         Manager.difficultyLevel = difficulty;
         NewGame(seed);
-        var blockades = new GameObject("Blockades", Host.scene).AddComponent<NV_BlockadeManager>();
-        blockades.SetupBlockadesForNewGame();
-        return blockades;
+        return Blockades;
     }
 
     [Theory]
@@ -59,14 +58,15 @@ public class BlockadeTests : EventsTestBase
     public void Travel_asks_the_blockade_manager_and_the_switch_blockades_everything()
     {
         var blockades = NewBlockades(7);
+        var travel = GamePorts.Get<ITravelWorld>();
         int blocked = blockades.planetsWithBlockades[0];
-        Assert.True(TestPorts.Travel.planetHasBlockade(blocked));
-        Assert.False(TestPorts.Travel.planetHasBlockade(0));
+        Assert.True(travel.PlanetHasBlockade(blocked));
+        Assert.False(travel.PlanetHasBlockade(0));
         blockades.allPlanetBlockaded = true;
-        Assert.True(TestPorts.Travel.planetHasBlockade(0));
+        Assert.True(travel.PlanetHasBlockade(0));
         GameObject.Destroy(blockades.gameObject);
         Step();
-        Assert.False(TestPorts.Travel.planetHasBlockade(blocked));
+        Assert.False(travel.PlanetHasBlockade(blocked));
     }
 
     [Fact]
@@ -116,6 +116,7 @@ public class BlockadeTests : EventsTestBase
     NV_BlockadeManager AtBlockadeWithToll(int credits, int creditsHeld)
     {
         var blockades = NewBlockades(7);
+        blockades.ExitDialogueShown -= IgnorePanel;
         blockades.ExitDialogueShown += IgnorePanel;
         TestPorts.Dialogs.QuestionShower = (text, yes, no, answer) => Answer(text, answer);
         TestPorts.Dialogs.TextShower = text => Shown(text);
@@ -203,7 +204,6 @@ public class BlockadeTests : EventsTestBase
     [Fact]
     public void A_failed_scan_is_not_tried_again_and_a_found_gap_frees_the_ship()
     {
-        new GameObject("Timers", Host.scene).AddComponent<Kelbor.KLTimeManager>();
         bool sawFail = false, sawGap = false;
         for (int seed = 1; seed < 30 && !(sawFail && sawGap); seed++)
         {
@@ -227,8 +227,6 @@ public class BlockadeTests : EventsTestBase
                 Assert.Equal(100, Supplies.GetCredits()!.amnt);
             }
             blockades.FinishedExitSystemDialogue();
-            GameObject.Destroy(blockades.gameObject);
-            GameObject.Destroy(Comms.gameObject);
             Step();
         }
         Assert.True(sawFail && sawGap);
@@ -245,10 +243,9 @@ public class BlockadeTests : EventsTestBase
             Open(blockades);
             _answers.Enqueue(true);
             blockades.PressedRamButton();
-            Assert.True(StepUntil(() => !blockades.exitSystemDialogueRunning, 200));
+            // A failed ram fights: the warp drops out and comes back around it.
+            Assert.True(StepUntil(() => !blockades.exitSystemDialogueRunning, 1200));
             Assert.True(Ship.health > 0);
-            GameObject.Destroy(blockades.gameObject);
-            GameObject.Destroy(Comms.gameObject);
             Step();
         }
     }
@@ -269,6 +266,11 @@ public class BlockadeTests : EventsTestBase
         Assert.Equal(100, Supplies.GetCredits()!.amnt);
     }
 
+    static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
     static IEnumerator Fight(Action done)
     {
         yield return null;
@@ -282,6 +284,14 @@ public class BlockadeTests : EventsTestBase
     public void Without_an_exit_panel_the_toll_is_asked_and_the_warp_never_waits(bool pay, int held, int left)
     {
         var blockades = AtBlockadeWithToll(30, held);
+        // The played bridge's panel goes, so nothing listens for the exit dialogue (shown once, its going unhooks it).
+        var panel = GameObject.FindObjectOfType<BlockadeExitPanel>(true)!.gameObject;
+        NV_BridgeManager.i!.ShowBridge(true);
+        panel.SetActive(true);
+        Step();
+        GameObject.Destroy(panel);
+        NV_BridgeManager.i!.ShowBridge(false);
+        Step();
         blockades.ExitDialogueShown -= IgnorePanel;
         _answers.Enqueue(pay);
         var exit = Open(blockades);
@@ -294,9 +304,11 @@ public class BlockadeTests : EventsTestBase
     public void Leaving_a_blockaded_location_asks_the_toll_every_time()
     {
         var blockades = AtBlockadeWithToll(30, 100);
-        new GameObject("Turn", Host.scene).AddComponent<GameMoveTurn>();
         int blocked = blockades.planetsWithBlockades[0];
         blockades.ExitDialogueShown += _ => blockades.PressedPayFeeButton();
+        // The journey after the toll is a quiet one: no warp event, no passenger's trouble, only empty stretches.
+        TestPorts.Turn.warpEvent = TestPorts.Turn.passengerEvents = Nothing;
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
         for (int leave = 0; leave < 2; leave++)
         {
             World.SetNewLocation(blocked);

@@ -9,14 +9,16 @@ namespace Vandrel.Tests.Events;
 
 public class CommOfferTests : EventsTestBase
 {
+    // The played new game of seed 12345: its passengers, blockades and warp events are drawn before the offers.
     static readonly (int location, CommunicationType type, string number, float expiry, int textIndex, string miniGame, int miniGameText)[] Seed12345 =
     {
-        (0, CommunicationType.GalaxyInfo, "2051", 3.1871014f, 0, "", 0),
-        (1, CommunicationType.GalaxyInfo, "2102", 6.957467f, 4, "", 0),
-        (1, CommunicationType.Trade, "3952", 5.7862887f, 0, "", 0),
-        (1, CommunicationType.GroundMission, "8880", 4.5676785f, 0, "", 0),
-        (3, CommunicationType.GalaxyInfo, "3227", 9.772042f, 4, "", 0),
-        (3, CommunicationType.SpaceMission, "7364", 8.977017f, 2, "SpacePirateEncounter", 2),
+        (0, CommunicationType.GalaxyInfo, "3224", 6.2248416f, 4, "", 0),
+        (0, CommunicationType.Trade, "8437", 7.4619756f, 0, "", 0),
+        (1, CommunicationType.Trade, "2508", 4.2464805f, 0, "", 0),
+        (1, CommunicationType.GroundMission, "7836", 8.003744f, 0, "OutlawChaos", 3),
+        (1, CommunicationType.Passenger, "Passenger waiting", -1f, 0, "", -5),
+        (2, CommunicationType.Trade, "5219", 9.016079f, 0, "", 0),
+        (2, CommunicationType.GalaxyInfo, "5463", 7.7549505f, 4, "", 0),
     };
 
     List<(int, CommunicationType, string, float, int, string, int)> VisitFirstFour(int seed)
@@ -50,8 +52,8 @@ public class CommOfferTests : EventsTestBase
     {
         var first = VisitFirstFour(12345);
         Assert.Equal(Seed12345.Select(x => (x.location, x.type, x.number, x.expiry, x.textIndex, x.miniGame, x.miniGameText)), first);
-        Assert.Equal(new[] { 1, 4, 8, 12, 15, 19, 22 }, Comms.planetsWithFPSMissionByDefault);
-        Assert.Equal(new[] { 3, 7, 13, 16, 23 }, Comms.planetsWithSpaceCollectorMissionByDefault);
+        Assert.Equal(new[] { 1, 4, 7, 11, 15, 18, 22 }, Comms.planetsWithFPSMissionByDefault);
+        Assert.Equal(new[] { 4, 11, 15, 20, 24 }, Comms.planetsWithSpaceCollectorMissionByDefault);
     }
 
     [Fact]
@@ -260,11 +262,19 @@ public class CommOfferTests : EventsTestBase
     [Fact]
     public void Random_location_types_from_the_bag_are_never_listed_as_callers()
     {
+        // What the location itself offers in this game, with nothing in the bag.
+        NewGame(5);
+        OnlyWeights();
+        ArriveAt(15);
+        Comms.CreateCommsList();
+        var ownOffers = Comms.getActiveComms.Select(c => (c.commType, c.commDisplayID, c.expireDate)).ToList();
+
         NewGame(5);
         OnlyWeights((CommunicationType.Soup, 5), (CommunicationType.Blockade, 5), (CommunicationType.KleltakMatch, 5));
         ArriveAt(15);
         Comms.CreateCommsList();
-        var soup = Assert.Single(Comms.getActiveComms);
+        Assert.Equal(ownOffers, Comms.getActiveComms.Select(c => (c.commType, c.commDisplayID, c.expireDate)));
+        var soup = Assert.Single(Comms.getActiveComms, c => c.commType == CommunicationType.Soup);
         Assert.Equal(("Soup order", -1f), (soup.commDisplayID, soup.expireDate));
         Assert.Equal(0, Comms.usedInfoCommsThisVisit);
     }

@@ -1,4 +1,3 @@
-using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Tests.Core;
 using Vandrel.Travel;
@@ -6,26 +5,22 @@ using Vandrel.Travel;
 namespace Vandrel.Tests.Events;
 
 /// <summary>
-/// A seeded game on the shipped sheet and language: manager, crew, supplies, the world of the seed and the
-/// station.
+/// The played game on its shipped sheet and language, with the played station, blockades and world of a seed.
 /// </summary>
-public abstract class EventsTestBase : ModelTestBase
+public abstract class EventsTestBase : PlayedModelTestBase
 {
-    protected EventsTestBase() => UseShippedRules();
+    /// <summary>The played game's station.</summary>
+    protected static NV_Communications Comms => NV_Communications.i!;
 
-    protected NV_Communications Comms { get; private set; } = null!;
+    /// <summary>The played game's blockade manager.</summary>
+    protected static NV_BlockadeManager Blockades => NV_BlockadeManager.i!;
 
-    protected NV_LocationManager World => Manager.locationManager;
+    protected static NV_LocationManager World => Manager.locationManager;
 
-    /// <summary>What a new game does for the offers: seed, world, the station's per-game reset.</summary>
+    /// <summary>The played game's new-game resets on the seed: world, supplies, crew, blockades, passengers, events, station.</summary>
     protected NV_Communications NewGame(int seed)
     {
-        Manager.SetCurrentGameSeed(seed);
-        Manager.SetDaysSpent(0);
-        Manager.BuildWorld();
-        Comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
-        Step();
-        Comms.NewGameCommonResets();
+        Manager.CommonNewGameMethods(overrideSeed: true, seed, overrideCurrentDays: 0);
         return Comms;
     }
 

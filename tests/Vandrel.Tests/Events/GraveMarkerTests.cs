@@ -5,6 +5,7 @@ using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Saves;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events;
@@ -175,14 +176,19 @@ public class GraveMarkerTests : EventsTestBase
     [Fact]
     public void The_segment_offers_the_grave_and_reads_it_when_asked()
     {
-        new GameObject("Timers", Host.scene).AddComponent<Kelbor.KLTimeManager>();
         File.WriteAllText(FilePath, Rec(10, "Rest", "Wren"));
         var shown = new List<string>();
         TestPorts.Dialogs.TextShown += shown.Add;
+        // The played dialog box, answered by a player: yes to investigate, then close the grave's text.
+        DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
         try
         {
             var routine = Supplies.StartRoutine(NV_GraveMarkers.FindGraveRoutine(), "grave");
-            Assert.True(StepUntil(() => routine.finished, 300)); // the warp holds two seconds for the pod
+            // The warp drops out and holds two seconds, then the pod's picture waits for a key.
+            var picture = NV_FullScreenGraphicControl.i!;
+            Assert.True(StepUntil(() => picture.isShowing && picture.pressAnyKeyText!.activeInHierarchy, 1200));
+            PressKey(KeyCode.Space);
+            Assert.True(StepUntil(() => routine.finished, 2400));
             Assert.True(NV_GraveMarkers.pushedYesInvestigate);
             Assert.Equal(new[] { "The sensors pick up a grave marker drifting nearby. Investigate?", "-Grave marker-" + Environment.NewLine + Display("Wren", "Rest") }, shown);
 

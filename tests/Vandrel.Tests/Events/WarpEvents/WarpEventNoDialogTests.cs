@@ -1,9 +1,9 @@
-using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;
@@ -14,18 +14,20 @@ public class WarpEventNoDialogTests : EventsTestBase
     [Fact]
     public void Every_episode_ends_without_a_dialog_box()
     {
-        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
         NewGame(99);
-        var schedule = new GameObject("WarpEventSchedule", Host.scene).AddComponent<NV_WarpEventSchedule>();
+        // The played dialog box goes, and the dialog port is the test's, with no box behind it.
+        GameObject.Destroy(NV_TextOverlayManager.i!.gameObject);
         Step();
+        Assert.Null(NV_TextOverlayManager.i);
+        Assert.NotNull(TestPorts.Dialogs);
+        var schedule = NV_WarpEventSchedule.i!;
         foreach (var e in schedule.Components())
         {
             var run = schedule.StartRoutine(e.RunningEvent(), e.GetType().Name);
             Assert.True(StepUntil(() => run.finished, 3000), e.GetType().Name + " did not end");
         }
-        var passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
+        var passengers = NV_PassengersManager.i!;
         TestPorts.Passengers.runMiniGame = _ => Empty();
-        Step();
         foreach (var kind in Enum.GetValues<NV_PassengersManager.PassengerTravelEvent>())
         {
             passengers.getPassengers.Clear();

@@ -1,29 +1,23 @@
 using System.Collections;
-using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
-using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;
 
-/// <summary>A seeded game with the dialog box, the game timers and the warp-event schedule.</summary>
+/// <summary>A played new game of a seed, its dialog box answered by a player, and the played warp-event schedule.</summary>
 public abstract class WarpEventTestBase : EventsTestBase
 {
     protected WarpEventTestBase()
     {
-        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        new GameObject("InputManager", Host.scene).AddComponent<NV_InputManager>();
-        InterfaceCanvas.Build();
         NewGame(4321);
-        Schedule = new GameObject("WarpEventSchedule", Host.scene).AddComponent<NV_WarpEventSchedule>();
         Step();
         Answerer = DialogAnswerer.Attach();
     }
 
-    protected NV_WarpEventSchedule Schedule { get; }
+    protected static NV_WarpEventSchedule Schedule => NV_WarpEventSchedule.i!;
 
     protected DialogAnswerer Answerer { get; }
 
@@ -44,7 +38,7 @@ public abstract class WarpEventTestBase : EventsTestBase
 
     protected void RunToEnd(IEnumerator routine, int maxFrames = 5000)
     {
-        var handle = new GameObject("Runner", Host.scene).AddComponent<Runner>().StartRoutine(routine);
+        var handle = new GameObject("Runner", Manager.transform.parent!).AddComponent<Runner>().StartRoutine(routine);
         Assert.True(StepUntil(() => handle.finished, maxFrames), "routine did not finish");
     }
 

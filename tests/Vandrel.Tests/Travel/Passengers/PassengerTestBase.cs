@@ -1,5 +1,4 @@
 using System.Collections;
-using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Events;
@@ -11,22 +10,18 @@ using static Vandrel.Travel.NV_PassengersManager;
 
 namespace Vandrel.Tests.Travel.Passengers;
 
-/// <summary>A seeded game with the station, the dialog box, the game timers and the passengers manager.</summary>
+/// <summary>A played new game of a seed, its dialog box answered by a player, and the played passengers manager.</summary>
 public abstract class PassengerTestBase : EventsTestBase
 {
     protected PassengerTestBase()
     {
-        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        new GameObject("InputManager", Host.scene).AddComponent<NV_InputManager>();
-        InterfaceCanvas.Build();
         NewGame(4321);
-        Passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
         Step();
         Answerer = DialogAnswerer.Attach();
         TestPorts.Passengers.runMiniGame = _ => Nothing();
     }
 
-    protected NV_PassengersManager Passengers { get; }
+    protected static NV_PassengersManager Passengers => NV_PassengersManager.i!;
 
     protected DialogAnswerer Answerer { get; }
 
@@ -40,7 +35,7 @@ public abstract class PassengerTestBase : EventsTestBase
     /// <summary>Runs a routine to its end, the answerer clicking the box meanwhile.</summary>
     protected void RunToEnd(IEnumerator routine, int maxFrames = 3000)
     {
-        var handle = new GameObject("Runner", Host.scene).AddComponent<Runner>().StartRoutine(routine);
+        var handle = new GameObject("Runner", Manager.transform.parent!).AddComponent<Runner>().StartRoutine(routine);
         Assert.True(StepUntil(() => handle.finished, maxFrames), "routine did not finish");
     }
 
