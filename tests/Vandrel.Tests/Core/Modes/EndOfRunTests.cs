@@ -99,7 +99,8 @@ public class EndOfRunTests : ModesTestBase
         Assert.Equal(new[] { !permadeath }, _saveExistedAtMarker);
         Assert.Equal(!permadeath, DataFolder.Exists(SaveFile));
         Assert.Equal(1, Menu.homeShown);
-        Assert.Equal(new[] { true, false }, Fades);
+        // Out, back in for the prompt (the dialog box sits under the shutter), and in again with the menu.
+        Assert.Equal(new[] { true, false, false }, Fades);
         Assert.False(Bridge.bridgeSpriteContainer!.activeSelf);
     }
 
