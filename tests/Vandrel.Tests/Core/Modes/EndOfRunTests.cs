@@ -205,7 +205,9 @@ public class EndOfRunTests : ModesTestBase
         Assert.True(StepUntil(() => TakeNewBursts() || AtMainMenu, 600));
         Assert.Equal(10, bursts.Count);
         var points = Enumerable.Range(1, 7).Select(n => ship.transform.Find("Exp" + n)!.position).ToArray();
-        Assert.Equal(points, bursts.Skip(3));
+        // One burst at each of the first three points, then all seven at once.
+        Assert.Equal(points.Take(3).Concat(points), bursts);
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("Screen left covered"));
         Assert.False(ship.gameObject.activeSelf);
         Assert.Equal(1, _gravePrompts);
         Assert.Single(_markers);
