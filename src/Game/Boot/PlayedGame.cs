@@ -130,7 +130,7 @@ public static partial class PlayedGame
         var radar = BridgeScreen.BuildRadar(bridge);
         space.radarCon = radar;
         ports.Bind<IRadar>(new PlayedRadar(radar));
-        NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
+        space.spaceWeaponsManager = NV_SpaceTemplates.BuildSpaceWeaponsManager(root);
         NV_SpaceTemplates.BuildMinePool(root);
         new GameObject("SpacePiratesManager", root).AddComponent<NV_SpacePiratesManager>();
         new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();

@@ -25,10 +25,9 @@ public class ChaseTests : SpaceTestBase
         NV_Rules.asteroidEndGameChanceOfAmbush = 0;
         NV_Rules.chanceToSpawnObjectPickupInSpaceOnNewScanBeacon = 0;
         TestPorts.Space.showRepairsScreen = NoRepairs;
-        _chase = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_ChaseMiniGame>();
+        _chase = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_ChaseMiniGame>()!;
         _chase.itemsPerPool = 4;
         _chase.rescueSceneSeconds = 1f;
-        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _chase });
         _player = PlayerShip();
         SwitchToBridge();
         NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
@@ -121,7 +120,7 @@ public class ChaseAsteroidTests : SpaceTestBase
         NV_Rules.asteroidDmgLow = 6;
         NV_Rules.asteroidDmgHigh = 6;
         _player = PlayerShip();
-        var go = new GameObject("Rocks", Host.scene);
+        var go = new GameObject("Rocks", SpaceRoot);
         using (GameObject.DeferAwake())
         {
             _rocks = go.AddComponent<KL_Pool>();

@@ -4,6 +4,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Space;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Space;
@@ -16,9 +17,9 @@ public class FlightControlTests : SpaceTestBase
     public FlightControlTests()
     {
         _ship = PlayerShip();
-        var hub = new GameObject("InputManager", Host.scene);
-        _control = hub.AddComponent<NV_UserShipMoveControl>();
-        _control.enabled = false;
+        // The played input hub's flight control, switched off until the game flies the ship.
+        _control = NV_InputManager.i!.GetComponent<NV_UserShipMoveControl>()!;
+        Assert.False(_control.enabled);
         _control.controllingTransform = _ship.transform;
         _control.enabled = true;
         Host.Input.MoveMouse(new Vector2(320, 180));

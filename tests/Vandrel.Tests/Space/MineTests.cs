@@ -9,7 +9,6 @@ namespace Vandrel.Tests.Space;
 
 public class MineTests : SpaceTestBase
 {
-    readonly KL_Pool _mines;
     int _destroyedEvents;
 
     public MineTests()
@@ -17,7 +16,6 @@ public class MineTests : SpaceTestBase
         PlainDamageRules();
         NV_Rules.MineDamageLow = 10;
         NV_Rules.MineDamageHigh = 10;
-        _mines = NV_SpaceTemplates.BuildMinePool(SpaceRoot, 4);
         Space_Mine.mineDestroyed = () => _destroyedEvents++;
     }
 
@@ -86,7 +84,7 @@ public class MineTests : SpaceTestBase
         Assert.False(mine.gameObject.activeSelf);
         Assert.Equal(1, _destroyedEvents);
         Assert.Equal(1, ExplosionsInUse);
-        Assert.Empty(_mines.getCurrentPoolObjectsInUse);
+        Assert.Empty(Mines.getCurrentPoolObjectsInUse);
     }
 
     [Fact]
@@ -127,10 +125,12 @@ public class MineTests : SpaceTestBase
         var mine = Place(Vector3.Zero, target);
         Assert.True(StepUntil(() => mine.attacking, 70));
         mine.Explode();
-        Assert.Empty(_mines.getCurrentPoolObjectsInUse);
+        Assert.Empty(Mines.getCurrentPoolObjectsInUse);
 
         // The pool hands out its other mines first.
-        for (int n = 0; n < 3; n++) Place(new Vector3(0, 1000, 0), null);
+        int others = Mines.poolList.Count - 1;
+        Assert.True(others > 0);
+        for (int n = 0; n < others; n++) Place(new Vector3(0, 1000, 0), null);
         var again = Place(Vector3.Zero, target);
         Assert.Same(mine, again);
         Assert.Equal(100f, again.health);

@@ -44,7 +44,7 @@ public class MiniGameBaseTests : SpaceTestBase
     [InlineData(typeof(NV_MiniGameType_Four_Pieces), "Four")]
     public void The_id_is_the_third_piece_of_the_class_name(Type type, string id)
     {
-        var game = (NV_MiniGameType)new GameObject("Game", Host.scene).AddComponent((Component)Activator.CreateInstance(type)!);
+        var game = (NV_MiniGameType)new GameObject("Game", Bridge.spaceMiniGameTypes!.transform).AddComponent((Component)Activator.CreateInstance(type)!);
         Assert.Equal(id, game.id);
     }
 
@@ -52,7 +52,7 @@ public class MiniGameBaseTests : SpaceTestBase
     public void A_class_without_the_prefix_keeps_the_placeholder_and_logs_the_fault()
     {
         ExpectError("MiniGametype name must contain");
-        var game = new GameObject("Game", Host.scene).AddComponent<BadlyNamedMiniGame>();
+        var game = new GameObject("Game", Bridge.spaceMiniGameTypes!.transform).AddComponent<BadlyNamedMiniGame>();
         Assert.Equal(NV_MiniGameType.PlaceholderId, game.id);
     }
 

@@ -21,9 +21,7 @@ public class PirateEncounterTests : SpaceTestBase
         NV_Rules.planetAndSpaceMissionsTimeUsage = 0.5f;
         NV_Rules.chancefor2rewards = -1;
         TestPorts.Space.showRepairsScreen = NoRepairs;
-        NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
-        _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
-        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
+        _game = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_SpacePirateEncounter>()!;
         _player = PlayerShip();
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
@@ -182,11 +180,9 @@ public class CollectionRoundTests : SpaceTestBase
     {
         EngineRandom.InitState(5);
         NV_Rules.chancefor2rewards = -1;
-        NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
-        _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
-        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
+        _game = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_SpacePirateEncounter>()!;
         _player = PlayerShip();
-        var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
+        var comms = NV_Communications.i!;
         comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.SpaceMission, miniGameTextIndex = 2 };
         SwitchToBridge();
     }
@@ -228,18 +224,15 @@ public class BlockadeFightTests : SpaceTestBase
 {
     readonly NV_MiniGameType_SpacePirateEncounter _game;
     readonly NV_SpaceShip _player;
-    readonly KL_Pool _mines;
 
     public BlockadeFightTests()
     {
         PlainDamageRules();
         EngineRandom.InitState(8);
         NV_Rules.chancefor2rewards = -1;
-        _mines = NV_SpaceTemplates.BuildMinePool(SpaceRoot, 8);
-        _game = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
-        Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame, _game });
+        _game = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_SpacePirateEncounter>()!;
         _player = PlayerShip();
-        var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
+        var comms = NV_Communications.i!;
         comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.Blockade };
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
@@ -257,7 +250,7 @@ public class BlockadeFightTests : SpaceTestBase
         Assert.Equal(NV_MiniGameType_SpacePirateEncounter.Mode.Blockade, _game.currentMode);
         // A blockade fight is charged like an offer.
         Assert.False(NV_MiniGameType.runFromTurnSegement);
-        Assert.InRange(_mines.getCurrentPoolObjectsInUse.Count, 2, 4);
+        Assert.InRange(Mines.getCurrentPoolObjectsInUse.Count, 2, 4);
         Assert.InRange(pirates.numberOfAlivePirates, 2, 5);
         Assert.Contains(pirates.spawnedPirates, p => p.GetComponent<NV_SpaceShipAi>()!.currentBehaviour == NV_SpaceShipAi.Behaviour.LayMines);
 
@@ -267,9 +260,9 @@ public class BlockadeFightTests : SpaceTestBase
         Assert.True(_game.running);
         // The loot may hold food of its own; the offer's reward comes on top of it.
         food = Supplies.GetFood()!.amnt;
-        foreach (var mine in _mines.getCurrentPoolObjectsInUse.ToArray()) mine.GetComponent<Space_Mine>()!.Explode();
+        foreach (var mine in Mines.getCurrentPoolObjectsInUse.ToArray()) mine.GetComponent<Space_Mine>()!.Explode();
         Assert.True(StepUntil(() => caller.finished, 600));
         Assert.Equal(food + 6, Supplies.GetFood()!.amnt);
-        Assert.Empty(_mines.getCurrentPoolObjectsInUse);
+        Assert.Empty(Mines.getCurrentPoolObjectsInUse);
     }
 }

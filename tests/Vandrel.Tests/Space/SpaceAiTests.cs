@@ -263,7 +263,7 @@ public class SpaceAiTests : SpaceTestBase
     [Fact]
     public void The_mine_layer_lays_mines_then_attacks_and_a_player_hit_switches_it_at_once()
     {
-        var pool = NV_SpaceTemplates.BuildMinePool(SpaceRoot, 6);
+        var pool = Mines;
         var player = PlayerShip();
         player.transform.position = new Vector3(0, 0, 400);
         var layer = Pirate(Vector3.Zero, null);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Space;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Space;
@@ -19,8 +21,9 @@ public class SpaceAllocationTests : SpaceTestBase
             ships.Add(ship);
         }
         var player = PlayerShip();
-        var control = new GameObject("InputManager", Host.scene).AddComponent<NV_UserShipMoveControl>();
+        var control = NV_InputManager.i!.GetComponent<NV_UserShipMoveControl>()!;
         control.controllingTransform = player.transform;
+        control.enabled = true;
         control.SetCurrentSpeed(3);
         Step(10);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -50,29 +50,28 @@ public class NV_MiniGameType_Four_Pieces : NV_MiniGameType_SpaceTestRun
 }
 
 /// <summary>
-/// The modes with the bridge current and a space test game among its mini-games, the shipped rules, the space
-/// weapon manager "SW" and a ships parent.
+/// The played modes with a space test game added among the bridge's mini-games, on the shipped rules, flying in
+/// the played space scene: its space weapons manager "SW", its mine pool and its ships parent. The tests fly the
+/// ships they build there; the space action's neighbours are the test fake, with no player ship until a test
+/// builds one.
 /// </summary>
 public abstract class SpaceTestBase : ModesTestBase
 {
     protected SpaceTestBase()
     {
-        UseShippedRules();
-        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        SpaceRoot = new GameObject("Space", Host.scene).transform;
-        ShipsParent = new GameObject("Ships", SpaceRoot).transform;
+        var space = Bridge.spaceVisuals!;
+        ShipsParent = space.ShipsParent!;
+        SpaceRoot = ShipsParent.parent!;
         TestPorts.Space.shipsParent = () => ShipsParent;
-        // The bridge brings its own space scene and player ship; these tests fly only the ships they build.
-        if (Bridge.spaceVisuals != null) GameObject.DestroyImmediate(Bridge.spaceVisuals.gameObject);
-        Bridge.spaceVisuals = null;
-        foreach (var piece in new[] { "3D", "CamContainer", "starfield3DBackdrop", "SpaceSun", "FlightLight" })
-            GameObject.DestroyImmediate(GameObject.Find(piece));
         TestPorts.Space.playerShip = () => null;
-        Weapons = NV_SpaceTemplates.BuildSpaceWeaponsManager(SpaceRoot);
-        TestGame = Bridge.spaceMiniGameTypes!.AddComponent<NV_MiniGameType_SpaceTestRun>();
-        var bridgeMode = Modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!;
-        bridgeMode.SetMiniGames(new NV_MiniGameType[] { SpaceGame, TestGame });
+        Weapons = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)!;
+        Mines = KL_Pool.GetPool(NV_SpaceTemplates.MinePoolName)!;
+        TestGame = new GameObject("SpaceTestRun", Bridge.spaceMiniGameTypes!.transform).AddComponent<NV_MiniGameType_SpaceTestRun>();
+        CollectMiniGamesAgain();
     }
+
+    /// <summary>The played mine pool.</summary>
+    protected KL_Pool Mines { get; }
 
     protected Transform SpaceRoot { get; }
 
@@ -82,10 +81,13 @@ public abstract class SpaceTestBase : ModesTestBase
 
     protected NV_MiniGameType_SpaceTestRun TestGame { get; }
 
-    /// <summary>A player ship at the origin, facing +z, flying with the primary weapon and missiles.</summary>
+    /// <summary>A player ship at the world's origin, facing +z, flying with the primary weapon and missiles.</summary>
     protected NV_SpaceShip PlayerShip(NV_Rules.weapons primary = NV_Rules.weapons.standardspaceLasers)
     {
         var ship = NV_SpaceTemplates.BuildShip("PlayerShip", ShipsParent, player: true);
+        // The ships parent sits with the space scene's root, off the world's origin.
+        ship.transform.position = Vector3.Zero;
+        ship.ResetPosition();
         ship.weaponCon!.AddWeapon(Weapons.getWeapon(primary));
         ship.weaponCon.AddWeapon(Weapons.getWeapon(NV_Rules.weapons.missle));
         TestPorts.Space.playerShip = () => ship.IsAlive ? ship : null;

@@ -20,7 +20,7 @@ public class WeaponTests : SpaceTestBase
     public void The_space_manager_registers_every_space_weapon_with_the_sheets_stats()
     {
         Assert.Same(Weapons, NV_WeaponManager.GetManager("SW"));
-        Assert.Null(NV_WeaponManager.GetManager("LW"));
+        Assert.NotSame(Weapons, NV_WeaponManager.GetManager("LW"));
         var lasers = Weapons.getWeapon(NV_Rules.weapons.standardspaceLasers)!;
         Assert.Same(NV_Rules.weaponStats["standardspaceLasers"], lasers.stats);
         Assert.True(lasers.stats.energyWeapon);

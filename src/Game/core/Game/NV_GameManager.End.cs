@@ -75,7 +75,11 @@ public partial class NV_GameManager
             }
         }
 
-        if (textToDisplay != "") yield return GamePorts.dialogs.ShowText(textToDisplay);
+        if (textToDisplay != "")
+        {
+            if (!exploded) yield return UncoverForDialog();
+            yield return GamePorts.dialogs.ShowText(textToDisplay);
+        }
 
         if (exploded)
         {
@@ -96,6 +100,7 @@ public partial class NV_GameManager
         {
             // Before the prompt: a player who quits the game at it must not keep the lost run's save.
             if (permaDeathEnabled) flow.DeleteCurrentSave();
+            yield return UncoverForDialog();
             yield return GamePorts.dialogs.AskTextInput(NV_Language.GetText("GraveMarkerEntryText"), NV_Language.GetText("Ok"),
                 GraveMarkerMaxLength, EnteredGravestoneResult);
         }
@@ -107,6 +112,16 @@ public partial class NV_GameManager
         GamePorts.fade.FadeIn();
         flow.EndOfRunFinished();
         resettingToMainScreen = false;
+    }
+
+    /// <summary>
+    /// The dialog box sits under the fade shutter: a text or prompt of the end is asked on a screen the player
+    /// can see, not under the shutter the fade-out left down.
+    /// </summary>
+    static IEnumerator UncoverForDialog()
+    {
+        GamePorts.fade.FadeIn();
+        yield return GamePorts.fade.WaitWhileFading();
     }
 
     /// <summary>The ship is gone (the hull event, or destruction while flying): explosion and grave marker.</summary>

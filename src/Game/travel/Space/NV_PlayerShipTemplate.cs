@@ -36,6 +36,12 @@ public static class NV_PlayerShipTemplate
     /// <summary>The ship's picture, painted once.</summary>
     public static Sprite sprite => _sprite ??= Paint();
 
+    static readonly Vector3[] ExplosionPoints =
+    {
+        new(0f, 0f, 0.5f), new(-0.7f, 0.1f, -0.2f), new(0.7f, -0.1f, -0.3f), new(0f, 0.3f, -0.8f),
+        new(-0.4f, -0.2f, 0.9f), new(0.5f, 0.2f, 0.8f), new(0f, -0.3f, -1.2f),
+    };
+
     public static GameObject Build()
     {
         var ship = new GameObject(NV_SpaceBuilder.PlayerShipName, Scene.active) { layer = NV_SpaceBuilder.SpaceLayer };
@@ -54,6 +60,9 @@ public static class NV_PlayerShipTemplate
             // The ship finds its camera point by this name when it wakes.
             var follow = new GameObject("camfollow", ship.transform).transform;
             follow.localPosition = new Vector3(0, 1.5f, -6f);
+            // The end of a run sets its bursts off at these seven points over the hull.
+            for (int n = 0; n < ExplosionPoints.Length; n++)
+                new GameObject("Exp" + (n + 1), ship.transform).transform.localPosition = ExplosionPoints[n];
             component = ship.AddComponent<NV_SpaceShip>();
             component.hitColliders = new[] { big, small };
             component.hitColliderTrans = big;

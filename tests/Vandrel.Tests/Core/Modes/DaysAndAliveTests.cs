@@ -12,7 +12,8 @@ public class DaysAndAliveTests : ModesTestBase
     {
         Manager.IncrementDaysSpent(days);
         var routine = Manager.StartRoutine(Manager.ShowOutOfTimeMessageIfDue(), "days");
-        Assert.True(StepUntil(() => routine.finished, 10));
+        // The played box takes a few frames to type its text and be clicked away.
+        Assert.True(StepUntil(() => routine.finished, 120));
     }
 
     [Fact]

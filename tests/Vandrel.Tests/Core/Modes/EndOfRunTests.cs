@@ -7,6 +7,7 @@ using Vandrel.Engine;
 using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
+using Vandrel.UI;
 using Xunit;
 using Mode = Vandrel.Core.NV_GameModeManager.Mode;
 
@@ -37,6 +38,7 @@ public class EndOfRunTests : ModesTestBase
     readonly List<bool> _saveExistedAtMarker = new();
     readonly List<bool> _saveExistedAtPrompt = new();
     int _gravePrompts;
+    readonly int _homeShownAtStart;
 
     public EndOfRunTests()
     {
@@ -50,6 +52,7 @@ public class EndOfRunTests : ModesTestBase
         TypeGraveMarker("Lost among the stars");
         SwitchAndWait(Mode.SpaceShipBridge);
         Fades.Clear();
+        _homeShownAtStart = Menu.homeShown;
     }
 
     void TypeGraveMarker(string typed) => TestPorts.Dialogs.TextInputShower = (text, ok, max, entered) => Type(text, max, typed, entered);
@@ -64,12 +67,13 @@ public class EndOfRunTests : ModesTestBase
         entered(typed);
     }
 
-    bool WaitForMainMenu() =>
-        StepUntil(() => !Manager.resettingToMainScreen && !Modes.changingMode && NV_GameModeManager.CurrentMode == Mode.MainMenu, 600);
+    bool AtMainMenu => !Manager.resettingToMainScreen && !Modes.changingMode && NV_GameModeManager.CurrentMode == Mode.MainMenu;
+
+    bool WaitForMainMenu() => StepUntil(() => AtMainMenu, 600);
 
     DangerousStep StartDangerousStep(Action danger)
     {
-        var step = new GameObject("Comms", Host.scene).AddComponent<DangerousStep>();
+        var step = new GameObject("Comms", Manager.transform.parent!).AddComponent<DangerousStep>();
         step.StartRoutine(step.Run(danger), "dangerous step");
         return step;
     }
@@ -98,9 +102,26 @@ public class EndOfRunTests : ModesTestBase
         Assert.Equal(new[] { !permadeath }, _saveExistedAtPrompt);
         Assert.Equal(new[] { !permadeath }, _saveExistedAtMarker);
         Assert.Equal(!permadeath, DataFolder.Exists(SaveFile));
-        Assert.Equal(1, Menu.homeShown);
-        Assert.Equal(new[] { true, false }, Fades);
+        Assert.Equal(_homeShownAtStart + 1, Menu.homeShown);
+        // Out, back in for the prompt (the dialog box sits under the shutter), and in again with the menu.
+        Assert.Equal(new[] { true, false, false }, Fades);
         Assert.False(Bridge.bridgeSpriteContainer!.activeSelf);
+    }
+
+    [Fact]
+    public void A_lost_crew_leaves_its_marker_through_the_played_box_on_a_screen_the_player_sees()
+    {
+        TestPorts.Dialogs.TextInputShower = null;
+        Answerer.inputText = "Gone but not forgotten";
+        StartDangerousStep(KillCrew);
+        Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 300));
+        Assert.Equal(NV_Language.GetText("GraveMarkerEntryText"), NV_TextOverlayManager.i!.currentText);
+        Assert.False(NV_FadeOut.i!.isFading);
+        Assert.False(NV_FadeOut.i.fadeOutImage!.raycastTarget);
+
+        Assert.True(WaitForMainMenu());
+        Assert.Equal(new[] { "Gone but not forgotten" }, _markers);
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("Screen left covered"));
     }
 
     [Fact]
@@ -168,16 +189,30 @@ public class EndOfRunTests : ModesTestBase
         Manager.permaDeathEnabled = true;
         Ship.CauseShipDamage(500);
         Manager.ShipDestroyed();
-        Step(30);
+        var bursts = new List<Vector3>();
+        var inUse = new HashSet<GameObject>();
+        // The played bursts go back to their pool once they have played: count each one as it is taken.
+        bool TakeNewBursts()
+        {
+            foreach (var item in pool.getCurrentPoolObjectsInUse)
+                if (inUse.Add(item)) bursts.Add(item.transform.position);
+            inUse.IntersectWith(pool.getCurrentPoolObjectsInUse);
+            return false;
+        }
+        StepUntil(TakeNewBursts, 30);
         Assert.True(ship.gameObject.activeSelf);
 
-        Assert.True(WaitForMainMenu());
-        Assert.Equal(10, pool.getCurrentPoolObjectsInUse.Count);
+        Assert.True(StepUntil(() => TakeNewBursts() || AtMainMenu, 600));
+        Assert.Equal(10, bursts.Count);
+        var points = Enumerable.Range(1, 7).Select(n => ship.transform.Find("Exp" + n)!.position).ToArray();
+        // One burst at each of the first three points, then all seven at once.
+        Assert.Equal(points.Take(3).Concat(points), bursts);
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("Screen left covered"));
         Assert.False(ship.gameObject.activeSelf);
         Assert.Equal(1, _gravePrompts);
         Assert.Single(_markers);
         Assert.False(DataFolder.Exists(SaveFile));
-        Assert.Equal(1, Menu.homeShown);
+        Assert.Equal(_homeShownAtStart + 1, Menu.homeShown);
         Assert.Equal(NV_SpaceBuilder.defaultCamContainerPos, Bridge.spaceVisuals!.camContainer!.position);
     }
 
@@ -188,9 +223,10 @@ public class EndOfRunTests : ModesTestBase
         var container = Bridge.spaceVisuals!.camContainer!;
         float started = Time.time;
         Manager.ShipDestroyed();
-        Assert.True(StepUntil(() => container.position != NV_SpaceBuilder.defaultCamContainerPos, 20));
+        // The played fade covers the screen first.
+        Assert.True(StepUntil(() => container.position != NV_SpaceBuilder.defaultCamContainerPos, 120));
         Vector3 first = container.position;
-        Assert.Equal(ship.transform.position.X + 15, first.X, 3);
+        Assert.Equal((ship.camFollow ?? ship.transform).position.X + 15, first.X, 3);
         Step(60);
         Assert.True(container.position.Z < first.Z && container.position.Y > first.Y);
         Assert.True(StepUntil(() => Shown.Contains(NV_Language.GetText("GraveMarkerEntryText")), 600));
@@ -202,12 +238,13 @@ public class EndOfRunTests : ModesTestBase
     public void The_options_menu_quit_returns_to_the_menu_and_deletes_nothing_under_permadeath()
     {
         Manager.permaDeathEnabled = true;
-        new GameObject("KLTimeManager", Host.scene).AddComponent<KLTimeManager>();
-        var menu = new GameObject("InGameMenu", Host.scene).AddComponent<NV_InGameMenu>();
+        var menu = NV_InGameMenu.i!;
         menu.Open();
-        var quit = menu.StartRoutine(menu.QuitGameCoroutine(), "quit");
-        Assert.True(menu.endingGame);
-        Assert.True(StepUntil(() => quit.finished, 200));
+        Step(2);
+        Answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Click("Quit");
+        Assert.True(StepUntil(() => menu.endingGame, 60));
+        Assert.True(StepUntil(() => !menu.endingGame, 300));
         Assert.True(WaitForMainMenu());
         Step(10);
 
@@ -216,27 +253,21 @@ public class EndOfRunTests : ModesTestBase
         Assert.Equal(0, _gravePrompts);
         Assert.False(menu.endingGame);
         Assert.False(menu.isOn);
-        Assert.Equal(2, Menu.homeShown);
+        Assert.Equal(_homeShownAtStart + 2, Menu.homeShown);
         Assert.Equal(new[] { false }, Fades);
         Assert.False(Manager.resettingToMainScreen);
     }
 
+    /// <summary>The played scene's player ship, away from the origin, and the played "SW" explosion pool.</summary>
     (NV_SpaceShip ship, KL_Pool pool) PlaceShip()
     {
-        var space = new GameObject("Space", Host.scene);
-        var builder = space.AddComponent<NV_SpaceBuilder>();
-        var weapons = space.AddComponent<NV_WeaponManager>();
-        var pool = new GameObject("Explosions", Host.scene).AddComponent<KL_Pool>();
-        weapons.shipExplosion1Pool = pool;
-        var shipObject = new GameObject("PlayerShip", Host.scene);
-        shipObject.transform.position = new Vector3(2, 0, 1);
-        for (int n = 1; n <= 7; n++) new GameObject("Exp" + n, shipObject.transform);
-        var ship = shipObject.AddComponent<NV_SpaceShip>();
-        builder.UsePlayerShip(ship);
-        builder.spaceWeaponsManager = weapons;
-        builder.camContainer = new GameObject("CamContainer", Host.scene).transform;
-        builder.camContainer.position = NV_SpaceBuilder.defaultCamContainerPos;
-        Bridge.spaceVisuals = builder;
+        var space = Bridge.spaceVisuals!;
+        var ship = space.playerShip!;
+        ship.transform.position = new Vector3(2, 0, 1);
+        var pool = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID)!.shipExplosion1Pool!;
+        Assert.Same(pool, space.spaceWeaponsManager!.shipExplosion1Pool);
+        Assert.Empty(pool.getCurrentPoolObjectsInUse);
+        Assert.Equal(NV_SpaceBuilder.defaultCamContainerPos, space.camContainer!.position);
         return (ship, pool);
     }
 }

@@ -14,8 +14,13 @@ public class MiniGameModeTests : ModesTestBase
     [Fact]
     public void Each_mode_collects_the_active_mini_games_under_its_holder()
     {
-        Assert.Equal(new NV_MiniGameType[] { SpaceGame }, BridgeMode.miniGameTypes);
-        Assert.Equal(new NV_MiniGameType[] { GroundGame }, Modes.GetMode(Mode.LandMode)!.miniGameTypes);
+        // The played encounters and ground mission sit beside the ones this test added.
+        Assert.Equal(new[] { NV_MiniGameType_ChaseMiniGame.Id, NV_MiniGameType_SpacePirateEncounter.Id, "TestRun" },
+            BridgeMode.miniGameTypes.Select(g => g.id).OrderBy(id => id, StringComparer.Ordinal));
+        Assert.Same(SpaceGame, BridgeMode.GetMiniGameType("TestRun"));
+        Assert.Equal(new[] { "OtherRun", "OutlawChaos" },
+            Modes.GetMode(Mode.LandMode)!.miniGameTypes.Select(g => g.id).OrderBy(id => id, StringComparer.Ordinal));
+        Assert.Same(GroundGame, Modes.GetMode(Mode.LandMode)!.GetMiniGameType("OtherRun"));
         Assert.Empty(Modes.GetMode(Mode.MainMenu)!.miniGameTypes);
         Assert.Equal("TestRun", SpaceGame.id);
     }

@@ -41,33 +41,41 @@ public class NV_MiniGameType_OtherRun : NV_MiniGameType_TestRun
 }
 
 /// <summary>
-/// The game manager with its crew and supplies, the mode manager, and the stand-in bridge, land, menu and save
-/// managers, with a bridge mini-game under the bridge's holder. One frame has run, so the modes have collected
-/// their mini-games. A fade that takes frames can be installed.
+/// The played game at its menu with a new-game crew: its mode manager, bridge, land manager, menu and save
+/// manager, with a test mini-game added under the bridge's space mini-games and another under the land
+/// manager's holder, collected again by the modes as a mini-game added at run time is. Dialog texts are recorded
+/// on their way to the played dialog box, which a player answers; fades are recorded on their way to the played
+/// shutter, or a fade that takes frames can be installed.
 /// </summary>
-public abstract class ModesTestBase : ModelTestBase
+public abstract class ModesTestBase : PlayedModelTestBase
 {
     int _fadeEndsAtFrame = -1;
 
     protected ModesTestBase()
     {
-        var scene = new GameObject("Scene", Host.scene);
-        Bridge = scene.AddComponent<NV_BridgeManager>();
-        Land = scene.AddComponent<NV_LandManager>();
-        Menu = scene.AddComponent<NV_MenuManager>();
-        Saves = scene.AddComponent<NV_SaveManager>();
-        Bridge.bridgeSpriteContainer = new GameObject("BridgeSprites", Host.scene);
-        Bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", Host.scene);
-        SpaceGame = Bridge.spaceMiniGameTypes.AddComponent<NV_MiniGameType_TestRun>();
-        Land.landMiniGameHolder = new GameObject("LandMiniGames", Host.scene);
-        GroundGame = new GameObject("Ground", Land.landMiniGameHolder.transform).AddComponent<NV_MiniGameType_OtherRun>();
-        Modes = new GameObject("GameModeManager", Host.scene).AddComponent<NV_GameModeManager>();
+        Modes = NV_GameModeManager.i!;
+        Bridge = NV_BridgeManager.i!;
+        Land = NV_LandManager.i!;
+        Menu = NV_MenuManager.i!;
+        Saves = NV_SaveManager.i!;
+        SpaceGame = new GameObject("TestRun", Bridge.spaceMiniGameTypes!.transform).AddComponent<NV_MiniGameType_TestRun>();
+        GroundGame = new GameObject("Ground", Land.landMiniGameHolder!.transform).AddComponent<NV_MiniGameType_OtherRun>();
+        CollectMiniGamesAgain();
+        // The played dialog box shows what a test does not script; a player clicks each text away.
+        Answerer = DialogAnswerer.Attach();
         TestPorts.Dialogs.TextShown += Shown.Add;
         TestPorts.Fade.FadeAsked += Fades.Add;
         Step();
     }
 
+    /// <summary>Each mode collects the mini-games under its holder afresh, so it sees the ones a test added.</summary>
+    protected void CollectMiniGamesAgain()
+    {
+        foreach (var mode in Modes.gameModes) mode.SetupStart();
+    }
+
     protected NV_GameModeManager Modes { get; }
+    protected DialogAnswerer Answerer { get; }
     protected NV_BridgeManager Bridge { get; }
     protected NV_LandManager Land { get; }
     protected NV_MenuManager Menu { get; }
