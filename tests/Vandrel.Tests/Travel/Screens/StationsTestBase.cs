@@ -17,7 +17,6 @@ public abstract class StationsTestBase : DialogTestBase
 
     protected StationsTestBase()
     {
-        UseShippedRules();
         Manager.SetCurrentGameSeed(12345);
         Manager.SetDaysSpent(0);
         Manager.BuildWorld();
