@@ -96,11 +96,11 @@ public class NavComputerSelectionTests : StationsTestBase
     public void The_current_location_stays_yellow_and_a_selection_is_green()
     {
         var nav = Open();
-        nav.SelectLocation(Start);
+        Click(nav.FindButton(Start)!);
         Assert.Equal(C64Colors.GetColor(C64Colors.C64ColorNames.Yellow), nav.FindButton(Start)!.colors.normalColor);
-        nav.SelectLocation(Start - 1);
+        Click(nav.FindButton(Start - 1)!);
         Assert.Equal(C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen), nav.FindButton(Start - 1)!.colors.normalColor);
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Equal(Color.white, nav.FindButton(Start - 1)!.colors.normalColor);
     }
 
@@ -111,10 +111,10 @@ public class NavComputerSelectionTests : StationsTestBase
         float speed = NV_Rules.currentShipSpeedInPeltacPerDay();
         float days = World.currentLocation!.distanceToOtherLoc(Start + 1) / speed;
         Manager.SetDaysSpent(NV_Rules.getMaxDaysLeft - (days - 0.5f));
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Contains("<color=#" + StationText.Red + ">" + StationText.Round(days, 2), nav.infoText!.text);
         Manager.SetDaysSpent(NV_Rules.getMaxDaysLeft - (days + 0.5f));
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Contains("<color=#" + StationText.Green + ">" + StationText.Round(days, 2), nav.infoText.text);
     }
 
@@ -130,7 +130,7 @@ public class NavComputerSelectionTests : StationsTestBase
 
         var answerer = Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative);
         Comms.planetsWithStoreIntel.Add(2);
-        nav.SelectLocation(2);
+        Click(nav.FindButton(2)!);
         Click("Facts");
         Step(10);
         var store = World.getStores[2];

@@ -46,10 +46,9 @@ public class RepairScreenTests : StationsTestBase
     public void Holding_plus_keeps_adding_parts()
     {
         var plus = Button("Parts", true);
-        plus.PushedDown();
-        Step(60);
+        HoldWithMouse(plus.gameObject, 90);
         Assert.Equal(6, _e.currentUseParts);
-        plus.Release();
+        Assert.False(plus.holdingDown);
     }
 
     [Fact]

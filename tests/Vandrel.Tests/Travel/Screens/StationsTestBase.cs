@@ -46,6 +46,21 @@ public abstract class StationsTestBase : DialogTestBase
         return box!.gameObject;
     }
 
+    /// <summary>Presses the mouse on the object, holds it there for the frames, and lets go.</summary>
+    protected void HoldWithMouse(GameObject target, int frames)
+    {
+        Vandrel.Engine.UI.Canvas.ForceUpdateCanvases();
+        var point = target.GetComponent<RectTransform>()!.screenRect.center;
+        var hit = EventSystem.current!.RaycastAll(point);
+        Assert.True(hit != null && (hit == target || hit.transform.IsChildOf(target.transform)), "the mouse reaches " + target.name);
+        Host.Input.MoveMouse(point);
+        Step();
+        Host.Input.MouseButtonDown(0);
+        Step(frames);
+        Host.Input.MouseButtonUp(0);
+        Step();
+    }
+
     protected static GameObject? Find(GameObject root, string path) => root.transform.Find(path)?.gameObject;
 
     protected static string TextAt(GameObject root, string path) => root.transform.Find(path)?.gameObject.GetComponent<Text>()?.text ?? "<none>";
