@@ -149,6 +149,18 @@ public class KLTimeManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void After_the_process_reset_a_new_run_keeps_the_timers_though_an_old_run_was_never_torn_down()
+    {
+        Vandrel.Boot.GameState.ResetForProcess();
+        using var next = new HeadlessHost();
+        var manager = new GameObject("Timers", next.scene).AddComponent<KLTimeManager>();
+        Assert.Same(manager, KLTimeManager.i);
+        Assert.True(manager.enabled);
+        next.Step(10);
+        Assert.Equal(10 * Time.deltaTime, KLTimeManager.MainTimer.time, 3);
+    }
+
+    [Fact]
     public void Without_a_live_manager_no_timer_moves()
     {
         GameObject.Destroy(_manager.gameObject);

@@ -106,15 +106,17 @@ public class DialogBoxTests : DialogTestBase
         Box.ShowTextBox("A longer message that types.", true, true);
         Step(3);
         Assert.True(Box.mainTextBox!.typing);
-        Box.PushCloseButton();
+        var close = Box.closeButton!.GetComponent<Button>()!;
+        Click(close);
         Assert.True(Box.isRunning);
         Assert.Equal(0, closes);
         Step(2);
         Assert.Equal("A longer message that types.", Box.mainTextBox.text);
         Assert.False(Box.mainTextBox.typing);
-        Box.PushCloseButton();
+        Click(close);
         Assert.False(Box.isRunning);
         Assert.Equal(1, closes);
+        // A late push on a box already closed closes nothing more.
         Box.PushCloseButton();
         Assert.Equal(1, closes);
     }
@@ -127,7 +129,7 @@ public class DialogBoxTests : DialogTestBase
         Box.ShowTextBox("hello", true);
         Step(2);
         Assert.Same(Box.closeButton, EventSystem.current.currentSelectedGameObject);
-        Box.PushCloseButton();
+        Click(Box.closeButton!.GetComponent<Button>()!);
         Step(2);
         Assert.Same(other.go, EventSystem.current.currentSelectedGameObject);
     }

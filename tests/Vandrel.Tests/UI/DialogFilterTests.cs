@@ -34,7 +34,6 @@ public class DialogFilterTests : DialogTestBase
     [Fact]
     public void Planet_tokens_use_the_first_planet_and_every_index_of_the_world_is_filled()
     {
-        UseShippedRules();
         Manager.BuildWorld();
         Assert.True(Manager.locationManager.locations.Count > 5);
         var locations = Manager.locationManager;

@@ -31,9 +31,13 @@ public sealed partial class KLTimeManager : Behaviour
         foreach (var timer in timers.Values) timer.ResetForNewRun();
     }
 
-    /// <summary>Only the two timers every run starts with, both at 0.</summary>
+    /// <summary>
+    /// Only the two timers every run starts with, both at 0, and no manager: one left alive by a run that was never
+    /// torn down would otherwise make the next run's manager stand aside and its timers stand still.
+    /// </summary>
     internal static void ResetStatics()
     {
+        _instance = null;
         foreach (string id in timers.Keys.ToList())
             if (id != MainTimerID && id != MenuTimerID) timers.Remove(id);
         ResetTimersForNewRun();

@@ -29,6 +29,9 @@ public abstract class NV_HoldStepButton : Behaviour, IPointerDownHandler, IPoint
 
     Routine? _repeat;
 
+    /// <summary>The hold began with submit or Return, so letting go of the key ends it; a mouse hold ends on pointer up.</summary>
+    bool _heldByKey;
+
     /// <summary>One step; held is true for the repeats after the press.</summary>
     protected abstract void Step(bool held);
 
@@ -43,6 +46,7 @@ public abstract class NV_HoldStepButton : Behaviour, IPointerDownHandler, IPoint
         noiseComponent?.Pushed();
         noiseComponent?.PointerDown();
         holdingDown = true;
+        _heldByKey = false;
         _repeat?.Stop();
         _repeat = StartRoutine(RepeatRoutine());
     }
@@ -77,14 +81,19 @@ public abstract class NV_HoldStepButton : Behaviour, IPointerDownHandler, IPoint
     public void Release()
     {
         holdingDown = false;
+        _heldByKey = false;
         noiseComponent?.PointerUp();
     }
 
     protected override void Update()
     {
         if (!selected) return;
-        if (InputActions.GetButtonDown(SubmitAction) || Input.GetKeyDown(KeyCode.Return)) PushedDown();
-        else if (holdingDown && !InputActions.GetButton(SubmitAction) && !Input.GetKey(KeyCode.Return)) Release();
+        if (!holdingDown && (InputActions.GetButtonDown(SubmitAction) || Input.GetKeyDown(KeyCode.Return)))
+        {
+            PushedDown();
+            _heldByKey = holdingDown;
+        }
+        else if (holdingDown && _heldByKey && !InputActions.GetButton(SubmitAction) && !Input.GetKey(KeyCode.Return)) Release();
     }
 
     protected override void OnDisable()

@@ -121,8 +121,11 @@ public partial class NV_InputManager
             if (Input.GetGamepadButtonDown(0, (GamepadButton)b)) return true;
         return Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.LeftArrow)
             || Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)
-            || Input.GetKeyDown(KeyCode.KeypadEnter) || InputActions.GetAnyButtonDown();
+            || Input.GetKeyDown(KeyCode.KeypadEnter) || InputActions.GetAnyButtonDown() && !MouseButtonWentDown();
     }
+
+    // An action bound to a mouse button (the ground's Shoot) goes down with every click: that click is the mouse's.
+    static bool MouseButtonWentDown() => Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
     void SetRaycaster(bool on)
     {

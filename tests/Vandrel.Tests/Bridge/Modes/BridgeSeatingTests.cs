@@ -2,12 +2,13 @@ using System.Numerics;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Tests.Core.Modes;
+using Vandrel.Tests.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Bridge.Modes;
 
-public class BridgeSeatingTests : ModesTestBase
+/// <summary>The crew seated on the played bridge's own seats and chairs, by post, record and alive state.</summary>
+public class BridgeSeatingTests : DialogTestBase
 {
     readonly NV_BridgeCharacterManager _characters;
     readonly SpriteRenderer[] _seats = new SpriteRenderer[6];
@@ -15,15 +16,11 @@ public class BridgeSeatingTests : ModesTestBase
 
     public BridgeSeatingTests()
     {
-        _characters = new GameObject("BridgeCharacters", Host.scene).AddComponent<NV_BridgeCharacterManager>();
+        _characters = NV_BridgeCharacterManager.i!;
         for (int seat = 0; seat < 6; seat++)
         {
-            var figure = new GameObject("Bridge_Character" + seat, Host.scene);
-            figure.transform.localPosition = new Vector3(0, 0, 7);
-            _seats[seat] = figure.AddComponent<SpriteRenderer>();
-            _characters.seatSprites["Bridge_Character" + seat] = _seats[seat];
-            _chairs[seat] = new GameObject("Chair" + seat, Host.scene);
-            _characters.defaultChairs[seat] = _chairs[seat];
+            _seats[seat] = _characters.GetSeatSprite("Bridge_Character" + seat)!;
+            _chairs[seat] = _characters.GetDefaultChair(seat)!;
         }
     }
 
@@ -52,9 +49,10 @@ public class BridgeSeatingTests : ModesTestBase
     [Fact]
     public void A_dead_helmsman_leaves_seat_one_empty_and_the_others_seated()
     {
-        foreach (var seat in _seats) seat.enabled = false;
+        ToTheBridge();
+        Assert.All(_seats, seat => Assert.True(seat.enabled));
+        // The bridge follows the crew model: no one re-seats them by hand.
         Crew.GetCrewMemberByPosition(CrewMember.Position.Helm)!.SetHealth(0);
-        GameMode_SpaceShipBridge.SetCrewSprites();
         for (int seat = 0; seat < 6; seat++) Assert.Equal(seat != 1, _seats[seat].enabled);
     }
 
@@ -67,14 +65,15 @@ public class BridgeSeatingTests : ModesTestBase
         comms.SetSpriteID(8);
         Record(7, facing: 0);
         Record(8, facing: 0);
+        float helmDepth = _seats[1].transform.localPosition.Z, commsDepth = _seats[0].transform.localPosition.Z;
         GameMode_SpaceShipBridge.SetCrewSprites();
 
         var helmSeat = _seats[1].transform;
         Assert.Equal(new Vector3(-1, 1, 1), helmSeat.localScale);
-        Assert.Equal(new Vector3(4, 2, 7), helmSeat.localPosition);
+        Assert.Equal(new Vector3(4, 2, helmDepth), helmSeat.localPosition);
         var commsSeat = _seats[0].transform;
         Assert.Equal(Vector3.One, commsSeat.localScale);
-        Assert.Equal(new Vector3(-3, 1, 7), commsSeat.localPosition);
+        Assert.Equal(new Vector3(-3, 1, commsDepth), commsSeat.localPosition);
     }
 
     [Fact]
@@ -84,7 +83,7 @@ public class BridgeSeatingTests : ModesTestBase
         var comms = Crew.GetCrewMemberByPosition(CrewMember.Position.Communications)!;
         helm.SetSpriteID(7);
         comms.SetSpriteID(8);
-        var rightChair = new GameObject("RightChair", Host.scene);
+        var rightChair = new GameObject("RightChair", _chairs[1].transform.parent!);
         Record(7, facing: 1).alternativeChairSpRT = rightChair;
         Record(8, facing: 0).disableChair = true;
         GameMode_SpaceShipBridge.SetCrewSprites();

@@ -14,13 +14,12 @@ public class EngineeringScreenTests : StationsTestBase
 
     public EngineeringScreenTests()
     {
-        var builder = new NV_EngineeringScreen();
-        _root = builder.Build(Parent);
-        _e = builder.builder!;
-        Step();
-        _e.OpenPanel();
+        _root = OpenFromBar("engines", "Engineering");
+        _e = NV_EngineeringVisualBuilder.i!;
         Step();
     }
+
+    Button SlotButton(string point, string name) => Find(_root, "Panel/Engine_Upgrades/Slots/" + point + "/" + name)!.GetComponent<Button>()!;
 
     [Theory]
     [InlineData(100f, "")]
@@ -49,7 +48,7 @@ public class EngineeringScreenTests : StationsTestBase
     [Fact]
     public void The_slot_list_follows_the_point_order_and_names_what_is_fitted()
     {
-        _e.ShowUpgradesBox();
+        Click("Upgrades");
         var slots = _e.UpgradeSlots!;
         Assert.Equal(NV_Engineering.UpgradePoint.PointIds, Enumerable.Range(0, slots.childCount).Select(n => slots.GetChild(n).gameObject.name));
         Assert.EndsWith("None", TextAt(_root, "Panel/Engine_Upgrades/Slots/shields/Label"));
@@ -63,9 +62,8 @@ public class EngineeringScreenTests : StationsTestBase
         string point = upgrade.allowedPoints[0];
         Ship.upgradeInventory.Add(upgrade.upgradeID);
         if (other != null) Ship.upgradeInventory.Add(other.upgradeID);
-        _e.ShowUpgradesBox();
-        _e.OpenSingleUpgradePointView(point);
-        Step();
+        Click("Upgrades");
+        Click(SlotButton(point, "Equip"));
         Assert.True(_e.equipBox!.isActive);
         Assert.NotNull(Find(_root, "Panel/SingleUpgradeEquip/List/" + upgrade.upgradeID));
         if (other != null) Assert.Null(Find(_root, "Panel/SingleUpgradeEquip/List/" + other.upgradeID));
@@ -75,8 +73,7 @@ public class EngineeringScreenTests : StationsTestBase
         Assert.True(_e.upgradeBox!.isActive);
         Assert.Contains(upgrade.upgradeName, TextAt(_root, "Panel/Engine_Upgrades/Slots/" + point + "/Label"));
 
-        _e.OpenSingleUpgradePointView(point);
-        Step();
+        Click(SlotButton(point, "Equip"));
         Click(Find(_root, "Panel/SingleUpgradeEquip/buttons/Empty/EmptySlot")!.GetComponent<Button>()!);
         Assert.Null(Ship.GetUpgradePoint(point)!.getCurrentUpgrade());
         Assert.Contains(upgrade.upgradeID, Ship.upgradeInventory);
@@ -95,13 +92,12 @@ public class EngineeringScreenTests : StationsTestBase
     [Fact]
     public void Power_buttons_show_their_levels_and_a_high_one_drops_to_low()
     {
-        _e.ShowSubLightBox();
         foreach (var item in Ship.getFlyingPowerItems) item.SetPowerLevel(NV_Engineering.FlyingPowerItem.Medium);
-        _e.RefreshPowerDistButtons();
+        Click("Power");
         Assert.Equal("ENGINES\nMEDIUM", _e.flyingEnginePowerText!.text);
-        _e.PushedPowerEngine();
+        Click("Engines");
         Assert.Equal("ENGINES\nHIGH", _e.flyingEnginePowerText.text);
-        _e.PushedPowerEngine();
+        Click("Engines");
         Assert.Equal("ENGINES\nLOW", _e.flyingEnginePowerText.text);
         Assert.StartsWith("HULL PLATING\n", _e.flyingHullPlatingPowertext!.text);
         Assert.StartsWith("WEAPONS\n", _e.flyingWeaponsPowerText!.text);
@@ -115,7 +111,7 @@ public class EngineeringScreenTests : StationsTestBase
         _e.ShowSubLightBoxDuringFlight();
         Assert.Equal(0f, Time.timeScale);
         Assert.True(_e.activeFlightModeEngaged);
-        _e.HideSubLightBox();
+        Click("Close");
         Assert.Equal(1f, Time.timeScale);
         Assert.False(_e.activeFlightModeEngaged);
         Assert.True(resumed);
@@ -124,8 +120,8 @@ public class EngineeringScreenTests : StationsTestBase
     [Fact]
     public void The_coolant_view_shows_the_mix_and_the_speed()
     {
-        _e.ShowCoolantBox();
-        _e.SetCoolantRatioHigh();
+        Click("Coolant");
+        Click("High");
         Assert.Equal(NV_Engineering.CoolantRatio.High, Ship.coolantRatio);
         Assert.Contains(">High<", _e.coolantText!.text);
         Assert.Contains(StationText.Round(NV_Rules.currentShipSpeedInPeltacPerDay(), 4), _e.shipJumpRangeCoolantText!.text);

@@ -18,7 +18,7 @@ public class HoldToRepeatTests : StationsTestBase
         }
     }
 
-    Counter Make() => new GameObject("Step", Host.scene).AddComponent<Counter>();
+    Counter Make() => new GameObject("Step", Manager.transform.parent!).AddComponent<Counter>();
 
     void Seconds(float s) => Step((int)MathF.Round(s * 60f));
 

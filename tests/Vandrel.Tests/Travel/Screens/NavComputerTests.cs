@@ -13,10 +13,9 @@ public class NavComputerTests : StationsTestBase
 {
     NavComputer Open()
     {
-        var screen = new NavComputerScreen();
-        screen.Build(Parent);
+        var panel = OpenFromBar("nav", "NavComputer");
         Step();
-        return screen.computer!;
+        return panel.GetComponentInChildren<NavComputer>()!;
     }
 
     [Fact]
@@ -39,10 +38,9 @@ public class NavComputerSelectionTests : StationsTestBase
 {
     NavComputer Open()
     {
-        var screen = new NavComputerScreen();
-        screen.Build(Parent);
+        var panel = OpenFromBar("nav", "NavComputer");
         Step();
-        return screen.computer!;
+        return panel.GetComponentInChildren<NavComputer>()!;
     }
 
     [Fact]
@@ -51,7 +49,7 @@ public class NavComputerSelectionTests : StationsTestBase
         var nav = Open();
         int chosen = -1;
         TestPorts.Stations.destinationChosen = id => chosen = id;
-        nav.SelectNextDestination();
+        Click("Next");
         Assert.Equal(Start + 1, nav.selectedLocation);
         float distance = World.currentLocation!.distanceToOtherLoc(Start + 1);
         string text = nav.infoText!.text;
@@ -59,7 +57,7 @@ public class NavComputerSelectionTests : StationsTestBase
         Assert.Contains(NV_Language.GetText("fuelcostforjump"), text);
         Assert.Contains(NV_Language.GetText("estfoodusage"), text);
         Assert.Contains(StationText.Round(distance, 1), nav.FindButton(Start + 1)!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
-        nav.SetCourse();
+        Click("SetCourse");
         Assert.Equal(Start + 1, chosen);
     }
 
@@ -74,7 +72,7 @@ public class NavComputerSelectionTests : StationsTestBase
         int chosen = -1;
         TestPorts.Stations.destinationChosen = i => chosen = i;
         nav.SelectLocation(id);
-        nav.SetCourse();
+        Click("SetCourse");
         Step(3);
         Assert.Equal(-1, chosen);
         Assert.Contains(NV_Language.GetText(message), answerer.answered);
@@ -86,11 +84,11 @@ public class NavComputerSelectionTests : StationsTestBase
         var nav = Open();
         nav.SelectLocation(0);
         string text = nav.infoText!.text;
-        nav.SelectPreviousDestination();
+        Click("Previous");
         Assert.Equal(0, nav.selectedLocation);
         Assert.Equal(text, nav.infoText.text);
         nav.SelectLocation(World.locations.Count - 1);
-        nav.SelectNextDestination();
+        Click("Next");
         Assert.Equal(World.locations.Count - 1, nav.selectedLocation);
     }
 
@@ -98,11 +96,11 @@ public class NavComputerSelectionTests : StationsTestBase
     public void The_current_location_stays_yellow_and_a_selection_is_green()
     {
         var nav = Open();
-        nav.SelectLocation(Start);
+        Click(nav.FindButton(Start)!);
         Assert.Equal(C64Colors.GetColor(C64Colors.C64ColorNames.Yellow), nav.FindButton(Start)!.colors.normalColor);
-        nav.SelectLocation(Start - 1);
+        Click(nav.FindButton(Start - 1)!);
         Assert.Equal(C64Colors.GetColor(C64Colors.C64ColorNames.LightGreen), nav.FindButton(Start - 1)!.colors.normalColor);
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Equal(Color.white, nav.FindButton(Start - 1)!.colors.normalColor);
     }
 
@@ -113,10 +111,10 @@ public class NavComputerSelectionTests : StationsTestBase
         float speed = NV_Rules.currentShipSpeedInPeltacPerDay();
         float days = World.currentLocation!.distanceToOtherLoc(Start + 1) / speed;
         Manager.SetDaysSpent(NV_Rules.getMaxDaysLeft - (days - 0.5f));
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Contains("<color=#" + StationText.Red + ">" + StationText.Round(days, 2), nav.infoText!.text);
         Manager.SetDaysSpent(NV_Rules.getMaxDaysLeft - (days + 0.5f));
-        nav.SelectLocation(Start + 1);
+        Click(nav.FindButton(Start + 1)!);
         Assert.Contains("<color=#" + StationText.Green + ">" + StationText.Round(days, 2), nav.infoText.text);
     }
 
@@ -132,8 +130,8 @@ public class NavComputerSelectionTests : StationsTestBase
 
         var answerer = Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative);
         Comms.planetsWithStoreIntel.Add(2);
-        nav.SelectLocation(2);
-        nav.GetCurrentSelectedPlanetInfo();
+        Click(nav.FindButton(2)!);
+        Click("Facts");
         Step(10);
         var store = World.getStores[2];
         Assert.Contains(answerer.answered, t => t.StartsWith(NV_Language.GetText("commintelsupplycosts")) &&

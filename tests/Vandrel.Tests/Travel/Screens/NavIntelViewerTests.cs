@@ -8,11 +8,9 @@ public class NavIntelViewerTests : StationsTestBase
 {
     NavIntelViewer Open(int start = -1)
     {
-        var screen = new NavIntelViewerScreen();
-        screen.Build(Parent);
-        Step();
-        screen.viewer!.OpenIntelScreen("Pick one", true, start, false);
-        return screen.viewer;
+        var viewer = NavIntelViewer.i!;
+        viewer.OpenIntelScreen("Pick one", true, start, false);
+        return viewer;
     }
 
     [Fact]
@@ -47,9 +45,9 @@ public class NavIntelViewerTests : StationsTestBase
     {
         int count = World.locations.Count;
         var viewer = Open(count - 2);
-        viewer.PushNextButton();
+        Click("Next");
         Assert.Equal(0, viewer.selectedPlanet);
-        viewer.PushPrevButton();
+        Click("Prev");
         Assert.Equal(count - 2, viewer.selectedPlanet);
     }
 
@@ -58,13 +56,13 @@ public class NavIntelViewerTests : StationsTestBase
     {
         var viewer = Open();
         viewer.SelectPlanet(6);
-        viewer.PushOkButton();
+        Click("Ok");
         Assert.False(viewer.intelScreenOpen);
         Assert.Equal(6, viewer.selectedPlanet);
         viewer.OpenIntelScreen("Again", false, 2, false);
-        viewer.PushOkButton();
+        Click("Ok");
         Assert.True(viewer.intelScreenOpen);
-        viewer.PushCloseButton();
+        Click("Close");
         Assert.False(viewer.intelScreenOpen);
         Assert.Equal(-1, viewer.selectedPlanet);
     }

@@ -14,18 +14,16 @@ public class RepairScreenTests : StationsTestBase
 
     public RepairScreenTests()
     {
-        var builder = new NV_EngineeringScreen();
-        _root = builder.Build(Parent);
-        _e = builder.builder!;
-        Step();
         Supplies.GetParts()!.DirectlySet(6);
         Supplies.GetAdvParts()!.DirectlySet(2);
-        _e.ShowRepairsBox();
-        Step();
+        _root = OpenFromBar("engines", "Engineering");
+        _e = NV_EngineeringVisualBuilder.i!;
+        Click("Repairs");
+        Assert.True(_e.repairBox!.isActive);
     }
 
     NV_RepairPartIncrementButton Button(string row, bool plus) =>
-        Find(_root, "Panel/Repairs/View/" + row + (plus ? "/Increase" : "/Decrease"))!.GetComponent<NV_RepairPartIncrementButton>()!;
+        Find(_root, "Panel/Engine_Repairs/View/" + row + (plus ? "/Increase" : "/Decrease"))!.GetComponent<NV_RepairPartIncrementButton>()!;
 
     [Fact]
     public void Part_counts_stay_within_zero_and_the_ships_holdings()
@@ -40,7 +38,7 @@ public class RepairScreenTests : StationsTestBase
         Assert.Equal(1, _e.currentUseAdvParts);
         Assert.Equal(NV_Language.GetText("Ship Parts") + ": (6) 6", _e.partsText!.text);
         Assert.Contains(StationText.Num(NV_Rules.GetPotentialRepair(6, 1)), _e.potentialText!.text);
-        _e.ResetUsePartsAndAdv();
+        Click("Reset");
         Assert.Equal(0, _e.currentUseParts + _e.currentUseAdvParts);
     }
 
@@ -48,17 +46,16 @@ public class RepairScreenTests : StationsTestBase
     public void Holding_plus_keeps_adding_parts()
     {
         var plus = Button("Parts", true);
-        plus.PushedDown();
-        Step(60);
+        HoldWithMouse(plus.gameObject, 90);
         Assert.Equal(6, _e.currentUseParts);
-        plus.Release();
+        Assert.False(plus.holdingDown);
     }
 
     [Fact]
     public void A_repair_with_no_parts_only_says_so()
     {
         var answerer = Support.DialogAnswerer.Attach();
-        _e.PerformReapair();
+        Click("Repair");
         Step(4);
         Assert.Equal(NV_Language.GetText("norepairpartsselected"), answerer.answered[0]);
         Assert.False(_e.repairRunning);
@@ -86,7 +83,6 @@ public class RepairScreenTests : StationsTestBase
     [Fact]
     public void Both_bars_at_their_top_give_the_whole_repair_and_spend_the_parts()
     {
-        new GameObject("Achievements", Host.scene).AddComponent<KL_Acheivements>();
         NV_Rules.repairMiniGameModHigh = 100f;
         NV_Rules.repairMiniGameSpeed = 3000f;
         Ship.SetHealth(20f);
@@ -94,7 +90,7 @@ public class RepairScreenTests : StationsTestBase
         _e.IncrementUseParts(4);
         _e.IncrementUseAdvParts(1);
         var answerer = Support.DialogAnswerer.Attach();
-        _e.PerformReapair();
+        Click("Repair");
         PlayMiniGame();
         Assert.Equal(50f, _e.xVal);
         Assert.Equal(50f, _e.yVal);
@@ -119,7 +115,7 @@ public class RepairScreenTests : StationsTestBase
         Ship.SetHealth(30f);
         _e.IncrementUseParts(3);
         Support.DialogAnswerer.Attach();
-        _e.PerformReapair();
+        Click("Repair");
         PlayMiniGame();
         Assert.True(StepUntil(() => !_e.repairRunning, 600));
         Assert.Equal(0f, _e.lastRepairGain);
@@ -135,7 +131,7 @@ public class RepairScreenTests : StationsTestBase
         bool menu = false;
         TestPorts.Stations.optionsMenuOpen = () => menu;
         _e.IncrementUseParts(1);
-        _e.PerformReapair();
+        Click("Repair");
         Assert.True(StepUntil(() => _e.miniGameBox!.activeSelf, 120));
         Step(10);
         menu = true;

@@ -1,5 +1,6 @@
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;
@@ -14,11 +15,8 @@ public class StoreScreenTests : StationsTestBase
 
     public StoreScreenTests()
     {
-        var builder = new NV_StoreScreen();
-        _root = builder.Build(Parent);
-        _screen = builder.store!;
-        Step();
-        _screen.OpenStore();
+        _root = OpenFromBar("store", "Store");
+        _screen = NV_StoreVisualBuilder.i!;
         Step();
     }
 
@@ -28,6 +26,8 @@ public class StoreScreenTests : StationsTestBase
 
     NV_StoreItemIncrement Button(int id, bool plus) =>
         Find(_root, "Panel/Supplies/Rows/Row_" + id + (plus ? "/Increase" : "/Decrease"))!.GetComponent<NV_StoreItemIncrement>()!;
+
+    Button UpgradeBuyButton(string id) => Find(_root, "Panel/Upgrades/Rows/" + id + "/Buy")!.GetComponent<Button>()!;
 
     int Cart(int id) => Store.supplyCurrentlyBuying.TryGetValue(id, out int a) ? a : 0;
 
@@ -42,8 +42,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void The_buy_tab_lists_one_row_per_supply_but_credits_with_prices()
     {
-        _screen.OpenBuyTab();
-        Step();
+        Click("Buy");
         for (int id = 0; id <= 8; id++)
         {
             Assert.Equal(Item(id).name, TextAt(_root, "Panel/Supplies/Rows/Row_" + id + "/supplyName"));
@@ -55,7 +54,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void Food_steps_by_ten_and_is_clamped_to_the_stock_then_sells_only_what_the_ship_holds()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(3, 25, 3, 10000, 1);
         NV_Rules.storeSupplyLimits.Clear();
         var plus = Button(3, true);
@@ -81,7 +80,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void Buying_stops_at_the_ships_credits_and_the_store_limit_with_one_message()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(1, 50, 0, 35, 10);
         NV_Rules.storeSupplyLimits[Item(1).nameID] = 100;
         var plus = Button(1, true);
@@ -104,7 +103,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void Confirming_a_purchase_moves_goods_and_credits_between_ship_and_store()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(4, 10, 1, 500, 20);
         NV_Rules.storeSupplyLimits.Clear();
         int storeCredits = Store.supplyStock[9];
@@ -113,7 +112,7 @@ public class StoreScreenTests : StationsTestBase
         plus.Increment();
         Assert.Contains("40", TextAt(_root, "Panel/Supplies/Total"));
         Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
-        _screen.FinalizePurchase();
+        Click("Confirm");
         Step(4);
         Assert.Equal(3, Item(4).amnt);
         Assert.Equal(460, Item(9).amnt);
@@ -125,22 +124,23 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void A_purchase_the_ship_cannot_pay_and_a_sale_the_store_cannot_pay_are_refused()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(5, 10, 20, 1000, 30);
         Button(5, true).Increment();
         Item(9).DirectlySet(5);
         var answerer = Support.DialogAnswerer.Attach();
-        _screen.FinalizePurchase();
+        Click("Confirm");
         Step(4);
         Assert.StartsWith("Not enough ", answerer.answered[^1]);
         Assert.Equal(10, Store.supplyStock[5]);
 
+        // A fresh cart, as the tab opens with.
         _screen.OpenBuyTab();
         Store.supplyStock[9] = 50;
         var minus = Button(5, false);
         minus.Decrement();
         minus.Decrement();
-        _screen.FinalizePurchase();
+        Click("Confirm");
         Step(4);
         Assert.Equal(NV_Language.GetText("storedoesnothaveenoughcredits"), answerer.answered[^1]);
         Assert.Equal(20, Item(5).amnt);
@@ -149,7 +149,7 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void Selling_is_bounded_by_the_ships_holdings_and_pays_the_worth()
     {
-        _screen.OpenSellTab();
+        Click("Sell");
         Prepare(7, 0, 2, 100, 15);
         Store.supplyStock[9] = 1000;
         var plus = Button(7, true);
@@ -159,7 +159,7 @@ public class StoreScreenTests : StationsTestBase
         Assert.Equal(2, Cart(7));
         Assert.Contains("30", TextAt(_root, "Panel/Supplies/Total"));
         Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
-        _screen.FinalizePurchase();
+        Click("Confirm");
         Step(4);
         Assert.Equal(0, Item(7).amnt);
         Assert.Equal(130, Item(9).amnt);
@@ -169,11 +169,11 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void A_cart_of_sales_only_leaves_without_the_question_and_sells_nothing()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(3, 100, 50, 100, 2);
         Button(3, false).Decrement();
         var answerer = Support.DialogAnswerer.Attach();
-        _screen.PushedStoreBack();
+        Click("close");
         Step(3);
         Assert.Empty(answerer.answered);
         Assert.True(_screen.homeBox!.isActive);
@@ -183,12 +183,12 @@ public class StoreScreenTests : StationsTestBase
     [Fact]
     public void Leaving_with_purchases_asks_and_no_returns_to_the_supplies()
     {
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(0, 10, 0, 1000, 5);
         NV_Rules.storeSupplyLimits.Clear();
         Button(0, true).Increment();
         var answerer = Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Negative);
-        _screen.PushedStoreBack();
+        Click("close");
         Step(4);
         Assert.Equal(NV_Language.GetText("storestillbuying"), answerer.answered[0]);
         Assert.True(_screen.suppliesBox!.isActive, string.Join("|", answerer.answered) + " home " + _screen.homeBox!.isActive + " box " + Box.isRunning + " " + Box.pushedResponseButton);
@@ -200,7 +200,7 @@ public class StoreScreenTests : StationsTestBase
     {
         TestPorts.Travel.turnInProcess = () => true;
         NV_Store.currentStore!.ResetStore();
-        _screen.OpenBuyTab();
+        Click("Buy");
         Prepare(6, 999, 3, 100, 4);
         var minus = Button(6, false);
         minus.PushedDown();
@@ -216,10 +216,10 @@ public class StoreScreenTests : StationsTestBase
         Store.upgradeStock.Clear();
         Store.upgradeStock.Add(new NV_Store.UpgradeStock(upgrade.upgradeID, 1));
         Item(9).DirectlySet(upgrade.cost + 7);
-        _screen.OpenUpgradesTab();
+        Click("Upgrades");
         Assert.NotNull(Find(_root, "Panel/Upgrades/Rows/" + upgrade.upgradeID));
         Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
-        _screen.PushedUpgradeBuyButton(upgrade.upgradeID);
+        Click(UpgradeBuyButton(upgrade.upgradeID));
         Step(4);
         Assert.Equal(7, Item(9).amnt);
         Assert.Equal(0, Store.upgradeStock[0].stock);
@@ -236,7 +236,8 @@ public class StoreScreenTests : StationsTestBase
         Store.upgradeStock.Clear();
         Store.upgradeStock.Add(new NV_Store.UpgradeStock(upgrade.upgradeID, 1));
         Item(9).DirectlySet(upgrade.cost - 1);
-        _screen.PushedUpgradeBuyButton(upgrade.upgradeID);
+        Click("Upgrades");
+        Click(UpgradeBuyButton(upgrade.upgradeID));
         Assert.Equal("Not enough credits.", Box.mainTextBox!.text);
         Assert.Equal(1, Store.upgradeStock[0].stock);
         Assert.DoesNotContain(upgrade.upgradeID, Ship.upgradeInventory);
@@ -248,10 +249,10 @@ public class StoreScreenTests : StationsTestBase
     [InlineData(120, 99)]
     public void Waiting_days_stay_between_one_and_ninety_nine(int presses, int expected)
     {
-        _screen.PushedWaitButton();
+        Click("Wait");
         for (int n = 0; n < Math.Abs(presses); n++)
-            if (presses > 0) _screen.PushedWaitPlus();
-            else _screen.PushedWaitMinus();
+            if (presses > 0) Click("increase");
+            else Click("decrease");
         Assert.Equal(expected, _screen.currentWaitDays);
     }
 
@@ -267,8 +268,9 @@ public class StoreScreenTests : StationsTestBase
         Store.upgradeStock.Clear();
         Store.upgradeStock.Add(new NV_Store.UpgradeStock(upgrade.upgradeID, 1));
         Item(9).DirectlySet(upgrade.cost);
+        Click("Upgrades");
         Support.DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
-        _screen.PushedUpgradeBuyButton(upgrade.upgradeID);
+        Click(UpgradeBuyButton(upgrade.upgradeID));
         Step(4);
         Assert.True(engines && left);
         Assert.Contains(upgrade.upgradeID, Ship.upgradeInventory);
@@ -281,11 +283,11 @@ public class StoreScreenTests : StationsTestBase
         Store.dayStoreResupplied = 0;
         Manager.SetDaysSpent(0);
         var answerer = Support.DialogAnswerer.Attach();
-        _screen.PushedWaitButton();
+        Click("Wait");
         int days = (int)NV_Rules.days_till_store_resets_supplies + 1;
-        for (int n = 1; n < days; n++) _screen.PushedWaitPlus();
+        for (int n = 1; n < days; n++) Click("increase");
         Assert.Equal(days, _screen.currentWaitDays);
-        _screen.PushedOkWait();
+        Click("Ok");
         Assert.True(StepUntil(() => _screen.homeBox!.isActive, 1200));
         Assert.Equal(days, Manager.inGameDaysSpent, 3);
         Assert.Equal(days, Store.dayStoreResupplied, 3);

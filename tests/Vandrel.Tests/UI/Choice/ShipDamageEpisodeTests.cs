@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Vandrel.Tests.UI.Choice;
 
-/// <summary>The ship-damage segment's two episodes on the real choice panel.</summary>
+/// <summary>The played turn's ship-damage segment: its two episodes on the played choice panel.</summary>
 public sealed class ShipDamageEpisodeTests : DialogTestBase
 {
     readonly STS_RandomShipDamage _segment;
@@ -15,7 +15,7 @@ public sealed class ShipDamageEpisodeTests : DialogTestBase
 
     public ShipDamageEpisodeTests()
     {
-        _segment = new GameObject("Segments", Host.scene).AddComponent<STS_RandomShipDamage>();
+        _segment = GameMoveTurn.i!.GetComponentInChildren<STS_RandomShipDamage>(true)!;
         _answerer = DialogAnswerer.Attach();
         Step();
     }

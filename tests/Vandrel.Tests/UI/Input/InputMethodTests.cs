@@ -52,6 +52,21 @@ public class InputMethodTests : InputHubFixture
     }
 
     [Fact]
+    public void A_mouse_click_keeps_the_mouse_in_use_though_the_left_button_is_bound_to_an_action()
+    {
+        Assert.Contains(InputActions.GetMap(ControllerKind.Mouse).bindings, b => b.actionId == InputActions.GetActionId("Shoot"));
+        Host.Input.MoveMouse(new Vector2(100, 80));
+        Step();
+        Host.Input.Click();
+        Step(3);
+        Assert.Equal(Method.Mouse, Hub.currentInputMethod);
+        Assert.Empty(_changes);
+        Assert.True(Hub.mousePointerIsOn);
+        Assert.True(MainCanvas.raycastEnabled);
+        Assert.False(Events.ignoreMouseMovement);
+    }
+
+    [Fact]
     public void A_still_mouse_leaves_the_pad_in_use_and_a_moved_one_takes_over()
     {
         Host.Input.Press(KeyCode.Space);
