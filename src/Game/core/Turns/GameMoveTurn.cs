@@ -169,10 +169,12 @@ public partial class GameMoveTurn : Behaviour
 
     public void SetPausedTurn(bool paused) => pauseTurn = paused;
 
-    /// <summary>A new game: no distance travelled yet, and every segment's per-game state reset.</summary>
+    /// <summary>A new game: no distance travelled yet, a full draw bag, and every segment's per-game state reset.</summary>
     public void NewGameReset()
     {
         _totalDistanceTraveled = 0;
+        // The last run's draws must not carry over, or a seed would not fly the same journeys twice.
+        segements.Refill();
         foreach (var segment in nonWeightedSegmentsList) segment.ResetVars();
     }
 

@@ -7,7 +7,7 @@ using Xunit;
 namespace Vandrel.Tests.Core.Turns;
 
 /// <summary>Running out of fuel, of time, of air, of crew and of hull during a journey.</summary>
-public class TurnEndingTests : TurnTestBase
+public class TurnEndingTests : ModelTurnTestBase
 {
     /// <summary>
     /// Fuel costs exactly 8 per peltac and a pod holds 1024; the first segment (10 of a 70 trip) empties the

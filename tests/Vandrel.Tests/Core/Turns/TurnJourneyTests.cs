@@ -6,7 +6,7 @@ using Xunit;
 namespace Vandrel.Tests.Core.Turns;
 
 /// <summary>Whole journeys on the shipped rules: from the warp to arrival, repeatable per seed, and still at time scale 0.</summary>
-public class TurnJourneyTests : TurnTestBase
+public class TurnJourneyTests : ModelTurnTestBase
 {
     /// <summary>distanceLeft whenever a segment starts, in order.</summary>
     readonly List<float> _leftAtSegment = new();

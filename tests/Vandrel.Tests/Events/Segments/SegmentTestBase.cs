@@ -5,7 +5,7 @@ using Vandrel.Tests.Core.Turns;
 namespace Vandrel.Tests.Events.Segments;
 
 /// <summary>A seeded game with the turn engine and its nine segments; segments are run on their own.</summary>
-public abstract class SegmentTestBase : TurnTestBase
+public abstract class SegmentTestBase : ModelTurnTestBase
 {
     protected SegmentTestBase() => NewGame();
 

@@ -10,7 +10,7 @@ using Xunit;
 namespace Vandrel.Tests.Events.WarpEvents;
 
 /// <summary>The real schedule and passengers behind the turn engine's hooks, on turns that run nothing else.</summary>
-public class WarpEventTurnTests : TurnTestBase
+public class WarpEventTurnTests : ModelTurnTestBase
 {
     readonly NV_WarpEventSchedule _schedule;
 
