@@ -7,7 +7,7 @@ using Xunit;
 namespace Vandrel.Tests.Core.Turns;
 
 /// <summary>Running out of fuel, of time, of air, of crew and of hull during a journey.</summary>
-public class TurnEndingTests : ModelTurnTestBase
+public class TurnEndingTests : TurnTestBase
 {
     /// <summary>
     /// Fuel costs exactly 8 per peltac and a pod holds 1024; the first segment (10 of a 70 trip) empties the
@@ -98,7 +98,8 @@ public class TurnEndingTests : ModelTurnTestBase
         Ship.ShipDestroyed += () => destroyed++;
         Ship.DirectlySetHealth(0.0001f);
         Fly(1);
-        Step(2);
+        // The played end path fades out and shows the wreck before it asks for the grave marker.
+        StepUntil(() => texts.Contains(NV_Language.GetText("GraveMarkerEntryText")), 1200);
         Assert.Contains(NV_Language.GetText("deadturnnormaldamage"), texts);
         Assert.Equal(1, destroyed);
         Assert.True(Ship.health <= 0);

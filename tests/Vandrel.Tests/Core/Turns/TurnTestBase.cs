@@ -135,7 +135,10 @@ public abstract class TurnTestBase : PlayedModelTestBase
         if (!StepUntil(() => !Turn.turnInProcess, maxFrames)) throw new Xunit.Sdk.XunitException("the turn did not end; last lines:\n" + LastLines());
     }
 
-    /// <summary>Every dialog through the port is logged and answered in the frame it is asked, as a quick player would.</summary>
+    /// <summary>
+    /// Every dialog through the port is logged and answered in the frame it is asked, as a quick player would; a
+    /// close through the port still closes the played box.
+    /// </summary>
     static void AnswerDialogsAtOnce()
     {
         var dialogs = TestPorts.Dialogs;
@@ -163,7 +166,6 @@ public abstract class TurnTestBase : PlayedModelTestBase
         };
         dialogs.PortraitShower = (text, _, _, portrait, _) => Told(text + " (" + portrait() + ")");
         dialogs.StatusShower = text => Log.Message("Dialog: " + text);
-        dialogs.Closer = () => { };
     }
 
     static IEnumerator Told(string text)
