@@ -9,6 +9,12 @@ public abstract partial class SpaceTurnSegment
     /// <summary>More indices than any prefix could sensibly have; a larger "_MaxIndex" is a broken text.</summary>
     public const int MaxTextIndex = 9999;
 
+    /// <summary>A new game: every prefix's bag is drawn afresh, as the game's save would start them.</summary>
+    public void ClearTextIdBags()
+    {
+        currentTextIDShuffleBag.Clear();
+    }
+
     /// <summary>(Re)fills the prefix's list with 0 to its "_MaxIndex" text, shuffled.</summary>
     public void AddPrefixIDShuffleBag(string prefix)
     {

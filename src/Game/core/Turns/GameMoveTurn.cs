@@ -169,11 +169,18 @@ public partial class GameMoveTurn : Behaviour
 
     public void SetPausedTurn(bool paused) => pauseTurn = paused;
 
-    /// <summary>A new game: no distance travelled yet, and every segment's per-game state reset.</summary>
+    /// <summary>A new game: no distance travelled yet, a full draw bag, and every segment's texts and per-game state reset.</summary>
     public void NewGameReset()
     {
         _totalDistanceTraveled = 0;
-        foreach (var segment in nonWeightedSegmentsList) segment.ResetVars();
+        // The last run's draws must not carry over, or a seed would not fly the same journeys twice.
+        segements.Refill();
+        foreach (var segment in nonWeightedSegmentsList)
+        {
+            // The text bags are the run's own (its save keeps them): the last run's must not carry over either.
+            segment.ClearTextIdBags();
+            segment.ResetVars();
+        }
     }
 
     /// <summary>A segment registers on its first frame; the last one to register fills the bag.</summary>

@@ -98,7 +98,8 @@ public class TurnEndingTests : TurnTestBase
         Ship.ShipDestroyed += () => destroyed++;
         Ship.DirectlySetHealth(0.0001f);
         Fly(1);
-        Step(2);
+        // The played end path fades out and shows the wreck before it asks for the grave marker.
+        StepUntil(() => texts.Contains(NV_Language.GetText("GraveMarkerEntryText")), 1200);
         Assert.Contains(NV_Language.GetText("deadturnnormaldamage"), texts);
         Assert.Equal(1, destroyed);
         Assert.True(Ship.health <= 0);

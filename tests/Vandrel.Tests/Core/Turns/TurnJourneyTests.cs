@@ -35,7 +35,8 @@ public class TurnJourneyTests : TurnTestBase
         var meter = new List<float>();
 
         var warp = Turn.StartRoutine(World.WarpToLocation(1, NV_LocationManager.TravelTurnTime, true));
-        Assert.True(Turn.turnInProcess, "the turn starts at once");
+        // The played ship warps away before the turn begins.
+        Assert.True(StepUntil(() => Turn.turnInProcess, 1200), "the turn starts once the ship has warped away");
         Assert.True(StepUntil(() =>
         {
             if (Turn.meterPosition != lastMeter) meter.Add(lastMeter = Turn.meterPosition);
@@ -111,11 +112,13 @@ public class TurnJourneyTests : TurnTestBase
     {
         NewGame();
         var warp = Supplies.StartRoutine(World.WarpToLocation(1, NV_LocationManager.TravelTurnTime, true));
+        Assert.True(StepUntil(() => Turn.turnInProcess, 1200), "the turn starts once the ship has warped away");
         Step(10);
         Turn.gameObject.SetActive(false);
         Assert.False(Turn.turnInProcess);
         Assert.Contains(Warnings, w => w.Contains("switched off during a turn"));
-        Assert.True(StepUntil(() => warp.finished, 10));
+        // The played arrival is still shown; the warp no longer waits on the turn.
+        Assert.True(StepUntil(() => warp.finished, 1200));
         Assert.Equal(1, World.currentLocation!.id);
     }
 }

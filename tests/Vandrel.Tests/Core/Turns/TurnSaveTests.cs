@@ -56,4 +56,16 @@ public class TurnSaveTests : TurnTestBase
         Turn.NewGameReset();
         Assert.Equal(0, GameMoveTurn.totalDistanceTraveled);
     }
+
+    [Fact]
+    public void A_new_game_draws_the_segments_texts_afresh()
+    {
+        ExpectWarning("^NO Lang String ID: TS_RandDmg_MaxIndex$");
+        NewGame();
+        var damage = Turn.segments.Single(s => s is STS_RandomShipDamage);
+        damage.getNextRandomTextID("TS_RandDmg", false, false);
+        Assert.NotEmpty(damage.textIdBags);
+        NewGame();
+        Assert.Empty(damage.textIdBags);
+    }
 }

@@ -15,6 +15,16 @@ public class TurnSegmentDrawTests : TurnTestBase
         return all.Select(n => "STSWEIGHT_" + n + "," + weights.Where(w => w.name == n).Select(w => w.weight).DefaultIfEmpty(0).First() + ",i").ToArray();
     }
 
+    /// <summary>
+    /// The played segments took their weights from the shipped sheet at boot; a fresh turn engine in the played
+    /// one's place registers its nine with the rows the test loaded.
+    /// </summary>
+    void NewGameOnLoadedWeights()
+    {
+        ReplaceTurnEngine();
+        NewGame();
+    }
+
     /// <summary>The segments run in each of the given turns of 70.</summary>
     List<List<string>> Turns(int count)
     {
@@ -33,7 +43,7 @@ public class TurnSegmentDrawTests : TurnTestBase
     {
         NV_Rules.ResetToDefaults();
         Load("STSWEIGHT_AlterTime,0,i", "STSWEIGHT_EnemyAttack,4,i");
-        NewGame();
+        NewGameOnLoadedWeights();
         Assert.Equal(9, Turn.registeredSegments);
         var weights = Turn.segmentBag.Items.ToDictionary(i => i.item.segmentName, i => i.weight);
         Assert.DoesNotContain(nameof(STS_AlterTime), weights.Keys);
@@ -48,7 +58,7 @@ public class TurnSegmentDrawTests : TurnTestBase
     public void A_once_per_turn_segment_runs_once_a_turn_and_again_next_turn()
     {
         Load(OnlyWeights(("AlterTime", 20), ("NothingHappens", 1)).Append("segmentMaxSegMultiplier,1,f").ToArray());
-        NewGame();
+        NewGameOnLoadedWeights();
         foreach (var turn in Turns(3))
         {
             Assert.Equal(7, turn.Count);
@@ -60,7 +70,7 @@ public class TurnSegmentDrawTests : TurnTestBase
     public void After_one_of_the_group_has_run_no_member_runs_again_that_turn()
     {
         Load(OnlyWeights(("EnemyAttack", 10), ("SpaceChase", 10), ("RandomShipDamage", 1)).Append("segmentMaxSegMultiplier,1,f").ToArray());
-        NewGame();
+        NewGameOnLoadedWeights();
         foreach (var turn in Turns(3))
             Assert.Equal(1, turn.Count(n => n is nameof(STS_EnemyAttack) or nameof(STS_SpaceChase)));
     }
@@ -70,7 +80,7 @@ public class TurnSegmentDrawTests : TurnTestBase
     {
         Load(OnlyWeights(("EnemyAttack", 1)).Append("segmentMaxSegMultiplier,1,f").ToArray());
         NV_Rules.turnSegmentsIfOneHappensOthersCant.Clear();
-        NewGame();
+        NewGameOnLoadedWeights();
         var run = Turns(1)[0];
         Assert.Equal(7, run.Count);
         for (int k = 0; k < run.Count; k++) Assert.Equal(k % 2 == 0 ? nameof(STS_EnemyAttack) : nameof(STS_SpaceChase), run[k]);
@@ -80,7 +90,7 @@ public class TurnSegmentDrawTests : TurnTestBase
     public void When_nothing_may_run_the_stretch_passes_quietly_and_the_turn_still_ends()
     {
         Load(OnlyWeights(("AlterTime", 1)).Append("segmentMaxSegMultiplier,1,f").ToArray());
-        NewGame();
+        NewGameOnLoadedWeights();
         var run = Turns(1)[0];
         Assert.Equal(new[] { nameof(STS_AlterTime) }, run);
         Assert.Equal(6, Warnings.Count(w => w.Contains("No turn segment may run now")));
@@ -93,5 +103,15 @@ public class TurnSegmentDrawTests : TurnTestBase
         Turn.forceTurnSegment = nameof(STS_GraveMarker);
         var run = Turns(1)[0];
         Assert.All(run, n => Assert.Equal(nameof(STS_GraveMarker), n));
+    }
+
+    [Fact]
+    public void A_new_game_draws_from_a_full_bag_not_the_last_runs_leftovers()
+    {
+        NewGame();
+        Turns(1);
+        Assert.True(Turn.segmentBag.Remaining < Turn.segmentBag.Size, "the journey drew from the bag");
+        NewGame();
+        Assert.Equal(Turn.segmentBag.Size, Turn.segmentBag.Remaining);
     }
 }

@@ -86,7 +86,8 @@ public class TurnSegmentTimingTests : TurnTestBase
         }
         Log.MessageLogged += AtDraw;
         var resume = Turn.StartRoutine(Turn.ResumeWarpLoopFromPause());
-        Assert.True(resume.finished);
+        // The played warp view takes the ship back into warp first; the pause holds until it has.
+        Assert.True(StepUntil(() => resume.finished, 600), "the ship is back in warp");
         Assert.False(Turn.isTurnPaused);
         Assert.True(StepUntil(() => SegmentsRun.Count > segments, 10));
         Log.MessageLogged -= AtDraw;

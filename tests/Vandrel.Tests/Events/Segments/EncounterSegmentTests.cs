@@ -3,49 +3,21 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Space;
+using Vandrel.Tests.Core.Turns;
 using Xunit;
 
 namespace Vandrel.Tests.Events.Segments;
 
-/// <summary>A space mini-game that plays for some frames and can cost the ship on the way.</summary>
-public class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
-{
-    public int begun;
-    public int playFrames = 10;
-    public float hullAfter = -1;
-    public int endFrames;
-    public int endFramesRun;
-
-    protected override IEnumerator ExtraBeginGameType()
-    {
-        begun++;
-        for (int frame = 0; frame < playFrames; frame++) yield return null;
-        if (hullAfter >= 0) NV_Engineering.i?.DirectlySetHealth(hullAfter);
-        // A game with an end routine of its own ends through the mode, as the real ones do.
-        if (endFrames > 0) NV_GameModeManager.i?.EndCurrentMiniGame();
-        else EndRunning();
-    }
-
-    protected override IEnumerator ExtraEndGameType()
-    {
-        for (endFramesRun = 0; endFramesRun < endFrames; endFramesRun++) yield return null;
-    }
-}
-
 /// <summary>The pirate attack and the chase: the hull gate, the mini-game started through the bridge mode and waited for.</summary>
 public sealed class EncounterSegmentTests : SegmentTestBase
 {
-    readonly NV_MiniGameType_SpacePirateEncounter _pirates;
+    readonly ScriptedMiniGame _pirates;
 
     public EncounterSegmentTests()
     {
-        var modes = new GameObject("Modes", Host.scene).AddComponent<NV_GameModeManager>();
-        var holder = new GameObject("SpaceGames", Host.scene);
-        _pirates = holder.AddComponent<NV_MiniGameType_SpacePirateEncounter>();
-        Step();
-        modes.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new NV_MiniGameType[] { _pirates });
-        modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
-        StepUntil(() => !modes.changingMode, 20);
+        // On the played bridge mode, with the scripted attack as its only space game.
+        _pirates = Pirates;
+        NV_GameModeManager.i!.GetMode(NV_GameModeManager.Mode.SpaceShipBridge)!.SetMiniGames(new IMiniGame[] { _pirates });
         NV_MiniGameType.runFromTurnSegement = false;
     }
 

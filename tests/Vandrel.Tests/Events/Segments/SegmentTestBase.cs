@@ -4,7 +4,7 @@ using Vandrel.Tests.Core.Turns;
 
 namespace Vandrel.Tests.Events.Segments;
 
-/// <summary>A seeded game with the turn engine and its nine segments; segments are run on their own.</summary>
+/// <summary>A new game of the played game with its turn engine and nine segments; segments are run on their own.</summary>
 public abstract class SegmentTestBase : TurnTestBase
 {
     protected SegmentTestBase() => NewGame();
@@ -15,7 +15,8 @@ public abstract class SegmentTestBase : TurnTestBase
     protected void RunSegment(SpaceTurnSegment segment, int maxFrames = 2000)
     {
         var routine = Turn.StartRoutine(segment.RunSegment(10f), "segment");
-        if (!StepUntil(() => routine.finished, maxFrames)) throw new Xunit.Sdk.XunitException(segment.segmentName + " did not end");
+        if (!StepUntil(() => routine.finished, maxFrames))
+            throw new Xunit.Sdk.XunitException(segment.segmentName + " did not end; last lines:\n" + string.Join("\n", LogLines.TakeLast(10).Select(l => l.level + ": " + l.text)));
     }
 
     protected void Run(System.Collections.IEnumerator body, int maxFrames = 2000)

@@ -4,23 +4,20 @@ using Vandrel.Events;
 using Vandrel.Tests.Core.Turns;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
-using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Events.WarpEvents;
 
-/// <summary>The real schedule and passengers behind the turn engine's hooks, on turns that run nothing else.</summary>
+/// <summary>The played schedule and passengers behind the turn engine's hooks, on turns that run nothing else.</summary>
 public class WarpEventTurnTests : TurnTestBase
 {
     readonly NV_WarpEventSchedule _schedule;
 
     public WarpEventTurnTests()
     {
-        new GameObject("InputManager", Host.scene).AddComponent<NV_InputManager>();
-        InterfaceCanvas.Build();
-        _schedule = new GameObject("WarpEventSchedule", Host.scene).AddComponent<NV_WarpEventSchedule>();
-        DialogAnswerer.Attach();
-        Step();
+        _schedule = NV_WarpEventSchedule.i!;
+        // The played schedule's events, which the turn tests' base keeps quiet.
+        TestPorts.Turn.warpEvent = new Vandrel.Boot.PlayedTurnEvents().WarpEvent;
     }
 
     int _runs;
@@ -28,7 +25,6 @@ public class WarpEventTurnTests : TurnTestBase
     void QuietNewGame()
     {
         NewGame(Seed, new ScriptedSegment());
-        _schedule.SetEventsForNewGame();
         TestPorts.Passengers.choose = (_, options, chosen) =>
         {
             _runs++;
@@ -65,13 +61,14 @@ public class WarpEventTurnTests : TurnTestBase
     public void A_passenger_aboard_meets_one_event_on_a_forward_turn()
     {
         QuietNewGame();
-        var passengers = new GameObject("Passengers", Host.scene).AddComponent<NV_PassengersManager>();
-        Step();
-        passengers.getPassengers.Add(new NV_PassengersManager.Passenger { startPlanet = 0, endPlanet = 1, isHired = true });
+        var passengers = NV_PassengersManager.i!;
+        // Aboard among the new game's passengers still waiting at their planets.
+        var aboard = new NV_PassengersManager.Passenger { startPlanet = 0, endPlanet = 1, isHired = true };
+        passengers.getPassengers.Add(aboard);
         passengers.setOverridePassengerTravelEvent = true;
         passengers.overridePassengerTravelEvent = NV_PassengersManager.PassengerTravelEvent.dies;
         World.SetNewLocation(0);
         TurnOf(100);
-        Assert.True(passengers.getPassengers[0].finishedattempt);
+        Assert.True(aboard.finishedattempt);
     }
 }
