@@ -11,7 +11,7 @@ public class CoreSaveRoundTripTests : PlayedModelTestBase
     [Fact]
     public void Crew_supplies_ship_and_statistics_survive_a_save_and_a_load()
     {
-        var saves = new GameObject("SaveManager", Host.scene).AddComponent<NV_SaveManager>();
+        var saves = NV_SaveManager.i!;
         Member(1).SetHealth(37);
         Supplies.GetItem(3)!.DirectlySet(42);
         Ship.SetHealth(61);

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class CrewModelTests : ModelTestBase
+public class CrewModelTests : PlayedModelTestBase
 {
     [Fact]
     public void A_new_game_crew_has_six_fresh_members_in_the_fixed_order_named_by_the_seed()
@@ -141,7 +141,7 @@ public class CrewModelTests : ModelTestBase
     [Fact]
     public void Medical_stasis_cures_takes_the_values_as_given_and_counts_toward_an_achievement_once()
     {
-        var achievements = new GameObject("Achievements", Host.scene).AddComponent<KL_Acheivements>();
+        var achievements = KL_Acheivements.i!;
         Member(2).SetSickness(CrewMember.Sicknesses.dysentery);
         Member(2).SetToMedicalStasis(true, 0, 40);
         Assert.Equal((true, CrewMember.Sicknesses.none, 0f, 40f), (Member(2).isInMedicalStasis, Member(2).sickness, Member(2).health, Member(2).stamina));
@@ -178,14 +178,16 @@ public class CrewModelTests : ModelTestBase
     [Fact]
     public void A_kit_cures_a_sickness_six_times_in_a_hundred_and_heals_either_way()
     {
-        Supplies.GetHealthKits()!.DirectlySet(1000);
+        // One kit each round: a store set past the ship's limit drops to that limit at the first kit used.
+        var kits = Supplies.GetHealthKits()!;
         int cured = 0;
         EngineRandom.InitState(11);
         for (int k = 0; k < 400; k++)
         {
+            kits.DirectlySet(1);
             Member(1).SetHealth(50);
             if (Member(1).sickness == CrewMember.Sicknesses.none) Member(1).SetSickness(CrewMember.Sicknesses.itifever);
-            Crew.UseHealthKit(1);
+            Assert.True(Crew.UseHealthKit(1));
             Assert.True(Member(1).health >= 50 + NV_Rules.minHealthKitUse);
             if (Member(1).sickness == CrewMember.Sicknesses.none) cured++;
         }
@@ -219,10 +221,7 @@ public class CrewModelTests : ModelTestBase
     [Fact]
     public void The_health_kit_button_treats_its_row_plays_the_sound_only_when_a_kit_was_used()
     {
-        var root = new GameObject("Sound", Host.scene);
-        new GameObject("Settings", root.transform).AddComponent<Kelbor.GlobalGameSettings>();
-        var effects = Kelbor.SoundManager.Build(root.transform).soundEffects;
-        Step(2);
+        var effects = Kelbor.SoundManager.i!.soundEffects;
         var button = new GameObject("Kit", Host.scene).AddComponent<SingleCrewHealthKitButton>();
         Supplies.GetHealthKits()!.DirectlySet(1);
         Member(2).SetHealth(40);
@@ -239,7 +238,7 @@ public class CrewModelTests : ModelTestBase
     [Fact]
     public void The_bridge_seats_give_each_post_a_direction_and_distinct_portraits()
     {
-        var bridge = new GameObject("Bridge", Host.scene).AddComponent<NV_BridgeCharacterManager>();
+        var bridge = NV_BridgeCharacterManager.i!;
         Assert.Equal(1, bridge.GetPositionDirection(CrewMember.Position.Helm));
         bridge.positionDirections.Remove(CrewMember.Position.Helm);
         Assert.Equal(0, bridge.GetPositionDirection(CrewMember.Position.Helm));

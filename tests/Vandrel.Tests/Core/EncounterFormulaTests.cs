@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class EncounterFormulaTests : ModelTestBase
+public class EncounterFormulaTests : PlayedModelTestBase
 {
     static readonly string[] AmountRows =
     {
@@ -19,11 +19,10 @@ public class EncounterFormulaTests : ModelTestBase
 
     void AllRewardsAre(int amount) => Load(AmountRows.Select(r => r + "," + amount + ",i").ToArray());
 
-    /// <summary>A route of three locations, the ship at the given one.</summary>
-    void AtLocation(int id, string noStore = "")
+    /// <summary>The ship at a location of the shipped route; the listed ids replace the sheet's stops without a store.</summary>
+    void AtLocation(int id, string noStore)
     {
-        Load("planet_0,0,f,Ada", "planet_1,100,f,Bex", "planet_2,200,f,Cor");
-        if (noStore != "") Load("nostoreplanets," + noStore + ",t");
+        Load("nostoreplanets," + noStore + ",t");
         Manager.BuildWorld();
         Manager.locationManager.SetNewLocation(id);
     }
@@ -85,8 +84,12 @@ public class EncounterFormulaTests : ModelTestBase
     [Fact]
     public void An_intel_tip_names_a_later_location_once_and_none_comes_at_the_last()
     {
-        var comms = new GameObject("Comms", Host.scene).AddComponent<NV_Communications>();
-        AtLocation(0);
+        // The shipped route, two stops before its end: only the last two can be named.
+        var comms = NV_Communications.i!;
+        Manager.BuildWorld();
+        int last = Manager.world.locationCount - 1;
+        Manager.locationManager.SetNewLocation(last - 2);
+        Assert.Empty(comms.planetsWithStoreIntel);
         EngineRandom.InitState(9);
         var tips = new List<string>();
         for (int k = 0; k < 300; k++)
@@ -95,12 +98,12 @@ public class EncounterFormulaTests : ModelTestBase
             if (tip != "") tips.Add(tip);
         }
         Assert.Equal(2, tips.Count);
-        Assert.Contains(Environment.NewLine + "Store intel: Bex", tips);
-        Assert.Contains(Environment.NewLine + "Store intel: Cor", tips);
-        Assert.Equal(new[] { 1, 2 }, comms.planetsWithStoreIntel.OrderBy(i => i));
+        Assert.Contains(Environment.NewLine + "Store intel: " + Manager.world.FirstPlanetName(last - 1), tips);
+        Assert.Contains(Environment.NewLine + "Store intel: " + Manager.world.FirstPlanetName(last), tips);
+        Assert.Equal(new[] { last - 1, last }, comms.planetsWithStoreIntel.OrderBy(i => i));
 
         comms.planetsWithStoreIntel.Clear();
-        Manager.locationManager.SetNewLocation(2);
+        Manager.locationManager.SetNewLocation(last);
         for (int k = 0; k < 100; k++) Assert.Equal("", NV_Rules.getIntelReward("x"));
     }
 

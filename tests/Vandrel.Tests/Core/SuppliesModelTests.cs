@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Vandrel.Tests.Core;
 
-public class SuppliesModelTests : ModelTestBase
+public class SuppliesModelTests : PlayedModelTestBase
 {
     NV_Supplies.InvItem Limited(int limit, int held)
     {
@@ -35,9 +35,15 @@ public class SuppliesModelTests : ModelTestBase
     [Fact]
     public void An_item_without_a_limit_row_takes_anything_and_the_high_difficulty_lowers_limits_not_below_zero()
     {
-        Assert.Equal(NV_Rules.NoSupplyLimit, Supplies.GetFood()!.getShipLimit());
+        // Credits are the one item the sheet gives no limit row.
+        var credits = Supplies.GetCredits()!;
+        Assert.Equal(NV_Rules.NoSupplyLimit, credits.getShipLimit());
+        credits.DirectlySet(90000);
+        Assert.Equal(0, credits.Increment(9000));
+        Assert.Equal(99000, credits.amnt);
         Load("shipsupplylimit_food,40,i", "supplylimitdifficultyhighadjustment,50,i");
         Manager.difficultyLevel = NV_GameManager.GameDifficulty.high;
+        Assert.Equal(NV_Rules.NoSupplyLimit, credits.getShipLimit());
         var food = Supplies.GetFood()!;
         Assert.Equal(0, food.getShipLimit());
         food.DirectlySet(7);
@@ -138,7 +144,7 @@ public class SuppliesModelTests : ModelTestBase
     [Fact]
     public void More_than_fourteen_artifacts_earn_an_achievement()
     {
-        var achievements = new GameObject("Achievements", Host.scene).AddComponent<KL_Acheivements>();
+        var achievements = KL_Acheivements.i!;
         Supplies.GetArtifacts()!.DirectlySet(14);
         Supplies.GetArtifacts();
         Assert.DoesNotContain(19, achievements.achieved);
@@ -173,12 +179,11 @@ public class SuppliesModelTests : ModelTestBase
         }
 
         var item = Limited(20, 20);
-        var host = new GameObject("Host", Host.scene).AddComponent<RoutineHost>();
-        var none = host.StartRoutine(NV_Supplies.IncrementDiscardExtrasMessage(0, item));
+        var none = Supplies.StartRoutine(NV_Supplies.IncrementDiscardExtrasMessage(0, item));
         Assert.True(none.finished);
         Assert.Empty(shown);
 
-        var routine = host.StartRoutine(NV_Supplies.IncrementDiscardExtrasMessage(item.Increment(7), item));
+        var routine = Supplies.StartRoutine(NV_Supplies.IncrementDiscardExtrasMessage(item.Increment(7), item));
         Step(5);
         Assert.False(routine.finished);
         closed = true;
@@ -187,9 +192,5 @@ public class SuppliesModelTests : ModelTestBase
         string expected = NV_Language.GetText("shipitemsupplylimithitonincrement") + "\n\n" + item.name + "\n"
             + NV_Language.GetText("shipitemsuppmaxamount") + " 20\n" + NV_Language.GetText("shipitemsuppdiscarded") + " 7";
         Assert.Equal(new[] { expected }, shown);
-    }
-
-    sealed class RoutineHost : Behaviour
-    {
     }
 }

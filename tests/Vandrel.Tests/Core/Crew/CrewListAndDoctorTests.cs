@@ -130,8 +130,8 @@ public class CrewListAndDoctorTests : CrewScreenTestBase
     [Fact]
     public void The_call_doctor_buttons_hide_during_a_travel_turn()
     {
-        Screens.calldocButton = new Vandrel.Engine.GameObject("doc", Host.scene);
-        Screens.calldocCrewButton = new Vandrel.Engine.GameObject("doc2", Host.scene);
+        Assert.NotNull(Screens.calldocButton);
+        Assert.NotNull(Screens.calldocCrewButton);
         TurnRunning = true;
         Screens.ShowMedBayScreen();
         Screens.BuildList();

@@ -4,27 +4,32 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Core;
 using Vandrel.Tests.Support;
+using Vandrel.UI;
 using Xunit;
 
 namespace Vandrel.Tests.Core.Crew;
 
-/// <summary>The models plus the crew screens, with every dialog recorded and questions answered from a queue.</summary>
-public abstract class CrewScreenTestBase : ModelTestBase
+/// <summary>
+/// The played game's crew station, opened from the bridge as the player opens it. Its texts come up in the played
+/// dialog box and are answered by mouse: each text is recorded in <see cref="Shown"/>, each question takes the next
+/// of <see cref="Answers"/> (yes when none is left). The station's host answers with the test's location, turn and
+/// autosave count.
+/// </summary>
+public abstract class CrewScreenTestBase : PlayedModelTestBase
 {
+    readonly DialogAnswerer _answerer;
+    int _questionShow = -1;
+    GameObject? _questionButton;
+
     protected CrewScreenTestBase()
     {
-        var go = new GameObject("CrewScreens", Host.scene);
-        Screens = go.AddComponent<CrewVisualBuilder>();
-        Screens.listTransform = new GameObject("List", go.transform).transform;
-        Screens.medBayObjList = new GameObject("Medbay", go.transform).transform;
-        TestPorts.Dialogs.TextShower = t => Record(t);
-        TestPorts.Dialogs.PagedTextShower = t => Record(t);
-        TestPorts.Dialogs.QuestionShower = (t, p, n, answer) =>
-        {
-            Shown.Add(t);
-            answer(Answers.Count == 0 || Answers.Dequeue());
-            return Empty();
-        };
+        // The screens wake as they are first shown.
+        var bridge = NV_BridgeManager.i!;
+        bridge.ShowBridge(true);
+        bridge.ShowCrew();
+        Screens = CrewVisualBuilder.i!;
+        _answerer = DialogAnswerer.Attach();
+        _answerer.choose = AnswerQuestion;
         TestPorts.Crew.currentLocationId = () => Location;
         TestPorts.Crew.turnInProcess = () => TurnRunning;
         TestPorts.Crew.autoSave = () => AutoSaves++;
@@ -32,7 +37,8 @@ public abstract class CrewScreenTestBase : ModelTestBase
 
     protected CrewVisualBuilder Screens { get; }
 
-    protected List<string> Shown { get; } = new();
+    /// <summary>The texts the box showed and the player answered, in order.</summary>
+    protected List<string> Shown => _answerer.answered;
 
     protected Queue<bool> Answers { get; } = new();
 
@@ -51,14 +57,15 @@ public abstract class CrewScreenTestBase : ModelTestBase
         Assert.True(StepUntil(() => handle.finished, 5000), "routine did not end");
     }
 
-    IEnumerator Record(string text)
+    /// <summary>A question (yes and no shown) takes one answer from the queue, kept while the click is under way.</summary>
+    GameObject? AnswerQuestion(NV_TextOverlayManager box)
     {
-        Shown.Add(text);
-        yield break;
-    }
-
-    static IEnumerator Empty()
-    {
-        yield break;
+        if (box.okButton is not { activeInHierarchy: true } yes || box.negativeButton is not { activeInHierarchy: true } no) return null;
+        if (box.showCount != _questionShow)
+        {
+            _questionShow = box.showCount;
+            _questionButton = Answers.Count == 0 || Answers.Dequeue() ? yes : no;
+        }
+        return _questionButton;
     }
 }

@@ -9,12 +9,10 @@ namespace Vandrel.Tests.Core.Crew;
 public class CrewScreensLayoutTests : CrewScreenTestBase
 {
     [Fact]
-    public void The_built_crew_screens_find_every_named_part_and_fill_the_rows()
+    public void The_played_crew_screens_find_every_named_part_and_fill_the_rows()
     {
-        var builder = new CrewScreens();
-        var root = builder.Build(UIBuilder.Canvas("C", null).transform);
-        Assert.Equal(0, UISelfCheck.Check(root.transform, builder.lookedUpPaths));
-        var screens = builder.controller!;
+        var screens = Screens;
+        Assert.Equal(0, UISelfCheck.Check(screens.transform, new CrewScreens().lookedUpPaths));
         Member(1).SetHealth(40);
         screens.ShowCrewHome();
         Step(2);
@@ -36,9 +34,9 @@ public class CrewScreensLayoutTests : CrewScreenTestBase
     [Fact]
     public void The_supplies_screen_finds_its_buttons_and_lists_the_items()
     {
-        var canvas = UIBuilder.Canvas("S", null).transform;
-        var screen = NV_SuppliesScreen.Build(canvas);
+        var screen = Assert.Single(GameObject.FindObjectsOfType<NV_SuppliesScreen>(includeInactive: true));
         screen.Show();
+        var canvas = screen.transform.parent!;
         Assert.Equal(0, UISelfCheck.Check(canvas, NV_SuppliesScreen.LookedUpPaths));
         Assert.Contains(Supplies.GetFood()!.name, screen.listText!.text);
         Assert.Same(Supplies.mainScreen, canvas.Find("Supplies/SuppliesSupply/Main")!.gameObject);

@@ -75,11 +75,22 @@ public class PaceRestAndBarTests : CrewScreenTestBase
     }
 
     [Fact]
-    public void The_shipped_default_of_no_injury_chance_never_injures()
+    public void An_injury_chance_the_sheet_leaves_out_never_injures()
     {
-        Assert.Equal(0, NV_Rules.maxHoloBayCauseInjuryChance);
-        Run(Screens.Rest(false));
-        Assert.DoesNotContain(Shown, s => s.Contains("injured") || s.Contains("tripped"));
+        // The shipped sheet gives a chance; a sheet without the row leaves it at nothing.
+        NV_Rules.maxHoloBayCauseInjuryChance = 0;
+        NV_Rules.minHoloBayInjuryDmg = 5;
+        NV_Rules.maxHoloBayInjuryDmg = 5;
+        NV_Rules.minHoloBayHealth = 0;
+        NV_Rules.maxHoloBayHealth = 0;
+        foreach (var m in Crew.crewMembers) m.SetHealth(50);
+        for (int k = 0; k < 3; k++)
+        {
+            Run(Screens.Rest(false));
+            Run(Screens.Rest(true));
+        }
+        Assert.All(Crew.crewMembers, m => Assert.Equal(50f, m.health));
+        Assert.DoesNotContain(Shown, s => s.Contains(NV_Language.GetText("holobayinjuredtext_0")) || s.Contains(NV_Language.GetText("shoreleaveinjuredtext_0")));
     }
 
     [Theory]
@@ -100,7 +111,7 @@ public class PaceRestAndBarTests : CrewScreenTestBase
     [Fact]
     public void The_bar_button_shows_only_at_a_bar_outside_a_travel_turn()
     {
-        Screens.barButton = new GameObject("bar", Host.scene);
+        Assert.NotNull(Screens.barButton);
         Location = 13;
         Screens.ShowRestScreen();
         Assert.True(Screens.barButton.activeSelf);
@@ -159,7 +170,8 @@ public class PaceRestAndBarTests : CrewScreenTestBase
         Manager.SetDaysSpent(NV_Rules.getMaxDaysLeft);
         Run(NV_Bars.VisitBar(2, Screens));
         Run(NV_Bars.VisitBar(2, Screens));
-        Assert.Single(Shown, s => s == "ranoutoftime");
+        Assert.Single(Shown, s => s == NV_Language.GetText("ranoutoftime_0"));
+        Assert.Single(Shown, s => s == NV_Language.GetText("ranoutoftime_1"));
     }
 
     static System.Collections.IEnumerator Nothing()
