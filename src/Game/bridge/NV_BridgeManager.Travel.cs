@@ -35,7 +35,7 @@ public partial class NV_BridgeManager
 
     static IEnumerator WaitWhileFading()
     {
-        while (NV_FadeOut.i is { isFading: true }) yield return null;
+        while (GamePorts.Get<IScreenFade>().isFading) yield return null;
     }
 
     Routine? _check, _travel;
@@ -174,7 +174,7 @@ public partial class NV_BridgeManager
 
     IEnumerator ArrivalPicture(int planetId)
     {
-        NV_FadeOut.i?.FadeOut();
+        GamePorts.Get<IScreenFade>().FadeOut();
         yield return WaitWhileFading();
         string cutIn = "LargeAniGraphics/LocationArrival_" + planetId;
         var music = SoundManager.i?.music;
@@ -197,18 +197,18 @@ public partial class NV_BridgeManager
             flyByShip = space != null ? FlyByShip(space) : null;
             TurnOffBridgeOverlayButtons();
             FlyByView(space, true);
-            NV_FadeOut.i?.FadeIn();
+            GamePorts.Get<IScreenFade>().FadeIn();
             yield return WaitWhileFading();
             yield return new WaitSeconds(3f);
             yield return GamePorts.Get<IArrivalDuties>().ShowLocalInfoText();
             yield return PressAnyKey();
-            NV_FadeOut.i?.FadeOut();
+            GamePorts.Get<IScreenFade>().FadeOut();
             yield return WaitWhileFading();
             FlyByView(space, false);
             if (flyByShip != null) GameObject.Destroy(flyByShip);
         }
         PlayBridgeSound();
-        NV_FadeOut.i?.FadeIn();
+        GamePorts.Get<IScreenFade>().FadeIn();
     }
 
     /// <summary>The arrival's fly-by ship while it is on screen; forgotten when the arrival ends.</summary>

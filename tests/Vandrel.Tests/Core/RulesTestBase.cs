@@ -14,10 +14,15 @@ public abstract class RulesTestBase : HeadlessTest
 
     protected IEnumerable<string> Warnings => Logged(LogLevel.Warning);
 
-    /// <summary>A game manager at the given difficulty; creating it loads the shipped data, so load sheets after.</summary>
+    /// <summary>
+    /// The played game's manager at the given difficulty, on the built-in defaults: booting loads the shipped data,
+    /// so load sheets after.
+    /// </summary>
     protected NV_GameManager ManagerAt(NV_GameManager.GameDifficulty difficulty)
     {
-        var manager = new GameObject("GameManager", Host.scene).AddComponent<NV_GameManager>();
+        Vandrel.Boot.GameBoot.Boot(Host, new Vandrel.Boot.GameOptions { Seed = 1234 });
+        Step(2);
+        var manager = NV_GameManager.i!;
         manager.difficultyLevel = difficulty;
         NV_Rules.ResetToDefaults();
         return manager;

@@ -177,7 +177,7 @@ public partial class NV_InGameMenu
         endingGame = true;
         NV_BridgeManager.i?.StopRun();
         KLTimeManager.SetAllPause(false);
-        NV_FadeOut.i?.FadeOut();
+        GamePorts.Get<IScreenFade>().FadeOut();
         StartRoutine(QuitGameCoroutine(), "QuitGameCoroutine");
     }
 

@@ -69,7 +69,7 @@ public partial class NV_InGameMenu : Behaviour
 
     static bool InMainMenu => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu;
 
-    static bool FadeRunning => NV_FadeOut.i is { isFading: true };
+    static bool FadeRunning => GamePorts.Get<IScreenFade>().isFading;
 
     protected override void Awake()
     {

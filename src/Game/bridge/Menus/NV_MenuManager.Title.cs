@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -47,7 +48,7 @@ public partial class NV_MenuManager
             {
                 SoundManager.i?.music?.PlayAudioClip("planetArrival_4", MenuMusicIdent);
                 SetLetteringAlpha(0f);
-                while (NV_FadeOut.i is { isFading: true }) yield return null;
+                while (GamePorts.Get<IScreenFade>().isFading) yield return null;
                 yield return new WaitSeconds(1.5f);
 
                 float signFrom = titleTextObj?.anchoredPosition.Y ?? TitleStartY;
@@ -80,7 +81,7 @@ public partial class NV_MenuManager
     IEnumerator SelectFirstButtonMainMenu()
     {
         yield return null;
-        while (NV_FadeOut.i is { isFading: true }) yield return null;
+        while (GamePorts.Get<IScreenFade>().isFading) yield return null;
         var begin = GetMenu(TopLevelName)?.transform.Find(BeginButtonName);
         if (begin != null) NV_InputManager.i?.SetUiSelectedButton(begin.gameObject);
     }

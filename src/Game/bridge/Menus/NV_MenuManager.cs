@@ -113,7 +113,7 @@ public partial class NV_MenuManager : Behaviour
             return;
         }
         SoundManager.i?.music?.FadeOut(MenuMusicIdent, 0.5f, true);
-        NV_FadeOut.i?.FadeOut();
+        GamePorts.Get<IScreenFade>().FadeOut();
         newGameRoutine = GamePorts.Get<IMenuHost>().StartNewGame(name, saveFile);
     }
 

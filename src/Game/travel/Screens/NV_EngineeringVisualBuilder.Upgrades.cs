@@ -153,7 +153,7 @@ public sealed partial class NV_EngineeringVisualBuilder
 
     public void ShowSubLightBoxDuringFlight()
     {
-        if (NV_FadeOut.i is { isFading: true }) return;
+        if (GamePorts.Get<IScreenFade>().isFading) return;
         GamePorts.Get<IStationHost>().PauseFlying();
         panelRoot?.SetActive(true);
         activeFlightModeEngaged = true;

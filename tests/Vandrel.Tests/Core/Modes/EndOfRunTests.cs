@@ -254,7 +254,8 @@ public class EndOfRunTests : ModesTestBase
         Assert.False(menu.endingGame);
         Assert.False(menu.isOn);
         Assert.Equal(_homeShownAtStart + 2, Menu.homeShown);
-        Assert.Equal(new[] { false }, Fades);
+        // The quit fades the screen out, the menu fades it back in.
+        Assert.Equal(new[] { true, false }, Fades);
         Assert.False(Manager.resettingToMainScreen);
     }
 
