@@ -109,7 +109,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
             control.maxSpeed = 15;
             control.SetCurrentSpeed(0);
         }
-        BuildField();
+        yield return BuildField();
         GamePorts.Get<ISpaceScene>().FlyingFogAndLight(true);
         GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_AsteroidField_secondaryScreenInst"));
         StartRoutine(RunGame(_runNumber), "Chase.Run");
