@@ -38,6 +38,12 @@ public partial class NV_BridgeManager
     public GameObject? shieldContainer;
     public Text? afterburnerText, misslesText, antiMatterText;
     public string recharingTxt = "", cockpitLasersText = "";
+    // The read-outs' texts, kept per value so the 20 updates a second make no garbage.
+    readonly ReadoutText _speedLabel = new(0), _healthLabel = new(0), _shieldLabel = new(0), _missilesLabel = new(0);
+    readonly ReadoutText _lasersLabel = new(0), _rechargingLabel = new(0);
+    readonly ReadoutText _missilesReadout = new(99), _lasersReadout = new(100), _rechargingReadout = new(100);
+    readonly Dictionary<Text, ReadoutText> _percentReadouts = new();
+    readonly KLTimeManager.KLTime.Waiter _shakeWait = KLTimeManager.MainTimer.NewWaiter();
     public Color greenCockpitText = Color.FromBytes(85, 160, 73, 255);
     public AfterBurnerStatus currentAfterBurnerStatus = AfterBurnerStatus.None;
     public KL_BlinkObject? controlWarningText;
@@ -240,29 +246,34 @@ public partial class NV_BridgeManager
     {
         var control = ShipController;
         var ship = FlownShip;
-        if (speedText != null) speedText.text = NV_Language.GetText("Speed") + ":";
+        if (speedText != null) speedText.text = _speedLabel.Of(NV_Language.GetText("Speed"), ":");
         if (control != null)
             UpdateflyingUiSingleIndicator(Math.Max(0f, control.currentSpeed), speedIndicator, speedPercentage, 0f, control.maxSpeed, true);
         UpdateAfterburnerText(control);
         if (ship == null) return;
-        if (healthText != null) healthText.text = NV_Language.GetText("Health") + ":";
+        if (healthText != null) healthText.text = _healthLabel.Of(NV_Language.GetText("Health"), ":");
         UpdateflyingUiSingleIndicator(ship.currentHealth, healthIndicator, healthPercentage, 0f, 100f);
         bool shields = ship.shieldStrength > 0f;
         shieldContainer?.SetActive(shields);
         if (shields)
         {
-            if (shieldText != null && shieldText.isActiveAndEnabled) shieldText.text = NV_Language.GetText("Shields") + ": ";
+            if (shieldText != null && shieldText.isActiveAndEnabled) shieldText.text = _shieldLabel.Of(NV_Language.GetText("Shields"), ": ");
             UpdateflyingUiSingleIndicator(ship.shieldStrength, shieldIndicator, shieldPercentage, 0f, 100f);
         }
         if (misslesText != null)
-            misslesText.text = NV_Language.GetText("SUPPLYNAME_missles") + ": " + (NV_Supplies.i?.GetItem(SupplyItemId.Missles)?.amnt ?? 0);
+            misslesText.text = _missilesReadout.Of(_missilesLabel.Of(NV_Language.GetText("SUPPLYNAME_missles"), ": "), NV_Supplies.i?.GetItem(SupplyItemId.Missles)?.amnt ?? 0);
         if (recharingTxt.Length == 0) recharingTxt = NV_Language.GetText("cockpitrecharging");
         if (cockpitLasersText.Length == 0) cockpitLasersText = NV_Language.GetText("cockpitlasers");
         if (antiMatterText != null)
         {
             bool recharging = ship.rechargingLaserEnergy;
             antiMatterText.color = recharging ? C64Colors.GetColor(C64Colors.C64ColorNames.Yellow) : greenCockpitText;
-            antiMatterText.text = (recharging ? recharingTxt : cockpitLasersText) + ": " + KLSerialize.FloatToString(ship.laserEnergy);
+            float energy = ship.laserEnergy;
+            string label = recharging ? _rechargingLabel.Of(recharingTxt, ": ") : _lasersLabel.Of(cockpitLasersText, ": ");
+            // Whole amounts, the usual case, come from the kept texts; a fraction is written as before.
+            antiMatterText.text = energy == MathF.Floor(energy) && energy >= 0f
+                ? (recharging ? _rechargingReadout : _lasersReadout).Of(label, (int)energy)
+                : label + KLSerialize.FloatToString(energy);
         }
     }
 
@@ -311,7 +322,14 @@ public partial class NV_BridgeManager
         if (percText == null) return;
         float shown = allowReadoutNumberToGoAboveMax ? newNumber : v;
         float percent = maxNumber > minNumber ? KLHelpers.ConvertScale(shown, minNumber, maxNumber, 0f, 100f) : 0f;
-        percText.text = ((int)Math.Round(percent, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        percText.text = PercentReadout(percText).Of("", (int)Math.Round(percent, MidpointRounding.ToEven), "%");
+    }
+
+    ReadoutText PercentReadout(Text percText)
+    {
+        if (!_percentReadouts.TryGetValue(percText, out var readout))
+            _percentReadouts[percText] = readout = new ReadoutText(999);
+        return readout;
     }
 
     public void StopAllWarnings()
@@ -375,7 +393,7 @@ public partial class NV_BridgeManager
             shipScreenDamageEffectSprite.color = shakeOverlayColor;
             shipScreenDamageEffectSprite.gameObject.SetActive(true);
         }
-        yield return KLTimeManager.MainTimer.Wait(0.7f);
+        yield return _shakeWait.For(0.7f);
         shipScreenDamageEffectSprite?.gameObject.SetActive(false);
         showing3DModeDamage = false;
     }

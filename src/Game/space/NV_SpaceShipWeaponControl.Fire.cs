@@ -26,10 +26,33 @@ public partial class NV_SpaceShipWeaponControl
             return;
         }
         // The volley shares one list, so its first hit takes the rest with it.
-        var volley = new List<NV_WeaponProjectile?>(laserMountPoints.Length);
+        var volley = FreeVolley();
+        bool any = false;
         foreach (var mount in laserMountPoints)
-            volley.Add(mount == null ? null : FireWeapon(null, slot, mount.position, controlShipVelocity, shipLaserDamageOverrideDivisor, mount));
+        {
+            var shot = mount == null ? null : FireWeapon(null, slot, mount.position, controlShipVelocity, shipLaserDamageOverrideDivisor, mount);
+            volley.Add(shot);
+            any |= shot != null;
+        }
+        if (!any)
+        {
+            volley.Clear();
+            return;
+        }
         foreach (var projectile in volley) projectile?.SetLinkedProjcetiles(volley);
+    }
+
+    // A volley's list is emptied, and let go by all its projectiles, when the volley ends; then the next volley
+    // takes it, so a fight makes no new lists once it has its few.
+    readonly List<List<NV_WeaponProjectile?>> _volleys = new();
+
+    List<NV_WeaponProjectile?> FreeVolley()
+    {
+        foreach (var list in _volleys)
+            if (list.Count == 0) return list;
+        var made = new List<NV_WeaponProjectile?>(laserMountPoints.Length);
+        _volleys.Add(made);
+        return made;
     }
 
     /// <summary>One shot of the last non-energy slot from the missile mount, homing on the target when there is one.</summary>

@@ -6,8 +6,8 @@ namespace Vandrel.Space;
 
 /// <summary>
 /// A ship's weapon slots. Each slot has its own pools of 30 projectiles and 30 hit effects, made when the weapon
-/// is added, so firing makes nothing new. Lasers fire a volley from every laser mount; missiles fire from the
-/// missile mount and may home on a target.
+/// is added or taken over from a gone ship with that weapon, so firing, and a ship arriving, make nothing new.
+/// Lasers fire a volley from every laser mount; missiles fire from the missile mount and may home on a target.
 /// </summary>
 public partial class NV_SpaceShipWeaponControl : Behaviour
 {
@@ -56,20 +56,29 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
             return;
         }
         NV_SpaceTemplates.EnsureRegistered();
+        // The pools live on the weapon manager, so a gone ship's pair serves the next ship with this weapon.
+        var manager = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID);
+        if (manager != null && manager.TakeParkedPools(weapon.getTemplate, out var shots, out var hits))
+        {
+            weapons.Add(new ShipWeapon { weapon = weapon, projectilePool = shots, projectilHitPool = hits });
+            return;
+        }
+        var host = manager != null ? manager.gameObject : gameObject;
         var parent = GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
         string suffix = gameObject.name + "_" + weapon.getID;
         var slot = new ShipWeapon
         {
             weapon = weapon,
-            projectilePool = MakePool(weapon.getTemplate, "SpaceWeaponProjectiles_" + suffix, parent),
-            projectilHitPool = MakePool(NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + suffix, parent),
+            projectilePool = MakePool(host, weapon.getTemplate, "SpaceWeaponProjectiles_" + suffix, parent),
+            projectilHitPool = MakePool(host, NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + suffix, parent),
         };
+        manager?.CountPools(weapon.getTemplate);
         weapons.Add(slot);
     }
 
-    KL_Pool MakePool(string templatePath, string name, Transform parent)
+    internal static KL_Pool MakePool(GameObject host, string templatePath, string name, Transform parent)
     {
-        var pool = gameObject.AddComponent<KL_Pool>();
+        var pool = host.AddComponent<KL_Pool>();
         pool.clearOnDestroy = true;
         pool.poolType = KL_Pool.PoolTypes.Template;
         pool.disableOnReturn = true;
@@ -93,11 +102,39 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
     {
         if (index < 0 || index >= weapons.Count) return;
         var slot = weapons[index];
-        DestroyPool(slot.projectilePool);
-        DestroyPool(slot.projectilHitPool);
+        if (!Park(slot))
+        {
+            DestroyPool(slot.projectilePool);
+            DestroyPool(slot.projectilHitPool);
+        }
         slot.projectilePool = null;
         slot.projectilHitPool = null;
         weapons.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// Takes the slot's shots in flight and its hit flashes out of play, as destroying them did, and keeps the two
+    /// pools with the weapon manager for the next ship; false when they cannot be kept.
+    /// </summary>
+    static bool Park(ShipWeapon slot)
+    {
+        var manager = NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID);
+        var shots = slot.projectilePool;
+        var hits = slot.projectilHitPool;
+        if (manager == null || slot.weapon == null || shots == null || hits == null || !shots.IsAlive || !hits.IsAlive) return false;
+        if (shots.gameObject != manager.gameObject || manager.gameObject.scene.closing) return false;
+        var flying = shots.getCurrentPoolObjectsInUse;
+        for (int n = flying.Count - 1; n >= 0; n--)
+        {
+            if (n >= flying.Count) continue;
+            var item = flying[n];
+            var shot = item != null && item.IsAlive ? item.GetComponent<NV_WeaponProjectile>() : null;
+            if (shot != null) shot.DestroyProjectile();
+            else shots.ReturnPoolItem(item);
+        }
+        flying.RemoveAll(item => item == null || !item.IsAlive);
+        hits.ReturnAllPoolItems();
+        return manager.ParkPools(slot.weapon.getTemplate, shots, hits);
     }
 
     /// <summary>The pool's items, its container under the ships parent and the pool itself; also when the ship is going.</summary>

@@ -82,6 +82,57 @@ public class NV_WeaponManager : Behaviour
         return null;
     }
 
+    // The weapon pools of ships that have gone, kept for the next ship with that weapon: a pirate arriving in a
+    // fight takes a pair here rather than making sixty objects of its own.
+    readonly Dictionary<string, Stack<(KL_Pool shots, KL_Pool hits)>> _parked = new();
+
+    readonly Dictionary<string, int> _made = new();
+
+    /// <summary>Counts a pair of pools made on this manager's object for the template.</summary>
+    internal void CountPools(string template) => _made[template] = _made.GetValueOrDefault(template) + 1;
+
+    /// <summary>
+    /// Makes pools for the weapon until this many pairs exist, kept for the ships to come: the pirates of a fight
+    /// then arrive with pools made while the game loaded.
+    /// </summary>
+    public void KeepPoolsFor(NV_Weapon? weapon, int pairs)
+    {
+        if (weapon == null || !IsAlive) return;
+        var parent = GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
+        while (_made.GetValueOrDefault(weapon.getTemplate) < pairs)
+        {
+            string name = "Spare" + _made.GetValueOrDefault(weapon.getTemplate) + "_" + weapon.getID;
+            var shots = NV_SpaceShipWeaponControl.MakePool(gameObject, weapon.getTemplate, "SpaceWeaponProjectiles_" + name, parent);
+            var hits = NV_SpaceShipWeaponControl.MakePool(gameObject, NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + name, parent);
+            CountPools(weapon.getTemplate);
+            ParkPools(weapon.getTemplate, shots, hits);
+        }
+    }
+
+    /// <summary>A gone ship's pools for this projectile template, emptied and ready; false when none is kept.</summary>
+    internal bool TakeParkedPools(string template, out KL_Pool shots, out KL_Pool hits)
+    {
+        shots = hits = null!;
+        if (!_parked.TryGetValue(template, out var stack)) return false;
+        while (stack.Count > 0)
+        {
+            var pair = stack.Pop();
+            if (!pair.shots.IsAlive || !pair.hits.IsAlive) continue;
+            (shots, hits) = pair;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Keeps a slot's pools, made on this manager's object, for a later ship; false when they cannot be kept.</summary>
+    internal bool ParkPools(string template, KL_Pool shots, KL_Pool hits)
+    {
+        if (!IsAlive || gameObject.scene.closing || shots.gameObject != gameObject || hits.gameObject != gameObject) return false;
+        if (!_parked.TryGetValue(template, out var stack)) _parked[template] = stack = new Stack<(KL_Pool, KL_Pool)>();
+        stack.Push((shots, hits));
+        return true;
+    }
+
     static string TemplateName(string path)
     {
         int slash = path.LastIndexOf('/');

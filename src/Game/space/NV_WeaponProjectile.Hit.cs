@@ -71,7 +71,14 @@ public partial class NV_WeaponProjectile
         _flying = false;
         gameObject.SetActive(false);
         StopAllRoutines();
-        linkedProjectiles.Clear();
+        // The volley is over for all its shots: each lets go of the list, so the weapon can reuse it.
+        var links = linkedProjectiles;
+        if (!ReferenceEquals(links, EmptyLinks))
+        {
+            foreach (var linked in links)
+                if (linked != null && ReferenceEquals(linked.linkedProjectiles, links)) linked.linkedProjectiles = EmptyLinks;
+            links.Clear();
+        }
         linkedProjectiles = EmptyLinks;
         if (thisCol != null)
             foreach (var col in spawnColliders)

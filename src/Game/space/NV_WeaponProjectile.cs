@@ -130,9 +130,9 @@ public partial class NV_WeaponProjectile : Behaviour, ITriggerHandler
             return false;
         var col = hit.collider;
         if (col == null || IsOwnCollider(col)) return false;
-        Log.Message(col.gameObject.name);
-        foreach (var component in col.gameObject.Components)
-            if (component is ISpaceForceHit receiver && component.IsAlive && thisCol != null) receiver.ForceHit(thisCol);
+        var components = col.gameObject.Components;
+        for (int n = 0; n < components.Count; n++)
+            if (components[n] is ISpaceForceHit receiver && components[n].IsAlive && thisCol != null) receiver.ForceHit(thisCol);
         HandleContact(col);
         return !projectileAlive;
     }

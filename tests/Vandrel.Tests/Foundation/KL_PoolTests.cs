@@ -165,19 +165,20 @@ public class KL_PoolTests : HeadlessTest
         var far = pool.usePoolItem();
         far.transform.position = new Vector3(100, 0, 0);
         var farLink = far.GetComponent<KL_PooledObject>()!;
-        var check = farLink.StartCheckDistanceToDestroy(reference, 50f);
+        farLink.StartCheckDistanceToDestroy(reference, 50f);
         Assert.Single(pool.getCurrentPoolObjectsInUse, far);
         Step();
         Assert.Contains(far, pool.poolList);
-        Assert.True(check.finished);
+        Assert.False(farLink.checkingDistance);
 
         var near = pool.usePoolItem();
-        var nearCheck = near.GetComponent<KL_PooledObject>()!.StartCheckDistanceToDestroy(reference, 50f);
+        var nearLink = near.GetComponent<KL_PooledObject>()!;
+        nearLink.StartCheckDistanceToDestroy(reference, 50f);
         Step(5);
-        Assert.False(nearCheck.finished);
+        Assert.True(nearLink.checkingDistance);
         near.SetActive(false);
         Step();
-        Assert.True(nearCheck.finished);
+        Assert.False(nearLink.checkingDistance);
         Assert.Contains(near, pool.getCurrentPoolObjectsInUse);
     }
 

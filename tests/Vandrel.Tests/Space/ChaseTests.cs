@@ -163,6 +163,47 @@ public class ChaseAsteroidTests : SpaceTestBase
     }
 
     [Fact]
+    public void Rocks_handed_out_grown_flown_and_sent_back_behind_the_ship_make_no_garbage()
+    {
+        var go = new GameObject("Field", Host.scene);
+        KL_Pool field;
+        using (GameObject.DeferAwake())
+        {
+            field = go.AddComponent<KL_Pool>();
+            field.poolType = KL_Pool.PoolTypes.Template;
+            field.templateLoadString = NV_ChaseTemplates.Asteroid + 1;
+            field.disableOnReturn = true;
+        }
+        field.CreatePool(40, "asteroid1", go.transform);
+        int handedOut = 0;
+        void Frames(int count)
+        {
+            for (int n = 0; n < count; n++)
+            {
+                if (n % 6 == 0)
+                {
+                    // As the field does: a rock ahead that drifts back past the ship, watched for both; each
+                    // in a lane of its own, so no two touch.
+                    var item = field.usePoolItem(false);
+                    item.transform.position = new Vector3(20 + handedOut % 20 * 4, 0, 1f);
+                    item.SetActive(true);
+                    item.GetComponent<ChaseMiniGameSpawnedObject>()!.StartCheckDestroyIfBehind(_player.transform, 0f);
+                    item.GetComponent<KL_PooledObject>()!.StartCheckDistanceToDestroy(_player.transform, 200f);
+                    handedOut++;
+                }
+                Step();
+            }
+        }
+        Frames(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(80, handedOut);
+        Assert.InRange(field.getCurrentPoolObjectsInUse.Count, 1, 30);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_rock_behind_the_ship_goes_back_to_its_pool_within_a_second()
     {
         var rock = Rock(new Vector3(0, 0, -5));

@@ -155,8 +155,15 @@ public class SpaceShipTests : SpaceTestBase
         Assert.True(StepUntil(() => !ship.IsAlive, 120));
         Assert.True(ExplosionsInUse >= 1);
         Step();
-        // Its weapon pools went with it.
-        Assert.Equal(0, ShipsParent.childCount);
+        // Its weapon pools stay out of play, and the next ship with that weapon takes them instead of making its own.
+        var kept = Enumerable.Range(0, ShipsParent.childCount).Select(ShipsParent.GetChild).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.All(kept, pool => Assert.DoesNotContain(Enumerable.Range(0, pool.childCount), i => pool.GetChild(i).gameObject.activeSelf));
+        var next = AiShip(new Vector3(0, 0, 50), "Next");
+        Assert.Equal(3, ShipsParent.childCount);
+        Assert.Contains(next.weaponCon!.getWeaponsList[0].projectilePool!.newPoolTrans, kept);
+        next.weaponCon.FireAllLasers(0f);
+        Assert.Equal(2, next.weaponCon.getWeaponsList[0].projectilePool!.getCurrentPoolObjectsInUse.Count);
     }
 
     [Fact]

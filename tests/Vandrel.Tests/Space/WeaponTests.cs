@@ -201,6 +201,31 @@ public class WeaponTests : SpaceTestBase
     }
 
     [Fact]
+    public void A_volley_once_broken_up_lets_go_of_its_list_so_the_next_volley_shares_nothing_with_its_last_shot()
+    {
+        var ship = AiShip(Vector3.Zero);
+        ship.weaponCon!.FireAllLasers(0f);
+        var pool = Slot(ship, NV_Rules.weapons.weakSpaceLaser).projectilePool;
+        var first = InUse(pool).Select(o => o.GetComponent<NV_WeaponProjectile>()!).ToList();
+        var list = first[0].linkedProjectiles;
+        first[0].DestroyProjectile();
+        Assert.Empty(first[1].linkedProjectiles);
+        Assert.NotSame(list, first[1].linkedProjectiles);
+
+        Assert.True(StepUntil(() =>
+        {
+            ship.weaponCon.FireAllLasers(0f);
+            return InUse(pool).Count == 3;
+        }, 120));
+        var next = InUse(pool).Select(o => o.GetComponent<NV_WeaponProjectile>()!).Where(p => p != first[1]).ToList();
+        Assert.Same(list, next[0].linkedProjectiles);
+        // The old shot going takes none of the new volley with it.
+        first[1].DestroyProjectile();
+        Assert.All(next, p => Assert.True(p.projectileAlive));
+        Assert.Equal(2, next[0].linkedProjectiles.Count);
+    }
+
+    [Fact]
     public void A_shot_that_meets_nothing_goes_back_to_its_pool_when_its_time_is_up()
     {
         var ship = AiShip(Vector3.Zero);

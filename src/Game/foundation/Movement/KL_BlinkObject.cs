@@ -13,6 +13,7 @@ public sealed class KL_BlinkObject : Behaviour
 
     Routine? _blink;
     bool _restore;
+    string? _routineName;
 
     public void StartBlinking(float delay)
     {
@@ -27,7 +28,7 @@ public sealed class KL_BlinkObject : Behaviour
         if (_blink is { finished: false }) _blink.Stop();
         else _restore = gameObject.activeInHierarchy;
         Behaviour host = KLTimeManager.i ?? (Behaviour)JobManager.instance;
-        _blink = host.StartRoutine(Blink(delay), "BlinkObject " + gameObject.name);
+        _blink = host.StartRoutine(Blink(delay), _routineName ??= "BlinkObject " + gameObject.name);
     }
 
     public void StopBlinking() => blinking = false;
@@ -41,12 +42,12 @@ public sealed class KL_BlinkObject : Behaviour
 
     IEnumerator Blink(float delay)
     {
-        var timer = KLTimeManager.MainTimer;
+        var wait = KLTimeManager.MainTimer.NewWaiter();
         while (blinking)
         {
             if (!IsAlive) yield break;
             gameObject.SetActive(!gameObject.activeInHierarchy);
-            yield return timer.Wait(delay);
+            yield return wait.For(delay);
         }
         if (IsAlive) gameObject.SetActive(_restore);
         yield return null;

@@ -122,6 +122,7 @@ public sealed partial class KL_Pool_Spawner : Behaviour
     IEnumerator SpawnRoutine()
     {
         var timer = KLTimeManager.MainTimer;
+        var wait = timer.NewWaiter();
         float endTime = timer.time + spawnForTime;
         while (true)
         {
@@ -133,7 +134,7 @@ public sealed partial class KL_Pool_Spawner : Behaviour
             }
             // A fresh wave size before each spawn: larger waves are rarer than with a single draw.
             for (int count = 0; count < spawnAtOnce; count++) SpawnRandomObject();
-            yield return timer.Wait(timeBetweenSpawns);
+            yield return wait.For(timeBetweenSpawns);
         }
     }
 }

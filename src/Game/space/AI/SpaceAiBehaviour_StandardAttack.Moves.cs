@@ -109,7 +109,7 @@ public partial class SpaceAiBehaviour_StandardAttack
                 driver.transform.Rotate(new Vector3(0f, 0f, driver.rotateSpeedForFlee * Time.deltaTime));
                 rollTime -= Time.deltaTime;
             }
-            yield return KLTimeManager.MainTimer.Wait(0.1f);
+            yield return _moveWait.For(0.1f);
         }
         yield return null;
     }

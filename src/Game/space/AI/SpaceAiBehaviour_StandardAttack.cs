@@ -37,6 +37,9 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
     Routine? _attack;
     readonly WaitFixedStep _statsStep = new();
     readonly WaitFixedStep _runStep = new();
+    // The two routines' timed waits, one each, reused on every pass.
+    readonly KLTimeManager.KLTime.Waiter _statsWait = KLTimeManager.MainTimer.NewWaiter();
+    readonly KLTimeManager.KLTime.Waiter _moveWait = KLTimeManager.MainTimer.NewWaiter();
 
     public static readonly List<Vector3> usedMoveToPoints = new();
     public static readonly float tooCloseDist = 15;
@@ -108,7 +111,7 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
             UpdateRecievedDamage();
             if (driver.testLeadingIndicator != null) driver.testLeadingIndicator.position = leadingPos;
             CheckToFire(angleToTarg);
-            yield return KLTimeManager.MainTimer.Wait(EngineRandom.Range(0.1f, 0.2f));
+            yield return _statsWait.For(EngineRandom.Range(0.1f, 0.2f));
         }
         yield return null;
     }

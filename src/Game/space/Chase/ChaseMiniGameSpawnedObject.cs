@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
@@ -28,6 +27,18 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
     Vector3 _rotationSpeeds;
     float _templateSpeed = 1;
 
+    // The move, the growth on hand-out and the watch for falling behind run in Update, not as routines: a
+    // field hands out rocks many times a second and they start no garbage.
+    bool _moving, _moveRotates;
+    Vector3 _moveTarget, _moveRotation;
+    int _moveStartFrame = -1;
+    bool _scaling;
+    float _scaleSize, _scaleStarted, _nextScale;
+    Transform? _behindTarget;
+    float _behindDistance;
+    int _behindStartFrame = -1;
+    string? _soundName;
+
     public bool isMovingToPos => _isMovingToPos;
 
     protected override void Awake()
@@ -44,15 +55,18 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         else if (autoMove)
         {
             var p = transform.position;
-            StartRoutine(MoveToPositionCoroutine(new Vector3(p.X, p.Y, -10f), Vector3.Zero, false), "Asteroid.Move");
+            StartMoveTo(new Vector3(p.X, p.Y, -10f), Vector3.Zero, false);
         }
         health = 100;
-        StartRoutine(ScaleUp(), "Asteroid.ScaleUp");
+        BeginScaleUp();
     }
 
     protected override void OnDisable()
     {
         StopAllRoutines();
+        _scaling = false;
+        _moving = false;
+        _behindTarget = null;
         _isMovingToPos = false;
         transform.localScale = Vector3.Zero;
         aimAtPlayer = false;
@@ -69,44 +83,75 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         var player = Player;
         if (player == null) return;
         _rotationSpeeds = new Vector3(EngineRandom.Range(50, 75), EngineRandom.Range(50, 75), EngineRandom.Range(50, 75));
-        StartRoutine(MoveToPositionCoroutine(player.centre.position, _rotationSpeeds, true), "Asteroid.Shoot");
+        StartMoveTo(player.centre.position, _rotationSpeeds, true);
         StartCheckDestroyIfBehind(player.transform, 0f);
     }
 
-    public void StartCheckDestroyIfBehind(Transform targetCheck, float distance) =>
-        StartRoutine(CheckDestroyIfBehind(targetCheck, distance), "Asteroid.Behind");
-
-    IEnumerator ScaleUp()
+    /// <summary>Watches, every frame from the next, whether the rock has fallen behind the target and goes back then.</summary>
+    public void StartCheckDestroyIfBehind(Transform targetCheck, float distance)
     {
-        float size = EngineRandom.Range(0.7f, 1.25f);
-        float started = Time.time;
-        while (gameObject.activeInHierarchy)
-        {
-            float t = Math.Clamp((Time.time - started) / 0.75f, 0f, 1f);
-            transform.localScale = Vector3.One * (size * t);
-            if (t >= 1f) yield break;
-            yield return new WaitSeconds(0.025f);
-        }
+        if (!gameObject.activeInHierarchy) return;
+        checkBehindDelay = EngineRandom.Range(0.35f, 0.65f);
+        destroyIfBehindTarget = targetCheck;
+        _behindTarget = targetCheck;
+        _behindDistance = distance;
+        _behindStartFrame = Time.frameCount;
+        CheckBehindStep();
     }
 
-    public IEnumerator MoveToPositionCoroutine(Vector3 position, Vector3 rotationSpeeds, bool useRotation)
+    /// <summary>Grows from nothing to a drawn size over 0.75 s, a step every 0.025 s.</summary>
+    void BeginScaleUp()
     {
-        if (_isMovingToPos) yield break;
+        _scaleSize = EngineRandom.Range(0.7f, 1.25f);
+        _scaleStarted = Time.time;
+        _scaling = true;
+        ScaleStep();
+    }
+
+    void ScaleStep()
+    {
+        float t = Math.Clamp((Time.time - _scaleStarted) / 0.75f, 0f, 1f);
+        transform.localScale = Vector3.One * (_scaleSize * t);
+        if (t >= 1f) _scaling = false;
+        else _nextScale = Time.time + 0.025f;
+    }
+
+    protected override void Update()
+    {
+        if (_moving && Time.frameCount != _moveStartFrame) MoveStep();
+        if (_scaling && Time.time >= _nextScale) ScaleStep();
+        if (_behindTarget != null && Time.frameCount != _behindStartFrame) CheckBehindStep();
+    }
+
+    /// <summary>Flies to the point (a shooter keeps steering at the ship), then goes back to its pool.</summary>
+    public void StartMoveTo(Vector3 position, Vector3 rotationSpeeds, bool useRotation)
+    {
+        if (_isMovingToPos) return;
         _isMovingToPos = true;
         lastCheckBehind = Time.time;
-        Vector3 target = position;
-        while (gameObject.activeInHierarchy && _isMovingToPos && Vector3.Distance(transform.position, target) > 0.1f)
+        _moveTarget = position;
+        _moveRotation = rotationSpeeds;
+        _moveRotates = useRotation;
+        _moving = true;
+        _moveStartFrame = Time.frameCount;
+        MoveStep();
+    }
+
+    void MoveStep()
+    {
+        if (!gameObject.activeInHierarchy || !_isMovingToPos || Vector3.Distance(transform.position, _moveTarget) <= 0.1f)
         {
-            var player = Player;
-            // Close in it stops steering, so the ship can still dodge it.
-            if (aimAtPlayer && player != null && Vector3.Distance(transform.position, player.centre.position) > 7f) target = player.centre.position;
-            transform.position = GetNextPos(target);
-            if (useRotation) transform.Rotate(rotationSpeeds * Time.deltaTime);
-            yield return null;
+            _moving = false;
+            destroyIfBehindTarget = null;
+            ReturnToPool();
+            _isMovingToPos = false;
+            return;
         }
-        destroyIfBehindTarget = null;
-        ReturnToPool();
-        _isMovingToPos = false;
+        var player = Player;
+        // Close in it stops steering, so the ship can still dodge it.
+        if (aimAtPlayer && player != null && Vector3.Distance(transform.position, player.centre.position) > 7f) _moveTarget = player.centre.position;
+        transform.position = GetNextPos(_moveTarget);
+        if (_moveRotates) transform.Rotate(_moveRotation * Time.deltaTime);
     }
 
     public Vector3 GetNextPos(Vector3 end)
@@ -117,25 +162,21 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         return distance <= step || distance == 0f ? end : transform.position + delta / distance * step;
     }
 
-    public IEnumerator CheckDestroyIfBehind(Transform target, float distance)
+    void CheckBehindStep()
     {
-        checkBehindDelay = EngineRandom.Range(0.35f, 0.65f);
-        destroyIfBehindTarget = target;
-        while (gameObject.activeInHierarchy && target != null && target.IsAlive)
+        var target = _behindTarget;
+        if (!gameObject.activeInHierarchy || target == null || !target.IsAlive)
         {
-            if (destroyIfBehindTarget != null && Time.time - lastCheckBehind > checkBehindDelay)
-            {
-                Vector3 local = target.InverseTransformPoint(transform.position);
-                lastCheckBehind = Time.time;
-                if (local.Z < distance)
-                {
-                    _isMovingToPos = false;
-                    if (!aimAtPlayer) ReturnToPool();
-                    yield break;
-                }
-            }
-            yield return null;
+            _behindTarget = null;
+            return;
         }
+        if (destroyIfBehindTarget == null || Time.time - lastCheckBehind <= checkBehindDelay) return;
+        Vector3 local = target.InverseTransformPoint(transform.position);
+        lastCheckBehind = Time.time;
+        if (local.Z >= _behindDistance) return;
+        _behindTarget = null;
+        _isMovingToPos = false;
+        if (!aimAtPlayer) ReturnToPool();
     }
 
     public void OnTriggerEnter(Collider other) => Contact(other.gameObject);
@@ -155,7 +196,7 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         {
             health -= 100;
         }
-        SoundManager.i?.soundEffects.PlayClipAtSource(transform.position, destroyClip, 1f, "ChaseDestroySound_" + gameObject.name, false, 0f);
+        SoundManager.i?.soundEffects.PlayClipAtSource(transform.position, destroyClip, 1f, _soundName ??= "ChaseDestroySound_" + gameObject.name, false, 0f);
         if (health < 1)
         {
             SpawnDust();

@@ -8,7 +8,8 @@ namespace Vandrel.Space;
 
 public partial class NV_MiniGameType_ChaseMiniGame
 {
-    void BuildField()
+    /// <summary>The spawner, the rock pools and the dust, a pool a frame while the screen is still dark, so no frame hitches.</summary>
+    IEnumerator BuildField()
     {
         if (poolSpawner == null || !poolSpawner.IsAlive)
         {
@@ -24,9 +25,18 @@ public partial class NV_MiniGameType_ChaseMiniGame
             poolSpawner.destroyObjectsTooFarDistance = 200;
             poolSpawner.randomLocalRotMax = new Vector3(360, 360, 360);
         }
-        AddPooledObject(NV_ChaseTemplates.Asteroid + 1, 15);
-        AddPooledObject(NV_ChaseTemplates.Asteroid + 2, 3);
+        for (int n = 0; n < 15; n++)
+        {
+            AddPooledObject(NV_ChaseTemplates.Asteroid + 1, 1);
+            yield return null;
+        }
+        for (int n = 0; n < 3; n++)
+        {
+            AddPooledObject(NV_ChaseTemplates.Asteroid + 2, 1);
+            yield return null;
+        }
         AddPooledObject(NV_ChaseTemplates.Asteroid + 3, 1);
+        yield return null;
         var dustObject = new GameObject("DustPool", transform);
         using (GameObject.DeferAwake())
         {

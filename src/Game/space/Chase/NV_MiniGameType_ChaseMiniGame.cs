@@ -32,8 +32,12 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
     public bool gamelooprunning;
     public bool fullScreenWasSet;
 
-    /// <summary>Items made per asteroid pool; the field needs plenty, tests fewer.</summary>
-    public int itemsPerPool = 300;
+    /// <summary>
+    /// Items made per asteroid pool. The field has at most about 120 rocks out at once, drawn from its 19 pools at
+    /// random (some 6 a pool), so 40 leave ample room and the field builds in one short frame; a pool that runs
+    /// dry still makes more.
+    /// </summary>
+    public int itemsPerPool = 40;
 
     /// <summary>Seconds the rescued ship takes to come alongside.</summary>
     public float rescueSceneSeconds = 6f;
@@ -105,7 +109,7 @@ public partial class NV_MiniGameType_ChaseMiniGame : NV_MiniGameType
             control.maxSpeed = 15;
             control.SetCurrentSpeed(0);
         }
-        BuildField();
+        yield return BuildField();
         GamePorts.Get<ISpaceScene>().FlyingFogAndLight(true);
         GamePorts.Get<IBridgeView>().SetExtraScreenText(NV_Language.GetText("space_AsteroidField_secondaryScreenInst"));
         StartRoutine(RunGame(_runNumber), "Chase.Run");

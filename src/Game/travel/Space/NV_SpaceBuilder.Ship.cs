@@ -100,6 +100,8 @@ public partial class NV_SpaceBuilder
         }
         weapons.AddWeapon(registry.getWeapon(MainWeapon()));
         weapons.AddWeapon(registry.getWeapon(NV_Rules.weapons.missle));
+        // A fight brings up to four pirates, each with one laser.
+        registry.KeepPoolsFor(registry.getWeapon(NV_Rules.weapons.weakSpaceLaser), 4);
     }
 
     static NV_Rules.weapons MainWeapon()

@@ -19,9 +19,11 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
         // Journeys still under way when counted (the arrival and fly-by take a warp of several turns with a
-        // fight on the way, "fight" flies it): the bridge, the projectiles and the warp's routines allocate.
+        // fight on the way, "fight" flies it): each warp turn and segment starts routines of its own, the first
+        // manual flight builds the cockpit, and in the fight a hit on a ship starts its shake routine and tweens.
         "arrival", "fight", "flyby",
-        // The chase flown from the cockpit: its fades and routines allocate until it ends in the journey's end.
+        // The chase flown from the cockpit: the beacon's distance read-out writes a new number five times a
+        // second (a text is a string), and a thrown rock starts its time-out routine.
         "chase",
     };
 
