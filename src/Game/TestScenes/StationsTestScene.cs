@@ -5,144 +5,118 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Travel;
-using Vandrel.UI;
 
 namespace Vandrel.TestScenes;
 
 /// <summary>
-/// Developer scenes for the bridge stations ("--scene navigation", "store", "engineering", "repair"): a booted
-/// game with a seeded world, new-game supplies and crew, and the one station open.
+/// Developer scenes for the bridge stations ("--scene navigation", "store", "intel", "engineering", "repair"): the
+/// played game with a new game's resets for a fixed seed at a location with a store, on its bridge, and the
+/// bridge's own station opened from its bar as a player opens it, with some credits, damage and parts to show.
 /// </summary>
-public static class StationsTestScene
+public sealed class StationsTestScene : Behaviour
 {
     public const int Seed = 12345;
-    public const int StartLocation = 3;
 
-    /// <summary>A new game's models and world at a location; builds what boot does not yet make.</summary>
-    public static Transform SetupWorld(Transform root, int seed, int location)
+    /// <summary>The first location on the route with a store (the shipped sheet gives 3 none).</summary>
+    public const int StartLocation = 4;
+
+    string _station = "navigation";
+    bool _switched, _opened;
+
+    public static void Build(GameHost host, GameOptions options, string station)
     {
-        // No bridge stands behind these scenes: the stations hand back to a host of their own.
-        if (!GamePorts.current.IsBound<IStationHost>()) GamePorts.current.Bind<IStationHost>(new StationsTestSceneHost());
+        var root = GameBoot.Boot(host, options).transform;
+        SetupWorld(root, Seed, StartLocation);
+        new GameObject("StationsDriver", root).AddComponent<StationsTestScene>()._station = station;
+    }
+
+    /// <summary>The played new-game resets for the seed, then the ship at the location with no blockade in the way.</summary>
+    public static void SetupWorld(Transform root, int seed, int location)
+    {
         root.Find("Loading")?.gameObject.SetActive(false);
         var manager = NV_GameManager.i!;
-        var models = new GameObject("StationModels", root);
-        var crew = CrewManager.i ?? models.AddComponent<CrewManager>();
-        var supplies = NV_Supplies.i ?? models.AddComponent<NV_Supplies>();
-        crew.SetNewGame();
-        NV_Rules.SetRules(NV_Rules.ReadSheetText());
-        supplies.ResetForNewGame();
-        manager.engineering.ResetForNewGame();
-        manager.SetCurrentGameSeed(seed);
-        manager.SetDaysSpent(0);
-        manager.BuildWorld();
+        manager.CommonNewGameMethods(true, seed, 0);
         manager.locationManager.SetNewLocation(location);
-        var comms = NV_Communications.i ?? models.AddComponent<NV_Communications>();
-        comms.planetsWithStoreIntel.Clear();
-        comms.planetsWithStoreIntel.Add(location + 1);
-        if (NV_BlockadeManager.i == null) models.AddComponent<NV_BlockadeManager>();
-        GamePorts.current.Bind<IStationHost>(new SceneHost());
-        return StationsParent(root);
+        if (NV_Communications.i is { } comms)
+        {
+            comms.planetsWithStoreIntel.Clear();
+            comms.planetsWithStoreIntel.Add(location + 1);
+        }
+        NV_BlockadeManager.i?.planetsWithBlockades.Clear();
     }
 
-    /// <summary>The stations without a bridge: leaving one does nothing, the bars are the game's own.</summary>
-    sealed class SceneHost : IStationHost
+    protected override void Update()
     {
-        public void DestinationChosen(int locationId) => Vandrel.Engine.Log.Message("Course set to " + locationId);
-
-        public void HideStore()
+        var modes = NV_GameModeManager.i;
+        if (modes == null || _opened) return;
+        if (!_switched)
         {
+            _switched = true;
+            modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+            return;
         }
+        if (modes.changingMode || NV_BridgeManager.i?.bridgeOverlayButtons is not { gameObject.activeInHierarchy: true } bar) return;
+        _opened = true;
+        Open(bar.transform);
+    }
 
-        public void ShowEngines()
+    void Open(Transform bar)
+    {
+        var supplies = NV_Supplies.i!;
+        switch (_station)
         {
-        }
-
-        public void HideEngines()
-        {
-        }
-
-        public void HideNavigation()
-        {
-        }
-
-        public bool PlanetHasBar(int locationId) => NV_Bars.PlanetHasBar(locationId);
-
-        public void PauseFlying()
-        {
-        }
-
-        public void ResumeFlying()
-        {
-        }
-
-        public bool optionsMenuOpen => false;
-
-        public void SetCrewSprites()
-        {
-        }
-
-        public void EndRunAllDead()
-        {
+            case "store":
+            case "intel":
+                supplies.GetItem(NV_Store.CreditsId)?.DirectlySet(480);
+                Press(bar, "store");
+                var store = NV_StoreVisualBuilder.i!;
+                store.OpenBuyTab();
+                if (_station == "intel")
+                {
+                    store.PushIntelButton();
+                    NavIntelViewer.i?.SelectPlanet(StartLocation + 1);
+                }
+                break;
+            case "engineering":
+            case "repair":
+                NV_Engineering.i?.SetHealth(62f);
+                if (_station == "repair")
+                {
+                    supplies.GetParts()?.Increment(12);
+                    supplies.GetAdvParts()?.Increment(3);
+                }
+                Press(bar, "engines");
+                var engineering = NV_EngineeringVisualBuilder.i!;
+                if (_station == "repair")
+                {
+                    engineering.ShowRepairsBox();
+                    engineering.IncrementUseParts(5);
+                    engineering.IncrementUseAdvParts(1);
+                }
+                break;
+            default:
+                Press(bar, "nav");
+                NV_BridgeManager.i?.navComputer?.gameObject.GetComponent<NavComputer>()?.SelectLocation(StartLocation + 1);
+                break;
         }
     }
 
-    /// <summary>The interface canvas, with the stations placed behind the dialog box and the fade.</summary>
-    public static Transform StationsParent(Transform root)
+    /// <summary>The bar's button of that name, pressed as a click on it would.</summary>
+    static void Press(Transform bar, string name)
     {
-        var canvas = NV_TextOverlayManager.i?.transform.parent ?? InterfaceCanvas.Build(root).transform;
-        var holder = canvas.Find("Stations") ?? new UIBuilder(canvas.gameObject).Child("Stations").Stretch().transform;
-        holder.SetAsFirstSibling();
-        return holder;
+        var button = FindNamed(bar, name)?.GetComponent<Button>();
+        if (button == null) Log.Error("Stations scene: the bridge bar has no " + name + " button");
+        else button.onClick.Invoke();
     }
 
-    public static NavComputer Navigation(GameHost host, GameOptions options)
+    static Transform? FindNamed(Transform parent, string name)
     {
-        var parent = SetupWorld(GameBoot.Boot(host, options).transform, Seed, StartLocation);
-        new NavIntelViewerScreen().Build(parent);
-        var screen = new NavComputerScreen();
-        screen.Build(parent);
-        screen.computer!.SelectLocation(StartLocation + 1);
-        return screen.computer;
-    }
-
-    public static NavIntelViewer Intel(GameHost host, GameOptions options)
-    {
-        var store = Store(host, options);
-        store.PushIntelButton();
-        NavIntelViewer.i!.SelectPlanet(StartLocation + 1);
-        return NavIntelViewer.i;
-    }
-
-    public static NV_StoreVisualBuilder Store(GameHost host, GameOptions options)
-    {
-        var parent = SetupWorld(GameBoot.Boot(host, options).transform, Seed, StartLocation);
-        new NavIntelViewerScreen().Build(parent);
-        NV_Supplies.i?.GetItem(NV_Store.CreditsId)?.DirectlySet(480);
-        var screen = new NV_StoreScreen();
-        screen.Build(parent);
-        screen.store!.OpenStore();
-        screen.store.OpenBuyTab();
-        return screen.store;
-    }
-
-    public static NV_EngineeringVisualBuilder Engineering(GameHost host, GameOptions options)
-    {
-        var parent = SetupWorld(GameBoot.Boot(host, options).transform, Seed, StartLocation);
-        var screen = new NV_EngineeringScreen();
-        screen.Build(parent);
-        NV_Engineering.i?.SetHealth(62f);
-        screen.builder!.OpenPanel();
-        return screen.builder;
-    }
-
-    public static NV_EngineeringVisualBuilder Repair(GameHost host, GameOptions options)
-    {
-        var e = Engineering(host, options);
-        NV_Supplies.i?.GetParts()?.Increment(12);
-        NV_Supplies.i?.GetAdvParts()?.Increment(3);
-        e.ShowRepairsBox();
-        e.IncrementUseParts(5);
-        e.IncrementUseAdvParts(1);
-        return e;
+        for (int k = 0; k < parent.childCount; k++)
+        {
+            var child = parent.GetChild(k);
+            if (child.name == name) return child;
+            if (FindNamed(child, name) is { } found) return found;
+        }
+        return null;
     }
 }
