@@ -67,30 +67,14 @@ public partial class CrewVisualBuilder
         CloseCallDoc();
     }
 
-    /// <summary>Revive, cure or leave (2); the back action leaves. Without a dialog box the call just ends.</summary>
+    /// <summary>Revive, cure or leave (2, or the box closed without an answer); the back action leaves.</summary>
     IEnumerator DoctorMenu(Action<int> chosen)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            chosen(2);
-            yield break;
-        }
-        box.ShowTextBox(NV_Language.GetText("calldocintro"), false);
-        box.ShowOkButton(NV_Language.GetText("calldocrevivebutton"), true);
-        box.ShowNegativeButton(NV_Language.GetText("calldochealsick"), true);
-        box.ShowExtraButton("x", true);
-        box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
-        box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.extra);
         GamePorts.Get<ICrewScreenHost>().RobotVoice(CurrentLocationId);
-        box.SetCloseOnResponseButtonPush(true);
-        while (box.isRunning) yield return null;
-        chosen(box.pushedResponseButton switch
-        {
-            NV_TextOverlayManager.ResponseButton.Positive => 0,
-            NV_TextOverlayManager.ResponseButton.Negative => 1,
-            _ => 2,
-        });
+        int answer = 2;
+        yield return GamePorts.dialogs.AskChoiceWithAnimation(NV_Language.GetText("calldocintro"),
+            new[] { NV_Language.GetText("calldocrevivebutton"), NV_Language.GetText("calldochealsick"), "x" }, DoctorPicture, 2, a => answer = a);
+        chosen(answer is 0 or 1 ? answer : 2);
     }
 
     public IEnumerator ReviveRoutine()
@@ -115,7 +99,7 @@ public partial class CrewVisualBuilder
             // Exactly the price is not enough: the doctor wants something left over.
             if (credits != null && credits.amnt > ReviveCost)
             {
-                yield return NV_TextOverlayManager.Waiting(10, 0.25f, "medrevive");
+                yield return GamePorts.dialogs.ShowCountdown(10, 0.25f, "medrevive", "");
                 yield return DoctorSays(NV_Language.GetText("calleddoccrewrevived"));
                 credits.Increment(-ReviveCost);
                 member.SetToMedicalStasis(false, 100, 100);
@@ -146,7 +130,7 @@ public partial class CrewVisualBuilder
             if (!yes) continue;
             if (credits != null && credits.amnt >= cost)
             {
-                yield return NV_TextOverlayManager.Waiting(13, 0.25f, "doctorhealsickness");
+                yield return GamePorts.dialogs.ShowCountdown(13, 0.25f, "doctorhealsickness", "");
                 yield return DoctorSays(NV_Language.GetText("calleddoccrewmemberhealed") + "\n" + member.name);
                 member.SetSickness(CrewMember.Sicknesses.none);
                 credits.Increment(-cost);
@@ -156,18 +140,12 @@ public partial class CrewVisualBuilder
         yield return null;
     }
 
+    const string DoctorPicture = "TextBoxImages/InfoBot";
+
     /// <summary>The doctor's robot: its picture beside the text and a voice that belongs to this location.</summary>
     static IEnumerator DoctorSays(string text)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            yield return GamePorts.dialogs.ShowText(text);
-            yield break;
-        }
-        box.ShowTextBox(text, true);
-        box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
         GamePorts.Get<ICrewScreenHost>().RobotVoice(CurrentLocationId);
-        while (box.isRunning) yield return null;
+        yield return GamePorts.dialogs.ShowTextWithAnimation(text, DoctorPicture);
     }
 }

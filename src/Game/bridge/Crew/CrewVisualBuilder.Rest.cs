@@ -54,30 +54,14 @@ public partial class CrewVisualBuilder
             ShowCrewHome();
             yield break;
         }
-        var box = NV_TextOverlayManager.i;
+        var dialogs = GamePorts.dialogs;
         if (isHoloBay)
         {
-            if (box != null)
-            {
-                box.ShowTextBox(NV_Language.GetText("holobayrestintro"), true);
-                box.ShowTopImageAnimation("TextBoxImages/HolobayAni_1", NV_TextOverlayManager.WaitingTopPicSize);
-                while (box.isRunning) yield return null;
-            }
-            else yield return GamePorts.dialogs.ShowText(NV_Language.GetText("holobayrestintro"));
+            yield return dialogs.ShowTextWithTopAnimation(NV_Language.GetText("holobayrestintro"), "TextBoxImages/HolobayAni_1");
             SoundManager.i?.soundEffects.PlayAudioClip("holobay", "holobay");
         }
-        else yield return GamePorts.dialogs.ShowText(NV_Language.GetText("shoreleaverestintro"));
-
-        string resting = NV_Language.GetText("Resting") + ": ";
-        if (box != null)
-        {
-            for (int n = 15; n >= 1; n--)
-            {
-                box.ShowTextBox(resting + new string('*', n), false);
-                yield return KLTimeManager.MainTimer.Wait(0.2f);
-            }
-            box.Close();
-        }
+        else yield return dialogs.ShowText(NV_Language.GetText("shoreleaverestintro"));
+        yield return dialogs.ShowLabelledCountdown(NV_Language.GetText("Resting") + ": ", 15, 0.2f);
 
         var results = NV_Rules.ApplyRestRules(1, isHoloBay, true);
         yield return ReportRestDeaths(results);

@@ -36,14 +36,8 @@ public static partial class NV_Bars
         yield return GamePorts.dialogs.ShowText(NV_Language.GetText("barsintro"));
 
         string picture = GetBarPicturePath(planetID);
-        if (NV_TextOverlayManager.i != null)
-        {
-            yield return NV_TextOverlayManager.WaitingTopPic(18, 0.21f, NV_TextOverlayManager.WaitingSound, picture);
-            var box = NV_TextOverlayManager.i;
-            box.ShowTextBox(" ", true);
-            box.ShowTopImageAnimation(picture, NV_TextOverlayManager.WaitingTopPicSize);
-            while (box.isRunning) yield return null;
-        }
+        yield return GamePorts.dialogs.ShowCountdownWithTopAnimation(18, 0.21f, IDialogs.WaitingClip, picture);
+        yield return GamePorts.dialogs.ShowTextWithTopAnimation(" ", picture);
 
         if (EngineRandom.Range(0, 100) <= 94)
         {

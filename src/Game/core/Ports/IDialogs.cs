@@ -44,6 +44,24 @@ public interface IDialogs
     /// </summary>
     IEnumerator ShowCountdown(int dots, float delay, string audioClip, string imageAniPath);
 
+    /// <summary>A countdown as <see cref="ShowCountdown"/> with its animation above the row instead of beside it.</summary>
+    IEnumerator ShowCountdownWithTopAnimation(int dots, float delay, string audioClip, string imageAniPath);
+
+    /// <summary>A label then a row of asterisks that loses one every <paramref name="delay"/> seconds, no buttons; the box closes after.</summary>
+    IEnumerator ShowLabelledCountdown(string label, int dots, float delay);
+
+    /// <summary>A text with its close button and an animation (a resource path) on its left; ends when closed.</summary>
+    IEnumerator ShowTextWithAnimation(string text, string animationPath);
+
+    /// <summary>A text with its close button and an animation above it; ends when closed.</summary>
+    IEnumerator ShowTextWithTopAnimation(string text, string animationPath);
+
+    /// <summary>
+    /// Three buttons, an animation on the left and no close button; the back action pushes the button at
+    /// <paramref name="escapeAnswer"/>. The pushed index, or -1 when closed without one.
+    /// </summary>
+    IEnumerator AskChoiceWithAnimation(string text, string[] labels, string animationPath, int escapeAnswer, Action<int> answer);
+
     /// <summary>Closes whatever the box shows.</summary>
     void Close();
 }

@@ -128,6 +128,50 @@ public sealed class FakeDialogs : IDialogs
         else Box?.Close();
     }
 
+    public IEnumerator ShowCountdownWithTopAnimation(int dots, float delay, string audioClip, string imageAniPath)
+    {
+        if (Box is { } box) return box.ShowCountdownWithTopAnimation(dots, delay, audioClip, imageAniPath);
+        Log.Message("Dialog: countdown of " + dots + " [" + imageAniPath + "]");
+        return Ended();
+    }
+
+    public IEnumerator ShowLabelledCountdown(string label, int dots, float delay)
+    {
+        if (Box is { } box) return box.ShowLabelledCountdown(label, dots, delay);
+        Log.Message("Dialog: " + label + "countdown of " + dots);
+        return Ended();
+    }
+
+    /// <summary>Shown like a plain text (the shower sees the text); a box built in the scene shows the animation too.</summary>
+    public IEnumerator ShowTextWithAnimation(string text, string animationPath)
+    {
+        TextShown?.Invoke(text);
+        if (TextShower != null) return TextShower(text);
+        if (Box is { } box) return box.ShowTextWithAnimation(text, animationPath);
+        Log.Message("Dialog: " + text + " [" + animationPath + "]");
+        return Ended();
+    }
+
+    public IEnumerator ShowTextWithTopAnimation(string text, string animationPath)
+    {
+        TextShown?.Invoke(text);
+        if (TextShower != null) return TextShower(text);
+        if (Box is { } box) return box.ShowTextWithTopAnimation(text, animationPath);
+        Log.Message("Dialog: " + text + " [" + animationPath + "]");
+        return Ended();
+    }
+
+    /// <summary>Asked like a choice; with no box the scripted player takes the escape answer.</summary>
+    public IEnumerator AskChoiceWithAnimation(string text, string[] labels, string animationPath, int escapeAnswer, Action<int> answer)
+    {
+        TextShown?.Invoke(text);
+        if (ChoiceShower != null) return ChoiceShower(text, labels, escapeAnswer, answer);
+        if (Box is { } box) return box.AskChoiceWithAnimation(text, labels, animationPath, escapeAnswer, answer);
+        Log.Message("Dialog: " + text + " [" + animationPath + "]");
+        answer(escapeAnswer);
+        return Ended();
+    }
+
     /// <summary>Every shower unset and no listener: the box or the scripted player answers again.</summary>
     public void Reset()
     {
