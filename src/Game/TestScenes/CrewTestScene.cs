@@ -70,23 +70,12 @@ public static class CrewTestScene
     }
 
     /// <summary>The bar's picture first (so it can be looked at), then the whole visit once it is closed.</summary>
-    static void ShowBarThenVisit(CrewVisualBuilder screens)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            screens.PushBarButton();
-            return;
-        }
-        box.ShowTextBox(" ", true);
-        box.ShowTopImageAnimation(NV_Bars.GetBarPicturePath(2), NV_TextOverlayManager.WaitingTopPicSize);
-        box.CloseButtonPushed += Visit;
+    static void ShowBarThenVisit(CrewVisualBuilder screens) => screens.StartRoutine(BarThenVisit(screens), "CrewTestScene.BarThenVisit");
 
-        void Visit()
-        {
-            box.CloseButtonPushed -= Visit;
-            screens.PushBarButton();
-        }
+    static System.Collections.IEnumerator BarThenVisit(CrewVisualBuilder screens)
+    {
+        yield return GamePorts.dialogs.ShowTextWithTopAnimation(" ", NV_Bars.GetBarPicturePath(2));
+        screens.PushBarButton();
     }
 
     /// <summary>The scene's crew screens sit at a fixed location (a bar for the bar scene), with no bridge around them.</summary>

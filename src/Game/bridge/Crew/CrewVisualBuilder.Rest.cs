@@ -2,7 +2,6 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.UI;
 
 namespace Vandrel.Bridge;
 

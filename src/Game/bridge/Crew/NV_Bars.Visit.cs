@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
-using Vandrel.UI;
 
 namespace Vandrel.Bridge;
 
