@@ -1,53 +1,77 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.UI;
 
 namespace Vandrel.TestScenes;
 
 /// <summary>
-/// Developer scenes for the crew and supplies screens ("--scene crew", "medbay", "rest", "bar", "supplies"): a
-/// booted game with a made-up crew, some hurt and sick, on a canvas below the dialog box.
+/// Developer scenes for the crew and supplies screens ("--scene crew", "medbay", "rest", "pace", "bar",
+/// "supplies"): the played game after a new game's resets, on its bridge at a location with a bar, with the crew
+/// hurt and sick to show, and the bridge's own crew or supplies screen opened from its bar as a player opens it.
 /// </summary>
-public static class CrewTestScene
+public sealed class CrewTestScene : Behaviour
 {
-    public static void Build(Transform root, string screen)
-    {
-        root.Find("Loading")?.gameObject.SetActive(false);
-        if (root.Find("Main Camera")?.GetComponent<Camera>() is { } cam) cam.backgroundColor = Color.FromBytes(6, 6, 20);
-        if (NV_TextOverlayManager.i == null) InterfaceCanvas.Build(root);
-        var crew = CrewManager.i;
-        if (crew == null)
-        {
-            var models = new GameObject("CrewModels", root);
-            crew = models.AddComponent<CrewManager>();
-            models.AddComponent<NV_Supplies>().ResetForNewGame();
-            crew.SetNewGame();
-        }
-        for (int k = 0; k < crew.crewMembers.Count; k++) crew.crewMembers[k].SetSpriteID(k);
-        if (crew.crewMembers.Count >= 6)
-        {
-            crew.crewMembers[1].SetHealth(54);
-            crew.crewMembers[1].SetMentalHealth(71);
-            crew.crewMembers[2].SetSickness(CrewMember.Sicknesses.telflu);
-            crew.crewMembers[2].SetHealth(33);
-            crew.crewMembers[4].SetToMedicalStasis(true, 0, 0);
-            crew.crewMembers[5].SetHealth(12);
-            crew.crewMembers[5].SetMentalHealth(20);
-        }
-        NV_Bars.SetForNewGame();
-        GamePorts.current.Bind<ICrewScreenHost>(new SceneHost(screen == "bar" ? 2 : -1));
+    public const int Seed = 12345;
 
-        var canvas = UIBuilder.Canvas("CrewCanvas", root);
-        var interfaceCanvas = root.Find("InterfaceCanvas");
-        // Below the dialog box and the fade, which draw later in the hierarchy.
-        if (interfaceCanvas != null) canvas.transform.SetSiblingIndex(interfaceCanvas.GetSiblingIndex());
-        var builder = new CrewScreens();
-        builder.Build(canvas.transform);
-        var screens = builder.controller!;
-        NV_SuppliesScreen.Build(canvas.transform);
-        switch (screen)
+    /// <summary>The first location on the route with a bar.</summary>
+    public const int Location = 2;
+
+    string _screen = "crew";
+    bool _switched, _opened;
+
+    public static void Build(GameHost host, GameOptions options, string screen)
+    {
+        var root = GameBoot.Boot(host, options).transform;
+        StationsTestScene.SetupWorld(root, Seed, Location);
+        new GameObject("CrewDriver", root).AddComponent<CrewTestScene>()._screen = screen;
+    }
+
+    protected override void Update()
+    {
+        var modes = NV_GameModeManager.i;
+        if (modes == null || _opened) return;
+        if (!_switched)
+        {
+            _switched = true;
+            modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
+            return;
+        }
+        if (modes.changingMode || NV_BridgeManager.i?.bridgeOverlayButtons is not { gameObject.activeInHierarchy: true } bar) return;
+        _opened = true;
+        HurtTheCrew();
+        Open(bar.transform);
+    }
+
+    static void HurtTheCrew()
+    {
+        var crew = CrewManager.i!.crewMembers;
+        if (crew.Count < 6) return;
+        crew[1].SetHealth(54);
+        crew[1].SetMentalHealth(71);
+        crew[2].SetSickness(CrewMember.Sicknesses.telflu);
+        crew[2].SetHealth(33);
+        crew[4].SetToMedicalStasis(true, 0, 0);
+        crew[5].SetHealth(12);
+        crew[5].SetMentalHealth(20);
+    }
+
+    void Open(Transform bar)
+    {
+        if (_screen == "supplies")
+        {
+            StationsTestScene.Press(bar, "supplies");
+            return;
+        }
+        StationsTestScene.Press(bar, "crew");
+        var screens = CrewVisualBuilder.i;
+        if (screens == null)
+        {
+            Log.Error("Crew scene: the bridge has no crew screens");
+            return;
+        }
+        switch (_screen)
         {
             case "medbay":
                 screens.ShowMedBayScreen();
@@ -55,47 +79,18 @@ public static class CrewTestScene
             case "rest":
             case "bar":
                 screens.ShowRestScreen();
-                if (screen == "bar") ShowBarThenVisit(screens);
+                if (_screen == "bar") screens.StartRoutine(BarThenVisit(screens), "CrewTestScene.BarThenVisit");
                 break;
             case "pace":
                 screens.ShowPaceScreen();
-                break;
-            case "supplies":
-                NV_SuppliesScreen.i?.Show();
-                break;
-            default:
-                screens.ShowCrewHome();
                 break;
         }
     }
 
     /// <summary>The bar's picture first (so it can be looked at), then the whole visit once it is closed.</summary>
-    static void ShowBarThenVisit(CrewVisualBuilder screens) => screens.StartRoutine(BarThenVisit(screens), "CrewTestScene.BarThenVisit");
-
     static System.Collections.IEnumerator BarThenVisit(CrewVisualBuilder screens)
     {
-        yield return GamePorts.dialogs.ShowTextWithTopAnimation(" ", NV_Bars.GetBarPicturePath(2));
+        yield return GamePorts.dialogs.ShowTextWithTopAnimation(" ", NV_Bars.GetBarPicturePath(Location));
         screens.PushBarButton();
-    }
-
-    /// <summary>The scene's crew screens sit at a fixed location (a bar for the bar scene), with no bridge around them.</summary>
-    sealed class SceneHost : ICrewScreenHost
-    {
-        readonly ICrewScreenHost _played = new BridgeCrewScreenHost(null);
-        readonly int _location;
-
-        public SceneHost(int location) => _location = location;
-
-        public void CrewBoxMainUpdate(bool autoSelectUiButton) => _played.CrewBoxMainUpdate(autoSelectUiButton);
-
-        public int currentLocationId => _location >= 0 ? _location : _played.currentLocationId;
-
-        public bool turnInProcess => _played.turnInProcess;
-
-        public void AutoSave() => _played.AutoSave();
-
-        public void RobotVoice(int locationId) => _played.RobotVoice(locationId);
-
-        public string passengerReadout => _played.passengerReadout;
     }
 }

@@ -102,7 +102,7 @@ public sealed class StationsTestScene : Behaviour
     }
 
     /// <summary>The bar's button of that name, pressed as a click on it would.</summary>
-    static void Press(Transform bar, string name)
+    public static void Press(Transform bar, string name)
     {
         var button = FindNamed(bar, name)?.GetComponent<Button>();
         if (button == null) Log.Error("Stations scene: the bridge bar has no " + name + " button");
