@@ -228,4 +228,25 @@ public class ChaseAsteroidTests : SpaceTestBase
         Assert.Equal(1f, shooter.nonRelativeBaseSpeed);
         Assert.False(shooter.aimAtPlayer);
     }
+
+    [Fact]
+    public void A_thrown_rock_goes_back_when_its_time_is_up_and_a_rock_handed_out_again_keeps_no_old_time_out()
+    {
+        var rock = Rock(new Vector3(0, 0, 20));
+        rock.ReturnAfter(20f);
+        Step(60 * 19);
+        Assert.True(rock.gameObject.activeSelf);
+        Assert.True(StepUntil(() => !rock.gameObject.activeSelf, 90));
+        Assert.DoesNotContain(rock.gameObject, _rocks.getCurrentPoolObjectsInUse);
+
+        var thrown = Rock(new Vector3(0, 0, 20));
+        thrown.ReturnAfter(20f);
+        Step(60 * 5);
+        thrown.GetComponent<KL_PooledObject>()!.ReturnItem();
+        // Every rock of the pool out again, the thrown one among them, as plain rocks.
+        var all = new[] { Rock(new Vector3(-8, 0, 20)), Rock(new Vector3(0, 0, 20)), Rock(new Vector3(8, 0, 20)) };
+        Assert.Contains(thrown, all);
+        Step(60 * 20);
+        Assert.All(all, r => Assert.True(r.gameObject.activeSelf));
+    }
 }

@@ -2,11 +2,21 @@ namespace Vandrel.Engine;
 
 internal abstract partial class PhysicsWorldCore<TCollider, TBody, TPair>
 {
-    readonly Dictionary<long, TPair> _pairs = new();
-    readonly List<TPair> _touching = new();
-    protected readonly List<TPair> _solid = new();
-    readonly List<TPair> _ended = new();
-    readonly Stack<TPair> _spare = new();
+    // Room and pairs for a battle's contacts from the start: a fight reaching a new high of touching pairs makes
+    // no pair and grows no list.
+    internal const int PairRoom = 64;
+    readonly Dictionary<long, TPair> _pairs = new(PairRoom);
+    readonly List<TPair> _touching = new(PairRoom);
+    protected readonly List<TPair> _solid = new(PairRoom);
+    readonly List<TPair> _ended = new(PairRoom);
+    readonly Stack<TPair> _spare = SparePairs();
+
+    static Stack<TPair> SparePairs()
+    {
+        var spare = new Stack<TPair>(PairRoom);
+        for (int i = 0; i < PairRoom; i++) spare.Push(new TPair());
+        return spare;
+    }
 
     /// <summary>Every pair whose boxes meet, found by sweeping the broad phase's order along x.</summary>
     void FindPairs()

@@ -38,6 +38,8 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
     float _behindDistance;
     int _behindStartFrame = -1;
     string? _soundName;
+    // A thrown rock breaks to dust and goes back once its time is up; a rock handed out again starts unwatched.
+    float _timeUpAt = -1f;
 
     public bool isMovingToPos => _isMovingToPos;
 
@@ -67,6 +69,7 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         _scaling = false;
         _moving = false;
         _behindTarget = null;
+        _timeUpAt = -1f;
         _isMovingToPos = false;
         transform.localScale = Vector3.Zero;
         aimAtPlayer = false;
@@ -121,6 +124,24 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         if (_moving && Time.frameCount != _moveStartFrame) MoveStep();
         if (_scaling && Time.time >= _nextScale) ScaleStep();
         if (_behindTarget != null && Time.frameCount != _behindStartFrame) CheckBehindStep();
+        if (_timeUpAt >= 0f && Time.time >= _timeUpAt) TimeUp();
+    }
+
+    /// <summary>Breaks the rock to dust and sends it back after the seconds, unless it goes back before.</summary>
+    public void ReturnAfter(float seconds)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        _timeUpAt = Time.time + seconds;
+    }
+
+    void TimeUp()
+    {
+        _timeUpAt = -1f;
+        if (!gameObject.activeInHierarchy) return;
+        SpawnDust();
+        var link = pooledObjComponent ??= GetComponent<KL_PooledObject>();
+        if (link?.pool != null && link.pool.IsAlive) link.ReturnItem();
+        else gameObject.SetActive(false);
     }
 
     /// <summary>Flies to the point (a shooter keeps steering at the ship), then goes back to its pool.</summary>

@@ -109,16 +109,6 @@ public partial class NV_MiniGameType_ChaseMiniGame
         dustPool = null;
     }
 
-    public IEnumerator DestroySpawnedAsteroid(ChaseMiniGameSpawnedObject asteroid, float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        if (asteroid == null || !asteroid.IsAlive || !asteroid.gameObject.activeInHierarchy) yield break;
-        asteroid.SpawnDust();
-        var link = asteroid.GetComponent<KL_PooledObject>();
-        if (link?.pool != null && link.pool.IsAlive) link.ReturnItem();
-        else asteroid.gameObject.SetActive(false);
-    }
-
     /// <summary>A rock thrown at the ship from ahead of it.</summary>
     void SpawnShooter(NV_SpaceShip player)
     {
@@ -138,6 +128,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         }
         item.SetActive(true);
         item.transform.localScale = Vector3.One;
-        if (rock != null) StartRoutine(DestroySpawnedAsteroid(rock, 20f), "Chase.ShooterTimeout");
+        // The rock keeps its own time-out: a thrown rock starts no routine.
+        rock?.ReturnAfter(20f);
     }
 }

@@ -42,6 +42,8 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
 
     float _coveredFor;
     bool _inRoutine;
+    // One fade steps the shutter at a time: its step wait is kept for the next fade of the same pace.
+    WaitSeconds? _stepWait;
 
     public event FadingOccurance? FadeBegin;
     public event FadingOccurance? FadeEnd;
@@ -130,7 +132,7 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
             while (shutterY < ClearY && delay > 0f)
             {
                 SetShutter(shutterY + Step);
-                yield return new WaitSeconds(delay);
+                yield return StepWait(delay);
             }
             SetShutter(ClearY);
         }
@@ -139,7 +141,7 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
             while (shutterY > CoveredY && delay > 0f)
             {
                 SetShutter(shutterY - Step);
-                yield return new WaitSeconds(delay);
+                yield return StepWait(delay);
             }
             SetShutter(CoveredY);
         }
@@ -149,6 +151,8 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
         NV_InputManager.i?.EnableAllControlFromFade();
         FadeEnd?.Invoke();
     }
+
+    WaitSeconds StepWait(float delay) => _stepWait is { } w && w.seconds == delay ? w : _stepWait = new WaitSeconds(delay);
 
     protected override void Update()
     {

@@ -19,11 +19,13 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
         // Journeys still under way when counted (the arrival and fly-by take a warp of several turns with a
-        // fight on the way, "fight" flies it): each warp turn and segment starts routines of its own, the first
-        // manual flight builds the cockpit, and in the fight a hit on a ship starts its shake routine and tweens.
+        // fight on the way, "fight" flies it): each warp turn starts with new routines and its turn's lists
+        // (about 100 KB when it begins), each half-second tick of a segment starts its own routines and results,
+        // the first manual flight builds the cockpit, and in the fight a hit on a ship starts its shake routine
+        // and tweens.
         "arrival", "fight", "flyby",
-        // The chase flown from the cockpit: the beacon's distance read-out writes a new number five times a
-        // second (a text is a string), and a thrown rock starts its time-out routine.
+        // The chase flown from the cockpit, counted while its warp is still on the way there: as above, and the
+        // beacon's distance read-out writes a new number five times a second (a text is a string).
         "chase",
     };
 

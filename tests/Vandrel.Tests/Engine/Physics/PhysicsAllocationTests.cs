@@ -51,6 +51,35 @@ public class PhysicsAllocationTests : PhysicsTest
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Contacts_reaching_a_first_high_make_no_pairs_and_grow_no_lists()
+    {
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        var balls = new List<GameObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            // High above the floor, each in a lane of its own: no contact until they are put down together.
+            var ball = Ball("Ball " + i, new Vector3(i % 8 * 2f, 50f, i / 8 * 2f), 0.5f);
+            ball.AddComponent<Rigidbody>().useGravity = false;
+            balls.Add(ball);
+        }
+        var world = PhysicsWorld.For(Host.scene);
+        // They fly about up there first, as ships do before they meet.
+        for (int i = 0; i < 10; i++)
+        {
+            foreach (var ball in balls) ball.transform.position += new Vector3(0, 0.1f, 0);
+            world.FixedStep(0.02f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var ball in balls) ball.transform.position = ball.transform.position with { Y = 0.4f };
+        for (int i = 0; i < 5; i++) world.FixedStep(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Forty new pairs made and listed would cost over 20 KB; a small list outside the pairs still grows once.
+        Assert.InRange(allocated, 0, 128);
+        // Every ball did touch the floor: forty pairs at once, taken from the spare ones.
+        Assert.All(balls, b => Assert.InRange(b.transform.position.Y, 0.45f, 0.7f));
+    }
+
     static void Box2DFloor()
     {
         var go = new GameObject("Ground");
