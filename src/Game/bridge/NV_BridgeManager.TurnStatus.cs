@@ -56,7 +56,7 @@ public partial class NV_BridgeManager
                     crewStatBars[member] = bar;
                 }
                 bar.SetFill(member.health, 0, 100);
-                if (bar.labelText != null) bar.labelText.text = CrewMarker(member) + member.name;
+                if (bar.labelText != null) bar.labelText.text = CrewLabel(bar, member);
                 if (bar.percTextfield != null) bar.percTextfield.text = CrewPercent(member);
             }
         }
@@ -71,7 +71,7 @@ public partial class NV_BridgeManager
         if (shipStatbar != null)
         {
             shipStatbar.SetFill(hull, 0, 100);
-            if (shipStatbar.percTextfield != null) shipStatbar.percTextfield.text = RoundEven(hull) + "%";
+            if (shipStatbar.percTextfield != null) shipStatbar.percTextfield.text = Percent(hull);
         }
         if (statusText != null) statusText.text = StatusText(distanceLeft);
     }
@@ -99,11 +99,27 @@ public partial class NV_BridgeManager
         return "";
     }
 
-    public static string CrewPercent(CrewMember member)
+    public string CrewPercent(CrewMember member)
     {
         if (member.isAbducted) return "AWAY";
         if (member.isInMedicalStasis) return "STASIS";
-        return RoundEven(member.health) + "%";
+        return Percent(member.health);
+    }
+
+    // The read-outs are redrawn every tick of a warp: a percentage or a label already shown is not joined again.
+    readonly ReadoutText _percents = new(100);
+    readonly Dictionary<NV_StatusBar, (string marker, string name, string label)> _crewLabels = new(ReferenceEqualityComparer.Instance);
+
+    string Percent(float value) => _percents.Of("", RoundEven(value), "%");
+
+    string CrewLabel(NV_StatusBar bar, CrewMember member)
+    {
+        string marker = CrewMarker(member), name = member.name;
+        if (_crewLabels.TryGetValue(bar, out var kept) && ReferenceEquals(kept.marker, marker) && ReferenceEquals(kept.name, name))
+            return kept.label;
+        string label = marker + name;
+        _crewLabels[bar] = (marker, name, label);
+        return label;
     }
 
     /// <summary>Fuel, food and oxygen, the distance left (four decimals) and the whole days remaining.</summary>
@@ -127,6 +143,7 @@ public partial class NV_BridgeManager
 
     void DestroyBars(Transform parent)
     {
+        _crewLabels.Clear();
         for (int c = parent.childCount - 1; c >= 0; c--)
         {
             var child = parent.GetChild(c).gameObject;
