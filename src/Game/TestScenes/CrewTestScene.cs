@@ -11,38 +11,15 @@ namespace Vandrel.TestScenes;
 /// "supplies"): the played game after a new game's resets, on its bridge at a location with a bar, with the crew
 /// hurt and sick to show, and the bridge's own crew or supplies screen opened from its bar as a player opens it.
 /// </summary>
-public sealed class CrewTestScene : Behaviour
+public sealed class CrewTestScene : BridgeBarScene
 {
     public const int Seed = 12345;
 
     /// <summary>The first location on the route with a bar.</summary>
     public const int Location = 2;
 
-    string _screen = "crew";
-    bool _switched, _opened;
-
-    public static void Build(GameHost host, GameOptions options, string screen)
-    {
-        var root = GameBoot.Boot(host, options).transform;
-        StationsTestScene.SetupWorld(root, Seed, Location);
-        new GameObject("CrewDriver", root).AddComponent<CrewTestScene>()._screen = screen;
-    }
-
-    protected override void Update()
-    {
-        var modes = NV_GameModeManager.i;
-        if (modes == null || _opened) return;
-        if (!_switched)
-        {
-            _switched = true;
-            modes.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
-            return;
-        }
-        if (modes.changingMode || NV_BridgeManager.i?.bridgeOverlayButtons is not { gameObject.activeInHierarchy: true } bar) return;
-        _opened = true;
-        HurtTheCrew();
-        Open(bar.transform);
-    }
+    public static void Build(GameHost host, GameOptions options, string screen) =>
+        Build<CrewTestScene>(host, options, Seed, Location, screen);
 
     static void HurtTheCrew()
     {
@@ -57,21 +34,22 @@ public sealed class CrewTestScene : Behaviour
         crew[5].SetMentalHealth(20);
     }
 
-    void Open(Transform bar)
+    protected override void Open(Transform bar)
     {
-        if (_screen == "supplies")
+        HurtTheCrew();
+        if (screen == "supplies")
         {
-            StationsTestScene.Press(bar, "supplies");
+            Press(bar, "supplies");
             return;
         }
-        StationsTestScene.Press(bar, "crew");
+        Press(bar, "crew");
         var screens = CrewVisualBuilder.i;
         if (screens == null)
         {
             Log.Error("Crew scene: the bridge has no crew screens");
             return;
         }
-        switch (_screen)
+        switch (screen)
         {
             case "medbay":
                 screens.ShowMedBayScreen();
@@ -79,7 +57,7 @@ public sealed class CrewTestScene : Behaviour
             case "rest":
             case "bar":
                 screens.ShowRestScreen();
-                if (_screen == "bar") screens.StartRoutine(BarThenVisit(screens), "CrewTestScene.BarThenVisit");
+                if (screen == "bar") screens.StartRoutine(BarThenVisit(screens), "CrewTestScene.BarThenVisit");
                 break;
             case "pace":
                 screens.ShowPaceScreen();

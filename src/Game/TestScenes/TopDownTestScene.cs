@@ -15,7 +15,7 @@ public static class TopDownTestScene
     public static void Build(GameHost host, GameOptions options)
     {
         var root = GameBoot.Boot(host, options).transform;
-        StationsTestScene.SetupWorld(root, options.Seed ?? Seed, 2);
+        BridgeBarScene.SetupWorld(root, options.Seed ?? Seed, 2);
         NV_LandManager.i!.StartFromAbove();
     }
 }

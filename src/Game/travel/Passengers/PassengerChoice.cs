@@ -63,13 +63,7 @@ public static class PassengerChoice
             else if (perPage == 2) box.ShowExtraButton("...", true);
             box.SetCloseOnResponseButtonPush(true);
             while (box.isRunning) yield return null;
-            int pushed = box.pushedResponseButton switch
-            {
-                ResponseButton.Positive => 0,
-                ResponseButton.Negative => 1,
-                ResponseButton.Extra => 2,
-                _ => -1,
-            };
+            int pushed = box.pushedAnswerIndex;
             if (pushed == 2 && perPage == 2)
             {
                 page = (first + perPage) >= options.Count ? 0 : page + 1;

@@ -61,13 +61,7 @@ public sealed partial class NV_TextOverlayManager
                 break;
         }
         while (isRunning) yield return null;
-        answer(pushedResponseButton switch
-        {
-            ResponseButton.Positive => 0,
-            ResponseButton.Negative => 1,
-            ResponseButton.Extra => 2,
-            _ => -1,
-        });
+        answer(pushedAnswerIndex);
     }
 
     IEnumerator CorePrefilledInput(string text, string okLabel, int maxLength, string prefilled, Action<string> entered)

@@ -53,12 +53,6 @@ public sealed partial class NV_TextOverlayManager
         });
         SetCloseOnResponseButtonPush(true);
         while (isRunning) yield return null;
-        answer(pushedResponseButton switch
-        {
-            ResponseButton.Positive => 0,
-            ResponseButton.Negative => 1,
-            ResponseButton.Extra => 2,
-            _ => -1,
-        });
+        answer(pushedAnswerIndex);
     }
 }

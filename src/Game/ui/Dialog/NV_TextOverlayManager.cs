@@ -98,6 +98,15 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
 
     public ResponseButton pushedResponseButton => _pushedResponseButton;
 
+    /// <summary>The answer pushed as an index: positive 0, negative 1, extra 2; -1 for none or the close button.</summary>
+    public int pushedAnswerIndex => _pushedResponseButton switch
+    {
+        ResponseButton.Positive => 0,
+        ResponseButton.Negative => 1,
+        ResponseButton.Extra => 2,
+        _ => -1,
+    };
+
     /// <summary>How many texts have been shown; a waiter that saw one number knows when the next text is up.</summary>
     public int showCount => _showCount;
 
