@@ -51,6 +51,8 @@ public static class GameState
         NV_Rules.ResetToDefaults();
         NV_Language.Clear();
         NV_GameManager.ResetStatics();
+        // A ship model whose game never tore down would answer for the next test's hull.
+        NV_Engineering.ClearInstance();
         NV_GameModeManager.ResetStatics();
         GameMode_SpaceShipBridge.crewPositions.Clear();
         NV_Debug.ResetStatics();
