@@ -21,6 +21,9 @@ public sealed class CommsTestScene : NewGameDriver
 
     bool _acted, _holding;
 
+    /// <summary>True once the scene has come to the text it stops at.</summary>
+    public bool holding => _holding;
+
     protected override string slot => "DevComms.sav";
 
     public static void Build(GameHost host, GameOptions options, string mode)
@@ -94,12 +97,18 @@ public sealed class CommsTestScene : NewGameDriver
 
     static void StartArrival(NV_BridgeManager bridge)
     {
-        NV_PassengersManager.i?.getPassengers.Insert(0, new NV_PassengersManager.Passenger
+        if (NV_PassengersManager.i is not { } passengers) return;
+        passengers.getPassengers.Insert(0, new NV_PassengersManager.Passenger
         {
             startPlanet = 0, endPlanet = 1, isHired = true, rewardID = SupplyItemId.Credits, rewardAmount = 120, spriteIndex = 2,
         });
+        // The passenger's event on the way is one that leaves them aboard, whatever the seed draws.
+        passengers.setOverridePassengerTravelEvent = true;
+        passengers.overridePassengerTravelEvent = NV_PassengersManager.PassengerTravelEvent.helprepair;
         var computer = bridge.navComputer?.gameObject.GetComponent<NavComputer>();
         if (computer == null) return;
+        // The journey is not what the scene shows: a fight on the way, with nobody at the controls, could end the run.
+        if (GameMoveTurn.i is { } turn) turn.forceTurnSegment = nameof(STS_NothingHappens);
         bridge.TurnOnNaviComputer();
         computer.SelectLocation(1);
         computer.SetCourse();

@@ -24,6 +24,9 @@ public sealed class PlayedFightTestScene : NewGameDriver
 
     protected override bool answersDialogs => !_flying;
 
+    /// <summary>True once the encounter has handed the player the controls.</summary>
+    public bool flying => _flying;
+
     public static void Build(GameHost host, GameOptions options, string segment)
     {
         GameBoot.Boot(host, options with { PlayStartRoutine = true });

@@ -18,12 +18,9 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
 {
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
-        // Journeys still under way when counted (the arrival and fly-by take a warp of several turns with a
-        // fight on the way, "fight" flies it): each warp turn starts with new routines and its turn's lists
-        // (about 100 KB when it begins), each half-second tick of a segment starts its own routines and results,
-        // the first manual flight builds the cockpit, and in the fight a hit on a ship starts its shake routine
-        // and tweens.
-        "arrival", "fight", "flyby",
+        // The fight flown from the cockpit: a hit on a ship starts its shake routine and tweens, and the
+        // pirates' attacks and shots still make lists and waits.
+        "fight",
         // The chase flown from the cockpit, counted while its warp is still on the way there: as above, and the
         // beacon's distance read-out writes a new number five times a second (a text is a string).
         "chase",
@@ -35,7 +32,12 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // The new game's cut scenes played and its questions answered: the bridge with no dialog open.
         ["intro"] = (() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_GameManager.i is { newGameRunning: false } && NV_TextOverlayManager.i is { isRunning: false }, 9000),
+        // A warp to the next location, then the text the scene stops at.
+        ["arrival"] = (CommsSceneHolding, 9000),
+        ["flyby"] = (CommsSceneHolding, 9000),
     };
+
+    static bool CommsSceneHolding() => GameObject.Find("CommsDriver")?.GetComponent<CommsTestScene>() is { holding: true };
 
     public static TheoryData<string> Scenes() => new(DeveloperScenes.Names.Where(n => !NotSettled.Contains(n)));
 
@@ -55,6 +57,7 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
             most = Math.Max(most, Host.LastFrameStats.bytesAllocated);
         }
         Assert.True(most == 0, scene + " allocates " + most + " bytes a frame");
+        if (rest.resting != null) Assert.True(rest.resting(), scene + " left the screen it rests on while counted");
     }
 
     [Fact]
