@@ -44,6 +44,8 @@ public static class StationArt
         string key = "st-planet-" + seed;
         if (Cache.TryGetValue(key, out var s)) return s;
         var baseColor = C64Colors.RandomColor(seed);
+        // Black shaded is still black: the disc would vanish into the space behind it.
+        if (baseColor.r + baseColor.g + baseColor.b <= 0f) baseColor = C64Colors.GetColor(C64Colors.C64ColorNames.DarkGrey);
         const int n = 24;
         var t = new Texture(n, n, key);
         float r = n / 2f - 1f;
