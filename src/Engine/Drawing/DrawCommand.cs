@@ -9,6 +9,15 @@ namespace Vandrel.Engine;
 /// </summary>
 public readonly record struct DrawCommand(DrawKind kind, Rect rect, Color color, string? text = null, int fontSize = 0)
 {
+    readonly string? _text = text;
+
+    /// <summary>The plain text; for a laid-out text it is the layout's, made only when someone reads it.</summary>
+    public string? text
+    {
+        get => _text ?? layout?.plainText;
+        init => _text = value;
+    }
+
     public Texture? texture { get; init; }
 
     public Rect source { get; init; }

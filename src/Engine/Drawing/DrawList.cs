@@ -45,7 +45,7 @@ public sealed partial class DrawList
     public void Text(TextLayout layout, float x, float y)
     {
         var box = new Rect(x, y, layout.boxWidth > 0 ? layout.boxWidth : layout.width, layout.height);
-        _commands.Add(new DrawCommand(DrawKind.Text, box, layout.baseColor, layout.plainText, layout.fontSize) { layout = layout });
+        _commands.Add(new DrawCommand(DrawKind.Text, box, layout.baseColor, null, layout.fontSize) { layout = layout });
     }
 
     /// <summary>A one-off rich text line in the pixel font (lays the text out on each call).</summary>

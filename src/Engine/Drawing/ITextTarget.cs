@@ -8,4 +8,10 @@ public interface ITextTarget
     Color color { get; set; }
 
     bool enabled { get; set; }
+
+    /// <summary>The text from characters held anywhere (a reused buffer); a target that keeps its own copy makes no string.</summary>
+    void SetText(ReadOnlySpan<char> value)
+    {
+        if (!value.SequenceEqual(text)) text = value.ToString();
+    }
 }

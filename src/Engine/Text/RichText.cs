@@ -51,10 +51,14 @@ public static class RichText
     /// The same, also noting for each character the index in the text it came from, so callers can cut the
     /// text between characters without cutting into a tag.
     /// </summary>
-    public static void Parse(string? text, Color baseColor, List<RichChar> output, List<Color> stack, List<int>? sourceIndex, bool richText = true)
+    public static void Parse(string? text, Color baseColor, List<RichChar> output, List<Color> stack, List<int>? sourceIndex, bool richText = true) =>
+        Parse(text.AsSpan(), baseColor, output, stack, sourceIndex, richText);
+
+    /// <summary>The same over characters held anywhere (a kept buffer), so a changing text needs no string.</summary>
+    public static void Parse(ReadOnlySpan<char> text, Color baseColor, List<RichChar> output, List<Color> stack, List<int>? sourceIndex = null, bool richText = true)
     {
         stack.Clear();
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         int i = 0;
         while (i < text.Length)
         {
@@ -81,10 +85,10 @@ public static class RichText
         return sb.ToString();
     }
 
-    static bool TryTag(string text, int start, Color baseColor, List<Color> stack, out int next)
+    static bool TryTag(ReadOnlySpan<char> text, int start, Color baseColor, List<Color> stack, out int next)
     {
         next = start;
-        ReadOnlySpan<char> rest = text.AsSpan(start);
+        ReadOnlySpan<char> rest = text[start..];
         if (rest.StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
         {
             if (stack.Count == 0) return false;

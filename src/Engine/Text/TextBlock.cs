@@ -10,8 +10,35 @@ namespace Vandrel.Engine;
 public sealed class TextBlock : Drawable, ITextTarget
 {
     readonly TextLayout _layout = new();
+    // The characters are the text; a string of them is made only when someone asks for it.
+    readonly TextChars _chars = new();
+    string? _text = "";
 
-    public string text = "";
+    public string text
+    {
+        get => _text ??= _chars.ToString();
+        set
+        {
+            value ??= "";
+            if (_text == value) return;
+            _text = value;
+            if (!_chars.Is(value)) _chars.Set(value);
+        }
+    }
+
+    /// <summary>Takes the text from characters held anywhere (a reused buffer), copied; no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (_chars.Is(value)) return;
+        _chars.Set(value);
+        _text = null;
+    }
+
+    /// <summary>
+    /// How many characters are drawn (tags not counted; below 0, all). The rest keep their places but are not
+    /// drawn, so typing a text out moves nothing and lays nothing out again.
+    /// </summary>
+    public int visibleCharacters = -1;
     public int fontSize = 10;
     public Color color = Color.white;
     public Vector2 position;
@@ -25,7 +52,10 @@ public sealed class TextBlock : Drawable, ITextTarget
     {
         get
         {
-            _layout.Set(text, fontSize, color, boxWidth, boxHeight, alignment, richText);
+            // A text given as a string lends it to the layout, which then makes none of its own when asked.
+            if (_text != null) _layout.Set(_text, fontSize, color, boxWidth, boxHeight, alignment, richText);
+            else _layout.Set(_chars.span, fontSize, color, boxWidth, boxHeight, alignment, richText);
+            _layout.ShowFirst(visibleCharacters);
             return _layout;
         }
     }
@@ -35,6 +65,8 @@ public sealed class TextBlock : Drawable, ITextTarget
         get => text;
         set => text = value ?? "";
     }
+
+    void ITextTarget.SetText(ReadOnlySpan<char> value) => SetText(value);
 
     Color ITextTarget.color
     {

@@ -6,7 +6,9 @@ namespace Vandrel.Engine;
 /// <summary>
 /// Text laid out in the pixel font: colour tags read, words wrapped to the box width, lines aligned. A glyph
 /// whose colour has alpha 0 is placed (and takes its advance) but a backend draws nothing for it. Keep one
-/// layout per text and <see cref="Set"/> it again when the text changes: it reuses its lists.
+/// layout per text and <see cref="Set"/> it again when the text changes: it keeps its own copy of the
+/// characters and reuses its lists, so a changing read-out costs no garbage. <see cref="ShowFirst"/> hides all
+/// but the first characters without moving any (text typed out).
 /// </summary>
 public sealed class TextLayout
 {
@@ -14,13 +16,29 @@ public sealed class TextLayout
     readonly List<Color> _stack = new();
     readonly List<PlacedGlyph> _glyphs = new();
     readonly List<(int start, int end, int width)> _lines = new();
+    // The parsed character each glyph stands for, so showing a count of characters finds its glyphs.
+    readonly List<int> _glyphChar = new();
+    readonly TextChars _source = new();
+    string? _sourceText = "";
+    string? _plainText = "";
+    int _shown = int.MaxValue;
     bool _built;
     bool _rich = true;
 
-    public string source { get; private set; } = "";
+    /// <summary>The text as given (made into a string only when asked for).</summary>
+    public string source => _sourceText ??= _source.ToString();
 
-    /// <summary>The characters shown, tags removed.</summary>
-    public string plainText { get; private set; } = "";
+    /// <summary>The characters of the text as given, without making a string.</summary>
+    public ReadOnlySpan<char> sourceChars => _source.span;
+
+    /// <summary>The characters shown, tags removed (made only when asked for).</summary>
+    public string plainText => _plainText ??= PlainOf();
+
+    /// <summary>How many characters (tags not counted) there are to show.</summary>
+    public int characterCount => _chars.Count;
+
+    /// <summary>How many characters are drawn; the rest keep their places but are not drawn.</summary>
+    public int shownCharacters => Math.Min(_shown, _chars.Count);
 
     public int fontSize { get; private set; }
 
@@ -62,19 +80,32 @@ public sealed class TextLayout
         return new Vector2(layout.width, layout.height);
     }
 
-    readonly StringBuilder _plain = new();
-
     /// <summary>Lays the text out again; does nothing when nothing changed.</summary>
     public void Set(string? text, int fontSize, Color color, float boxWidth = 0, float boxHeight = 0,
         TextAnchor alignment = TextAnchor.UpperLeft, bool richText = true)
     {
         text ??= "";
-        if (_built && text == source && fontSize == this.fontSize && color == baseColor && boxWidth == this.boxWidth &&
-            boxHeight == this.boxHeight && alignment == this.alignment && richText == _rich)
-            return;
+        if (Set(text.AsSpan(), fontSize, color, boxWidth, boxHeight, alignment, richText) || _sourceText == null)
+            _sourceText = text;
+    }
+
+    /// <summary>
+    /// The same from characters held anywhere (a reused buffer): they are copied, so the caller may change its
+    /// buffer afterwards. True when the layout was built again.
+    /// </summary>
+    public bool Set(ReadOnlySpan<char> text, int fontSize, Color color, float boxWidth = 0, float boxHeight = 0,
+        TextAnchor alignment = TextAnchor.UpperLeft, bool richText = true)
+    {
+        if (_built && _source.Is(text) && fontSize == this.fontSize && color == baseColor &&
+            boxWidth == this.boxWidth && boxHeight == this.boxHeight && alignment == this.alignment && richText == _rich)
+            return false;
         _built = true;
         _rich = richText;
-        source = text;
+        if (!_source.Is(text))
+        {
+            _source.Set(text);
+            _sourceText = null;
+        }
         this.fontSize = fontSize;
         baseColor = color;
         this.boxWidth = boxWidth;
@@ -82,21 +113,47 @@ public sealed class TextLayout
         this.alignment = alignment;
         scale = PixelFont.ScaleFor(fontSize);
         _chars.Clear();
-        RichText.Parse(text, color, _chars, _stack, richText);
-        plainText = PlainOf(text);
+        RichText.Parse(sourceChars, color, _chars, _stack, null, richText);
+        _plainText = null;
         BreakLines();
         Place();
+        return true;
     }
 
-    /// <summary>The text without its tags: the source itself when it has none, so a changing read-out costs no garbage.</summary>
-    string PlainOf(string text)
+    /// <summary>
+    /// Draws only the first count characters (tags not counted; below 0 shows all). The others keep their places
+    /// and advances, so nothing moves as the count grows; the layout is not built again.
+    /// </summary>
+    public void ShowFirst(int count)
     {
-        bool same = _chars.Count == text.Length;
-        for (int i = 0; same && i < text.Length; i++) same = _chars[i].c == text[i];
-        if (same) return text;
-        _plain.Clear();
-        foreach (var rc in _chars) _plain.Append(rc.c);
-        return _plain.ToString();
+        if (count < 0) count = int.MaxValue;
+        if (count == _shown) return;
+        _shown = count;
+        Tint();
+    }
+
+    /// <summary>Gives every glyph its own colour, or none when its character is past the shown count.</summary>
+    void Tint()
+    {
+        for (int k = 0; k < _glyphs.Count; k++)
+        {
+            int at = _glyphChar[k];
+            Color color = _chars[at].color;
+            if (at >= _shown) color.a = 0f;
+            if (_glyphs[k].color != color) _glyphs[k] = _glyphs[k] with { color = color };
+        }
+    }
+
+    /// <summary>The text without its tags: the source itself when it has none.</summary>
+    string PlainOf()
+    {
+        var src = sourceChars;
+        bool same = _chars.Count == src.Length;
+        for (int i = 0; same && i < src.Length; i++) same = _chars[i].c == src[i];
+        if (same) return source;
+        var sb = new StringBuilder(_chars.Count);
+        foreach (var rc in _chars) sb.Append(rc.c);
+        return sb.ToString();
     }
 
     int AdvanceAt(int i) => SecondOfPair(i) ? 0 : font.Advance(_chars[i].c) * scale;
@@ -169,6 +226,7 @@ public sealed class TextLayout
     void Place()
     {
         _glyphs.Clear();
+        _glyphChar.Clear();
         int lineHeight = PixelFont.LineHeight * scale;
         int widest = 0;
         foreach (var line in _lines) widest = Math.Max(widest, line.width);
@@ -199,10 +257,15 @@ public sealed class TextLayout
                 var rc = _chars[i];
                 if (rc.c == '\r') continue;
                 int adv = AdvanceAt(i);
-                if (PixelFontGlyphs.Substitute(rc.c) != ' ' && !SecondOfPair(i)) _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
+                if (PixelFontGlyphs.Substitute(rc.c) != ' ' && !SecondOfPair(i))
+                {
+                    _glyphs.Add(new PlacedGlyph(rc.c, font.GlyphFor(rc.c), x, y, rc.color));
+                    _glyphChar.Add(i);
+                }
                 x += adv;
             }
         }
+        if (_shown < _chars.Count) Tint();
     }
 
     /// <summary>The text of each line, as wrapped (for tests and tools).</summary>

@@ -347,6 +347,13 @@ public partial class NV_BridgeManager
         if (flyingUidistancereadout != null) flyingUidistancereadout.text = text;
     }
 
+    /// <summary>The same from a reused character buffer; the text keeps its own copy.</summary>
+    public void SetFlyingDistanceReadout(ReadOnlySpan<char> text)
+    {
+        flyingUiDistanceParent?.SetActive(true);
+        flyingUidistancereadout?.SetText(text);
+    }
+
     public void HideFlyingDistanceReadout()
     {
         if (flyingUidistancereadout != null) flyingUidistancereadout.text = "";

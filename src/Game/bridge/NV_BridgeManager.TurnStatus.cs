@@ -73,7 +73,11 @@ public partial class NV_BridgeManager
             shipStatbar.SetFill(hull, 0, 100);
             if (shipStatbar.percTextfield != null) shipStatbar.percTextfield.text = Percent(hull);
         }
-        if (statusText != null) statusText.text = StatusText(distanceLeft);
+        if (statusText != null)
+        {
+            WriteStatus(_status.Clear(), distanceLeft);
+            statusText.SetText(_status.span);
+        }
     }
 
     /// <summary>True when a bar belongs to someone no longer in the crew list (a new crew): the bars are rebuilt.</summary>
@@ -122,8 +126,13 @@ public partial class NV_BridgeManager
         return label;
     }
 
+    // Written over the same characters each tick of a warp: the distance changes every time.
+    readonly ReadoutChars _status = new(256);
+
     /// <summary>Fuel, food and oxygen, the distance left (four decimals) and the whole days remaining.</summary>
-    public static string StatusText(float distanceLeft)
+    public static string StatusText(float distanceLeft) => WriteStatus(new ReadoutChars(256), distanceLeft).ToString();
+
+    static ReadoutChars WriteStatus(ReadoutChars into, float distanceLeft)
     {
         var supplies = NV_Supplies.i;
         string tab = KLSerialize.Tab(), nl = KLSerialize.NewLine();
@@ -133,12 +142,12 @@ public partial class NV_BridgeManager
         float days = NV_GameManager.i?.getDaysRemainingInContract() ?? 0f;
         // Two decimals: what a player reads of a distance; more are noise.
         double distance = Math.Round((double)distanceLeft, 2, MidpointRounding.ToEven);
-        return NV_Language.GetText("Fuel") + " : " + pods + tab + tab
-            + NV_Language.GetText("SUPPLYNAME_food") + " : " + food + tab + tab
-            + NV_Language.GetText("SUPPLYNAME_oxytanks") + " : " + oxygen + nl
-            + NV_Language.GetText("Distance to target") + " :" + tab
-            + KLSerialize.FloatToString((float)distance) + " " + NV_Language.GetText("distancePluralUnitName") + nl
-            + NV_Language.GetText("daysremaining") + " : " + (int)days;
+        return into.Append(NV_Language.GetText("Fuel")).Append(" : ").Append(pods).Append(tab).Append(tab)
+            .Append(NV_Language.GetText("SUPPLYNAME_food")).Append(" : ").Append(food).Append(tab).Append(tab)
+            .Append(NV_Language.GetText("SUPPLYNAME_oxytanks")).Append(" : ").Append(oxygen).Append(nl)
+            .Append(NV_Language.GetText("Distance to target")).Append(" :").Append(tab)
+            .Append((float)distance).Append(' ').Append(NV_Language.GetText("distancePluralUnitName")).Append(nl)
+            .Append(NV_Language.GetText("daysremaining")).Append(" : ").Append((int)days);
     }
 
     void DestroyBars(Transform parent)

@@ -74,6 +74,8 @@ public sealed class NV_CockpitView : IBridgeView
 
     public void SetFlyingDistanceReadout(string text) => Bridge?.SetFlyingDistanceReadout(text);
 
+    public void SetFlyingDistanceReadout(ReadOnlySpan<char> text) => Bridge?.SetFlyingDistanceReadout(text);
+
     public void HideFlyingDistanceReadout() => Bridge?.HideFlyingDistanceReadout();
 
     public void StopAllWarnings() => Bridge?.StopAllWarnings();

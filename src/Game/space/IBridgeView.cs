@@ -73,6 +73,9 @@ public interface IBridgeView
     /// <summary>The cockpit's distance read-out (to a sensor beacon), shown with a text.</summary>
     void SetFlyingDistanceReadout(string text);
 
+    /// <summary>The same from a reused character buffer: a view that keeps its own copy makes no string.</summary>
+    void SetFlyingDistanceReadout(ReadOnlySpan<char> text) => SetFlyingDistanceReadout(text.ToString());
+
     void HideFlyingDistanceReadout();
 
     /// <summary>Stops the blinking edge arrows and control warning.</summary>

@@ -58,6 +58,25 @@ public class TurnStatusAndCrewFigureTests : BridgeTestBase
     }
 
     [Fact]
+    public void Each_tick_writes_the_status_over_kept_characters_without_garbage()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            Bridge.UpdateTurnStatus(40f - i * 0.37f);
+            Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            Bridge.UpdateTurnStatus(30f - i * 0.37f);
+            Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(NV_BridgeManager.StatusText(30f - 39 * 0.37f), Bridge.statusText!.text);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_first_refresh_clears_leftovers_and_puts_the_ship_first()
     {
         var parent = Bridge.turnHealthStatParent!;

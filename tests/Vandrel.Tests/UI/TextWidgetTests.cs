@@ -19,24 +19,13 @@ public class TextWidgetTests : HeadlessTest
         }
     }
 
-    static string Visible(string text)
-    {
-        var chars = new List<RichChar>();
-        RichText.Parse(text, Color.white, chars, new List<Color>());
-        return new string(chars.Where(c => c.color.a > 0f).Select(c => c.c).ToArray());
-    }
-
-    static string AllChars(string text)
-    {
-        var chars = new List<RichChar>();
-        RichText.Parse(text, Color.white, chars, new List<Color>());
-        return new string(chars.Select(c => c.c).ToArray());
-    }
+    /// <summary>The characters drawn (spaces have no glyph), read off the layout as a backend draws it.</summary>
+    static string Shown(Text t) => new(t.layout.glyphs.Where(g => g.color.a > 0f).Select(g => g.c).ToArray());
 
     [Fact]
     public void Typing_shows_the_former_text_then_one_more_character_a_step()
     {
-        var (w, _) = Make();
+        var (w, t) = Make();
         w.SetText("old");
         w.StartTyping("Hello");
         Assert.Equal("old", w.text);
@@ -44,7 +33,7 @@ public class TextWidgetTests : HeadlessTest
         for (int f = 0; f < 7; f++)
         {
             Step();
-            seen.Add(Visible(w.text!));
+            seen.Add(Shown(t));
         }
         // The last character's step shows the text as given.
         Assert.Equal(new[] { "", "H", "He", "Hel", "Hello", "Hello", "Hello" }, seen);
@@ -55,19 +44,32 @@ public class TextWidgetTests : HeadlessTest
     [Fact]
     public void Clearing_typing_shows_the_whole_text_at_the_next_step()
     {
-        var (w, _) = Make();
+        var (w, t) = Make();
         w.StartTyping("Hello there");
         Step(3);
-        Assert.Equal("He", Visible(w.text!));
+        Assert.Equal("He", Shown(t));
         w.SkipTyping();
         Step();
-        Assert.Equal("Hello there", w.text);
+        Assert.Equal("Hellothere", Shown(t));
+        Assert.False(w.typing);
+    }
+
+    [Fact]
+    public void Setting_a_text_outright_ends_the_typing_and_shows_it_all()
+    {
+        var (w, t) = Make();
+        w.StartTyping("Hello there");
+        Step(3);
+        w.SetText("Done");
+        Step(5);
+        Assert.Equal("Done", Shown(t));
+        Assert.False(w.typing);
     }
 
     [Fact]
     public void A_second_typed_text_shorter_than_the_first_types_from_its_own_start()
     {
-        var (w, _) = Make();
+        var (w, t) = Make();
         w.StartTyping("A much longer first page");
         Step(60);
         Assert.False(w.typing);
@@ -76,26 +78,54 @@ public class TextWidgetTests : HeadlessTest
         for (int f = 0; f < 7; f++)
         {
             Step();
-            seen.Add(Visible(w.text!));
+            seen.Add(Shown(t));
         }
         Assert.Equal(new[] { "", "S", "Sh", "Sho", "Short", "Short", "Short" }, seen);
     }
 
-    [Fact]
-    public void Typing_never_cuts_the_texts_own_tags()
+    [Theory]
+    [InlineData("Go <color=#2CF600>north</color> <now>")]
+    [InlineData("Two 😀 faces 😀")]
+    public void Typing_keeps_every_glyph_in_place_and_never_cuts_tags_or_pairs(string final)
     {
-        const string final = "Go <color=#2CF600>north</color> <now>";
-        var (w, _) = Make();
+        var (w, t) = Make();
+        var whole = TextLayout.Build(final, t.fontSize, Color.white);
         w.StartTyping(final);
-        string all = AllChars(final);
-        for (int f = 0; f < 40 && (w.typing || f == 0); f++)
+        int shown = -1;
+        for (int f = 0; f < 60 && (w.typing || f == 0); f++)
         {
             Step();
-            // The same characters keep their places; a hidden '<' is drawn as a stand-in of its width.
-            Assert.Equal(all.Length, AllChars(w.text!).Length);
-            Assert.StartsWith(Visible(w.text!), Visible(final));
+            var glyphs = t.layout.glyphs;
+            Assert.Equal(whole.glyphs.Select(g => (g.c, g.x, g.y)), glyphs.Select(g => (g.c, g.x, g.y)));
+            // What shows is always a start of the text, one more glyph at most a step, in the tag's own colour.
+            int drawn = glyphs.TakeWhile(g => g.color.a > 0f).Count();
+            Assert.Equal(drawn, glyphs.Count(g => g.color.a > 0f));
+            Assert.True(drawn >= shown && drawn <= shown + 2, "step " + f + ": " + shown + " to " + drawn);
+            for (int k = 0; k < drawn; k++) Assert.Equal(whole.glyphs[k].color, glyphs[k].color);
+            shown = drawn;
         }
+        Assert.False(w.typing);
         Assert.Equal(final, w.text);
+        Assert.Equal(whole.glyphs.Count, shown);
+    }
+
+    [Fact]
+    public void Typing_makes_no_garbage_per_step_once_started()
+    {
+        var (w, t) = Make();
+        string page = string.Concat(Enumerable.Repeat("The station still keeps <color=#2CF600>their</color> logbooks. ", 8));
+        w.StartTyping(page);
+        Step(3);
+        _ = t.layout;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 100; f++)
+        {
+            Step();
+            _ = t.layout;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(w.typing);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

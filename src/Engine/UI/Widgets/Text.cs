@@ -14,16 +14,40 @@ public sealed class Text : Graphic, ITextTarget
 
     public string text
     {
-        get => _textValue;
+        get => _textValue ??= _chars.ToString();
         set
         {
+            value ??= "";
             if (_textValue == value) return;
+            bool same = _chars.Is(value);
             _textValue = value;
+            if (same) return;
+            _chars.Set(value);
             LayoutVersion.Changed();
         }
     }
 
-    string _textValue = "";
+    // The characters are the text; a string of them is made only when someone asks for it.
+    readonly TextChars _chars = new();
+    string? _textValue = "";
+
+    /// <summary>
+    /// Takes the text from characters held anywhere (a reused buffer), copied: nothing is laid out again, and no
+    /// string is made, unless they differ from the text shown.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (_chars.Is(value)) return;
+        _chars.Set(value);
+        _textValue = null;
+        LayoutVersion.Changed();
+    }
+
+    /// <summary>
+    /// How many characters are drawn (tags not counted; below 0, all). The rest keep their places but are not
+    /// drawn, so typing a text out moves nothing and lays nothing out again.
+    /// </summary>
+    public int visibleCharacters { get; set; } = -1;
 
     public int fontSize
     {
@@ -87,6 +111,8 @@ public sealed class Text : Graphic, ITextTarget
         set => text = value ?? "";
     }
 
+    void ITextTarget.SetText(ReadOnlySpan<char> value) => SetText(value);
+
     Color ITextTarget.color
     {
         get => color;
@@ -101,7 +127,8 @@ public sealed class Text : Graphic, ITextTarget
         get
         {
             Rect r = rectTransform.screenRect;
-            _layout.Set(text, fontSize * CanvasScale, drawColor, wrap ? r.width : 0, r.height, alignment, richText);
+            Lay(_layout, fontSize * CanvasScale, drawColor, wrap ? r.width : 0, r.height, alignment);
+            _layout.ShowFirst(visibleCharacters);
             return _layout;
         }
     }
@@ -111,7 +138,7 @@ public sealed class Text : Graphic, ITextTarget
     {
         get
         {
-            _measureWidth.Set(text, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft, richText);
+            Lay(_measureWidth, fontSize, Color.white, 0, 0, TextAnchor.UpperLeft);
             return _measureWidth.width;
         }
     }
@@ -122,14 +149,21 @@ public sealed class Text : Graphic, ITextTarget
         get
         {
             float w = wrap ? rectTransform.rect.width : 0;
-            _measureHeight.Set(text, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft, richText);
+            Lay(_measureHeight, fontSize, Color.white, w > 0 ? w : 0, 0, TextAnchor.UpperLeft);
             return _measureHeight.height;
         }
     }
 
+    // A text given as a string lends it to the layout, which then makes none of its own when asked.
+    void Lay(TextLayout l, int size, Color color, float boxWidth, float boxHeight, TextAnchor anchor)
+    {
+        if (_textValue != null) l.Set(_textValue, size, color, boxWidth, boxHeight, anchor, richText);
+        else l.Set(_chars.span, size, color, boxWidth, boxHeight, anchor, richText);
+    }
+
     internal override void DrawGraphic(DrawList list)
     {
-        if (string.IsNullOrEmpty(text) || drawColor.a <= 0f) return;
+        if (_chars.length == 0 || drawColor.a <= 0f) return;
         var l = layout;
         Rect r = rectTransform.screenRect;
         list.Text(l, r.x, r.y);

@@ -91,6 +91,18 @@ public sealed partial class KL_TextSprite : Behaviour
         if (registered) KL_SpriteMaster.RemoveTextObject(RegistryName, this);
     }
 
+    /// <summary>The text from a reused character buffer, shown outright (or typed when <see cref="useTypeText"/>).</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (useTypeText)
+        {
+            TypeText(value.ToString(), typeSound);
+            return;
+        }
+        textObj ??= GetComponent<ITextTarget>();
+        textObj?.SetText(value);
+    }
+
     void SetText(string value)
     {
         textObj ??= GetComponent<ITextTarget>();

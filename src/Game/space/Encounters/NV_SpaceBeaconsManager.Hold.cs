@@ -59,6 +59,9 @@ public partial class NV_SpaceBeaconsManager
         return key == null ? "" : " (" + key + ")";
     }
 
+    // The distance is written over the same characters each time: no string five times a second.
+    readonly ReadoutChars _distanceReadout = new();
+
     /// <summary>
     /// Guides the player to the beacon five times a second: the distance and the edge arrows while outside its
     /// area, nothing while inside.
@@ -76,7 +79,8 @@ public partial class NV_SpaceBeaconsManager
             if (player != null && !enteredBeaconArea)
             {
                 float distance = Vector3.Distance(currentBeacon.transform.position, player.centre.position);
-                GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout(label + KLSerialize.FloatToString((float)Math.Round(distance, 2, MidpointRounding.ToEven)));
+                _distanceReadout.Clear().Append(label).Append((float)Math.Round(distance, 2, MidpointRounding.ToEven));
+                GamePorts.Get<IBridgeView>().SetFlyingDistanceReadout(_distanceReadout.span);
                 GamePorts.Get<IBridgeView>().UpdateTargetArrows(currentBeacon.transform, player.centre, 0.2f);
                 showing = true;
             }

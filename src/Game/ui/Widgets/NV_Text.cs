@@ -7,12 +7,10 @@ namespace Vandrel.UI;
 
 /// <summary>
 /// A text widget over whichever text its object has (a UI text, or a rich-text label), registered by object
-/// name, that can type its text out one character a step behind a hiding colour tag.
+/// name, that can type its text out one character a step.
 /// </summary>
 public sealed class NV_Text : Behaviour
 {
-    public const string HideTagPlain = "<color=\"#ffffff00\">";
-    public const string HideTagRich = "<color=\"black\">";
     public const float TypingStep = 0.005f;
 
     public static readonly List<NV_Text> textObjects = new();
@@ -22,7 +20,8 @@ public sealed class NV_Text : Behaviour
     bool _typing;
     readonly List<RichChar> _chars = new();
     readonly List<Color> _colorStack = new();
-    readonly List<int> _source = new();
+    // One wait for every step: a typing never runs twice at once on one widget.
+    readonly WaitSeconds _step = new(TypingStep);
 
     public Routine? typingRoutine;
 
@@ -78,10 +77,29 @@ public sealed class NV_Text : Behaviour
         return null;
     }
 
+    /// <summary>Shows the text outright: a typing in progress ends here.</summary>
     public void SetText(string newText)
+    {
+        if (typingRoutine is { finished: false })
+        {
+            typingRoutine.Stop();
+            _typing = false;
+        }
+        Put(newText);
+        ShowFirst(-1);
+    }
+
+    void Put(string newText)
     {
         if (textUiComp != null) textUiComp.text = newText;
         if (richTextUiComp != null) richTextUiComp.text = newText;
+    }
+
+    /// <summary>Draws only the first count characters (below 0, all); the rest keep their places.</summary>
+    void ShowFirst(int count)
+    {
+        if (textUiComp != null) textUiComp.visibleCharacters = count;
+        if (richTextUiComp != null) richTextUiComp.visibleCharacters = count;
     }
 
     public void SkipTyping() => _typing = false;
@@ -97,25 +115,24 @@ public sealed class NV_Text : Behaviour
     {
         yield return null;
         _typing = true;
-        string hide = textUiComp == null && richTextUiComp != null ? HideTagRich : HideTagPlain;
-        // Steps count what the reader sees: tags already in the text are stepped over whole, never cut.
-        // The parse appends, so the lists of the last typed text go first.
+        // Steps count what the reader sees: tags already in the text are stepped over whole, never cut. The
+        // whole text is laid out at once and shown a character more each step, so nothing moves as it types.
         _chars.Clear();
-        _source.Clear();
-        RichText.Parse(inputText, Color.white, _chars, _colorStack, _source);
+        RichText.Parse(inputText, Color.white, _chars, _colorStack);
         int count = _chars.Count;
-        SetText(count > 0 ? hide + KL_TextSprite.HiddenTail(_chars, 0) + "</color>" : inputText);
+        Put(inputText);
+        ShowFirst(count > 0 ? 0 : -1);
         int i = 0;
         while (true)
         {
             if (i >= count || !_typing)
             {
-                SetText(inputText);
+                ShowFirst(-1);
                 _typing = false;
                 yield break;
             }
-            SetText(i < count - 1 ? inputText[.._source[i]] + hide + KL_TextSprite.HiddenTail(_chars, i) + "</color>" : inputText);
-            yield return new WaitSeconds(TypingStep);
+            ShowFirst(i < count - 1 ? i : -1);
+            yield return _step;
             i++;
             while (i < count && char.IsLowSurrogate(_chars[i].c)) i++;
         }

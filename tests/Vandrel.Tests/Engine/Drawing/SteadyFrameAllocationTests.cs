@@ -21,8 +21,7 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // The fight flown from the cockpit: a hit on a ship starts its shake routine and tweens, and the
         // pirates' attacks and shots still make lists and waits.
         "fight",
-        // The chase flown from the cockpit, counted while its warp is still on the way there: as above, and the
-        // beacon's distance read-out writes a new number five times a second (a text is a string).
+        // The chase flown from the cockpit, counted while its warp is still on the way there: as above.
         "chase",
     };
 
