@@ -21,8 +21,10 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // The fight flown from the cockpit: a hit on a ship starts its shake routine and tweens, and the
         // pirates' attacks and shots still make lists and waits.
         "fight",
-        // The chase flown from the cockpit, counted while its warp is still on the way there: as above, and the
-        // beacon's distance read-out writes a new number five times a second (a text is a string).
+        // The chase flown from the cockpit: the beacon's distance read-out writes a new number five times a second
+        // (a text is a string), and a rock hitting the ship starts the ship's damage and the bridge's hit shake.
+        // Everything else in it makes no garbage; off this list it rests once the scene is flying
+        // (PlayedFightTestScene.flying).
         "chase",
     };
 
