@@ -22,7 +22,7 @@ public sealed partial class Rigidbody : Behaviour, IWorldBody<Collider>
     internal float invInertia;
 
     /// <summary>This body's colliders, gathered at the start of every step.</summary>
-    internal readonly List<Collider> colliders = new();
+    internal readonly List<Collider> colliders = new(2);
 
     int IWorldBody<Collider>.worldIndex { get => worldIndex; set => worldIndex = value; }
 

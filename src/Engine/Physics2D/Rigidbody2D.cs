@@ -23,7 +23,7 @@ public sealed partial class Rigidbody2D : Behaviour, IWorldBody<Collider2D>
     internal float invInertia;
 
     /// <summary>This body's colliders, gathered at the start of every step.</summary>
-    internal readonly List<Collider2D> colliders = new();
+    internal readonly List<Collider2D> colliders = new(2);
 
     int IWorldBody<Collider2D>.worldIndex { get => worldIndex; set => worldIndex = value; }
 

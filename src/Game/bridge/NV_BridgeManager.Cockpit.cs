@@ -112,6 +112,37 @@ public partial class NV_BridgeManager
         forceCameraToFollowPlayerShip = force3DCameraMatchPositionOfShip;
         WriteCockpitBindings();
         UpdateFlyingUi();
+        JoinReadoutsAhead();
+    }
+
+    /// <summary>
+    /// Every value the cockpit's read-outs can show in flight is joined once here, before the flying starts, so a
+    /// hit, a burst of speed or a volley in flight shows a kept text (kept for the next flight too).
+    /// </summary>
+    void JoinReadoutsAhead()
+    {
+        var control = ShipController;
+        float fastest = control != null ? MathF.Max(control.afterBurnerMultiplier, control.highPowerMultiplier) : 1f;
+        JoinPercentsAhead(speedPercentage, (int)MathF.Ceiling(100f * Math.Clamp(fastest, 1f, 9.99f)));
+        JoinPercentsAhead(healthPercentage, 100);
+        JoinPercentsAhead(shieldPercentage, 100);
+        if (cockpitLasersText.Length > 0 && recharingTxt.Length > 0)
+        {
+            var lasers = _lasersLabel.Of(cockpitLasersText, ": ");
+            var recharging = _rechargingLabel.Of(recharingTxt, ": ");
+            for (int v = 0; v <= 100; v++)
+            {
+                _lasersReadout.Of(lasers, v);
+                _rechargingReadout.Of(recharging, v);
+            }
+        }
+    }
+
+    void JoinPercentsAhead(Text? percText, int upTo)
+    {
+        if (percText == null) return;
+        var readout = PercentReadout(percText);
+        for (int v = 0; v <= upTo; v++) readout.Of("", v, "%");
     }
 
     public void TurnOffManualFlightControls()

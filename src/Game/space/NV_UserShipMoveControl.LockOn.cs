@@ -42,15 +42,29 @@ public partial class NV_UserShipMoveControl
         var ship = controllingTransform;
         if (lockedOnTarget == null || ship == null || Time.time < nextDistUpdate) return;
         nextDistUpdate = Time.time + 0.5f;
-        distLang ??= NV_Language.GetText("spacetargetdist");
-        float distance = Vector3.Distance(ship.position, lockedOnTarget.position);
-        lockedOnDistanceText = distLang + Math.Round(distance, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+        _lockedOnDistance = Math.Round(Vector3.Distance(ship.position, lockedOnTarget.position), 2, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The distance read-out's text while a lock is held ("" otherwise), joined when read, once per distance.</summary>
+    public string lockedOnDistanceText
+    {
+        get
+        {
+            if (double.IsNaN(_lockedOnDistance)) return "";
+            if (_lockedOnDistanceText == null || _lockedOnDistanceShown != _lockedOnDistance)
+            {
+                distLang ??= NV_Language.GetText("spacetargetdist");
+                _lockedOnDistanceText = distLang + _lockedOnDistance.ToString(CultureInfo.InvariantCulture);
+                _lockedOnDistanceShown = _lockedOnDistance;
+            }
+            return _lockedOnDistanceText;
+        }
     }
 
     void DropLock()
     {
         hasLockon = false;
         lockedOnTarget = null;
-        lockedOnDistanceText = "";
+        _lockedOnDistance = double.NaN;
     }
 }

@@ -66,9 +66,9 @@ public partial class NV_UserShipMoveControl : Behaviour, IShipFlightInput
     public float lockOnDelayCheck;
     string? distLang;
     public float nextDistUpdate;
-
-    /// <summary>The distance read-out's text while a lock is held ("" otherwise).</summary>
-    public string lockedOnDistanceText = "";
+    // The last distance measured to the locked target (NaN with no lock), and the text last joined from one.
+    double _lockedOnDistance = double.NaN, _lockedOnDistanceShown = double.NaN;
+    string? _lockedOnDistanceText;
 
     /// <summary>The flight control in play (the input manager's), for the engine sound's pitch.</summary>
     public static NV_UserShipMoveControl? i => _i;

@@ -101,6 +101,33 @@ public sealed class CockpitTests : BridgeTestBase
     }
 
     [Fact]
+    public void Every_value_the_read_outs_reach_in_flight_shows_from_a_kept_text()
+    {
+        NV_SpaceTemplates.BuildSpaceWeaponsManager(Bridge.transform);
+        TestPorts.Space.shipsParent = () => NV_SpaceBuilder.i?.ShipsParent;
+        Bridge.TurnOnManualFlightControls(true, true);
+        Step(5);
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        var control = NV_UserShipMoveControl.i!;
+        long allocated = 0;
+        ship.ResetLaserEnergyImmidiate();
+        // Hits taking the hull down a point at a time, shots the lasers, and the speed up to the afterburner's.
+        for (int v = 100; v >= 0; v--)
+        {
+            ship.DirectlySetHealth(v);
+            if (v < 100) ship.UserLaserEnergy(1f);
+            control.SetCurrentSpeed(control.maxSpeed * control.afterBurnerMultiplier * (100 - v) / 100f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Bridge.UpdateFlyingUi();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(v + "%", Bridge.healthPercentage!.text);
+        }
+        Assert.Equal("200%", Bridge.speedPercentage!.text);
+        Assert.EndsWith(": 0", Bridge.antiMatterText!.text);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_enemy_list_skips_the_dead_keeps_one_blank_line_under_a_mission_line_and_clears_it_when_all_are_gone()
     {
         var alive = new GameObject("Pirate").AddComponent<NV_SpaceShip>();

@@ -112,6 +112,33 @@ public class KL_Pool_SpawnerTests : HeadlessTest
     }
 
     [Fact]
+    public void Waves_reaching_a_new_high_of_items_in_use_grow_no_list()
+    {
+        _pool.CreatePool(40, "Rock");
+        // Every item switched on and off and put under the spawner once, so only the pool's own lists are counted.
+        var home = _pool.poolList[0].transform.parent;
+        foreach (var item in _pool.poolList)
+        {
+            item.SetActive(true);
+            item.transform.SetParent(_spawner.transform, true);
+        }
+        Step();
+        foreach (var item in _pool.poolList)
+        {
+            item.SetActive(false);
+            item.transform.SetParent(home, true);
+        }
+        _spawner.StartSpawn();
+        _spawner.StopSpawn();
+        _spawned.EnsureCapacity(64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 35; n++) _spawner.SpawnRandomObject();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(36, InUse);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Pre_made_spawns_fill_to_the_cap_before_the_first_wave()
     {
         _spawner.maxAlive = 5;

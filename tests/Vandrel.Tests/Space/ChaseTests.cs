@@ -204,6 +204,24 @@ public class ChaseAsteroidTests : SpaceTestBase
     }
 
     [Fact]
+    public void A_rock_made_ready_with_the_field_plays_its_first_hit_sound_without_garbage()
+    {
+        var chase = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_ChaseMiniGame>()!;
+        foreach (var item in _rocks.poolList) chase.AddDustToAsteroid(item);
+        var rock = Rock(new Vector3(0, 0, 20));
+        var debris = new GameObject("Debris", Host.scene);
+        var sounds = SoundManager.i!.soundEffects;
+        // Another sound played first: the sound channel's own first play is not the rock's.
+        sounds.PlayClipAtSource(Vector3.Zero, "redalert", 1f, "Warm", false, 0f);
+        string ident = "ChaseDestroySound_" + rock.gameObject.name;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rock.Contact(debris);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotNull(sounds.GetPlayingClip(ident)?.audioSource.clip);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_rock_behind_the_ship_goes_back_to_its_pool_within_a_second()
     {
         var rock = Rock(new Vector3(0, 0, -5));

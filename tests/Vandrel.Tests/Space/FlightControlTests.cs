@@ -190,6 +190,33 @@ public class FlightControlTests : SpaceTestBase
     }
 
     [Fact]
+    public void A_held_lock_measures_its_distance_without_garbage_and_writes_the_read_out_when_read()
+    {
+        var cam = new GameObject("FlightCam", Host.scene).AddComponent<Camera3D>();
+        TestPorts.Space.flightCamera = () => cam;
+        var pirate = AiShip(new Vector3(0, 0, 60));
+        Step(20);
+        Assert.True(_control.hasLockon);
+        long allocated = 0;
+        for (int n = 0; n < 50; n++)
+        {
+            _ship.transform.position = new Vector3(0, 0, n * 0.37f);
+            _control.nextDistUpdate = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _control.CheckLockTrackingDistance();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        float distance = Vector3.Distance(_ship.transform.position, _control.lockedOnTarget!.position);
+        string shown = _control.lockedOnDistanceText;
+        Assert.Equal(NV_Language.GetText("spacetargetdist") + Math.Round(distance, 2, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Same(shown, _control.lockedOnDistanceText);
+        pirate.gameObject.SetActive(false);
+        Step();
+        Assert.Equal("", _control.lockedOnDistanceText);
+    }
+
+    [Fact]
     public void Disabling_drops_the_afterburner_and_keeps_its_end_time()
     {
         _control.SetCurrentSpeed(3);

@@ -14,14 +14,24 @@ internal sealed class BroadPhaseIndex<T> where T : class, IBroadPhaseItem
     // An item wider than this many times the mean width goes to the wide list at the next rebuild.
     const float WideFactor = 8f;
 
-    T[] _sorted = new T[16];
-    float[] _min = new float[16];
-    float[] _max = new float[16];
+    T[] _sorted;
+    float[] _min;
+    float[] _max;
     int _count;
     readonly List<T> _wide = new();
-    readonly List<T> _moved = new();
+    readonly List<T> _moved;
     float _maxWidth;
     float _wideLimit = float.PositiveInfinity;
+
+    /// <param name="room">Items listed, and moved in one step, before any array grows.</param>
+    public BroadPhaseIndex(int room = 16)
+    {
+        room = Math.Max(room, 1);
+        _sorted = new T[room];
+        _min = new float[room];
+        _max = new float[room];
+        _moved = new List<T>(room);
+    }
 
     public int SortedCount => _count;
 

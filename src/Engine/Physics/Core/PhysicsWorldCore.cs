@@ -11,10 +11,18 @@ internal abstract partial class PhysicsWorldCore<TCollider, TBody, TPair> : IFix
     where TBody : Component, IWorldBody<TCollider>
     where TPair : ContactPairBase<TCollider>, new()
 {
-    readonly List<TCollider> _colliders = new();
-    readonly List<TBody> _bodies = new();
-    readonly List<TCollider> _candidates = new();
-    internal readonly BroadPhaseIndex<TCollider> broadPhase = new();
+    // Room for a chase's field or a big battle from the start: colliders switched on past a new high, and a
+    // query finding many of them, grow no list in the middle of play.
+    internal const int ColliderRoom = 512;
+    internal const int BodyRoom = 128;
+    readonly List<TCollider> _colliders = new(ColliderRoom);
+    readonly List<TBody> _bodies = new(BodyRoom);
+    readonly List<TCollider> _candidates = new(ColliderRoom);
+    internal readonly BroadPhaseIndex<TCollider> broadPhase = new(ColliderRoom);
+
+    // The runtime sets up the first look-up in a dictionary of this kind lazily, with a little garbage; it is
+    // done here rather than at the first contact of the game.
+    protected PhysicsWorldCore() => _pairs.TryGetValue(0L, out _);
 
     public IReadOnlyList<TCollider> Colliders => _colliders;
 

@@ -200,6 +200,16 @@ public class ChaseMiniGameSpawnedObject : Vandrel.Engine.Behaviour, ITriggerHand
         if (!aimAtPlayer) ReturnToPool();
     }
 
+    /// <summary>
+    /// Made ready while the field is built: the hit sound's clip is loaded and its name joined now, so a rock's
+    /// first hit in the chase loads and joins nothing.
+    /// </summary>
+    public void PrepareHitSound()
+    {
+        _soundName ??= "ChaseDestroySound_" + gameObject.name;
+        SoundManager.i?.soundEffects.AddPoolClip(destroyClip);
+    }
+
     public void OnTriggerEnter(Collider other) => Contact(other.gameObject);
 
     public void ForceHit(Collider other) => Contact(other.gameObject);

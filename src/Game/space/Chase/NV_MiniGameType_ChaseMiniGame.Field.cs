@@ -76,7 +76,9 @@ public partial class NV_MiniGameType_ChaseMiniGame
     public void AddDustToAsteroid(GameObject item)
     {
         var rock = item.GetComponent<ChaseMiniGameSpawnedObject>();
-        if (rock != null) rock.dustPool = dustPool;
+        if (rock == null) return;
+        rock.dustPool = dustPool;
+        rock.PrepareHitSound();
     }
 
     public void AddCheckIfBehindToSpawnedObject(GameObject item)

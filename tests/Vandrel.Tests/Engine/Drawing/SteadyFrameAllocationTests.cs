@@ -21,7 +21,9 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // The fight flown from the cockpit: a hit on a ship starts its shake routine and tweens, and the
         // pirates' attacks and shots still make lists and waits.
         "fight",
-        // The chase flown from the cockpit, counted while its warp is still on the way there: as above.
+        // The chase flown from the cockpit: a rock hitting the ship starts the ship's damage and the bridge's hit
+        // shake. Everything else in it makes no garbage; off this list it rests once the scene is flying
+        // (PlayedFightTestScene.flying).
         "chase",
     };
 

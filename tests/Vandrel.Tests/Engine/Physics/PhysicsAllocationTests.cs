@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 using Xunit;
+using PhysicsQueries = Vandrel.Engine.Physics;
 
 namespace Vandrel.Tests.Engine.Physics;
 
@@ -74,10 +75,45 @@ public class PhysicsAllocationTests : PhysicsTest
         foreach (var ball in balls) ball.transform.position = ball.transform.position with { Y = 0.4f };
         for (int i = 0; i < 5; i++) world.FixedStep(0.02f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        // Forty new pairs made and listed would cost over 20 KB; a small list outside the pairs still grows once.
-        Assert.InRange(allocated, 0, 128);
+        // Forty new pairs made and listed would cost over 20 KB; the world's first contact costs nothing either.
+        Assert.Equal(0, allocated);
         // Every ball did touch the floor: forty pairs at once, taken from the spare ones.
         Assert.All(balls, b => Assert.InRange(b.transform.position.Y, 0.45f, 0.7f));
+    }
+
+    [Fact]
+    public void Colliders_switched_on_past_a_new_high_and_a_ray_through_them_all_grow_no_list()
+    {
+        // A chase's field: hundreds of pooled rocks, made switched off, handed out while the ship flies.
+        Box("Floor", new Vector3(0, -5f, 0), new Vector3(4, 1, 4));
+        Box("Step", new Vector3(1, -4f, 0), new Vector3(4, 1, 4));
+        var rocks = new List<GameObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            var rock = new GameObject("Rock " + i);
+            rock.SetActive(false);
+            rock.transform.position = new Vector3(i * 1.5f, 0f, 0f);
+            rock.AddComponent<SphereCollider>().radius = 0.5f;
+            if (i % 3 == 0) rock.AddComponent<Rigidbody>().useGravity = false;
+            rocks.Add(rock);
+        }
+        // As many behaviours as rocks started once already, so only the physics world's own lists are counted.
+        for (int i = 0; i < rocks.Count; i++) new GameObject("Crowd " + i).AddComponent<Counter>();
+        Step(1);
+        var world = PhysicsWorld.For(Host.scene);
+        world.FixedStep(0.02f);
+        // A ray past the two boxes first: the runtime's own first sort of candidates is not the world's garbage.
+        PhysicsQueries.Raycast(new Ray(new Vector3(-10f, 0f, 0f), Vector3.UnitX), out _, 1000f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var rock in rocks) rock.SetActive(true);
+        world.FixedStep(0.02f);
+        bool hit = PhysicsQueries.Raycast(new Ray(new Vector3(-10f, 0f, 0f), Vector3.UnitX), out var first, 1000f);
+        foreach (var rock in rocks) rock.transform.position += new Vector3(0f, 0f, 0.1f);
+        world.FixedStep(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(302, world.Colliders.Count);
+        Assert.True(hit && first.collider?.gameObject == rocks[0], "the ray finds the nearest rock");
+        Assert.Equal(0, allocated);
     }
 
     static void Box2DFloor()
