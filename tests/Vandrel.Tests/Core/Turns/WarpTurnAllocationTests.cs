@@ -9,8 +9,9 @@ namespace Vandrel.Tests.Core.Turns;
 
 /// <summary>
 /// A warp is the game's most common state: once a turn is under way, the frames of its stretches (the meter
-/// running, a travel tick every half second) make no garbage. Flown in the played game, a new game from the main
-/// menu warping quietly from location 0 to 1. The bridge's status text is counted apart: it is the read-out's own.
+/// running, a travel tick every half second) make no garbage, and the drop out of it at the end makes little.
+/// Flown in the played game, a new game from the main menu warping quietly from location 0 to 1. The bridge's
+/// status text is counted apart: it is the read-out's own.
 /// </summary>
 public sealed class WarpTurnAllocationTests : HeadlessTest
 {
@@ -36,8 +37,11 @@ public sealed class WarpTurnAllocationTests : HeadlessTest
 
     record struct Frame(long bytes, float distanceLeft, int ticks, bool dialog);
 
-    [Fact]
-    public void The_stretches_of_a_quiet_warp_allocate_nothing_per_frame()
+    /// <summary>Seconds the ship takes to come out of the warp at the end of a journey (and a little more).</summary>
+    const int DropOutFrames = 200;
+
+    /// <summary>Flies the quiet warp from its turn's start; the frames of the turn, then those of the drop out.</summary>
+    (List<Frame> turn, List<long> dropOut) FlyQuietWarp()
     {
         Assert.True(DeveloperScenes.Build("arrival", Host, new Vandrel.Boot.GameOptions { Seed = 3 }));
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 9000), "the warp never began its turn");
@@ -53,6 +57,19 @@ public sealed class WarpTurnAllocationTests : HeadlessTest
                 turn.travelTicks, NV_TextOverlayManager.i is { isRunning: true }));
         }
         Assert.True(GameMoveTurn.i is { turnInProcess: false }, "the turn did not end");
+        var dropOut = new List<long>();
+        for (int i = 0; i < DropOutFrames; i++)
+        {
+            Host.RunFrame();
+            dropOut.Add(Host.LastFrameStats.bytesAllocated);
+        }
+        return (frames, dropOut);
+    }
+
+    [Fact]
+    public void The_stretches_of_a_quiet_warp_allocate_nothing_per_frame()
+    {
+        var (frames, _) = FlyQuietWarp();
 
         // A stretch runs while the distance left stands and no dialog is open. Its first tick begins a segment
         // (a new meter run) and its last frame draws the next: those are counted elsewhere, the frames between here.
@@ -76,5 +93,15 @@ public sealed class WarpTurnAllocationTests : HeadlessTest
         int ticksCounted = counted.Count(k => frames[k].ticks != frames[k - 1].ticks);
         Assert.True(ticksCounted >= 20, "only " + ticksCounted + " ticks were counted in " + counted.Count + " frames");
         Assert.True(allocating.Count == 0, string.Join("\n", allocating));
+    }
+
+    [Fact]
+    public void Dropping_out_of_the_warp_at_the_end_of_the_journey_makes_little_garbage()
+    {
+        var (_, dropOut) = FlyQuietWarp();
+        // The new location's scene is built and the ship comes out of the warp under a new sky of the same size:
+        // a few planet objects and routines, never a new star mesh.
+        long total = dropOut.Sum();
+        Assert.True(total < 64 * 1024, "the drop out made " + total + " bytes, at most " + dropOut.Max() + " in one frame");
     }
 }
