@@ -91,7 +91,7 @@ public partial class GameMoveTurn
         var segment = ChooseSegment(turn);
         if (segment == null) yield break;
         string name = segment.GetType().Name;
-        Log.Message("Running Segment: " + name);
+        Log.Message(segment.runningLogLine);
         yield return segment.RunSegment(segmentDistance);
         if (turn.runOncePerTurn.ContainsKey(name)) turn.runOncePerTurn[name] = true;
         if (turn.oneOfGroupPerTurn.ContainsKey(name)) turn.oneOfGroupPerTurn[name] = true;
