@@ -90,6 +90,15 @@ public sealed class Mesh
     public static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
     {
         var n = new Vector3[vertices.Length];
+        SmoothNormals(vertices, triangles, n);
+        return n;
+    }
+
+    /// <summary>As above, into an array of one normal per vertex that the caller keeps.</summary>
+    public static void SmoothNormals(Vector3[] vertices, int[] triangles, Vector3[] n)
+    {
+        if (n.Length != vertices.Length) throw new ArgumentException(n.Length + " normals for " + vertices.Length + " vertices", nameof(n));
+        Array.Clear(n);
         var t = triangles;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
@@ -103,7 +112,6 @@ public sealed class Mesh
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Rotation.Up;
-        return n;
     }
 
     public void RecalculateBounds()

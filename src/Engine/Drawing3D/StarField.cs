@@ -57,14 +57,20 @@ public sealed class StarField : Behaviour
         _renderer.visible = tintColor.a > 0f;
     }
 
-    /// <summary>Fills the mesh with the stars of a seed.</summary>
+    /// <summary>
+    /// Fills the mesh with the stars of a seed. A mesh that already holds as many stars is refilled in its own
+    /// arrays: every drop out of warp draws a new sky, and would otherwise make a few hundred kilobytes of garbage.
+    /// </summary>
     public static void Build(Mesh mesh, int seed, int count, float radius, float minSize, float maxSize)
     {
         var random = new SeededRandom(seed);
-        var v = new Vector3[count * 4];
-        var uv = new Vector2[count * 4];
-        var c = new Color[count * 4];
-        var t = new int[count * 6];
+        int corners = count * 4;
+        bool refill = mesh.vertices.Length == corners && mesh.uv.Length == corners && mesh.colors.Length == corners
+            && mesh.normals.Length == corners && mesh.triangles.Length == count * 6;
+        var v = refill ? mesh.vertices : new Vector3[corners];
+        var uv = refill ? mesh.uv : new Vector2[corners];
+        var c = refill ? mesh.colors : new Color[corners];
+        var t = refill ? mesh.triangles : new int[count * 6];
         for (int i = 0; i < count; i++)
         {
             // Even over the sphere: uniform height and angle round the up axis.
@@ -87,12 +93,20 @@ public sealed class StarField : Behaviour
             int k = i * 6;
             t[k] = b; t[k + 1] = b + 1; t[k + 2] = b + 2; t[k + 3] = b; t[k + 4] = b + 2; t[k + 5] = b + 3;
         }
-        mesh.Clear();
-        mesh.vertices = v;
-        mesh.uv = uv;
-        mesh.colors = c;
-        mesh.triangles = t;
-        mesh.RecalculateNormals();
+        if (refill)
+        {
+            Mesh.SmoothNormals(v, t, mesh.normals);
+            mesh.MarkChanged();
+        }
+        else
+        {
+            mesh.Clear();
+            mesh.vertices = v;
+            mesh.uv = uv;
+            mesh.colors = c;
+            mesh.triangles = t;
+            mesh.RecalculateNormals();
+        }
         mesh.RecalculateBounds();
     }
 }

@@ -64,7 +64,13 @@ public sealed partial class CrewManager : Behaviour
 
     public CrewMember? GetPlayer() => _crewMembers.Count > 0 ? _crewMembers[0] : null;
 
-    public CrewMember? GetCrewMemberByPosition(CrewMember.Position position) => _crewMembers.Find(m => m.position == position);
+    // A loop rather than a search with a captured position: the travel rules ask twice a tick.
+    public CrewMember? GetCrewMemberByPosition(CrewMember.Position position)
+    {
+        foreach (var member in _crewMembers)
+            if (member.position == position) return member;
+        return null;
+    }
 
     public CrewMember? getCrewmemberByName(string memberName) => _crewMembers.Find(m => m.name == memberName);
 

@@ -107,6 +107,14 @@ public static partial class NV_Rules
     public static WarpTurnResults AdjustStatsForWarpTurnSegment(float distanceTraveled, float extraDaysSpent)
     {
         var results = new WarpTurnResults();
+        AdjustStatsForWarpTurnSegment(distanceTraveled, extraDaysSpent, results);
+        return results;
+    }
+
+    /// <summary>As above, told into a results object the caller keeps: a journey's ticks then make no garbage.</summary>
+    public static void AdjustStatsForWarpTurnSegment(float distanceTraveled, float extraDaysSpent, WarpTurnResults results)
+    {
+        results.Clear();
         float days = TravelDays(distanceTraveled);
         NV_GameManager.i?.IncrementDaysSpent(days + extraDaysSpent);
 
@@ -130,7 +138,6 @@ public static partial class NV_Rules
         }
 
         supplies?.GetAntiMatter()?.IncrementSubAmount(-calculateFuelUse(distanceTraveled), fuelPerAntiMatterPod);
-        return results;
     }
 
     static void TickMember(CrewMember member, float days, NV_Supplies? supplies, WarpTurnResults results)

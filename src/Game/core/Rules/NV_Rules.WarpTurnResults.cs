@@ -22,5 +22,20 @@ public static partial class NV_Rules
 
         /// <summary>The tick's wear would bring the hull to 0 or below; it was not applied.</summary>
         public bool normalShipWearCausedShipExplosion;
+
+        /// <summary>Back to a tick that did nothing, for the next tick to tell into.</summary>
+        public void Clear()
+        {
+            crewMembersDeadFromSickness.Clear();
+            crewMembersDeadFromNoFood.Clear();
+            crewMembersNoLongerSick.Clear();
+            crewMembersDeadFromOther.Clear();
+            shipDmg = 0;
+            normalShipWearCausedShipExplosion = false;
+        }
+
+        /// <summary>Anything the tick did that the crew are told of.</summary>
+        public bool hasNews => crewMembersDeadFromSickness.Count > 0 || crewMembersDeadFromNoFood.Count > 0
+            || crewMembersNoLongerSick.Count > 0 || crewMembersDeadFromOther.Count > 0 || normalShipWearCausedShipExplosion;
     }
 }

@@ -153,7 +153,13 @@ public partial class NV_Engineering
 
     public UpgradePoint GetGeneralUpgPoint() => upgradePoints[4];
 
-    public UpgradePoint? GetUpgradePoint(string id) => upgradePoints.Find(p => p.getID == id);
+    // A loop rather than a search with a captured id: the travel rules ask on every tick.
+    public UpgradePoint? GetUpgradePoint(string id)
+    {
+        foreach (var point in upgradePoints)
+            if (point.getID == id) return point;
+        return null;
+    }
 
     public Upgrade? GetUpgrade(string id) => NV_Rules.upgrades.Find(u => u.upgradeID == id);
 

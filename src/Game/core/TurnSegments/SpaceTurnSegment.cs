@@ -29,6 +29,11 @@ public abstract partial class SpaceTurnSegment : Behaviour
     /// <summary>The class name: the key of the segment's rules rows and save records.</summary>
     public string segmentName => GetType().Name;
 
+    string? _runningLogLine;
+
+    /// <summary>The log line of the turn engine running this segment, joined once.</summary>
+    internal string runningLogLine => _runningLogLine ??= "Running Segment: " + segmentName;
+
     /// <summary>The rules let this segment run at most once per turn.</summary>
     public bool runsOncePerTurn => NV_Rules.turnSegmentsAllowOneTimePerTurn.Contains(segmentName);
 

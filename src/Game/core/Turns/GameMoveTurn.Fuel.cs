@@ -43,12 +43,18 @@ public partial class GameMoveTurn
         fuel.Increment(RoundToInt(pods) + 10);
     }
 
+    /// <summary>The contract's days have run out and it was not told yet (<see cref="CheckContractTime"/>).</summary>
+    static bool ContractTimeTellDue()
+    {
+        var manager = NV_GameManager.i;
+        return manager != null && NV_GameManager.CheckIfAlive() && !(manager.getDaysRemainingInContract() > 0) && !manager.viewedOutOfTimeMessage;
+    }
+
     /// <summary>The contract's days have run out: told once per game; the journey goes on.</summary>
     IEnumerator CheckContractTime()
     {
-        var manager = NV_GameManager.i;
-        if (manager == null || !NV_GameManager.CheckIfAlive()) yield break;
-        if (manager.getDaysRemainingInContract() > 0 || manager.viewedOutOfTimeMessage) yield break;
+        if (!ContractTimeTellDue()) yield break;
+        var manager = NV_GameManager.i!;
         manager.SetViewedOutOfTimeMessage();
         yield return GamePorts.dialogs.ShowPagedText("ranoutoftime");
     }

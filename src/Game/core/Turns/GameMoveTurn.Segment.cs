@@ -50,7 +50,9 @@ public partial class GameMoveTurn
                 for (int k = 0; k < due && goOn; k++)
                 {
                     float toldAt = Time.time;
-                    yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+                    _tickGoesOn = true;
+                    if (Tick(lerp.currentFloat, d, distancePerTick)) yield return ReportTick(turn);
+                    goOn = _tickGoesOn;
                     if (Time.time > toldAt)
                     {
                         elapsed += Time.time - toldAt;
@@ -73,7 +75,11 @@ public partial class GameMoveTurn
         }
         // A jump past the segment's end still owes the ticks of the stretch it skipped.
         for (int k = jumped ? OwedTicks(lastTick, elapsed, seconds) : 0; k > 0 && goOn; k--)
-            yield return Tick(turn, lerp.currentFloat, d, distancePerTick, ok => goOn = ok);
+        {
+            _tickGoesOn = true;
+            if (Tick(lerp.currentFloat, d, distancePerTick)) yield return ReportTick(turn);
+            goOn = _tickGoesOn;
+        }
         if (!goOn || !NV_GameManager.CheckIfAlive())
         {
             lerp.Stop();
@@ -85,21 +91,35 @@ public partial class GameMoveTurn
         var segment = ChooseSegment(turn);
         if (segment == null) yield break;
         string name = segment.GetType().Name;
-        Log.Message("Running Segment: " + name);
+        Log.Message(segment.runningLogLine);
         yield return segment.RunSegment(segmentDistance);
         if (turn.runOncePerTurn.ContainsKey(name)) turn.runOncePerTurn[name] = true;
         if (turn.oneOfGroupPerTurn.ContainsKey(name)) turn.oneOfGroupPerTurn[name] = true;
     }
 
-    /// <summary>One travel tick: the meter, the travel rules for the tick's distance, the display and the report.</summary>
-    IEnumerator Tick(TurnState turn, float distanceNow, float turnDistance, float distancePerTick, Action<bool> goesOn)
+    /// <summary>Whether the journey goes on after the last tick's report; false when the run ended there.</summary>
+    bool _tickGoesOn = true;
+
+    /// <summary>
+    /// One travel tick: the meter, the travel rules for the tick's distance into the kept results, the display.
+    /// True when the tick has something to tell (<see cref="ReportTick"/>); a quiet tick is done here, in the
+    /// same frame and order, and makes no garbage.
+    /// </summary>
+    bool Tick(float distanceNow, float turnDistance, float distancePerTick)
     {
         travelTicks++;
         tickDistance = distancePerTick;
         SetMeter(KLHelpers.ConvertScale(distanceNow, turnDistance, 0, 0, MeterTrackLength));
-        adjustStatsResults = NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0);
+        NV_Rules.AdjustStatsForWarpTurnSegment(distancePerTick, 0, adjustStatsResults);
         RefreshTurnDisplay();
-        yield return ReportTick(turn, goesOn);
+        return adjustStatsResults.hasNews || OutOfAirWithNobodyAlive();
+    }
+
+    static bool OutOfAirWithNobodyAlive()
+    {
+        var crew = CrewManager.i;
+        var oxygen = NV_Supplies.i?.GetOxygen();
+        return crew != null && crew.allCrewDead && oxygen != null && oxygen.amnt <= 0;
     }
 
     /// <summary>
@@ -120,20 +140,18 @@ public partial class GameMoveTurn
     }
 
     /// <summary>
-    /// Tells what the last tick did; reports false when the run ended here (the air ran out, or wear tore the
-    /// hull apart).
+    /// Tells what the last tick did; <see cref="_tickGoesOn"/> is false after it when the run ended here (the air
+    /// ran out, or wear tore the hull apart).
     /// </summary>
-    IEnumerator ReportTick(TurnState turn, Action<bool> goesOn)
+    IEnumerator ReportTick(TurnState turn)
     {
         var results = adjustStatsResults;
-        var crew = CrewManager.i;
-        var oxygen = NV_Supplies.i?.GetOxygen();
-        if (crew != null && crew.allCrewDead && oxygen != null && oxygen.amnt <= 0)
+        if (OutOfAirWithNobodyAlive())
         {
             yield return GamePorts.dialogs.ShowText(NV_Language.GetText("deadoxygenloss"));
             _turnInProcess = false;
             StartEndOfRun(turn);
-            goesOn(false);
+            _tickGoesOn = false;
             yield break;
         }
 
@@ -161,10 +179,10 @@ public partial class GameMoveTurn
             _turnInProcess = false;
             // The ship's destroyed event takes the game to its end.
             NV_Engineering.i?.CauseShipDamage(results.shipDmg);
-            goesOn(false);
+            _tickGoesOn = false;
             yield break;
         }
-        goesOn(true);
+        _tickGoesOn = true;
     }
 
     const long MaxSegmentDraws = 100_000;

@@ -50,7 +50,8 @@ public partial class GameMoveTurn
             if (pauseTurn) yield return PauseTurnWait();
             RefreshTurnDisplay();
 
-            if (forward) yield return DueJourneyEvents(turn);
+            // Checked here first: most segments have no event due, and a routine for nothing is garbage.
+            if (forward && AnyJourneyEventDue(turn)) yield return DueJourneyEvents(turn);
 
             if (distanceLeft <= 0)
             {
@@ -88,7 +89,7 @@ public partial class GameMoveTurn
                 }
             }
 
-            yield return CheckContractTime();
+            if (ContractTimeTellDue()) yield return CheckContractTime();
 
             if (!NV_GameManager.CheckIfAlive())
             {
@@ -115,6 +116,17 @@ public partial class GameMoveTurn
         if (length > 0 && float.IsFinite(length)) return length;
         Log.Warning("Segment length " + length + " from the rules cannot be flown; the remaining " + distanceLeft + " is one segment");
         return distanceLeft;
+    }
+
+    /// <summary>True when <see cref="DueJourneyEvents"/> has something to run (it checks each event again).</summary>
+    bool AnyJourneyEventDue(TurnState turn)
+    {
+        float d = turn.distance;
+        var events = GamePorts.Get<ITurnEvents>();
+        if (!turn.passengerEventsDone && distanceLeft < d * 0.5f) return true;
+        if (events.robotAdriftWaiting) return true;
+        if (!turn.warpEventDone && distanceLeft < d / 1.3f) return true;
+        return !turn.fragileCargoDone && distanceLeft < d / 2.5f && NV_GameManager.i != null;
     }
 
     /// <summary>The events that fall due before this segment; forward journeys only.</summary>

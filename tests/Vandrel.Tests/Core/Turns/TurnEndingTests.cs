@@ -118,7 +118,8 @@ public class TurnEndingTests : TurnTestBase
         member.SetHealth(0.0001f);
         Fly(1);
         Assert.Equal(1, World.currentLocation!.id);
-        Assert.Contains(member.name + " " + NV_Language.GetText("diedduringturngeneral"), texts);
+        // Told once: the next tick's report must not tell the last tick's deaths again.
+        Assert.Single(texts, t => t == member.name + " " + NV_Language.GetText("diedduringturngeneral"));
         Assert.Empty(endPaths);
     }
 
@@ -133,8 +134,8 @@ public class TurnEndingTests : TurnTestBase
         curing.SetSickness(CrewMember.Sicknesses.telflu);
         curing.DecrementSickDaysLeft(curing.sickDaysLeft - 0.0001f);
         Fly(1);
-        Assert.Contains(dying.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(CrewMember.Sicknesses.dysentery, false), texts);
-        Assert.Contains(curing.name + " " + NV_Language.GetText("nolongersick"), texts);
+        Assert.Single(texts, t => t == dying.name + " " + NV_Language.GetText("has died from") + " " + CrewMember.GetSicknessName(CrewMember.Sicknesses.dysentery, false));
+        Assert.Single(texts, t => t == curing.name + " " + NV_Language.GetText("nolongersick"));
         Assert.Equal(1, World.currentLocation!.id);
     }
 

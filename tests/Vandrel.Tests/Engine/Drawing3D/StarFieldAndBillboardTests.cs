@@ -35,7 +35,8 @@ public class StarFieldAndBillboardTests : HeadlessTest
     public void A_new_seed_rebuilds_the_stars_and_the_tint_fades_them()
     {
         var s = MakeStars(1);
-        var first = s.mesh!.vertices;
+        // The mesh is refilled in its own arrays, so the first sky is kept as a copy.
+        var first = s.mesh!.vertices.ToArray();
         s.seed = 2;
         s.tintColor = new Color(1, 1, 1, 0.25f);
         s.Rebuild();
@@ -46,6 +47,35 @@ public class StarFieldAndBillboardTests : HeadlessTest
         s.tintColor = Color.clear;
         s.Rebuild();
         Assert.False(r.visible);
+    }
+
+    [Fact]
+    public void A_new_seed_refills_the_mesh_in_place_with_the_sky_a_fresh_field_of_that_seed_has()
+    {
+        var s = MakeStars(1);
+        var fresh = MakeStars(2);
+        var m = s.mesh!;
+        int version = m.version;
+        s.seed = 2;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Rebuild();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(fresh.mesh!.vertices, m.vertices);
+        Assert.Equal(fresh.mesh.normals, m.normals);
+        Assert.Equal(fresh.mesh.colors, m.colors);
+        Assert.Equal(fresh.mesh.uv, m.uv);
+        Assert.Equal(fresh.mesh.triangles, m.triangles);
+        Assert.Equal(fresh.mesh.bounds, m.bounds);
+        // The backend uploads a mesh again only when its version moves on.
+        Assert.True(m.version > version, "the refilled sky would not be uploaded");
+        Assert.True(bytes < 1024, "a new sky of the same size allocated " + bytes + " bytes");
+
+        // Another count builds new arrays of the new size.
+        s.starCount = 10;
+        s.Rebuild();
+        Assert.Equal(40, m.vertexCount);
+        Assert.Equal(40, m.normals.Length);
+        Assert.True(m.IsDrawable());
     }
 
     [Fact]
