@@ -27,6 +27,9 @@ public sealed class Text : Graphic, ITextTarget
         }
     }
 
+    /// <summary>The text's characters, read without making a string of them.</summary>
+    public ReadOnlySpan<char> characters => _chars.span;
+
     // The characters are the text; a string of them is made only when someone asks for it.
     readonly TextChars _chars = new();
     string? _textValue = "";

@@ -17,22 +17,41 @@ public sealed partial class KL_Debug
     /// <summary>The engine log listener: every logged line, errors and warnings coloured.</summary>
     public void HandleEngineLog(string logString, string stackTrace, LogLevel type)
     {
-        string line = type + ": " + logString;
         string? hex = type switch
         {
             LogLevel.Error => ErrorHex,
             LogLevel.Warning => WarningHex,
             _ => null,
         };
-        AppendLine(hex == null ? line : KLHelpers.UiColorString(line, hex));
+        if (hex != null) AppendLine(KLHelpers.UiColorString(type + ": " + logString, hex));
+        // Only plain messages come here: their level's name without boxing the level.
+        else AppendLine(nameof(LogLevel.Message), ": ", logString);
     }
 
-    void AppendLine(string message)
+    // Every logged line lands here, console open or not: the log is put together in one kept buffer, so a line
+    // costs no new copy of the whole log.
+    char[] _logChars = new char[MaxLogLength + 256];
+
+    void AppendLine(string message) => AppendLine(message, default, default);
+
+    void AppendLine(ReadOnlySpan<char> first, ReadOnlySpan<char> second, ReadOnlySpan<char> third)
     {
         if (logTextField == null || !logTextField.IsAlive) return;
-        string text = logTextField.text;
-        if (text.Length > MaxLogLength) text = "";
-        logTextField.text = text + message + "\n";
+        var shown = logTextField.characters;
+        int kept = shown.Length > MaxLogLength ? 0 : shown.Length;
+        int length = kept + first.Length + second.Length + third.Length + 1;
+        if (_logChars.Length < length) _logChars = new char[Math.Max(length, _logChars.Length * 2)];
+        var line = _logChars.AsSpan();
+        shown[..kept].CopyTo(line);
+        int at = kept;
+        first.CopyTo(line[at..]);
+        at += first.Length;
+        second.CopyTo(line[at..]);
+        at += second.Length;
+        third.CopyTo(line[at..]);
+        at += third.Length;
+        line[at++] = '\n';
+        logTextField.SetText(line[..at]);
         ScrollToBottom();
     }
 

@@ -88,6 +88,21 @@ public class KL_DebugTests : HeadlessTest
         Assert.Equal(cleared ? "next\n" : new string('x', length) + "next\n", LogText);
     }
 
+    [Fact]
+    public void A_logged_line_costs_no_copy_of_the_log_open_or_closed()
+    {
+        // Every log line of the game reaches the console; a closed console must not make garbage of them.
+        const string line = "Running Segment: STS_NothingHappens";
+        // Straight to the console's listener: the test's own log watcher keeps every line it hears.
+        for (int i = 0; i < 200; i++) _console.HandleEngineLog(line, "", LogLevel.Message);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) _console.HandleEngineLog(line, "", LogLevel.Message);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, "200 lines made " + bytes + " bytes");
+        Assert.EndsWith("Message: " + line + "\n", LogText);
+        Assert.True(LogText.Length <= KL_Debug.MaxLogLength + line.Length + 10);
+    }
+
     [Theory]
     [InlineData("spawn,5", "5")]
     [InlineData("spawn", "")]
