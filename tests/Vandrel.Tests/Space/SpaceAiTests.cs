@@ -158,6 +158,39 @@ public class SpaceAiTests : SpaceTestBase
         Assert.True(ai.isMovingToPos || ai.desiredPosition != Vector3.Zero);
     }
 
+    [Fact]
+    public void Attack_runs_and_breaks_off_make_no_garbage_once_a_pirate_is_under_way()
+    {
+        var player = PlayerShip();
+        player.transform.position = new Vector3(0, 0, 60);
+        var ai = Pirate(Vector3.Zero, player.centre);
+        // Out of firing range and never touching the target, so only its flying is counted.
+        ai.distanceToFire = 0;
+        foreach (var col in player.GetComponentsInChildren<Collider>(true)) col.enabled = false;
+        ai.SpawnedBeginAttack();
+        var attack = (SpaceAiBehaviour_StandardAttack)ai.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        // Under way: it has broken off twice (the first times make what a process makes once).
+        int breaksOff = 0;
+        Vector3 point = attack.currentMoveToPoint;
+        bool BrokeOff()
+        {
+            if (attack.currentMoveToPoint != point) breaksOff++;
+            point = attack.currentMoveToPoint;
+            return breaksOff >= 2;
+        }
+        Assert.True(StepUntil(BrokeOff, 60 * 60));
+        breaksOff = 0;
+        long most = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            Host.RunFrame();
+            most = Math.Max(most, Host.LastFrameStats.bytesAllocated);
+            BrokeOff();
+        }
+        Assert.True(breaksOff >= 1, "the pirate broke off " + breaksOff + " times");
+        Assert.Equal(0, most);
+    }
+
     public static TheoryData<float[], bool> FleeCases => new()
     {
         // After a reset a single 35 hit makes it flee.

@@ -41,7 +41,8 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
     readonly KLTimeManager.KLTime.Waiter _statsWait = KLTimeManager.MainTimer.NewWaiter();
     readonly KLTimeManager.KLTime.Waiter _moveWait = KLTimeManager.MainTimer.NewWaiter();
 
-    public static readonly List<Vector3> usedMoveToPoints = new();
+    // Room for a crowded fight's points from the start.
+    public static readonly List<Vector3> usedMoveToPoints = new(16);
     public static readonly float tooCloseDist = 15;
     public static readonly float getNewPosMinDist = 45;
     public static readonly float getNewPosMaxDist = 100;
