@@ -294,6 +294,30 @@ public class SpaceAiTests : SpaceTestBase
     }
 
     [Fact]
+    public void A_veer_ends_early_when_the_ship_that_called_it_goes_and_a_new_one_may_be_called()
+    {
+        var player = PlayerShip();
+        player.transform.position = new Vector3(0, 0, 60);
+        var shooter = Pirate(Vector3.Zero, player.centre);
+        var other = Pirate(new Vector3(30, 0, 0), player.centre);
+        var shooterAttack = (SpaceAiBehaviour_StandardAttack)shooter.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        var otherAttack = (SpaceAiBehaviour_StandardAttack)other.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        shooterAttack.TellAllAiToVeer();
+        float called = SpaceAiBehaviour_StandardAttack.allAiVeerTime;
+        Step(60);
+        // A call while one is on changes nothing.
+        otherAttack.TellAllAiToVeer();
+        Assert.Equal(called, SpaceAiBehaviour_StandardAttack.allAiVeerTime);
+        GameObject.Destroy(shooter.gameObject);
+        Step(1);
+        Assert.False(SpaceAiBehaviour_StandardAttack.allAiVeer);
+        otherAttack.TellAllAiToVeer();
+        Assert.True(SpaceAiBehaviour_StandardAttack.allAiVeer);
+        other.enabled = false;
+        Assert.False(SpaceAiBehaviour_StandardAttack.allAiVeer);
+    }
+
+    [Fact]
     public void The_mine_layer_lays_mines_then_attacks_and_a_player_hit_switches_it_at_once()
     {
         var pool = Mines;

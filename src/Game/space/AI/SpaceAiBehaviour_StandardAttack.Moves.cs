@@ -10,7 +10,7 @@ public partial class SpaceAiBehaviour_StandardAttack
 {
     public const float VeerSeconds = 5f;
 
-    static bool VeerActive => allAiVeer && Time.time < allAiVeerTime + VeerSeconds;
+    static bool VeerActive => allAiVeer;
 
     // The attack runs and the breaks-off are loops of this one routine rather than routines of their own, so an
     // attack makes no garbage however long the fight goes on.
@@ -146,24 +146,17 @@ public partial class SpaceAiBehaviour_StandardAttack
 
     public static void ResetAllAiVeer()
     {
-        allAiVeer = false;
+        _allAiVeer = false;
         allAiVeerTime = -1;
+        _veerCaller = null;
     }
 
+    // Read where it matters (an attack run, the next call), so a veer needs no routine of its own to end it.
     public void TellAllAiToVeer()
     {
         if (VeerActive) return;
-        allAiVeer = true;
+        _allAiVeer = true;
         allAiVeerTime = Time.time;
-        var host = (Vandrel.Engine.Behaviour?)NV_GameManager.i ?? controllingShip;
-        host?.StartRoutine(waitAiVeering(controllingShip), "SpaceAi.Veer");
-    }
-
-    static IEnumerator waitAiVeering(NV_SpaceShipAi? caller)
-    {
-        float started = allAiVeerTime;
-        while (Time.time < started + VeerSeconds && caller != null && caller.IsAlive && caller.isActiveAndEnabled) yield return null;
-        // A later veer owns the flags now.
-        if (allAiVeerTime == started) ResetAllAiVeer();
+        _veerCaller = controllingShip;
     }
 }
