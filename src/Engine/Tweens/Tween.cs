@@ -26,7 +26,10 @@ public abstract class Tween : YieldInstruction
     /// <summary>Tells value tweens on one target apart; the same id replaces.</summary>
     public string? id { get; internal set; }
 
-    public float duration { get; }
+    public float duration { get; private set; }
+
+    /// <summary>The object that runs it, once it has been started.</summary>
+    internal GameObject? owner { get; set; }
 
     public Ease ease { get; private set; } = Ease.Linear;
 
@@ -81,6 +84,37 @@ public abstract class Tween : YieldInstruction
 
     /// <summary>A yield for routines; the tween itself.</summary>
     public YieldInstruction WaitForCompletion() => this;
+
+    /// <summary>
+    /// Plays it again from its start on the object that ran it, reading its start values afresh and keeping its
+    /// settings, so an effect kept and restarted (a shake hit after hit) makes no garbage. A running one starts over;
+    /// one whose object or target is gone stays finished.
+    /// </summary>
+    public Tween Restart() => Restart(duration);
+
+    internal Tween Restart(float newDuration)
+    {
+        if (owner == null || !owner.IsAlive || !TargetAlive)
+        {
+            finished = true;
+            return this;
+        }
+        duration = MathF.Max(0f, newDuration);
+        _elapsed = 0f;
+        _delayLeft = delay;
+        _begun = false;
+        _leg = 0;
+        finished = false;
+        completed = false;
+        Replayed();
+        TweenRunner.For(owner).Add(this);
+        return this;
+    }
+
+    /// <summary>Called when it is played again from its start (shakes draw a new seed).</summary>
+    protected virtual void Replayed()
+    {
+    }
 
     /// <summary>Stops it where it is; with complete, jumps to its end value first and calls onComplete.</summary>
     public void Kill(bool complete = false)

@@ -66,7 +66,7 @@ internal sealed class ShakeTween : Tween
     /// <summary>Shakes draw from the same seeds again, so a new host shakes the same way every run.</summary>
     internal static void ResetSeed() => _seed = 7;
     readonly Transform _t;
-    readonly Vector3 _strength;
+    Vector3 _strength;
     readonly float _vibrato;
     readonly bool _rotation;
     readonly SeededRandom _random;
@@ -90,6 +90,20 @@ internal sealed class ShakeTween : Tween
     protected override void OnStart() => _start = _rotation ? _t.localEulerAngles : _t.localPosition;
 
     protected override void Restarted() => _step = -1;
+
+    /// <summary>Whether this shake moves that transform's position (or rotation) at that rate, so it can shake it again.</summary>
+    internal bool Shakes(Transform t, bool rotation, int vibrato) => ReferenceEquals(_t, t) && _rotation == rotation && _vibrato == Math.Max(1, vibrato);
+
+    internal void SetStrength(Vector3 strength) => _strength = strength;
+
+    // A shake played again draws the next seed, as a new one would.
+    protected override void Replayed()
+    {
+        _step = -1;
+        _offset = Vector3.Zero;
+        _next = Vector3.Zero;
+        _random.Seed(Interlocked.Increment(ref _seed));
+    }
 
     protected override void Apply(float p)
     {

@@ -14,14 +14,22 @@ internal sealed class TweenRunner : Behaviour
 
     internal void Add(Tween tween)
     {
+        bool present = false;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var old = _tweens[i];
+            if (ReferenceEquals(old, tween))
+            {
+                // A restarted tween keeps its place.
+                present = true;
+                continue;
+            }
             if (!old.finished && ReferenceEquals(old.target, tween.target) && old.property == tween.property &&
                 (tween.property != TweenProperty.Value || (tween.id != null && tween.id == old.id)))
                 old.Kill();
         }
-        _tweens.Add(tween);
+        if (!present) _tweens.Add(tween);
+        tween.owner = gameObject;
         enabled = true;
     }
 

@@ -28,6 +28,24 @@ public static class Tweens
     public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10) =>
         Run(t.gameObject, new ShakeTween(t, duration, strength, vibrato, rotation: true));
 
+    /// <summary>
+    /// The same shake of the position again and again without garbage: the kept shake (made by the first call) is set
+    /// to the new length and strength and played from its start.
+    /// </summary>
+    public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, ref Tween? kept, int vibrato = 10) =>
+        kept = ShakeAgain(kept, t, duration, strength, vibrato, rotation: false) ?? t.TweenShakePosition(duration, strength, vibrato);
+
+    /// <summary>The same for the rotation.</summary>
+    public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, ref Tween? kept, int vibrato = 10) =>
+        kept = ShakeAgain(kept, t, duration, strength, vibrato, rotation: true) ?? t.TweenShakeRotation(duration, strength, vibrato);
+
+    static Tween? ShakeAgain(Tween? kept, Transform t, float duration, Vector3 strength, int vibrato, bool rotation)
+    {
+        if (kept is not ShakeTween shake || !shake.Shakes(t, rotation, vibrato) || !t.IsAlive) return null;
+        shake.SetStrength(strength);
+        return shake.Restart(duration);
+    }
+
     public static Tween TweenColor(this SpriteRenderer r, Color to, float duration) =>
         Run(r.gameObject, new ColorTween(r, () => r.color, c => r.color = c, to, duration, false, () => r.IsAlive));
 

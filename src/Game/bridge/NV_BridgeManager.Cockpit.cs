@@ -411,29 +411,42 @@ public partial class NV_BridgeManager
         else image.TweenColor(to, seconds);
     }
 
+    // A hit's shakes are kept tweens played again, and one kept routine waits out the flash, so hits make no garbage.
+    Routine? _damageFlash;
+    Tween? _starfieldShake, _overlayShake;
+
     /// <summary>A hit in flight: the red flash and shake (once per 0.7 s), and a 2D camera shake for every hit.</summary>
     public void VisualDamageShake3DMode()
     {
         if (showing3DModeDamage) return;
-        StartRoutine(VisualDamageShake3DModeCoroutine(), nameof(VisualDamageShake3DModeCoroutine));
+        if (_damageFlash is not { finished: false }) _damageFlash = StartRoutine(DamageFlashEnds(), "DamageFlash");
+        if (!_damageFlash.finished) ShowDamageFlash();
         KL_CameraController.i?.MainCamera?.Shake(0.5f, 0.7f);
     }
 
-    public System.Collections.IEnumerator VisualDamageShake3DModeCoroutine()
+    void ShowDamageFlash()
     {
-        if (showing3DModeDamage) yield break;
         showing3DModeDamage = true;
         spaceVisuals?.ShakeFlightCamera(0.7f, 0.7f);
-        spaceVisuals?.starfield1?.transform.parent?.TweenShakeRotation(0.7f, new Vector3(0.7f, 0.7f, 0.7f));
-        DirectControlsOverlay?.transform.TweenShakePosition(0.7f, new Vector3(2.5f, 2.5f, 2.5f));
+        spaceVisuals?.starfield1?.transform.parent?.TweenShakeRotation(0.7f, new Vector3(0.7f, 0.7f, 0.7f), ref _starfieldShake);
+        DirectControlsOverlay?.transform.TweenShakePosition(0.7f, new Vector3(2.5f, 2.5f, 2.5f), ref _overlayShake);
         if (shipScreenDamageEffectSprite != null)
         {
             shipScreenDamageEffectSprite.color = shakeOverlayColor;
             shipScreenDamageEffectSprite.gameObject.SetActive(true);
         }
-        yield return _shakeWait.For(0.7f);
-        shipScreenDamageEffectSprite?.gameObject.SetActive(false);
-        showing3DModeDamage = false;
+        _shakeWait.For(0.7f);
+    }
+
+    System.Collections.IEnumerator DamageFlashEnds()
+    {
+        while (true)
+        {
+            while (!showing3DModeDamage) yield return null;
+            yield return _shakeWait;
+            shipScreenDamageEffectSprite?.gameObject.SetActive(false);
+            showing3DModeDamage = false;
+        }
     }
 
     public void PushedPowerDistButton()

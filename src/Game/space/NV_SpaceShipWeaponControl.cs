@@ -61,6 +61,7 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
         if (manager != null && manager.TakeParkedPools(weapon.getTemplate, out var shots, out var hits))
         {
             weapons.Add(new ShipWeapon { weapon = weapon, projectilePool = shots, projectilHitPool = hits });
+            MakeRoomToSetShipApart(shots);
             return;
         }
         var host = manager != null ? manager.gameObject : gameObject;
@@ -74,6 +75,26 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
         };
         manager?.CountPools(weapon.getTemplate);
         weapons.Add(slot);
+        MakeRoomToSetShipApart(slot.projectilePool);
+    }
+
+    /// <summary>
+    /// A shot sets the ship's own colliders apart while it flies. Doing so for every free shot of the pool at once, and
+    /// undoing it, gives the shots and those colliders room for it now, as the ship arrives, so its volleys in a
+    /// fight make no garbage for it.
+    /// </summary>
+    void MakeRoomToSetShipApart(KL_Pool? pool)
+    {
+        if (pool == null || ignoreColliders.Length == 0) return;
+        var free = pool.poolList;
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var item in free)
+            {
+                var shot = item.IsAlive ? item.GetComponent<Collider>() : null;
+                if (shot == null) continue;
+                foreach (var own in ignoreColliders)
+                    if (own != null && own.IsAlive) Physics.IgnoreCollision(shot, own, pass == 0);
+            }
     }
 
     internal static KL_Pool MakePool(GameObject host, string templatePath, string name, Transform parent)

@@ -166,6 +166,33 @@ public sealed class CockpitTests : BridgeTestBase
         Assert.False(Bridge.hitOtherBarBridgeView.enabled);
     }
 
+    [Fact]
+    public void A_hit_in_flight_flashes_red_for_seven_tenths_of_a_second_and_hits_after_the_first_make_no_garbage()
+    {
+        Bridge.TurnOnManualFlightControls(false, false);
+        var flash = Bridge.shipScreenDamageEffectSprite!;
+        Bridge.VisualDamageShake3DMode();
+        float began = KLTimeManager.MainTimer.time;
+        Assert.True(flash.gameObject.activeSelf && Bridge.showing3DModeDamage);
+        Step(10);
+        // A hit during the flash makes it no longer.
+        Bridge.VisualDamageShake3DMode();
+        Assert.True(StepUntil(() => !Bridge.showing3DModeDamage, 120));
+        Assert.InRange(KLTimeManager.MainTimer.time - began, 0.7f, 0.75f);
+        Assert.False(flash.gameObject.activeSelf);
+
+        long most = 0;
+        for (int hit = 0; hit < 3; hit++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Bridge.VisualDamageShake3DMode();
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(flash.gameObject.activeSelf);
+            Assert.True(StepUntil(() => !Bridge.showing3DModeDamage, 120));
+        }
+        Assert.Equal(0, most);
+    }
+
     NV_MiniGameType_CockpitProbe StartProbe()
     {
         var holder = Bridge.spaceMiniGameTypes ??= new GameObject("SpaceMiniGames", Bridge.transform);

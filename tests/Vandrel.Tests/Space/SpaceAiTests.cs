@@ -158,6 +158,39 @@ public class SpaceAiTests : SpaceTestBase
         Assert.True(ai.isMovingToPos || ai.desiredPosition != Vector3.Zero);
     }
 
+    [Fact]
+    public void Attack_runs_and_breaks_off_make_no_garbage_once_a_pirate_is_under_way()
+    {
+        var player = PlayerShip();
+        player.transform.position = new Vector3(0, 0, 60);
+        var ai = Pirate(Vector3.Zero, player.centre);
+        // Out of firing range and never touching the target, so only its flying is counted.
+        ai.distanceToFire = 0;
+        foreach (var col in player.GetComponentsInChildren<Collider>(true)) col.enabled = false;
+        ai.SpawnedBeginAttack();
+        var attack = (SpaceAiBehaviour_StandardAttack)ai.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        // Under way: it has broken off twice (the first times make what a process makes once).
+        int breaksOff = 0;
+        Vector3 point = attack.currentMoveToPoint;
+        bool BrokeOff()
+        {
+            if (attack.currentMoveToPoint != point) breaksOff++;
+            point = attack.currentMoveToPoint;
+            return breaksOff >= 2;
+        }
+        Assert.True(StepUntil(BrokeOff, 60 * 60));
+        breaksOff = 0;
+        long most = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            Host.RunFrame();
+            most = Math.Max(most, Host.LastFrameStats.bytesAllocated);
+            BrokeOff();
+        }
+        Assert.True(breaksOff >= 1, "the pirate broke off " + breaksOff + " times");
+        Assert.Equal(0, most);
+    }
+
     public static TheoryData<float[], bool> FleeCases => new()
     {
         // After a reset a single 35 hit makes it flee.
@@ -257,6 +290,30 @@ public class SpaceAiTests : SpaceTestBase
         Assert.True(otherAttack.initialAttackPointSet);
         Assert.Equal(0, shooterAttack.currentHits);
         Step(60 * 6);
+        Assert.False(SpaceAiBehaviour_StandardAttack.allAiVeer);
+    }
+
+    [Fact]
+    public void A_veer_ends_early_when_the_ship_that_called_it_goes_and_a_new_one_may_be_called()
+    {
+        var player = PlayerShip();
+        player.transform.position = new Vector3(0, 0, 60);
+        var shooter = Pirate(Vector3.Zero, player.centre);
+        var other = Pirate(new Vector3(30, 0, 0), player.centre);
+        var shooterAttack = (SpaceAiBehaviour_StandardAttack)shooter.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        var otherAttack = (SpaceAiBehaviour_StandardAttack)other.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        shooterAttack.TellAllAiToVeer();
+        float called = SpaceAiBehaviour_StandardAttack.allAiVeerTime;
+        Step(60);
+        // A call while one is on changes nothing.
+        otherAttack.TellAllAiToVeer();
+        Assert.Equal(called, SpaceAiBehaviour_StandardAttack.allAiVeerTime);
+        GameObject.Destroy(shooter.gameObject);
+        Step(1);
+        Assert.False(SpaceAiBehaviour_StandardAttack.allAiVeer);
+        otherAttack.TellAllAiToVeer();
+        Assert.True(SpaceAiBehaviour_StandardAttack.allAiVeer);
+        other.enabled = false;
         Assert.False(SpaceAiBehaviour_StandardAttack.allAiVeer);
     }
 

@@ -159,6 +159,21 @@ public class WeaponTests : SpaceTestBase
     }
 
     [Fact]
+    public void A_ships_shots_set_it_apart_without_garbage_from_its_first_volley_and_none_is_set_apart_before_it_flies()
+    {
+        var shooter = AiShip(Vector3.Zero, "Shooter");
+        var own = shooter.weaponCon!.ignoreColliders;
+        Assert.NotEmpty(own);
+        var shots = Slot(shooter, NV_Rules.weapons.weakSpaceLaser).projectilePool!.poolList.Select(i => i.GetComponent<Collider>()!).ToList();
+        Assert.All(shots, shot => Assert.All(own, col => Assert.False(Physics.GetIgnoreCollision(shot, col))));
+        // The whole pool in flight at once, as a long fight has it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var shot in shots)
+            foreach (var col in own) Physics.IgnoreCollision(shot, col);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Missiles_spend_the_supply_and_are_refused_without_one()
     {
         var ship = PlayerShip();

@@ -18,7 +18,8 @@ public sealed partial class KL_Camera
         var t = CameraTransform;
         if (t == null) return;
         prevLocalPos = t.localPosition;
-        _shake = t.TweenShakePosition(time, new Vector3(amount, amount, 0f));
+        // One shake, played again at every hit, so a fight makes no garbage.
+        t.TweenShakePosition(time, new Vector3(amount, amount, 0f), ref _shake);
     }
 
     /// <summary>Ends the shake and puts the camera object back where the last shake began.</summary>

@@ -29,25 +29,47 @@ public partial class NV_SpaceShipAi
 
     public bool isTurning => _isTurning;
 
+    // A move and a turn are steps of two loops kept while the ship is active, each idle until asked, so a pirate
+    // changing course makes no garbage. A new order takes its first step at once; the loop takes the next one a
+    // frame (a move) or a physics step (a turn) later, as a routine started there would.
+    int _moveOrderFrame = -1;
+    float _turnOrderStep = float.NaN;
+    float _turnAngle;
+    float _turnInitialAngle;
+
+    // Made as the ship comes into play, so its first course change in a fight makes nothing either.
+    protected override void OnEnable()
+    {
+        movingCoroutine = StartRoutine(Moving(), "SpaceShipAi.Move");
+        turningCoroutine = StartRoutine(Turning(), "SpaceShipAi.Turn");
+    }
+
     /// <summary>Flies along the ship's facing until it is within half a unit of the point; the caller turns it.</summary>
     public void MoveToPosition(Vector3 position)
     {
         if ((position - desiredPosition).LengthSquared() < 1e-10f) return;
         StopMoving();
         if (!gameObject.activeInHierarchy) return;
-        movingCoroutine = StartRoutine(Moving(position), "SpaceShipAi.Move");
-    }
-
-    IEnumerator Moving(Vector3 position)
-    {
+        if (movingCoroutine is not { finished: false }) movingCoroutine = StartRoutine(Moving(), "SpaceShipAi.Move");
         desiredPosition = position;
         _isMovingToPos = true;
-        while (IsAlive && _isMovingToPos && Vector3.Distance(transform.position, desiredPosition) > ArriveDistance)
+        _moveOrderFrame = Time.frameCount;
+        MoveStep();
+    }
+
+    IEnumerator Moving()
+    {
+        while (IsAlive)
         {
-            SingleFrameMoveForward();
+            if (_isMovingToPos && _moveOrderFrame != Time.frameCount) MoveStep();
             yield return null;
         }
-        _isMovingToPos = false;
+    }
+
+    void MoveStep()
+    {
+        if (IsAlive && _isMovingToPos && Vector3.Distance(transform.position, desiredPosition) > ArriveDistance) SingleFrameMoveForward();
+        else _isMovingToPos = false;
     }
 
     public void MoveToRandomPositionAroundThisShip(float radius)
@@ -57,34 +79,40 @@ public partial class NV_SpaceShipAi
         TurnTowards(point);
     }
 
-    public void StopMoving()
-    {
-        StopRoutine(movingCoroutine);
-        movingCoroutine = null;
-        _isMovingToPos = false;
-    }
+    public void StopMoving() => _isMovingToPos = false;
 
     /// <summary>A turn that starts five times as sluggish and eases to the normal smoothing over its first degrees.</summary>
     public void TurnTowards(Vector3 position)
     {
         StopTurning();
         if (!gameObject.activeInHierarchy) return;
-        turningCoroutine = StartRoutine(Turning(position), "SpaceShipAi.Turn");
-    }
-
-    IEnumerator Turning(Vector3 position)
-    {
+        if (turningCoroutine is not { finished: false }) turningCoroutine = StartRoutine(Turning(), "SpaceShipAi.Turn");
         turnTargetPosition = position;
         _isTurning = true;
-        float angle = checkAngleToTarget(position);
-        float initialAngle = angle;
+        _turnAngle = checkAngleToTarget(position);
+        _turnInitialAngle = _turnAngle;
         turnDampening = initialTurnDampening * 5f;
-        while (angle > TurnDoneAngle && _isTurning && IsAlive)
+        _turnOrderStep = Time.fixedTime;
+        TurnStep();
+    }
+
+    IEnumerator Turning()
+    {
+        while (IsAlive)
         {
-            turnDampening = EasedTurnDampening(initialAngle - angle);
-            SingleFrameTurnTowards(position, turnDampening);
-            angle = checkAngleToTarget(position);
+            if (_isTurning && _turnOrderStep != Time.fixedTime) TurnStep();
             yield return _turnStep;
+        }
+    }
+
+    void TurnStep()
+    {
+        if (_turnAngle > TurnDoneAngle && _isTurning && IsAlive)
+        {
+            turnDampening = EasedTurnDampening(_turnInitialAngle - _turnAngle);
+            SingleFrameTurnTowards(turnTargetPosition, turnDampening);
+            _turnAngle = checkAngleToTarget(turnTargetPosition);
+            return;
         }
         _isTurning = false;
     }
@@ -97,12 +125,7 @@ public partial class NV_SpaceShipAi
         return initialTurnDampening;
     }
 
-    public void StopTurning()
-    {
-        StopRoutine(turningCoroutine);
-        turningCoroutine = null;
-        _isTurning = false;
-    }
+    public void StopTurning() => _isTurning = false;
 
     public void SingleFrameTurnTowards(Vector3 position) => SingleFrameTurnTowards(position, initialTurnDampening);
 

@@ -10,8 +10,10 @@ public partial class SpaceAiBehaviour_StandardAttack
 {
     public const float VeerSeconds = 5f;
 
-    static bool VeerActive => allAiVeer && Time.time < allAiVeerTime + VeerSeconds;
+    static bool VeerActive => allAiVeer;
 
+    // The attack runs and the breaks-off are loops of this one routine rather than routines of their own, so an
+    // attack makes no garbage however long the fight goes on.
     IEnumerator Attacking()
     {
         var driver = controllingShip!;
@@ -22,94 +24,79 @@ public partial class SpaceAiBehaviour_StandardAttack
                 yield return null;
                 continue;
             }
-            if (needToFlee)
+            if (needToFlee || distToTarget < tooCloseDist)
             {
-                ResetUpdateRecievedDamage();
+                if (needToFlee) ResetUpdateRecievedDamage();
                 driver.currentSpeed = driver.retreatSpeed;
-                yield return GoToRandomLocArounTarget();
-            }
-            else if (distToTarget < tooCloseDist)
-            {
-                driver.currentSpeed = driver.retreatSpeed;
-                yield return GoToRandomLocArounTarget();
+                // Break off to a fresh point around the target, evading and rolling on the way.
+                Replan(driver);
+                float rollTime = EngineRandom.Range(20, 40);
+                float evadeCheckTime = Time.time + EngineRandom.Range(3, 5);
+                while (running && driver.IsAlive && (driver.transform.position - currentMoveToPoint).LengthSquared() > 0.25f)
+                {
+                    if (needToFlee)
+                    {
+                        Replan(driver);
+                        ResetUpdateRecievedDamage();
+                        rollTime = EngineRandom.Range(20, 40);
+                        evadeCheckTime = Time.time + EngineRandom.Range(3, 5);
+                    }
+                    else if (evadeCheckTime > 0f && Time.time >= evadeCheckTime)
+                    {
+                        evadeCheckTime = 0f;
+                        if (percentageChanceForEvasion > EngineRandom.Range(0, 100))
+                        {
+                            Replan(driver);
+                            ResetUpdateRecievedDamage();
+                            rollTime = EngineRandom.Range(20, 40);
+                        }
+                    }
+                    else if (rollTime > 0f && !driver.isTurning)
+                    {
+                        driver.transform.Rotate(new Vector3(0f, 0f, driver.rotateSpeedForFlee * Time.deltaTime));
+                        rollTime -= Time.deltaTime;
+                    }
+                    yield return _moveWait.For(0.1f);
+                }
+                yield return null;
             }
             else
             {
-                yield return AttackRun(driver);
+                // An attack run: keep the lead point in front and fire until it slips away or the ship must break off.
+                driver.currentSpeed = driver.moveSpeed;
+                ResetKeepInFrontTimer();
+                float startAngle = angleToTarg;
+                driver.turnDampening = driver.initialTurnDampening * 5f;
+                while (keepInFrontTimer > 0f && running && driver.IsAlive && driver.targetObj != null && driver.targetObj.IsAlive
+                       && distToTarget >= tooCloseDist && !needToFlee)
+                {
+                    if (VeerActive)
+                    {
+                        _currentHits = 0;
+                        _lastHitTime = 0;
+                        needToFlee = true;
+                        break;
+                    }
+                    if (_lastHitTime != 0f && Time.time - _lastHitTime < timerToCheckConsecutaveHits && _currentHits > maxHitsToCheckToVear)
+                    {
+                        _currentHits = 0;
+                        _lastHitTime = 0;
+                        TellAllAiToVeer();
+                        if (percentageChooseToVearAwayAfterTooManyHits >= EngineRandom.Range(0, 100))
+                        {
+                            needToFlee = true;
+                            break;
+                        }
+                    }
+                    if (startAngle - angleToTarg < driver.amntOfAngleEaseInTurn)
+                        driver.turnDampening = Mathf.Lerp(driver.turnDampening, driver.initialTurnDampening, Math.Clamp(Time.deltaTime * driver.turnEaseIn, 0f, 1f));
+                    else
+                        driver.turnDampening = driver.initialTurnDampening;
+                    AttemptKeepTargetInFrontToFire();
+                    yield return _runStep;
+                }
             }
             yield return null;
-        }
-        yield return null;
-    }
-
-    IEnumerator AttackRun(NV_SpaceShipAi driver)
-    {
-        driver.currentSpeed = driver.moveSpeed;
-        ResetKeepInFrontTimer();
-        float startAngle = angleToTarg;
-        driver.turnDampening = driver.initialTurnDampening * 5f;
-        while (keepInFrontTimer > 0f && running && driver.IsAlive && driver.targetObj != null && driver.targetObj.IsAlive
-               && distToTarget >= tooCloseDist && !needToFlee)
-        {
-            if (VeerActive)
-            {
-                _currentHits = 0;
-                _lastHitTime = 0;
-                needToFlee = true;
-                yield break;
-            }
-            if (_lastHitTime != 0f && Time.time - _lastHitTime < timerToCheckConsecutaveHits && _currentHits > maxHitsToCheckToVear)
-            {
-                _currentHits = 0;
-                _lastHitTime = 0;
-                TellAllAiToVeer();
-                if (percentageChooseToVearAwayAfterTooManyHits >= EngineRandom.Range(0, 100))
-                {
-                    needToFlee = true;
-                    yield break;
-                }
-            }
-            if (startAngle - angleToTarg < driver.amntOfAngleEaseInTurn)
-                driver.turnDampening = Mathf.Lerp(driver.turnDampening, driver.initialTurnDampening, Math.Clamp(Time.deltaTime * driver.turnEaseIn, 0f, 1f));
-            else
-                driver.turnDampening = driver.initialTurnDampening;
-            AttemptKeepTargetInFrontToFire();
-            yield return _runStep;
-        }
-    }
-
-    /// <summary>Breaks off to a fresh point around the target, evading and rolling on the way.</summary>
-    IEnumerator GoToRandomLocArounTarget()
-    {
-        var driver = controllingShip!;
-        Replan(driver);
-        float rollTime = EngineRandom.Range(20, 40);
-        float evadeCheckTime = Time.time + EngineRandom.Range(3, 5);
-        while (running && driver.IsAlive && (driver.transform.position - currentMoveToPoint).LengthSquared() > 0.25f)
-        {
-            if (needToFlee)
-            {
-                Replan(driver);
-                ResetUpdateRecievedDamage();
-                rollTime = EngineRandom.Range(20, 40);
-                evadeCheckTime = Time.time + EngineRandom.Range(3, 5);
-            }
-            else if (evadeCheckTime > 0f && Time.time >= evadeCheckTime)
-            {
-                evadeCheckTime = 0f;
-                if (percentageChanceForEvasion > EngineRandom.Range(0, 100))
-                {
-                    Replan(driver);
-                    ResetUpdateRecievedDamage();
-                    rollTime = EngineRandom.Range(20, 40);
-                }
-            }
-            else if (rollTime > 0f && !driver.isTurning)
-            {
-                driver.transform.Rotate(new Vector3(0f, 0f, driver.rotateSpeedForFlee * Time.deltaTime));
-                rollTime -= Time.deltaTime;
-            }
-            yield return _moveWait.For(0.1f);
         }
         yield return null;
     }
@@ -159,24 +146,17 @@ public partial class SpaceAiBehaviour_StandardAttack
 
     public static void ResetAllAiVeer()
     {
-        allAiVeer = false;
+        _allAiVeer = false;
         allAiVeerTime = -1;
+        _veerCaller = null;
     }
 
+    // Read where it matters (an attack run, the next call), so a veer needs no routine of its own to end it.
     public void TellAllAiToVeer()
     {
         if (VeerActive) return;
-        allAiVeer = true;
+        _allAiVeer = true;
         allAiVeerTime = Time.time;
-        var host = (Vandrel.Engine.Behaviour?)NV_GameManager.i ?? controllingShip;
-        host?.StartRoutine(waitAiVeering(controllingShip), "SpaceAi.Veer");
-    }
-
-    static IEnumerator waitAiVeering(NV_SpaceShipAi? caller)
-    {
-        float started = allAiVeerTime;
-        while (Time.time < started + VeerSeconds && caller != null && caller.IsAlive && caller.isActiveAndEnabled) yield return null;
-        // A later veer owns the flags now.
-        if (allAiVeerTime == started) ResetAllAiVeer();
+        _veerCaller = controllingShip;
     }
 }

@@ -41,12 +41,28 @@ public partial class SpaceAiBehaviour_StandardAttack : SpaceAiBehaviourBase
     readonly KLTimeManager.KLTime.Waiter _statsWait = KLTimeManager.MainTimer.NewWaiter();
     readonly KLTimeManager.KLTime.Waiter _moveWait = KLTimeManager.MainTimer.NewWaiter();
 
-    public static readonly List<Vector3> usedMoveToPoints = new();
+    // Room for a crowded fight's points from the start.
+    public static readonly List<Vector3> usedMoveToPoints = new(16);
     public static readonly float tooCloseDist = 15;
     public static readonly float getNewPosMinDist = 45;
     public static readonly float getNewPosMaxDist = 100;
-    public static bool allAiVeer;
+    static bool _allAiVeer;
+    static NV_SpaceShipAi? _veerCaller;
     public static float allAiVeerTime = -1;
+
+    /// <summary>
+    /// True while the attackers turn away together: for five seconds from the call, ended early when the ship that
+    /// called it goes or is switched off.
+    /// </summary>
+    public static bool allAiVeer
+    {
+        get
+        {
+            if (_allAiVeer && !(Time.time < allAiVeerTime + VeerSeconds && _veerCaller != null && _veerCaller.IsAlive && _veerCaller.isActiveAndEnabled))
+                ResetAllAiVeer();
+            return _allAiVeer;
+        }
+    }
 
     public int currentHits => _currentHits;
 

@@ -39,6 +39,9 @@ public partial class NV_SpaceBuilder
         var cam = threeDCam?.transform;
         if (cam == null) return;
         Tweens.KillAll(cam.gameObject, true);
-        if (seconds > 0f) cam.TweenShakePosition(seconds, new System.Numerics.Vector3(amount, amount, amount));
+        if (seconds > 0f) cam.TweenShakePosition(seconds, new System.Numerics.Vector3(amount, amount, amount), ref _flightShake);
     }
+
+    // One shake, played again at every hit, so a fight's hits make no garbage.
+    Tween? _flightShake;
 }

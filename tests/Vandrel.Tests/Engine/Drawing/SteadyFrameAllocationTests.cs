@@ -18,8 +18,12 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
 {
     static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
     {
-        // The fight flown from the cockpit: a hit on a ship starts its shake routine and tweens, and the
-        // pirates' attacks and shots still make lists and waits.
+        // The fight flown from the cockpit (two pirates attacking the ship nobody flies). Its flying, firing and
+        // shaking make nothing once under way; what is left comes with each hit on the player: the log line
+        // "ACCOUNT FOR ANY SHIP UPGRADES FOR HIT", which the console appends to its text (0.7 to 2.3 KB a hit, also
+        // when the hit comes through the physics step's contacts), then 32 bytes in the bridge's Update a few
+        // frames later; and a collider switched on at a new high of shots in flight (152 bytes in the physics
+        // world). The first hit's flash and a ship's first volleys make their kept pieces once.
         "fight",
         // The chase flown from the cockpit: a rock hitting the ship starts the ship's damage and the bridge's hit
         // shake. Everything else in it makes no garbage; off this list it rests once the scene is flying

@@ -241,6 +241,46 @@ public class TweenTests : HeadlessTest
     }
 
     [Fact]
+    public void A_kept_shake_plays_again_with_its_new_length_and_strength_and_makes_no_garbage()
+    {
+        var go = Thing();
+        go.transform.localPosition = new Vector3(1, 1, 0);
+        Tween? kept = null;
+        var first = go.transform.TweenShakePosition(1f, new Vector3(0.5f, 0.5f, 0), ref kept, vibrato: 8);
+        Step(9);
+        Assert.True(first.finished);
+        Assert.Equal(new Vector3(1, 1, 0), go.transform.localPosition);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = go.transform.TweenShakePosition(0.75f, new Vector3(4f, 0, 0), ref kept, vibrato: 8);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.False(again.finished);
+        bool wide = false;
+        long most = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            Step();
+            most = Math.Max(most, Host.LastFrameStats.bytesAllocated);
+            Vector3 p = go.transform.localPosition;
+            Assert.Equal(1f, p.Y);
+            Assert.InRange(p.X, -3f, 5f);
+            wide |= MathF.Abs(p.X - 1f) > 0.5f;
+        }
+        Assert.True(wide, "the new strength reaches further than the old one");
+        Step();
+        Assert.True(again.finished);
+        Assert.Equal(new Vector3(1, 1, 0), go.transform.localPosition);
+        Assert.Equal(0, most);
+
+        // A rotation shake is not a position shake: it gets one of its own.
+        Tween? turn = kept;
+        Assert.NotSame(kept, go.transform.TweenShakeRotation(0.5f, new Vector3(0, 0, 5), ref turn));
+        GameObject.DestroyImmediate(go);
+        Assert.True(kept!.Restart().finished);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_tween()
     {
         var go = Thing();
