@@ -98,24 +98,27 @@ public partial class NV_BridgeManager
 
     public void ShowOtherShipsHealth()
     {
-        var list = new StringBuilder();
+        // Written on every hit on a pirate: put together in one kept buffer, so a hit makes no string.
+        var list = _otherShipsHealth.Clear();
         string label = NV_Language.GetText("EnemyShipHealth");
+        string extra = extraScreenDataText;
+        if (extra.Length > 0) list.Append(extra).Append(KLSerialize.NewLine()).Append(KLSerialize.NewLine());
+        int listed = 0;
         foreach (var ship in trackingAis)
         {
             if (ship == null || !ship.IsAlive || ship.currentHealth <= 0f) continue;
-            if (list.Length > 0) list.Append(KLSerialize.NewLine());
+            if (listed++ > 0) list.Append(KLSerialize.NewLine());
             list.Append(label).Append((int)Math.Truncate(ship.currentHealth));
         }
-        string extra = extraScreenDataText;
-        if (list.Length == 0)
+        if (listed == 0)
         {
             TurnOffOtherShipHealthUi();
-            extra = "";
-            list.Append(NoShipsPresent);
+            list.Clear().Append(NoShipsPresent);
         }
-        string shown = extra.Length > 0 ? extra + KLSerialize.NewLine() + KLSerialize.NewLine() + list : list.ToString();
-        if (otherShipHealthTextObj != null) otherShipHealthTextObj.text = shown;
+        otherShipHealthTextObj?.SetText(list.span);
     }
+
+    readonly ReadoutChars _otherShipsHealth = new(128);
 
     /// <summary>The on-screen retreat button: a touch control only (the keys and pad reach the flee request through the flight).</summary>
     public void PressFleeSpaceBattleButton()

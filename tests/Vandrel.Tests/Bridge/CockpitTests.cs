@@ -144,6 +144,21 @@ public sealed class CockpitTests : BridgeTestBase
         Assert.Equal("Find the beacons" + nl + nl + label + "37", Bridge.otherShipHealthTextObj!.text);
         Assert.Equal(2, Bridge.trackingAis.Count);
 
+        // Each hit on a pirate writes the list again: a changed figure makes no string.
+        var second = new GameObject("Raider").AddComponent<NV_SpaceShip>();
+        second.DirectlySetHealth(60);
+        Bridge.AddEnemyShipForHealthTracking(second);
+        Bridge.ShowOtherShipsHealth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int hp = 59; hp > 40; hp--)
+        {
+            second.DirectlySetHealth(hp);
+            Bridge.ShowOtherShipsHealth();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Find the beacons" + nl + nl + label + "37" + nl + label + "41", Bridge.otherShipHealthTextObj.text);
+        second.DirectlySetHealth(0);
+
         alive.DirectlySetHealth(0);
         Bridge.ShowOtherShipsHealth();
         Assert.Equal(NV_BridgeManager.NoShipsPresent, Bridge.otherShipHealthTextObj.text);
