@@ -11,8 +11,9 @@ namespace Vandrel.Engine;
 internal static class Collector3D
 {
     static readonly List<Camera3D> Cameras = new();
-    static readonly List<Draw3D> Solid = new();
-    static readonly List<Draw3D> Blended = new();
+    // Room for a busy fight's draws from the start: a new high mid-flight grows no list.
+    static readonly List<Draw3D> Solid = new(512);
+    static readonly List<Draw3D> Blended = new(256);
     static readonly Comparison<Camera3D> ByDepth = CompareCameras;
     static readonly Comparison<Draw3D> SolidOrder = CompareSolid;
     static readonly Comparison<Draw3D> FarToNear = CompareBlended;

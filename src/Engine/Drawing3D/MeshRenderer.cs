@@ -6,7 +6,8 @@ namespace Vandrel.Engine;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    internal static readonly List<MeshRenderer> Enabled = new();
+    // Room for a big fight's shots and rocks: a new high of them switched on grows no list mid-flight.
+    internal static readonly List<MeshRenderer> Enabled = new(1024);
     static long _enableCounter;
 
     internal static void ResetStatics()

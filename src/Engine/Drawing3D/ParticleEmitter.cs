@@ -11,7 +11,7 @@ namespace Vandrel.Engine;
 /// </summary>
 public sealed partial class ParticleEmitter : Behaviour
 {
-    internal static readonly List<ParticleEmitter> Enabled = new();
+    internal static readonly List<ParticleEmitter> Enabled = new(256);
     Particle[] _particles = [];
     int _count;
     float _emitDebt;

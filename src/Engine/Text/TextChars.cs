@@ -14,6 +14,15 @@ public sealed class TextChars
 
     public bool Is(ReadOnlySpan<char> value) => value.SequenceEqual(span);
 
+    /// <summary>Room for a text this long, made now rather than while it grows.</summary>
+    public void Reserve(int length)
+    {
+        if (_buffer.Length >= length) return;
+        var grown = new char[length];
+        span.CopyTo(grown);
+        _buffer = grown;
+    }
+
     public void Set(ReadOnlySpan<char> value)
     {
         if (_buffer.Length < value.Length) _buffer = new char[Math.Max(value.Length, _buffer.Length * 2)];

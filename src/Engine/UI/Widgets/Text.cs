@@ -27,6 +27,9 @@ public sealed class Text : Graphic, ITextTarget
         }
     }
 
+    /// <summary>Room for a text this long (a log that fills up), made now rather than while it grows.</summary>
+    public void ReserveCharacters(int length) => _chars.Reserve(length);
+
     /// <summary>The text's characters, read without making a string of them.</summary>
     public ReadOnlySpan<char> characters => _chars.span;
 

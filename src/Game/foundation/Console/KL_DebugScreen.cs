@@ -44,6 +44,7 @@ public sealed class KL_DebugScreen : ScreenBuilder
         var console = root.Add<KL_Debug>();
         console.debugTrans = panel.transform;
         console.logTextField = log.Get<Text>();
+        console.logTextField.ReserveCharacters(KL_Debug.MaxLogLength + 256);
         console.scrollRect = scroll;
         console.scrollBar = scroll.transform.Find("Scrollbar")?.gameObject;
         console.inputField = input.Get<InputField>();
