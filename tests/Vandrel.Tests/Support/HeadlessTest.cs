@@ -56,6 +56,9 @@ public abstract partial class HeadlessTest : IDisposable
 
     void OnLog(LogLevel level, string text) => _log.Add((level, text));
 
+    /// <summary>Room for this many more logged lines, so a count of the game's garbage leaves the test's own out.</summary>
+    protected void ReserveLogLines(int lines) => _log.EnsureCapacity(_log.Count + lines);
+
     public virtual void Dispose()
     {
         Host.Dispose();

@@ -1,6 +1,7 @@
 using Vandrel.Boot;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Vandrel.UI;
@@ -16,20 +17,8 @@ namespace Vandrel.Tests.Engine.Drawing;
 /// </summary>
 public sealed class SteadyFrameAllocationTests : HeadlessTest
 {
-    static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal)
-    {
-        // The fight flown from the cockpit (two pirates attacking the ship nobody flies). Its flying, firing and
-        // shaking make nothing once under way; what is left comes with each hit on the player: the log line
-        // "ACCOUNT FOR ANY SHIP UPGRADES FOR HIT", which the console appends to its text (0.7 to 2.3 KB a hit, also
-        // when the hit comes through the physics step's contacts), then 32 bytes in the bridge's Update a few
-        // frames later; and a collider switched on at a new high of shots in flight (152 bytes in the physics
-        // world). The first hit's flash and a ship's first volleys make their kept pieces once.
-        "fight",
-        // The chase flown from the cockpit: a rock hitting the ship starts the ship's damage and the bridge's hit
-        // shake. Everything else in it makes no garbage; off this list it rests once the scene is flying
-        // (PlayedFightTestScene.flying).
-        "chase",
-    };
+    // Scenes still making garbage once settled, each with what it makes: none today.
+    static readonly HashSet<string> NotSettled = new(StringComparer.Ordinal);
 
     /// <summary>Where a scripted scene's flow comes to rest, and how many frames it may take to get there.</summary>
     static readonly Dictionary<string, (Func<bool> resting, int within)> RestingScreen = new(StringComparer.Ordinal)
@@ -40,7 +29,17 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // A warp to the next location, then the text the scene stops at.
         ["arrival"] = (CommsSceneHolding, 9000),
         ["flyby"] = (CommsSceneHolding, 9000),
+        // The encounter flown from the cockpit, counted while it is still on: the pirates shooting at a ship
+        // nobody flies, and the chase's rocks round it. A fight's first hit and each ship's first volleys make
+        // what they keep before the count.
+        ["fight"] = (() => Flying() && ShipsAlive(pirates: true), 9000),
+        ["chase"] = (() => Flying() && GameObject.FindObjectOfType<NV_MiniGameType_ChaseMiniGame>() is { isRunning: true }, 9000),
     };
+
+    static bool Flying() => GameObject.Find("FightDriver")?.GetComponent<PlayedFightTestScene>() is { flying: true } && ShipsAlive(pirates: false);
+
+    static bool ShipsAlive(bool pirates) =>
+        GameObject.FindObjectsOfType<NV_SpaceShip>().Any(s => s.isPlayer != pirates && s.currentHealth > 0f);
 
     static bool CommsSceneHolding() => GameObject.Find("CommsDriver")?.GetComponent<CommsTestScene>() is { holding: true };
 
@@ -55,6 +54,7 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
             Assert.True(Host.StepUntil(rest.resting, rest.within), scene + " did not come to rest within " + rest.within + " frames");
         // Long enough for the played scenes to come through a new game to the screen they stop at.
         Step(900);
+        ReserveLogLines(4096);
         long most = 0;
         for (int i = 0; i < 240; i++)
         {
