@@ -6,8 +6,10 @@ namespace Vandrel.Engine;
 /// </summary>
 internal sealed class BehaviourList
 {
-    readonly List<Behaviour?> _items = new();
-    readonly Dictionary<Behaviour, int> _index = new(ReferenceEqualityComparer.Instance);
+    // Room for a fight's ships and shots from the start: a new high of them in play grows nothing mid-flight.
+    const int Room = 256;
+    readonly List<Behaviour?> _items = new(Room);
+    readonly Dictionary<Behaviour, int> _index = new(Room, ReferenceEqualityComparer.Instance);
     int _holes;
 
     public int Count => _items.Count;

@@ -46,6 +46,18 @@ public partial class NV_SpaceShipWeaponControl
     // takes it, so a fight makes no new lists once it has its few.
     readonly List<List<NV_WeaponProjectile?>> _volleys = new();
 
+    /// <summary>
+    /// The pool bounds the shots in flight, and so the volleys: their lists are made as the ship arms, not at a
+    /// new high of volleys in the middle of a fight.
+    /// </summary>
+    void MakeVolleys()
+    {
+        int mounts = laserMountPoints.Length;
+        if (mounts < 2) return;
+        int most = PoolSize / mounts + 1;
+        while (_volleys.Count < most) _volleys.Add(new List<NV_WeaponProjectile?>(mounts));
+    }
+
     List<NV_WeaponProjectile?> FreeVolley()
     {
         foreach (var list in _volleys)

@@ -62,6 +62,7 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
         {
             weapons.Add(new ShipWeapon { weapon = weapon, projectilePool = shots, projectilHitPool = hits });
             MakeRoomToSetShipApart(shots);
+            MakeVolleys();
             return;
         }
         var host = manager != null ? manager.gameObject : gameObject;
@@ -76,6 +77,7 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
         manager?.CountPools(weapon.getTemplate);
         weapons.Add(slot);
         MakeRoomToSetShipApart(slot.projectilePool);
+        MakeVolleys();
     }
 
     /// <summary>

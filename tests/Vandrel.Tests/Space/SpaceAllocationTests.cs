@@ -33,4 +33,25 @@ public class SpaceAllocationTests : SpaceTestBase
         Assert.Equal(20, inFlight);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Volley_after_volley_up_to_a_full_pool_in_flight_allocates_nothing()
+    {
+        var ship = AiShip(new Vector3(0, 50, 0), "Gunner");
+        var weapons = ship.weaponCon!;
+        Assert.True(weapons.getLaserMountPoints.Length >= 2, "a pirate fires volleys from two mounts");
+        var slot = weapons.getWeaponsList[0];
+        long allocated = 0;
+        // A shot lives four seconds: a volley each time the laser is ready fills the pool with volleys in flight.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            weapons.FireAllLasers(0f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Step();
+        }
+        int inFlight = slot.projectilePool!.getCurrentPoolObjectsInUse.Count;
+        Assert.True(inFlight >= 10, "only " + inFlight + " shots in flight");
+        Assert.Equal(0, allocated);
+    }
 }
