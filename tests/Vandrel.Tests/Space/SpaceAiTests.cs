@@ -269,15 +269,22 @@ public class SpaceAiTests : SpaceTestBase
         Assert.InRange(d, 45f, 100.01f);
     }
 
-    [Fact]
-    public void The_fourth_hit_in_a_row_turns_every_attacker_away_for_five_seconds()
+    /// <summary>Two pirates after the player's ship 60 units ahead: the one that shoots, and another.</summary>
+    (NV_SpaceShip player, NV_SpaceShipAi shooter, SpaceAiBehaviour_StandardAttack shooterAttack, NV_SpaceShipAi other,
+        SpaceAiBehaviour_StandardAttack otherAttack) TwoPirates()
     {
         var player = PlayerShip();
         player.transform.position = new Vector3(0, 0, 60);
         var shooter = Pirate(Vector3.Zero, player.centre);
         var other = Pirate(new Vector3(30, 0, 0), player.centre);
-        var shooterAttack = (SpaceAiBehaviour_StandardAttack)shooter.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
-        var otherAttack = (SpaceAiBehaviour_StandardAttack)other.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        return (player, shooter, (SpaceAiBehaviour_StandardAttack)shooter.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!,
+            other, (SpaceAiBehaviour_StandardAttack)other.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!);
+    }
+
+    [Fact]
+    public void The_fourth_hit_in_a_row_turns_every_attacker_away_for_five_seconds()
+    {
+        var (player, shooter, shooterAttack, other, otherAttack) = TwoPirates();
         shooterAttack.percentageChooseToVearAwayAfterTooManyHits = 100;
         shooter.RunBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack);
         other.RunBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack);
@@ -296,12 +303,7 @@ public class SpaceAiTests : SpaceTestBase
     [Fact]
     public void A_veer_ends_early_when_the_ship_that_called_it_goes_and_a_new_one_may_be_called()
     {
-        var player = PlayerShip();
-        player.transform.position = new Vector3(0, 0, 60);
-        var shooter = Pirate(Vector3.Zero, player.centre);
-        var other = Pirate(new Vector3(30, 0, 0), player.centre);
-        var shooterAttack = (SpaceAiBehaviour_StandardAttack)shooter.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
-        var otherAttack = (SpaceAiBehaviour_StandardAttack)other.GetBehaviour(NV_SpaceShipAi.Behaviour.StandardAttack)!;
+        var (player, shooter, shooterAttack, other, otherAttack) = TwoPirates();
         shooterAttack.TellAllAiToVeer();
         float called = SpaceAiBehaviour_StandardAttack.allAiVeerTime;
         Step(60);
