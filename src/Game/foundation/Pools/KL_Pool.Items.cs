@@ -15,6 +15,8 @@ public partial class KL_Pool
         if (setNewLocalScale) item.transform.localScale = newLocalScale;
         if (disableOnReturn) item.SetActive(false);
         _poolList.Add(item);
+        // Every item may be out at once: the list of those in use never grows while they are handed out.
+        currentPoolObjectsInUse.EnsureCapacity(_poolList.Count + currentPoolObjectsInUse.Count);
         PoolCreateExtra(item);
         newPoolItemCreated?.Invoke(item);
         return item;

@@ -123,7 +123,5 @@ public partial class KL_Pool : Behaviour
         _poolName = poolName;
         poolParentTrans = newPoolTrans;
         for (int i = 0; i < poolAmount; i++) NewPoolItem(newPoolTrans, poolName);
-        // Every item may be out at once: the list of those in use never grows while they are handed out.
-        currentPoolObjectsInUse.EnsureCapacity(poolAmount);
     }
 }

@@ -104,7 +104,6 @@ public sealed partial class KL_Pool_Spawner : Behaviour
     public void StartSpawn()
     {
         if (spawning) return;
-        MakeRoomInPools();
         spawning = true;
         _spawnRoutine?.Stop();
         _spawnRoutine = StartRoutine(SpawnRoutine(), "KL_Pool_Spawner.Spawn");
@@ -113,21 +112,8 @@ public sealed partial class KL_Pool_Spawner : Behaviour
     /// <summary>Fills up to the cap at once, then starts the waves.</summary>
     public void StartSpawnPreMade()
     {
-        MakeRoomInPools();
         for (int k = 0; k < maxAlive; k++) SpawnRandomObject();
         StartSpawn();
-    }
-
-    /// <summary>Each pool's list of items in use gets room for all its items, so a wave reaching a new high grows no list.</summary>
-    void MakeRoomInPools()
-    {
-        for (int k = 0; k < pooledItems.Count; k++)
-        {
-            var pool = pooledItems[k];
-            if (pool == null || !pool.IsAlive) continue;
-            var inUse = pool.getCurrentPoolObjectsInUse;
-            inUse.EnsureCapacity(inUse.Count + pool.poolList.Count);
-        }
     }
 
     /// <summary>The waves end at their next step, after the current wait.</summary>
