@@ -118,22 +118,25 @@ public partial class GameMoveTurn
         return distanceLeft;
     }
 
-    /// <summary>True when <see cref="DueJourneyEvents"/> has something to run (it checks each event again).</summary>
-    bool AnyJourneyEventDue(TurnState turn)
+    /// <summary>True when <see cref="DueJourneyEvents"/> has something to run.</summary>
+    bool AnyJourneyEventDue(TurnState turn) =>
+        PassengerEventsDue(turn) || GamePorts.Get<ITurnEvents>().robotAdriftWaiting || WarpEventDue(turn) || FragileCargoDue(turn);
+
+    bool PassengerEventsDue(TurnState turn) => !turn.passengerEventsDone && distanceLeft < turn.distance * 0.5f;
+
+    bool WarpEventDue(TurnState turn) => !turn.warpEventDone && distanceLeft < turn.distance / 1.3f;
+
+    bool FragileCargoDue(TurnState turn)
     {
-        float d = turn.distance;
-        var events = GamePorts.Get<ITurnEvents>();
-        if (!turn.passengerEventsDone && distanceLeft < d * 0.5f) return true;
-        if (events.robotAdriftWaiting) return true;
-        if (!turn.warpEventDone && distanceLeft < d / 1.3f) return true;
-        return !turn.fragileCargoDone && distanceLeft < d / 2.5f && NV_GameManager.i != null;
+        if (turn.fragileCargoDone || !(distanceLeft < turn.distance / 2.5f)) return false;
+        int? here = NV_GameManager.i?.world.currentLocationId;
+        return here != null && GamePorts.Get<ITurnEvents>().fragileCargoDestination == here + 1;
     }
 
     /// <summary>The events that fall due before this segment; forward journeys only.</summary>
     IEnumerator DueJourneyEvents(TurnState turn)
     {
-        float d = turn.distance;
-        if (!turn.passengerEventsDone && distanceLeft < d * 0.5f)
+        if (PassengerEventsDue(turn))
         {
             turn.passengerEventsDone = true;
             yield return GamePorts.Get<ITurnEvents>().PassengerEvents();
@@ -146,15 +149,14 @@ public partial class GameMoveTurn
             GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
         }
 
-        if (!turn.warpEventDone && distanceLeft < d / 1.3f)
+        if (WarpEventDue(turn))
         {
             turn.warpEventDone = true;
             yield return GamePorts.Get<ITurnEvents>().WarpEvent();
             AfterEvent(true);
         }
 
-        int? here = NV_GameManager.i?.world.currentLocationId;
-        if (!turn.fragileCargoDone && distanceLeft < d / 2.5f && here != null && GamePorts.Get<ITurnEvents>().fragileCargoDestination == here + 1)
+        if (FragileCargoDue(turn))
         {
             turn.fragileCargoDone = true;
             yield return GamePorts.Get<ITurnEvents>().FragileCargoEvent();
