@@ -90,6 +90,8 @@ public static class GameState
     public static void ResetForNewGame()
     {
         GameMoveTurn.SetTotalDistanceTraveled(0);
+        // The console's god mode belongs to the run it was typed in.
+        NV_Debug.SetGodModeOff();
         STS_SupplyAlteration.lastUsed = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
         NV_MiniGameType.runFromTurnSegement = false;
