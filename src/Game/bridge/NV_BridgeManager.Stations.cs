@@ -26,7 +26,8 @@ public partial class NV_BridgeManager
             return;
         }
         TurnOnBridgeOverlayButtons();
-        if (autosave) Autosave();
+        // Mid-turn the save would hold half a journey.
+        if (autosave && !TurnInProcess) Autosave();
     }
 
     public void TurnOnNaviComputer() => ShowOnly(navComputer);
