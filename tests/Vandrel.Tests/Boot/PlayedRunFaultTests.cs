@@ -15,49 +15,8 @@ namespace Vandrel.Tests.Boot;
 /// Faults a player met between one run and the next, or in the middle of a journey, played from the main menu
 /// with the mouse.
 /// </summary>
-public class PlayedRunFaultTests : HeadlessTest
+public class PlayedRunFaultTests : PlayedFromMenuTest
 {
-    static NV_TextOverlayManager Box => NV_TextOverlayManager.i!;
-
-    static NV_BridgeManager Bridge => NV_BridgeManager.i!;
-
-    void BootToMainMenu()
-    {
-        GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
-        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
-            && GameObject.Find(NV_MenuManager.BeginButtonName) is { activeInHierarchy: true } && NV_FadeOut.i is { isFading: false }, 3000),
-            "the main menu shows");
-        Step(30);
-    }
-
-    /// <summary>New Game, the first slot, the offered name; the new game's questions take their usual answers.</summary>
-    void NewGameByMouse()
-    {
-        Click(NV_MenuManager.BeginButtonName);
-        var slot = GameObject.FindObjectsOfType<NV_SaveButton>().First(b => b.gameObject.activeInHierarchy);
-        Click(slot.GetComponent<Button>()!);
-        Assert.True(Box.isRunning, "the name of the new game is asked");
-        var answerer = DialogAnswerer.Attach();
-        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
-            && NV_GameManager.i is { newGameRunning: false }, 20000), "the new game ends on the bridge");
-        GameObject.Destroy(answerer.gameObject);
-        Assert.True(StepUntil(() => Bridge.getBox("BridgeOverlay")!.gameObject.activeInHierarchy && !Box.isRunning
-            && NV_FadeOut.i is { isFading: false }, 600), "the idle view shows");
-    }
-
-    /// <summary>Navigation, the next stop, Set course, every question answered Yes: the warp turn runs.</summary>
-    void DepartByMouse()
-    {
-        int here = NV_GameManager.i!.locationManager.currentLocation!.id;
-        Click("nav");
-        Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!.SelectLocation(here + 1);
-        Click("SetCourse");
-        var answerer = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
-        answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
-        Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true } && !Box.isRunning, 3000), "the jump starts");
-        GameObject.Destroy(answerer.gameObject);
-    }
-
     [Fact]
     public void A_new_game_starts_without_the_god_mode_of_the_run_before()
     {
