@@ -92,6 +92,8 @@ public static class GameState
         GameMoveTurn.SetTotalDistanceTraveled(0);
         // The console's god mode belongs to the run it was typed in.
         NV_Debug.SetGodModeOff();
+        // The trade offers' amounts are drawn per game; a load puts the saved ones back.
+        NV_Rules.ResetTradeScales();
         STS_SupplyAlteration.lastUsed = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
         NV_MiniGameType.runFromTurnSegement = false;

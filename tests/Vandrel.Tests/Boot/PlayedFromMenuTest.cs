@@ -22,8 +22,8 @@ public abstract class PlayedFromMenuTest : HeadlessTest
     {
         GameBoot.Boot(Host, new GameOptions { Seed = 11, PlayStartRoutine = true });
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
-            && GameObject.Find(NV_MenuManager.BeginButtonName) is { activeInHierarchy: true } && NV_FadeOut.i is { isFading: false }, 3000),
-            "the main menu shows");
+            && GameObject.Find(NV_MenuManager.BeginButtonName) is { activeInHierarchy: true }
+            && NV_FadeOut.i is { isFading: false, currentlyFadedMode: NV_FadeOut.FadedMode.FadedIn }, 3000), "the main menu shows");
         Step(30);
     }
 
@@ -55,4 +55,32 @@ public abstract class PlayedFromMenuTest : HeadlessTest
         GameObject.Destroy(answerer.gameObject);
     }
 
+
+    /// <summary>Escape, "Quit to main menu", Yes: back at the main menu with its buttons up.</summary>
+    protected void QuitToMainMenuByInput()
+    {
+        PressKey(KeyCode.Escape);
+        Assert.True(NV_InGameMenu.i!.isOn, "Escape opens the options menu");
+        Click("Quit");
+        var answerer = DialogAnswerer.Attach(NV_TextOverlayManager.ResponseButton.Positive);
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu
+            && GameObject.Find(NV_MenuManager.BeginButtonName) is { activeInHierarchy: true }
+            && NV_FadeOut.i is { isFading: false, currentlyFadedMode: NV_FadeOut.FadedMode.FadedIn }, 3000), "back at the main menu");
+        GameObject.Destroy(answerer.gameObject);
+        Step(30);
+    }
+
+    /// <summary>Load, the first slot: the saved game is back on the bridge.</summary>
+    protected void LoadFirstSlotByMouse()
+    {
+        Click("Load_Button");
+        var slot = GameObject.FindObjectsOfType<NV_SaveButton>().First(b => b.gameObject.activeInHierarchy);
+        Click(slot.GetComponent<Button>()!);
+        var answerer = DialogAnswerer.Attach();
+        Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && NV_GameManager.i is { newGameRunning: false } && NV_SaveManager.i is { isLoading: false }
+            && Bridge.getBox("BridgeOverlay")!.gameObject.activeInHierarchy && NV_FadeOut.i is { isFading: false }, 20000), "the saved game is back");
+        GameObject.Destroy(answerer.gameObject);
+        Step(10);
+    }
 }
