@@ -1,8 +1,10 @@
+using System.Text.Json.Nodes;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;
+using Vandrel.Travel;
 using Xunit;
 
 namespace Vandrel.Tests.Boot;
@@ -51,5 +53,83 @@ public class PlayedSaveTests : PlayedFromMenuTest
         QuitToMainMenuByInput();
         LoadFirstSlotByMouse();
         Assert.Equal(first, Scales());
+    }
+
+    /// <summary>The slot's text, changed as a save of another version would hold it, written back as the game writes it.</summary>
+    static void RewriteSlot(string slot, Func<SaveText, string, string> change)
+    {
+        string text = SaveScrambler.EncryptDecrypt(DataFolder.ReadText(slot)!);
+        DataFolder.WriteText(slot, SaveScrambler.EncryptDecrypt(change(SaveText.Parse(text), text)));
+    }
+
+    static string Replace(string text, SaveText parsed, string id, Func<JsonNode, JsonNode> change)
+    {
+        string old = parsed.GetLineData(id);
+        string changed = change(JsonNode.Parse(old)!).ToJsonString();
+        return text.Replace(SaveText.Item(id, old), SaveText.Item(id, changed), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_of_another_version_loads_with_figures_that_fit_their_posts_named_crew_and_store_credits(bool figureOutOfPlace)
+    {
+        BootToMainMenu();
+        NewGameByMouse();
+        string slot = NV_SaveManager.i!.currentSaveFile;
+        // The first look into the store stocks it, and leaving it saves.
+        Click("store");
+        Step(5);
+        PressKey(KeyCode.Escape);
+        Assert.True(StepUntil(() => !Bridge.storeBox!.gameObject.activeInHierarchy && !Box.isRunning, 300), "Escape leaves the store");
+        Step(10);
+        QuitToMainMenuByInput();
+
+        RewriteSlot(slot, (parsed, text) =>
+        {
+            text = Replace(text, parsed, SaveRecordIds.Crew, crew =>
+            {
+                var members = crew["crewMembers"]!.AsArray();
+                if (figureOutOfPlace) members[0]!["_spriteID"] = 9999;
+                members[1]!["_name"] = "";
+                return crew;
+            });
+            // Written before stores held credits: every stock one entry short.
+            return Replace(text, parsed, SaveRecordIds.Stores, stores =>
+            {
+                foreach (var store in stores["stores"]!.AsArray())
+                    if (store!["supplyStock"]!.AsArray() is { Count: NV_Store.SupplyKinds } stock) stock.RemoveAt(NV_Store.CreditsId);
+                return stores;
+            });
+        });
+        LoadFirstSlotByMouse();
+
+        var crew = CrewManager.i!.crewMembers;
+        var figures = NV_BridgeCharacterManager.i!;
+        if (figureOutOfPlace)
+        {
+            var given = new List<int>();
+            foreach (var member in crew)
+            {
+                var allowed = figures.GetPossibleSpritesForPosition(member.position);
+                int expected = given.Contains(allowed[0]) && allowed.Count > 1 ? allowed[1] : allowed[0];
+                Assert.Equal(expected, member.spriteID);
+                given.Add(expected);
+            }
+            Assert.Equal(CrewManager.UnnamedCrewName, crew[1].name);
+        }
+        else
+        {
+            Assert.All(crew, m => Assert.Contains(m.spriteID, figures.GetPossibleSpritesForPosition(m.position)));
+            Assert.Equal("", crew[1].name);
+        }
+
+        var stores = NV_GameManager.i!.locationManager.getStores;
+        Assert.Contains(stores, store => store.supplyStock.Count > 0);
+        Assert.All(stores.Where(store => store.supplyStock.Count > 0), store =>
+        {
+            Assert.Equal(NV_Store.SupplyKinds, store.supplyStock.Count);
+            Assert.InRange(store.supplyStock[NV_Store.CreditsId], NV_Rules.store_minCreditsAvailable, Math.Max(NV_Rules.store_minCreditsAvailable, NV_Rules.store_maxCreditsAvailable - 1));
+        });
     }
 }
