@@ -159,6 +159,10 @@ public class DialogBoxTests : DialogTestBase
             var button = Box.customInputBox!.GetComponent<RectTransform>()!.screenRect;
             Assert.True(button.y >= field.y + field.height, "the button lies under the field, not over it");
         }
+        Box.inputField!.text = "Nova";
+        Assert.Equal("Nova", Box.customInputText!.text);
+        Box.inputField.text = "";
+        Assert.Equal("...", Box.customInputText.text);
     }
 
     [Fact]

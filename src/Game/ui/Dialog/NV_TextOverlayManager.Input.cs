@@ -56,6 +56,8 @@ public sealed partial class NV_TextOverlayManager
         string clean = StripMarkup(txt);
         if (clean.Length != (txt ?? "").Length && inputField != null) inputField.SetTextWithoutNotify(clean);
         currentTextInput = clean;
+        // The keyboard button shows what the field holds.
+        if (customInputText != null) customInputText.text = clean.Length == 0 ? GenericButtonString : clean;
     }
 
     public string GetInputText() => currentTextInput;
