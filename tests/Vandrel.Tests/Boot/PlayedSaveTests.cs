@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vandrel.Bridge;
+using Vandrel.Events;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
@@ -131,5 +132,44 @@ public class PlayedSaveTests : PlayedFromMenuTest
             Assert.Equal(NV_Store.SupplyKinds, store.supplyStock.Count);
             Assert.InRange(store.supplyStock[NV_Store.CreditsId], NV_Rules.store_minCreditsAvailable, Math.Max(NV_Rules.store_minCreditsAvailable, NV_Rules.store_maxCreditsAvailable - 1));
         });
+    }
+
+    [Fact]
+    public void Leaving_the_system_of_an_abduction_names_the_member_it_took_with_the_portrait_also_from_an_older_save()
+    {
+        BootToMainMenu();
+        NewGameByMouse();
+        int here = NV_GameManager.i!.locationManager.currentLocation!.id;
+        // The robots strike on this arrival.
+        NV_Robot_Abduction.planetsForAbduction.Add(here);
+        var answerer = Support.DialogAnswerer.Attach();
+        var abduction = Bridge.StartRoutine(NV_Robot_Abduction.CheckForAbduction(Bridge), "the abduction on arrival");
+        Assert.True(StepUntil(() => abduction.finished && !Box.isRunning, 1200), "the abduction is told");
+        GameObject.Destroy(answerer.gameObject);
+        Assert.Equal(here, NV_Robot_Abduction.levelAbducted);
+        var taken = CrewManager.i!.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted)!;
+        string slot = NV_SaveManager.i!.currentSaveFile;
+        Click("store");
+        Step(5);
+        PressKey(KeyCode.Escape);
+        Assert.True(StepUntil(() => !Bridge.storeBox!.gameObject.activeInHierarchy && !Box.isRunning, 300), "Escape leaves the store");
+        Step(10);
+        QuitToMainMenuByInput();
+
+        // Saved before the crew record held who is away.
+        RewriteSlot(slot, (parsed, text) => Replace(text, parsed, SaveRecordIds.Crew, crew =>
+        {
+            foreach (var member in crew["crewMembers"]!.AsArray()) member!["_isAbducted"] = false;
+            return crew;
+        }));
+        LoadFirstSlotByMouse();
+
+        Click("nav");
+        Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!.SelectLocation(here + 1);
+        Click("SetCourse");
+        string warning = NV_Language.GetText("warningleavesystemcrewabducted") + taken.name + " (" + taken.position + ")";
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText == warning, 600), "the warning names " + taken.name + "; shown: " + Box.currentText);
+        Assert.True(Box.imgPanelLeft!.transform.parent!.gameObject.activeSelf, "a picture beside the warning");
+        Assert.Same(Resources.Load<Sprite>(taken.portraitSpritePath), Box.imgPanelLeft.sprite);
     }
 }
