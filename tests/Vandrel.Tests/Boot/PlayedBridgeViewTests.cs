@@ -1,6 +1,7 @@
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Travel;
 using Xunit;
 
@@ -23,5 +24,31 @@ public class PlayedBridgeViewTests : PlayedFromMenuTest
         string shown = Bridge.statusText!.text;
         Assert.Contains(NV_Language.GetText("Distance to target") + " :\t" + ((float)left).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ", shown);
         Assert.Matches(@":\t\d+\.\d{3,4} ", shown);
+    }
+
+    [Fact]
+    public void The_crew_read_out_stands_at_the_figure_the_player_steps_to()
+    {
+        BootToMainMenu();
+        NewGameByMouse();
+        var characters = NV_BridgeCharacterManager.i!;
+        var readout = characters.overlayReadoutContainer!;
+        var camera = NV_CameraControl.i!.get2DCam!;
+        var places = new List<float>();
+        for (int step = 0; step < 3; step++)
+        {
+            PressAction(NV_BridgeCrewSelectionInput.NextAction);
+            Assert.True(readout.activeInHierarchy, "the read-out shows for step " + step);
+            Canvas.ForceUpdateCanvases();
+            int seat = characters.selectableOrder[characters.currentlySelected];
+            var mark = GameObject.Find("Bridge_Character" + seat)!.transform.Find("selected")!;
+            var figure = camera.WorldToScreenPoint(mark.position);
+            var box = readout.GetComponent<RectTransform>()!.screenRect;
+            float canvasWidth = readout.GetComponent<RectTransform>()!.parentRect!.screenRect.width;
+            float figureX = figure.X / camera.pixelWidth * canvasWidth;
+            Assert.InRange(figureX, box.x - 1, box.x + box.width + 1);
+            places.Add(box.center.X);
+        }
+        Assert.Equal(3, places.Distinct().Count());
     }
 }
