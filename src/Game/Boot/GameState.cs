@@ -37,6 +37,7 @@ public static class GameState
         KL_Acheivements.ResetStatics();
         KL_LocalGameService.Reset();
         KL_Debug.ResetStatics();
+        KL_Camera.ResetStatics();
         KL_WindowForceAspect.ResetStatics();
         KL_Pool.ResetStatics();
         KL_MultiTag.ResetStatics();

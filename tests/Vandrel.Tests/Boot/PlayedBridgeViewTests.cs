@@ -51,4 +51,43 @@ public class PlayedBridgeViewTests : PlayedFromMenuTest
         }
         Assert.Equal(3, places.Distinct().Count());
     }
+
+    /// <summary>The longest rumble the pad is asked for while the routine runs (and a little after).</summary>
+    float LongestRumble(Func<Routine?> start)
+    {
+        float longest = 0f;
+        var routine = start();
+        for (int frame = 0; frame < 900 && (routine == null || !routine.finished || frame < 5); frame++)
+        {
+            longest = Math.Max(longest, Input.State.pads[0].VibrationSecondsLeft(Time.unscaledTime));
+            Step();
+        }
+        return longest;
+    }
+
+    [Theory]
+    [InlineData("cockpit hit", 0.7f)]
+    [InlineData("ship damage", 1f)]
+    [InlineData("space rip ram", 3f)]
+    public void Each_shake_rumbles_the_pad_a_little_less_long_than_it_shakes(string shake, float seconds)
+    {
+        BootToMainMenu();
+        NewGameByMouse();
+        Host.Input.ConnectGamepad();
+        Step(2);
+        Support.DialogAnswerer.Attach();
+        float rumble = LongestRumble(() => shake switch
+        {
+            "cockpit hit" => RunOnce(() => Bridge.VisualDamageShake3DMode()),
+            "ship damage" => Bridge.StartRoutine(STS_RandomShipDamage.ShakeShipCauseDamage(1), "hull damage"),
+            _ => Bridge.StartRoutine(GameObject.FindObjectsOfType<Vandrel.Events.NV_CYOAWarpEvent_SpaceRip>().First().AttemptRam(), "ram the rip"),
+        });
+        Assert.InRange(rumble, seconds / 1.15f - 0.05f, seconds / 1.15f + 0.001f);
+    }
+
+    static Routine? RunOnce(Action act)
+    {
+        act();
+        return null;
+    }
 }
