@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Vandrel.Tests.Boot;
@@ -37,5 +38,7 @@ public class SaveGoldenTests : PlayedCommsTestBase
         var dump = Environment.GetEnvironmentVariable("VANDREL_DUMP_SAVE");
         if (!string.IsNullOrEmpty(dump)) File.WriteAllText(dump, text);
         Assert.Equal(Golden(), text);
+        // Every record came from the compiled contracts: a record type left out of them would hitch its first save.
+        Assert.DoesNotContain(Logged(LogLevel.Message), l => l.StartsWith(PlainRecordMembers.ReflectionNote, StringComparison.Ordinal));
     }
 }

@@ -20,13 +20,33 @@ static class PlainRecordMembers
         {
             IncludeFields = true,
             WriteIndented = true,
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()).WithAddedModifier(Apply),
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(generated, new ByReflection()).WithAddedModifier(Apply),
         };
         options.Converters.Add(new FiniteSingleConverter());
         options.Converters.Add(new FiniteDoubleConverter());
         options.MakeReadOnly();
         return options;
     }
+
+    /// <summary>
+    /// The runtime's reflection contracts, for a type the generated ones lack. Each is noted in the log: a save
+    /// record missing from its context would pay for reflection on its first save again.
+    /// </summary>
+    sealed class ByReflection : IJsonTypeInfoResolver
+    {
+        public const string Note = "JSON contract by reflection: ";
+
+        readonly DefaultJsonTypeInfoResolver _inner = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            Log.Message(Note + type.FullName);
+            return _inner.GetTypeInfo(type, options);
+        }
+    }
+
+    /// <summary>The start of the log line for a type that got a reflection contract.</summary>
+    public const string ReflectionNote = ByReflection.Note;
 
     /// <summary>
     /// Builds the contract of each record the context was generated for and writes and reads a fresh one, one
