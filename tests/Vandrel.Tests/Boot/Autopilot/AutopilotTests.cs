@@ -12,7 +12,9 @@ namespace Vandrel.Tests.Boot.Autopilot;
 /// Whole runs of the played game through the real boot path, played by <see cref="SimplePlayer"/>; one summary
 /// line per seed. The suite plays one seed, retreating from every fight; AUTOPILOT_SEEDS (for example "1-20") plays
 /// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, AUTOPILOT_OUT collects
-/// their lines in a file, and AUTOPILOT_TRACE=1 adds what the ship held at every stop and each repair made.
+/// their lines in a file, AUTOPILOT_TRACE=1 adds what the ship held at every stop and each repair made, and
+/// AUTOPILOT_FRAME_STATS collects every frame's costs with its mode, mini-game, saves so far and loading flag
+/// in a CSV file (run one seed and policy per process to see first-use costs).
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
