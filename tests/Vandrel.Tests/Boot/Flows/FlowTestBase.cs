@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Text;
+using Vandrel.Bridge;
+using Vandrel.Core;
+using Vandrel.Engine;
+using Vandrel.Engine.UI;
+using Vandrel.Space;
+using Vandrel.Travel;
+using Vandrel.UI;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vandrel.Tests.Boot.Flows;
+
+/// <summary>
+/// One booted game, played flow after flow by the scripted mouse and keys. Each play of a flow is a
+/// <see cref="FlowRound"/> of what was measured (shots in flight, hits, steps walked, the end reached, the
+/// bridge idle again, the warnings and errors logged meanwhile); a flow played again must measure as it did
+/// the first time.
+/// </summary>
+public abstract class FlowTestBase : PlayedCommsTestBase
+{
+    public const int Rounds = 3;
+
+    readonly ITestOutputHelper _output;
+    readonly List<FlowRound> _rounds = new();
+
+    protected FlowTestBase(ITestOutputHelper output) => _output = output;
+
+    public override void Dispose()
+    {
+        NV_Debug.SetGodModeOff();
+        SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
+        NV_MiniGameType_ChaseMiniGame.ResetStaticVars();
+        base.Dispose();
+    }
+
+    protected static NV_BridgeManager Bridge => NV_BridgeManager.i!;
+
+    protected static NV_MiniGameType? MiniGame => NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType;
+
+    protected static string T(string id) => NV_Language.GetText(id);
+
+    /// <summary>Plays the flow <see cref="Rounds"/> times and checks every later play against the first.</summary>
+    protected void Repeat(string flow, Action<FlowRound> play, int rounds = Rounds)
+    {
+        for (int n = 1; n <= rounds; n++)
+        {
+            var round = new FlowRound(flow, n, LogLines.Count);
+            try
+            {
+                play(round);
+            }
+            catch (Exception e)
+            {
+                throw new Xunit.Sdk.XunitException(flow + ", play " + n + ": " + e.Message + Environment.NewLine + Table(), e);
+            }
+            round.Close(LogLines);
+            _rounds.Add(round);
+            _output.WriteLine(round.ToString());
+            string quiet = round.Complaints();
+            Assert.True(quiet.Length == 0, flow + ", play " + n + " logged: " + quiet);
+            if (n > 1) round.AssertLike(_rounds.First(r => r.flow == flow && r.number == 1));
+        }
+    }
+
+    string Table() => string.Join(Environment.NewLine, _rounds.Select(r => r.ToString()));
+
+    /// <summary>Enough fuel, food, air, parts and credits for every journey and purchase the test makes, and a whole hull.</summary>
+    protected static void Provision()
+    {
+        var supplies = NV_Supplies.i!;
+        supplies.GetItem(SupplyItemId.AntiMatter)!.DirectlySet(90);
+        supplies.GetItem(SupplyItemId.Food)!.DirectlySet(400);
+        supplies.GetItem(SupplyItemId.OxyTanks)!.DirectlySet(40);
+        supplies.GetItem(SupplyItemId.ShipParts)!.DirectlySet(40);
+        supplies.GetItem(SupplyItemId.Credits)!.DirectlySet(5000);
+        NV_Engineering.i!.DirectlySetHealth(100);
+    }
+
+    protected static bool BridgeIdle() => IdleView() && GameMoveTurn.i is { turnInProcess: false } && !NV_GameModeManager.i!.changingMode
+        && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && MiniGame is not { running: true };
+
+    /// <summary>The bar's Navigate, Previous or Next clicked until the location is picked, then Set course.</summary>
+    protected void SetCourseTo(int location)
+    {
+        PushBarButton("nav");
+        var nav = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        for (int guard = 0; guard < 40 && nav.getSelectedLocation != location; guard++)
+            Click(nav.getSelectedLocation < location ? "Next" : "Previous");
+        Assert.Equal(location, nav.getSelectedLocation);
+        answerer.defaultAnswer = Positive;
+        Click("SetCourse");
+        Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true } || Vandrel.Events.NV_BlockadeManager.i is { exitSystemDialogueRunning: true }, 3000),
+            "set course starts the journey to " + location
+            + "; last text: " + answerer.answered.LastOrDefault());
+    }
+
+    /// <summary>The journey's end: every further text closed, prompts and choices answered, any repairs screen left by its Back, until the bridge idles at the stop.</summary>
+    protected bool ArriveAt(int location, int maxFrames = 20000) => StepUntil(() =>
+    {
+        if (Bridge.repairsBox is { } repairs && repairs.gameObject.activeInHierarchy && NV_EngineeringVisualBuilder.i is { repairRunning: false }
+            && FindButton(repairs.transform, "Back") is { } back && Host.Input.Frame % 10 == 0)
+            ClickOn(back.gameObject);
+        AnswerChoice();
+        return Here == location && BridgeIdle();
+    }, maxFrames);
+
+    /// <summary>Where the game stands, for a failure's message.</summary>
+    protected static string State()
+    {
+        var box = NV_TextOverlayManager.i;
+        var bar = NV_BridgeManager.i?.getBox("BridgeOverlay");
+        return "at " + NV_GameManager.i?.locationManager.currentLocation?.id + ", mode " + NV_GameModeManager.CurrentMode
+            + (NV_GameModeManager.i is { changingMode: true } ? " (changing)" : "")
+            + ", turn " + (GameMoveTurn.i is { turnInProcess: true } t ? "running" + (t.pauseTurn ? " paused" : "") : "idle")
+            + ", mini-game " + (MiniGame is { } g ? g.GetType().Name + (g.running ? " running" : "") + (g.endCoroutineRunning ? " ending" : "") : "none")
+            + ", bar " + (bar != null && bar.gameObject.activeSelf) + ", box " + (box is { isRunning: true } ? "\"" + box.currentText + "\"" : "closed")
+            + ", choice " + (NV_CYO_EventManager.i is { isRunning: true }) + ", prompt " + (NV_PressAnyKey.i is { isShowing: true })
+            + ", paused menu " + (NV_BridgeManager.i?.PausedWarpMenu is { activeInHierarchy: true })
+            + ", open " + string.Join(" ", OpenBoxes());
+    }
+
+    static IEnumerable<string> OpenBoxes()
+    {
+        var bridge = NV_BridgeManager.i;
+        if (bridge == null) yield break;
+        foreach (var name in new[] { "NavComputer", "Store", "CrewBox", "Supplies", "Engineering", "Repairs", "Communications" })
+            if (bridge.getBox(name) is { } b && b.gameObject.activeInHierarchy) yield return name;
+    }
+
+    protected static List<NV_SpaceShip> LivingPirates() => Bridge.trackingAis.Where(s => s != null && s.IsAlive && s.currentHealth > 0).ToList();
+
+    /// <summary>The pirates kept 25 units ahead, so held fire finds them; the guns are the ship's own.</summary>
+    protected static void HoldPiratesInSights()
+    {
+        var ship = NV_SpaceBuilder.i!.playerShip!.transform;
+        int n = 0;
+        foreach (var pirate in LivingPirates())
+        {
+            pirate.transform.position = ship.position + ship.forward * 25f + ship.right * (n++ * 0.3f);
+            pirate.ResetPosition();
+        }
+    }
+
+    /// <summary>The ship's shots flying now.</summary>
+    protected static int ShotsInFlight(NV_SpaceShip? from) =>
+        GameObject.FindObjectsOfType<NV_WeaponProjectile>().Count(p => p.gameObject.activeInHierarchy && p.projectileAlive && p.firedFromShip == from && from != null);
+
+    protected static bool Flying<T>() where T : NV_MiniGameType => MiniGame is T { running: true } && Bridge.shipMoveControlEnabled
+        && NV_UserShipMoveControl.i is { enabled: true };
+
+    /// <summary>Holds the fire key for some frames with the pirates (when any) in the sights; the most shots seen in flight at once.</summary>
+    protected int FireFor(int frames, bool holdPirates = true)
+    {
+        var ship = NV_SpaceBuilder.i!.playerShip;
+        int most = 0;
+        Host.Input.KeyDown(KeyCode.Space);
+        for (int f = 0; f < frames; f++)
+        {
+            if (holdPirates) HoldPiratesInSights();
+            Step();
+            most = Math.Max(most, ShotsInFlight(ship));
+        }
+        Host.Input.KeyUp(KeyCode.Space);
+        Step();
+        return most;
+    }
+}
+
+/// <summary>What one play of a flow measured.</summary>
+public sealed class FlowRound
+{
+    public readonly string flow;
+    public readonly int number;
+    readonly int _logFrom;
+    readonly List<(string name, double value)> _measures = new();
+    readonly List<string> _logged = new();
+
+    public FlowRound(string flow, int number, int logFrom)
+    {
+        this.flow = flow;
+        this.number = number;
+        _logFrom = logFrom;
+    }
+
+    /// <summary>A measure of the play; a later play must give the same sign (none, or some) as the first.</summary>
+    public void Measure(string name, double value) => _measures.Add((name, value));
+
+    public void Measure(string name, bool value) => Measure(name, value ? 1 : 0);
+
+    public double this[string name] => _measures.Find(m => m.name == name).value;
+
+    internal void Close(IReadOnlyList<(LogLevel level, string text)> log)
+    {
+        for (int l = _logFrom; l < log.Count; l++)
+            if (log[l].level is LogLevel.Error or LogLevel.Warning) _logged.Add(log[l].level + ": " + log[l].text);
+    }
+
+    internal string Complaints() => string.Join(" | ", _logged);
+
+    internal void AssertLike(FlowRound first)
+    {
+        var differ = new StringBuilder();
+        foreach (var (name, value) in first._measures)
+        {
+            double now = this[name];
+            if (Math.Sign(now) != Math.Sign(value)) differ.Append(name).Append(' ').Append(Show(value)).Append(" then ").Append(Show(now)).Append("; ");
+        }
+        Assert.True(differ.Length == 0, flow + ", play " + number + " differs from the first: " + differ);
+    }
+
+    static string Show(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    public override string ToString() => flow + " #" + number + ": " + string.Join(", ", _measures.Select(m => m.name + " " + Show(m.value)));
+}
