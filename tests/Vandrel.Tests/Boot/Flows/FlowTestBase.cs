@@ -47,6 +47,8 @@ public abstract class FlowTestBase : PlayedCommsTestBase
         for (int n = 1; n <= rounds; n++)
         {
             var round = new FlowRound(flow, n, LogLines.Count);
+            // Each play reads its own texts.
+            answerer.answered.Clear();
             try
             {
                 play(round);

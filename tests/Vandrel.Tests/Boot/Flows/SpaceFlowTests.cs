@@ -127,7 +127,6 @@ public sealed class SpaceFlowTests : FlowTestBase
             Host.Input.Press(KeyCode.Return);
             EndsAndArrives(chase, round, to);
             round.Measure("rewarded", answerer.answered.Any(t => t.StartsWith(T("You receive"), StringComparison.Ordinal)));
-            answerer.answered.Clear();
         });
 
         Repeat("blockade fought", round =>
