@@ -195,13 +195,16 @@ public abstract class GroundFlowTestBase : FlowTestBase
         Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == type);
 
     /// <summary>
-    /// The retreat key, then every text closed until the party stands on the bridge again: whether the shuttle
+    /// The retreat key (unless the mission ended itself), then every text closed until the party stands on the bridge again: whether the shuttle
     /// was seen, and the longest any text stood before it could be answered.
     /// </summary>
-    protected void RetreatToBridge(FlowRound round)
+    protected void RetreatToBridge(FlowRound round, bool retreat = true)
     {
-        Host.Input.Press(KeyCode.R);
-        Step();
+        if (retreat)
+        {
+            Host.Input.Press(KeyCode.R);
+            Step();
+        }
         answerer.defaultAnswer = Positive;
         bool shuttle = false;
         int shown = -1, since = 0, longest = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
@@ -76,7 +77,7 @@ public sealed class GroundObjectiveFlowTests : GroundFlowTestBase
     }
 }
 
-/// <summary>The fighting kinds of one run, each landed three times: the procedural complex, the open ground, the abduction rescue and the duel.</summary>
+/// <summary>The fighting kinds of one run, each landed three times: the procedural complex, the open ground, the abduction rescue and the duel, won by the first hit.</summary>
 public sealed class GroundFightFlowTests : GroundFlowTestBase
 {
     public GroundFightFlowTests(ITestOutputHelper output) : base(output)
@@ -133,5 +134,90 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
             round.Measure("captive back", !captive.isAbducted && captive.health > 0);
             NV_Debug.SetGodModeOff();
         });
+
+        PlaceAt(NV_FPSDuel.challengeLocations[0]);
+        Repeat("duel", round =>
+        {
+            // The challenge is taken once per location; here it is called again for each play.
+            if (!NV_FPSDuel.challengeLocations.Contains(Here)) NV_FPSDuel.challengeLocations.Add(Here);
+            Land(CommunicationType.FPSDuelChallenge);
+            Assert.Equal(Mode.RobotDuel, Mission.currentMode);
+            Assert.True(StepUntil(() => Mission.duelOpponent is { patrolling: true } or { hunting: true }, 600), "the duel begins");
+            int credits = Amount(SupplyItemId.Credits);
+            var opponent = Mission.duelOpponent!;
+            // It patrols: where the walls hide it, or it is out hunting, the player waits for it to come round.
+            bool inSight = false;
+            for (int wait = 0; wait < 60 && !(inSight = !opponent.hunting && StepInSight(opponent)); wait++) Step(20);
+            Assert.True(inSight, "no clear line to the opponent at " + opponent.transform.position);
+            // A step or two closer from behind, with the forward key.
+            var start = Player.transform.position;
+            Host.Input.KeyDown(KeyCode.W);
+            Step(10);
+            Host.Input.KeyUp(KeyCode.W);
+            round.Measure("walked", Vector3.Distance(start with { Y = 0 }, Player.transform.position with { Y = 0 }));
+            int most = 0;
+            var gun = Player.GetComponent<FPSWeaponCon>()!;
+            for (int shot = 0; shot < 20 && Mission.running && !Mission.ending; shot++)
+            {
+                TurnToward(opponent.transform.position);
+                Host.Input.Press(KeyCode.Space);
+                for (int f = 0; f < 15; f++)
+                {
+                    most = Math.Max(most, PlayerBoltsInFlight());
+                    Step();
+                }
+            }
+            round.Measure("bolts in flight", most);
+            round.Measure("robot hit first", Mission.aiHitFPSDuel && !Mission.playerHit);
+            RetreatToBridge(round, retreat: false);
+            round.Measure("stake won", Amount(SupplyItemId.Credits) - credits);
+        });
+    }
+
+    static bool InClearSight(FPSActor from, FPSActor to, float range)
+    {
+        var d = to.transform.position - from.transform.position;
+        if (d.Length() > range) return false;
+        return Physics.Raycast(from.transform.position, Vector3.Normalize(d), out var hit, d.Length() + 1f, 1 << GroundTemplates.LevelLayer, QueryTriggerInteraction.Ignore)
+            && hit.collider?.transform == to.transform;
+    }
+
+    /// <summary>Puts the player a few steps behind (or beside) the opponent, facing it with a clear line between them.</summary>
+    static bool StepInSight(FPSAi opponent)
+    {
+        var centre = opponent.transform.position;
+        // Behind it if the walls allow, else to its side.
+        foreach (float behind in new[] { -0.5f, 0.3f })
+        for (float distance = 4f; distance <= 8f; distance += 1f)
+        for (int k = 0; k < 16; k++)
+        {
+            float angle = k * MathF.PI / 8f;
+            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            if (Vector3.Dot(dir, opponent.transform.forward) > behind) continue;
+            var at = centre + dir * distance;
+            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
+            Player.transform.rotation = Rotation.Euler(0, MathF.Atan2(-dir.X, -dir.Z) * Mathf.Rad2Deg, 0);
+            if (InClearSight(Player, opponent, 12f) && InClearSight(opponent, Player, 12f)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Turns the view by mouse until it faces the point.</summary>
+    void TurnToward(Vector3 point)
+    {
+        var body = Player.transform;
+        float perPixel = FPS2DInputController.MouseAxisPerPixel * Manager.playerControllers[0].rotationSensitivity;
+        float last = 0f;
+        for (int f = 0; f < 240; f++)
+        {
+            var to = point - body.position;
+            float error = Mathf.DeltaAngle(body.eulerAngles.Y, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
+            if (MathF.Abs(error) < 1.5f) return;
+            float pixels = Math.Clamp(error * 0.15f / perPixel, -80f, 80f);
+            if (MathF.Abs(pixels - last) < 1e-3f) pixels += 0.01f;
+            last = pixels;
+            Host.Input.MoveMouseBy(new Vector2(pixels, 0));
+            Step();
+        }
     }
 }
