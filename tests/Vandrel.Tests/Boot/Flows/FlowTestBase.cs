@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Vandrel.Bridge;
 using Vandrel.Core;
@@ -120,7 +121,9 @@ public abstract class FlowTestBase : PlayedCommsTestBase
             + ", bar " + (bar != null && bar.gameObject.activeSelf) + ", box " + (box is { isRunning: true } ? "\"" + box.currentText + "\"" : "closed")
             + ", choice " + (NV_CYO_EventManager.i is { isRunning: true }) + ", prompt " + (NV_PressAnyKey.i is { isShowing: true })
             + ", paused menu " + (NV_BridgeManager.i?.PausedWarpMenu is { activeInHierarchy: true })
-            + ", open " + string.Join(" ", OpenBoxes());
+            + ", open " + string.Join(" ", OpenBoxes())
+            + (MiniGame is { running: true } m ? ", pirates " + LivingPirates().Count + ", loot " + m.spawnedPickups.Count + ", complete " + NV_MiniGameType.missionComplete
+                + ", flying " + (NV_BridgeManager.i?.shipMoveControlEnabled) : "");
     }
 
     static IEnumerable<string> OpenBoxes()
@@ -151,6 +154,50 @@ public abstract class FlowTestBase : PlayedCommsTestBase
 
     protected static bool Flying<T>() where T : NV_MiniGameType => MiniGame is T { running: true } && Bridge.shipMoveControlEnabled
         && NV_UserShipMoveControl.i is { enabled: true };
+
+    /// <summary>Held fire with the pirates in the sights until every one is down, then the loot flown into.</summary>
+    protected void ShootEveryPirate(NV_MiniGameType fight, FlowRound round)
+    {
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        var pirates = LivingPirates();
+        round.Measure("pirates", pirates.Count);
+        int most = 0;
+        Host.Input.KeyDown(KeyCode.Space);
+        bool down = StepUntil(() =>
+        {
+            HoldPiratesInSights();
+            most = Math.Max(most, ShotsInFlight(ship));
+            return LivingPirates().Count == 0;
+        }, 6000);
+        Host.Input.KeyUp(KeyCode.Space);
+        round.Measure("shots in flight", most);
+        round.Measure("pirates downed", pirates.Count(p => !p.IsAlive || p.currentHealth <= 0));
+        Assert.True(down, "held fire brings every pirate down: " + most + " shots seen in flight, " + LivingPirates().Count + " left");
+        foreach (var pickup in fight.spawnedPickups.ToList()) pickup.transform.position = ship.centre.position;
+    }
+
+    /// <summary>The loot left floating flown into as it comes, until the space game ends.</summary>
+    protected bool LootUntilEnded(NV_MiniGameType game, int maxFrames = 2400) => StepUntil(() =>
+    {
+        if (NV_SpaceBuilder.i?.playerShip is { } ship)
+            foreach (var pickup in game.spawnedPickups)
+                if (pickup != null && pickup.IsAlive) pickup.transform.position = ship.centre.position;
+        return !game.running;
+    }, maxFrames);
+
+    /// <summary>Until the bridge idles: texts closed, prompts and choices answered, a repairs screen left by its Back.</summary>
+    protected bool BackToIdle(int maxFrames = 6000)
+    {
+        answerer.defaultAnswer = Positive;
+        return StepUntil(() =>
+        {
+            if (Bridge.repairsBox is { } repairs && repairs.gameObject.activeInHierarchy && NV_EngineeringVisualBuilder.i is { repairRunning: false }
+                && FindButton(repairs.transform, "Back") is { } back && Host.Input.Frame % 10 == 0)
+                ClickOn(back.gameObject);
+            AnswerChoice();
+            return BridgeIdle() && !GamePorts.fade.isFading;
+        }, maxFrames);
+    }
 
     /// <summary>Holds the fire key for some frames with the pirates (when any) in the sights; the most shots seen in flight at once.</summary>
     protected int FireFor(int frames, bool holdPirates = true)

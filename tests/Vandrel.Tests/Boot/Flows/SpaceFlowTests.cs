@@ -37,30 +37,9 @@ public sealed class SpaceFlowTests : FlowTestBase
         return MiniGame!;
     }
 
-    /// <summary>Held fire with the pirates in the sights until every one is down, then the loot flown into.</summary>
-    void ShootEveryPirate(NV_MiniGameType fight, FlowRound round)
-    {
-        var ship = NV_SpaceBuilder.i!.playerShip!;
-        var pirates = LivingPirates();
-        round.Measure("pirates", pirates.Count);
-        int most = 0;
-        Host.Input.KeyDown(KeyCode.Space);
-        bool down = StepUntil(() =>
-        {
-            HoldPiratesInSights();
-            most = Math.Max(most, ShotsInFlight(ship));
-            return LivingPirates().Count == 0;
-        }, 6000);
-        Host.Input.KeyUp(KeyCode.Space);
-        round.Measure("shots in flight", most);
-        round.Measure("pirates downed", pirates.Count(p => !p.IsAlive || p.currentHealth <= 0));
-        Assert.True(down, "held fire brings every pirate down: " + most + " shots seen in flight, " + LivingPirates().Count + " left");
-        foreach (var pickup in fight.spawnedPickups.ToList()) pickup.transform.position = ship.centre.position;
-    }
-
     void EndsAndArrives(NV_MiniGameType game, FlowRound round, int destination)
     {
-        round.Measure("ended", StepUntil(() => !game.running, 2400));
+        round.Measure("ended", LootUntilEnded(game));
         round.Measure("arrived, bridge idle", ArriveAt(destination));
         Assert.True(round["arrived, bridge idle"] > 0, "the journey ends on the idle bridge at " + destination + ": " + State() + "; last text: " + answerer.answered.LastOrDefault());
     }
