@@ -121,6 +121,8 @@ public abstract class FlowTestBase : PlayedCommsTestBase
             + ", bar " + (bar != null && bar.gameObject.activeSelf) + ", box " + (box is { isRunning: true } ? "\"" + box.currentText + "\"" : "closed")
             + ", choice " + (NV_CYO_EventManager.i is { isRunning: true }) + ", prompt " + (NV_PressAnyKey.i is { isShowing: true })
             + ", paused menu " + (NV_BridgeManager.i?.PausedWarpMenu is { activeInHierarchy: true })
+            + ", travel " + (NV_BridgeManager.i is { IsRunningTravel: true })
+            + ", blockade panel " + (Vandrel.Events.NV_BlockadeManager.i is { exitSystemDialogueRunning: true }) + ", fading " + GamePorts.fade.isFading
             + ", open " + string.Join(" ", OpenBoxes())
             + (MiniGame is { running: true } m ? ", pirates " + LivingPirates().Count + ", loot " + m.spawnedPickups.Count + ", complete " + NV_MiniGameType.missionComplete
                 + ", flying " + (NV_BridgeManager.i?.shipMoveControlEnabled) : "");
@@ -224,6 +226,7 @@ public sealed class FlowRound
     public readonly int number;
     readonly int _logFrom;
     readonly List<(string name, double value)> _measures = new();
+    readonly List<(string name, double value)> _notes = new();
     readonly List<string> _logged = new();
 
     public FlowRound(string flow, int number, int logFrom)
@@ -237,6 +240,11 @@ public sealed class FlowRound
     public void Measure(string name, double value) => _measures.Add((name, value));
 
     public void Measure(string name, bool value) => Measure(name, value ? 1 : 0);
+
+    /// <summary>What a play met by chance (an event's drawn outcome): shown, not held against the first play.</summary>
+    public void Note(string name, double value) => _notes.Add((name, value));
+
+    public void Note(string name, bool value) => Note(name, value ? 1 : 0);
 
     public double this[string name] => _measures.Find(m => m.name == name).value;
 
@@ -261,5 +269,6 @@ public sealed class FlowRound
 
     static string Show(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
-    public override string ToString() => flow + " #" + number + ": " + string.Join(", ", _measures.Select(m => m.name + " " + Show(m.value)));
+    public override string ToString() => flow + " #" + number + ": " + string.Join(", ", _measures.Select(m => m.name + " " + Show(m.value)))
+        + (_notes.Count > 0 ? " (" + string.Join(", ", _notes.Select(m => m.name + " " + Show(m.value))) + ")" : "");
 }
