@@ -126,55 +126,6 @@ public sealed class BridgeFlowTests : FlowTestBase
         _ = bar;
     }
 
-    /// <summary>Plays the journey from the stop to its end: choices answered in turn, screens the journey opens closed by their way back, fights won.</summary>
-    bool PlayJourney(int from, FlowRound round)
-    {
-        int screens = 0;
-        bool fought = false;
-        bool done = StepUntil(() =>
-        {
-            AnswerChoice();
-            if (Flying<NV_MiniGameType>() && MiniGame is NV_MiniGameType_SpacePirateEncounter)
-            {
-                fought = true;
-                HoldPiratesInSights();
-                Host.Input.KeyDown(KeyCode.Space);
-            }
-            else Host.Input.KeyUp(KeyCode.Space);
-            if (MiniGame is { running: true } game)
-                foreach (var pickup in game.spawnedPickups)
-                    if (pickup != null && pickup.IsAlive && NV_SpaceBuilder.i?.playerShip is { } ship) pickup.transform.position = ship.centre.position;
-            // A blockade on the way out: the fee is paid.
-            if (Host.Input.Frame % 10 == 0 && !DialogBox.isRunning && NV_BlockadeManager.i is { exitSystemDialogueRunning: true, exitButtonBusy: false }
-                && GameObject.FindObjectOfType<BlockadeExitPanel>() is { } panel && panel.gameObject.activeInHierarchy)
-                ClickOn(panel.buttonRow!.Find("PayFee")!.gameObject);
-            else if (Host.Input.Frame % 10 == 0 && !DialogBox.isRunning && WayBack() is { } back)
-            {
-                screens++;
-                ClickOn(back.gameObject);
-            }
-            // A wormhole taken on the way arrives one stop further.
-            return Here != from && BridgeIdle();
-        }, 20000);
-        Host.Input.KeyUp(KeyCode.Space);
-        round.Note("screens closed", screens);
-        round.Note("fought", fought);
-        return done;
-    }
-
-    /// <summary>A station screen the journey opened (engineering, repairs, the crew): its shown way back.</summary>
-    static Button? WayBack()
-    {
-        foreach (var box in new[] { Bridge.repairsBox?.gameObject, Bridge.engineeringBox?.gameObject, Bridge.crewBox?.gameObject, Bridge.suppliesBox?.gameObject })
-        {
-            if (box is not { activeInHierarchy: true }) continue;
-            if (NV_EngineeringVisualBuilder.i is { repairRunning: true }) return null;
-            foreach (var listener in box.GetComponentsInChildren<NV_MenuBackButtonListener>())
-                if (listener.gameObject.activeInHierarchy && listener.gameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
-        }
-        return null;
-    }
-
     public static IEnumerable<object[]> WarpEvents() => new[]
     {
         typeof(NV_CYOAWarpEvent_AlienShip), typeof(NV_CYOAWarpEvent_Minefield), typeof(NV_CYOAWarpEvent_RobotAdrift),

@@ -5,6 +5,7 @@ using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
 using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
@@ -99,15 +100,57 @@ public abstract class FlowTestBase : PlayedCommsTestBase
             + "; last text: " + answerer.answered.LastOrDefault());
     }
 
-    /// <summary>The journey's end: every further text closed, prompts and choices answered, any repairs screen left by its Back, until the bridge idles at the stop.</summary>
-    protected bool ArriveAt(int location, int maxFrames = 20000) => StepUntil(() =>
+    /// <summary>The journey's end: the journey played on until the bridge idles at the stop.</summary>
+    protected bool ArriveAt(int location, int maxFrames = 20000) => PlayJourney(-1, arrived: () => Here == location && BridgeIdle());
+
+    /// <summary>Plays the journey from the stop to its end: choices answered in turn, screens the journey opens closed by their way back, fights won.</summary>
+    protected bool PlayJourney(int from, FlowRound? round = null, Func<bool>? arrived = null)
     {
-        if (Bridge.repairsBox is { } repairs && repairs.gameObject.activeInHierarchy && NV_EngineeringVisualBuilder.i is { repairRunning: false }
-            && FindButton(repairs.transform, "Back") is { } back && Host.Input.Frame % 10 == 0)
-            ClickOn(back.gameObject);
-        AnswerChoice();
-        return Here == location && BridgeIdle();
-    }, maxFrames);
+        int screens = 0;
+        bool fought = false;
+        bool done = StepUntil(() =>
+        {
+            AnswerChoice();
+            if (Flying<NV_MiniGameType>() && MiniGame is NV_MiniGameType_SpacePirateEncounter)
+            {
+                fought = true;
+                HoldPiratesInSights();
+                Host.Input.KeyDown(KeyCode.Space);
+            }
+            else Host.Input.KeyUp(KeyCode.Space);
+            if (MiniGame is { running: true } game)
+                foreach (var pickup in game.spawnedPickups)
+                    if (pickup != null && pickup.IsAlive && NV_SpaceBuilder.i?.playerShip is { } ship) pickup.transform.position = ship.centre.position;
+            // A blockade on the way out: the fee is paid.
+            if (Host.Input.Frame % 10 == 0 && !DialogBox.isRunning && NV_BlockadeManager.i is { exitSystemDialogueRunning: true, exitButtonBusy: false }
+                && GameObject.FindObjectOfType<BlockadeExitPanel>() is { } panel && panel.gameObject.activeInHierarchy)
+                ClickOn(panel.buttonRow!.Find("PayFee")!.gameObject);
+            else if (Host.Input.Frame % 10 == 0 && !DialogBox.isRunning && WayBack() is { } back)
+            {
+                screens++;
+                ClickOn(back.gameObject);
+            }
+            // A wormhole taken on the way arrives one stop further.
+            return arrived?.Invoke() ?? Here != from && BridgeIdle();
+        }, 20000);
+        Host.Input.KeyUp(KeyCode.Space);
+        round?.Note("screens closed", screens);
+        round?.Note("fought", fought);
+        return done;
+    }
+
+    /// <summary>A station screen the journey opened (engineering, repairs, the crew): its shown way back.</summary>
+    static Button? WayBack()
+    {
+        foreach (var box in new[] { Bridge.repairsBox?.gameObject, Bridge.engineeringBox?.gameObject, Bridge.crewBox?.gameObject, Bridge.suppliesBox?.gameObject })
+        {
+            if (box is not { activeInHierarchy: true }) continue;
+            if (NV_EngineeringVisualBuilder.i is { repairRunning: true }) return null;
+            foreach (var listener in box.GetComponentsInChildren<NV_MenuBackButtonListener>())
+                if (listener.gameObject.activeInHierarchy && listener.gameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
+        }
+        return null;
+    }
 
     /// <summary>Where the game stands, for a failure's message.</summary>
     protected static string State()
