@@ -139,16 +139,12 @@ public abstract class FlowTestBase : PlayedCommsTestBase
         return done;
     }
 
-    /// <summary>A station screen the journey opened (engineering, repairs, the crew): its shown way back.</summary>
+    /// <summary>A screen the journey opened (engineering, repairs, the crew, the station): its shown way back.</summary>
     static Button? WayBack()
     {
-        foreach (var box in new[] { Bridge.repairsBox?.gameObject, Bridge.engineeringBox?.gameObject, Bridge.crewBox?.gameObject, Bridge.suppliesBox?.gameObject })
-        {
-            if (box is not { activeInHierarchy: true }) continue;
-            if (NV_EngineeringVisualBuilder.i is { repairRunning: true }) return null;
-            foreach (var listener in box.GetComponentsInChildren<NV_MenuBackButtonListener>())
-                if (listener.gameObject.activeInHierarchy && listener.gameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
-        }
+        if (NV_EngineeringVisualBuilder.i is { repairRunning: true }) return null;
+        foreach (var listener in GameObject.FindObjectsOfType<NV_MenuBackButtonListener>())
+            if (listener.gameObject.activeInHierarchy && listener.gameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
         return null;
     }
 
@@ -164,6 +160,7 @@ public abstract class FlowTestBase : PlayedCommsTestBase
             + ", bar " + (bar != null && bar.gameObject.activeSelf) + ", box " + (box is { isRunning: true } ? "\"" + box.currentText + "\"" : "closed")
             + ", choice " + (NV_CYO_EventManager.i is { isRunning: true }) + ", prompt " + (NV_PressAnyKey.i is { isShowing: true })
             + ", paused menu " + (NV_BridgeManager.i?.PausedWarpMenu is { activeInHierarchy: true })
+            + ", options menu " + GamePorts.Get<IUpperScreens>().inGameMenuOn + ", time scale " + Time.timeScale
             + ", travel " + (NV_BridgeManager.i is { IsRunningTravel: true })
             + ", blockade panel " + (Vandrel.Events.NV_BlockadeManager.i is { exitSystemDialogueRunning: true }) + ", fading " + GamePorts.fade.isFading
             + ", open " + string.Join(" ", OpenBoxes())
