@@ -69,7 +69,8 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
         if (Flying<NV_MiniGameType>()) return "the cockpit";
         if (FPS2DManager.i is { IsAlive: true, inFPSMode: true } && Mission.running) return "the ground mission";
         if (GameMoveTurn.i is { turnInProcess: true, pauseTurn: false } && NV_BridgeManager.i?.PausedWarpMenu is not { activeInHierarchy: true }) return "the journey";
-        if (NV_GameModeManager.i is { changingMode: true } || GamePorts.fade.isFading) return "a change of screen";
+        // A change of screen goes on by itself, unless game time stands still under it.
+        if ((NV_GameModeManager.i is { changingMode: true } || GamePorts.fade.isFading) && Time.timeScale > 0f) return "a change of screen";
         var any = ReachableButtons().FirstOrDefault();
         return any == null ? null : "the button " + PathOf(any.gameObject);
     }
