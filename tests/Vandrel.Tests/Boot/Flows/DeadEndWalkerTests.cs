@@ -189,11 +189,12 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
                 }
                 catch (Xunit.Sdk.XunitException e)
                 {
-                    throw new Xunit.Sdk.XunitException("after " + _walked.LastOrDefault() + ": " + e.Message + Environment.NewLine + string.Join(Environment.NewLine, _trace.TakeLast(12)));
+                    throw new Xunit.Sdk.XunitException("after " + _walked.LastOrDefault() + ": " + e.Message + Environment.NewLine + string.Join(Environment.NewLine, _trace.TakeLast(12)) + Environment.NewLine + string.Join(Environment.NewLine, _walked));
                 }
             }
             if (state.wayOn() == null) continue;
             answerer.defaultAnswer = null;
+            _trace.Add(Host.Input.Frame + " press " + what);
             press();
             Step(2);
             WayBack(state);
@@ -376,6 +377,28 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
         Assert.True(Time.timeScale > 0f || ReachableButtonNamed("Resume") != null, "game time runs or can be made to: " + State());
         Assert.True(AnyWayOn() is { } on && !on.Contains("dialog", StringComparison.Ordinal) || DialogBox.currentText != T("scanningcomms"),
             "the scan's box does not stay for ever: " + State());
+    }
+
+    /// <summary>
+    /// The pause key pressed while the shuttle brings a retreating party home (here 2.5 s after the retreat key):
+    /// the options menu opens and stops game time, then the switch back to the bridge starts its fade, which
+    /// stands still; while a fade runs the pause and the menu-back keys are refused and the shutter covers the
+    /// menu's buttons. Nothing the player does changes the game.
+    /// </summary>
+    [Fact(Skip = "Fault: the pause key during the shuttle's return leaves the options menu frozen under the bridge's fade (NV_InputManager.CheckPause, NV_LandManager.ReturnToShipWaitToTurnOnControls)")]
+    public void The_pause_key_while_the_shuttle_returns_leaves_a_way_on()
+    {
+        PlayToBridge();
+        Land(CommunicationType.GroundMission, () => OfferGroundJob(4));
+        answerer.defaultAnswer = null;
+        PressAction("Retreat");
+        Step(155);
+        PressAction(NV_MenuBackButtonListener.MenuBackAction);
+        Step(1200);
+        Host.Input.Press(KeyCode.Escape);
+        Step(60);
+        answerer.defaultAnswer = Positive;
+        Assert.True(StepUntil(() => BridgeIdle() || ReachableButtonNamed("Resume") != null, 1200), "the party reaches the bridge, or the options menu can be left: " + State());
     }
 
     [Theory]
