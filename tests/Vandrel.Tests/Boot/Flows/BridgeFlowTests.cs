@@ -35,7 +35,6 @@ public sealed class BridgeFlowTests : FlowTestBase
     public void The_store_a_repair_and_every_crew_screen_each_play_three_times_as_the_first()
     {
         PlayToBridge();
-        var bar = Bridge.getBox("BridgeOverlay")!.transform;
 
         Repeat("store", round =>
         {
@@ -123,7 +122,6 @@ public sealed class BridgeFlowTests : FlowTestBase
             ClickIn(crew.mainBox.transform, "back");
             round.Measure("bridge idle", StepUntil(BridgeIdle, 600));
         });
-        _ = bar;
     }
 
     public static IEnumerable<object[]> WarpEvents() => new[]

@@ -51,7 +51,6 @@ public sealed class CommsFlowTests : FlowTestBase
             var comm = AddCaller(CommunicationType.SpaceMission);
             comm.miniGameType = "SpacePirateEncounter";
             comm.miniGameTextIndex = 1;
-            int held = Amount(comm.getReward().itemID);
             PressOffer(CommunicationType.SpaceMission);
             Answer(Positive);
             FightToIdle(round, beaconsFirst: true);
