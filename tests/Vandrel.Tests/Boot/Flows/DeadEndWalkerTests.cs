@@ -359,7 +359,7 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
     /// no button and is modal (every click lands on its backdrop), and both the pause and the menu-back keys are
     /// refused while a box is up. Nothing the player does changes the game.
     /// </summary>
-    [Fact(Skip = "Fault: the pause key on the frame the comms scan opens its box leaves the options menu frozen under a box with no button (NV_InputManager.CheckPause, NV_Communications.PushedScannButtonCoroutine)")]
+    [Fact]
     public void The_pause_key_as_the_station_starts_its_scan_leaves_a_way_on()
     {
         PlayToBridge();
@@ -373,10 +373,9 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
         Step(60);
         Host.Input.Press(KeyCode.Return);
         Step(600);
-        Assert.True(!GamePorts.Get<IUpperScreens>().inGameMenuOn || ReachableButtonNamed("Resume") != null, "the options menu can be left: " + State());
-        Assert.True(Time.timeScale > 0f || ReachableButtonNamed("Resume") != null, "game time runs or can be made to: " + State());
-        Assert.True(AnyWayOn() is { } on && !on.Contains("dialog", StringComparison.Ordinal) || DialogBox.currentText != T("scanningcomms"),
-            "the scan's box does not stay for ever: " + State());
+        Assert.False(GamePorts.Get<IUpperScreens>().inGameMenuOn, "the key closes the menu: " + State());
+        answerer.defaultAnswer = Close;
+        Assert.True(StepUntil(() => Scanned, 1200), "the scan ends with the station's menu: " + State());
     }
 
     /// <summary>
@@ -385,7 +384,7 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
     /// stands still; while a fade runs the pause and the menu-back keys are refused and the shutter covers the
     /// menu's buttons. Nothing the player does changes the game.
     /// </summary>
-    [Fact(Skip = "Fault: the pause key during the shuttle's return leaves the options menu frozen under the bridge's fade (NV_InputManager.CheckPause, NV_LandManager.ReturnToShipWaitToTurnOnControls)")]
+    [Fact]
     public void The_pause_key_while_the_shuttle_returns_leaves_a_way_on()
     {
         PlayToBridge();
@@ -398,7 +397,7 @@ public sealed class DeadEndWalkerTests : GroundFlowTestBase
         Host.Input.Press(KeyCode.Escape);
         Step(60);
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => BridgeIdle() || ReachableButtonNamed("Resume") != null, 1200), "the party reaches the bridge, or the options menu can be left: " + State());
+        Assert.True(StepUntil(BridgeIdle, 1200), "the key closes the menu and the party reaches the idle bridge: " + State());
     }
 
     [Theory]
