@@ -34,7 +34,8 @@ public sealed partial class NV_EngineeringVisualBuilder
         repairBox?.Show(true);
         homebox?.Hide();
         UpdateRepairsStatus();
-        var buttons = repairBox?.trans.Find("buttons");
+        // The buttons sit in the view, beside the mini-game that takes its place during a repair.
+        var buttons = repairViewObject?.transform.Find("buttons");
         if (buttons == null || buttons.childCount == 0) return;
         var second = buttons.childCount > 1 ? buttons.GetChild(1).gameObject : null;
         NV_InputManager.i?.SetUiSelectedButton(second is { activeSelf: true } ? second : buttons.GetChild(0).gameObject);
