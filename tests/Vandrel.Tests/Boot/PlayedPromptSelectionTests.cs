@@ -68,22 +68,84 @@ public class PlayedPromptSelectionTests : PlayedCommsTestBase
     }
 
     [Fact]
-    public void The_alien_ships_offer_opens_with_its_first_answer_selected()
+    public void The_alien_ships_offer_in_a_warp_opens_with_its_first_answer_selected()
     {
-        ToBridgeByKeys();
-        var alien = NV_WarpEventSchedule.i!.Components().OfType<NV_CYOAWarpEvent_AlienShip>().First();
-        var runner = new GameObject("Runner").AddComponent<Runner>();
-        var handle = runner.StartRoutine(alien.RunningEvent());
-        string delivery = NV_Language.GetText("CYOA_AlienShip_DeliveryButton");
-        // The intro, answered by Return as a player does.
-        Assert.True(StepUntil(() => Box.isRunning, 300));
-        Step(3);
+        PlayToBridge();
+        var schedule = NV_WarpEventSchedule.i!;
+        int key = schedule.keys.First(k => schedule.EventAt(k) is NV_CYOAWarpEvent_AlienShip);
+        World.SetNewLocation(key);
+        var bar = NV_BridgeManager.i!.getBox("BridgeOverlay")!.transform;
+        ClickOn(FindButton(bar, "nav")!.gameObject);
+        var computer = NV_BridgeManager.i!.navComputer!.gameObject.GetComponent<NavComputer>()!;
+        ClickOn(FindButton(computer.transform, "Next")!.gameObject);
+        ClickOn(FindButton(computer.transform, "SetCourse")!.gameObject);
+        Assert.True(StepUntil(() => Box.isRunning && Box.currentText == NV_Language.GetText("confirmgoto"), 600), "Set course asks to confirm");
+        GameObject.Destroy(answerer.gameObject);
+        Step(5);
         Key(KeyCode.Return);
-        Assert.True(StepUntil(() => Box.isRunning && Box.okButton!.GetComponentInChildren<Text>()!.text == delivery, 600), "the offer shows");
+        string delivery = NV_Language.GetText("CYOA_AlienShip_DeliveryButton");
+        bool offer = false;
+        // Every box on the way is answered by Return, as a player does; the offer must take it too.
+        for (int f = 0; f < 20000 && !offer; f += 10)
+        {
+            if (Box.isRunning && Box.okButton!.activeInHierarchy && Box.okButton.GetComponentInChildren<Text>()!.text == delivery) offer = true;
+            else if (Box.isRunning && Box.mainTextBox is not { typing: true } && ShownAnswer() is { } answer) ClickOn(answer);
+            else Step(6);
+        }
+        Assert.True(offer, "the alien ship's offer shows");
         Step(3);
         Assert.Same(Box.okButton, Selected);
-        handle.Stop();
     }
+
+    [Fact]
+    public void The_key_conflict_question_owns_the_keys_until_answered_and_Escape_answers_Cancel()
+    {
+        ToBridgeByKeys();
+        Key(KeyCode.Escape);
+        var menu = NV_InGameMenu.i!;
+        Assert.True(menu.isOn);
+        ClickOn(FindButton(menu.transform, "Controls")!.gameObject);
+        var page = NV_KeyChangeMenu.i!;
+        ClickOn(FindButton(page.mainBox!.transform, "Remap")!.gameObject);
+        var remap = page.remapControlMapper!;
+        Assert.True(remap.gameObject.activeInHierarchy, "the key table opens");
+        var retreat = remap.cells.First(c => c.actionId == InputActions.GetActionId("Retreat") && c.kind == ControllerKind.Keyboard);
+
+        // E is Speed Up's: the player is asked. Escape answers Cancel and leaves the table and both keys as they were.
+        AskForE(retreat);
+        Key(KeyCode.Escape);
+        Assert.False(Box.isRunning, "Escape answers the question");
+        Assert.Equal(NV_TextOverlayManager.ResponseButton.Negative, Box.pushedResponseButton);
+        Assert.True(remap.gameObject.activeInHierarchy, "the table behind stays open");
+        Assert.Equal("R", InputActions.GetBoundButtonName("Retreat"));
+        Assert.Equal("Cancelled", remap.statusText!.text);
+
+        // Return answers the preselected Swap, and the table and the controls page stay where they were.
+        AskForE(retreat);
+        Assert.Same(Box.okButton, Selected);
+        Key(KeyCode.Return);
+        Assert.False(Box.isRunning);
+        Assert.True(remap.gameObject.activeInHierarchy);
+        Assert.Equal("E", InputActions.GetBoundButtonName("Retreat"));
+        Assert.Equal("R", InputActions.GetBoundButtonName("Speed Up"));
+
+        // With the question gone, Escape closes the table again.
+        Key(KeyCode.Escape);
+        Assert.False(remap.gameObject.activeInHierarchy);
+        Assert.True(page.mainBox.gameObject.activeInHierarchy);
+    }
+
+    void AskForE(NV_RemapControls.Cell cell)
+    {
+        ClickOn(cell.button!.gameObject);
+        Assert.True(InputActions.isRebinding, "a click on the cell waits for a key");
+        Key(KeyCode.E);
+        Assert.True(StepUntil(() => Box.isRunning, 30), "a taken key asks first");
+        Step(3);
+    }
+
+    static GameObject? ShownAnswer() =>
+        new[] { Box.okButton, Box.closeButton }.FirstOrDefault(b => b != null && b.activeInHierarchy);
 
     sealed class Runner : Behaviour
     {
