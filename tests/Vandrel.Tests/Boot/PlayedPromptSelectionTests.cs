@@ -8,7 +8,9 @@ using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;
+using Vandrel.Ground;
 using Xunit;
+using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Tests.Boot;
 
@@ -142,6 +144,33 @@ public class PlayedPromptSelectionTests : PlayedCommsTestBase
         Key(KeyCode.E);
         Assert.True(StepUntil(() => Box.isRunning, 30), "a taken key asks first");
         Step(3);
+    }
+
+    [Fact]
+    public void The_ground_missions_packs_screen_takes_the_mouse()
+    {
+        PlayToBridge();
+        PlaceAt(1);
+        OpenComms();
+        PressOffer(CommunicationType.GroundMission);
+        Answer(ResponseButton.Positive);
+        answerer.defaultAnswer = ResponseButton.Positive;
+        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the packs screen comes up");
+        GameObject.Destroy(answerer.gameObject);
+        Step(5);
+        Assert.False(Application.cursorLocked, "the pointer is free to reach the buttons");
+        var ground = FPS2DManager.i!;
+        int packs = Amount(SupplyItemId.LaserEnergyPacks);
+        Assert.True(packs >= 2);
+        Click(ShownButton("Add"));
+        Assert.Equal(1, ground.selectingAmmoToTake);
+        Click(ShownButton("All"));
+        Assert.Equal(packs, ground.selectingAmmoToTake);
+        Click(ShownButton("Done"));
+        Assert.True(StepUntil(() => !ground.isSelectingAmmoToTake, 30), "Ok ends the choice");
+        Assert.Equal(packs, ground.ammoTakenToSurface);
+        Assert.Equal(0, Amount(SupplyItemId.LaserEnergyPacks));
+        Assert.True(Application.cursorLocked, "mouse look has the pointer again");
     }
 
     static GameObject? ShownAnswer() =>
