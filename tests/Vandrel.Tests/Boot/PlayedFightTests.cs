@@ -257,6 +257,25 @@ public class PlayedFightTests : HeadlessTest
     }
 
     [Fact]
+    public void Stop_warp_shows_and_stops_the_warp_after_a_chase()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        var chase = Fight!;
+        Host.Input.Press(KeyCode.R);
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Assert.True(StepUntil(() => !chase.running, 240), "the retreat ends the chase");
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.endCoroutineRunning, 1200));
+        // Back in the warp: the button shows whenever the warp runs, and a click on it stops the journey there.
+        var stop = Bridge.PauseWarpButton!;
+        Assert.True(StepUntil(() => stop.activeInHierarchy && !NV_TextOverlayManager.i!.isRunning, 1200), "Stop warp shows after the chase");
+        Assert.True(GameMoveTurn.i!.turnInProcess, "the turn is still running");
+        Click(stop.GetComponent<Button>()!);
+        Assert.True(StepUntil(() => Bridge.PausedWarpMenu!.activeInHierarchy, 900), "the click stops the warp");
+        Assert.True(GameMoveTurn.i.turnInProcess && GameMoveTurn.i.pauseTurn);
+    }
+
+    [Fact]
     public void A_chase_lost_to_the_rocks_ends_the_run_at_the_main_menu()
     {
         PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
