@@ -66,11 +66,16 @@ public static partial class BridgeScreen
         }
     }
 
-    /// <summary>The space radar's screen in the bridge canvas, bottom right; blips show only while objects are tracked.</summary>
+    /// <summary>
+    /// The space radar over its screen in the cockpit, beside, not under, the cockpit's buttons. It stays on the
+    /// always-active canvas (drawn after the cockpit, so its blips lie on the screen) so that it is ready for the
+    /// first blip of a fight; blips show only while objects are tracked.
+    /// </summary>
     public static RadarControl BuildRadar(NV_BridgeManager bridge)
     {
         var canvas = bridge.transform.Find("BridgeCanvas") ?? bridge.transform;
-        var radar = new UIBuilder(canvas.gameObject).Child("Radar").Anchor(1, 0).At(-46, 30).Size(74, 44);
+        var radar = new UIBuilder(canvas.gameObject).Child("Radar").Anchor(1, 0).Pivot(0.5f, 0.5f).At(CockpitScreen.RadarCentre.X, CockpitScreen.RadarCentre.Y)
+            .Size(CockpitScreen.RadarWidth, CockpitScreen.RadarHeight);
         return radar.Add<RadarControl>();
     }
 
