@@ -67,16 +67,18 @@ public static partial class BridgeScreen
     }
 
     /// <summary>
-    /// The space radar over its screen in the cockpit, beside, not under, the cockpit's buttons. It stays on the
-    /// always-active canvas (drawn after the cockpit, so its blips lie on the screen) so that it is ready for the
-    /// first blip of a fight; blips show only while objects are tracked.
+    /// The space radar on its screen in the cockpit, so it shows with every fight's cockpit and beside, not under,
+    /// the cockpit's buttons; blips show only while objects are tracked. The cockpit is hidden at boot, so the
+    /// radar is readied at once for the first blip of a fight.
     /// </summary>
     public static RadarControl BuildRadar(NV_BridgeManager bridge)
     {
         var canvas = bridge.transform.Find("BridgeCanvas") ?? bridge.transform;
-        var radar = new UIBuilder(canvas.gameObject).Child("Radar").Anchor(1, 0).Pivot(0.5f, 0.5f).At(CockpitScreen.RadarCentre.X, CockpitScreen.RadarCentre.Y)
-            .Size(CockpitScreen.RadarWidth, CockpitScreen.RadarHeight);
-        return radar.Add<RadarControl>();
+        var screen = bridge.DirectControlsOverlay?.transform.Find(CockpitScreen.RadarScreenName) ?? canvas;
+        var radar = new UIBuilder(screen.gameObject).Child("Radar").Anchor(0.5f, 0.5f).Size(CockpitScreen.RadarWidth, CockpitScreen.RadarHeight)
+            .Add<RadarControl>();
+        radar.Prepare();
+        return radar;
     }
 
     static Sprite? Art(string path) => Resources.Load<Sprite>(path);

@@ -22,13 +22,10 @@ public static class CockpitScreen
     /// <summary>The lowest row of the cockpit's buttons and read-outs, clear of the key lines below.</summary>
     public const float ButtonsBottom = 24;
 
-    /// <summary>The radar's screen: a dark backdrop with a frame, left of the buttons; the radar itself is laid over it at boot.</summary>
+    /// <summary>The radar's screen: a dark backdrop with a frame, left of the buttons; the radar itself goes on it at boot.</summary>
     public const string RadarScreenName = "RadarScreen";
 
     public const float RadarWidth = 74, RadarHeight = 44;
-
-    /// <summary>The screen's centre from the canvas's bottom right corner, where the radar itself is put.</summary>
-    public static readonly Vector2 RadarCentre = new(-76 - (RadarWidth + 6) / 2, ButtonsBottom + (RadarHeight + 6) / 2);
 
     static void BuildRadarScreen(UIBuilder overlay)
     {
