@@ -77,6 +77,8 @@ public static partial class BridgeScreen
         var screen = bridge.DirectControlsOverlay?.transform.Find(CockpitScreen.RadarScreenName) ?? canvas;
         var radar = new UIBuilder(screen.gameObject).Child("Radar").Anchor(0.5f, 0.5f).Size(CockpitScreen.RadarWidth, CockpitScreen.RadarHeight)
             .Add<RadarControl>();
+        // Pirates close in from a few dozen units: that range fills the screen, and only those further off sit on its border.
+        radar.radius = CockpitScreen.RadarRange;
         radar.Prepare();
         return radar;
     }

@@ -25,7 +25,7 @@ public static class CockpitScreen
     /// <summary>The radar's screen: a dark backdrop with a frame, left of the buttons; the radar itself goes on it at boot.</summary>
     public const string RadarScreenName = "RadarScreen";
 
-    public const float RadarWidth = 74, RadarHeight = 44;
+    public const float RadarWidth = 74, RadarHeight = 44, RadarRange = 60;
 
     static void BuildRadarScreen(UIBuilder overlay)
     {
