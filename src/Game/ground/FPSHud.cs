@@ -82,6 +82,8 @@ public static class FPSHud
         control.FPS2DMode = true;
         control.radarScreenMaxX = 44;
         control.radarScreenMaxY = 26;
+        // Rooms are wide: a larger range keeps the nearby blips off the border.
+        control.radius = 40;
         manager.mainRadarControl = control;
 
         BuildAmmoScreen(canvas, manager);
