@@ -80,8 +80,15 @@ public partial class NV_UserShipMoveControl
         _lockedOnDistance = Math.Round(Vector3.Distance(ship.position, lockedOnTarget.position), 2, MidpointRounding.ToEven);
         if (lockedOnDistanceReadout == null || !lockedOnDistanceReadout.IsAlive) return;
         lockedOnDistanceReadout.transform.parent?.gameObject.SetActive(true);
-        lockedOnDistanceReadout.text = lockedOnDistanceText;
+        // Written from a kept buffer: the read-out changes twice a second for as long as a lock is held.
+        distLang ??= NV_Language.GetText("spacetargetdist");
+        int length = Math.Min(distLang.Length, _readoutChars.Length);
+        distLang.AsSpan(0, length).CopyTo(_readoutChars);
+        if (_lockedOnDistance.TryFormat(_readoutChars.AsSpan(length), out int written, default, CultureInfo.InvariantCulture)) length += written;
+        lockedOnDistanceReadout.SetText(_readoutChars.AsSpan(0, length));
     }
+
+    readonly char[] _readoutChars = new char[96];
 
     /// <summary>The distance read-out's text while a lock is held ("" otherwise), joined when read, once per distance.</summary>
     public string lockedOnDistanceText
