@@ -95,6 +95,20 @@ public sealed class GroundFightTests : PlayedCommsTestBase
         Assert.NotNull(radar.transform.Find("Frame")?.gameObject.GetComponent<Image>());
         Assert.Equal("^", radar.transform.Find("Player")!.gameObject.GetComponent<Text>()!.text);
         Assert.NotEmpty(radar.activePoints);
+
+        // The options menu's corner texts stand clear of the HUD's boxes.
+        var menu = Vandrel.Bridge.NV_InGameMenu.i!;
+        menu.Open();
+        Step(3);
+        Canvas.ForceUpdateCanvases();
+        var hud = manager.fpsUiObject!.transform;
+        var boxes = new[] { "Status", "Ammo" }.Select(n => hud.Find(n)!.gameObject.GetComponent<RectTransform>()!.screenRect).ToList();
+        foreach (var corner in new[] { menu.versionTextObj!.gameObject, menu.difficultyText!.gameObject })
+        {
+            var at = corner.GetComponent<RectTransform>()!.screenRect;
+            Assert.All(boxes, b => Assert.False(at.Overlaps(b), corner.name + " at " + at + " over the HUD box at " + b));
+        }
+        menu.Close();
     }
 
     [Fact]
