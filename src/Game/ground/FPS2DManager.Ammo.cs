@@ -22,6 +22,9 @@ public partial class FPS2DManager
     {
         isSelectingAmmoToTake = true;
         selectingAmmoToTake = 0;
+        // Mouse look has locked the pointer; the screen's buttons are clicked, so it is free while they show.
+        bool locked = Application.cursorLocked;
+        Application.cursorLocked = false;
         if (selectAmmoScreen != null)
         {
             selectAmmoScreen.SetActive(true);
@@ -31,6 +34,7 @@ public partial class FPS2DManager
         if (firstButtonSelectAmmoSelect != null) EventSystem.current?.SetSelectedGameObject(firstButtonSelectAmmoSelect);
         selectAmmoSubScreen?.SetActive(true);
         while (isSelectingAmmoToTake) yield return null;
+        if (inFPSMode) Application.cursorLocked = locked;
         selectAmmoSubScreen?.SetActive(false);
         selectAmmoScreen?.SetActive(false);
         NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, -selectingAmmoToTake);

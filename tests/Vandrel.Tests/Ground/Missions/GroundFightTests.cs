@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Ground;
 using Vandrel.Tests.Boot;
 using Vandrel.UI;
@@ -61,6 +62,53 @@ public sealed class GroundFightTests : PlayedCommsTestBase
     {
         var to = foe.transform.position - player.transform.position;
         player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+    }
+
+    [Fact]
+    public void The_hud_reads_on_any_wall_its_map_has_a_frame_and_the_player_and_the_bar_shows_the_health_played_with()
+    {
+        var manager = LandSecurity();
+        var ui = manager.playerUis[0];
+        var player = manager.player!;
+
+        // Below the landing minimum the member still walks: the bar is not empty until the health is.
+        player.SetHealth(NV_Rules.minimumPlayerHealthLand / 2f);
+        manager.UpdateUi();
+        float fill = ui.healthStatusBar!.transform.localScale.X;
+        Assert.Equal(player.health / 100f, fill, 3);
+        Assert.True(fill > 0f);
+
+        // The texts have a dark backing that shows with them.
+        ui.ShowInstructionText("Find the red key.");
+        ui.SetPickupText("Food +2");
+        foreach (var text in new[] { ui.instructionText!, ui.pickupText! })
+        {
+            var backing = text.transform.parent!.gameObject;
+            Assert.True(backing.activeInHierarchy, text.gameObject.name + " has its backing");
+            Assert.True(backing.GetComponent<Image>()!.color.a >= 0.5f);
+        }
+        ui.SetPickupText("");
+        Assert.False(ui.pickupText!.transform.parent!.gameObject.activeSelf, "no text, no backing");
+
+        // The map: a framed screen with the player at its middle and the mission's blips on it.
+        var radar = manager.mainRadarControl!;
+        Assert.NotNull(radar.transform.Find("Frame")?.gameObject.GetComponent<Image>());
+        Assert.Equal("^", radar.transform.Find("Player")!.gameObject.GetComponent<Text>()!.text);
+        Assert.NotEmpty(radar.activePoints);
+
+        // The options menu's corner texts stand clear of the HUD's boxes.
+        var menu = Vandrel.Bridge.NV_InGameMenu.i!;
+        menu.Open();
+        Step(3);
+        Canvas.ForceUpdateCanvases();
+        var hud = manager.fpsUiObject!.transform;
+        var boxes = new[] { "Status", "Ammo" }.Select(n => hud.Find(n)!.gameObject.GetComponent<RectTransform>()!.screenRect).ToList();
+        foreach (var corner in new[] { menu.versionTextObj!.gameObject, menu.difficultyText!.gameObject })
+        {
+            var at = corner.GetComponent<RectTransform>()!.screenRect;
+            Assert.All(boxes, b => Assert.False(at.Overlaps(b), corner.name + " at " + at + " over the HUD box at " + b));
+        }
+        menu.Close();
     }
 
     [Fact]
