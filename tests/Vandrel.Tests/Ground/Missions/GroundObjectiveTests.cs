@@ -313,6 +313,24 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     }
 
     [Fact]
+    public void The_radiation_job_names_the_red_key_that_locks_its_last_door_in_its_offer_and_hints()
+    {
+        PlayToBridge();
+        OpenComms();
+        OfferGroundJob(7);
+        AcceptAndLand(CommunicationType.GroundMission);
+        Assert.Equal(Mode.RadiationContainment, Mission.currentMode);
+        var door = NV_MiniGameType_OutlawChaos.lastDoor;
+        Assert.True(door is { allowOpen: false }, "the last door waits for the red key");
+        string redKey = NV_Language.GetText("LANDUI_RedKeyPickup");
+        string offer = Assert.Single(answerer.answered, t => t.StartsWith(NV_Language.GetText("OutlawChaos_descText_7"), StringComparison.Ordinal));
+        Assert.Contains(redKey, offer, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(answerer.answered, t => t.Contains(NV_Language.GetText("FPS_Radiation_Instructions_1"), StringComparison.Ordinal));
+        Assert.Contains(redKey, NV_Language.GetText("FPS_Radiation_Instructions_1"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(redKey, Manager.playerUis[0].instructionText!.text, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void Falling_to_the_radiation_kills_the_crew_member_and_loses_the_packs_taken_down()
     {
         PlayToBridge();
