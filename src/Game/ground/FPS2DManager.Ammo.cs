@@ -63,7 +63,8 @@ public partial class FPS2DManager
     }
 
     public string SelectAmmoText =>
-        "Ship: " + (ShipPacks - selectingAmmoToTake) + "\nTaking: <color=#" + C64Colors.greenHex + ">" + selectingAmmoToTake + "</color>";
+        NV_Language.GetText("Ship") + ": " + (ShipPacks - selectingAmmoToTake) + "\n" + NV_Language.GetText("FPS_AmmoTaking") + ": <color=#"
+        + C64Colors.greenHex + ">" + selectingAmmoToTake + "</color>";
 
     public void UpdateSelectAmmoText()
     {
