@@ -147,7 +147,7 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
     {
         var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
         if (gun == null || player!.isDead || gun.numberOfWeapons < 2) return;
-        SoundManager.i?.soundEffects?.PlayAudioClip(SwitchWeaponSound, SwitchWeaponSound);
+        FPSSounds.Flat(SwitchWeaponSound, SwitchWeaponSound);
         gun.SwitchToNextWeapon();
         UpdateUi();
     }
