@@ -3,6 +3,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
 namespace Vandrel.Ground;
 
@@ -29,9 +30,24 @@ public partial class FPS2DManager
         }
         UpdateSelectAmmoText();
         if (firstButtonSelectAmmoSelect != null) EventSystem.current?.SetSelectedGameObject(firstButtonSelectAmmoSelect);
+        // Landed behind a closed fade (the shuttle launch ends faded out): the screen opens for the choice and
+        // closes again after it, as it was.
+        selectAmmoSubScreen?.SetActive(false);
+        var fade = NV_FadeOut.i;
+        bool opened = fade != null && fade.currentlyFadedMode == NV_FadeOut.FadedMode.FadedOut && !fade.isFading;
+        if (opened)
+        {
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
+        }
         selectAmmoSubScreen?.SetActive(true);
         while (isSelectingAmmoToTake) yield return null;
         selectAmmoSubScreen?.SetActive(false);
+        if (opened)
+        {
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
+        }
         selectAmmoScreen?.SetActive(false);
         NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, -selectingAmmoToTake);
         ammoTakenToSurface = selectingAmmoToTake;

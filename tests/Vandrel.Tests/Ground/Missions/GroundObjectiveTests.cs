@@ -50,7 +50,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(type);
         Answer(Positive);
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the landing asks for the packs to take");
         if (allPacks) ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
@@ -516,7 +516,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(CommunicationType.TransponderAbduction);
         ChooseRescue();
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the rescue party is chosen");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the rescue party is chosen");
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
@@ -548,7 +548,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(CommunicationType.TransponderAbduction);
         ChooseRescue();
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000));
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000));
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && !DialogBox.isRunning, 3000));
