@@ -15,6 +15,9 @@ public partial class NV_BridgeManager
     /// <summary>The ship the shuttle leaves, on screen from the launch until the shuttle is down; null otherwise.</summary>
     public GameObject? shuttleLaunchShip;
 
+    /// <summary>Our shuttle picture is small art at 100 pixels a unit; this makes it read beside the ship's picture.</summary>
+    public const float ShuttlePictureScale = 4f;
+
     /// <summary>The shuttle dropping away from the ship while the launch shows.</summary>
     public GameObject? launchingShuttle;
 
@@ -61,6 +64,7 @@ public partial class NV_BridgeManager
         var picture = new GameObject("Shuttle", shuttle.transform) { layer = NV_SpaceBuilder.SpaceLayer };
         picture.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Art/CutScenes/Shuttle");
         picture.AddComponent<Billboard>();
+        picture.transform.localScale = new Vector3(ShuttlePictureScale, ShuttlePictureScale, 1f);
         shuttle.transform.position = new Vector3(0.4f, 102.2f, 36.4f);
         var start = new Vector3(5f, 5f, 1f);
         shuttle.transform.localScale = start;

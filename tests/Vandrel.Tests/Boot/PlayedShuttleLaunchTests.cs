@@ -37,6 +37,12 @@ public sealed class PlayedShuttleLaunchTests : PlayedCommsTestBase
         Assert.True(NV_CameraControl.i!.spaceFullScreen, "the space camera fills the screen");
         Assert.False(bridge.bridgeSpriteContainer!.activeSelf, "the bridge room is away");
         Assert.False(bridge.getBox("BridgeOverlay")!.gameObject.activeSelf, "and its buttons");
+        Step();
+        var frame = Host.Recorder.LastFrame;
+        var commands = frame.Commands.ToList();
+        int view = commands.FindLastIndex(c => c.kind == DrawKind.View3D && frame.Views3D[c.index].target == null);
+        Assert.True(view >= 0, "the space camera draws the whole screen");
+        Assert.DoesNotContain(commands.Skip(view), c => c.kind == DrawKind.Sprite && c.texture is { isRenderTarget: true });
         var music = SoundManager.i!.music;
         Assert.NotNull(music.GetPlayingClip(NV_BridgeManager.ShuttleLaunchMusic));
         var shuttle = bridge.launchingShuttle!;

@@ -30,6 +30,9 @@ public sealed class SpaceRipPanel : Behaviour
     public RectTransform? page;
     public Transform? buttonRow;
 
+    /// <summary>Where the window stands when in view: a little below the middle, clear of the turn status.</summary>
+    public System.Numerics.Vector2 homePosition;
+
     /// <summary>The event the buttons answer to while the panel is shown.</summary>
     public NV_CYOAWarpEvent_SpaceRip? rip;
 
@@ -52,8 +55,9 @@ public sealed class SpaceRipPanel : Behaviour
         var root = new UIBuilder(canvas.gameObject).Child(PanelName).Stretch();
         var control = root.Add<SpaceRipPanel>();
         var dark = root.Child("DarkBak").Stretch();
-        var window = StationArt.Window(dark, "Page1", rowWidth + 16f, 124f).Anchor(0.5f, 0.5f);
+        var window = StationArt.Window(dark, "Page1", rowWidth + 16f, 124f).Anchor(0.5f, 0.5f).At(0, -16);
         control.page = window.rect;
+        control.homePosition = window.rect.anchoredPosition;
         var text = window.Text("Text", "", 7, Color.white, TextAnchor.UpperLeft, rowWidth, 56).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -8).Get<Text>();
         text.wrap = true;
         text.raycastTarget = false;
@@ -107,7 +111,7 @@ public sealed class SpaceRipPanel : Behaviour
 
     public void MoveBack()
     {
-        if (page != null) page.anchoredPosition = System.Numerics.Vector2.Zero;
+        if (page != null) page.anchoredPosition = homePosition;
     }
 
     public void Select(string button)

@@ -228,7 +228,7 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         Click(RipButton(panel, "Ram"));
         Assert.True(StepUntil(() => Answerer.answered.Count == 1 && !NV_TextOverlayManager.i!.isRunning, 120));
         Step(2);
-        Assert.Equal(System.Numerics.Vector2.Zero, panel.page!.anchoredPosition);
+        Assert.Equal(panel.homePosition, panel.page!.anchoredPosition);
         Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.None, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
         Answerer.Enqueue(ResponseButton.Positive);
         Click(RipButton(panel, "Ram"));
@@ -269,10 +269,10 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         var (run, panel) = OpenRip();
         Click(RipButton(panel, "Help"));
         Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 30));
-        Assert.NotEqual(System.Numerics.Vector2.Zero, panel.page!.anchoredPosition);
+        Assert.NotEqual(panel.homePosition, panel.page!.anchoredPosition);
         Assert.True(StepUntil(() => Answerer.answered.Contains(NV_Language.GetText("spaceripmoreinfo4")) && !NV_TextOverlayManager.i!.isRunning, 600));
         Step(2);
-        Assert.Equal(System.Numerics.Vector2.Zero, panel.page.anchoredPosition);
+        Assert.Equal(panel.homePosition, panel.page.anchoredPosition);
         Assert.Equal("Help", NV_InputManager.i!.GetCurrentlySelectedUiItem()?.name);
         Assert.False(run.finished);
     }
