@@ -142,7 +142,9 @@ public sealed class PlayedNavComputerTests : PlayedCommsTestBase
         float landed = stars.anchoredPosition.X + starAt;
         Assert.Equal(right - NavComputer.AutoMapScrollMargin * NavComputer.AutoMapScale, landed, 2);
         Assert.True(nav.selectCircle.gameObject.activeSelf);
-        Assert.Equal(starAt + stars.anchoredPosition.X - home, nav.selectCircle.anchoredPosition.X, 2);
+        var star = nav.starsParent.Find("Star_" + far)!.gameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(star.screenRect.center.X, nav.selectCircle.screenRect.center.X, 1);
+        Assert.Equal(star.screenRect.center.Y, nav.selectCircle.screenRect.center.Y, 1);
 
         // Back to the start; then a new selection mid-scroll starts again from where the map has got to.
         nav.SelectLocation(0);

@@ -199,8 +199,20 @@ public sealed partial class NavComputer
     {
         var world = World;
         if (marker == null || world == null) return;
-        var p = LaidOutPoint(world, id);
+        var p = LaidOutPoint(world, id) + StarsOffsetIn(marker.transform.parent);
+        // On the star's middle, whatever its pivot.
+        if (starsParent?.Find("Star_" + id)?.gameObject.GetComponent<RectTransform>() is { } star)
+            p += new Vector2(star.sizeDelta.X * (0.5f - star.pivot.X), star.sizeDelta.Y * (0.5f - star.pivot.Y));
         marker.anchorMin = marker.anchorMax = Vector2.Zero;
-        marker.anchoredPosition = new Vector2(p.X + starsScroll, p.Y + above);
+        marker.anchoredPosition = new Vector2(p.X, p.Y + above);
+    }
+
+    /// <summary>Where the stars' holder sits in the marker's parent (its scroll included), so a marker lands on its star.</summary>
+    Vector2 StarsOffsetIn(Transform? markerParent)
+    {
+        var offset = Vector2.Zero;
+        for (var t = starsParent; t != null && t != markerParent; t = t.parent)
+            offset += t.gameObject.GetComponent<RectTransform>()?.anchoredPosition ?? Vector2.Zero;
+        return offset;
     }
 }
