@@ -188,5 +188,7 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         Assert.True(NV_Engineering.i!.health >= 1f);
         Assert.Equal(Math.Min(before[0] + pay.food, Supplies.GetFood()!.getShipLimit()), Amount(SupplyItemId.Food));
         Assert.Equal(before[3] + pay.credits, Amount(SupplyItemId.Credits));
+        Assert.Contains(NV_Language.GetText("daredevilshieldmessage"), answerer.seenTexts);
+        Assert.Empty(answerer.coveredTexts);
     }
 }

@@ -141,6 +141,8 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         int atEnd = Amount(SupplyItemId.Credits);
         Assert.True(StepUntil(() => !NV_VoidSpaceGame.running && IdleView(), 6000), "the hunt ends on the bridge");
         Assert.Equal("", NV_GameManager.musicPlaying);
+        Assert.NotEmpty(answerer.seenTexts);
+        Assert.Empty(answerer.coveredTexts);
         if (fight)
         {
             Assert.True(NV_VoidSpaceGame.beatenGame);

@@ -216,6 +216,9 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
         Assert.False(GameMoveTurn.i!.turnInProcess);
         Assert.False(Bridge.shipMoveControlEnabled);
+        // The epitaph is asked over the faded screen, and read at once.
+        Assert.Contains(_answerer.seenTexts, t => t.StartsWith(NV_Language.GetText("GraveMarkerEntryText"), StringComparison.Ordinal));
+        Assert.Empty(_answerer.coveredTexts);
     }
 
     [Fact]

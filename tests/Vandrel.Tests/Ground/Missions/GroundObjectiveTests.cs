@@ -216,6 +216,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Amount(reward.itemID) >= Math.Min(rewardBefore + reward.amnt, Supplies.GetItem(reward.itemID)!.getShipLimit()), "the job pays");
         Assert.True(NV_GameManager.i.inGameDaysSpent >= days + NV_Rules.planetAndSpaceMissionsTimeUsage);
         Assert.Null(NV_MiniGameType_OutlawChaos.lastDoor);
+        // The end text, the pickups and the pay were each read over the faded screen at once.
+        Assert.Contains(answerer.seenTexts, t => t.StartsWith(NV_Language.GetText("FPSReturnSuppliesToShip"), StringComparison.Ordinal));
+        Assert.Empty(answerer.coveredTexts);
     }
 
     [Fact]
