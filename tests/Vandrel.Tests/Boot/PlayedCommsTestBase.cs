@@ -195,6 +195,14 @@ public abstract class PlayedCommsTestBase : HeadlessTest
             _nextChoiceClick = Host.Input.Frame + 12;
             return true;
         }
+        // A space rip's panel: ram through, the way past that needs nothing but hull.
+        if (GameObject.FindObjectOfType<SpaceRipPanel>() is { gameObject.activeInHierarchy: true } rip && !DialogBox.isRunning
+            && Host.Input.Frame >= _nextChoiceClick && rip.buttonRow?.Find("Ram") is { } ram)
+        {
+            Vandrel.Tests.Support.DialogAnswerer.ClickWithMouse(Host.Input, ram.gameObject);
+            _nextChoiceClick = Host.Input.Frame + 12;
+            return true;
+        }
         var choice = NV_CYO_EventManager.i;
         if (choice is not { isRunning: true } || choice.buttonsParent == null || Host.Input.Frame < _nextChoiceClick) return false;
         if (DialogBox.isRunning) return false;
