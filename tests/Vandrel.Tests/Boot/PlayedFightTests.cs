@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Numerics;
 using Vandrel.Boot;
 using Vandrel.Bridge;
@@ -268,6 +269,9 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
         Assert.False(GameMoveTurn.i!.turnInProcess);
         Assert.False(Bridge.shipMoveControlEnabled);
+        // The epitaph is asked over the faded screen, and read at once.
+        Assert.Contains(_answerer.seenTexts, t => t.StartsWith(NV_Language.GetText("GraveMarkerEntryText"), StringComparison.Ordinal));
+        Assert.Empty(_answerer.coveredTexts);
     }
 
     [Fact]
@@ -289,6 +293,29 @@ public class PlayedFightTests : HeadlessTest
         Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("retreatsuccessfuldamage")));
         Assert.True(NV_Engineering.i.health < hull && NV_Engineering.i.health >= 1, "the retreat costs hull but never the ship");
         Assert.False(NV_Debug.godMode, "the prompt's protection ends");
+    }
+
+    [Theory]
+    [InlineData(nameof(STS_EnemyAttack), -1, "Battle_1")]
+    [InlineData(nameof(STS_EnemyAttack), 2, "Battle_3")]
+    [InlineData(nameof(STS_SpaceChase), 3, "Battle_1")]
+    [InlineData(nameof(STS_SpaceChase), 1, "Battle_2")]
+    public void Every_fight_plays_the_next_battle_track_of_the_rotation_until_it_ends(string segment, int lastPlayed, string track)
+    {
+        if (segment == nameof(STS_EnemyAttack)) PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(segment, 11, () => NV_GameManager.lastPlayedSpaceMusic = lastPlayed);
+        else PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(segment, 11, () => NV_GameManager.lastPlayedSpaceMusic = lastPlayed);
+        var music = SoundManager.i!.music;
+        Assert.NotNull(music.GetPlayingClip(track));
+        Assert.Equal(track, NV_GameManager.musicPlaying);
+        Assert.Equal(track[^1] - '0', NV_GameManager.lastPlayedSpaceMusic);
+        var fight = Fight!;
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Host.Input.Press(KeyCode.R);
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !fight.running && !fight.endCoroutineRunning, 2400), "the retreat ends the fight");
+        Assert.Equal("", NV_GameManager.musicPlaying);
+        Step(90);
+        Assert.Null(music.GetPlayingClip(track));
     }
 
     [Fact]

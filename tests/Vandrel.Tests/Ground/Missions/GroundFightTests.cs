@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
@@ -35,6 +36,37 @@ public sealed class GroundFightTests : PlayedCommsTestBase
             "play begins");
         Assert.False(landing.finished);
         return manager;
+    }
+
+    [Fact]
+    public void The_packs_screen_speaks_the_language_table_and_the_switch_sounds_only_with_a_second_weapon()
+    {
+        PlayToBridge();
+        int packs = NV_Supplies.i!.GetLaserEnergyPacks()!.amnt;
+        NV_LandManager.i!.StartRoutine(NV_LandManager.i.RunAGroundMission(), "Landing");
+        int security = CrewManager.i!.crewMembers.FindIndex(m => m.position == CrewMember.Position.Security);
+        for (int k = 0; k < security; k++) Answer(Negative);
+        Answer(Positive);
+        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        var manager = FPS2DManager.i!;
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
+        Assert.Equal(NV_Language.GetText("Ship") + ": 0\n" + NV_Language.GetText("FPS_AmmoTaking") + ": <color=#94E089FF>" + packs + "</color>",
+            manager.selectingAmmoTakeTextBox!.text);
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
+        Assert.True(CloseUntil(() => Mission.playBegun && NV_TextOverlayManager.i is not { isRunning: true }, 6000), "play begins");
+        var effects = SoundManager.i!.soundEffects;
+        Assert.Null(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
+        Host.Input.Scroll(1f);
+        Step();
+        Assert.Equal(NV_Rules.weapons.standardPlayerMele, manager.player!.GetComponent<FPSWeaponCon>()!.currentWeaponName);
+        Assert.NotNull(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
+
+        // With one weapon in hand the switch stays silent.
+        Step(60);
+        manager.player.GetComponent<FPSWeaponCon>()!.RemoveWeapon(NV_Rules.weapons.standardPlayerMele);
+        Host.Input.Scroll(1f);
+        Step();
+        Assert.Null(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
     }
 
     /// <summary>The player a few steps from the enemy, facing it with a clear line between them, in its sight when it can be.</summary>
