@@ -188,8 +188,9 @@ public abstract class PlayedCommsTestBase : HeadlessTest
     /// <summary>A choice panel up: the first answer shown is clicked, as the dialog box's first button is.</summary>
     protected bool AnswerChoice()
     {
-        // The arrival's "press any key": a key, as a player would.
-        if (NV_PressAnyKey.i is { isShowing: true } && Host.Input.Frame >= _nextChoiceClick)
+        // The arrival's "press any key" and a full-screen picture waiting for one (the shuttle launch): a key, as a player would.
+        if ((NV_PressAnyKey.i is { isShowing: true } || NV_FullScreenGraphicControl.i is { isShowing: true, pressAnyKeyText.activeInHierarchy: true })
+            && Host.Input.Frame >= _nextChoiceClick)
         {
             Host.Input.Press(KeyCode.Space);
             _nextChoiceClick = Host.Input.Frame + 12;

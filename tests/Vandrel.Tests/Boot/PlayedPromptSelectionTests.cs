@@ -155,7 +155,7 @@ public class PlayedPromptSelectionTests : PlayedCommsTestBase
         PressOffer(CommunicationType.GroundMission);
         Answer(ResponseButton.Positive);
         answerer.defaultAnswer = ResponseButton.Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the packs screen comes up");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the packs screen comes up");
         GameObject.Destroy(answerer.gameObject);
         Step(5);
         Assert.False(Application.cursorLocked, "the pointer is free to reach the buttons");
@@ -168,7 +168,8 @@ public class PlayedPromptSelectionTests : PlayedCommsTestBase
         Assert.Equal(packs, ground.selectingAmmoToTake);
         Click(ShownButton("Done"));
         Assert.True(StepUntil(() => !ground.isSelectingAmmoToTake, 30), "Ok ends the choice");
-        Assert.Equal(packs, ground.ammoTakenToSurface);
+        // The packs go down once the screen has closed behind its fade.
+        Assert.True(StepUntil(() => ground.ammoTakenToSurface == packs, 240), "the chosen packs are taken down");
         Assert.Equal(0, Amount(SupplyItemId.LaserEnergyPacks));
         Assert.True(Application.cursorLocked, "mouse look has the pointer again");
     }
