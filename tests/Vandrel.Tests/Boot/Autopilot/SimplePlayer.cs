@@ -82,7 +82,7 @@ public sealed partial class SimplePlayer : Behaviour
             return;
         }
         if (AnswerPrompt() || AnswerBox() || AnswerChoice() || LeaveRepairs() || PlayRepairs() || LeaveEngineeringHome() || Shop()) return;
-        if (FlyFight() || AnswerBlockade() || LookAtOffers()) return;
+        if (FlyFight() || AnswerBlockade() || AnswerSpaceRip() || LookAtOffers()) return;
         var mode = NV_GameModeManager.CurrentMode;
         if (mode == NV_GameModeManager.Mode.MainMenu && NV_GameModeManager.i is { changingMode: false })
         {
@@ -197,6 +197,17 @@ public sealed partial class SimplePlayer : Behaviour
         (_lastChoice, _lastChoiceDays) = (asked, days);
         shown[_choiceRepeats % shown.Count].GetComponent<Button>()?.onClick.Invoke();
         _wait = 2;
+        return true;
+    }
+
+    /// <summary>A space rip's panel: the tug when the credits pay for it, else ram through.</summary>
+    bool AnswerSpaceRip()
+    {
+        var panel = GameObject.FindObjectOfType<SpaceRipPanel>();
+        if (panel == null || !panel.gameObject.activeInHierarchy || panel.rip is not { buttonBusy: false } rip) return false;
+        bool tug = (NV_Supplies.i?.GetCredits()?.amnt ?? 0) >= NV_Rules.getSpacerip_tug_cost;
+        if (panel.buttonRow?.Find(tug ? "Tug" : "Ram")?.gameObject.GetComponent<Button>() is { } button) ClickButton(button);
+        _wait = 5;
         return true;
     }
 
