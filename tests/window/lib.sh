@@ -136,6 +136,12 @@ jump_next() {
   wait_for '^text .* NAVIGATION COMPUTER' 10
   click_button 'Next'
   click_button 'Set course'
-  wait_for '^text .* Set course and jump\?' 10
+  # Warnings about the destination come first, each closed as read.
+  local end=$((SECONDS + 20))
+  until grep -q '^text .* Set course and jump?' "$DUMP"; do
+    [ $SECONDS -lt $end ] || fail "no /Set course and jump?/ within 20s"
+    grep -q '^dialog open' "$DUMP" && key Return
+    sleep 0.5
+  done
   click_button 'Ok'
 }
