@@ -273,6 +273,40 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.Equal(1, NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel);
     }
 
+    /// <summary>Holds the forward key facing each way in turn; true once the body has walked off its spot.</summary>
+    bool Walks()
+    {
+        foreach (var side in Sides)
+        {
+            var start = Player.transform.position;
+            Face(start + side);
+            Step();
+            Host.Input.KeyDown(KeyCode.W);
+            Step(30);
+            Host.Input.KeyUp(KeyCode.W);
+            Step();
+            var moved = Player.transform.position - start;
+            moved.Y = 0;
+            if (moved.Length() > 0.5f) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_crew_member_walks_in_every_mission_of_a_run_not_only_the_first()
+    {
+        PlayToBridge();
+        for (int mission = 1; mission <= 3; mission++)
+        {
+            if (mission > 1) Assert.True(StepUntil(IdleView, 600), "the bridge is idle again");
+            OpenComms();
+            OfferGroundJob(3);
+            AcceptAndLand(CommunicationType.GroundMission);
+            Assert.True(Walks(), $"the forward key walks the body in mission {mission}");
+            RetreatToBridge();
+        }
+    }
+
     [Fact]
     public void Radiation_wears_the_player_down_until_the_blue_key_opens_the_terminal_that_clears_it()
     {
