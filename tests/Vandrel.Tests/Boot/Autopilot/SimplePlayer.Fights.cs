@@ -21,7 +21,10 @@ public sealed partial class SimplePlayer
     public const int DeadGunVolleys = 5;
 
     /// <summary>Degrees off the nose within which a target is in the sights.</summary>
-    public const float SightDegrees = 3f;
+    public const float SightDegrees = 5f;
+
+    /// <summary>Below this hull the fight is left: a player who wants to get there retreats in time.</summary>
+    public const float RetreatHull = 35f;
 
     public int fights, retreats, fightsWon, flightsFired, volleys;
     bool _inFight;
@@ -87,9 +90,9 @@ public sealed partial class SimplePlayer
             _lastSeenAt.Clear();
             fights++;
         }
-        if (!Has(AutopilotPolicy.Fight) || _flightFrames > 60 * 300)
+        if (!Has(AutopilotPolicy.Fight) || _flightFrames > 60 * 300 || NV_GameManager.i?.engineering is { health: < RetreatHull })
         {
-            // A fight gone on for five minutes is left as a player would leave it.
+            // A fight gone on for five minutes, or one that is being lost, is left as a player would leave it.
             Retreat(bridge);
             return true;
         }
@@ -131,12 +134,17 @@ public sealed partial class SimplePlayer
         if (rock is { } near && Vector3.Distance(near.position, ship.transform.position) < 8f && !fire)
             aim = ship.transform.position + ship.transform.right * (Local(ship, near.position).X > 0 ? -10f : 10f) + ship.transform.forward * 5f;
         Steer(ship, aim, out float off);
+        if (_flightFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
+        {
+            var all = GameObject.FindObjectsOfType<NV_WeaponProjectile>(includeInactive: true);
+            trace.Add($"    f{_flightFrames} aim {(aim is { } q ? Vector3.Distance(q, ship.transform.position).ToString("0") : "-")} off {off:0.0} fire {fire} energy {ship.laserEnergy:0} speed {control.currentSpeed:0.0}/{control.TopSpeed():0.0} shots all {all.Count} active {all.Count(x => x.gameObject.activeInHierarchy)} mine {all.Count(x => x.firedFromShip == ship)} fwd {ship.transform.forward}");
+        }
         HoldSpeed(control, speed);
         if (_fireCooldown > 0) _fireCooldown--;
         if (fire && off < SightDegrees && _fireCooldown == 0 && aim is { } at && Vector3.Distance(at, ship.transform.position) < 80f)
         {
             PressAction(NV_UserShipMoveControl.ActionFire);
-            _fireCooldown = 8;
+            _fireCooldown = 6;
         }
         return true;
     }
@@ -166,15 +174,15 @@ public sealed partial class SimplePlayer
             off = MathF.Sqrt(yaw * yaw + pitch * pitch);
         }
         // Small errors get short taps, so the smoothed turn does not overshoot.
-        bool pulse = _flightFrames % 3 == 0;
-        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Positive, yaw > 6f || yaw > 1f && pulse);
-        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Negative, yaw < -6f || yaw < -1f && pulse);
+        bool pulse = _flightFrames % 2 == 0;
+        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Positive, yaw > 3f || yaw > 0.5f && pulse);
+        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Negative, yaw < -3f || yaw < -0.5f && pulse);
         // The nose goes up with the negative side of the vertical steer unless the steering is inverted.
         bool flip = GamePorts.Get<IFlightControls>().flipYAxis;
         var up = flip ? AxisSide.Positive : AxisSide.Negative;
         var down = flip ? AxisSide.Negative : AxisSide.Positive;
-        Hold(NV_UserShipMoveControl.ActionPitch, up, pitch > 6f || pitch > 1f && pulse);
-        Hold(NV_UserShipMoveControl.ActionPitch, down, pitch < -6f || pitch < -1f && pulse);
+        Hold(NV_UserShipMoveControl.ActionPitch, up, pitch > 3f || pitch > 0.5f && pulse);
+        Hold(NV_UserShipMoveControl.ActionPitch, down, pitch < -3f || pitch < -0.5f && pulse);
     }
 
     void HoldSpeed(NV_UserShipMoveControl control, float wanted)

@@ -30,8 +30,7 @@ public sealed partial class SimplePlayer
     Vector3 _pathTarget = new(float.NaN);
 
     static NV_MiniGameType_OutlawChaos? GroundGame =>
-        NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.FPS2D
-            ? NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType_OutlawChaos : null;
+        NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType_OutlawChaos;
 
     static Transform? Body => FPS2DManager.i?.player is { } p && p.IsAlive ? p.transform : null;
 
@@ -76,11 +75,20 @@ public sealed partial class SimplePlayer
         _mission = null;
     }
 
+    bool _ammoAll;
+
     bool PlayGround()
     {
         var game = GroundGame;
         var body = Body;
         var fps = FPS2DManager.i;
+        if (fps?.selectAmmoScreen is { activeInHierarchy: true } ammo)
+        {
+            // The shots to take down: all of them, then Ok.
+            if (!_ammoAll) _ammoAll = Press(ammo.transform, "All");
+            else if (Press(ammo.transform, "Done")) _ammoAll = false;
+            return true;
+        }
         if (game is not { running: true, ending: false } || !game.playBegun || body == null || fps?.level?.navigation?.grid is not { } grid)
             return false;
         if (KLPaused) return true;

@@ -34,7 +34,8 @@ public sealed partial class SimplePlayer
     {
         var builder = new SaveTextBuilder();
         SaveRecords.WriteAll(builder);
-        return builder.ToString();
+        // The moment of saving is not the game's state.
+        return string.Join("\n", builder.ToString().Split('\n').Where(l => !l.StartsWith("SaveDate:", StringComparison.Ordinal)));
     }
 
     bool StartSaveLoad(int here)

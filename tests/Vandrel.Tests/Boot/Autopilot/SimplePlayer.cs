@@ -164,7 +164,11 @@ public sealed partial class SimplePlayer : Behaviour
         }.Where(p => p.Item2 != null && p.Item2.gameObject.activeInHierarchy).Select(p => p.Item1));
         return $"mode {NV_GameModeManager.CurrentMode}, turn {(GameMoveTurn.i is { turnInProcess: true } ? "running" : "idle")}, "
             + $"paused menu {bridge?.PausedWarpMenu is { activeInHierarchy: true }}, shown [{shown}], box {(box is { isRunning: true } ? "\"" + Cut(box.currentText) + "\"" : "closed")}, "
-            + $"choice {NV_CYO_EventManager.i is { isRunning: true }}, prompt {NV_PressAnyKey.i is { isShowing: true }}, fade {NV_FadeOut.i is { isFading: true }}";
+            + $"choice {NV_CYO_EventManager.i is { isRunning: true }}, prompt {NV_PressAnyKey.i is { isShowing: true }}, fade {NV_FadeOut.i is { isFading: true }}, "
+            + $"mini-game {(NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType is { } g ? $"{g.id} running {g.running} ending {g.ending}" : "none")}"
+            + (Vandrel.Ground.FPS2DManager.i is { } fps ? $", ground view {fps.inFPSMode} body {fps.player is { IsAlive: true } b && b.gameObject.activeInHierarchy}" : "")
+            + (NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType is Vandrel.Ground.NV_MiniGameType_OutlawChaos o ? $" play begun {o.playBegun} mode {o.currentMode}" : "")
+            + $", selected {EventSystem.current?.currentSelectedGameObject?.name}";
     }
 
     static string Cut(string s) => s.Length > 80 ? s[..80].Replace("\n", " ") + "..." : s.Replace("\n", " ");
@@ -219,7 +223,7 @@ public sealed partial class SimplePlayer : Behaviour
         var body = Vandrel.Ground.FPS2DManager.i?.player;
         string where = ship != null && ship.IsAlive && ship.gameObject.activeInHierarchy ? ship.transform.position.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "";
         string walked = body != null && body.IsAlive && body.gameObject.activeInHierarchy ? body.transform.position.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "";
-        return string.Join("|", NV_GameModeManager.CurrentMode, box is { isRunning: true } ? box.showCount + ":" + box.currentText.Length : "-",
+        return string.Join("|", NV_GameModeManager.CurrentMode, NV_GameManager.i?.inGameDaysSpent, box is { isRunning: true } ? box.showCount + ":" + box.currentText.Length : "-",
             NV_CYO_EventManager.i is { isRunning: true } ? "choice" : "", NV_PressAnyKey.i is { isShowing: true } ? "prompt" : "",
             bridge?.PausedWarpMenu is { activeInHierarchy: true } ? "paused" : "", EventSystem.current?.currentSelectedGameObject?.name,
             NV_Supplies.i?.GetCredits()?.amnt, where, walked, Describe());
