@@ -134,6 +134,9 @@ public sealed partial class SimplePlayer
         if (rock is { } near && Vector3.Distance(near.position, ship.transform.position) < 8f && !fire)
             aim = ship.transform.position + ship.transform.right * (Local(ship, near.position).X > 0 ? -10f : 10f) + ship.transform.forward * 5f;
         Steer(ship, aim, out float off);
+        // Far off the nose the ship slows to turn rather than circle its mark.
+        if (off > 45f) speed = MathF.Min(speed, 0.1f * control.TopSpeed());
+        else if (off > 15f) speed = MathF.Min(speed, 0.3f * control.TopSpeed());
         if (_flightFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
         {
             var all = GameObject.FindObjectsOfType<NV_WeaponProjectile>(includeInactive: true);

@@ -104,6 +104,11 @@ public sealed partial class SimplePlayer
             return true;
         }
         var enemy = EnemyInSight(fps, body, grid);
+        if (_groundFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
+        {
+            var g = Objective(game, fps, body);
+            trace.Add($"    g{_groundFrames} at {body.position} goal {(g is { } q ? q.ToString() : "-")} enemy {(enemy != null)} ais {fps.level?.ais.Count(a => a != null && a.IsAlive && !a.isDead)} corners {_corners.Count} redKey {NV_MiniGameType_OutlawChaos.redKey} health {fps.player?.health:0} packs {body.GetComponent<FPSWeaponCon>()?.packsLeft}");
+        }
         float degreesPerPixel = FPS2DInputController.MouseAxisPerPixel * (fps.playerControllers.Length > 0 ? fps.playerControllers[0].mouseSensitivity : 1f);
         if (_shootCooldown > 0) _shootCooldown--;
         if (enemy != null)
@@ -156,16 +161,16 @@ public sealed partial class SimplePlayer
         return error;
     }
 
-    /// <summary>The nearest living enemy within range whose line to the body is clear.</summary>
+    /// <summary>The nearest living enemy within range whose line to the body is clear, or that is shooting at it.</summary>
     static Transform? EnemyInSight(FPS2DManager fps, Transform body, NavGrid grid)
     {
         Transform? best = null;
-        float bestDistance = 14f;
+        float bestDistance = 22f;
         foreach (var ai in fps.level?.ais ?? new List<FPSAi>())
         {
             if (ai == null || !ai.IsAlive || !ai.gameObject.activeInHierarchy || ai.isDead) continue;
             float d = Flat(ai.transform.position - body.position).Length();
-            if (d >= bestDistance || !grid.Clear(body.position, ai.transform.position, 0.05f)) continue;
+            if (d >= bestDistance || !ai.hunting && !grid.Clear(Flat(body.position), Flat(ai.transform.position), 0f)) continue;
             (best, bestDistance) = (ai.transform, d);
         }
         return best;

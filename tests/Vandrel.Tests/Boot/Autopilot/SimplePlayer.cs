@@ -406,6 +406,7 @@ public sealed partial class SimplePlayer : Behaviour
         if (bridge.IsRunningTravel || bridge.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeInHierarchy) return;
         int here = manager.locationManager.currentLocation?.id ?? -1;
         if (here < 0) return;
+        if (StartSaveLoad(here)) return;
         if (_shoppedAt != here)
         {
             _shoppedAt = here;
@@ -414,7 +415,6 @@ public sealed partial class SimplePlayer : Behaviour
         if (RepairAtStation(bar.transform, here)) return;
         if (StartComms(bar.transform, here)) return;
         if (StartCrewVisit(bar.transform, here)) return;
-        if (StartSaveLoad(here)) return;
         // Out of fuel with none to buy: the fuel extraction, a call for help, or waiting at the store for new stock.
         if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries < 9)
         {
