@@ -22,7 +22,7 @@ public class AutopilotTests : HeadlessTest
     public const int MaxFrames = 400_000;
 
     /// <summary>Stops the suite plays of each run.</summary>
-    public const int SuiteStops = 3;
+    public const int SuiteStops = 4;
 
     static readonly System.Text.RegularExpressions.Regex MissingResource =
         new("does not exist|art missing|not found|could not be read|magenta|Loading clip failed");

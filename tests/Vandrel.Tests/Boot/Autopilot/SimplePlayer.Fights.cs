@@ -2,6 +2,7 @@ using System.Numerics;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Space;
 using Vandrel.Travel;
@@ -29,7 +30,8 @@ public sealed partial class SimplePlayer
     public int fights, retreats, fightsWon, flightsFired, volleys;
     bool _inFight;
     bool _retreatAsked;
-    int _flightVolleys, _flightShotsSeen, _flightFrames, _fireCooldown;
+    int _flightVolleys, _flightShotsSeen, _flightFrames, _fireCooldown, _nothingLeftFrames;
+    bool _piratesMet, _allDown;
     float _lastEnergy = -1f;
     float _shotSpeed = 40f;
     readonly Dictionary<Transform, Vector3> _lastSeenAt = new();
@@ -50,6 +52,7 @@ public sealed partial class SimplePlayer
         var ship = NV_SpaceBuilder.i?.playerShip;
         if (ship == null || !ship.IsAlive) return;
         _flightFrames++;
+        if (_piratesMet && NV_MiniGameType.missionComplete) _allDown = true;
         if (_lastEnergy >= 0f && ship.laserEnergy < _lastEnergy - 0.01f) _flightVolleys++;
         _lastEnergy = ship.laserEnergy;
         int flying = 0;
@@ -71,8 +74,10 @@ public sealed partial class SimplePlayer
         if (_flightVolleys > 0) flightsFired++;
         if (_flightVolleys >= DeadGunVolleys && _flightShotsSeen == 0)
             Anomaly($"a flight with {_flightVolleys} volleys and no shot in flight");
-        if (!_retreatAsked && NV_GameManager.i?.engineering is { health: > 0f }) fightsWon++;
-        trace.Add($"  flight: {_flightFrames} frames, {_flightVolleys} volleys, most shots in flight {_flightShotsSeen}, {(_retreatAsked ? "retreated" : "stayed to the end")}");
+        // Won: every pirate shot down (the loot may be left), or the chase flown to its end.
+        bool won = _piratesMet ? _allDown : !_retreatAsked;
+        if (won && NV_GameManager.i?.engineering is { health: > 0f }) fightsWon++;
+        trace.Add($"  flight: {_flightFrames} frames, {_flightVolleys} volleys, most shots in flight {_flightShotsSeen}, {(_retreatAsked ? "retreated" : "stayed to the end")}, {(_piratesMet ? "pirates " + (_allDown ? "all down" : "left") : "no pirates")}");
     }
 
     /// <summary>The cockpit is up and the player has the controls: fly the fight by the policy.</summary>
@@ -85,7 +90,8 @@ public sealed partial class SimplePlayer
         {
             _inFight = true;
             _retreatAsked = false;
-            _flightVolleys = _flightShotsSeen = _flightFrames = 0;
+            _flightVolleys = _flightShotsSeen = _flightFrames = _nothingLeftFrames = 0;
+            _piratesMet = _allDown = false;
             _lastEnergy = -1f;
             _lastSeenAt.Clear();
             fights++;
@@ -111,6 +117,7 @@ public sealed partial class SimplePlayer
         }
         else if (NearestPirate(ship) is { } pirate)
         {
+            _piratesMet = true;
             aim = LeadPoint(ship, pirate);
             fire = true;
         }
@@ -124,7 +131,7 @@ public sealed partial class SimplePlayer
             aim = loot.position;
             speed = control.TopSpeed();
         }
-        else if (NV_MiniGameType.missionComplete)
+        else if (NV_MiniGameType.missionComplete && ++_nothingLeftFrames > 600)
         {
             // Only loot out of reach is left: the retreat then just ends the fight.
             Retreat(bridge);
@@ -140,7 +147,7 @@ public sealed partial class SimplePlayer
         if (_flightFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
         {
             var all = GameObject.FindObjectsOfType<NV_WeaponProjectile>(includeInactive: true);
-            trace.Add($"    f{_flightFrames} aim {(aim is { } q ? Vector3.Distance(q, ship.transform.position).ToString("0") : "-")} off {off:0.0} fire {fire} energy {ship.laserEnergy:0} speed {control.currentSpeed:0.0}/{control.TopSpeed():0.0} shots all {all.Count} active {all.Count(x => x.gameObject.activeInHierarchy)} mine {all.Count(x => x.firedFromShip == ship)} fwd {ship.transform.forward}");
+            trace.Add($"    f{_flightFrames} aim {(aim is { } q ? Vector3.Distance(q, ship.transform.position).ToString("0") : "-")} off {off:0.0} fire {fire} energy {ship.laserEnergy:0} speed {control.currentSpeed:0.0}/{control.TopSpeed():0.0} shots all {all.Count} active {all.Count(x => x.gameObject.activeInHierarchy)} mine {all.Count(x => x.firedFromShip == ship)} pirates {string.Join(",", NV_SpacePiratesManager.i?.spawnedPirates.Where(x => x != null && x.IsAlive).Select(x => x.currentHealth.ToString("0")) ?? Array.Empty<string>())} hull {NV_GameManager.i?.engineering.health:0}");
         }
         HoldSpeed(control, speed);
         if (_fireCooldown > 0) _fireCooldown--;
@@ -176,24 +183,34 @@ public sealed partial class SimplePlayer
             pitch = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Mathf.Rad2Deg;
             off = MathF.Sqrt(yaw * yaw + pitch * pitch);
         }
-        // Small errors get short taps, so the smoothed turn does not overshoot.
-        bool pulse = _flightFrames % 2 == 0;
-        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Positive, yaw > 3f || yaw > 0.5f && pulse);
-        Hold(NV_UserShipMoveControl.ActionYaw, AxisSide.Negative, yaw < -3f || yaw < -0.5f && pulse);
-        // The nose goes up with the negative side of the vertical steer unless the steering is inverted.
-        bool flip = GamePorts.Get<IFlightControls>().flipYAxis;
-        var up = flip ? AxisSide.Positive : AxisSide.Negative;
-        var down = flip ? AxisSide.Negative : AxisSide.Positive;
-        Hold(NV_UserShipMoveControl.ActionPitch, up, pitch > 3f || pitch > 0.5f && pulse);
-        Hold(NV_UserShipMoveControl.ActionPitch, down, pitch < -3f || pitch < -0.5f && pulse);
+        // The mouse steers as a mouse player steers: its offset from the middle of the view turns the ship, four
+        // times faster than the keys; further off the nose, further out.
+        var cam = GamePorts.Get<IBridgeView>().flightCamera;
+        float width = cam?.pixelWidth ?? PixelCanvas.Width, height = cam?.pixelHeight ?? PixelCanvas.Height;
+        float mx = Math.Clamp(yaw / 12f, -1f, 1f), my = Math.Clamp(-pitch / 12f, -1f, 1f);
+        // The steering takes the mouse only when it moves: a still mouse keeps the last turn.
+        if (MathF.Abs(mx) < 0.01f && MathF.Abs(my) < 0.01f) mx = (_flightFrames & 1) == 0 ? 0.002f : -0.002f;
+        if (GamePorts.Get<IFlightControls>().flipYAxis) my = -my;
+        In.MoveMouse(new Vector2(width * (mx + 1f) / 2f, height * (my + 1f) / 2f));
     }
 
     void HoldSpeed(NV_UserShipMoveControl control, float wanted)
     {
         float now = control.currentSpeed;
         float band = 0.05f * MathF.Max(1f, control.TopSpeed());
-        Hold(NV_UserShipMoveControl.ActionSpeedUp, null, now < wanted - band);
-        Hold(NV_UserShipMoveControl.ActionSpeedDown, null, now > wanted + band || wanted == 0f && now > 0f);
+        bool up = now < wanted - band, down = now > wanted + band || wanted == 0f && now > 0f;
+        var upKey = KeyFor(NV_UserShipMoveControl.ActionSpeedUp, null);
+        var downKey = KeyFor(NV_UserShipMoveControl.ActionSpeedDown, null);
+        // One key is let go a frame before the other goes down: the flight reads a let-go key after a pressed one,
+        // so both in one frame would cancel the new press.
+        if (up && _held.Contains(downKey) || down && _held.Contains(upKey))
+        {
+            Hold(upKey, false);
+            Hold(downKey, false);
+            return;
+        }
+        Hold(upKey, up);
+        Hold(downKey, down);
     }
 
     /// <summary>Where to aim so a shot meets the target: its position ahead by its speed over the shot's time of flight.</summary>

@@ -217,16 +217,15 @@ public sealed partial class SimplePlayer : Behaviour
 
     static string Fingerprint()
     {
-        var box = NV_TextOverlayManager.i;
-        var bridge = NV_BridgeManager.i;
         var ship = NV_SpaceBuilder.i?.playerShip;
         var body = Vandrel.Ground.FPS2DManager.i?.player;
         string where = ship != null && ship.IsAlive && ship.gameObject.activeInHierarchy ? ship.transform.position.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "";
         string walked = body != null && body.IsAlive && body.gameObject.activeInHierarchy ? body.transform.position.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "";
-        return string.Join("|", NV_GameModeManager.CurrentMode, NV_GameManager.i?.inGameDaysSpent, box is { isRunning: true } ? box.showCount + ":" + box.currentText.Length : "-",
-            NV_CYO_EventManager.i is { isRunning: true } ? "choice" : "", NV_PressAnyKey.i is { isShowing: true } ? "prompt" : "",
-            bridge?.PausedWarpMenu is { activeInHierarchy: true } ? "paused" : "", EventSystem.current?.currentSelectedGameObject?.name,
-            NV_Supplies.i?.GetCredits()?.amnt, where, walked, Describe());
+        // The game's state, not its texts: a loop of the same questions is no progress.
+        var supplies = NV_Supplies.i;
+        return string.Join("|", NV_GameModeManager.CurrentMode, NV_GameManager.i?.inGameDaysSpent, NV_GameManager.i?.locationManager.currentLocation?.id,
+            supplies == null ? "" : string.Join(",", Enumerable.Range(0, 10).Select(id => supplies.GetItem(id)?.amnt)), NV_GameManager.i?.engineering.health,
+            NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType?.id, where, walked);
     }
 
     /// <summary>The main menu: Begin, the first slot, the name typed over the offered one, Ok.</summary>
@@ -416,6 +415,13 @@ public sealed partial class SimplePlayer : Behaviour
         if (StartComms(bar.transform, here)) return;
         if (StartCrewVisit(bar.transform, here)) return;
         // Out of fuel with none to buy: the fuel extraction, a call for help, or waiting at the store for new stock.
+        if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries >= 9)
+        {
+            // Every way to fuel tried: a simple player is stranded here.
+            outcome = "stranded";
+            Finish();
+            return;
+        }
         if (lastText == NV_Language.GetText("BRDG_notenoughfuel") && _refuelTries < 9)
         {
             lastText = "";
