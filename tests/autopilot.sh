@@ -30,9 +30,9 @@ table() {
         for (i = 1; i <= np; i++) {
             p = order[i]; o = ""
             for (x in outcomes) if (outcome[p, x] > 0) o = o x " " outcome[p, x] ", "
-            printf "%-9s %5d  %-44s %6d %9d  %5d %5d/%-5d %7d %5d %-7d %5d %-7d %s/%s/%s/%s\n", p, runs[p], substr(o, 1, length(o) - 2),
+            printf "%-9s %5d  %-44s %6d %9d  %5d %5d/%-5d %7d %5d %-7d %5d of %-4d %s/%s/%s/%s\n", p, runs[p], substr(o, 1, length(o) - 2),
                 sum[p, "errors"], sum[p, "anomalies"], sum[p, "fights"], sum[p, "won"], sum[p, "retreated"], sum[p, "flights_fired"],
-                sum[p, "ground"], sum[p, "objectives"], sum[p, "reloads"] - sum[p, "reloads_differing"], "of " sum[p, "reloads"],
+                sum[p, "ground"], sum[p, "objectives"], sum[p, "reloads"] - sum[p, "reloads_differing"], sum[p, "reloads"],
                 sum[p, "kits"], sum[p, "doctor"], sum[p, "rests"], sum[p, "bar"]
         }
         n = split("game. kind. taken. offered.", prefixes, " ")

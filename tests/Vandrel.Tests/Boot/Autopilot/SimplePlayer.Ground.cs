@@ -24,7 +24,7 @@ public sealed partial class SimplePlayer
     Vector3 _missionStart;
     float _missionMoved;
     bool _objectiveMet;
-    int _groundFrames, _shootCooldown, _retreatCooldown;
+    int _groundFrames, _shootCooldown, _retreatCooldown, _walkingFrames;
     float _lastPixels;
     readonly List<Vector3> _corners = new();
     Vector3 _pathTarget = new(float.NaN);
@@ -50,13 +50,14 @@ public sealed partial class SimplePlayer
             _missionStart = Body?.position ?? Vector3.Zero;
             _missionMoved = 0f;
             _objectiveMet = false;
-            _groundFrames = 0;
+            _groundFrames = _walkingFrames = 0;
             _pathTarget = new Vector3(float.NaN);
             groundMissions++;
             string kind = game.currentMode.ToString();
             groundByKind[kind] = groundByKind.GetValueOrDefault(kind) + 1;
         }
         _groundFrames++;
+        if (_held.Contains(KeyCode.W)) _walkingFrames++;
         if (Body is { } body) _missionMoved = MathF.Max(_missionMoved, Flat(body.position - _missionStart).Length());
         if (!_objectiveMet && !game.failed && game.endstring.Length > 0)
         {
@@ -69,9 +70,10 @@ public sealed partial class SimplePlayer
     {
         if (_mission == null) return;
         if (input != null) LetGoOfEverything();
-        if (_missionMoved < MovedDistance && _groundFrames > 120)
-            Anomaly($"a {_mission.currentMode} mission in which the body never moved ({_groundFrames} frames)");
-        trace.Add($"  ground {_mission.currentMode}: {_groundFrames} frames, moved {_missionMoved:0.0}, objective {(_objectiveMet ? "met" : "not met")}");
+        // A mission won where the player stood needs no walk; the forward key held for long and no step is the fault.
+        if (_missionMoved < MovedDistance && _walkingFrames > 120)
+            Anomaly($"a {_mission.currentMode} mission in which the body never moved ({_walkingFrames} frames walking of {_groundFrames})");
+        trace.Add($"  ground {_mission.currentMode}: {_groundFrames} frames ({_walkingFrames} walking), moved {_missionMoved:0.0}, objective {(_objectiveMet ? "met" : "not met")}");
         _mission = null;
     }
 
@@ -103,7 +105,8 @@ public sealed partial class SimplePlayer
             }
             return true;
         }
-        var enemy = EnemyInSight(fps, body, grid);
+        // Out of shots, an enemy is no target: the ammunition is.
+        var enemy = body.GetComponent<FPSWeaponCon>() is { packsLeft: <= 0 } ? null : EnemyInSight(fps, body, grid);
         if (_groundFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
         {
             var g = Objective(game, fps, body);
@@ -115,7 +118,8 @@ public sealed partial class SimplePlayer
         {
             float error = Turn(body, enemy.position, degreesPerPixel);
             Hold(KeyCode.W, false);
-            if (MathF.Abs(error) < 4f && _shootCooldown == 0)
+            // Shots only where they can fly: a wall between wastes them.
+            if (MathF.Abs(error) < 4f && _shootCooldown == 0 && LineClear(grid, body.position, enemy.position))
             {
                 PressAction(FPS2DInputController.FireAction);
                 _shootCooldown = 12;
@@ -139,8 +143,10 @@ public sealed partial class SimplePlayer
             Hold(KeyCode.W, false);
             return true;
         }
-        float off = Turn(body, _corners[0], degreesPerPixel);
-        Hold(KeyCode.W, MathF.Abs(off) < 25f && Flat(_corners[0] - p).Length() > 0.1f);
+        // Close to the mark the path ends at the nearest free cell: the last steps go straight at the mark itself.
+        var next = Flat(goal - p).Length() < 2f ? goal : _corners[0];
+        float off = Turn(body, next, degreesPerPixel);
+        Hold(KeyCode.W, MathF.Abs(off) < 25f && Flat(next - p).Length() > 0.1f);
         return true;
     }
 
@@ -161,16 +167,16 @@ public sealed partial class SimplePlayer
         return error;
     }
 
-    /// <summary>The nearest living enemy within range whose line to the body is clear, or that is shooting at it.</summary>
+    /// <summary>The nearest living enemy within range whose line to the body is clear.</summary>
     static Transform? EnemyInSight(FPS2DManager fps, Transform body, NavGrid grid)
     {
         Transform? best = null;
-        float bestDistance = 22f;
+        float bestDistance = 12f;
         foreach (var ai in fps.level?.ais ?? new List<FPSAi>())
         {
             if (ai == null || !ai.IsAlive || !ai.gameObject.activeInHierarchy || ai.isDead) continue;
             float d = Flat(ai.transform.position - body.position).Length();
-            if (d >= bestDistance || !ai.hunting && !grid.Clear(Flat(body.position), Flat(ai.transform.position), 0f)) continue;
+            if (d >= bestDistance || !LineClear(grid, body.position, ai.transform.position)) continue;
             (best, bestDistance) = (ai.transform, d);
         }
         return best;
@@ -205,4 +211,17 @@ public sealed partial class SimplePlayer
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>No wall on the line between the two points (the cells the shooter and the target stand in aside).</summary>
+    static bool LineClear(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        var a = Flat(from);
+        var d = Flat(to) - a;
+        float length = d.Length();
+        for (float t = 0.6f; t < length - 0.6f; t += 0.25f)
+        {
+            if (!grid.WorldToCell(a + d * (t / length), out int x, out int y) || !grid.IsWalkable(x, y)) return false;
+        }
+        return true;
+    }
 }
