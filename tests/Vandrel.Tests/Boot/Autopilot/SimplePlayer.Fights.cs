@@ -201,14 +201,6 @@ public sealed partial class SimplePlayer
         bool up = now < wanted - band, down = now > wanted + band || wanted == 0f && now > 0f;
         var upKey = KeyFor(NV_UserShipMoveControl.ActionSpeedUp, null);
         var downKey = KeyFor(NV_UserShipMoveControl.ActionSpeedDown, null);
-        // One key is let go a frame before the other goes down: the flight reads a let-go key after a pressed one,
-        // so both in one frame would cancel the new press.
-        if (up && _held.Contains(downKey) || down && _held.Contains(upKey))
-        {
-            Hold(upKey, false);
-            Hold(downKey, false);
-            return;
-        }
         Hold(upKey, up);
         Hold(downKey, down);
     }
