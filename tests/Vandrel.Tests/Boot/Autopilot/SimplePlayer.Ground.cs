@@ -28,6 +28,7 @@ public sealed partial class SimplePlayer
     float _lastPixels;
     readonly List<Vector3> _corners = new();
     Vector3 _pathTarget = new(float.NaN);
+    Vector3 _pathGoal;
 
     static NV_MiniGameType_OutlawChaos? GroundGame =>
         NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType as NV_MiniGameType_OutlawChaos;
@@ -110,7 +111,7 @@ public sealed partial class SimplePlayer
         if (_groundFrames % 300 == 0 && Environment.GetEnvironmentVariable("AUTOPILOT_DEBUG") == "1")
         {
             var g = Objective(game, fps, body);
-            trace.Add($"    g{_groundFrames} at {body.position} goal {(g is { } q ? q.ToString() : "-")} enemy {(enemy != null)} ais {fps.level?.ais.Count(a => a != null && a.IsAlive && !a.isDead)} corners {_corners.Count} redKey {NV_MiniGameType_OutlawChaos.redKey} health {fps.player?.health:0} packs {body.GetComponent<FPSWeaponCon>()?.packsLeft}");
+            trace.Add($"    g{_groundFrames} at {body.position} goal {(g is { } q ? q.ToString() : "-")} enemy {(enemy != null)} ais {fps.level?.ais.Count(a => a != null && a.IsAlive && !a.isDead)} corners {_corners.Count} redKey {NV_MiniGameType_OutlawChaos.redKey} health {fps.player?.health:0} packs {body.GetComponent<FPSWeaponCon>()?.packsLeft} path to {_pathGoal}");
         }
         float degreesPerPixel = FPS2DInputController.MouseAxisPerPixel * (fps.playerControllers.Length > 0 ? fps.playerControllers[0].mouseSensitivity : 1f);
         if (_shootCooldown > 0) _shootCooldown--;
@@ -131,20 +132,23 @@ public sealed partial class SimplePlayer
             Hold(KeyCode.W, false);
             return true;
         }
-        if (_groundFrames % 20 == 1 || Flat(goal - _pathTarget).Length() > 0.5f || _corners.Count == 0)
+        if (float.IsNaN(_pathTarget.X) || Flat(goal - _pathTarget).Length() > 0.5f)
         {
-            grid.FindPath(body.position, goal, _corners, clearance: 0.35f);
             _pathTarget = goal;
+            _pathGoal = ReachablePoint(grid, body.position, goal);
+            _corners.Clear();
+        }
+        if (_groundFrames % 20 == 1 || _corners.Count == 0)
+        {
+            // Room to spare where there is; a narrow way (a doorway beside a crate) with less.
+            var self = body.GetComponent<NavObstacle>();
+            if (grid.FindPath(body.position, _pathGoal, _corners, self, clearance: 0.35f) != NavPathStatus.PathComplete)
+                grid.FindPath(body.position, _pathGoal, _corners, self, clearance: 0.1f);
         }
         var p = body.position;
         while (_corners.Count > 1 && Flat(_corners[0] - p).Length() < 0.4f) _corners.RemoveAt(0);
-        if (_corners.Count == 0)
-        {
-            Hold(KeyCode.W, false);
-            return true;
-        }
-        // Close to the mark the path ends at the nearest free cell: the last steps go straight at the mark itself.
-        var next = Flat(goal - p).Length() < 2f ? goal : _corners[0];
+        // Close to the mark (or with no path to it: a mark inside a wall's cell) the last steps go straight at it.
+        var next = Flat(goal - p).Length() < 2f || _corners.Count == 0 ? goal : _corners[0];
         float off = Turn(body, next, degreesPerPixel);
         Hold(KeyCode.W, MathF.Abs(off) < 25f && Flat(next - p).Length() > 0.1f);
         return true;
@@ -194,6 +198,10 @@ public sealed partial class SimplePlayer
         Vector3? At(Component? c) => c != null && c.IsAlive ? c.transform.position : null;
         Vector3? NearestEnemy() => level?.ais.Where(a => a != null && a.IsAlive && a.gameObject.activeInHierarchy && !a.isDead)
             .OrderBy(a => Flat(a.transform.position - body.position).Length()).Select(a => (Vector3?)a.transform.position).FirstOrDefault();
+        // The hack and the clean-up lie behind the locked last door too: the red key first.
+        bool keyFirst = game.currentMode is NV_MiniGameType_OutlawChaos.OutLawChaosMode.HackDisableRobotBuilder
+            or NV_MiniGameType_OutlawChaos.OutLawChaosMode.RadiationContainment;
+        if (keyFirst && !NV_MiniGameType_OutlawChaos.redKey && Pickup(FPSPickupObject.FPSPickupType.RedKey) is { } key) return key;
         Vector3? goal = game.currentMode switch
         {
             NV_MiniGameType_OutlawChaos.OutLawChaosMode.RetrieveItem1 => NV_MiniGameType_OutlawChaos.redKey
@@ -211,6 +219,29 @@ public sealed partial class SimplePlayer
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>
+    /// The mark itself when the body can walk there, else the nearest free cell round it that the body can reach
+    /// (a terminal or a key stands in a cell of its own that the grid counts as taken).
+    /// </summary>
+    static Vector3 ReachablePoint(NavGrid grid, Vector3 from, Vector3 mark)
+    {
+        if (grid.CanReach(from, mark) || !grid.WorldToCell(mark, out int mx, out int my)) return mark;
+        for (int r = 1; r <= 4; r++)
+        {
+            Vector3? best = null;
+            for (int dx = -r; dx <= r; dx++)
+                for (int dy = -r; dy <= r; dy++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != r || !grid.IsWalkable(mx + dx, my + dy)) continue;
+                    var at = grid.CellToWorld(mx + dx, my + dy);
+                    if (!grid.CanReach(from, at)) continue;
+                    if (best == null || Flat(at - mark).Length() < Flat(best.Value - mark).Length()) best = at;
+                }
+            if (best is { } found) return found;
+        }
+        return mark;
+    }
 
     /// <summary>No wall on the line between the two points (the cells the shooter and the target stand in aside).</summary>
     static bool LineClear(NavGrid grid, Vector3 from, Vector3 to)
