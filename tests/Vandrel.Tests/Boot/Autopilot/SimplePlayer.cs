@@ -399,7 +399,9 @@ public sealed partial class SimplePlayer : Behaviour
         }
         if (bridge.navComputer is { } navBox && navBox.gameObject.activeInHierarchy)
         {
-            SetCourse(navBox, manager.locationManager.currentLocation?.id ?? -1);
+            // Refused for want of fuel: back to the bar, where the fuel is seen to.
+            if (lastText == NV_Language.GetText("BRDG_notenoughfuel")) Press(navBox.transform, "Back");
+            else SetCourse(navBox, manager.locationManager.currentLocation?.id ?? -1);
             return;
         }
         if (bridge.IsRunningTravel || bridge.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeInHierarchy) return;
