@@ -116,7 +116,7 @@ public class AutopilotTests : HeadlessTest
         if (Environment.GetEnvironmentVariable("AUTOPILOT_TRACE") == "1") foreach (var t in player.trace) _output.WriteLine("    " + t);
         // AUTOPILOT_OUT names a file that collects one line of counts per run, for the table of a longer session.
         if (Environment.GetEnvironmentVariable("AUTOPILOT_OUT") is { Length: > 0 } table)
-            File.AppendAllText(table, Record(seed, policy, player, ended, errors) + Environment.NewLine);
+            File.AppendAllText(table, Record(seed, policy, player, ended, errors, LogLines.Where(l => MissingResource.IsMatch(l.text)).Select(l => l.text)) + Environment.NewLine);
         // AUTOPILOT_LOG names a file that collects every warning and message the runs logged.
         if (Environment.GetEnvironmentVariable("AUTOPILOT_LOG") is { Length: > 0 } logFile)
             File.AppendAllLines(logFile, LogLines.Select(l => $"seed {seed} {policy} {l.level}: {l.text}"));
@@ -129,7 +129,7 @@ public class AutopilotTests : HeadlessTest
     }
 
     /// <summary>One line of key=value counts; the table script sums them by policy.</summary>
-    static string Record(int seed, AutopilotPolicy policy, SimplePlayer p, bool ended, int errors)
+    static string Record(int seed, AutopilotPolicy policy, SimplePlayer p, bool ended, int errors, IEnumerable<string> missing)
     {
         var fields = new List<string>
         {
@@ -143,6 +143,7 @@ public class AutopilotTests : HeadlessTest
         fields.AddRange(p.reached.Select(t => "game." + t.Key + "=" + t.Value));
         fields.AddRange(p.groundByKind.Select(t => "kind." + t.Key + "=" + t.Value));
         fields.AddRange(p.anomalies.Select(a => "anomaly=" + a.Replace('\t', ' ').Replace('\n', ' ')));
+        fields.AddRange(missing.Distinct().Select(m => "anomaly=missing: " + m.Replace('\t', ' ')));
         return string.Join("\t", fields);
     }
 }

@@ -56,8 +56,8 @@ public sealed partial class SimplePlayer : Behaviour
     /// <summary>Frames without any change the player can see in the game before the run counts as soft-locked.</summary>
     public int stuckAfterFrames = 30_000;
 
-    /// <summary>Frames a dialog box may stay up, unchanged, with nothing the mouse can reach to answer it.</summary>
-    public int unansweredAfterFrames = 1_800;
+    /// <summary>Frames a dialog box may stay up with its answer out of the mouse's reach (covered, switched off) before it is an anomaly.</summary>
+    public int unansweredAfterFrames = 480;
 
     /// <summary>Stop after this many stops (0: play to the end); the suite plays part of a run.</summary>
     public int maxStops;
