@@ -83,6 +83,8 @@ public sealed partial class SimplePlayer
                     return true;
                 }
                 bool cart = store != null && store.anythingInCart();
+                if (store != null)
+                    trace.Add("  cart: " + string.Join(", ", _cart.Select(c => $"{c.Key} {(store.supplyCurrentlyBuying.TryGetValue(c.Key, out int n) ? n : 0)}/{c.Value} (stock {(c.Key < store.supplyStock.Count ? store.supplyStock[c.Key] : 0)})")));
                 if (Press(screen.suppliesBox!.transform, cart ? "Confirm" : "close")) _shopStep = cart ? ShopStep.Confirmed : ShopStep.Leaving;
                 return true;
             case ShopStep.Confirmed when supplies:
