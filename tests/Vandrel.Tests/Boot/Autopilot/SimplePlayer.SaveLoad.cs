@@ -113,9 +113,19 @@ public sealed partial class SimplePlayer
         }
     }
 
+    static string WithoutLine(string state, string prefix) =>
+        string.Join("\n", state.Split('\n').Where(l => !l.StartsWith(prefix, StringComparison.Ordinal)));
+
     void Compare(string before, string after)
     {
         saveLoadsCompared++;
+        if (saveLoadsCompared == 1)
+        {
+            // The first save loaded on an installation starts flying on the view screen, by design (older saves
+            // kept no such choice); from the second load on, the choice must come back as it was saved.
+            before = WithoutLine(before, "BattleModeFullScreenMode:");
+            after = WithoutLine(after, "BattleModeFullScreenMode:");
+        }
         if (before == after)
         {
             trace.Add("  reload: the loaded state is the state before");
