@@ -120,7 +120,7 @@ public sealed partial class SimplePlayer
             float error = Turn(body, enemy.position, degreesPerPixel);
             Hold(KeyCode.W, false);
             // Shots only where they can fly: a wall between wastes them.
-            if (MathF.Abs(error) < 4f && _shootCooldown == 0 && LineClear(grid, body.position, enemy.position))
+            if (MathF.Abs(error) < 3f && _shootCooldown == 0 && LineClear(grid, body.position, enemy.position))
             {
                 PressAction(FPS2DInputController.FireAction);
                 _shootCooldown = 12;
@@ -175,7 +175,7 @@ public sealed partial class SimplePlayer
     static Transform? EnemyInSight(FPS2DManager fps, Transform body, NavGrid grid)
     {
         Transform? best = null;
-        float bestDistance = 12f;
+        float bestDistance = 9f;
         foreach (var ai in fps.level?.ais ?? new List<FPSAi>())
         {
             if (ai == null || !ai.IsAlive || !ai.gameObject.activeInHierarchy || ai.isDead) continue;
