@@ -26,6 +26,7 @@ public sealed partial class SimplePlayer
     int _commsFrames = -1;
     bool _commsTaken;
     object? _lastMiniGame;
+    bool _miniGameRunning;
 
     bool StartComms(Transform bar, int here)
     {
@@ -38,20 +39,21 @@ public sealed partial class SimplePlayer
         return true;
     }
 
-    /// <summary>Counts a mini-game the first frame it is the current one.</summary>
+    /// <summary>Counts a mini-game the first frame it runs (the same game object serves fight after fight).</summary>
     void WatchMiniGame()
     {
         var game = NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType;
-        if (game == null || ReferenceEquals(game, _lastMiniGame)) return;
-        _lastMiniGame = game;
-        string name = string.IsNullOrEmpty(game.id) ? game.GetType().Name : game.id;
+        bool running = game is { running: true };
+        bool started = running && (!ReferenceEquals(game, _lastMiniGame) || !_miniGameRunning);
+        (_lastMiniGame, _miniGameRunning) = (game, running);
+        if (!started) return;
+        string name = string.IsNullOrEmpty(game!.id) ? game.GetType().Name : game.id;
         reached[name] = reached.GetValueOrDefault(name) + 1;
         trace.Add("  mini-game " + name);
     }
 
     bool PlayComms()
     {
-        WatchMiniGame();
         if (_commsFrames < 0) return false;
         var comms = Vandrel.Events.NV_Communications.i;
         if (comms == null || ++_commsFrames > 20_000)

@@ -106,6 +106,7 @@ public sealed partial class SimplePlayer : Behaviour
         Track();
         WatchFlight();
         WatchGround();
+        WatchMiniGame();
         if (runStarted && ++_framesSinceProgress > stuckAfterFrames)
         {
             // Out of fuel, money and ways to get either, a simple player can only sit there; anything else is a soft-lock.
