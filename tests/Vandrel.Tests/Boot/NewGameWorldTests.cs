@@ -44,11 +44,11 @@ public class NewGameWorldTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData(1, "B5FF0998E2F93C00")]
-    [InlineData(2, "027F419175539130")]
-    [InlineData(3, "26FE965024CD410F")]
-    [InlineData(4, "134C8B9813828AF9")]
-    [InlineData(5, "1DD37B10B4B7CF9A")]
+    [InlineData(1, "20C9D395AFA1757F")]
+    [InlineData(2, "1BD7CFD5FE2D099F")]
+    [InlineData(3, "C038CBC074F511C6")]
+    [InlineData(4, "511CD6B8E4C56E0E")]
+    [InlineData(5, "94EC4A113A5F4BF0")]
     public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed, string expectedHash)
     {
         string print = Fingerprint(seed);

@@ -15,7 +15,9 @@ namespace Vandrel.Tests.Boot.Autopilot;
 /// AUTOPILOT_SEEDS ("1-50") picks the seeds, AUTOPILOT_POLICY ("none", "fight", "comms", "crew", "saveload",
 /// "all", or "each" for all of them in turn) the policies, AUTOPILOT_STOPS the stops to play (0: the whole run),
 /// AUTOPILOT_OUT a file that collects one line of counts per seed (tests/autopilot.sh makes its table), and
-/// AUTOPILOT_TRACE=1 adds what the ship held at every stop and each flight, mission and reload.
+/// AUTOPILOT_TRACE=1 adds what the ship held at every stop and each flight, mission and reload, and
+/// AUTOPILOT_FRAME_STATS collects every frame's costs with its mode, mini-game, saves so far and loading flag
+/// in a CSV file (run one seed and policy per process to see first-use costs).
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -91,6 +93,23 @@ public class AutopilotTests : HeadlessTest
         return Environment.GetEnvironmentVariable("AUTOPILOT_SEEDS") is { Length: > 0 } ? 0 : SuiteStops;
     }
 
+    bool StepRecordingFrames(Func<bool> done, int seed, AutopilotPolicy policy, string file)
+    {
+        var lines = new List<string>();
+        if (!File.Exists(file)) lines.Add("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader);
+        int saves = 0;
+        Vandrel.Saves.NV_SaveManager.i!.SaveStarted += _ => saves++;
+        bool ended = false;
+        for (int n = 0; n < MaxFrames && !(ended = done()); n++)
+        {
+            Step();
+            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{seed},{policy},{n},{NV_GameModeManager.CurrentMode},{NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode)?.getCurrentMiniGameType?.id},{saves},{Vandrel.Saves.NV_SaveManager.i?.isLoading == true},{Host.LastFrameStats.ToCsv()}"));
+        }
+        File.AppendAllLines(file, lines);
+        return ended;
+    }
+
     [Theory]
     [MemberData(nameof(Runs))]
     public void A_simple_player_plays_by_mouse_and_keys_without_a_soft_lock_an_anomaly_or_an_error(int seed, AutopilotPolicy policy)
@@ -100,7 +119,10 @@ public class AutopilotTests : HeadlessTest
         player.policy = policy;
         player.input = Host.Input;
         player.maxStops = Stops();
-        bool ended = StepUntil(() => player.finished, MaxFrames);
+        // AUTOPILOT_FRAME_STATS names a CSV file that collects each frame's costs with the mode it ran in.
+        bool ended = Environment.GetEnvironmentVariable("AUTOPILOT_FRAME_STATS") is { Length: > 0 } statsFile
+            ? StepRecordingFrames(() => player.finished, seed, policy, statsFile)
+            : StepUntil(() => player.finished, MaxFrames);
         int errors = LogLines.Count(l => l.level == LogLevel.Error);
         string line = $"{policy,-8} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} (won {player.fightsWon}, retreated {player.retreats}) days {player.days,6:0.0} stops {player.stops,2} "
             + $"score {player.score,7:0} ground {player.groundMissions} (met {player.groundObjectivesMet}) reloads {player.saveLoadsCompared} frames {player.frames,7} errors {errors} anomalies {player.anomalies.Count}";
