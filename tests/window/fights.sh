@@ -7,19 +7,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 here="$(pwd)"
-OUT="${WINDOW_TEST_OUT:-$(mktemp -d)}"
-mkdir -p "$OUT/data"
-export DUMP="$OUT/dump.txt"
-rm -f "$DUMP" "$DUMP.shot"
-printf 'ForceDebug = 1;\n' > "$OUT/data/GameSettings.ini"
-dotnet build src/App -v q -nologo >/dev/null
-dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
-  >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
-export GAME_PID=$!
-trap 'xdotool keyup q e 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
 source "$here/tests/window/lib.sh"
-
-step() { echo "-- $*"; }
+launch_game
+trap 'xdotool keyup q e 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
 
 step "a new game, every question answered as offered"
 new_game

@@ -6,19 +6,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 here="$(pwd)"
-OUT="${WINDOW_TEST_OUT:-$(mktemp -d)}"
-mkdir -p "$OUT/data"
-export DUMP="$OUT/dump.txt"
-rm -f "$DUMP" "$DUMP.shot"
-printf 'ForceDebug = 1;\n' > "$OUT/data/GameSettings.ini"
-dotnet build src/App -v q -nologo >/dev/null
-dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
-  >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
-export GAME_PID=$!
-trap 'xdotool keyup w 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
 source "$here/tests/window/lib.sh"
-
-step() { echo "-- $*"; }
+launch_game
+trap 'xdotool keyup w 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
 
 step "a new game; the stations offer ground jobs and the warp stays quiet"
 new_game
@@ -32,16 +22,25 @@ for mission in 1 2; do
   until_idle_bridge 180
   click_button 'Comms'
   end_offer=$((SECONDS + 60))
-  until grep -q '^ground ' "$DUMP" && ! grep -q '/SelectAmmo/' "$DUMP" && ! grep -q '^dialog open' "$DUMP"; do
+  packs=0
+  until [ $packs -eq 1 ] && grep -q '^ground ' "$DUMP" && ! grep -Eq '^button .*/SelectAmmo/' "$DUMP" && ! grep -q '^dialog open' "$DUMP"; do
     [ $SECONDS -lt $end_offer ] || fail "no ground mission began"
-    if grep -Eq '^button [0-9]+ [0-9]+ hit .*\| All$' "$DUMP"; then click_button 'All'; click_button 'Ok'
+    if grep -Eq '^button [0-9]+ [0-9]+ hit .*\| All$' "$DUMP"; then click_button 'All'; click_button 'Ok'; packs=1
     elif grep -q '^dialog open' "$DUMP"; then key Return
     elif grep -Eq '^text .* Press any key' "$DUMP"; then key Return
     elif grep -Eq '^button [0-9]+ [0-9]+ hit [^ ]+ [^ ]*/Offers/Offer \|' "$DUMP"; then click_path '/Offers/Offer'
     fi
     sleep 0.4
   done
-  sleep 2
+  # The landing's own texts (the controls, the objective) are read and closed first.
+  end_texts=$((SECONDS + 30))
+  for quiet in 1 2 3 4 5 6; do
+    while grep -q '^dialog open' "$DUMP"; do
+      [ $SECONDS -lt $end_texts ] || fail "the landing's texts did not end"
+      key Return; sleep 0.5
+    done
+    sleep 0.5
+  done
   step "mission $mission: the crew member walks"
   read -r _ x0 z0 <<<"$(grep -m1 '^ground ' "$DUMP")"
   moved=0

@@ -108,7 +108,8 @@ until_idle_bridge() {
   until grep -Eq '^button [0-9]+ [0-9]+ hit .*\| Navigate$' "$DUMP" && ! grep -q '^dialog open' "$DUMP"; do
     [ $SECONDS -lt $end ] || fail "the bridge did not come back within ${1:-90}s"
     grep -q '^mode MainMenu' "$DUMP" && fail "the run was lost"
-    if grep -Eq '^dialog open|^text .* Press any key' "$DUMP"; then key Return; fi
+    # A text, a press-any-key, or a choice of the interface (a warp event's panel): its selected answer.
+    if grep -Eq '^dialog open|^text .* Press any key|^selected Game/InterfaceCanvas/' "$DUMP"; then key Return; fi
     sleep 0.4
   done
 }
@@ -144,4 +145,20 @@ jump_next() {
     sleep 0.5
   done
   click_button 'Ok'
+}
+
+step() { echo "-- $*"; }
+
+# launch_game: a fresh game in the window on $OUT's own data folder, with the developer console unlocked and the
+# state dump in $DUMP; its process is $GAME_PID.
+launch_game() {
+  OUT="${WINDOW_TEST_OUT:-$(mktemp -d)}"
+  mkdir -p "$OUT/data"
+  export DUMP="$OUT/dump.txt"
+  rm -f "$DUMP" "$DUMP.shot"
+  printf 'ForceDebug = 1;\n' > "$OUT/data/GameSettings.ini"
+  dotnet build src/App -v q -nologo >/dev/null
+  dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
+    >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
+  export GAME_PID=$!
 }

@@ -18,8 +18,6 @@ export GAME_PID=$!
 trap 'kill $GAME_PID 2>/dev/null || true' EXIT
 source "$here/tests/window/lib.sh"
 
-step() { echo "-- $*"; }
-
 step "main menu"
 wait_for '^selected .*/Begin_Button$' 60
 click_button 'New Game'
