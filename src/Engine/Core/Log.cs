@@ -36,7 +36,16 @@ public static class Log
 
     public static void Message(string text) => Write(LogLevel.Message, text);
 
+    /// <summary>A number as a log line writes it: invariant, so a minus sign or a decimal point never follows the player's language.</summary>
+    public static string Num<T>(T value) where T : System.Numerics.INumberBase<T> => value.ToString(null, System.Globalization.CultureInfo.InvariantCulture);
+
     public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    /// <summary>How every missing resource the game asked for begins its warning, so tests can fail on any of them.</summary>
+    public const string MissingResourcePrefix = "Missing resource: ";
+
+    /// <summary>A resource the game needs is not there: a warning, and the game goes on without it.</summary>
+    public static void MissingResource(string what, string path) => Warning(MissingResourcePrefix + what + " " + path);
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 

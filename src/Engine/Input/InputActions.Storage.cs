@@ -50,7 +50,7 @@ public static partial class InputActions
         }
         if (file?.maps == null || file.version != FileVersion)
         {
-            if (file != null) Log.Warning("Input bindings file not understood (version " + file.version + ")");
+            if (file != null) Log.Warning("Input bindings file not understood (version " + Log.Num(file.version) + ")");
             DataFolder.KeepAside(FileName);
             return DefaultMaps();
         }

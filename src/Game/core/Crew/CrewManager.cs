@@ -193,7 +193,7 @@ public sealed partial class CrewManager : Behaviour
     {
         if (crewIndex < 0 || crewIndex >= _crewMembers.Count)
         {
-            Log.Warning("Health kit for a crew index that does not exist: " + crewIndex);
+            Log.Warning("Health kit for a crew index that does not exist: " + Log.Num(crewIndex));
             return false;
         }
         var kits = NV_Supplies.i?.GetHealthKits();

@@ -55,7 +55,7 @@ public partial class NV_HighScores : Behaviour
         LoadLocalScores();
         if (!float.IsFinite(score))
         {
-            Log.Warning("High score was not a finite number (" + score + "); entered as 0");
+            Log.Warning("High score was not a finite number (" + Log.Num(score) + "); entered as 0");
             score = 0f;
         }
         var entry = new Score(score, name ?? "")

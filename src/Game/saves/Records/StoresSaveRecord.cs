@@ -72,7 +72,7 @@ public static class StoresSaveRecord
             return;
         }
         if (saved.stores.Count != stores.Count)
-            Log.Warning("The stores record holds " + saved.stores.Count + " stores for a world of " + stores.Count + "; the rest are stocked afresh");
+            Log.Warning("The stores record holds " + Log.Num(saved.stores.Count) + " stores for a world of " + Log.Num(stores.Count) + "; the rest are stocked afresh");
         for (int s = 0; s < Math.Min(saved.stores.Count, stores.Count); s++)
         {
             var from = saved.stores[s];
@@ -83,7 +83,7 @@ public static class StoresSaveRecord
             bool costsUsable = from.supplyCosts is { Count: 0 } || from.supplyCosts?.Count >= NV_Store.SupplyKinds;
             if (!stockUsable || !costsUsable)
             {
-                Log.Warning("Saved store " + s + " has damaged lists; it is stocked afresh");
+                Log.Warning("Saved store " + Log.Num(s) + " has damaged lists; it is stocked afresh");
                 continue;
             }
             store.visitedOneTime = from.visitedOneTime;

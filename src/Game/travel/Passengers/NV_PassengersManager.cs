@@ -114,7 +114,7 @@ public partial class NV_PassengersManager : Behaviour
         foreach (var e in save.savedTravelEventsOrder ?? new List<PassengerTravelEvent>())
         {
             if (Enum.IsDefined(e)) travelEventsOrder.Add(e);
-            else Log.Warning("Unknown passenger event " + (int)e + " in the save; left out");
+            else Log.Warning("Unknown passenger event " + Log.Num((int)e) + " in the save; left out");
         }
     }
 
@@ -135,7 +135,7 @@ public partial class NV_PassengersManager : Behaviour
     {
         string text = NV_Language.GetText(id);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
-        Log.Warning("Language text \"" + id + "\" holds no whole number (\"" + text + "\"); using " + fallback);
+        Log.Warning("Language text \"" + id + "\" holds no whole number (\"" + text + "\"); using " + Log.Num(fallback));
         return fallback;
     }
 

@@ -165,7 +165,7 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
         _coveredFor += Time.unscaledDeltaTime;
         if (_coveredFor < maxCoveredSeconds) return;
         _coveredFor = 0f;
-        Log.Warning("Screen left covered for " + maxCoveredSeconds + " s with no fade; uncovering it");
+        Log.Warning("Screen left covered for " + Log.Num(maxCoveredSeconds) + " s with no fade; uncovering it");
         FadeIn();
     }
 
