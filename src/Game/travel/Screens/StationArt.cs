@@ -90,6 +90,9 @@ public static class StationArt
 
     public static void Play(string clip) => SoundManager.i?.soundEffects?.PlayAudioClip(clip, clip);
 
+    /// <summary>A voice clip, from the speech channel's folder and at the speech volume.</summary>
+    public static void Speak(string clip) => SoundManager.i?.speech?.PlayAudioClip(clip, clip);
+
     static Sprite Rows(string key, string[] rows, Color ink, Color soft)
     {
         if (Cache.TryGetValue(key, out var s)) return s;

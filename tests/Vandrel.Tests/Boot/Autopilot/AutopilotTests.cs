@@ -19,7 +19,7 @@ public class AutopilotTests : HeadlessTest
     public const int MaxFrames = 300_000;
 
     static readonly System.Text.RegularExpressions.Regex MissingResource =
-        new("does not exist|art missing|not found|could not be read|magenta|Loading clip failed");
+        new("does not exist|Missing resource|not found|could not be read|magenta|Loading clip failed");
 
     readonly ITestOutputHelper _output;
 

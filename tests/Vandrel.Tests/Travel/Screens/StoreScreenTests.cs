@@ -98,7 +98,11 @@ public class StoreScreenTests : StationsTestBase
         Assert.True(Box.isRunning);
         Assert.Contains(NV_Language.GetText("storereacheditemlimit"), Box.mainTextBox!.text);
         Assert.Contains("4", Box.mainTextBox.text);
+        RobotSpeaks();
     }
+
+    /// <summary>The store's robot talks on the speech channel, where its voice lives (a missing clip fails the test).</summary>
+    static void RobotSpeaks() => Assert.NotNull(Kelbor.SoundManager.i!.speech.GetPlayingClip(NV_IntroSequence.RobotVoice));
 
     [Fact]
     public void Confirming_a_purchase_moves_goods_and_credits_between_ship_and_store()
@@ -207,6 +211,7 @@ public class StoreScreenTests : StationsTestBase
         Assert.False(minus.holdingDown);
         Assert.Equal(0, minus.stepCount);
         Assert.Contains(NV_Language.GetText("supplyshipnosellwarning"), Box.mainTextBox!.text);
+        RobotSpeaks();
     }
 
     [Fact]
