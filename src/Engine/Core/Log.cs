@@ -98,6 +98,7 @@ public static class Log
         {
             Directory.CreateDirectory(folder);
             string path = System.IO.Path.Combine(folder, FileName);
+            string previous = System.IO.Path.Combine(folder, PreviousFileName);
             var info = new FileInfo(path);
             bool ours = OpenedFolders.Contains(folder);
             if (info.LinkTarget != null)
@@ -105,7 +106,17 @@ public static class Log
                 File.Delete(path);
                 ours = false;
             }
-            else if (info.Exists && !ours) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            else if (Directory.Exists(path))
+            {
+                // Anything but a file in the log's place is moved aside like a damaged file, and the log goes on.
+                MoveObstacleAside(path);
+                ours = false;
+            }
+            else if (info.Exists && !ours)
+            {
+                if (Directory.Exists(previous) && new FileInfo(previous).LinkTarget == null) MoveObstacleAside(previous);
+                File.Move(path, previous, overwrite: true);
+            }
             // This run's own log, opened again after a folder switch, goes on; otherwise a new file of our own.
             var stream = ours && info.Exists
                 ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
@@ -120,6 +131,22 @@ public static class Log
         }
     }
 
+    /// <summary>Said once the log file is open, so the note lands in it too.</summary>
+    static string? _openingNote;
+
+    /// <summary>A directory where a log file belongs: "name.bad", or the first free "name.N.bad".</summary>
+    static void MoveObstacleAside(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string target = n == 1 ? path + ".bad" : path + "." + Num(n) + ".bad";
+            if (System.IO.Path.Exists(target)) continue;
+            Directory.Move(path, target);
+            _openingNote = "A folder named " + System.IO.Path.GetFileName(path) + " was in the log's way; kept aside as " + System.IO.Path.GetFileName(target);
+            return;
+        }
+    }
+
     static void WriteFileLine(string line)
     {
         if (!WriteToFile) return;
@@ -127,6 +154,11 @@ public static class Log
         {
             _fileTried = true;
             _file = OpenFile(DataFolder.Path);
+            if (_openingNote is { } note)
+            {
+                _openingNote = null;
+                Warning(note);
+            }
         }
         try
         {
