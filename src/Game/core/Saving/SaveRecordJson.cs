@@ -26,7 +26,10 @@ internal static class SaveRecordJson
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (int k = info.Properties.Count - 1; k >= 0; k--)
+        {
             if (info.Properties[k].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(k);
+            else SaveListLimit.Apply(info.Properties[k]);
+        }
     }
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);

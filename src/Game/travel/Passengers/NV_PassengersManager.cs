@@ -75,11 +75,14 @@ public partial class NV_PassengersManager : Behaviour
         return false;
     }
 
+    /// <summary>The most passenger trips a new game lays out, and so the most a save may bring.</summary>
+    public const int MaxPassengerTrips = 15;
+
     /// <summary>A new game's offers along the route, and a fresh event bag.</summary>
     public void SetPassengersNewGame()
     {
         _passengers = new List<Passenger>();
-        int tries = RandomInclusive(8, 15);
+        int tries = RandomInclusive(8, MaxPassengerTrips);
         int pickup = 1;
         int portraitMax = TextInt("commRandomAlienMaxIndex", 1);
         var portraits = new List<int>();
