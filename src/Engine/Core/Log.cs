@@ -88,6 +88,28 @@ public static class Log
     /// <summary>The last run's log, kept when a new run starts its own.</summary>
     public const string PreviousFileName = "log.previous.txt";
 
+    /// <summary>The log of a copy that found the data folder held by another: it leaves that copy's logs alone.</summary>
+    public const string SecondCopyFileName = "log.second-copy.txt";
+
+    /// <summary>The last such copy's log.</summary>
+    public const string SecondCopyPreviousFileName = "log.second-copy.previous.txt";
+
+    static string _fileName = FileName, _previousFileName = PreviousFileName;
+
+    /// <summary>
+    /// The file this run logs to: <see cref="FileName"/>, or, for a second copy on a held data folder,
+    /// <see cref="SecondCopyFileName"/>. Choose before the first line is logged.
+    /// </summary>
+    public static void UseSecondCopyFile(bool secondCopy)
+    {
+        CloseFile();
+        _fileName = secondCopy ? SecondCopyFileName : FileName;
+        _previousFileName = secondCopy ? SecondCopyPreviousFileName : PreviousFileName;
+    }
+
+    /// <summary>The name of the log file this run writes.</summary>
+    public static string currentFileName => _fileName;
+
     /// <summary>
     /// Starts a new log.txt, keeping the last run's as log.previous.txt. The new file is created exclusively, so a
     /// file or link planted in its place is never opened or written through.
@@ -97,8 +119,8 @@ public static class Log
         try
         {
             Directory.CreateDirectory(folder);
-            string path = System.IO.Path.Combine(folder, FileName);
-            string previous = System.IO.Path.Combine(folder, PreviousFileName);
+            string path = System.IO.Path.Combine(folder, _fileName);
+            string previous = System.IO.Path.Combine(folder, _previousFileName);
             var info = new FileInfo(path);
             bool ours = OpenedFolders.Contains(folder);
             if (info.LinkTarget != null)
