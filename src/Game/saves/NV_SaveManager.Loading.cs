@@ -78,6 +78,8 @@ public partial class NV_SaveManager
         foreach (var step in StepsAfterPause) yield return RunStep(step, text);
         currentSaveData = SaveText.Empty;
         isLoading = false;
+        // The game now is what the slot holds.
+        ForgetUnsavedProgress();
         LoadFinished?.Invoke(file);
     }
 

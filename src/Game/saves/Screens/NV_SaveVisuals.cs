@@ -55,6 +55,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
             _watched.SaveStarted -= OnSaveStarted;
             _watched.SaveFinished -= OnSaveFinished;
             _watched.SaveFailed -= OnSaveFailed;
+            _watched.FirstSaveFailed -= OnFirstSaveFailed;
             _watched.LoadRefused -= OnLoadRefused;
             _watched.SlotKeptAside -= OnSlotKeptAside;
         }
@@ -63,6 +64,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
         saves.SaveStarted += OnSaveStarted;
         saves.SaveFinished += OnSaveFinished;
         saves.SaveFailed += OnSaveFailed;
+        saves.FirstSaveFailed += OnFirstSaveFailed;
         saves.LoadRefused += OnLoadRefused;
         saves.SlotKeptAside += OnSlotKeptAside;
     }
@@ -96,6 +98,37 @@ public sealed partial class NV_SaveVisuals : Behaviour
     {
         if (ingameSavingText != null) ingameSavingText.text = NV_Language.GetText("savefailed");
         StartRoutine(DelayDisableOfIngameSave(), "DelayDisableOfIngameSave");
+    }
+
+    /// <summary>Frames the dialog box must have stood closed before the save failure is told, so no running flow's box is covered.</summary>
+    public const int FreeFramesBeforeTelling = 30;
+
+    /// <summary>The texts of the save-failed dialog: the reason, then what happens now.</summary>
+    public static string SaveFailedText(WriteFailure why) =>
+        NV_Language.GetText(why switch
+        {
+            WriteFailure.NoSpace => "savefailednospace",
+            WriteFailure.ReadOnly => "savefailedreadonly",
+            WriteFailure.NoPermission => "savefailednopermission",
+            _ => "savefailedother",
+        }) + "\n\n" + NV_Language.GetText("savefailedkept");
+
+    void OnFirstSaveFailed(WriteFailure why) => StartRoutine(TellSaveFailed(why), "TellSaveFailed");
+
+    /// <summary>The first failed save of the session is told in the dialog box, as soon as the box is free.</summary>
+    IEnumerator TellSaveFailed(WriteFailure why)
+    {
+        int free = 0;
+        while (free < FreeFramesBeforeTelling)
+        {
+            var open = NV_TextOverlayManager.i;
+            free = open == null || open.isRunning ? 0 : free + 1;
+            yield return null;
+        }
+        var box = NV_TextOverlayManager.i;
+        if (box == null) yield break;
+        box.ShowTextBox(SaveFailedText(why), true);
+        box.SelectCloseButton();
     }
 
     /// <summary>A slot the load cannot use: the player is told, and the list stays as it is.</summary>
