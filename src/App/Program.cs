@@ -66,8 +66,15 @@ try
     var window = host as RaylibHost;
     using var frameStats = cmd.FrameStats != null ? FrameStatsFile.Open(cmd.FrameStats) : null;
     int frame = 0;
-    while (!host.QuitRequested && (window == null || !window.WindowCloseRequested))
+    // Closing the window with progress that could not be saved is held by the game until the player has read so.
+    bool closeHeld = false;
+    while (!host.QuitRequested)
     {
+        if (window != null && window.WindowCloseRequested && !closeHeld)
+        {
+            if (secondCopy || !ExitGuard.HoldsClose()) break;
+            closeHeld = true;
+        }
         if (cmd.Frames is int limit && frame >= limit) break;
         if (window != null && cmd.Screenshot != null && cmd.Frames is int last && frame == last - 1)
             window.RequestScreenshot(cmd.Screenshot);

@@ -133,6 +133,42 @@ public sealed class SaveFailureTests : GameStartTestBase
         Assert.False(Directory.EnumerateFiles(DataDir, "*.tmp").Any());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_with_unsaved_progress_tries_once_more_and_says_the_progress_is_lost_before_quitting(bool mendedMeanwhile)
+    {
+        BootToMenu();
+        Answers[T("skipintrotext")] = 0;
+        NewGameInto(Slot);
+        Assert.False(Vandrel.Boot.ExitGuard.HoldsClose());
+
+        Break(WriteFailure.NoSpace);
+        Autosave();
+        Assert.True(StepUntil(() => Box.isRunning, 120));
+        Box.Close();
+        Box.Close();
+        Step(2);
+        if (mendedMeanwhile) Mend();
+        string before = File.ReadAllText(Path.Combine(DataDir, Slot));
+
+        Assert.True(Vandrel.Boot.ExitGuard.HoldsClose());
+        if (mendedMeanwhile)
+        {
+            Assert.True(StepUntil(() => Host.QuitRequested, 60));
+            Assert.False(Box.isRunning);
+            Assert.NotEqual(before, File.ReadAllText(Path.Combine(DataDir, Slot)));
+            return;
+        }
+        Assert.True(StepUntil(() => Box.isRunning, 60));
+        Assert.Equal(T("closenotsaved"), Box.mainTextBox!.text);
+        Step(30);
+        Assert.False(Host.QuitRequested);
+        Box.Close();
+        Box.Close();
+        Assert.True(StepUntil(() => Host.QuitRequested, 10));
+    }
+
     [Fact]
     public void Quitting_with_progress_that_could_not_be_saved_says_it_is_lost()
     {

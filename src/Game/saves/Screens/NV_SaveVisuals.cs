@@ -131,6 +131,34 @@ public sealed partial class NV_SaveVisuals : Behaviour
         box.SelectCloseButton();
     }
 
+    /// <summary>
+    /// The window is being closed while the game holds progress its slot does not: saving is tried once more, and
+    /// when that fails too the player reads that the progress is lost before the game closes.
+    /// </summary>
+    public IEnumerator CloseWithUnsavedProgress()
+    {
+        var saves = NV_SaveManager.i;
+        if (saves != null && NV_GameManager.CheckIfAlive())
+        {
+            bool done = false;
+            void Done(string _) => done = true;
+            saves.SaveFinished += Done;
+            saves.SaveFailed += Done;
+            saves.AutoSave();
+            for (int frame = 0; frame < 30 && !done; frame++) yield return null;
+            saves.SaveFinished -= Done;
+            saves.SaveFailed -= Done;
+        }
+        var box = NV_TextOverlayManager.i;
+        if (saves != null && saves.hasUnsavedProgress && box != null)
+        {
+            box.ShowTextBox(NV_Language.GetText("closenotsaved"), true);
+            box.SelectCloseButton();
+            while (box.isRunning) yield return null;
+        }
+        Application.Quit();
+    }
+
     /// <summary>A slot the load cannot use: the player is told, and the list stays as it is.</summary>
     void OnLoadRefused(string file, IReadOnlyList<string> missing)
     {
