@@ -17,16 +17,20 @@ public partial class NV_BridgeManager
         box?.Show(true);
     }
 
-    /// <summary>Back from a panel that a paused turn opened, else the idle view (and its autosave when asked).</summary>
-    void ReturnFromPanel(bool toPausedMenu, bool autosave)
+    /// <summary>
+    /// The one way back from a station panel: the "Warp stopped" menu while a turn is paused there (so its Resume
+    /// is never lost), else the idle view, with its autosave when asked and no turn is running.
+    /// </summary>
+    public void ReturnFromPanel(bool autosave)
     {
-        if (toPausedMenu)
+        if (TurnPaused)
         {
             ShowPausedMenu();
             return;
         }
         TurnOnBridgeOverlayButtons();
-        if (autosave) Autosave();
+        // Mid-turn the save would hold half a journey.
+        if (autosave && !TurnInProcess) Autosave();
     }
 
     public void TurnOnNaviComputer() => ShowOnly(navComputer);
@@ -70,7 +74,7 @@ public partial class NV_BridgeManager
     public void HideSupplies()
     {
         suppliesBox?.Hide();
-        ReturnFromPanel(TurnInProcess, false);
+        ReturnFromPanel(false);
     }
 
     public void ShowEngines()
@@ -90,8 +94,7 @@ public partial class NV_BridgeManager
     public void HideEngines()
     {
         engineeringBox?.Hide();
-        if (TurnPaused) ShowPausedMenu();
-        else if (autoShowHomeMenuWhenExit) ReturnFromPanel(false, true);
+        if (TurnPaused || autoShowHomeMenuWhenExit) ReturnFromPanel(true);
         enginesBoxClosed?.Invoke();
     }
 
@@ -151,7 +154,7 @@ public partial class NV_BridgeManager
         GameMode_SpaceShipBridge.SetCrewSprites();
         crewBox?.Hide();
         bool limited = limitedCrewViewActive;
-        if (!limited) ReturnFromPanel(TurnPaused, true);
+        if (!limited) ReturnFromPanel(true);
         crewBoxClosed?.Invoke();
         if (limited)
         {
@@ -197,7 +200,7 @@ public partial class NV_BridgeManager
     {
         storeBox?.Hide();
         GamePorts.Get<IBridgeStations>().ClearStoreStationImage();
-        ReturnFromPanel(TurnInProcess, true);
+        ReturnFromPanel(true);
     }
 
     /// <summary>Rebuilds the supplies list: one row per item, its amount and its ship limit ("-" when unlimited).</summary>

@@ -43,7 +43,24 @@ public class FPS2DInputController : Behaviour, IFirstPersonLook
         set => mouseWheelSwitchesWeapon = value;
     }
     public float Dampening = 5f;
-    public Transform? controllingTransform;
+    Transform? _controllingTransform;
+
+    /// <summary>
+    /// The body the inputs move. The controller outlives a mission, so a new body drops what was read off the old
+    /// one and its rigid body or mover is read again.
+    /// </summary>
+    public Transform? controllingTransform
+    {
+        get => _controllingTransform;
+        set
+        {
+            if (ReferenceEquals(_controllingTransform, value)) return;
+            _controllingTransform = value;
+            controllingRigidBody = null;
+            controllingMover = null;
+        }
+    }
+
     public Rigidbody? controllingRigidBody;
     public CharacterMover? controllingMover;
     float _currentSpeed;
@@ -102,6 +119,8 @@ public class FPS2DInputController : Behaviour, IFirstPersonLook
     protected override void FixedUpdate()
     {
         if (Paused || controllingTransform == null || !controllingTransform.IsAlive) return;
+        if (controllingRigidBody is { IsAlive: false }) controllingRigidBody = null;
+        if (controllingMover is { IsAlive: false }) controllingMover = null;
         controllingRigidBody ??= controllingTransform.GetComponent<Rigidbody>();
         controllingMover ??= controllingTransform.GetComponent<CharacterMover>();
         if (controllingRigidBody == null && controllingMover == null) return;

@@ -66,7 +66,9 @@ public partial class NV_SpaceShipWeaponControl : Behaviour
             return;
         }
         var host = manager != null ? manager.gameObject : gameObject;
-        var parent = GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
+        // Pools on the manager keep their containers there too: clearing the scene's ships after a fight must not
+        // take the items of pools that outlive the ships.
+        var parent = manager != null ? manager.transform : GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
         string suffix = gameObject.name + "_" + weapon.getID;
         var slot = new ShipWeapon
         {

@@ -98,12 +98,11 @@ public class NV_WeaponManager : Behaviour
     public void KeepPoolsFor(NV_Weapon? weapon, int pairs)
     {
         if (weapon == null || !IsAlive) return;
-        var parent = GamePorts.Get<ISpaceScene>().shipsParent ?? transform.root;
         while (_made.GetValueOrDefault(weapon.getTemplate) < pairs)
         {
             string name = "Spare" + _made.GetValueOrDefault(weapon.getTemplate) + "_" + weapon.getID;
-            var shots = NV_SpaceShipWeaponControl.MakePool(gameObject, weapon.getTemplate, "SpaceWeaponProjectiles_" + name, parent);
-            var hits = NV_SpaceShipWeaponControl.MakePool(gameObject, NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + name, parent);
+            var shots = NV_SpaceShipWeaponControl.MakePool(gameObject, weapon.getTemplate, "SpaceWeaponProjectiles_" + name, transform);
+            var hits = NV_SpaceShipWeaponControl.MakePool(gameObject, NV_SpaceTemplates.ProjectileHit, "SpaceWeaponHit_" + name, transform);
             CountPools(weapon.getTemplate);
             ParkPools(weapon.getTemplate, shots, hits);
         }
@@ -117,17 +116,26 @@ public class NV_WeaponManager : Behaviour
         while (stack.Count > 0)
         {
             var pair = stack.Pop();
-            if (!pair.shots.IsAlive || !pair.hits.IsAlive) continue;
+            if (!Usable(pair.shots) || !Usable(pair.hits))
+            {
+                Log.Warning("Parked weapon pools of " + template + " lost their containers; making new ones");
+                Destroy(pair.shots);
+                Destroy(pair.hits);
+                continue;
+            }
             (shots, hits) = pair;
             return true;
         }
         return false;
     }
 
+    static bool Usable(KL_Pool pool) => pool.IsAlive && pool.hasContainer;
+
     /// <summary>Keeps a slot's pools, made on this manager's object, for a later ship; false when they cannot be kept.</summary>
     internal bool ParkPools(string template, KL_Pool shots, KL_Pool hits)
     {
         if (!IsAlive || gameObject.scene.closing || shots.gameObject != gameObject || hits.gameObject != gameObject) return false;
+        if (!shots.hasContainer || !hits.hasContainer) return false;
         if (!_parked.TryGetValue(template, out var stack)) _parked[template] = stack = new Stack<(KL_Pool, KL_Pool)>();
         stack.Push((shots, hits));
         return true;

@@ -107,8 +107,9 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.False(NV_VoidSpaceGame.running);
         Assert.Null(Fight);
         PressOffer(CommunicationType.VoidSpace);
-        Assert.True(CloseUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled, 6000),
-            "yes flies the hunt from the cockpit");
+        // Keys count once the screen has faded in, as for a player.
+        Assert.True(CloseUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled
+            && NV_FadeOut.i is { isFading: false }, 6000), "yes flies the hunt from the cockpit");
         Assert.True(NV_VoidSpaceGame.running);
         var hunt = Fight!;
         answerer.defaultAnswer = Negative;
@@ -132,7 +133,7 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
             Host.Input.Press(KeyCode.R);
         }
         Assert.True(StepUntil(() => !hunt.running, 2400), "the hunt ends: pirates " + LivingPirates().Count + ", loot " + hunt.spawnedPickups.Count
-            + ", complete " + NV_MiniGameType.missionComplete + ", box " + NV_TextOverlayManager.i?.currentText);
+            + ", complete " + NV_MiniGameType.missionComplete + ", box " + NV_TextOverlayManager.i?.currentText + " answered " + string.Join(" | ", answerer.answered.TakeLast(5)));
         // Loot flown into is the ship's own; the hunt's pay comes on top of whatever it held then.
         int atEnd = Amount(SupplyItemId.Credits);
         Assert.True(StepUntil(() => !NV_VoidSpaceGame.running && IdleView(), 6000), "the hunt ends on the bridge");

@@ -47,7 +47,12 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
             && NV_GameManager.i is { newGameRunning: false } && Bridge.getBox("BridgeOverlay")!.gameObject.activeSelf, 20000));
         _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
+        JumpToEncounter<T>(segment);
+    }
 
+    /// <summary>A jump from the idle bridge to the next location, whose warp drops out into the segment's encounter.</summary>
+    void JumpToEncounter<T>(string segment) where T : NV_MiniGameType
+    {
         GameMoveTurn.i!.forceTurnSegment = segment;
         int here = NV_GameManager.i!.locationManager.currentLocation!.id;
         Bridge.TurnOnNaviComputer();
@@ -103,8 +108,58 @@ public class PlayedFightTests : HeadlessTest
         return null;
     }
 
-    bool WarpGoesOn() => StepUntil(() => GameMoveTurn.i is { turnInProcess: false }
-        && NV_GameManager.i!.locationManager.currentLocation!.id == 1, 20000);
+    bool WarpGoesOn(int to = 1) => StepUntil(() => GameMoveTurn.i is { turnInProcess: false }
+        && NV_GameManager.i!.locationManager.currentLocation!.id == to, 20000);
+
+    /// <summary>The warp reaches the destination and its arrival ends on the idle bridge.</summary>
+    bool ArrivesAndIdles(int to) => WarpGoesOn(to) && StepUntil(() =>
+    {
+        // The arrival's "press any key", answered by a key as a player would.
+        if (NV_PressAnyKey.i is { isShowing: true } && Host.Input.Frame % 12 == 0) Host.Input.Press(KeyCode.Space);
+        return Bridge.getBox("BridgeOverlay")!.gameObject.activeSelf && NV_TextOverlayManager.i is not { isRunning: true } && !Bridge.IsRunningTravel;
+    }, 6000);
+
+    /// <summary>The player's laser shots that are out of the pool and in the scene.</summary>
+    static int ShotsInFlight()
+    {
+        int flying = 0;
+        foreach (var slot in NV_SpaceBuilder.i!.playerShip!.weaponCon!.getWeaponsList)
+            if (slot.projectilePool != null)
+                foreach (var shot in slot.projectilePool.getCurrentPoolObjectsInUse)
+                    if (shot.IsAlive && shot.activeInHierarchy) flying++;
+        return flying;
+    }
+
+    [Fact]
+    public void Shots_fly_and_bring_pirates_down_in_the_second_and_third_attack_of_a_run()
+    {
+        PlayToPirateAttack();
+        // Yes to everything but the repairs after each fight.
+        string repairs = NV_Language.GetText("AskRepairShip");
+        _answerer.choose = box => box.currentText == repairs ? box.negativeButton : null;
+        Host.Input.Press(KeyCode.R);
+        Assert.True(ArrivesAndIdles(1), "the first attack is fled");
+        for (int attack = 2; attack <= 3; attack++)
+        {
+            int destination = NV_GameManager.i!.locationManager.currentLocation!.id + 1;
+            JumpToEncounter<NV_MiniGameType_SpacePirateEncounter>(nameof(STS_EnemyAttack));
+            var fight = Fight!;
+            int mostInFlight = 0;
+            Host.Input.KeyDown(KeyCode.Space);
+            Assert.True(StepUntil(() =>
+            {
+                HoldPiratesInSights();
+                mostInFlight = Math.Max(mostInFlight, ShotsInFlight());
+                return LivingPirates().Count == 0;
+            }, 6000), $"held fire brings every pirate down in attack {attack}");
+            Host.Input.KeyUp(KeyCode.Space);
+            Assert.True(mostInFlight > 0, $"shots fly in attack {attack}");
+            var ship = NV_SpaceBuilder.i!.playerShip!;
+            foreach (var pickup in fight.spawnedPickups.ToList()) pickup.transform.position = ship.centre.position;
+            Assert.True(StepUntil(() => !fight.running, 1200), $"attack {attack} ends once the loot is gone");
+            Assert.True(ArrivesAndIdles(destination), $"the warp goes on after attack {attack}");
+        }
+    }
 
     [Fact]
     public void Fighting_with_the_fire_key_wins_collects_the_loot_offers_repairs_and_the_warp_goes_on()

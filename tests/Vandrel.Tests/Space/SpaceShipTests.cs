@@ -138,6 +138,7 @@ public class SpaceShipTests : SpaceTestBase
     {
         var ship = AiShip(Vector3.Zero);
         ship.DirectlySetHealth(3);
+        var kept = new[] { ship.weaponCon!.getWeaponsList[0].projectilePool!.newPoolTrans!, ship.weaponCon.getWeaponsList[0].projectilHitPool!.newPoolTrans! };
         int destroyed = 0, damaged = 0;
         ship.ShipDestroyed += (s, other) =>
         {
@@ -156,11 +157,11 @@ public class SpaceShipTests : SpaceTestBase
         Assert.True(ExplosionsInUse >= 1);
         Step();
         // Its weapon pools stay out of play, and the next ship with that weapon takes them instead of making its own.
-        var kept = Enumerable.Range(0, ShipsParent.childCount).Select(ShipsParent.GetChild).ToList();
-        Assert.Equal(2, kept.Count);
+        Assert.Equal(0, ShipsParent.childCount);
+        Assert.All(kept, pool => Assert.True(pool.IsAlive && pool.parent == Weapons.transform));
         Assert.All(kept, pool => Assert.DoesNotContain(Enumerable.Range(0, pool.childCount), i => pool.GetChild(i).gameObject.activeSelf));
         var next = AiShip(new Vector3(0, 0, 50), "Next");
-        Assert.Equal(3, ShipsParent.childCount);
+        Assert.Equal(1, ShipsParent.childCount);
         Assert.Contains(next.weaponCon!.getWeaponsList[0].projectilePool!.newPoolTrans, kept);
         next.weaponCon.FireAllLasers(0f);
         Assert.Equal(2, next.weaponCon.getWeaponsList[0].projectilePool!.getCurrentPoolObjectsInUse.Count);

@@ -56,7 +56,9 @@ public class WeaponTests : SpaceTestBase
         Assert.Equal(30, slot.projectilHitPool!.poolList.Count);
         Assert.Equal("SpaceWeaponProjectiles_PlayerShip_standardspaceLasers", slot.projectilePool._poolName);
         Assert.Equal("SpaceWeaponHit_PlayerShip_standardspaceLasers", slot.projectilHitPool._poolName);
-        Assert.Same(ShipsParent, slot.projectilePool.newPoolTrans!.parent);
+        // The containers stay with the pools on the manager, out of reach of the scene's ship clearing.
+        Assert.Same(Weapons.transform, slot.projectilePool.newPoolTrans!.parent);
+        Assert.Same(Weapons.transform, slot.projectilHitPool.newPoolTrans!.parent);
 
         ship.weaponCon.ClearWeapons();
         Step();

@@ -106,6 +106,7 @@ public class FadeTests : DialogTestBase
     [Fact]
     public void A_screen_left_covered_is_uncovered_after_the_guard_time()
     {
+        ExpectError("Screen left covered");
         Fade.maxCoveredSeconds = 1f;
         Fade.FadeOutImmediate();
         Step(30);
@@ -113,7 +114,19 @@ public class FadeTests : DialogTestBase
         Assert.True(StepUntil(() => Fade.shutterY > NV_FadeOut.CoveredY, 60));
         Assert.True(StepUntil(() => !Fade.isFading, 100));
         Assert.Equal(NV_FadeOut.ClearY, Fade.shutterY);
-        Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("left covered"));
+        Assert.Contains(Logged(LogLevel.Error), l => l.Contains("left covered"));
+    }
+
+    [Fact]
+    public void A_text_shown_over_the_covered_screen_keeps_it_covered_while_the_player_reads()
+    {
+        Fade.maxCoveredSeconds = 1f;
+        Fade.FadeOutImmediate();
+        Step(5);
+        Box.ShowTextBox("A long epitaph to read.", true);
+        Step(180);
+        Assert.Equal(NV_FadeOut.CoveredY, Fade.shutterY);
+        Assert.DoesNotContain(Logged(LogLevel.Error), l => l.Contains("left covered"));
     }
 
     [Fact]

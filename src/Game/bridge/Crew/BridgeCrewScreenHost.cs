@@ -14,6 +14,8 @@ public sealed class BridgeCrewScreenHost : ICrewScreenHost
 
     public void CrewBoxMainUpdate(bool autoSelectUiButton) => _bridge?.crewBox?.Hide();
 
+    public void CloseCrewPanel() => _bridge?.HideCrew();
+
     public int currentLocationId => GamePorts.Get<ITravelWorld>().locationManager?.currentLocation?.id ?? -1;
 
     public bool turnInProcess => GameMoveTurn.i is { turnInProcess: true };

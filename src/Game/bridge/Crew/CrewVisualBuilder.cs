@@ -66,12 +66,11 @@ public partial class CrewVisualBuilder : Behaviour, ICrewVisuals
         SelectFirst(mainBox, "buttons/medbay");
     }
 
-    /// <summary>Leaves the crew screens for the bridge's idle view.</summary>
+    /// <summary>Leaves the crew screens the way the bridge opened them: the idle view, or the paused turn's menu.</summary>
     public void CloseCrewScreens()
     {
         HideAll();
-        GamePorts.Get<ICrewScreenHost>().CrewBoxMainUpdate(false);
-        NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
+        GamePorts.Get<ICrewScreenHost>().CloseCrewPanel();
     }
 
     static void SelectFirst(OverlayBox? box, string path)

@@ -9,6 +9,9 @@ public interface ICrewScreenHost
     /// <summary>The bridge's refresh of its crew panel after a crew screen closes.</summary>
     void CrewBoxMainUpdate(bool autoSelectUiButton);
 
+    /// <summary>Leaves the crew screens by the bridge's own way back from the panel that opened them.</summary>
+    void CloseCrewPanel();
+
     /// <summary>The location the ship is at, or -1.</summary>
     int currentLocationId { get; }
 

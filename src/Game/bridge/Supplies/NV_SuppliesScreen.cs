@@ -51,7 +51,7 @@ public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
     public void Close()
     {
         box?.Hide();
-        NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
+        NV_BridgeManager.i?.ReturnFromPanel(false);
     }
 
     /// <summary>Names left, amounts right; built once per change, never per frame.</summary>

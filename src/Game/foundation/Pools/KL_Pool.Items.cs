@@ -106,6 +106,9 @@ public partial class KL_Pool
         currentPoolObjectsInUse.Clear();
     }
 
+    /// <summary>Whether the container the items return to still stands: something else may have destroyed it with its parent.</summary>
+    public bool hasContainer => newPoolTrans != null && newPoolTrans.IsAlive;
+
     /// <summary>Destroys the container of the last <see cref="CreatePool(int, string, Transform)"/> with all still under it.</summary>
     public void DestroyPoolParent()
     {

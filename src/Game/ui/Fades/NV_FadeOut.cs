@@ -157,7 +157,9 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
     protected override void Update()
     {
         ApplyShutter();
-        if (maxCoveredSeconds <= 0f || isFading || shutterY > CoveredY)
+        // A text or a choice shown over the black is the player reading, not a screen left covered.
+        if (maxCoveredSeconds <= 0f || isFading || shutterY > CoveredY || NV_TextOverlayManager.i is { isRunning: true }
+            || NV_CYO_EventManager.i is { isRunning: true })
         {
             _coveredFor = 0f;
             return;
@@ -165,7 +167,8 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
         _coveredFor += Time.unscaledDeltaTime;
         if (_coveredFor < maxCoveredSeconds) return;
         _coveredFor = 0f;
-        Log.Warning("Screen left covered for " + Log.Num(maxCoveredSeconds) + " s with no fade; uncovering it");
+        // A flow that covers the screen and never uncovers it is a fault of that flow; the player still gets the screen back.
+        Log.Error("Screen left covered for " + Log.Num(maxCoveredSeconds) + " s with no fade; uncovering it");
         FadeIn();
     }
 

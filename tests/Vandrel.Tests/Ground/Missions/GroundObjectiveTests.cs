@@ -273,6 +273,74 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.Equal(1, NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel);
     }
 
+    /// <summary>Holds the forward key facing each way in turn; true once the body has walked off its spot.</summary>
+    bool Walks()
+    {
+        foreach (var side in Sides)
+        {
+            var start = Player.transform.position;
+            Face(start + side);
+            Step();
+            Host.Input.KeyDown(KeyCode.W);
+            Step(30);
+            Host.Input.KeyUp(KeyCode.W);
+            Step();
+            var moved = Player.transform.position - start;
+            moved.Y = 0;
+            if (moved.Length() > 0.5f) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_crew_member_walks_in_every_mission_of_a_run_not_only_the_first()
+    {
+        PlayToBridge();
+        for (int mission = 1; mission <= 3; mission++)
+        {
+            if (mission > 1) Assert.True(StepUntil(IdleView, 600), "the bridge is idle again");
+            OpenComms();
+            OfferGroundJob(3);
+            AcceptAndLand(CommunicationType.GroundMission);
+            Assert.True(Walks(), $"the forward key walks the body in mission {mission}");
+            RetreatToBridge();
+        }
+    }
+
+    [Fact]
+    public void A_missions_end_text_over_the_faded_screen_is_drawn_above_the_shutter_and_answered_at_once()
+    {
+        PlayToBridge();
+        OpenComms();
+        OfferGroundJob(3);
+        AcceptAndLand(CommunicationType.GroundMission);
+        NV_Debug.SetGodModeOn();
+        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Assert.True(StepUntil(() => Mission.hackingsucceeded, 400));
+        Host.Input.Press(KeyCode.R);
+        Step();
+        // Yes to the retreat; the end text is left up to look at.
+        answerer.defaultAnswer = Positive;
+        string end = NV_Language.GetText("OutLawChaos_ENDText_3");
+        var fade = NV_FadeOut.i!;
+        Assert.True(StepUntil(() =>
+        {
+            if (DialogBox.isRunning && DialogBox.currentText != end) return false;
+            answerer.defaultAnswer = DialogBox.isRunning ? null : Positive;
+            return DialogBox.isRunning && DialogBox.mainTextBox is { typing: false } && !fade.isFading;
+        }, 4000), "the mission's end text comes up");
+        Assert.Equal(NV_FadeOut.CoveredY, fade.shutterY);
+        Step(2);
+        var frame = Host.Recorder.LastFrame.Commands.ToList();
+        int shutter = frame.FindLastIndex(c => c.kind == DrawKind.Rect && c.color is { r: 0f, g: 0f, b: 0f, a: 1f });
+        string firstWords = end.Split(' ')[0];
+        int text = frame.FindLastIndex(c => c.kind == DrawKind.Text && (c.text ?? "").StartsWith(firstWords, StringComparison.Ordinal));
+        Assert.True(shutter >= 0 && text > shutter, "the end text (" + text + ") is drawn after the black shutter (" + shutter + ")");
+        answerer.defaultAnswer = Positive;
+        Assert.True(StepUntil(() => !Mission.running && NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge
+            && !NV_LandManager.i!.returningToShip && !DialogBox.isRunning, 8000), "answering it goes on to the bridge");
+    }
+
     [Fact]
     public void Radiation_wears_the_player_down_until_the_blue_key_opens_the_terminal_that_clears_it()
     {

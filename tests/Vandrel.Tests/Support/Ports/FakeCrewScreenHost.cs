@@ -13,9 +13,18 @@ public sealed class FakeCrewScreenHost : ICrewScreenHost
     public Func<bool> turnInProcess = () => GameMoveTurn.i?.turnInProcess ?? false;
     public Action autoSave = () => NV_SaveManager.i?.AutoSave();
     public Action<int>? robotVoice;
+
+    /// <summary>Leaving the crew screens; without a bridge panel to hide, the idle view as the bridge would show it.</summary>
+    public Action closeCrewPanel = () => NV_BridgeManager.i?.TurnOnBridgeOverlayButtons();
     public Func<string> passengerReadout = () => "";
 
     void ICrewScreenHost.CrewBoxMainUpdate(bool autoSelectUiButton) => crewBoxMainUpdate?.Invoke(autoSelectUiButton);
+
+    void ICrewScreenHost.CloseCrewPanel()
+    {
+        crewBoxMainUpdate?.Invoke(false);
+        closeCrewPanel();
+    }
 
     int ICrewScreenHost.currentLocationId => currentLocationId();
 
