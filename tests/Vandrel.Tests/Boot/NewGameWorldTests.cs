@@ -37,18 +37,18 @@ public class NewGameWorldTests : HeadlessTest
             print.Append(location.id).Append(' ').Append(location.systemName).Append(' ').Append(location.getPlanets.Count).Append('\n');
         foreach (var member in CrewManager.i!.crewMembers)
             print.Append(member.position).Append(' ').Append(member.name).Append(' ').Append(member.spriteID).Append(' ').Append(member.health).Append('\n');
-        // The save's date is the wall clock's, the one line that is not the seed's.
+        // The save's date is the wall clock's, the one line that is not the seed's, and the checksum covers it.
         foreach (string line in NV_SaveManager.i!.BuildSaveText().Split('\n'))
-            if (!line.StartsWith("SaveDate:", StringComparison.Ordinal)) print.Append(line).Append('\n');
+            if (!line.StartsWith("SaveDate:", StringComparison.Ordinal) && !line.StartsWith("SaveSum:", StringComparison.Ordinal)) print.Append(line).Append('\n');
         return print.ToString();
     }
 
     [Theory]
-    [InlineData(1, "B5FF0998E2F93C00")]
-    [InlineData(2, "027F419175539130")]
-    [InlineData(3, "26FE965024CD410F")]
-    [InlineData(4, "134C8B9813828AF9")]
-    [InlineData(5, "1DD37B10B4B7CF9A")]
+    [InlineData(1, "65346F14496215E2")]
+    [InlineData(2, "5E7D83E3A7A246C7")]
+    [InlineData(3, "B2EDCBA9D28448E5")]
+    [InlineData(4, "7459F1E4EB66FA4D")]
+    [InlineData(5, "045B1717836D4037")]
     public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed, string expectedHash)
     {
         string print = Fingerprint(seed);
