@@ -37,6 +37,9 @@ public static class AtomicFile
 
     public static WriteFailure lastFailure => _lastFailure;
 
+    /// <summary>A new host starts with no failed write behind it.</summary>
+    internal static void ResetLastFailure() => _lastFailure = WriteFailure.None;
+
     /// <summary>
     /// The reason behind a failed write: the system's error number on Linux and macOS (where the runtime's
     /// HResult is the errno), its error code on Windows.
