@@ -37,6 +37,7 @@ public static class GameState
         KL_Acheivements.ResetStatics();
         KL_LocalGameService.Reset();
         KL_Debug.ResetStatics();
+        KL_Camera.ResetStatics();
         KL_WindowForceAspect.ResetStatics();
         KL_Pool.ResetStatics();
         KL_MultiTag.ResetStatics();
@@ -90,6 +91,10 @@ public static class GameState
     public static void ResetForNewGame()
     {
         GameMoveTurn.SetTotalDistanceTraveled(0);
+        // The console's god mode belongs to the run it was typed in.
+        NV_Debug.SetGodModeOff();
+        // The trade offers' amounts are drawn per game; a load puts the saved ones back.
+        NV_Rules.ResetTradeScales();
         STS_SupplyAlteration.lastUsed = -1;
         NV_SpaceMiniGameTypeTracker.lastPlayedType = 0;
         NV_MiniGameType.runFromTurnSegement = false;

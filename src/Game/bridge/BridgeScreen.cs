@@ -164,9 +164,10 @@ public static partial class BridgeScreen
 
     static void BuildReadout(UIBuilder canvas, NV_BridgeCharacterManager characters)
     {
-        var readout = canvas.Panel("CrewReadout", 110, 50, Backdrop()).Anchor(0.5f, 0.5f).At(0, 40);
+        // Room for the name, the post, the 22-dash rule on one line, health and stamina.
+        var readout = canvas.Panel("CrewReadout", 126, 58, Backdrop()).Anchor(0.5f, 0.5f).At(0, 44);
         Framed(readout);
-        characters.overlayTextObj = readout.Text("Text", "", 7, Color.white, TextAnchor.UpperLeft, 102, 44).At(4, -3).Anchor(0, 1).Get<Text>();
+        characters.overlayTextObj = readout.Text("Text", "", 7, Color.white, TextAnchor.UpperLeft, 118, 52).At(4, -3).Anchor(0, 1).Get<Text>();
         characters.overlayTextObj.richText = true;
         characters.overlayReadoutContainer = readout.Active(false).go;
     }

@@ -43,9 +43,26 @@ public partial class NV_BridgeCharacterManager
             break;
         }
         if (member == null) return null;
+        PlaceReadoutAt(mark);
         overlayReadoutContainer?.SetActive(true);
         if (overlayTextObj != null) overlayTextObj.text = ReadoutText(member);
         return member;
+    }
+
+    /// <summary>
+    /// The read-out's anchors go to the point of the figure's selection mark as the bridge's 2D camera sees it,
+    /// so the read-out floats at that figure (its own offset from the anchors stays).
+    /// </summary>
+    void PlaceReadoutAt(GameObject? mark)
+    {
+        var camera = NV_CameraControl.i?.get2DCam;
+        var rect = overlayReadoutContainer?.GetComponent<Vandrel.Engine.UI.RectTransform>();
+        if (mark == null || camera == null || rect == null || camera.pixelWidth <= 0 || camera.pixelHeight <= 0) return;
+        var screen = camera.WorldToScreenPoint(mark.transform.position);
+        // Screen pixels run down from the top; anchors up from the bottom.
+        var viewport = new System.Numerics.Vector2(screen.X / camera.pixelWidth, 1f - screen.Y / camera.pixelHeight);
+        rect.anchorMin = viewport;
+        rect.anchorMax = viewport;
     }
 
     public static string ReadoutText(CrewMember member) =>

@@ -67,9 +67,11 @@ public partial class NV_BridgeManager
         var box = NV_TextOverlayManager.i;
         if (NV_Robot_Abduction.levelAbducted == c && box != null)
         {
-            var taken = CrewManager.i?.crewMembers.Find(m => m.isAbducted);
+            // The member the abduction took, by the post it recorded, with that member's portrait.
+            var taken = CrewManager.i?.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted);
             string who = taken != null ? taken.name + " (" + taken.position + ")" : "";
             box.ShowTextBox(NV_Language.GetText("warningleavesystemcrewabducted") + who, true);
+            if (taken != null) box.ShowLeftImage(taken.portraitSpritePath, true);
             yield return WaitWhileBox();
         }
         confirmGoToDestination = false;

@@ -140,8 +140,7 @@ public partial class NV_BridgeManager
         int food = supplies?.GetAmount(SupplyItemId.Food) ?? 0;
         int oxygen = supplies?.GetAmount(SupplyItemId.OxyTanks) ?? 0;
         float days = NV_GameManager.i?.getDaysRemainingInContract() ?? 0f;
-        // Two decimals: what a player reads of a distance; more are noise.
-        double distance = Math.Round((double)distanceLeft, 2, MidpointRounding.ToEven);
+        double distance = Math.Round((double)distanceLeft, 4, MidpointRounding.ToEven);
         return into.Append(NV_Language.GetText("Fuel")).Append(" : ").Append(pods).Append(tab).Append(tab)
             .Append(NV_Language.GetText("SUPPLYNAME_food")).Append(" : ").Append(food).Append(tab).Append(tab)
             .Append(NV_Language.GetText("SUPPLYNAME_oxytanks")).Append(" : ").Append(oxygen).Append(nl)

@@ -44,11 +44,11 @@ public class NewGameWorldTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData(1, "65346F14496215E2")]
-    [InlineData(2, "5E7D83E3A7A246C7")]
-    [InlineData(3, "B2EDCBA9D28448E5")]
-    [InlineData(4, "7459F1E4EB66FA4D")]
-    [InlineData(5, "045B1717836D4037")]
+    [InlineData(1, "816E26484E5A2DD7")]
+    [InlineData(2, "960B99B0D03A236D")]
+    [InlineData(3, "780DC96C7B578AD3")]
+    [InlineData(4, "2CC4A22944DC85A4")]
+    [InlineData(5, "D71385B7932BEBC7")]
     public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed, string expectedHash)
     {
         string print = Fingerprint(seed);

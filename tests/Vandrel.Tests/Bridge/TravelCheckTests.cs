@@ -176,6 +176,8 @@ public class TravelCheckTests : BridgeTestBase
     public void The_abducted_crew_member_is_named_before_leaving()
     {
         NV_Robot_Abduction.levelAbducted = 0;
+        // The abduction records the post it took; the member's own flag is not what names it.
+        NV_Robot_Abduction.crewMemberAbducted = Crew.crewMembers[2].position;
         Crew.crewMembers[2].SetAbductedFromSave(true);
         try
         {
@@ -184,7 +186,7 @@ public class TravelCheckTests : BridgeTestBase
         }
         finally
         {
-            NV_Robot_Abduction.levelAbducted = -1;
+            NV_Robot_Abduction.Clear();
         }
         var member = Crew.crewMembers[2];
         Assert.StartsWith(T("warningleavesystemcrewabducted") + member.name + " (" + member.position + ")", Answers.answered[0]);

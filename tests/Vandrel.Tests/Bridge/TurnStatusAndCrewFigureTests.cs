@@ -45,10 +45,11 @@ public class TurnStatusAndCrewFigureTests : BridgeTestBase
     }
 
     [Theory]
-    [InlineData(12.123456f, 3.7f, "12.12", "3")]
-    [InlineData(7.996f, 3.7f, "8", "3")]
+    [InlineData(12.123456f, 3.7f, "12.1235", "3")]
+    [InlineData(7.996f, 3.7f, "7.996", "3")]
+    [InlineData(7.99996f, 3.7f, "8", "3")]
     [InlineData(0f, -0.5f, "0", "0")]
-    public void The_status_text_rounds_distance_and_cuts_days(float distance, float daysLeft, string shownDistance, string shownDays)
+    public void The_status_text_rounds_distance_to_four_decimals_and_cuts_days(float distance, float daysLeft, string shownDistance, string shownDays)
     {
         Game.SetDaysSpent(NV_Rules.getMaxDaysLeft - daysLeft);
         string text = NV_BridgeManager.StatusText(distance);

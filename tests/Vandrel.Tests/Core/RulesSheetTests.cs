@@ -175,6 +175,22 @@ public class RulesSheetTests : RulesTestBase
         Assert.Equal(new[] { 6, 8 }, NV_Rules.locationsWithFullyStockedStore);
     }
 
+    [Theory]
+    [InlineData("12,-1,40", new[] { 12f, -1f, 40f }, false)]
+    [InlineData("", new[] { -1f, -1f, -1f }, false)]
+    [InlineData("7", new[] { 7f, -1f, -1f }, false)]
+    [InlineData("7,150,x,3,9", new[] { 7f, -1f, -1f }, true)]
+    [InlineData("0,99,-2", new[] { 0f, 99f, -1f }, true)]
+    public void Saved_trade_scales_come_back_on_their_offers_and_a_bad_one_is_drawn_again(string saved, float[] scales, bool warned)
+    {
+        Load("trade_0_give_food_10_20,0,i", "trade_1_give_food_10_20,0,i", "trade_2_give_food_10_20,0,i");
+        foreach (var offer in NV_Rules.tradeOptions) offer.scale = 50;
+        NV_Rules.LoadTradeScalesFromSave(saved);
+        Assert.Equal(scales, NV_Rules.tradeOptions.Select(o => o.scale));
+        Assert.Equal(warned, Logged(LogLevel.Warning).Any(w => w.Contains("Trade offer scale", StringComparison.Ordinal)));
+        if (saved == "12,-1,40") Assert.Equal(saved, NV_Rules.TradeScalesForSave());
+    }
+
     [Fact]
     public void Trade_rows_fill_both_sides_of_one_offer_and_a_new_index_appends()
     {

@@ -145,15 +145,24 @@ public class DialogBoxTests : DialogTestBase
     }
 
     [Fact]
-    public void Under_touch_play_the_input_button_opens_the_keyboard_over_the_field()
+    public void The_keyboard_button_shows_under_the_field_for_every_input_method()
     {
-        Box.ShowTextBox("Name?", false);
-        Box.ShowTextInput(16);
-        Assert.False(Shown(Box.customInputBox));
-        NV_InputManager.i!.SetInputMethod(NV_InputManager.CurrentInputMethhod.Touch);
-        Box.ShowTextInput(16);
-        Assert.True(Shown(Box.customInputBox));
-        Assert.Equal("...", Box.customInputText!.text);
+        foreach (var method in new[] { NV_InputManager.CurrentInputMethhod.Touch, NV_InputManager.CurrentInputMethhod.Joystick, NV_InputManager.CurrentInputMethhod.Mouse })
+        {
+            NV_InputManager.i!.SetInputMethod(method);
+            Box.ShowTextBox("Name?", false);
+            Box.ShowTextInput(16);
+            Assert.True(Shown(Box.customInputBox), method.ToString());
+            Assert.Equal("...", Box.customInputText!.text);
+            Vandrel.Engine.UI.Canvas.ForceUpdateCanvases();
+            var field = Box.inputField!.GetComponent<RectTransform>()!.screenRect;
+            var button = Box.customInputBox!.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(button.y >= field.y + field.height, "the button lies under the field, not over it");
+        }
+        Box.inputField!.text = "Nova";
+        Assert.Equal("Nova", Box.customInputText!.text);
+        Box.inputField.text = "";
+        Assert.Equal("...", Box.customInputText.text);
     }
 
     [Fact]

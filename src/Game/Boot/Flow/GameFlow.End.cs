@@ -40,8 +40,16 @@ public sealed partial class GameFlow
 
     public void EndOfRunFinished()
     {
-        if (NV_BridgeManager.i is { } bridge) bridge.endingGameFromDeathFlying = false;
+        if (NV_BridgeManager.i is not { } bridge) return;
+        bridge.endingGameFromDeathFlying = false;
+        if (!_explosionFullScreen) return;
+        // Back on the view screen for the next game; the room stays away under the main menu.
+        _explosionFullScreen = false;
+        bridge.spaceVisuals?.Set3DCamToViewScreen();
+        bridge.ShowBridge(false);
     }
+
+    bool _explosionFullScreen;
 
     public void QuitFinished() => NV_InGameMenu.i?.ResetEndingGame();
 
@@ -55,12 +63,20 @@ public sealed partial class GameFlow
 
     public bool HasPlayerShip() => NV_BridgeManager.i?.spaceVisuals?.playerShip != null;
 
-    /// <summary>The view itself, not a routine around it, so the end of the run resumes on the frame it ends.</summary>
+    /// <summary>
+    /// The view itself, not a routine around it, so the end of the run resumes on the frame it ends. The space
+    /// scene fills the screen with the bridge room away, whether the ship was on the view screen or in warp.
+    /// </summary>
     public IEnumerator ShipExplosionView(Behaviour host)
     {
-        var space = NV_BridgeManager.i?.spaceVisuals;
+        var bridge = NV_BridgeManager.i;
+        var space = bridge?.spaceVisuals;
         var ship = space?.playerShip;
-        return space == null || ship == null ? Nothing() : ExplosionView(host, space, ship);
+        if (space == null || ship == null) return Nothing();
+        space.Set3DCamFullScreen();
+        bridge!.bridgeSpriteContainer?.SetActive(false);
+        _explosionFullScreen = true;
+        return ExplosionView(host, space, ship);
     }
 
     static IEnumerator Nothing()

@@ -15,10 +15,14 @@ public sealed partial class CrewManager
         return SaveRecordJson.Write(record);
     }
 
+    /// <summary>Given to a loaded member whose name is empty when the figures are given out again.</summary>
+    public const string UnnamedCrewName = "Zirevi";
+
     /// <summary>
-    /// Applies a "Crew" record member by member. Health, stamina and sickness go through their setters, so a
-    /// loaded sickness starts a fresh length; a saved member beyond the list is added first. Damaged text
-    /// changes nothing.
+    /// Applies a "Crew" record member by member. Health and stamina go through their setters; a sickness keeps
+    /// the days it had left. A saved member beyond the list is added first. When a saved figure is not one its
+    /// post may wear (a save of another version), every member gets a figure of its post again and empty names
+    /// are named. Damaged text changes nothing.
     /// </summary>
     public void LoadCrew(string? text)
     {
@@ -26,6 +30,7 @@ public sealed partial class CrewManager
         if (record == null) return;
         if (Enum.IsDefined(record.pace)) _currentPace = record.pace;
         var members = record.crewMembers ?? new List<CrewMember>();
+        bool figureOutOfPlace = false;
         for (int k = 0; k < members.Count; k++)
         {
             var saved = members[k];
@@ -40,11 +45,42 @@ public sealed partial class CrewManager
             member.SetName(Kelbor.ShownText.FromFile(saved.name, NV_GameManager.CrewNameMaxLength));
             member.SetLead(saved.isLead);
             member.SetSpriteID(saved.spriteID);
+            if (!FigureAllowed(member)) figureOutOfPlace = true;
             member.SetStasisFromSave(saved.isInMedicalStasis);
             member.SetAbductedFromSave(saved.isAbducted);
         }
+        if (figureOutOfPlace) GiveOutFiguresAgain();
         RebuildShuffleBag(_crewMembers.Count);
         foreach (var member in _crewMembers) Watch(member);
         RaiseCrewChanged();
+    }
+
+    /// <summary>True when the member's figure is one its post may wear (or the bridge lists none to check against).</summary>
+    static bool FigureAllowed(CrewMember member)
+    {
+        var allowed = GamePorts.Get<IGameFlow>().PortraitsFor(member.position);
+        return allowed.Count == 0 || allowed.Contains(member.spriteID);
+    }
+
+    /// <summary>
+    /// In crew order each member gets the first figure of its post, or the second when an earlier member took
+    /// the first; a member without a name is named.
+    /// </summary>
+    void GiveOutFiguresAgain()
+    {
+        Log.Message("Saved crew figures do not fit their posts; given out again");
+        var given = new List<int>();
+        var flow = GamePorts.Get<IGameFlow>();
+        foreach (var member in _crewMembers)
+        {
+            var allowed = flow.PortraitsFor(member.position);
+            if (allowed.Count > 0)
+            {
+                int figure = given.Contains(allowed[0]) && allowed.Count > 1 ? allowed[1] : allowed[0];
+                member.SetSpriteID(figure);
+                given.Add(figure);
+            }
+            if (member.name.Length == 0) member.SetName(UnnamedCrewName);
+        }
     }
 }

@@ -158,7 +158,10 @@ public sealed class CrewMember
 
     public void DecrementSickDaysLeft(float days) => _sickDaysLeft -= days;
 
-    /// <summary>A sickness as saved, with the days it had left; a length that is no number is drawn afresh.</summary>
+    /// <summary>
+    /// A sickness as saved, set directly (no "already sick" line): the days it had left are kept as they are, a
+    /// count that is no number gets the sickness's full length.
+    /// </summary>
     public void SetSicknessFromSave(Sicknesses sickness, float daysLeft)
     {
         _sickness = sickness;

@@ -27,7 +27,7 @@ public static partial class NV_Rules
             }
         }
 
-        /// <summary>Draws the offer's scale on first use; it stays for the rest of the run.</summary>
+        /// <summary>Draws the offer's scale on first use; it stays for the rest of the game and is saved with it.</summary>
         public void CheckScale()
         {
             if (scale < 0) scale = EngineRandom.Range(0, 100);

@@ -62,6 +62,8 @@ public static class GameManagerSaveRecords
         SaveRecords.Register(SaveRecord.Single(SaveRecordIds.ViewedOutofTimeMessage, SaveRecordOrder.ViewedOutofTimeMessage,
             SaveLoadStep.Distance, () => SaveValue.FromBool(Live?.viewedOutOfTimeMessage ?? false),
             v => { if (SaveValue.ToBool(v)) Live?.SetViewedOutOfTimeMessage(); }));
+        SaveRecords.Register(SaveRecord.Single(SaveRecordIds.TradeOfferScales, SaveRecordOrder.TradeOfferScales, SaveLoadStep.Stores,
+            NV_Rules.TradeScalesForSave, NV_Rules.LoadTradeScalesFromSave));
         SaveRecords.Register(SaveRecord.Single(SaveRecordIds.InstructionsViewed, SaveRecordOrder.InstructionsViewed, SaveLoadStep.Missions,
             () => Live?.OutPutInstructionsViewedForSave() ?? "", v => Live?.LoadInstructionsViewedFromSave(v)));
         SaveRecords.Register(new SaveRecord(SaveRecordIds.CurrentLocation, SaveRecordOrder.CurrentLocation, SaveLoadStep.Location)

@@ -42,6 +42,7 @@ public static class SaveRecordIds
     public const string Passengers = "Passengers";
     public const string Stores = "Stores";
     public const string RobotAbduction = "RobotAbduction";
+    public const string TradeOfferScales = "TradeOfferScales";
 
     /// <summary>First in every save text of this version: the format, which says the end record follows.</summary>
     public const string SaveFormat = "SaveFormat";

@@ -42,6 +42,7 @@ public static class SaveRecordOrder
     public const int Passengers = 3300;
     public const int Stores = 3400;
     public const int RobotAbduction = 3500;
+    public const int TradeOfferScales = 3550;
 
     /// <summary>The turn segments' show-once and bag records, segment by segment.</summary>
     public const int TurnSegments = 3600;

@@ -55,6 +55,19 @@ public static class StoresSaveRecord
         return save;
     }
 
+    /// <summary>
+    /// A store saved before stores held credits has one stock entry less: it gets credits from the rules' range,
+    /// drawn apart from the game's seeded stream so the load draws the same world as the new game did.
+    /// </summary>
+    static void AddCreditsEntry(List<int> stock, int store)
+    {
+        var draw = new SeededRandom(WallClock.FreshSeed());
+        int low = NV_Rules.store_minCreditsAvailable, high = NV_Rules.store_maxCreditsAvailable;
+        int credits = draw.Range(low, high);
+        stock.Add(credits);
+        Log.Message("Saved store " + store + " has no credits entry; it gets " + credits);
+    }
+
     /// <summary>The saved stores onto the rebuilt ones; which planets have no store stays the world's, the carts start empty.</summary>
     public static void Apply(string? json)
     {
@@ -78,6 +91,7 @@ public static class StoresSaveRecord
             var from = saved.stores[s];
             var store = stores[s];
             if (from == null) continue;
+            if (from.supplyStock?.Count == NV_Store.CreditsId) AddCreditsEntry(from.supplyStock, s);
             // A stock or price list must be whole or empty: a short one would be read past its end.
             bool stockUsable = from.supplyStock is { Count: 0 } || from.supplyStock?.Count == NV_Store.SupplyKinds;
             bool costsUsable = from.supplyCosts is { Count: 0 } || from.supplyCosts?.Count >= NV_Store.SupplyKinds;

@@ -85,6 +85,12 @@ public partial class NV_PassengersManager : Behaviour
         int tries = RandomInclusive(8, MaxPassengerTrips);
         int pickup = 1;
         int portraitMax = TextInt("commRandomAlienMaxIndex", 1);
+        if (portraitMax < 1)
+        {
+            // No portraits would leave every passenger without a face to draw.
+            Log.Warning("Language text \"commRandomAlienMaxIndex\" gives no portraits; using 1");
+            portraitMax = 1;
+        }
         var portraits = new List<int>();
         SetTravelEventOrder();
         int planetCount = NV_GameManager.i?.locationManager.planets.Count ?? 0;

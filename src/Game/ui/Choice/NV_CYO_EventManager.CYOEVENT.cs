@@ -23,6 +23,11 @@ public sealed partial class NV_CYO_EventManager
         /// <summary>The ids of the buttons the last run showed, in order.</summary>
         public readonly List<string> shownButtonIds = new();
 
+        readonly List<CYO_Option> _shownOptions = new();
+
+        /// <summary>The answer pushed in the last run (not only its id, which two answers may share); null for none.</summary>
+        public CYO_Option? lastOptionPushed { get; private set; }
+
         public CYO_Option AddOption(string buttonName, string optionText, string overridePreOptionText)
         {
             var option = new CYO_Option { buttonName = buttonName ?? "", optionText = optionText ?? "", overridePreText = overridePreOptionText ?? "" };
@@ -45,6 +50,8 @@ public sealed partial class NV_CYO_EventManager
             options.Add(option);
             return option;
         }
+
+        static string IdOf(CYO_Option option) => option.overrideButtonID.Length > 0 ? option.overrideButtonID : option.buttonName;
 
         /// <summary>True when the option is shown now (its crew member, if any, is alive).</summary>
         public static bool IsShown(CYO_Option option)
@@ -74,13 +81,16 @@ public sealed partial class NV_CYO_EventManager
             var manager = i;
             manager?.ClearButtons();
             shownButtonIds.Clear();
+            _shownOptions.Clear();
+            lastOptionPushed = null;
             var text = new StringBuilder(mainText);
             bool anyOptionText = false;
             foreach (var option in options)
             {
                 if (!IsShown(option)) continue;
-                string id = option.overrideButtonID.Length > 0 ? option.overrideButtonID : option.buttonName;
+                string id = IdOf(option);
                 shownButtonIds.Add(id);
+                _shownOptions.Add(option);
                 manager?.SetButton(option.buttonName, id);
                 if (option.optionText.Length == 0) continue;
                 if (anyOptionText) text.Append(nl).Append(nl);
@@ -96,6 +106,7 @@ public sealed partial class NV_CYO_EventManager
                 // rather than waiting for ever; without a panel the first answer is taken.
                 Log.Warning(manager == null ? "Choice without a choice panel; the first answer is taken" : "Choice with no answer to show; it passes");
                 lastButtonPushed = manager == null && shownButtonIds.Count > 0 ? shownButtonIds[0] : "";
+                lastOptionPushed = manager == null && _shownOptions.Count > 0 ? _shownOptions[0] : null;
                 isRunning = false;
                 mainText = "";
                 yield return null;
@@ -108,6 +119,9 @@ public sealed partial class NV_CYO_EventManager
             while (manager.IsAlive && manager.isRunning) yield return null;
             yield return null;
             lastButtonPushed = manager.lastbuttonpushedid;
+            int pushed = manager.lastPushedAnswerIndex;
+            lastOptionPushed = pushed >= 0 && pushed < _shownOptions.Count && shownButtonIds[pushed] == lastButtonPushed
+                ? _shownOptions[pushed] : _shownOptions.Find(o => IdOf(o) == lastButtonPushed);
             isRunning = false;
             mainText = "";
         }

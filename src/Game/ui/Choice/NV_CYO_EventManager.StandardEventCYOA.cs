@@ -68,17 +68,13 @@ public sealed partial class NV_CYO_EventManager
             lastShipDamage = 0;
             lastInjury = 0;
             var choice = new CYOEVENT();
+            var asked = new List<(CYOEVENT.CYO_Option answer, StandardEventCYOAOption option)>();
             foreach (var option in options)
-                if (IsShown(option)) choice.AddOption(option.buttonText, NV_Language.GetText(textPrefix + "_" + option.textDescription), "");
+                if (IsShown(option)) asked.Add((choice.AddOption(option.buttonText, NV_Language.GetText(textPrefix + "_" + option.textDescription), ""), option));
             yield return choice.RunEvent(true, NV_Language.GetText(textPrefix));
 
-            StandardEventCYOAOption? chosen = null;
-            foreach (var option in options)
-            {
-                if (option.buttonText != choice.lastButtonPushed) continue;
-                chosen = option;
-                break;
-            }
+            // By the answer pushed, not by its label: two answers may read the same.
+            StandardEventCYOAOption? chosen = asked.Find(a => a.answer == choice.lastOptionPushed).option;
             chosenOption = chosen;
             if (chosen == null)
             {

@@ -29,6 +29,9 @@ public sealed partial class NV_CYO_EventManager : Behaviour
     public string aniToLoad = "";
     public string lastbuttonpushedid = "";
 
+    /// <summary>The column place of the last pushed answer (status buttons excepted); -1 before any.</summary>
+    public int lastPushedAnswerIndex = -1;
+
     bool _isRunning;
 
     public static NV_CYO_EventManager? i => _i;
@@ -53,6 +56,7 @@ public sealed partial class NV_CYO_EventManager : Behaviour
     {
         // Each choice starts with no answer: one ended without a push must never report the one before's.
         lastbuttonpushedid = "";
+        lastPushedAnswerIndex = -1;
         if (mainBox != null) mainBox.Show(true);
         textBox?.SetText(textToShow ?? "");
         _isRunning = true;
@@ -72,8 +76,12 @@ public sealed partial class NV_CYO_EventManager : Behaviour
     public void SetButton(string buttonText, string id)
     {
         if (buttonsParent == null) return;
+        int index = 0;
+        foreach (var shown in buttonsParent.gameObject.GetComponentsInChildren<NV_CYO_Button>(includeInactive: true))
+            if (shown.gameObject.activeSelf) index++;
         var button = MakeAnswerButton(buttonsParent, id, buttonText);
         button.closeEventOnPush = false;
+        button.answerIndex = index;
         button.transform.localScale = System.Numerics.Vector3.One;
         MarkLayoutDirty();
     }
@@ -127,12 +135,19 @@ public sealed partial class NV_CYO_EventManager : Behaviour
     }
 
     /// <summary>Reports the id; the two status ids open their pages and leave the choice running.</summary>
-    public void PressedButton(string id)
+    public void PressedButton(string id) => PressedButton(id, -1);
+
+    /// <summary>An answer pushed: its id for the caller, and its place in the column for answers that share one.</summary>
+    public void PressedButton(string id, int answerIndex)
     {
         PushedButton?.Invoke(id);
         if (id == CrewStatusId) StartRoutine(ShowCrewStatus(), "CrewStatus");
         else if (id == ShipStatusId) StartRoutine(ShowShipStatus(), "ShipStatus");
-        else lastbuttonpushedid = id;
+        else
+        {
+            lastbuttonpushedid = id;
+            lastPushedAnswerIndex = answerIndex;
+        }
     }
 
     public void EndCYOAEvent()

@@ -43,6 +43,7 @@ public sealed partial class NV_TextOverlayManager
     /// <summary>Up to three buttons (positive, negative, extra), no close button; the preselected one takes focus.</summary>
     IEnumerator CoreChoice(string text, string[] labels, int selected, Action<int> answer)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, false);
         if (labels.Length > 0) ShowOkButton(labels[0], true);
         if (labels.Length > 1) ShowNegativeButton(labels[1], true);
@@ -66,6 +67,7 @@ public sealed partial class NV_TextOverlayManager
 
     IEnumerator CorePrefilledInput(string text, string okLabel, int maxLength, string prefilled, Action<string> entered)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, false);
         ShowTextInput(maxLength);
         SetCurrentTextInputText(prefilled);
@@ -86,6 +88,7 @@ public sealed partial class NV_TextOverlayManager
             ShowTopImage(portraitPath(), true, size);
             ShowImageFrame(frame, ImageFrame.top);
         }
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, false);
         ShowTopImage(portraitPath(), true, size);
         ShowImageFrame(frame, ImageFrame.top);
@@ -112,6 +115,7 @@ public sealed partial class NV_TextOverlayManager
 
     IEnumerator CoreTextInput(string text, string okLabel, int maxLength, Action<string> entered)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, false);
         ShowTextInput(maxLength);
         ShowOkButton(okLabel, true);

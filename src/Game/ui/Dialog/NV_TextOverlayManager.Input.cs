@@ -11,8 +11,9 @@ public sealed partial class NV_TextOverlayManager
     static void OpenOnScreenKeyboard(string text, int limit) => NV_Keyboard.i?.TurnOn(text, limit);
 
     /// <summary>
-    /// Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value. Under touch play
-    /// the input button lies over the field and opens the on-screen keyboard; otherwise the field is typed into.
+    /// Opens the text input with no limit; <see cref="currentCharacterLimit"/> keeps its value. The field takes a
+    /// physical keyboard's typing; the button under it opens the on-screen keyboard, for every input method, so a
+    /// pad or a touch screen can type too.
     /// </summary>
     public void ShowTextInput()
     {
@@ -23,7 +24,7 @@ public sealed partial class NV_TextOverlayManager
             inputField.SetTextWithoutNotify("");
         }
         textInputBox?.gameObject.SetActive(true);
-        customInputBox?.SetActive(TouchPlay);
+        customInputBox?.SetActive(true);
         if (customInputText != null) customInputText.text = GenericButtonString;
         MarkLayoutDirty();
         // The field takes the typing at once, so the first key goes into it and not to a button.
@@ -55,6 +56,8 @@ public sealed partial class NV_TextOverlayManager
         string clean = StripMarkup(txt);
         if (clean.Length != (txt ?? "").Length && inputField != null) inputField.SetTextWithoutNotify(clean);
         currentTextInput = clean;
+        // The keyboard button shows what the field holds.
+        if (customInputText != null) customInputText.text = clean.Length == 0 ? GenericButtonString : clean;
     }
 
     public string GetInputText() => currentTextInput;
@@ -76,13 +79,20 @@ public sealed partial class NV_TextOverlayManager
     {
         ButtonsPanel?.gameObject.SetActive(false);
         customInputBox?.SetActive(false);
+        // The typed text comes back, and the box's buttons with it, when the keyboard is done.
+        if (NV_Keyboard.i is { } keyboard)
+        {
+            keyboard.TurnedOff -= TurnedOffCustomKeyboard;
+            keyboard.TurnedOff += TurnedOffCustomKeyboard;
+        }
         OnScreenKeyboardRequested?.Invoke(currentTextInput, currentCharacterLimit);
     }
 
     public void TurnedOffCustomKeyboard(string text)
     {
+        if (NV_Keyboard.i is { } keyboard) keyboard.TurnedOff -= TurnedOffCustomKeyboard;
         SetCurrentTextInputText(text);
-        customInputBox?.SetActive(TouchPlay);
+        customInputBox?.SetActive(true);
         ButtonsPanel?.gameObject.SetActive(true);
         SelectOkButton();
     }

@@ -79,7 +79,8 @@ public sealed partial class NV_TextOverlayManager
             t.richText = true;
             var nvText = text.Add<NV_Text>();
 
-            var input = boxB.Child("TextInput").Anchor(0.5f, 0f).At(0, Pad + RowHeight + 2).Size(200, InputHeight);
+            // The field, and under it the button that opens the on-screen keyboard: a pad moves down from one to the other.
+            var input = boxB.Child("TextInput").Anchor(0.5f, 0f).At(0, Pad + RowHeight + InputHeight + 4).Size(200, InputHeight);
             var field = input.InputField("InputField", "", 0, 200).Anchor(0.5f, 0.5f).Size(200, InputHeight);
             Sliced(field.Get<Image>(), "Art/Dialog/Button", 2);
             field.Get<InputField>().colors = ButtonTint;
@@ -197,12 +198,12 @@ public sealed partial class NV_TextOverlayManager
         if (_box == null || mainTextBox == null) return;
         bool leftOn = SlotOn(imgPanelLeft), rightOn = SlotOn(imgPanelRight), topOn = SlotOn(imgPanelTop);
         bool rowOn = ButtonsPanel != null && ButtonsPanel.gameObject.activeSelf;
-        bool inputOn = textInputBox != null && textInputBox.gameObject.activeSelf ||
-            customInputBox != null && customInputBox.activeSelf;
+        bool fieldOn = textInputBox != null && textInputBox.gameObject.activeSelf;
+        bool keyboardButtonOn = customInputBox != null && customInputBox.activeSelf;
         float topH = topOn && imgPanelTop != null ? imgPanelTop.rectTransform.sizeDelta.Y + 6f : 0f;
         float left = Pad + 2 + (leftOn ? SideSlot + 6 : 0);
         float right = Pad + 2 + (rightOn ? SideSlot + 6 : 0);
-        float bottom = Pad + (rowOn ? RowHeight : 0) + (inputOn ? InputHeight + 4 : 0);
+        float bottom = Pad + (rowOn ? RowHeight : 0) + (fieldOn || keyboardButtonOn ? 2 * InputHeight + 6 : 0);
         float top = Pad + topH;
         int size = mainTextBox.textUiComp?.fontSize ?? defaultFontSize;
         float textH = TextLayout.Measure(currentText, size, BoxWidth - left - right).Y;

@@ -58,6 +58,7 @@ public sealed partial class NV_TextOverlayManager
     public IEnumerator ShowMultiLineText(string IDPrefix, string imagePath)
     {
         int pages = NV_Language.GetMaxPageIndexFromPrefix(IDPrefix);
+        while (mustWaitTurn) yield return null;
         if (pages <= 0)
         {
             ShowPage(NV_Language.GetText(IDPrefix), imagePath);

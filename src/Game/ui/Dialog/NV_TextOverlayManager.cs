@@ -187,14 +187,33 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     }
 
     /// <summary>Shows a text without typing and waits until the box has closed.</summary>
+    /// <summary>
+    /// True while a text the player answers is up: a waiting text comes after it instead of replacing it. A
+    /// text without a button (a countdown, a status line) is replaced at once as before.
+    /// </summary>
+    public bool mustWaitTurn
+    {
+        get
+        {
+            if (!isRunning) return false;
+            if (textInputBox != null && textInputBox.gameObject.activeSelf) return true;
+            if (ButtonsPanel == null || !ButtonsPanel.gameObject.activeSelf) return false;
+            for (int c = 0; c < ButtonsPanel.childCount; c++)
+                if (ButtonsPanel.GetChild(c).gameObject.activeSelf) return true;
+            return false;
+        }
+    }
+
     public IEnumerator ShowTextBoxYield(string text, bool showCloseButton)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, showCloseButton);
         while (isRunning) yield return null;
     }
 
     public IEnumerator ShowTextBoxYieldWithLeftImage(string text, bool showCloseButton, string imagePath)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, showCloseButton);
         ShowLeftImage(imagePath, true);
         while (isRunning) yield return null;
@@ -202,6 +221,7 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
 
     public IEnumerator ShowTextBoxYieldWithLeftImageAni(string text, bool showCloseButton, string imagePath)
     {
+        while (mustWaitTurn) yield return null;
         ShowTextBox(text, showCloseButton);
         ShowLeftImageAnimation(imagePath);
         while (isRunning) yield return null;
