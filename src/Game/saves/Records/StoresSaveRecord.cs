@@ -65,7 +65,7 @@ public static class StoresSaveRecord
         int low = NV_Rules.store_minCreditsAvailable, high = NV_Rules.store_maxCreditsAvailable;
         int credits = draw.Range(low, high);
         stock.Add(credits);
-        Log.Message("Saved store " + store + " has no credits entry; it gets " + credits);
+        Log.Message("Saved store " + Log.Num(store) + " has no credits entry; it gets " + Log.Num(credits));
     }
 
     /// <summary>The saved stores onto the rebuilt ones; which planets have no store stays the world's, the carts start empty.</summary>
