@@ -18,6 +18,7 @@ internal sealed unsafe class Raylib3DMeshes : IDisposable
         public RMesh mesh;
         public int version;
         public int lastUsed;
+        public bool flat;
     }
 
     readonly Dictionary<int, Entry> _uploaded = new();
@@ -26,22 +27,35 @@ internal sealed unsafe class Raylib3DMeshes : IDisposable
 
     public int Count => _uploaded.Count;
 
-    public RMesh Get(Vandrel.Engine.Mesh mesh)
+    /// <summary>The GPU copy; <paramref name="flat"/> when every triangle's three corners share one normal.</summary>
+    public RMesh Get(Vandrel.Engine.Mesh mesh, out bool flat)
     {
         if (_uploaded.TryGetValue(mesh.id, out var e))
         {
             if (e.version != mesh.version)
             {
                 Raylib.UnloadMesh(e.mesh);
-                e.mesh = Upload(mesh);
+                e.mesh = Upload(mesh, out e.flat);
                 e.version = mesh.version;
             }
             e.lastUsed = _frame;
+            flat = e.flat;
             return e.mesh;
         }
-        e = new Entry { mesh = Upload(mesh), version = mesh.version, lastUsed = _frame };
+        e = new Entry { mesh = Upload(mesh, out bool isFlat), version = mesh.version, lastUsed = _frame, flat = isFlat };
         _uploaded[mesh.id] = e;
+        flat = isFlat;
         return e.mesh;
+    }
+
+    static bool Flat(Vector3[] normals, int[] triangles)
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            Vector3 a = normals[triangles[i]];
+            if (normals[triangles[i + 1]] != a || normals[triangles[i + 2]] != a) return false;
+        }
+        return true;
     }
 
     /// <summary>Once a frame: lets go of copies not drawn for a while.</summary>
@@ -59,11 +73,12 @@ internal sealed unsafe class Raylib3DMeshes : IDisposable
         }
     }
 
-    static RMesh Upload(Vandrel.Engine.Mesh source)
+    static RMesh Upload(Vandrel.Engine.Mesh source, out bool flat)
     {
         var v = source.vertices;
         var t = source.triangles;
         var n = source.normals.Length > 0 ? source.normals : Vandrel.Engine.Mesh.SmoothNormals(v, t);
+        flat = Flat(n, t);
         var uv = source.uv;
         var col = source.colors;
         bool indexed = v.Length <= ushort.MaxValue;

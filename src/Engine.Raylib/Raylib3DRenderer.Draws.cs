@@ -10,6 +10,9 @@ internal sealed unsafe partial class Raylib3DRenderer
 {
     const int ModeLit = 0, ModeUnlit = 1, ModePlanet = 2;
 
+    // Not a mode of our shader: a lit mesh of flat triangles, drawn by the flat-lit program.
+    const int ModeFlatLit = 3;
+
     /// <summary>The shader's uniform locations (-1 where the shader has none; setting those does nothing).</summary>
     readonly struct Locations
     {
@@ -69,8 +72,23 @@ internal sealed unsafe partial class Raylib3DRenderer
         _curUv = new Vector4(float.NaN);
     }
 
+    /// <summary>Binds the flat-lit program or ours; after a switch every cached uniform is sent again.</summary>
+    void UseFlatLit(bool flatLit)
+    {
+        if (flatLit == _onFlatLit) return;
+        _onFlatLit = flatLit;
+        Rlgl.EnableShader(flatLit ? _flatLit.Id : _shader.Id);
+        _loc = flatLit ? _flatLoc : _mainLoc;
+        _curMode = _curFlipV = _curFog = -1;
+        _curAlphaCut = -1f;
+        _curUv = new Vector4(float.NaN);
+        _curColor = new Vector4(float.NaN);
+    }
+
     void SetDrawState(int mode, float alphaCut, int flipV, Vector4 uv, bool fog)
     {
+        UseFlatLit(_flatLitReady && mode == ModeFlatLit);
+        if (mode == ModeFlatLit) mode = ModeLit;
         if (mode != _curMode) SetInt(_loc.mode, _curMode = mode);
         if (alphaCut != _curAlphaCut) SetFloat(_loc.alphaCut, _curAlphaCut = alphaCut);
         if (flipV != _curFlipV) SetInt(_loc.flipV, _curFlipV = flipV);
@@ -199,12 +217,12 @@ internal sealed unsafe partial class Raylib3DRenderer
     void DrawMeshItem(in Draw3D d, View3D view)
     {
         var mat = d.material ?? Collector3DDefault;
-        var mesh = _meshes.Get(d.mesh!);
+        var mesh = _meshes.Get(d.mesh!, out bool flat);
         int mode = mat.shader switch
         {
             Material.UnlitShader => ModeUnlit,
             Material.PlanetShader => ModePlanet,
-            _ => d.sky ? ModeUnlit : ModeLit,
+            _ => d.sky ? ModeUnlit : flat ? ModeFlatLit : ModeLit,
         };
         Texture2D tex;
         bool target = false;

@@ -25,12 +25,16 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
     readonly Vector3[] _lightDirs = new Vector3[Light.MaxLights];
     readonly Vector3[] _lightColors = new Vector3[Light.MaxLights];
     Shader _shader;
+    Shader _flatLit;
     RMaterial _material;
     Texture2D _white;
     RMesh _quad;
-    Locations _loc;
+    // _loc is the bound program's: ours, or the flat-lit one while a flat lit mesh draws.
+    Locations _loc, _mainLoc, _flatLoc;
     bool _ready;
     bool _custom;
+    bool _flatLitReady;
+    bool _onFlatLit;
 
     public Raylib3DRenderer(RaylibTextures textures) => _textures = textures;
 
@@ -50,13 +54,24 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         {
             _shader = shader;
             _material.Shader = shader;
-            _loc = new Locations(shader);
+            _loc = _mainLoc = new Locations(shader);
+            Shader flat = Raylib.LoadShaderFromMemory(Raylib3DShaderSource.FlatLitVertex, Raylib3DShaderSource.FlatLitFragment);
+            _flatLitReady = Raylib.IsShaderValid(flat) && flat.Id != Rlgl.GetShaderIdDefault();
+            if (_flatLitReady)
+            {
+                _flatLit = flat;
+                _flatLoc = new Locations(flat);
+            }
+            else
+            {
+                Log.Warning("The flat-lit 3D shader did not compile; lit meshes use the full shader");
+            }
         }
         else
         {
             Log.Error("The 3D shader did not compile; drawing 3D without light and fog");
             _shader = _material.Shader;
-            _loc = Locations.None;
+            _loc = _mainLoc = _flatLoc = Locations.None;
         }
         _quad = Raylib3DMeshesQuad();
     }
@@ -181,7 +196,16 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        if (_flatLitReady)
+        {
+            // Each program keeps its own uniforms: the flat-lit one gets the pass's light and fog first.
+            Rlgl.EnableShader(_flatLit.Id);
+            _loc = _flatLoc;
+            SetPassUniforms(view);
+        }
         if (_custom) Rlgl.EnableShader(_shader.Id);
+        _loc = _mainLoc;
+        _onFlatLit = false;
         SetPassUniforms(view);
         Matrix4x4.Invert(view.view, out var toWorld);
         var right = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
@@ -232,6 +256,7 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         _scratch.Clear();
         Raylib.UnloadMesh(_quad);
         if (_custom) Raylib.UnloadShader(_shader);
+        if (_flatLitReady) Raylib.UnloadShader(_flatLit);
         _ready = false;
     }
 }

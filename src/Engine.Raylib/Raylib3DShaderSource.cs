@@ -94,4 +94,72 @@ internal static class Raylib3DShaderSource
             finalColor = c;
         }
         """;
+
+    /// <summary>
+    /// The lit path for meshes whose triangles are flat (each triangle's corners share one normal, as the
+    /// level's walls, floors and props): the light is worked out once a corner, where a flat triangle's light is
+    /// the same number the per-pixel sum gives, and the pixels only sample, cut, multiply and fog.
+    /// </summary>
+    public const string FlatLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform int flipV;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightDir[4];
+        uniform vec3 lightColor[4];
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragLight;
+        out vec3 fragWorld;
+        void main()
+        {
+            vec2 t = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = flipV == 1 ? vec2(t.x, 1.0 - t.y) : t;
+            fragColor = vertexColor;
+            vec3 n = normalize(normalize(mat3(matNormal) * vertexNormal));
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++) light += max(dot(n, -lightDir[i]), 0.0) * lightColor[i];
+            fragLight = light;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragLight;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float alphaCut;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (c.a < alphaCut) discard;
+            c.rgb *= fragLight;
+            if (fogOn == 1)
+            {
+                float dist = length(fragWorld - viewPos);
+                float f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                c.rgb = mix(fogColor, c.rgb, f);
+            }
+            finalColor = c;
+        }
+        """;
 }

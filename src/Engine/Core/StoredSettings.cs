@@ -4,12 +4,16 @@ namespace Vandrel.Engine;
 
 /// <summary>
 /// Small stored settings entries (flags and counters) by key, kept as JSON in the data folder.
-/// Every change is written at once; a damaged file is kept aside and the entries start empty.
+/// Every change is written at once, and only a change: setting the value an entry already holds writes nothing.
+/// A damaged file is kept aside and the entries start empty.
 /// </summary>
 public static class StoredSettings
 {
     public const string FileName = "storedsettings.json";
     static Dictionary<string, JsonElement>? _entries;
+
+    // One options object, so its contract for the table is built once, not at every write.
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     static Dictionary<string, JsonElement> Entries => _entries ??= Load();
 
@@ -46,13 +50,15 @@ public static class StoredSettings
 
     static void Set(string key, JsonElement value)
     {
+        // The same text, not the same number: "1.0" must still become "1" for GetInt to read it.
+        if (Entries.TryGetValue(key, out var held) && held.GetRawText() == value.GetRawText()) return;
         Entries[key] = value;
         Save();
     }
 
     static void Save()
     {
-        string json = JsonSerializer.Serialize(Entries, new JsonSerializerOptions { WriteIndented = true });
+        string json = JsonSerializer.Serialize(Entries, Indented);
         DataFolder.WriteText(FileName, json);
     }
 

@@ -54,6 +54,8 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
     protected override void OnDestroy()
     {
         if (i == this) i = null;
+        // Each landing makes its own mode; the next crew picker must not ask this one for packs.
+        GamePorts.current.Release<IAmmoPicker>(this);
     }
 
     protected override void OnEnable() => BeginFPSMode();

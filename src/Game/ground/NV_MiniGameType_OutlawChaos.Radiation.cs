@@ -24,6 +24,8 @@ public partial class NV_MiniGameType_OutlawChaos
     {
         radiationCleared = false;
         hasRadiationComputerOverrideKey = false;
+        // A mission won at the terminal ends with the player still in its zone: the next one starts unhacked.
+        beganRadiationTerminalHack = false;
         Ui0?.radiationParticleSystem?.SetActive(true);
         var level = Level;
         var board = level?.boardCreator;

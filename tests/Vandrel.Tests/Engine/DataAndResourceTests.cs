@@ -66,6 +66,25 @@ public class DataAndResourceTests : HeadlessTest
     }
 
     [Fact]
+    public void Setting_the_value_an_entry_holds_leaves_the_file_alone_and_a_new_value_writes_it()
+    {
+        string file = Path.Combine(DataDir, StoredSettings.FileName);
+        StoredSettings.SetInt("checkratingshown", 4);
+        StoredSettings.SetString("TouchCon_3", "1.5,2,0");
+        File.Delete(file);
+        StoredSettings.SetInt("checkratingshown", 4);
+        StoredSettings.SetString("TouchCon_3", "1.5,2,0");
+        Assert.False(File.Exists(file));
+
+        StoredSettings.SetInt("checkratingshown", 5);
+        Assert.True(File.Exists(file));
+        File.Delete(file);
+        StoredSettings.SetString("TouchCon_3", "1.5,2,1");
+        StoredSettings.Reload();
+        Assert.Equal(("1.5,2,1", 5), (StoredSettings.GetString("TouchCon_3"), StoredSettings.GetInt("checkratingshown")));
+    }
+
+    [Fact]
     public void Resources_load_by_path_without_extension_and_stay_inside_their_root()
     {
         string root = Path.Combine(DataDir, "res");

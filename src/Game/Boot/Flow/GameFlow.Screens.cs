@@ -12,6 +12,14 @@ public sealed partial class GameFlow
 {
     public bool AnyKey() => NV_InputManager.anyKey();
 
+    public IEnumerator WarmFirstUses()
+    {
+        foreach (var _ in SaveRecordJson.WarmEach()) yield return null;
+        foreach (var _ in SaveJson.WarmEach()) yield return null;
+        // Every record's writer once, into a text nobody keeps.
+        foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
+    }
+
     public IEnumerator LoadCloudSaves()
     {
         var saves = NV_SaveManager.i;

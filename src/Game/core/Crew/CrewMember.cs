@@ -29,16 +29,16 @@ public sealed class CrewMember
         itifever = 3,
     }
 
-    [JsonInclude] Position _position;
-    [JsonInclude] string _name = "";
-    [JsonInclude] float _health;
-    [JsonInclude] float _stamina;
-    [JsonInclude] Sicknesses _sickness;
-    [JsonInclude] float _sickDaysLeft;
-    [JsonInclude] bool _isLead;
-    [JsonInclude] int _spriteID;
-    [JsonInclude] bool _isInMedicalStasis;
-    [JsonInclude] bool _isAbducted;
+    [JsonInclude] internal Position _position;
+    [JsonInclude] internal string _name = "";
+    [JsonInclude] internal float _health;
+    [JsonInclude] internal float _stamina;
+    [JsonInclude] internal Sicknesses _sickness;
+    [JsonInclude] internal float _sickDaysLeft;
+    [JsonInclude] internal bool _isLead;
+    [JsonInclude] internal int _spriteID;
+    [JsonInclude] internal bool _isInMedicalStasis;
+    [JsonInclude] internal bool _isAbducted;
 
     public CrewMember(string name, int health, Position position)
     {
@@ -50,7 +50,7 @@ public sealed class CrewMember
 
     /// <summary>For the save reader only.</summary>
     [JsonConstructor]
-    CrewMember()
+    internal CrewMember()
     {
     }
 

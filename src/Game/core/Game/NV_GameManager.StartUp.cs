@@ -71,6 +71,8 @@ public partial class NV_GameManager
         try
         {
             yield return null;
+            // Alongside the logo and title, never holding them up.
+            StartRoutine(GamePorts.Get<IGameFlow>().WarmFirstUses(), "NV_GameManager.WarmFirstUses");
             yield return KelborLogoIntro();
             yield return TestersNote();
             GamePorts.dialogs.ShowStatus("Loading...");

@@ -88,6 +88,12 @@ public sealed class GamePorts
         return server;
     }
 
+    /// <summary>A server going away lets go of its port, unless another server has taken it since.</summary>
+    public void Release<T>(T server) where T : class
+    {
+        if (_bound.TryGetValue(typeof(T), out var bound) && ReferenceEquals(bound, server)) _bound.Remove(typeof(T));
+    }
+
     public bool IsBound<T>() where T : class => _bound.ContainsKey(typeof(T));
 
     public bool IsBound(Type port) => _bound.ContainsKey(port);

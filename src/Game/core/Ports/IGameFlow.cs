@@ -21,6 +21,12 @@ public interface IGameFlow
     /// </summary>
     void ResetForNewGame(NV_GameManager game, bool overrideSeed, int overriddenSeed, float overrideCurrentDays);
 
+    /// <summary>
+    /// Runs once what the first save, load and game would otherwise pay for on their first frame, a piece a frame,
+    /// while the logo and title play.
+    /// </summary>
+    IEnumerator WarmFirstUses();
+
     /// <summary>Any key or button this frame (the logo ends on it).</summary>
     bool AnyKey();
 

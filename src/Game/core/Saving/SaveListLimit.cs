@@ -57,7 +57,12 @@ public static class SaveListLimit
             return list;
         }
 
-        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize(writer, value, options);
+        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
+        {
+            // Item by item, through the items' own contract, as the list's default writer does.
+            writer.WriteStartArray();
+            foreach (var item in value) JsonSerializer.Serialize(writer, item, options);
+            writer.WriteEndArray();
+        }
     }
 }

@@ -12,12 +12,12 @@ public partial class NV_Engineering
         public const int High = 2;
 
         [JsonInclude] public PowerLevelName name;
-        [JsonInclude] int _powerLevel = Medium;
+        [JsonInclude] internal int _powerLevel = Medium;
 
         public FlyingPowerItem(PowerLevelName name) => this.name = name;
 
         [JsonConstructor]
-        FlyingPowerItem()
+        internal FlyingPowerItem()
         {
         }
 

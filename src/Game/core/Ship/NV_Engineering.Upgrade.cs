@@ -7,10 +7,10 @@ public partial class NV_Engineering
     /// <summary>One entry of the upgrade catalogue the rules sheet builds: id, picture, price and the points it fits.</summary>
     public sealed class Upgrade
     {
-        [JsonInclude] List<string> _allowedPoints = new();
-        [JsonInclude] string _upgradeID = "";
-        [JsonInclude] string _upgradeImg = "";
-        [JsonInclude] int _cost;
+        [JsonInclude] internal List<string> _allowedPoints = new();
+        [JsonInclude] internal string _upgradeID = "";
+        [JsonInclude] internal string _upgradeImg = "";
+        [JsonInclude] internal int _cost;
 
         /// <summary>Never null, even after reading a damaged save record.</summary>
         public List<string> allowedPoints => _allowedPoints ??= new();

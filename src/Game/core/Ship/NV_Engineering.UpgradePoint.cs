@@ -10,13 +10,13 @@ public partial class NV_Engineering
         /// <summary>The five points in their fixed order.</summary>
         public static readonly string[] PointIds = { "shields", "engines", "hull", "weapons", "general" };
 
-        [JsonInclude] string _ID = "";
-        [JsonInclude] Upgrade? _currentpgrade;
+        [JsonInclude] internal string _ID = "";
+        [JsonInclude] internal Upgrade? _currentpgrade;
 
         public UpgradePoint(string id) => _ID = id;
 
         [JsonConstructor]
-        UpgradePoint()
+        internal UpgradePoint()
         {
         }
 

@@ -15,7 +15,7 @@ public partial class NV_Supplies
         [JsonInclude] public float subAmnt;
         [JsonInclude] public bool useSubAmnt;
         [JsonInclude] public float maxSubAmnt = 100;
-        [JsonInclude] string _name = "";
+        [JsonInclude] internal string _name = "";
         [JsonInclude] public int id;
 
         /// <summary>An item with partial units; a full unit is in use.</summary>
@@ -37,7 +37,7 @@ public partial class NV_Supplies
         }
 
         [JsonConstructor]
-        InvItem()
+        internal InvItem()
         {
         }
 

@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Vandrel.Core;
 using Vandrel.Engine;
 
@@ -10,30 +11,22 @@ namespace Vandrel.Saves;
 /// record's public fields and its private fields marked <see cref="System.Text.Json.Serialization.JsonIncludeAttribute"/>,
 /// under their field names, base class first and then in declaration order; enumerations as numbers, lists as
 /// arrays, nested records as objects. Statics, properties and dictionaries are never written. Reading keeps the
-/// class's defaults for members the text lacks and ignores members the class lacks.
+/// class's defaults for members the text lacks and ignores members the class lacks. One options object serves
+/// writing and reading, so a load and a save share the records' contracts.
 /// </summary>
 public static class SaveJson
 {
-    static readonly JsonSerializerOptions IndentedOptions = MakeOptions(indented: true);
-    static readonly JsonSerializerOptions CompactOptions = MakeOptions(indented: false);
-
-    static JsonSerializerOptions MakeOptions(bool indented)
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = indented,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PlainRecordMembers.Apply } },
-        };
-        options.Converters.Add(new FiniteSingleConverter());
-        options.Converters.Add(new FiniteDoubleConverter());
-        options.MakeReadOnly();
-        return options;
-    }
+    static readonly JsonSerializerOptions Options = PlainRecordMembers.MakeOptions(SaveRecordsJsonContext.Default);
 
     /// <summary>The record as JSON: indented for save texts, compact for the high-score file.</summary>
-    public static string Write<T>(T record, bool indented) where T : class =>
-        JsonSerializer.Serialize(record, indented ? IndentedOptions : CompactOptions);
+    public static string Write<T>(T record, bool indented) where T : class
+    {
+        if (indented) return JsonSerializer.Serialize(record, Options);
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, SkipValidation = true }))
+            JsonSerializer.Serialize(writer, record, Options);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>
     /// The record in the text, or null for the empty text, "null", or a text that is not a readable record
@@ -44,7 +37,7 @@ public static class SaveJson
         if (string.IsNullOrWhiteSpace(json)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, CompactOptions);
+            return JsonSerializer.Deserialize<T>(json, Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -52,4 +45,7 @@ public static class SaveJson
             return null;
         }
     }
+
+    /// <summary>Builds each record's contract and runs it once, a record per step, so the first save and load do not pay for it.</summary>
+    public static IEnumerable<Type> WarmEach() => PlainRecordMembers.WarmEach(Options, typeof(SaveRecordsJsonContext));
 }

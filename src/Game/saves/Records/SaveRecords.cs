@@ -56,6 +56,16 @@ public static class SaveRecords
         foreach (var record in InWriteOrder()) Write(record, builder);
     }
 
+    /// <summary>Like <see cref="WriteAll"/>, one part per step.</summary>
+    public static IEnumerable<SaveRecord> WriteEach(SaveTextBuilder builder)
+    {
+        foreach (var record in InWriteOrder())
+        {
+            Write(record, builder);
+            yield return record;
+        }
+    }
+
     /// <summary>The value that a single-record part would write now, or the empty text (run summaries).</summary>
     public static string ValueOf(string id)
     {

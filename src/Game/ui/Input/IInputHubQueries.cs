@@ -10,6 +10,9 @@ public interface IInputHubQueries
     /// <summary>True while a game mode that can pause (bridge, land, first person) runs and no mode change is under way.</summary>
     bool inPausableMode { get; }
 
+    /// <summary>True while a game runs (bridge, land, first person), also during a change between its modes.</summary>
+    bool inGame { get; }
+
     bool menuBackListenerActive { get; }
 
     bool dialogRunning { get; }

@@ -17,6 +17,9 @@ public sealed class NV_InputHubQueries : IInputHubQueries
         }
     }
 
+    public bool inGame => NV_GameModeManager.i != null && NV_GameModeManager.CurrentMode is NV_GameModeManager.Mode.SpaceShipBridge
+        or NV_GameModeManager.Mode.LandMode or NV_GameModeManager.Mode.FPS2D;
+
     public bool menuBackListenerActive => NV_MenuBackButtonListener.isActive;
 
     public bool dialogRunning => NV_TextOverlayManager.i?.isRunning ?? false;

@@ -14,10 +14,14 @@ public partial class NV_InputManager
 
     float _activeButtonCheckTime;
 
-    /// <summary>Pause opens or closes the in-game menu, only while a game mode runs and nothing else owns the key.</summary>
+    /// <summary>
+    /// Pause opens or closes the in-game menu, only while a game mode runs and nothing else owns the key; and it
+    /// always closes a menu that a box or a fade came up over after it opened.
+    /// </summary>
     void CheckPause()
     {
         var hub = GamePorts.Get<IInputHubQueries>();
+        if (CloseMenuUnderCover(hub)) return;
         if (!hub.inPausableMode) return;
         if (hub.fadeRunning) return;
         if (!InputActions.GetButtonDown(PauseAction)) return;
@@ -25,6 +29,19 @@ public partial class NV_InputManager
         if (hub.menuBackListenerActive || hub.dialogRunning || hub.consoleOn || screens.intelScreenOpen)
             return;
         screens.ToggleInGameMenu();
+    }
+
+    /// <summary>
+    /// The open menu stops game time, so a box without a button or a fade that began under it would wait for
+    /// ever, and while either is up the menu's own way back is refused: the key closes the menu then.
+    /// </summary>
+    static bool CloseMenuUnderCover(IInputHubQueries hub)
+    {
+        var screens = GamePorts.Get<IUpperScreens>();
+        if (!screens.inGameMenuOn || !hub.inGame || hub.consoleOn || !(hub.dialogRunning || hub.fadeRunning)) return false;
+        if (!InputActions.GetButtonDown(PauseAction)) return false;
+        screens.ToggleInGameMenu();
+        return true;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -56,7 +57,12 @@ public partial class NV_InputManager
     {
         MouseMovement();
         MoveMousePointer();
-        if (fadeHappening) return;
+        if (fadeHappening)
+        {
+            // A fade that began under the open menu stands still until the menu closes.
+            CloseMenuUnderCover(GamePorts.Get<IInputHubQueries>());
+            return;
+        }
         CheckInputMethod();
         TouchMovement();
         CheckPause();

@@ -12,7 +12,9 @@ namespace Vandrel.Tests.Boot.Autopilot;
 /// Whole runs of the played game through the real boot path, played by <see cref="SimplePlayer"/>; one summary
 /// line per seed. The suite plays one seed, retreating from every fight; AUTOPILOT_SEEDS (for example "1-20") plays
 /// more, AUTOPILOT_POLICY ("Fight" or "both") fights every fight instead or as well, AUTOPILOT_OUT collects
-/// their lines in a file, and AUTOPILOT_TRACE=1 adds what the ship held at every stop and each repair made.
+/// their lines in a file, AUTOPILOT_TRACE=1 adds what the ship held at every stop and each repair made, and
+/// AUTOPILOT_FRAME_STATS collects every frame's costs with its mode, mini-game, saves so far and loading flag
+/// in a CSV file (run one seed and policy per process to see first-use costs).
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -63,6 +65,23 @@ public class AutopilotTests : HeadlessTest
         for (int seed = first; seed <= last; seed++) yield return seed;
     }
 
+    bool StepRecordingFrames(Func<bool> done, int seed, FightPolicy policy, string file)
+    {
+        var lines = new List<string>();
+        if (!File.Exists(file)) lines.Add("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader);
+        int saves = 0;
+        Vandrel.Saves.NV_SaveManager.i!.SaveStarted += _ => saves++;
+        bool ended = false;
+        for (int n = 0; n < MaxFrames && !(ended = done()); n++)
+        {
+            Step();
+            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{seed},{policy},{n},{NV_GameModeManager.CurrentMode},{NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode)?.getCurrentMiniGameType?.id},{saves},{Vandrel.Saves.NV_SaveManager.i?.isLoading == true},{Host.LastFrameStats.ToCsv()}"));
+        }
+        File.AppendAllLines(file, lines);
+        return ended;
+    }
+
     [Theory]
     [MemberData(nameof(Seeds))]
     public void A_simple_player_plays_the_run_to_its_end(int seed, FightPolicy policy)
@@ -71,7 +90,10 @@ public class AutopilotTests : HeadlessTest
         var player = new GameObject("Autopilot", Host.scene).AddComponent<SimplePlayer>();
         player.policy = policy;
         player.input = Host.Input;
-        bool ended = StepUntil(() => player.finished, MaxFrames);
+        // AUTOPILOT_FRAME_STATS names a CSV file that collects each frame's costs with the mode it ran in.
+        bool ended = Environment.GetEnvironmentVariable("AUTOPILOT_FRAME_STATS") is { Length: > 0 } statsFile
+            ? StepRecordingFrames(() => player.finished, seed, policy, statsFile)
+            : StepUntil(() => player.finished, MaxFrames);
         int errors = LogLines.Count(l => l.level == LogLevel.Error);
         string line = $"{policy,-7} seed {seed,2}: {player.outcome,-10} fights {player.fights,2} days {player.days,7:0.0}  stops {player.stops,2}  score {player.score,8:0}  repairs {player.repairsMade,2} (+{player.repaired:0})  frames {player.frames,7}  errors {errors}";
         _output.WriteLine(line);

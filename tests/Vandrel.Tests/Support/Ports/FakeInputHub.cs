@@ -9,6 +9,7 @@ public sealed class FakeInputHub : IInputHubQueries
     static readonly NV_InputHubQueries Played = new();
 
     public Func<bool> inPausableMode = () => Played.inPausableMode;
+    public Func<bool> inGame = () => Played.inGame;
     public Func<bool> menuBackListenerActive = () => Played.menuBackListenerActive;
     public Func<bool> dialogRunning = () => Played.dialogRunning;
     public Func<bool> fadeRunning = () => Played.fadeRunning;
@@ -16,6 +17,8 @@ public sealed class FakeInputHub : IInputHubQueries
     public Func<IReadOnlyList<GameObject>> activeButtons = () => Played.activeButtons;
 
     bool IInputHubQueries.inPausableMode => inPausableMode();
+
+    bool IInputHubQueries.inGame => inGame();
 
     bool IInputHubQueries.menuBackListenerActive => menuBackListenerActive();
 
