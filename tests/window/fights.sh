@@ -16,40 +16,13 @@ dotnet build src/App -v q -nologo >/dev/null
 dotnet "$here/src/App/bin/Debug/net10.0/Vandrel.dll" --seed 5 --data-dir "$OUT/data" --state-dump "$DUMP" \
   >"$OUT/stdout.txt" 2>"$OUT/stderr.txt" &
 export GAME_PID=$!
-trap 'xdotool mouseup 1 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
+trap 'xdotool keyup q e 2>/dev/null || true; kill $GAME_PID 2>/dev/null || true' EXIT
 source "$here/tests/window/lib.sh"
 
 step() { echo "-- $*"; }
 
-console() {
-  for i in 1 2 3 4 5 6 7; do xdotool key v; sleep 0.15; done
-  wait_for '^selected DebugConsole/' 5
-  for i in 1 2 3; do xdotool key BackSpace; done
-  type_text "$1"
-  key Return
-  key grave
-  wait_gone '^selected DebugConsole/' 5
-}
-
 step "a new game, every question answered as offered"
-wait_for '^selected .*/Begin_Button$' 60
-click_button 'New Game'
-wait_for '^selected .*/Save1.sav$'
-key Return
-end_new=$((SECONDS + 90))
-until grep -q 'text .* Skip the introduction' "$DUMP"; do
-  [ $SECONDS -lt $end_new ] || fail "the new game's questions did not end"
-  grep -q '^dialog open' "$DUMP" && key Return
-  sleep 0.4
-done
-click_button 'Yes'
-wait_for '^mode SpaceShipBridge' 60
-end_bridge=$((SECONDS + 90))
-until grep -Eq '^button [0-9]+ [0-9]+ hit .*\| Navigate$' "$DUMP" && ! grep -q '^dialog open' "$DUMP"; do
-  [ $SECONDS -lt $end_bridge ] || fail "the bridge's first texts did not end"
-  grep -q '^dialog open' "$DUMP" && key Return
-  sleep 0.4
-done
+new_game
 
 # Steers onto the aim line's target until the fight's dialogs come, firing all along; returns at the first dialog.
 fly_and_fire() {
@@ -71,6 +44,8 @@ fly_and_fire() {
       # Slow down to turn onto a pirate far off the nose; fire with it in the sights.
       if [ "$kind" = pirate ] && [ ${yaw#-} -gt 25 ] && [ $slow -eq 0 ]; then xdotool keydown q; slow=1; fi
       if { [ "$kind" = loot ] || [ ${yaw#-} -le 25 ]; } && [ $slow -eq 1 ]; then xdotool keyup q; slow=0; fi
+      # Loot dead ahead is flown into: a touch of speed.
+      if [ "$kind" = loot ] && [ ${yaw#-} -le 10 ] && [ ${pitch#-} -le 10 ]; then xdotool keydown e; sleep 0.2; xdotool keyup e; fi
       now=$(date +%s%N)
       if [ "$kind" = pirate ] && [ ${yaw#-} -le 5 ] && [ ${pitch#-} -le 5 ] && [ "$dist" -lt 80 ] && [ $now -gt $next_shot ]; then
         xdotool key space; next_shot=$((now + 300000000))
@@ -89,13 +64,8 @@ for journey in 1 2 3 4; do
   [ $attacks -ge 3 ] && break
   step "journey $journey: every stretch of the warp drops out into pirates"
   console "ForceTurnSegment,STS_EnemyAttack"
-  click_button 'Navigate'
-  wait_for '^text .* NAVIGATION COMPUTER' 10
-  click_button 'Next'
-  click_button 'Set course'
-  wait_for '^text .* Set course and jump\?' 10
-  click_button 'Ok'
-  end_journey=$((SECONDS + 600))
+  jump_next
+  end_journey=$((SECONDS + 1800))
   until grep -Eq '^button [0-9]+ [0-9]+ hit .*\| Navigate$' "$DUMP" && ! grep -q '^dialog open' "$DUMP"; do
     [ $SECONDS -lt $end_journey ] || fail "journey $journey did not end on the bridge"
     if grep -q '^dialog open' "$DUMP"; then

@@ -71,10 +71,18 @@ public static partial class InputActions
         return FirstBound(ControllerKind.Keyboard, id) ?? FirstBound(ControllerKind.Mouse, id) ?? "None";
     }
 
-    static string? FirstBound(ControllerKind kind, int id)
+    /// <summary>The name of what drives one side of an axis action ("A" for steering left), pad first when one is connected.</summary>
+    public static string GetBoundButtonName(int id, AxisSide side)
+    {
+        if (!Valid(id)) return "None";
+        if (Input.anyGamepadConnected) return FirstBound(ControllerKind.Gamepad, id, side) ?? "None";
+        return FirstBound(ControllerKind.Keyboard, id, side) ?? FirstBound(ControllerKind.Mouse, id, side) ?? "None";
+    }
+
+    static string? FirstBound(ControllerKind kind, int id, AxisSide? wanted = null)
     {
         var list = Maps;
-        var side = InputActionTable.Actions[id].kind == InputActionKind.Axis ? AxisSide.Positive : (AxisSide?)null;
+        var side = InputActionTable.Actions[id].kind == InputActionKind.Axis ? wanted ?? AxisSide.Positive : (AxisSide?)null;
         for (int i = 0; i < list.Count; i++)
         {
             var map = list[i];

@@ -74,5 +74,37 @@ public sealed class TextBlock : Drawable, ITextTarget
         set => color = value;
     }
 
-    public override void Draw(DrawList list) => list.Text(layout, MathF.Round(position.X), MathF.Round(position.Y));
+    /// <summary>A panel drawn behind the text's lines (transparent: none), so it reads over a light picture.</summary>
+    public Color backing = Color.clear;
+
+    /// <summary>Room left around the lines by the backing, in canvas pixels.</summary>
+    public float backingMargin = 3;
+
+    public override void Draw(DrawList list)
+    {
+        var laid = layout;
+        float x = MathF.Round(position.X), y = MathF.Round(position.Y);
+        if (backing.a > 0f && laid.width > 0f)
+        {
+            // The lines sit in the box by the alignment; the backing follows them.
+            float left = x + HorizontalShare(alignment) * Math.Max(0f, boxWidth - laid.width);
+            float top = y + VerticalShare(alignment) * Math.Max(0f, boxHeight - laid.height);
+            list.Rect(new Rect(left - backingMargin, top - backingMargin, laid.width + 2 * backingMargin, laid.height + 2 * backingMargin), backing);
+        }
+        list.Text(laid, x, y);
+    }
+
+    static float HorizontalShare(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+        _ => 0f,
+    };
+
+    static float VerticalShare(TextAnchor a) => a switch
+    {
+        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 1f,
+        _ => 0f,
+    };
 }

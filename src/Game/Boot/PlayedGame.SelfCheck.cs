@@ -52,7 +52,7 @@ public static partial class PlayedGame
         ("NV_BridgeManager", () => NV_BridgeManager.i != null),
         ("NV_BridgeCharacterManager", () => NV_BridgeCharacterManager.i != null),
         ("NV_SpaceBuilder", () => NV_SpaceBuilder.i != null),
-        ("RadarControl", () => RadarControl.spaceRadar != null),
+        ("RadarControl", () => NV_SpaceBuilder.i?.radarCon != null || RadarControl.spaceRadar != null),
         ("SW space weapons", () => NV_WeaponManager.GetManager(NV_WeaponManager.SpaceWeaponsID) != null),
         ("NV_SpacePiratesManager", () => NV_SpacePiratesManager.i != null),
         ("NV_SpaceBeaconsManager", () => NV_SpaceBeaconsManager.i != null),

@@ -53,6 +53,7 @@ public static class DeveloperScenes
         ["flyby"] = (host, options) => CommsTestScene.Build(host, options, "flyby"),
         ["fight"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_EnemyAttack)),
         ["chase"] = (host, options) => PlayedFightTestScene.Build(host, options, nameof(STS_SpaceChase)),
+        ["spacerip"] = SpaceRipTestScene.Build,
         ["intro"] = (host, options) => IntroTestScene.Build(host, options),
         ["achievement"] = AchievementTestScene.Build,
         ["ground"] = (host, options) => GroundTestScene.Build(host, options),

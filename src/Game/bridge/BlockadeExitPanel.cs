@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Events;
@@ -14,10 +15,12 @@ public sealed class BlockadeExitPanel : Behaviour
 {
     public const string PanelName = "BlockadeExit";
 
-    static readonly (string name, string label)[] Buttons =
+    /// <summary>The buttons by object name, each with the language id of its label.</summary>
+    public static readonly (string name, string label)[] Buttons =
     {
-        ("PayFee", "Pay the fee"), ("negotiate", "Negotiate"), ("scan", "Scan for a gap"), ("ram", "Ram through"),
-        ("fight", "Fight"), ("Repairs", "Repairs"), ("crew", "Crew"), ("help", "?"),
+        ("PayFee", "blockadeexitPayFeeButton"), ("negotiate", "blockadeexitNegotiateButton"), ("scan", "blockadeexitScanButton"),
+        ("ram", "blockadeexitRamButton"), ("fight", "blockadeexitFightButton"), ("Repairs", "blockadeexitRepairsButton"),
+        ("crew", "blockadeexitCrewButton"), ("help", "blockadeexitHelpButton"),
     };
 
     public Text? displayText;
@@ -34,7 +37,7 @@ public sealed class BlockadeExitPanel : Behaviour
         var control = panel.Add<BlockadeExitPanel>();
         control.displayText = text;
         control.buttonRow = row.transform;
-        foreach (var (name, label) in Buttons) row.Button(name, label, 84, 16, () => control.Press(name));
+        foreach (var (name, label) in Buttons) row.Button(name, NV_Language.GetText(label), 84, 16, () => control.Press(name));
         panel.Active(false);
         return control;
     }

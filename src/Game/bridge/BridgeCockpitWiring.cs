@@ -19,6 +19,8 @@ public static class BridgeCockpitWiring
             return;
         }
         CockpitScreen.ConnectSpace(space, bridge);
+        if (Vandrel.UI.NV_InputManager.i?.shipController is Vandrel.Space.NV_UserShipMoveControl control) CockpitScreen.ConnectLockOn(bridge, control);
+        else Log.Warning("No ship control: the lock-on shows no marker");
         var canvas = bridge.transform.Find("BridgeCanvas");
         var blockades = NV_BlockadeManager.i;
         if (canvas != null && blockades != null) BlockadeExitPanel.Build(canvas).Attach(blockades);

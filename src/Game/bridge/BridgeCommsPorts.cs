@@ -49,4 +49,8 @@ public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStati
     public void TurnOffAll() => _bridge.TurnOffAll();
 
     public void TurnOnBridgeOverlayButtons() => _bridge.TurnOnBridgeOverlayButtons();
+
+    public System.Collections.IEnumerator ShuttleLaunch() => _bridge.ShuttleLaunchScene();
+
+    public void ShuttleLaunchEnded() => _bridge.EndShuttleLaunch();
 }

@@ -67,12 +67,21 @@ public static partial class BridgeScreen
         }
     }
 
-    /// <summary>The space radar's screen in the bridge canvas, bottom right; blips show only while objects are tracked.</summary>
+    /// <summary>
+    /// The space radar on its screen in the cockpit, so it shows with every fight's cockpit and beside, not under,
+    /// the cockpit's buttons; blips show only while objects are tracked. The cockpit is hidden at boot, so the
+    /// radar is readied at once for the first blip of a fight.
+    /// </summary>
     public static RadarControl BuildRadar(NV_BridgeManager bridge)
     {
         var canvas = bridge.transform.Find("BridgeCanvas") ?? bridge.transform;
-        var radar = new UIBuilder(canvas.gameObject).Child("Radar").Anchor(1, 0).At(-46, 30).Size(74, 44);
-        return radar.Add<RadarControl>();
+        var screen = bridge.DirectControlsOverlay?.transform.Find(CockpitScreen.RadarScreenName) ?? canvas;
+        var radar = new UIBuilder(screen.gameObject).Child("Radar").Anchor(0.5f, 0.5f).Size(CockpitScreen.RadarWidth, CockpitScreen.RadarHeight)
+            .Add<RadarControl>();
+        // Pirates close in from a few dozen units: that range fills the screen, and only those further off sit on its border.
+        radar.radius = CockpitScreen.RadarRange;
+        radar.Prepare();
+        return radar;
     }
 
     static Sprite? Art(string path) => Resources.Load<Sprite>(path);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 
@@ -17,6 +18,32 @@ namespace Vandrel.Bridge;
 public static class CockpitScreen
 {
     static Color Grey => C64Colors.GetColor(C64Colors.C64ColorNames.LightGrey);
+
+    /// <summary>The lowest row of the cockpit's buttons and read-outs, clear of the key lines below.</summary>
+    public const float ButtonsBottom = 24;
+
+    /// <summary>The radar's screen: a dark backdrop with a frame, left of the buttons; the radar itself goes on it at boot.</summary>
+    public const string RadarScreenName = "RadarScreen";
+
+    public const float RadarWidth = 74, RadarHeight = 44, RadarRange = 60;
+
+    static void BuildRadarScreen(UIBuilder overlay)
+    {
+        var screen = overlay.Panel(RadarScreenName, RadarWidth + 6, RadarHeight + 6, null, new Color(0f, 0.08f, 0.04f, 0.85f))
+            .Anchor(1, 0).Pivot(1, 0).At(-76, ButtonsBottom);
+        screen.Get<Image>().raycastTarget = false;
+        var frame = screen.Child("Frame").Stretch();
+        var border = frame.Add<Image>();
+        border.sprite = Resources.Load<Sprite>("Art/Dialog/Border");
+        border.type = ImageType.Sliced;
+        border.border = RectOffset.All(3);
+        border.fillCenter = false;
+        border.raycastTarget = false;
+        // A cross through the middle: the ship's own place on the screen.
+        var green = C64Colors.GetColor(C64Colors.C64ColorNames.DarkGreen);
+        screen.Panel("Across", RadarWidth, 1, null, green).Anchor(0.5f, 0.5f).Get<Image>().raycastTarget = false;
+        screen.Panel("Down", 1, RadarHeight, null, green).Anchor(0.5f, 0.5f).Get<Image>().raycastTarget = false;
+    }
 
     public static OverlayBox Build(UIBuilder canvas, NV_BridgeManager bridge)
     {
@@ -37,6 +64,7 @@ public static class CockpitScreen
         bridge.bridgeViewScreenZoomed = frame.Active(false).go;
 
         BuildReticle(overlay, bridge);
+        BuildLockOn(overlay);
         BuildReadouts(overlay, bridge);
         BuildWarnings(overlay, bridge);
 
@@ -54,11 +82,13 @@ public static class CockpitScreen
         alert.Active(false);
 
         // The retreat button is looked up by name directly under the overlay.
-        overlay.Button("FlyingFlee", "Retreat", 64, 14, bridge.PressFleeSpaceBattleButton).Anchor(1, 0).Pivot(1, 0).At(-6, 48);
-        overlay.Button("ToggleView", "View", 64, 14, bridge.PushedToggleViewScreenButton).Anchor(1, 0).Pivot(1, 0).At(-6, 32);
-        overlay.Button("PowerDist", "Power", 64, 14, bridge.PushedPowerDistButton).Anchor(1, 0).Pivot(1, 0).At(-6, 16);
+        // Above the two lines of key bindings; the radar sits to their left.
+        overlay.Button("FlyingFlee", "Retreat", 64, 14, bridge.PressFleeSpaceBattleButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 32);
+        overlay.Button("ToggleView", "View", 64, 14, bridge.PushedToggleViewScreenButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 16);
+        overlay.Button("PowerDist", "Power", 64, 14, bridge.PushedPowerDistButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom);
+        BuildRadarScreen(overlay);
 
-        bridge.cockpitBindingsText = overlay.Text("Bindings", "", 7, Grey, TextAnchor.LowerCenter, 628, 10)
+        bridge.cockpitBindingsText = overlay.Text("Bindings", "", 7, Grey, TextAnchor.LowerCenter, 628, 20)
             .Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 2).Get<Text>();
 
         var box = overlay.Add<OverlayBox>();
@@ -87,6 +117,36 @@ public static class CockpitScreen
         bridge.warningBarBottom = space.warningBarBottom ??= bridge.warningBarBottom;
     }
 
+    /// <summary>The lock markers: one over the whole screen for the full-screen view, one inside the view screen's window.</summary>
+    public const string LockOnName = "LockOnReticle", ViewScreenLockOnName = "ViewScreenArea/ViewScreenLockOn", LockDistanceName = "LockDistance";
+
+    static void BuildLockOn(UIBuilder overlay)
+    {
+        var red = C64Colors.GetColor(C64Colors.C64ColorNames.LightRed);
+        var full = overlay.Child("LockOnReticle").Anchor(0.5f, 0.5f).Size(24, 14);
+        full.Text("Marker", "< >", 7, red, TextAnchor.MiddleCenter, 24, 14);
+        full.Active(false);
+        // The view screen's window, as the bridge canvas places it.
+        var area = overlay.Child("ViewScreenArea").Anchor(0.5f, 1).At(0, -44).Size(248, 128);
+        var small = area.Child("ViewScreenLockOn").Anchor(0.5f, 0.5f).Size(16, 10);
+        small.Text("Marker", "<>", 7, red, TextAnchor.MiddleCenter, 16, 10);
+        small.Active(false);
+        var distance = overlay.Panel(LockDistanceName, 150, 11, null, new Color(0, 0, 0, 0.6f)).Anchor(0.5f, 0.5f).At(0, -52);
+        distance.Get<Image>().raycastTarget = false;
+        distance.Text("Text", "", 7, red, TextAnchor.MiddleCenter, 150, 11);
+        distance.Active(false);
+    }
+
+    /// <summary>The lock markers and the distance read-out are the ship control's.</summary>
+    public static void ConnectLockOn(NV_BridgeManager bridge, NV_UserShipMoveControl control)
+    {
+        var overlay = bridge.DirectControlsOverlay?.transform;
+        if (overlay == null) return;
+        control.lockedOnReticle = overlay.Find(LockOnName)?.gameObject.GetComponent<RectTransform>();
+        control.viewScreenLockOn = overlay.Find(ViewScreenLockOnName)?.gameObject.GetComponent<RectTransform>();
+        control.lockedOnDistanceReadout = overlay.Find(LockDistanceName + "/Text")?.gameObject.GetComponent<Text>();
+    }
+
     static void BuildReticle(UIBuilder overlay, NV_BridgeManager bridge)
     {
         var holder = overlay.Child("ReticleHolder").Stretch();
@@ -104,7 +164,7 @@ public static class CockpitScreen
 
     static void BuildReadouts(UIBuilder overlay, NV_BridgeManager bridge)
     {
-        var panel = overlay.Panel("FlightReadouts", 128, 78, Resources.Load<Sprite>("Art/Dialog/Backdrop")).Anchor(0, 0).Pivot(0, 0).At(6, 14);
+        var panel = overlay.Panel("FlightReadouts", 128, 78, Resources.Load<Sprite>("Art/Dialog/Backdrop")).Anchor(0, 0).Pivot(0, 0).At(6, ButtonsBottom);
         var rows = panel.Child("Rows").Stretch(4, 3, 4, 3).Column(1);
         (bridge.speedText, bridge.speedIndicator, bridge.speedPercentage) = BarRow(rows, "Speed", C64Colors.C64ColorNames.LightBlue);
         (bridge.healthText, bridge.healthIndicator, bridge.healthPercentage) = BarRow(rows, "Health", C64Colors.C64ColorNames.LightGreen);

@@ -271,6 +271,60 @@ public partial class NV_BridgeManager
             UpdateFlyingUi();
             lastFlyingUiUpdate = now;
         }
+        if (now > _lastPirateArrows + PirateArrowSeconds)
+        {
+            PointArrowsAtPirates();
+            _lastPirateArrows = now;
+        }
+    }
+
+    const float PirateArrowSeconds = 0.2f;
+    float _lastPirateArrows = -1f;
+    bool _arrowsOnPirates;
+
+    /// <summary>
+    /// While no beacon hunt has the edge arrows, they point at the locked pirate, else at the nearest living one,
+    /// so a pirate off screen can be found as a beacon is.
+    /// </summary>
+    void PointArrowsAtPirates()
+    {
+        if (NV_SpaceBeaconsManager.i is { isRunning: true }) return;
+        var ship = FlownShip;
+        Transform? target = null;
+        if (ship != null)
+        {
+            var locked = ShipController?.lockedOnTarget;
+            float nearest = float.MaxValue;
+            for (int k = 0; k < trackingAis.Count; k++)
+            {
+                var pirate = trackingAis[k];
+                if (pirate == null || !pirate.IsAlive || pirate.currentHealth <= 0f || !pirate.gameObject.activeInHierarchy) continue;
+                if (locked != null && locked.IsChildOf(pirate.transform))
+                {
+                    target = pirate.transform;
+                    break;
+                }
+                float d = System.Numerics.Vector3.DistanceSquared(pirate.transform.position, ship.transform.position);
+                if (d < nearest)
+                {
+                    nearest = d;
+                    target = pirate.transform;
+                }
+            }
+        }
+        if (target != null && ship != null)
+        {
+            GamePorts.Get<IBridgeView>().UpdateTargetArrows(target, ship.centre, PirateArrowSeconds);
+            _arrowsOnPirates = true;
+        }
+        else if (_arrowsOnPirates)
+        {
+            _arrowsOnPirates = false;
+            warningBarLeft?.StopBlinkingAndDisableObject();
+            warningBarRight?.StopBlinkingAndDisableObject();
+            warningBarTop?.StopBlinkingAndDisableObject();
+            warningBarBottom?.StopBlinkingAndDisableObject();
+        }
     }
 
     public void UpdateFlyingUi()
@@ -466,18 +520,35 @@ public partial class NV_BridgeManager
             return;
         }
         var text = new System.Text.StringBuilder();
-        foreach (var (label, action) in CockpitBindings)
+        foreach (var (label, action, side) in CockpitBindings)
         {
-            if (text.Length > 0) text.Append("  ");
-            text.Append(label).Append(' ').Append(InputActions.GetBoundButtonName(action));
+            if (label.Length == 0)
+            {
+                text.Append('\n');
+                continue;
+            }
+            if (text.Length > 0 && text[^1] != '\n') text.Append("  ");
+            int id = InputActions.GetActionId(action);
+            text.Append(label).Append(' ');
+            if (side == AxisSide.Full)
+                text.Append(InputActions.GetBoundButtonName(id, AxisSide.Negative)).Append('/').Append(InputActions.GetBoundButtonName(id, AxisSide.Positive));
+            else text.Append(side is { } s ? InputActions.GetBoundButtonName(id, s) : InputActions.GetBoundButtonName(id));
         }
         text.Append("  Mouse: aim, L fire, R missile");
         cockpitBindingsText.text = text.ToString();
     }
 
-    static readonly (string label, string action)[] CockpitBindings =
+    /// <summary>
+    /// Every key of flying and fighting: each side of a steering axis on its own, the two sides of strafe and aim
+    /// as one pair (negative/positive); an empty label breaks the line.
+    /// </summary>
+    static readonly (string label, string action, AxisSide? side)[] CockpitBindings =
     {
-        ("Right", "Steer Horizontal"), ("Climb", "Steer Vertical"), ("Speed", "Speed Up"), ("Slow", "Speed Down"), ("Fire", "Fire"),
-        ("Missile", "Secondary Weapon"), ("Boost", "Afterburner"), ("View", "Toggle View Screen"), ("Retreat", "Retreat"),
+        ("Left", "Steer Horizontal", AxisSide.Negative), ("Right", "Steer Horizontal", AxisSide.Positive),
+        ("Climb", "Steer Vertical", AxisSide.Positive), ("Dive", "Steer Vertical", AxisSide.Negative),
+        ("Strafe", "Strafe", AxisSide.Full), ("Aim left/right", "Aim Horizontal", AxisSide.Full), ("Aim down/up", "Aim Vertical", AxisSide.Full),
+        ("", "", null),
+        ("Speed", "Speed Up", null), ("Slow", "Speed Down", null), ("Fire", "Fire", null), ("Missile", "Secondary Weapon", null),
+        ("Boost", "Afterburner", null), ("Power", "Power Distribution", null), ("View", "Toggle View Screen", null), ("Retreat", "Retreat", null),
     };
 }

@@ -239,6 +239,8 @@ public partial class NV_BridgeManager
     void FlyByView(NV_SpaceBuilder? space, bool fullScreen)
     {
         bridgeSpriteContainer?.SetActive(!fullScreen);
+        // The view screen's last picture would otherwise hang over the full-screen view.
+        if (viewScreen != null) viewScreen.gameObject.SetActive(!fullScreen);
         if (space == null) return;
         if (fullScreen)
         {

@@ -25,7 +25,7 @@ public partial class NV_BridgeManager
     {
         TurnOffAll();
         PausedWarpMenu?.SetActive(false);
-        PauseWarpButton?.SetActive(true);
+        ShowStopWarpButton(true);
         var display = turnDisplay;
         display?.Show(true);
         Select(display?.transform.Find("Info/Tabs/StatsTabButton")?.gameObject);
@@ -33,7 +33,14 @@ public partial class NV_BridgeManager
 
     public void HideTurnStatus() => turnDisplay?.Hide();
 
-    public void ShowStopWarpButton(bool shown) => PauseWarpButton?.SetActive(shown);
+    /// <summary>
+    /// Shows the pause button only while a press of it works: a turn runs, unpaused, in the continual warp. The
+    /// warp's loop shows it again when it starts, so the ship coming back into the warp after a mini-game or a
+    /// dialog never shows a button that does nothing.
+    /// </summary>
+    public void ShowStopWarpButton(bool shown) => PauseWarpButton?.SetActive(shown && StopWarpWorks);
+
+    bool StopWarpWorks => Turn is { turnInProcess: true, pauseTurn: false } && GamePorts.Get<IBridgeTravel>().continualWarpRunning;
 
     public void UpdateTurnStatus(float distanceLeft)
     {
@@ -190,9 +197,8 @@ public partial class NV_BridgeManager
     public void PressExitHyperspaceButton()
     {
         var turn = Turn;
-        if (turn == null) return;
-        bool warping = GamePorts.Get<IBridgeTravel>().continualWarpRunning;
-        if (!warping) return;
+        // Outside a running turn's continual warp a press does nothing (a flag set before the turn begins would be lost).
+        if (turn == null || !StopWarpWorks) return;
         turn.pauseTurn = true;
         PauseWarpButton?.SetActive(false);
     }

@@ -3,6 +3,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.UI;
 
 namespace Vandrel.Ground;
 
@@ -22,6 +23,9 @@ public partial class FPS2DManager
     {
         isSelectingAmmoToTake = true;
         selectingAmmoToTake = 0;
+        // Mouse look has locked the pointer; the screen's buttons are clicked, so it is free while they show.
+        bool locked = Application.cursorLocked;
+        Application.cursorLocked = false;
         if (selectAmmoScreen != null)
         {
             selectAmmoScreen.SetActive(true);
@@ -29,9 +33,25 @@ public partial class FPS2DManager
         }
         UpdateSelectAmmoText();
         if (firstButtonSelectAmmoSelect != null) EventSystem.current?.SetSelectedGameObject(firstButtonSelectAmmoSelect);
+        // Landed behind a closed fade (the shuttle launch ends faded out): the screen opens for the choice and
+        // closes again after it, as it was.
+        selectAmmoSubScreen?.SetActive(false);
+        var fade = NV_FadeOut.i;
+        bool opened = fade != null && fade.currentlyFadedMode == NV_FadeOut.FadedMode.FadedOut && !fade.isFading;
+        if (opened)
+        {
+            GamePorts.fade.FadeIn();
+            yield return GamePorts.fade.WaitWhileFading();
+        }
         selectAmmoSubScreen?.SetActive(true);
         while (isSelectingAmmoToTake) yield return null;
+        if (inFPSMode) Application.cursorLocked = locked;
         selectAmmoSubScreen?.SetActive(false);
+        if (opened)
+        {
+            GamePorts.fade.FadeOut();
+            yield return GamePorts.fade.WaitWhileFading();
+        }
         selectAmmoScreen?.SetActive(false);
         NV_Supplies.i?.Increment(SupplyItemId.LaserEnergyPacks, -selectingAmmoToTake);
         ammoTakenToSurface = selectingAmmoToTake;
@@ -63,7 +83,8 @@ public partial class FPS2DManager
     }
 
     public string SelectAmmoText =>
-        "Ship: " + (ShipPacks - selectingAmmoToTake) + "\nTaking: <color=#" + C64Colors.greenHex + ">" + selectingAmmoToTake + "</color>";
+        NV_Language.GetText("Ship") + ": " + (ShipPacks - selectingAmmoToTake) + "\n" + NV_Language.GetText("FPS_AmmoTaking") + ": <color=#"
+        + C64Colors.greenHex + ">" + selectingAmmoToTake + "</color>";
 
     public void UpdateSelectAmmoText()
     {

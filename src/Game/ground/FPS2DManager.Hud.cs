@@ -11,6 +11,12 @@ public partial class FPS2DManager
 
     PlayerUi? FirstUi => playerUis.Count > 0 ? playerUis[0] : null;
 
+    /// <summary>
+    /// The health bar runs from 0, where the crew member falls, not from the landing minimum: a member hurt below
+    /// that minimum still walks and fights, and the bar must not read empty meanwhile.
+    /// </summary>
+    public const float HealthBarFloor = 0f;
+
     /// <summary>Fills the first HUD at the start of a mission.</summary>
     public void InitialUi()
     {
@@ -19,7 +25,7 @@ public partial class FPS2DManager
         ui.crewMemberForUi = NV_GameModeManager.i?.selectedCrewMemberForMission;
         ShowAmmo(ui);
         float health = player?.health ?? 100f;
-        PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
+        PlayerUi.SetBar(ui.healthStatusBar, health, HealthBarFloor, 100f);
         bool science = ui.crewMemberForUi?.position == CrewMember.Position.Science;
         PlayerUi.SetBar(ui.shieldBar, science ? 100f : 0f, 0f, 100f);
         ui.shieldRechargingTextGameObj?.SetActive(false);
@@ -33,7 +39,7 @@ public partial class FPS2DManager
         var ui = FirstUi;
         if (ui == null) return;
         float health = player?.health ?? 100f;
-        PlayerUi.SetBar(ui.healthStatusBar, health, NV_Rules.getminimumPlayerHealthLand, 100f);
+        PlayerUi.SetBar(ui.healthStatusBar, health, HealthBarFloor, 100f);
         ui.SetUiCrewPortraitSp(health, ui.crewMemberForUi);
         ShowAmmo(ui);
     }

@@ -36,9 +36,21 @@ public partial class FPS2DManager
 
         public bool tabletLayout { get; private set; }
 
-        public void ShowInstructionText(string text)
+        public void ShowInstructionText(string text) => SetBacked(instructionText, text);
+
+        /// <summary>A HUD text and its dark backing: the backing fits the text and shows only with one.</summary>
+        static void SetBacked(Text? label, string text)
         {
-            if (instructionText != null) instructionText.text = text;
+            if (label == null) return;
+            label.text = text;
+            var backing = label.transform.parent;
+            if (backing == null || !backing.gameObject.name.EndsWith("Backing", StringComparison.Ordinal)) return;
+            backing.gameObject.SetActive(text.Length > 0);
+            if (text.Length == 0 || backing.gameObject.GetComponent<RectTransform>() is not { } box) return;
+            var labelBox = label.rectTransform;
+            labelBox.sizeDelta = new System.Numerics.Vector2(labelBox.sizeDelta.X, Math.Max(10f, label.preferredHeight));
+            float widest = labelBox.sizeDelta.X + 4f;
+            box.sizeDelta = new System.Numerics.Vector2(Math.Clamp(label.preferredWidth + 8f, 20f, widest), labelBox.sizeDelta.Y + 2f);
         }
 
         /// <summary>"" clears the text and hides the box; any other text shows the box with it.</summary>
@@ -48,10 +60,7 @@ public partial class FPS2DManager
             infoBoxParent?.SetActive(text != "");
         }
 
-        public void SetPickupText(string text)
-        {
-            if (pickupText != null) pickupText.text = text;
-        }
+        public void SetPickupText(string text) => SetBacked(pickupText, text);
 
         public void ShowKeys(bool red, bool blue)
         {

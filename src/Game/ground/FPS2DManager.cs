@@ -142,11 +142,14 @@ public partial class FPS2DManager : Behaviour, IAmmoPicker
         if (Input.touchCount > 0) ReturnToShip();
     }
 
+    public const string SwitchWeaponSound = "switchWeaponFPS";
+
     /// <summary>The player's next weapon, when there is more than one.</summary>
     public void SwitchWeapon()
     {
         var gun = player != null ? player.GetComponent<FPSWeaponCon>() : null;
-        if (gun == null || player!.isDead) return;
+        if (gun == null || player!.isDead || gun.numberOfWeapons < 2) return;
+        FPSSounds.Flat(SwitchWeaponSound, SwitchWeaponSound);
         gun.SwitchToNextWeapon();
         UpdateUi();
     }

@@ -60,22 +60,45 @@ public static class FPSHud
         ui.infoBoxParent = info.go;
         ui.infoText = info.Text("Text", "", 7, white, TextAnchor.MiddleCenter, 296, 20).Get<Text>();
         info.go.SetActive(false);
-        ui.instructionText = canvas.Text("Instruction", "", 7, C64Colors.GetColor(P.Yellow), TextAnchor.MiddleCenter, 400, 12).Anchor(0.5f, 1).At(0, -34).Get<Text>();
-        ui.pickupText = canvas.Text("Pickup", "", 7, C64Colors.GetColor(P.LightGreen), TextAnchor.MiddleCenter, 300, 12).Anchor(0.5f, 0).At(0, 52).Get<Text>();
+        // Each on a dark backing that shows only with a text, so it reads over any wall.
+        ui.instructionText = Backed(canvas, "Instruction", C64Colors.GetColor(P.Yellow), 400, 0.5f, 1, -34, dark);
+        ui.pickupText = Backed(canvas, "Pickup", C64Colors.GetColor(P.LightGreen), 300, 0.5f, 0, 52, dark);
         ui.redKeyDisplay = canvas.Panel("RedKey", 10, 10, color: C64Colors.GetColor(P.LightRed)).Anchor(1, 1).At(-6, -6).Get<Image>();
         ui.blueKeyDisplay = canvas.Panel("BlueKey", 10, 10, color: C64Colors.GetColor(P.LightBlue)).Anchor(1, 1).At(-20, -6).Get<Image>();
         ui.rearranged.Add((ammo.rect, new Vector2(-6, 6), new Vector2(-6, 60)));
         ui.rearranged.Add((change.rect, new Vector2(-6, 30), new Vector2(-6, 84)));
         ui.rearranged.Add((status.rect, new Vector2(6, 6), new Vector2(6, 60)));
 
-        var radar = canvas.Panel("Radar", 80, 50, color: dark).Anchor(0, 1).At(6, -6);
+        // The map: the player at the middle looking up the screen, what the mission tracks around it.
+        var radar = canvas.Panel("Radar", 96, 60, color: new Color(0, 0, 0, 0.8f)).Anchor(0, 1).At(6, -6);
+        var border = radar.Child("Frame").Stretch().Add<Image>();
+        border.sprite = Resources.Load<Sprite>("Art/Dialog/Border");
+        border.type = ImageType.Sliced;
+        border.border = RectOffset.All(3);
+        border.fillCenter = false;
+        border.raycastTarget = false;
+        radar.Text("Player", "^", 7, white, TextAnchor.MiddleCenter, 8, 8).Anchor(0.5f, 0.5f).At(0, -1);
         var control = radar.Add<RadarControl>();
         control.FPS2DMode = true;
+        control.radarScreenMaxX = 44;
+        control.radarScreenMaxY = 26;
+        // Rooms are wide: a larger range keeps the nearby blips off the border.
+        control.radius = 40;
         manager.mainRadarControl = control;
 
         BuildAmmoScreen(canvas, manager);
         manager.playerUis.Add(ui);
         return canvas.go;
+    }
+
+    /// <summary>A HUD text on a dark panel that sizes to it and shows only while the text is not empty.</summary>
+    static Text Backed(UIBuilder canvas, string name, Color colour, float width, float anchorX, float anchorY, float y, Color dark)
+    {
+        var panel = canvas.Panel(name + "Backing", width, 12, color: dark).Anchor(anchorX, anchorY).At(0, y);
+        panel.Get<Image>().raycastTarget = false;
+        var text = panel.Text(name, "", 7, colour, TextAnchor.MiddleCenter, width - 4, 12).Get<Text>();
+        panel.go.SetActive(false);
+        return text;
     }
 
     static void BuildAmmoScreen(UIBuilder canvas, FPS2DManager manager)

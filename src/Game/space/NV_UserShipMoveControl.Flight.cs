@@ -52,7 +52,9 @@ public partial class NV_UserShipMoveControl
         }
         if (InputActions.GetButtonDown(ActionSpeedUp)) speedInputReading = 1;
         else if (InputActions.GetButtonDown(ActionSpeedDown)) speedInputReading = -1;
-        if (InputActions.GetButtonUp(ActionSpeedUp) || InputActions.GetButtonUp(ActionSpeedDown)) speedInputReading = 0;
+        // Letting go of one key ends only its own change: the other key, pressed in the same frame, goes on.
+        if (InputActions.GetButtonUp(ActionSpeedUp) && speedInputReading > 0 || InputActions.GetButtonUp(ActionSpeedDown) && speedInputReading < 0)
+            speedInputReading = 0;
         _currentSpeed += speedAxisSensitivity * speedInputReading * dt;
     }
 

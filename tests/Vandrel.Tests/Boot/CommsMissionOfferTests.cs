@@ -111,7 +111,7 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         PressOffer(CommunicationType.GroundMission);
         Answer(Positive);
         answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing party is chosen and asked for its packs");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the landing party is chosen and asked for its packs");
         Assert.DoesNotContain(comm, Comms.getActiveComms);
         Assert.Equal(NV_GameModeManager.Mode.LandMode, NV_GameModeManager.CurrentMode);
     }
@@ -188,5 +188,7 @@ public class CommsMissionOfferTests : PlayedCommsTestBase
         Assert.True(NV_Engineering.i!.health >= 1f);
         Assert.Equal(Math.Min(before[0] + pay.food, Supplies.GetFood()!.getShipLimit()), Amount(SupplyItemId.Food));
         Assert.Equal(before[3] + pay.credits, Amount(SupplyItemId.Credits));
+        Assert.Contains(NV_Language.GetText("daredevilshieldmessage"), answerer.seenTexts);
+        Assert.Empty(answerer.coveredTexts);
     }
 }

@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Globalization;
 using Vandrel.Bridge;
 using Vandrel.Core;
@@ -111,6 +112,8 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         Assert.True(CloseUntil(() => Fight is NV_MiniGameType_SpacePirateEncounter { running: true } && Bridge.shipMoveControlEnabled
             && NV_FadeOut.i is { isFading: false }, 6000), "yes flies the hunt from the cockpit");
         Assert.True(NV_VoidSpaceGame.running);
+        Assert.NotNull(SoundManager.i!.music.GetPlayingClip(NV_MiniGameType_SpacePirateEncounter.VoidSpaceMusic));
+        Assert.Equal(NV_MiniGameType_SpacePirateEncounter.VoidSpaceMusic, NV_GameManager.musicPlaying);
         var hunt = Fight!;
         answerer.defaultAnswer = Negative;
         if (fight)
@@ -137,6 +140,9 @@ public class CommsMissionPlayTests : PlayedCommsTestBase
         // Loot flown into is the ship's own; the hunt's pay comes on top of whatever it held then.
         int atEnd = Amount(SupplyItemId.Credits);
         Assert.True(StepUntil(() => !NV_VoidSpaceGame.running && IdleView(), 6000), "the hunt ends on the bridge");
+        Assert.Equal("", NV_GameManager.musicPlaying);
+        Assert.NotEmpty(answerer.seenTexts);
+        Assert.Empty(answerer.coveredTexts);
         if (fight)
         {
             Assert.True(NV_VoidSpaceGame.beatenGame);

@@ -164,6 +164,23 @@ public abstract class PlayedCommsTestBase : HeadlessTest
 
     protected static NV_TextOverlayManager DialogBox => NV_TextOverlayManager.i!;
 
+    int _nextPictureKey;
+
+    /// <summary>The packs screen is up and can be pressed: its choice shown and no fade running.</summary>
+    protected static bool PacksScreenUp => Vandrel.Ground.FPS2DManager.i is { isSelectingAmmoToTake: true, selectAmmoSubScreen.activeInHierarchy: true }
+        && NV_FadeOut.i is not { isFading: true };
+
+    /// <summary>Steps until the condition holds, with a key pressed, as a player would, whenever a full-screen picture waits for one (the shuttle launch).</summary>
+    protected bool StepUntilPastPictures(Func<bool> condition, int maxFrames = 6000) => StepUntil(() =>
+    {
+        if (NV_FullScreenGraphicControl.i is { isShowing: true, pressAnyKeyText.activeInHierarchy: true } && Host.Input.Frame >= _nextPictureKey)
+        {
+            Host.Input.Press(KeyCode.Return);
+            _nextPictureKey = Host.Input.Frame + 12;
+        }
+        return condition();
+    }, maxFrames);
+
     protected static int Amount(int item) => Supplies.GetItem(item)!.amnt;
 
     int _nextChoiceClick;
@@ -171,10 +188,19 @@ public abstract class PlayedCommsTestBase : HeadlessTest
     /// <summary>A choice panel up: the first answer shown is clicked, as the dialog box's first button is.</summary>
     protected bool AnswerChoice()
     {
-        // The arrival's "press any key": a key, as a player would.
-        if (NV_PressAnyKey.i is { isShowing: true } && Host.Input.Frame >= _nextChoiceClick)
+        // The arrival's "press any key" and a full-screen picture waiting for one (the shuttle launch): a key, as a player would.
+        if ((NV_PressAnyKey.i is { isShowing: true } || NV_FullScreenGraphicControl.i is { isShowing: true, pressAnyKeyText.activeInHierarchy: true })
+            && Host.Input.Frame >= _nextChoiceClick)
         {
             Host.Input.Press(KeyCode.Space);
+            _nextChoiceClick = Host.Input.Frame + 12;
+            return true;
+        }
+        // A space rip's panel: ram through, the way past that needs nothing but hull.
+        if (GameObject.FindObjectOfType<SpaceRipPanel>() is { gameObject.activeInHierarchy: true } rip && !DialogBox.isRunning
+            && Host.Input.Frame >= _nextChoiceClick && rip.buttonRow?.Find("Ram") is { } ram)
+        {
+            Vandrel.Tests.Support.DialogAnswerer.ClickWithMouse(Host.Input, ram.gameObject);
             _nextChoiceClick = Host.Input.Frame + 12;
             return true;
         }

@@ -1,3 +1,4 @@
+using Kelbor;
 using System.Numerics;
 using Vandrel.Boot;
 using Vandrel.Bridge;
@@ -79,10 +80,63 @@ public class PlayedFightTests : HeadlessTest
         Step(10);
         Assert.Contains(NV_Language.GetText("EnemyShipHealth"), Bridge.otherShipHealthTextObj!.text);
         Assert.EndsWith("%", Bridge.healthPercentage!.text);
-        Assert.Contains("Retreat R", Bridge.cockpitBindingsText!.text);
+        // Every flight key as bound, each side of the steering on its own.
+        foreach (var key in new[] { "Left A", "Right D", "Climb W", "Dive S", "Strafe Z/C", "Speed E", "Slow Q", "Fire Space", "Missile F", "Power Tab", "Retreat R" })
+            Assert.Contains(key, Bridge.cockpitBindingsText!.text);
         var ship = NV_SpaceBuilder.i!.playerShip!;
         var weapons = ship.weaponCon!.getWeaponsList;
         Assert.Equal(new[] { NV_Rules.weapons.standardspaceLasers, NV_Rules.weapons.missle }, weapons.Select(w => w.weapon!.getID));
+    }
+
+    [Fact]
+    public void The_fight_can_be_followed_by_radar_arrows_and_lock_on()
+    {
+        PlayToPirateAttack();
+        Step(10);
+        var overlay = Bridge.DirectControlsOverlay!.transform;
+        var radar = NV_SpaceBuilder.i!.radarCon!;
+        Assert.True(radar.isActiveAndEnabled, "the radar shows with the cockpit");
+        var screen = overlay.Find(CockpitScreen.RadarScreenName)!;
+        Assert.True(screen.gameObject.activeInHierarchy, "its screen shows with the cockpit");
+        Assert.NotNull(screen.gameObject.GetComponent<Image>());
+        Assert.NotNull(screen.Find("Frame")?.gameObject.GetComponent<Image>());
+        Canvas.ForceUpdateCanvases();
+        var screenRect = screen.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(radar.transform.IsChildOf(screen), "the blips are drawn on the screen");
+        var canvasRect = overlay.gameObject.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(screenRect.xMin >= canvasRect.xMin && screenRect.xMax <= canvasRect.xMax && screenRect.yMin >= canvasRect.yMin && screenRect.yMax <= canvasRect.yMax,
+            "the radar lies on screen");
+        foreach (var name in new[] { "FlyingFlee", "ToggleView", "PowerDist" })
+            Assert.False(screenRect.Overlaps(overlay.Find(name)!.gameObject.GetComponent<RectTransform>()!.screenRect), "the radar is clear of " + name);
+        Assert.Equal(LivingPirates().Count, radar.activePoints.Count(p => LivingPirates().Any(s => s.transform == p.trackingTrans)));
+
+        // A pirate far off to the left: the left arrow blinks toward it.
+        var ship = NV_SpaceBuilder.i!.playerShip!.transform;
+        var pirates = LivingPirates();
+        foreach (var other in pirates.Skip(1)) other.gameObject.SetActive(false);
+        var pirate = pirates[0];
+        bool Left()
+        {
+            pirate.transform.position = ship.position - ship.right * 60f + ship.forward * 10f;
+            pirate.ResetPosition();
+            return Bridge.warningBarLeft!.gameObject.activeSelf;
+        }
+        Assert.True(StepUntil(Left, 60), "the left arrow points at the pirate");
+
+        // Straight ahead in the sights: the lock takes it and its marker and distance show.
+        var control = NV_UserShipMoveControl.i!;
+        bool Ahead()
+        {
+            pirate.transform.position = ship.position + ship.forward * 25f;
+            pirate.ResetPosition();
+            return control.hasLockon;
+        }
+        Assert.True(StepUntil(Ahead, 120), "the pirate ahead is locked on");
+        Step(40);
+        var marker = Bridge.usingFullScreenBattleMode ? control.lockedOnReticle! : control.viewScreenLockOn!;
+        Assert.True(marker.gameObject.activeInHierarchy, "the lock marker shows");
+        Assert.StartsWith(NV_Language.GetText("spacetargetdist"), control.lockedOnDistanceReadout!.text);
+        Assert.True(control.lockedOnDistanceReadout.gameObject.activeInHierarchy);
     }
 
     /// <summary>The pirates kept in the sights, 25 units ahead, so held fire finds them; the guns are the ship's own.</summary>
@@ -215,6 +269,9 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.MainMenu, 6000), "the end path returns to the main menu");
         Assert.False(GameMoveTurn.i!.turnInProcess);
         Assert.False(Bridge.shipMoveControlEnabled);
+        // The epitaph is asked over the faded screen, and read at once.
+        Assert.Contains(_answerer.seenTexts, t => t.StartsWith(NV_Language.GetText("GraveMarkerEntryText"), StringComparison.Ordinal));
+        Assert.Empty(_answerer.coveredTexts);
     }
 
     [Fact]
@@ -230,10 +287,35 @@ public class PlayedFightTests : HeadlessTest
         _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
         Assert.True(StepUntil(() => !fight.running, 240), "yes ends the fight");
         Assert.True(fight.retreated);
+        Assert.True(StepUntil(() => !fight.endCoroutineRunning, 1200));
+        Assert.Empty(NV_SpaceBuilder.i!.radarCon!.activePoints);
         Assert.True(WarpGoesOn(), "the warp goes on after the retreat");
         Assert.Contains(_answerer.answered, t => t.StartsWith(NV_Language.GetText("retreatsuccessfuldamage")));
         Assert.True(NV_Engineering.i.health < hull && NV_Engineering.i.health >= 1, "the retreat costs hull but never the ship");
         Assert.False(NV_Debug.godMode, "the prompt's protection ends");
+    }
+
+    [Theory]
+    [InlineData(nameof(STS_EnemyAttack), -1, "Battle_1")]
+    [InlineData(nameof(STS_EnemyAttack), 2, "Battle_3")]
+    [InlineData(nameof(STS_SpaceChase), 3, "Battle_1")]
+    [InlineData(nameof(STS_SpaceChase), 1, "Battle_2")]
+    public void Every_fight_plays_the_next_battle_track_of_the_rotation_until_it_ends(string segment, int lastPlayed, string track)
+    {
+        if (segment == nameof(STS_EnemyAttack)) PlayToEncounter<NV_MiniGameType_SpacePirateEncounter>(segment, 11, () => NV_GameManager.lastPlayedSpaceMusic = lastPlayed);
+        else PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(segment, 11, () => NV_GameManager.lastPlayedSpaceMusic = lastPlayed);
+        var music = SoundManager.i!.music;
+        Assert.NotNull(music.GetPlayingClip(track));
+        Assert.Equal(track, NV_GameManager.musicPlaying);
+        Assert.Equal(track[^1] - '0', NV_GameManager.lastPlayedSpaceMusic);
+        var fight = Fight!;
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Host.Input.Press(KeyCode.R);
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !fight.running && !fight.endCoroutineRunning, 2400), "the retreat ends the fight");
+        Assert.Equal("", NV_GameManager.musicPlaying);
+        Step(90);
+        Assert.Null(music.GetPlayingClip(track));
     }
 
     [Fact]
@@ -309,6 +391,25 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => !chase.endCoroutineRunning, 1200));
         Assert.Equal(1, thief.retreats);
         Assert.Equal(0, thief.rewardChecks);
+    }
+
+    [Fact]
+    public void Stop_warp_shows_and_stops_the_warp_after_a_chase()
+    {
+        PlayToEncounter<NV_MiniGameType_ChaseMiniGame>(nameof(STS_SpaceChase), 11);
+        var chase = Fight!;
+        Host.Input.Press(KeyCode.R);
+        _answerer.Enqueue(NV_TextOverlayManager.ResponseButton.Positive);
+        Assert.True(StepUntil(() => !chase.running, 240), "the retreat ends the chase");
+        _answerer.defaultAnswer = NV_TextOverlayManager.ResponseButton.Negative;
+        Assert.True(StepUntil(() => !chase.endCoroutineRunning, 1200));
+        // Back in the warp: the button shows whenever the warp runs, and a click on it stops the journey there.
+        var stop = Bridge.PauseWarpButton!;
+        Assert.True(StepUntil(() => stop.activeInHierarchy && !NV_TextOverlayManager.i!.isRunning, 1200), "Stop warp shows after the chase");
+        Assert.True(GameMoveTurn.i!.turnInProcess, "the turn is still running");
+        Click(stop.GetComponent<Button>()!);
+        Assert.True(StepUntil(() => Bridge.PausedWarpMenu!.activeInHierarchy, 900), "the click stops the warp");
+        Assert.True(GameMoveTurn.i.turnInProcess && GameMoveTurn.i.pauseTurn);
     }
 
     [Fact]

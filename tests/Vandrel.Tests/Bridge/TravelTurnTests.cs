@@ -73,20 +73,36 @@ public class TravelTurnTests : BridgeTestBase
     }
 
     [Fact]
-    public void The_pause_button_works_only_in_the_warp_and_only_once()
+    public void The_pause_button_shows_and_works_only_in_a_running_turns_warp_and_only_once()
     {
         Bridge.PressExitHyperspaceButton();
         Assert.False(Turn.pauseTurn, "no turn, no pause");
         bool warping = true;
         TestPorts.Bridge.continualWarpRunning = () => warping;
-        Bridge.PauseWarpButton!.SetActive(true);
+        // In the warp before the turn begins: the turn would clear the flag, so the press would be lost.
+        Bridge.ShowStopWarpButton(true);
+        Assert.False(Bridge.PauseWarpButton!.activeSelf);
+        Bridge.PressExitHyperspaceButton();
+        Assert.False(Turn.pauseTurn);
+
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
+        Answers.Enqueue(Answer.Positive);
+        Go(1);
+        Assert.True(StepUntil(() => Turn.turnInProcess && Bridge.PauseWarpButton.activeSelf, 3000), "the turn starts with its button");
+        // Coming back into the warp (after a dialog or a mini-game): no button until the warp runs again.
+        warping = false;
+        Bridge.ShowTurnStatus();
+        Assert.False(Bridge.PauseWarpButton.activeSelf);
+        Bridge.PressExitHyperspaceButton();
+        Assert.False(Turn.pauseTurn);
+        warping = true;
+        Bridge.ShowStopWarpButton(true);
+        Assert.True(Bridge.PauseWarpButton.activeSelf);
         Bridge.PressExitHyperspaceButton();
         Assert.True(Turn.pauseTurn);
         Assert.False(Bridge.PauseWarpButton.activeSelf);
-        Turn.pauseTurn = false;
-        warping = false;
-        Bridge.PressExitHyperspaceButton();
-        Assert.False(Turn.pauseTurn);
+        Bridge.ShowStopWarpButton(true);
+        Assert.False(Bridge.PauseWarpButton.activeSelf, "a paused turn shows no pause button");
     }
 
     [Fact]

@@ -57,6 +57,14 @@ public sealed class DuelChallengeStateTests : HeadlessTest
     }
 
     [Fact]
+    public void Every_challenge_taken_stays_taken_across_a_save()
+    {
+        NV_FPSDuel.challengeLocations = new List<int>();
+        NV_FPSDuel.LoadLocations(NV_FPSDuel.SaveLocations());
+        Assert.Empty(NV_FPSDuel.challengeLocations);
+    }
+
+    [Fact]
     public void Each_location_has_its_own_stake_and_keeps_it()
     {
         var stakes = new HashSet<int>();

@@ -47,6 +47,20 @@ public class FlightControlTests : SpaceTestBase
     }
 
     [Fact]
+    public void Going_from_speed_up_to_speed_down_in_one_frame_slows_the_ship()
+    {
+        _control.maxSpeed = 20;
+        Host.Input.KeyDown(KeyCode.E);
+        Step(60);
+        Host.Input.KeyUp(KeyCode.E);
+        Host.Input.KeyDown(KeyCode.Q);
+        Step(30);
+        Host.Input.KeyUp(KeyCode.Q);
+        Step();
+        Assert.Equal(5f, _control.currentSpeed, 0);
+    }
+
+    [Fact]
     public void The_ship_flies_ahead_at_its_speed()
     {
         _control.SetCurrentSpeed(5);

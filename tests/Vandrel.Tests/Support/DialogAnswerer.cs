@@ -43,10 +43,38 @@ public sealed class DialogAnswerer : Behaviour
         foreach (var a in answers) _answers.Enqueue(a);
     }
 
+    /// <summary>Texts that were on screen under a full-screen cover (the fade's shutter, a black backdrop) drawn after them.</summary>
+    public readonly List<string> coveredTexts = new();
+
+    /// <summary>Texts that showed while it watched, each once.</summary>
+    public readonly List<string> seenTexts = new();
+
+    /// <summary>The box's text in the frame last drawn: noted when something covering the whole screen was drawn after it.</summary>
+    void NoteIfCovered(NV_TextOverlayManager box)
+    {
+        if (GameHost.Current is not HeadlessHost host || host.Recorder.LastFrame is not { } frame) return;
+        string text = NV_TextOverlayManager.StripMarkup(box.currentText);
+        string first = text.Split(' ', '\n')[0];
+        if (first.Length == 0) return;
+        var commands = frame.Commands;
+        int drawnAt = -1, coverAt = -1;
+        for (int k = 0; k < commands.Count; k++)
+        {
+            var c = commands[k];
+            if (c.kind == DrawKind.Text && (c.text ?? "").StartsWith(first, StringComparison.Ordinal)) drawnAt = k;
+            else if (c.kind is DrawKind.Rect or DrawKind.Sprite && c.color.a >= 0.9f && c.rect.x <= 0f && c.rect.y <= 0f
+                && c.rect.xMax >= PixelCanvas.Width && c.rect.yMax >= PixelCanvas.Height && c.texture is not { isRenderTarget: true }) coverAt = k;
+        }
+        if (drawnAt < 0) return;
+        if (!seenTexts.Contains(text)) seenTexts.Add(text);
+        if (coverAt > drawnAt && !coveredTexts.Contains(text)) coveredTexts.Add(text);
+    }
+
     protected override void Update()
     {
         var box = NV_TextOverlayManager.i;
         if (box == null || !box.isRunning) return;
+        NoteIfCovered(box);
         if (box.showCount != _seenShow)
         {
             _seenShow = box.showCount;

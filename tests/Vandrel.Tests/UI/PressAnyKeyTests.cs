@@ -34,6 +34,22 @@ public class PressAnyKeyTests : HeadlessTest
     }
 
     [Fact]
+    public void The_prompt_is_drawn_on_a_dark_backing_round_its_words()
+    {
+        _prompt.ShowPressAnyKey();
+        Step(3);
+        var commands = Host.Recorder.LastFrame.Commands.ToList();
+        int text = commands.FindIndex(c => c.kind == DrawKind.Text && c.text == "Press any key");
+        Assert.True(text > 0);
+        var backing = commands[text - 1];
+        Assert.Equal(DrawKind.Rect, backing.kind);
+        Assert.True(backing.color.a >= 0.5f && backing.color.r < 0.2f, "dark and mostly opaque");
+        var words = Vandrel.Engine.TextLayout.Measure("Press any key", 10);
+        Assert.InRange(backing.rect.width, words.X, words.X + 12);
+        Assert.True(backing.rect.y < PixelCanvas.Height - 40 + 20 && backing.rect.yMax > PixelCanvas.Height - 40, "behind the line");
+    }
+
+    [Fact]
     public void A_touch_closes_it_when_it_begins()
     {
         _prompt.ShowPressAnyKey();

@@ -83,6 +83,14 @@ public partial class NV_InGameMenu : Behaviour
         if (i == this) i = null;
     }
 
+    public const float CornerTextLow = 4, CornerTextAboveHud = 52;
+
+    static void RaiseCornerText(KL_TextSprite? text, float y)
+    {
+        if (text == null || text.gameObject.GetComponent<RectTransform>() is not { } rect) return;
+        rect.anchoredPosition = new System.Numerics.Vector2(rect.anchoredPosition.X, y);
+    }
+
     public void Open()
     {
         endingGame = false;
@@ -96,6 +104,10 @@ public partial class NV_InGameMenu : Behaviour
         if (NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.LandMode) Application.cursorVisible = true;
 
         bool home = InMainMenu;
+        // On a ground mission the HUD's health and ammunition boxes fill the bottom corners: the corner texts go above them.
+        float cornerY = NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.LandMode ? CornerTextAboveHud : CornerTextLow;
+        RaiseCornerText(versionTextObj, cornerY);
+        RaiseCornerText(difficultyText, cornerY);
         if (versionTextObj != null) versionTextObj.text = home ? "" : NV_MenuManager.VersionText();
         if (!home) StartRoutine(OnlineVersionCheck(versionTextObj), "OnlineVersionCheck");
         if (difficultyText != null)

@@ -98,14 +98,12 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         var video = dim.Child("VideoPage").Size(PageWidth, 200).Pivot(0.5f, 1).At(0, 100).Column(3, 0, TextAnchor.UpperCenter);
         menu.pages.Add(video.go);
         MenuArt.Button(video, "FullScreen", "Full screen", 150, menu.SetFullScreen);
-        foreach (var (name, divider, act) in new (string, float, Action)[]
-        {
-            ("Small", 4f, menu.SetWindowedSm), ("Medium", 3f, menu.SetWindowed), ("Large", 2f, menu.SetWindowedLarge),
-            ("Larger", 1.5f, menu.SetWindowedLarge2), ("Largest", 1.2f, menu.SetWindowLarge3),
-        })
+        // The window as it is now, when no size below is it; the page marks the current one when it opens.
+        MenuArt.Button(video, NV_InGameMenu.CurrentWindowName, "", 150, menu.KeepCurrentWindow).Active(false);
+        foreach (var (name, divider, act) in NV_InGameMenu.WindowSizeButtons(menu))
         {
             var (w, h) = NV_InGameMenu.WindowSize(Application.monitorHeight, divider);
-            MenuArt.Button(video, name, "Window " + w + " x " + h, 150, act);
+            MenuArt.Button(video, name, NV_InGameMenu.WindowLabel(w, h, false), 150, act);
         }
         var back = MenuArt.Button(video, "Back", "Back", 100, () => menu.OpenFrontPage("Video"));
         var listener = back.Add<NV_MenuBackButtonListener>();

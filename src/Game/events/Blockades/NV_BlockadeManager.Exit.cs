@@ -185,7 +185,8 @@ public partial class NV_BlockadeManager
         yield return Ask("blockadeexitRamChoice", a => yes = a);
         if (!yes) yield break;
 
-        int kept = IsDead(CrewMember.Position.Engineering) ? EngineRandom.Range(50, 85) : EngineRandom.Range(10, 45);
+        // A living engineer steers the ram so the hull keeps the larger share.
+        int kept = IsDead(CrewMember.Position.Engineering) ? EngineRandom.Range(10, 45) : EngineRandom.Range(50, 85);
         bool success = EngineRandom.Range(0, 100) <= 75;
         var ship = NV_Engineering.i;
         float h = ship?.health ?? 0f;
@@ -198,7 +199,7 @@ public partial class NV_BlockadeManager
         // The ram never destroys the ship.
         while (h - d <= 0 && d > 0) d -= 1;
         ship?.DirectlySetHealth(h - d);
-        yield return Show(NV_Language.GetText(success ? "blockadeexitRamSuccess" : "blockadeexitRamFail") + d);
+        yield return Show(NV_Language.GetText(success ? "blockadeexitRamSuccess" : "blockadeexitRamFail") + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (success)
         {
             FinishedExitSystemDialogue();

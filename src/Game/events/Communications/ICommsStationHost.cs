@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vandrel.Events;
 
 /// <summary>
@@ -17,4 +19,10 @@ public interface ICommsStationHost
 
     /// <summary>The bridge's idle view with its button bar.</summary>
     void TurnOnBridgeOverlayButtons();
+
+    /// <summary>The shuttle leaving the ship for a ground mission, seen full screen until a key; it ends faded out.</summary>
+    IEnumerator ShuttleLaunch();
+
+    /// <summary>The launch's ship is taken away once the shuttle is down.</summary>
+    void ShuttleLaunchEnded();
 }

@@ -102,7 +102,8 @@ public partial class NV_Communications
         WriteWaitLabel();
         MainScreenRect?.SetActive(false);
         WaitScreenRect?.SetActive(true);
-        Select(WaitScreenRect?.transform.Find("Buttons/increase")?.gameObject);
+        // The panel keeps its buttons inside its window.
+        Select(WaitScreenRect?.transform.Find("Window/Buttons/increase")?.gameObject);
     }
 
     void WriteWaitLabel()

@@ -4,6 +4,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Ground;
 using Vandrel.Space;
+using Vandrel.Travel;
 using Vandrel.UI;
 
 namespace Vandrel.Events;
@@ -123,6 +124,32 @@ public partial class NV_Communications
         AutoSave();
     }
 
+    public const string ShuttleLaunchMusic = "shuttlelaunch";
+
+    /// <summary>The chosen member boards: the job is taken, the bridge goes quiet and the shuttle leaves the ship.</summary>
+    IEnumerator ShuttleLeavesTheShip(SingleComm comm)
+    {
+        activeComms.Remove(comm);
+        BuildButtons();
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
+        GamePorts.Get<ICommsStationHost>().TurnOffAll();
+        GamePorts.Get<ISpaceBridge>().StopBridgeSound();
+        SoundManager.i?.music?.StopPlayingClip("arrivalmusic");
+        GamePorts.fade.FadeOut();
+        yield return GamePorts.fade.WaitWhileFading();
+        yield return GamePorts.Get<ICommsStationHost>().ShuttleLaunch();
+    }
+
+    /// <summary>On the ground: the launch's music dies away and its ship is gone.</summary>
+    IEnumerator ShuttleIsDown()
+    {
+        SoundManager.i?.music?.StopRepeatingSound(ShuttleLaunchMusic, 0.5f);
+        yield return KLTimeManager.MainTimer.Wait(0.75f);
+        SoundManager.i?.music?.StopPlayingClip(ShuttleLaunchMusic);
+        GamePorts.Get<ICommsStationHost>().ShuttleLaunchEnded();
+    }
+
     /// <summary>A ground job: its description, pay and the blaster packs aboard; yes sends a crew member down.</summary>
     public IEnumerator ShowGroundMission(SingleComm comm)
     {
@@ -176,10 +203,7 @@ public partial class NV_Communications
             yield break;
         }
         // The land manager's landing starts with the crew picker; the job is taken once someone goes down.
-        activeComms.Remove(comm);
-        BuildButtons();
-        SoundManager.i?.music?.StopPlayingClip("arrivalmusic");
-        yield return land.RunAGroundMission();
+        yield return land.RunAGroundMission(() => ShuttleLeavesTheShip(comm), ShuttleIsDown);
         if (!NV_GameManager.CheckIfAlive()) yield break;
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
         AutoSave();

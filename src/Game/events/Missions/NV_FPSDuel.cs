@@ -41,12 +41,20 @@ public static class NV_FPSDuel
     /// <summary>The locations as decimal ids joined by ";".</summary>
     public static string SaveLocations() => string.Join(";", challengeLocations);
 
-    /// <summary>Takes the saved locations back; "nosave" (or nothing) draws new ones, an unreadable part gives 0.</summary>
+    /// <summary>
+    /// Takes the saved locations back; "nosave" (or no field) draws new ones, an empty list (every challenge taken)
+    /// stays empty, an unreadable part gives 0.
+    /// </summary>
     public static void LoadLocations(string? listString)
     {
-        if (string.IsNullOrEmpty(listString) || listString == NoSave)
+        if (listString == null || listString == NoSave)
         {
             Reset();
+            return;
+        }
+        if (listString.Trim().Length == 0)
+        {
+            challengeLocations = new List<int>();
             return;
         }
         var list = new List<int>();

@@ -7,14 +7,14 @@ using Vandrel.Engine;
 using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.Events.WarpEventTexts;
-using Option = Vandrel.Travel.PassengerChoice.Option;
 
 namespace Vandrel.Events;
 
 /// <summary>
 /// A rip in space blocks the warp: pay for a tug (credits and days), ram through (hull damage, but the ship
-/// arrives at once) or slingshot around it (damage and lost cargo). More information, repairs and the crew
-/// screen come back to the same choice; the three decisions are confirmed first.
+/// arrives at once) or slingshot around it (damage and lost cargo), chosen on the rip's own panel of six
+/// buttons. More information, repairs and the crew screen come back to the panel; the three decisions are
+/// confirmed first.
 /// </summary>
 public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
 {
@@ -34,10 +34,6 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     /// <summary>Opens the crew panel and waits while it is open.</summary>
     public static IEnumerator openCrew() => ShipScreenVisits.Crew();
 
-    const string InfoId = "info";
-    const string RepairsId = "repairs";
-    const string CrewId = "crew";
-
     /// <summary>The hull and stamina lines, fresh at every showing.</summary>
     public string currentenergytextpart2
     {
@@ -51,6 +47,14 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         }
     }
 
+    /// <summary>The decision panel while the rip blocks the way; null without one.</summary>
+    public SpaceRipPanel? decideOverlay;
+
+    Routine? _buttonRoutine;
+
+    /// <summary>A pushed button's question, pages or visit is under way; the other buttons wait for it.</summary>
+    public bool buttonBusy => _buttonRoutine is { finished: false } || NV_TextOverlayManager.i is { isRunning: true };
+
     public override IEnumerator RunningEvent()
     {
         currentDecision = Decision.None;
@@ -58,58 +62,16 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         radius = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_radiuslow, NV_Rules.getSpacerip_slingshot_radiushigh);
         energy = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_energylow, NV_Rules.getSpacerip_slingshot_energyhigh);
         currentenergytextpart1 = Text("spaceripsize") + Number(radius) + KLSerialize.NewLine() + Text("spaceripenergy") + Number(energy);
-        while (currentDecision == Decision.None)
+        // Without a panel nothing can be decided: ram through rather than wait for ever.
+        if (!ShowSpaceRipBox())
         {
-            // Without a box nothing can be confirmed: ram through rather than wait for ever.
-            if (NV_TextOverlayManager.i == null)
-            {
-                Log.Warning("Space rip without a dialog box; the ship rams through");
-                currentDecision = Decision.Ram;
-                break;
-            }
-            var options = new List<Option>
-            {
-                new(Decision.Tug.ToString(), Text("spacerip_tugbutton"), Text("spacerip_tugdesc") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName),
-                new(Decision.Ram.ToString(), Text("spacerip_rambutton"), Text("spacerip_ramdesc")),
-                new(Decision.Slingshot.ToString(), Text("spacerip_slingshotbutton"), Text("spacerip_slingshotdesc")),
-                new(InfoId, "?", Text("spacerip_infodesc")),
-                new(RepairsId, Text("spacerip_repairsbutton"), Text("spacerip_repairsdesc")),
-                new(CrewId, Text("spacerip_crewbutton"), Text("spacerip_crewdesc")),
-            };
-            string id = "";
-            yield return PassengerChoice.Choose(currentenergytextpart1 + currentenergytextpart2, options, x => id = x);
-            switch (id)
-            {
-                case "Tug":
-                    int cost = NV_Rules.getSpacerip_tug_cost;
-                    int held = Credits?.amnt ?? 0;
-                    if (held >= cost) yield return AreYouSureCoRoutine(Decision.Tug);
-                    else
-                    {
-                        string nl = KLSerialize.NewLine();
-                        yield return ShowAndWait(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held);
-                    }
-                    break;
-                case "Ram":
-                    yield return AreYouSureCoRoutine(Decision.Ram);
-                    break;
-                case "Slingshot":
-                    yield return AreYouSureCoRoutine(Decision.Slingshot);
-                    break;
-                case InfoId:
-                    yield return ShowMoreInfo();
-                    break;
-                case RepairsId:
-                    yield return NV_CYOAWarpEvent_Minefield.openEngineering();
-                    break;
-                case CrewId:
-                    yield return openCrew();
-                    break;
-                default:
-                    yield return null;
-                    break;
-            }
+            Log.Warning("Space rip without a decision panel; the ship rams through");
+            currentDecision = Decision.Ram;
         }
+        while (currentDecision == Decision.None) yield return null;
+        if (_buttonRoutine is { finished: false }) _buttonRoutine.Stop();
+        _buttonRoutine = null;
+        decideOverlay?.Hide();
         yield return currentDecision switch
         {
             Decision.Tug => PayForTug(),
@@ -118,23 +80,86 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         };
     }
 
+    /// <summary>Shows the decision panel with a fresh text and the tug selected; false when there is no panel.</summary>
+    public bool ShowSpaceRipBox()
+    {
+        decideOverlay ??= SpaceRipPanel.Find();
+        if (decideOverlay == null) return false;
+        decideOverlay.Show(this, currentenergytextpart1 + currentenergytextpart2);
+        return true;
+    }
+
+    bool RunButton(IEnumerator routine, string name)
+    {
+        if (currentDecision != Decision.None || buttonBusy) return false;
+        _buttonRoutine = StartRoutine(routine, "SpaceRip" + name);
+        return true;
+    }
+
+    public void PushedTug()
+    {
+        if (currentDecision != Decision.None || buttonBusy) return;
+        int cost = NV_Rules.getSpacerip_tug_cost;
+        int held = Credits?.amnt ?? 0;
+        if (held >= cost)
+        {
+            AreYouSure(Decision.Tug);
+            return;
+        }
+        // The panel stays: the notice is shown over it and the other ways stay open.
+        string nl = KLSerialize.NewLine();
+        NV_TextOverlayManager.i?.ShowTextBox(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held, true);
+    }
+
+    public void PushedRam() => AreYouSure(Decision.Ram);
+
+    public void PushedSlingshot() => AreYouSure(Decision.Slingshot);
+
+    public void PushedMoreInfo() => RunButton(ShowMoreInfo(), "MoreInfo");
+
+    public void PushedRepairs() => RunButton(Visit(NV_CYOAWarpEvent_Minefield.openEngineering()), "Repairs");
+
+    public void PushedCrewButton() => RunButton(Visit(openCrew()), "Crew");
+
+    public void AreYouSure(Decision dec) => RunButton(AreYouSureCoRoutine(dec), "AreYouSure");
+
+    /// <summary>The panel makes way for engineering or the crew, and comes back with the hull and stamina as they are then.</summary>
+    IEnumerator Visit(IEnumerator screen)
+    {
+        decideOverlay?.gameObject.SetActive(false);
+        yield return screen;
+        Sharedextraboxclosed();
+    }
+
+    public void Sharedextraboxclosed()
+    {
+        if (currentDecision != Decision.None) return;
+        ShowSpaceRipBox();
+    }
+
     static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public IEnumerator AreYouSureCoRoutine(Decision dec)
     {
         bool sure = false;
+        decideOverlay?.MoveOutOfView();
         // Its own question: the quit warning about unsaved progress does not belong here.
         yield return Ask(Text("spacerip_areyousure"), Text("Yes"), Text("No"), a => sure = a);
         if (sure) currentDecision = dec;
+        decideOverlay?.MoveBack();
+        if (!sure) decideOverlay?.Select(dec.ToString());
     }
 
     public IEnumerator ShowMoreInfo()
     {
+        decideOverlay?.MoveOutOfView();
         yield return ShowAndWait(Text("spaceripmoreinfo1") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName + KLSerialize.NewLine()
             + Text("spacerip_creditsininventory") + (Credits?.amnt ?? 0));
         yield return ShowAndWait(Text("spaceripmoreinfo2"));
         yield return ShowAndWait(Text("spaceripmoreinfo3"));
         yield return ShowAndWait(Text("spaceripmoreinfo4"));
+        decideOverlay?.MoveBack();
+        decideOverlay?.Select("Help");
     }
 
     public IEnumerator PayForTug()

@@ -106,16 +106,20 @@ public class NV_LandManager : Behaviour, ITopDownLand
 
     /// <summary>
     /// A landing: the crew member who goes down is chosen, the land mode comes up and the ground mission runs to
-    /// its end, which brings the party back to the ship.
+    /// its end, which brings the party back to the ship. A <paramref name="launch"/> played once the member is
+    /// chosen (the shuttle leaving the ship) ends faded out, so the land mode then comes up without a fade of its
+    /// own; <paramref name="landed"/> runs once the land mode is up, before the mission starts.
     /// </summary>
-    public IEnumerator RunAGroundMission()
+    public IEnumerator RunAGroundMission(Func<IEnumerator>? launch = null, Func<IEnumerator>? landed = null)
     {
         var modes = NV_GameModeManager.i;
         if (modes == null) yield break;
         yield return modes.SelectCrewMemberForMission();
-        modes.SwitchMode(NV_GameModeManager.Mode.LandMode, true);
+        if (launch != null) yield return launch();
+        modes.SwitchMode(NV_GameModeManager.Mode.LandMode, launch == null);
         yield return null;
         while (modes.changingMode) yield return null;
+        if (landed != null) yield return landed();
         yield return NV_MiniGameType.RunAndWait("OutlawChaos", false);
     }
 

@@ -27,7 +27,8 @@ public sealed class NV_SaveSlotsScreen : ScreenBuilder
         root.rect.Stretch();
         var visuals = root.Add<NV_SaveVisuals>();
 
-        var menu = MenuArt.Box(root, "LoadMenu", SlotWidth + 24, 224);
+        // Tall enough that the fourth slot and the Delete and Back buttons keep a gap between them.
+        var menu = MenuArt.Box(root, "LoadMenu", SlotWidth + 24, 236);
         MenuArt.Overlay(menu);
         visuals.LoadMenuText = menu.Text("Title", "", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, SlotWidth, 14)
             .Anchor(0.5f, 1).At(0, -14).Get<Text>();

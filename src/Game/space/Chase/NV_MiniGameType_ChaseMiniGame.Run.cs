@@ -28,6 +28,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         }
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
+        NV_GameManager.PlayRandomSpaceMusic();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
         yield return Say("ChaseMiniGame_GenericScanIntro");
         if (!StillThisRun(run)) yield break;
@@ -189,6 +190,7 @@ public partial class NV_MiniGameType_ChaseMiniGame
         asteroidsPresent = false;
         gamelooprunning = false;
         int piratesAlive = Pirates.numberOfAlivePirates;
+        NV_GameManager.StopRandomSpaceMusic();
         ClearAllAsteroids();
         Pirates.SinglePirateWasDestroyed -= PirateDestroyed;
         Pirates.ResetPirates();

@@ -10,6 +10,9 @@ namespace Vandrel.Space;
 
 public partial class NV_MiniGameType_SpacePirateEncounter
 {
+    /// <summary>The void hunt's own fight music, in place of the battle rotation.</summary>
+    public const string VoidSpaceMusic = "VoidSpace";
+
     protected override IEnumerator ExtraEndGameType()
     {
         CancelInvoke(WaitToEndCall);
@@ -20,6 +23,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         (minePool ?? KL_Pool.GetPool(NV_SpaceTemplates.MinePoolName))?.ReturnAllPoolItems();
         PlayerPickedUpPirateLooT -= PirateLootCollectedAfterGame;
         if (blockadeBegan && currentMode == Mode.Blockade) EndBlockade();
+        NV_GameManager.StopRandomSpaceMusic();
         Space_Mine.mineDestroyed -= MineDestroyed;
         RemoveAnySpawnedPiratePickups();
         GamePorts.Get<IBridgeView>().SetExtraScreenText("");

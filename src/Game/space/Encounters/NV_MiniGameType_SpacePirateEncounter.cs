@@ -85,6 +85,8 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
 
         GamePorts.Get<IBridgeView>().TurnOnManualFlight();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
+        if (NV_VoidSpaceGame.running) NV_GameManager.PlaySpaceMusic(VoidSpaceMusic);
+        else NV_GameManager.PlayRandomSpaceMusic();
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();
 

@@ -29,12 +29,14 @@ public sealed partial class NV_EngineeringVisualBuilder
 
     public void ShowRepairsBox()
     {
+        _saidBeyondTheHull = false;
         repairViewObject?.SetActive(true);
         panelRoot?.SetActive(true);
         repairBox?.Show(true);
         homebox?.Hide();
         UpdateRepairsStatus();
-        var buttons = repairBox?.trans.Find("buttons");
+        // The buttons sit in the view, beside the mini-game that takes its place during a repair.
+        var buttons = repairViewObject?.transform.Find("buttons");
         if (buttons == null || buttons.childCount == 0) return;
         var second = buttons.childCount > 1 ? buttons.GetChild(1).gameObject : null;
         NV_InputManager.i?.SetUiSelectedButton(second is { activeSelf: true } ? second : buttons.GetChild(0).gameObject);
@@ -53,14 +55,46 @@ public sealed partial class NV_EngineeringVisualBuilder
 
     public void IncrementUseParts(int amnt)
     {
+        if (amnt > 0 && NothingToRepair()) return;
         currentUseParts = Math.Clamp(currentUseParts + amnt, 0, Math.Max(0, NV_Supplies.i?.GetParts()?.amnt ?? 0));
         UpdateRepairsStatus();
+        if (amnt > 0) SayWhenBeyondTheHull();
     }
 
     public void IncrementUseAdvParts(int amnt)
     {
+        if (amnt > 0 && NothingToRepair()) return;
         currentUseAdvParts = Math.Clamp(currentUseAdvParts + amnt, 0, Math.Max(0, NV_Supplies.i?.GetAdvParts()?.amnt ?? 0));
         UpdateRepairsStatus();
+        if (amnt > 0) SayWhenBeyondTheHull();
+    }
+
+    bool _saidBeyondTheHull;
+
+    static float HullMissing => 100f - (Ship?.health ?? 0f);
+
+    /// <summary>A whole hull takes no part: the press is refused, and said so.</summary>
+    bool NothingToRepair()
+    {
+        if (HullMissing > 0f) return false;
+        Say(StationText.T("repairhullwhole"));
+        return true;
+    }
+
+    /// <summary>
+    /// Once a visit, when the parts chosen could repair more than the hull lacks: parts are spent in full, so the
+    /// player is told how little the hull can take.
+    /// </summary>
+    void SayWhenBeyondTheHull()
+    {
+        if (_saidBeyondTheHull || NV_Rules.GetPotentialRepair(currentUseParts, currentUseAdvParts) <= HullMissing) return;
+        _saidBeyondTheHull = true;
+        Say(StationText.T("repairpartsbeyondhull") + StationText.Num(HullMissing));
+    }
+
+    void Say(string text)
+    {
+        if (NV_TextOverlayManager.i is { isRunning: false } box) StartRoutine(box.ShowTextBoxYield(text, true), "RepairPartsNote");
     }
 
     public void ResetUsePartsAndAdv()

@@ -44,7 +44,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
         if (box == null) yield break;
         box.ShowTextBox(StationText.T("supplyshipnosellwarning"), true);
         box.ShowLeftImageAnimation("TextBoxImages/IntroRobot");
-        StationArt.Speak(NV_IntroSequence.RobotVoice);
+        StationArt.Say(NV_IntroSequence.RobotVoice);
         while (box.isRunning) yield return null;
         NV_InputManager.i?.SetUiSelectedButton(gameObject);
     }
@@ -111,7 +111,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
         if (box == null) return;
         box.ShowTextBox(StationText.T("storereacheditemlimit") + "\n\n" + limit, true);
         box.ShowLeftImageAnimation("TextBoxImages/IntroRobot");
-        StationArt.Speak(NV_IntroSequence.RobotVoice);
+        StationArt.Say(NV_IntroSequence.RobotVoice);
     }
 
     public void UpdateVisuals()

@@ -12,13 +12,34 @@ public sealed class NavComputerScreen : ScreenBuilder
 {
     public static readonly string[] Paths =
     {
-        "Map", "Map/Stars", "Map/SelectCircle", "Map/CurrentIcon", "Map/Caption", "ListWindow/Scroll", "Preview/Planet", "Info/Text",
+        "Map", "Map/StarView/Stars", "Map/SelectCircle", "Map/CurrentIcon", "Map/Caption", "ListWindow/Scroll", "Preview/Planet", "Info/Text",
         "Buttons/Previous", "Buttons/Next", "Buttons/SetCourse", "Buttons/Facts", "Buttons/Help", "Buttons/Back",
     };
 
     public override IReadOnlyList<string> lookedUpPaths => Paths;
 
     public NavComputer? computer { get; private set; }
+
+    /// <summary>The preview's picture, in canvas pixels: drawn one to one, as the view screen is.</summary>
+    public const int PreviewSize = 56;
+
+    /// <summary>Far below every other scene, out of reach of their cameras.</summary>
+    public static readonly System.Numerics.Vector3 PreviewHolderPosition = new(0, -30000, 0);
+
+    /// <summary>The preview planet's holder and its camera, which sees only the preview's layer.</summary>
+    static GameObject PreviewHolder(out Camera3D camera)
+    {
+        var holder = new GameObject("Nav3DObjectParent");
+        holder.transform.position = PreviewHolderPosition;
+        camera = new GameObject("NavPlanetCamera", holder.transform).AddComponent<Camera3D>();
+        camera.cullingMask = 1 << NavComputer.PreviewLayer;
+        camera.backgroundColor = Color.black;
+        camera.fieldOfView = 45f;
+        camera.farClipPlane = 500f;
+        camera.targetTexture = new RenderTexture(PreviewSize, PreviewSize, "NavPlanetPreview");
+        holder.SetActive(false);
+        return holder;
+    }
 
     protected override GameObject BuildScreen(Transform? parent)
     {
@@ -31,7 +52,10 @@ public sealed class NavComputerScreen : ScreenBuilder
         root.Text("Title", StationText.T("navtitle"), 7, StationArt.Yellow).Anchor(0, 1).Pivot(0, 1).At(12, -6);
 
         var map = StationArt.Window(root, "Map", NavComputer.MapWidth + 16, NavComputer.MapHeight + 4).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -18);
-        var stars = map.Child("Stars").Anchor(0, 0).Pivot(0, 0).Size(NavComputer.MapWidth, NavComputer.MapHeight).At(8, 2);
+        // A generated world's stars run on past the map's edges until it scrolls to them.
+        var view = map.Child("StarView").Anchor(0, 0).Pivot(0, 0).Size(NavComputer.MapWidth, NavComputer.MapHeight).At(8, 2);
+        view.Add<RectMask>();
+        var stars = view.Child("Stars").Anchor(0, 0).Pivot(0, 0).Size(NavComputer.MapWidth, NavComputer.MapHeight).At(0, 0);
         nav.starsParent = stars.transform;
         var ring = map.Image("SelectCircle", StationArt.Ring, 7, 7);
         ring.Get<Image>().raycastTarget = false;
@@ -56,7 +80,16 @@ public sealed class NavComputerScreen : ScreenBuilder
         var preview = StationArt.Window(root, "Preview", 64, 64).Anchor(0, 0).Pivot(0, 1).At(192, 238);
         var planet = preview.Image("Planet", null, 48, 48);
         planet.Get<Image>().preserveAspect = true;
+        planet.Get<Image>().enabled = false;
         nav.selectedPlanetImage = planet.Get<Image>();
+        var planet3D = preview.Image("Planet3D", null, PreviewSize, PreviewSize);
+        var picture = planet3D.Get<Image>();
+        picture.raycastTarget = false;
+        var holder = PreviewHolder(out var camera);
+        picture.texture = camera.targetTexture;
+        planet3D.Active(false);
+        nav.Nav3DImageUi = planet3D.go;
+        nav.Nav3DObjectParent = holder;
 
         var info = StationArt.Window(root, "Info", 300, 152).Anchor(0, 0).Pivot(0, 0).At(192, 12);
         var text = info.Text("Text", "", 7, StationArt.Ink, TextAnchor.UpperLeft, 284, 140).Anchor(0, 1).Pivot(0, 1).At(8, -6);

@@ -90,8 +90,8 @@ public static class StationArt
 
     public static void Play(string clip) => SoundManager.i?.soundEffects?.PlayAudioClip(clip, clip);
 
-    /// <summary>A voice clip, from the speech channel's folder and at the speech volume.</summary>
-    public static void Speak(string clip) => SoundManager.i?.speech?.PlayAudioClip(clip, clip);
+    /// <summary>A voice line: voices are speech clips, played at the speech volume.</summary>
+    public static void Say(string clip) => SoundManager.i?.speech?.PlayAudioClip(clip, clip);
 
     static Sprite Rows(string key, string[] rows, Color ink, Color soft)
     {

@@ -175,9 +175,12 @@ public partial class NV_SpaceBuilder
     }
 
     /// <summary>Everything space action left under "3D/Ships"; the player's ship lives elsewhere and stays.</summary>
+    /// <summary>The fight's ships go, and with them every blip on the radar, however the fight ended.</summary>
     public void DestroyLocalShips()
     {
         if (ShipsParent != null && ShipsParent.IsAlive) ShipsParent.DestroyChildren();
+        var radar = radarCon != null && radarCon.IsAlive ? radarCon : RadarControl.spaceRadar;
+        radar?.Reset();
     }
 
     public void HidePlanets() => PlanetsParent?.gameObject.SetActive(false);

@@ -34,6 +34,17 @@ public partial class RadarControl : Behaviour
 
     protected override void Awake()
     {
+        Prepare();
+        if (!FPS2DMode) _spaceRadar = this;
+    }
+
+    /// <summary>
+    /// The pool of blips; made at creation, or at once by a builder that puts the radar on a screen that shows only
+    /// later (an inactive object wakes when first shown), so the first blip of a fight finds it ready.
+    /// </summary>
+    public void Prepare()
+    {
+        if (pool != null) return;
         pool = GetComponent<KL_Pool>();
         if (pool == null)
         {
@@ -43,7 +54,6 @@ public partial class RadarControl : Behaviour
             pool.CreatePool(0, "RadarBlips", transform);
         }
         radarPointParent ??= transform;
-        if (!FPS2DMode) _spaceRadar = this;
     }
 
     protected override void OnDestroy()
@@ -69,6 +79,7 @@ public partial class RadarControl : Behaviour
     /// <summary>Starts tracking an object with a blip of that colour.</summary>
     public void AddActiveRadarObject(Transform tracked, Color colour)
     {
+        Prepare();
         if (tracked == null || pool == null) return;
         var blip = pool.usePoolItem(true);
         blip.transform.SetParent(radarPointParent ?? transform, false);

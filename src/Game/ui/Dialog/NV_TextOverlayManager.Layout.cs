@@ -187,6 +187,8 @@ public sealed partial class NV_TextOverlayManager
         b.Add<NV_ButtonNoise>();
         var back = b.Add<NV_MenuBackButtonListener>();
         back.offWhenTextOverlayActive = false;
+        // A box over the options menu is the menu's own question (the menu closes any box it leaves), so it answers Escape there too.
+        back.offWhenMainMenuOn = false;
         back.enabled = false;
         return b;
     }

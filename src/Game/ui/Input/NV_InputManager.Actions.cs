@@ -33,12 +33,15 @@ public partial class NV_InputManager
 
     /// <summary>
     /// The open menu stops game time, so a box without a button or a fade that began under it would wait for
-    /// ever, and while either is up the menu's own way back is refused: the key closes the menu then.
+    /// ever, and while either is up the menu's own way back is refused: the key closes the menu then. A box with its
+    /// own way back (the menu's questions) answers the key instead.
     /// </summary>
     static bool CloseMenuUnderCover(IInputHubQueries hub)
     {
         var screens = GamePorts.Get<IUpperScreens>();
-        if (!screens.inGameMenuOn || !hub.inGame || hub.consoleOn || !(hub.dialogRunning || hub.fadeRunning)) return false;
+        // A box that answers the key itself (a question with its Cancel) keeps it: only one with no way back is covered.
+        bool stuckBox = hub.dialogRunning && !hub.menuBackListenerActive;
+        if (!screens.inGameMenuOn || !hub.inGame || hub.consoleOn || !(stuckBox || hub.fadeRunning)) return false;
         if (!InputActions.GetButtonDown(PauseAction)) return false;
         screens.ToggleInGameMenu();
         return true;

@@ -33,6 +33,7 @@ public sealed class NV_RemapControls : Behaviour
     public GameObject? returnSelection;
 
     Cell? _capturing;
+    bool _asking;
     bool _restoreInput;
     bool _captureEndedThisFrame;
     bool _inputWasEnabled = true;
@@ -51,6 +52,7 @@ public sealed class NV_RemapControls : Behaviour
 
     protected override void OnDisable()
     {
+        _asking = false;
         InputActions.RebindFinished -= OnRebindFinished;
         if (_capturing != null) InputActions.CancelRebind();
         if (_restoreInput) RestoreInput();
@@ -136,7 +138,12 @@ public sealed class NV_RemapControls : Behaviour
         box.ShowExtraButton("Replace", true);
         box.ShowOkButton("Swap", true);
         box.SetCloseOnResponseButtonPush(true);
+        // The question owns the keys: Escape answers it with Cancel, and the table behind does not hear it.
+        box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.negative);
+        _asking = true;
         while (box.isRunning) yield return null;
+        _asking = false;
+        _captureEndedThisFrame = true;
         var answer = box.pushedResponseButton;
         if (answer == NV_TextOverlayManager.ResponseButton.Positive || answer == NV_TextOverlayManager.ResponseButton.Extra)
         {
@@ -159,10 +166,10 @@ public sealed class NV_RemapControls : Behaviour
         return text + ")";
     }
 
-    // Menu back closes the screen, but not in the frame its Escape cancelled a capture.
+    // Menu back closes the screen, but not in the frame its Escape cancelled a capture or answered the question.
     protected override void Update()
     {
-        if (_capturing == null && !_captureEndedThisFrame && InputActions.GetButtonDown(MenuBackAction)) Close();
+        if (_capturing == null && !_asking && !_captureEndedThisFrame && InputActions.GetButtonDown(MenuBackAction)) Close();
     }
 
     protected override void LateUpdate()

@@ -70,6 +70,8 @@ public sealed class NV_PressAnyKey : Behaviour
         text.position = new Vector2(0, PixelCanvas.Height - 40);
         text.boxWidth = PixelCanvas.Width;
         text.boxHeight = 20;
+        // Shown over arrivals whose planets can be white: a dark backing keeps it readable.
+        text.backing = new Color(0f, 0f, 0f, 0.7f);
         return prompt;
     }
 }

@@ -19,61 +19,13 @@ public sealed partial class SimplePlayer
     /// <summary>Spare parts kept in the hold for the repairs after a fight, when the credits allow.</summary>
     public const int SpareParts = 10;
 
-    /// <summary>The host's input, for the clicks and the key of the repairs; without it the buttons are invoked.</summary>
-    public ScriptedInput? input;
-
     public int repairsMade;
     public float repaired;
 
     int _repairsThisOpening;
     int _stationRepairAt = -1;
     bool _openRepairs;
-    Selectable? _clicking;
-    int _clickPhase;
-    bool _keyDown;
     bool _sweepArmed;
-
-    /// <summary>A click or the repair key under way: finish it before anything else.</summary>
-    bool FinishInput()
-    {
-        if (_keyDown)
-        {
-            input!.KeyUp(KeyCode.J);
-            _keyDown = false;
-            return true;
-        }
-        if (_clicking == null) return false;
-        if (_clickPhase == 0) input!.MouseButtonDown(0);
-        else input!.MouseButtonUp(0);
-        if (++_clickPhase > 1)
-        {
-            _clicking = null;
-            _wait = 2;
-        }
-        return true;
-    }
-
-    /// <summary>Moves the mouse onto the button to press it over the next frames; invokes it where the mouse can't reach it.</summary>
-    void ClickButton(Selectable button)
-    {
-        Canvas.ForceUpdateCanvases();
-        var point = button.rectTransform.screenRect.center;
-        var hit = EventSystem.current?.RaycastAll(point);
-        if (input != null && hit != null && (hit == button.gameObject || hit.transform.IsChildOf(button.transform)))
-        {
-            input.MoveMouse(point);
-            _clicking = button;
-            _clickPhase = 0;
-            return;
-        }
-        unreachedClicks++;
-        if (button.GetComponent<NV_RepairPartIncrementButton>() is { } step) step.Increment();
-        else if (button is Button plain) plain.onClick.Invoke();
-        _wait = 2;
-    }
-
-    /// <summary>Clicks that had to be invoked because the mouse could not reach the button.</summary>
-    public int unreachedClicks;
 
     static bool HullLow => NV_GameManager.i?.engineering is { } ship && ship.health < LowHull;
 
@@ -98,10 +50,9 @@ public sealed partial class SimplePlayer
             float top = 0.5f * NV_Rules.repairMiniGameModHigh;
             bool sweeping = (engineering.runningX || engineering.runningY) && engineering.miniGameBox is { activeInHierarchy: true };
             if (sweeping && engineering.sweepValue < 0.5f * top) _sweepArmed = true;
-            if (sweeping && _sweepArmed && engineering.sweepValue >= 0.9f * top && input != null)
+            if (sweeping && _sweepArmed && engineering.sweepValue >= 0.9f * top)
             {
-                input.KeyDown(KeyCode.J);
-                _keyDown = true;
+                PressKey(KeyCode.J);
                 _sweepArmed = false;
             }
             return true;
@@ -115,13 +66,12 @@ public sealed partial class SimplePlayer
                 ClickButton(plus);
                 return true;
             }
-            if (Find(repairs.transform, "Repair") is { } go && go.GetComponent<Button>() is { } repair)
+            float before = ship.health;
+            if (Find(repairs.transform, "Repair") is { } go && ClickButton(go.GetComponent<Button>()))
             {
                 _repairsThisOpening++;
                 _increaseClicks = 0;
                 repairsMade++;
-                float before = ship.health;
-                ClickButton(repair);
                 _repairStartHealth = before;
                 return true;
             }
@@ -132,7 +82,7 @@ public sealed partial class SimplePlayer
             trace.Add($"  repair {(GameMoveTurn.i is { turnInProcess: true } ? "in turn" : "at station")}: {_repairStartHealth:0} -> {ship.health:0}, parts left {PartsInHold}");
             _repairStartHealth = -1f;
         }
-        if (Find(repairs.transform, "Back") is { } back && back.GetComponent<Button>() is { } leave) ClickButton(leave);
+        Press(repairs.transform, "Back");
         return true;
     }
 
@@ -144,8 +94,7 @@ public sealed partial class SimplePlayer
     {
         if (_stationRepairAt == here || !HullLow || PartsInHold <= 0) return false;
         _stationRepairAt = here;
-        if (Find(bar, "engines")?.GetComponent<Button>() is not { } engines) return false;
-        ClickButton(engines);
+        if (!Press(bar, "engines")) return false;
         _openRepairs = true;
         return true;
     }
@@ -160,8 +109,7 @@ public sealed partial class SimplePlayer
             return false;
         string name = _openRepairs ? "Repairs" : "Back";
         _openRepairs = false;
-        if (Find(home.transform, name)?.GetComponent<Button>() is { } button) ClickButton(button);
-        else engineering.ClosePanel();
+        Press(home.transform, name);
         return true;
     }
 }

@@ -15,18 +15,17 @@ public sealed partial class SimplePlayer
     /// <summary>Credits kept back when buying parts, for the fuel of the stops after.</summary>
     public const int PartsReserve = 200;
 
-    enum ShopStep { None, Home, Buying, Confirmed, Leaving }
+    enum ShopStep { None, Home, Buying, Filling, Confirmed, Leaving, Waiting, WaitBox }
 
     ShopStep _shopStep;
     int _shopFrames;
+    int _cartClicks;
+    Dictionary<int, int> _cart = new();
 
     /// <summary>Opens the store from the bar when the stop has one.</summary>
     bool OpenStore(Transform bar)
     {
-        if (NV_Store.currentStore is not { storeDisabled: false } || Find(bar, "store")?.GetComponent<Button>() is not { } store
-            || !store.isActiveAndEnabled || !store.IsInteractable())
-            return false;
-        ClickButton(store);
+        if (NV_Store.currentStore is not { storeDisabled: false } || !Press(bar, "store")) return false;
         _shopStep = ShopStep.Home;
         _shopFrames = 0;
         return true;
@@ -36,7 +35,7 @@ public sealed partial class SimplePlayer
     {
         if (_shopStep == ShopStep.None) return false;
         var screen = NV_StoreVisualBuilder.i;
-        if (screen == null || ++_shopFrames > 3000)
+        if (screen == null || ++_shopFrames > 6000)
         {
             // The store never came up or never let go: a simple player gives up on it.
             _shopStep = ShopStep.None;
@@ -47,22 +46,52 @@ public sealed partial class SimplePlayer
         switch (_shopStep)
         {
             case ShopStep.Home when home:
-                Press(screen.homeBox!.transform, "Buy");
-                _shopStep = ShopStep.Buying;
+                if (Press(screen.homeBox!.transform, "Buy")) _shopStep = ShopStep.Buying;
                 return true;
+            case ShopStep.Waiting when home:
+                if (Press(screen.homeBox!.transform, "Wait")) _shopStep = ShopStep.WaitBox;
+                return true;
+            case ShopStep.WaitBox:
+                return WaitForStock(screen);
             case ShopStep.Buying when supplies:
                 var world = NV_GameManager.i?.locationManager;
-                bool cart = world != null && FillCart(world, world.currentLocation?.id ?? -1);
-                Press(screen.suppliesBox!.transform, cart ? "Confirm" : "close");
-                _shopStep = cart ? ShopStep.Confirmed : ShopStep.Leaving;
+                _cart = world != null ? WantedCart(world, world.currentLocation?.id ?? -1) : new();
+                _cartClicks = 0;
+                _shopStep = ShopStep.Filling;
+                return true;
+            case ShopStep.Filling when supplies:
+                // One click on a row's "+" at a time, until the cart holds what is wanted (or the button stops adding).
+                var store = NV_Store.currentStore;
+                foreach (var (id, want) in _cart)
+                {
+                    int inCart = store != null && store.supplyCurrentlyBuying.TryGetValue(id, out int a) ? a : 0;
+                    if (inCart >= want || _cartClicks > 400) continue;
+                    var plus = screen.suppliesBox!.gameObject.GetComponentsInChildren<NV_StoreItemIncrement>()
+                        .FirstOrDefault(b => b.supplyID == id && b.increment);
+                    if (plus == null || !ClickButton(plus.GetComponent<Selectable>()))
+                    {
+                        _cart[id] = inCart;
+                        return true;
+                    }
+                    _cartClicks++;
+                    // A click that added nothing (the limit reached) ends the row.
+                    _steps.Enqueue(() =>
+                    {
+                        int now = store != null && store.supplyCurrentlyBuying.TryGetValue(id, out int b) ? b : 0;
+                        if (now == inCart) _cart[id] = now;
+                    });
+                    return true;
+                }
+                bool cart = store != null && store.anythingInCart();
+                if (store != null)
+                    trace.Add("  cart: " + string.Join(", ", _cart.Select(c => $"{c.Key} {(store.supplyCurrentlyBuying.TryGetValue(c.Key, out int n) ? n : 0)}/{c.Value} (stock {(c.Key < store.supplyStock.Count ? store.supplyStock[c.Key] : 0)})")));
+                if (Press(screen.suppliesBox!.transform, cart ? "Confirm" : "close")) _shopStep = cart ? ShopStep.Confirmed : ShopStep.Leaving;
                 return true;
             case ShopStep.Confirmed when supplies:
-                Press(screen.suppliesBox!.transform, "close");
-                _shopStep = ShopStep.Leaving;
+                if (Press(screen.suppliesBox!.transform, "close")) _shopStep = ShopStep.Leaving;
                 return true;
             case ShopStep.Leaving when home:
-                Press(screen.homeBox!.transform, "Leave");
-                _shopStep = ShopStep.None;
+                if (Press(screen.homeBox!.transform, "Leave")) _shopStep = ShopStep.None;
                 return true;
             case ShopStep.Leaving when !supplies:
                 // Back on the bridge already.
@@ -72,24 +101,49 @@ public sealed partial class SimplePlayer
         return true;
     }
 
-    void Press(Transform parent, string name)
+    /// <summary>The store's wait box: "+" up to the days until new stock, then Ok; afterwards the store is visited again.</summary>
+    bool WaitForStock(NV_StoreVisualBuilder screen)
     {
-        if (Find(parent, name)?.GetComponent<Button>() is { } button) ClickButton(button);
+        var box = screen.waitBox;
+        if (box == null || !box.gameObject.activeInHierarchy)
+        {
+            if (screen.homeBox is { gameObject.activeInHierarchy: true } && _waitDone)
+            {
+                _waitDone = false;
+                _shopStep = ShopStep.Home;
+            }
+            return true;
+        }
+        var store = NV_Store.currentStore;
+        int daysToStock = store == null ? 1 : Math.Clamp((int)Math.Ceiling(store.getDaysToResupply()), 1, NV_StoreVisualBuilder.MaxWaitDays);
+        if (screen.currentWaitDays < daysToStock && _waitClicks++ < 20)
+        {
+            Press(box.transform, "increase");
+            return true;
+        }
+        if (Press(box.transform, "Ok"))
+        {
+            _waitClicks = 0;
+            _waitDone = true;
+        }
+        return true;
     }
+
+    int _waitClicks;
+    bool _waitDone;
 
     /// <summary>
     /// Food and oxygen back up to their starting amounts, fuel to the next jump's pods and two more (at least the
-    /// starting amount), then parts, as far as stock and credits go; true when the cart holds anything.
+    /// starting amount), then parts, as far as stock and credits go: the amount of each to put in the cart.
     /// </summary>
-    static bool FillCart(NV_LocationManager world, int here)
+    static Dictionary<int, int> WantedCart(NV_LocationManager world, int here)
     {
         float hop = world.currentLocation?.distanceToOtherLoc(here + 1) ?? 0f;
         int fuelTarget = Math.Max(10, (int)Math.Ceiling(NV_BridgeManager.PodsNeeded(hop)) + 2);
         var store = NV_Store.currentStore;
         var supplies = NV_Supplies.i;
-        if (store == null || store.storeDisabled || supplies == null || store.supplyStock.Count < NV_Store.SupplyKinds) return false;
-        NV_Store.SetBuy();
-        store.ResetCurrentlyBuying();
+        var cart = new Dictionary<int, int>();
+        if (store == null || store.storeDisabled || supplies == null || store.supplyStock.Count < NV_Store.SupplyKinds) return cart;
         int credits = supplies.GetCredits()?.amnt ?? 0;
         // Parts for the missing hull (and a few spare for the fights ahead) come last, from what a small reserve leaves.
         float hull = NV_GameManager.i?.engineering.health ?? 100f;
@@ -100,9 +154,9 @@ public sealed partial class SimplePlayer
             int price = Math.Max(1, store.GetSingleSupplyCost(id));
             int want = Math.Min(Math.Min(target - have, store.supplyStock[id]), Math.Max(0, credits - reserve) / price);
             if (want <= 0) continue;
-            store.supplyCurrentlyBuying[id] = want;
+            cart[id] = want;
             credits -= want * price;
         }
-        return store.anythingInCart();
+        return cart;
     }
 }

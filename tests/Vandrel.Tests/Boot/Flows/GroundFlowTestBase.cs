@@ -59,7 +59,7 @@ public abstract class GroundFlowTestBase : FlowTestBase
         }
         for (int a = 0; a < answers; a++) Answer(Positive);
         answerer.defaultAnswer = Positive;
-        Assert.True(StepAnswering(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take: " + State());
+        Assert.True(StepAnswering(() => PacksScreenUp, 6000), "the landing asks for the packs to take: " + State());
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(CloseUntil(() => Mission.playBegun && !DialogBox.isRunning, 3000), "play begins: " + State());

@@ -44,17 +44,22 @@ public sealed class GroundObjectiveFlowTests : GroundFlowTestBase
             Land(CommunicationType.GroundMission, () => OfferGroundJob(7));
             Assert.Equal(Mode.RadiationContainment, Mission.currentMode);
             // A full last room can give the key the terminal's own cell: it is laid where the player started.
-            var key = LevelPickup(PickupType.BlueKey);
+            // The key can lie where the player lands, and is then picked up at once.
+            var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().FirstOrDefault(p => p.thisType == PickupType.BlueKey);
+            Assert.True(key != null || Mission.hasRadiationComputerOverrideKey, "the level has the blue key");
             var start = Player.transform.position;
-            key.gameObject.SetActive(false);
+            key?.gameObject.SetActive(false);
             float health = Player.health;
             WalkAndFire(round);
             Step(60);
             round.Measure("radiation drains", health - Player.health);
             NV_Debug.SetGodModeOn();
-            key.transform.position = start with { Y = key.transform.position.Y };
-            key.gameObject.SetActive(true);
-            WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
+            if (key != null)
+            {
+                key.transform.position = start with { Y = key.transform.position.Y };
+                key.gameObject.SetActive(true);
+                WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
+            }
             StandAtTerminal(() => Mission.beganRadiationTerminalHack);
             round.Measure("objective met", StepUntil(() => Mission.radiationCleared, 400) && !Mission.failed);
             RetreatToBridge(round);

@@ -144,6 +144,29 @@ public class OptionsMenuTests : MenuTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void The_video_page_lists_the_current_window_size_and_marks_it()
+    {
+        var platform = Host.HeadlessPlatform;
+        platform.FullScreen = false;
+        platform.SetResolution(1000, 600, false);
+        Options.Open();
+        Options.OpenVideoPage();
+        Step(2);
+        var page = Options.GetPageTrans(NV_InGameMenu.PageNames.VideoPage)!.transform;
+        string Label(string name) => page.Find(name + "/Text")!.gameObject.GetComponent<Vandrel.Engine.UI.Text>()!.text;
+        // A size none of the five buttons gives: listed on its own, marked.
+        Assert.True(page.Find(NV_InGameMenu.CurrentWindowName)!.gameObject.activeSelf);
+        Assert.Equal("Window 1000 x 600 (current)", Label(NV_InGameMenu.CurrentWindowName));
+        Assert.DoesNotContain("(current)", Label("Larger"));
+
+        // One of them: that button is marked and the extra entry goes.
+        page.Find("Larger")!.GetComponent<Vandrel.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.Equal("Window 1280 x 720 (current)", Label("Larger"));
+        Assert.False(page.Find(NV_InGameMenu.CurrentWindowName)!.gameObject.activeSelf);
+        Assert.Equal("Full screen", Label("FullScreen"));
+    }
+
     [Theory]
     [InlineData("Small", 480, 270)]
     [InlineData("Medium", 640, 360)]

@@ -35,6 +35,21 @@ public class SaveSlotScreenTests : MenuTestBase
     }
 
     [Fact]
+    public void The_fourth_slot_keeps_clear_of_the_delete_and_back_buttons()
+    {
+        OpenLoadScreen();
+        Vandrel.Engine.UI.Canvas.ForceUpdateCanvases();
+        var visuals = NV_SaveVisuals.i!;
+        var last = Slot(4).gameObject.GetComponent<Vandrel.Engine.UI.RectTransform>()!.screenRect;
+        foreach (var button in new[] { visuals.DeleteButton!, visuals.LoadBackButton! })
+        {
+            var box = button.rectTransform.screenRect;
+            // Screen y runs down: the buttons lie below the slot with a gap.
+            Assert.True(box.y >= last.yMax + 4, button.gameObject.name + " at " + box + " under slot 4 at " + last);
+        }
+    }
+
+    [Fact]
     public void A_saved_name_shows_as_plain_text_in_the_label_and_the_delete_question()
     {
         WriteSlot(2, "<color=red>Ody</color>ssey" + new string('!', 1_000_000));

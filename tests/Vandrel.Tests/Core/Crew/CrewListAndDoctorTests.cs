@@ -70,6 +70,24 @@ public class CrewListAndDoctorTests : CrewScreenTestBase
     }
 
     [Theory]
+    [InlineData(100f, 2, "medbayfullhealth")]
+    [InlineData(50f, 0, "medbaynokits")]
+    [InlineData(0f, 2, "medbaymemberdown")]
+    public void A_kit_that_cannot_be_used_says_why_and_spends_nothing(float health, int kitsHeld, string reason)
+    {
+        Member(1).SetHealth(health);
+        var kits = Supplies.GetHealthKits()!;
+        kits.DirectlySet(kitsHeld);
+        Screens.ShowMedBayScreen();
+        var row = Screens.GetRow(false, 1)!;
+        row.kitButton!.PressButton();
+        Assert.True(StepUntil(() => Shown.Count > 0, 60), "the refusal is said");
+        Assert.Equal(NV_Language.GetText(reason), Shown.Single());
+        Assert.Equal((health, kitsHeld), (Member(1).health, kits.amnt));
+        Assert.Same(row, Screens.GetRow(false, 1));
+    }
+
+    [Theory]
     [InlineData(100, 100, false)]
     [InlineData(101, 1, true)]
     public void Reviving_needs_more_than_the_hundred_credits(int credits, int left, bool revived)

@@ -34,6 +34,7 @@ public sealed class SteadyFrameAllocationTests : HeadlessTest
         // what they keep before the count.
         ["fight"] = (() => Flying() && ShipsAlive(pirates: true), 9000),
         ["chase"] = (() => Flying() && GameObject.FindObjectOfType<NV_MiniGameType_ChaseMiniGame>() is { isRunning: true }, 9000),
+        ["spacerip"] = (() => SpaceRipTestScene.panelShown, 9000),
     };
 
     static bool Flying() => GameObject.Find("FightDriver")?.GetComponent<PlayedFightTestScene>() is { flying: true } && ShipsAlive(pirates: false);

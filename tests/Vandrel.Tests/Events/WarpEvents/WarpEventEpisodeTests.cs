@@ -1,5 +1,6 @@
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
@@ -172,6 +173,18 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         Assert.Contains("Engineering", offered);
     }
 
+    /// <summary>Starts the rip's episode and waits for its panel.</summary>
+    (Routine run, SpaceRipPanel panel) OpenRip()
+    {
+        var rip = Event<NV_CYOAWarpEvent_SpaceRip>();
+        var run = new GameObject("Runner", Manager.transform.parent!).AddComponent<Runner>().StartRoutine(rip.RunningEvent());
+        Assert.True(StepUntil(() => rip.decideOverlay is { gameObject.activeInHierarchy: true }, 1200), "the rip's panel shows");
+        Step();
+        return (run, rip.decideOverlay!);
+    }
+
+    Button RipButton(SpaceRipPanel panel, string name) => panel.buttonRow!.Find(name)!.gameObject.GetComponent<Button>()!;
+
     [Fact]
     public void A_tug_with_exactly_its_cost_is_allowed_and_leaves_nothing()
     {
@@ -180,45 +193,87 @@ public class WarpEventEpisodeTests : WarpEventTestBase
         NV_Rules.spacerip_tug_dayscosthigh = 2;
         Supplies.GetCredits()!.amnt = 120;
         float days = Manager.inGameDaysSpent;
-        Decide("Tug");
+        var (run, panel) = OpenRip();
         Answerer.Enqueue(ResponseButton.Positive);
-        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
+        Click(RipButton(panel, "Tug"));
+        Assert.True(StepUntil(() => run.finished, 3000));
         Assert.Equal(0, Supplies.GetCredits()!.amnt);
         Assert.Equal(days + 2, Manager.inGameDaysSpent);
+        Assert.False(panel.gameObject.activeSelf, "the panel goes with the decision");
     }
 
     [Fact]
-    public void Refusing_the_confirmation_brings_the_choice_back()
+    public void A_tug_beyond_the_credits_is_refused_over_the_panel_which_stays()
     {
-        int asked = 0;
-        TestPorts.Passengers.choose = (_, options, chosen) =>
-        {
-            asked++;
-            chosen("Ram");
-            return Nothing();
-        };
-        Answerer.Enqueue(ResponseButton.Negative, ResponseButton.Positive);
-        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
-        Assert.Equal(2, asked);
-        Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.Ram, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
+        NV_Rules.spacerip_tug_cost = 120;
+        Supplies.GetCredits()!.amnt = 119;
+        var (run, panel) = OpenRip();
+        Answerer.defaultAnswer = null;
+        Click(RipButton(panel, "Tug"));
+        Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 30));
+        Assert.StartsWith(NV_Language.GetText("notenoughcred"), NV_TextOverlayManager.StripMarkup(NV_TextOverlayManager.i!.currentText));
+        Assert.True(panel.gameObject.activeInHierarchy);
+        Answerer.Enqueue(ResponseButton.None);
+        Assert.True(StepUntil(() => !NV_TextOverlayManager.i!.isRunning, 60));
+        Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.None, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
+        Assert.False(run.finished);
+        Assert.Equal(119, Supplies.GetCredits()!.amnt);
     }
 
     [Fact]
-    public void The_rip_describes_every_way_past_it_and_asks_its_own_confirmation()
+    public void Refusing_the_confirmation_brings_the_panel_back()
     {
-        List<PassengerChoice.Option> offered = new();
-        TestPorts.Passengers.choose = (_, options, chosen) =>
-        {
-            offered = options;
-            chosen("Ram");
-            return Nothing();
-        };
+        var (run, panel) = OpenRip();
+        Answerer.Enqueue(ResponseButton.Negative);
+        Click(RipButton(panel, "Ram"));
+        Assert.True(StepUntil(() => Answerer.answered.Count == 1 && !NV_TextOverlayManager.i!.isRunning, 120));
+        Step(2);
+        Assert.Equal(panel.homePosition, panel.page!.anchoredPosition);
+        Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.None, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
         Answerer.Enqueue(ResponseButton.Positive);
-        RunToEnd(Event<NV_CYOAWarpEvent_SpaceRip>().RunningEvent());
-        Assert.Equal(6, offered.Count);
-        Assert.All(offered, o => Assert.False(string.IsNullOrWhiteSpace(o.text), o.label + " has no description"));
-        Assert.Contains(NV_Rules.getSpacerip_tug_cost.ToString(System.Globalization.CultureInfo.InvariantCulture), offered[0].text);
+        Click(RipButton(panel, "Ram"));
+        Assert.True(StepUntil(() => run.finished, 3000));
+        Assert.Equal(NV_CYOAWarpEvent_SpaceRip.Decision.Ram, Event<NV_CYOAWarpEvent_SpaceRip>().currentDecision);
         Assert.Contains(NV_Language.GetText("spacerip_areyousure"), Answerer.answered);
         Assert.DoesNotContain(NV_Language.GetText("areyousure"), Answerer.answered);
+    }
+
+    [Fact]
+    public void The_rip_decides_on_six_buttons_side_by_side_each_with_its_picture_over_the_rips_figures()
+    {
+        var (_, panel) = OpenRip();
+        var rip = Event<NV_CYOAWarpEvent_SpaceRip>();
+        Assert.Equal(rip.currentenergytextpart1 + rip.currentenergytextpart2, panel.energyradiustext!.text);
+        Assert.StartsWith(NV_Language.GetText("spaceripsize"), panel.energyradiustext.text);
+        Canvas.ForceUpdateCanvases();
+        var names = new[] { "Tug", "Ram", "Slingshot", "Help", "Repairs", "Crew" };
+        Assert.Equal(names, Enumerable.Range(0, panel.buttonRow!.childCount).Select(n => panel.buttonRow.GetChild(n).gameObject.name));
+        var rects = names.Select(n => RipButton(panel, n).rectTransform.screenRect).ToList();
+        for (int k = 1; k < rects.Count; k++)
+        {
+            Assert.Equal(rects[0].y, rects[k].y, 2);
+            Assert.True(rects[k].x >= rects[k - 1].xMax, names[k] + " stands to the right of " + names[k - 1]);
+        }
+        Assert.True(rects[0].x >= 0 && rects[^1].xMax <= 640, "the row fits the screen");
+        foreach (var name in names)
+        {
+            var figure = panel.buttonRow.Find(name)!.Find("Figure")!.gameObject.GetComponent<Image>()!;
+            Assert.True(figure is { isActiveAndEnabled: true, sprite: not null }, name + " shows its picture");
+        }
+        Assert.Equal("Tug", NV_InputManager.i!.GetCurrentlySelectedUiItem()?.name);
+    }
+
+    [Fact]
+    public void More_information_puts_the_panel_out_of_view_and_brings_it_back_on_help()
+    {
+        var (run, panel) = OpenRip();
+        Click(RipButton(panel, "Help"));
+        Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 30));
+        Assert.NotEqual(panel.homePosition, panel.page!.anchoredPosition);
+        Assert.True(StepUntil(() => Answerer.answered.Contains(NV_Language.GetText("spaceripmoreinfo4")) && !NV_TextOverlayManager.i!.isRunning, 600));
+        Step(2);
+        Assert.Equal(panel.homePosition, panel.page.anchoredPosition);
+        Assert.Equal("Help", NV_InputManager.i!.GetCurrentlySelectedUiItem()?.name);
+        Assert.False(run.finished);
     }
 }

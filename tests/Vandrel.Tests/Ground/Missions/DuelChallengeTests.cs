@@ -31,7 +31,7 @@ public sealed class DuelChallengeTests : PlayedCommsTestBase
         Assert.Contains(NV_FPSDuel.creditsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), challenge);
         // The crew picker: the first fit crew member goes.
         Answer(Positive);
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the landing asks for the packs to take");
         Assert.DoesNotContain(location, NV_FPSDuel.challengeLocations);
         var manager = FPS2DManager.i!;
         ClickOn(manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);

@@ -1,6 +1,8 @@
+using Kelbor;
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Ground;
 using Vandrel.Tests.Boot;
 using Vandrel.UI;
@@ -36,6 +38,37 @@ public sealed class GroundFightTests : PlayedCommsTestBase
         return manager;
     }
 
+    [Fact]
+    public void The_packs_screen_speaks_the_language_table_and_the_switch_sounds_only_with_a_second_weapon()
+    {
+        PlayToBridge();
+        int packs = NV_Supplies.i!.GetLaserEnergyPacks()!.amnt;
+        NV_LandManager.i!.StartRoutine(NV_LandManager.i.RunAGroundMission(), "Landing");
+        int security = CrewManager.i!.crewMembers.FindIndex(m => m.position == CrewMember.Position.Security);
+        for (int k = 0; k < security; k++) Answer(Negative);
+        Answer(Positive);
+        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        var manager = FPS2DManager.i!;
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
+        Assert.Equal(NV_Language.GetText("Ship") + ": 0\n" + NV_Language.GetText("FPS_AmmoTaking") + ": <color=#94E089FF>" + packs + "</color>",
+            manager.selectingAmmoTakeTextBox!.text);
+        ClickOn(manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
+        Assert.True(CloseUntil(() => Mission.playBegun && NV_TextOverlayManager.i is not { isRunning: true }, 6000), "play begins");
+        var effects = SoundManager.i!.soundEffects;
+        Assert.Null(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
+        Host.Input.Scroll(1f);
+        Step();
+        Assert.Equal(NV_Rules.weapons.standardPlayerMele, manager.player!.GetComponent<FPSWeaponCon>()!.currentWeaponName);
+        Assert.NotNull(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
+
+        // With one weapon in hand the switch stays silent.
+        Step(60);
+        manager.player.GetComponent<FPSWeaponCon>()!.RemoveWeapon(NV_Rules.weapons.standardPlayerMele);
+        Host.Input.Scroll(1f);
+        Step();
+        Assert.Null(effects.GetPlayingClip(FPS2DManager.SwitchWeaponSound));
+    }
+
     /// <summary>The player a few steps from the enemy, facing it with a clear line between them, in its sight when it can be.</summary>
     static void FaceOff(FPSActor player, FPSAi foe)
     {
@@ -61,6 +94,53 @@ public sealed class GroundFightTests : PlayedCommsTestBase
     {
         var to = foe.transform.position - player.transform.position;
         player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
+    }
+
+    [Fact]
+    public void The_hud_reads_on_any_wall_its_map_has_a_frame_and_the_player_and_the_bar_shows_the_health_played_with()
+    {
+        var manager = LandSecurity();
+        var ui = manager.playerUis[0];
+        var player = manager.player!;
+
+        // Below the landing minimum the member still walks: the bar is not empty until the health is.
+        player.SetHealth(NV_Rules.minimumPlayerHealthLand / 2f);
+        manager.UpdateUi();
+        float fill = ui.healthStatusBar!.transform.localScale.X;
+        Assert.Equal(player.health / 100f, fill, 3);
+        Assert.True(fill > 0f);
+
+        // The texts have a dark backing that shows with them.
+        ui.ShowInstructionText("Find the red key.");
+        ui.SetPickupText("Food +2");
+        foreach (var text in new[] { ui.instructionText!, ui.pickupText! })
+        {
+            var backing = text.transform.parent!.gameObject;
+            Assert.True(backing.activeInHierarchy, text.gameObject.name + " has its backing");
+            Assert.True(backing.GetComponent<Image>()!.color.a >= 0.5f);
+        }
+        ui.SetPickupText("");
+        Assert.False(ui.pickupText!.transform.parent!.gameObject.activeSelf, "no text, no backing");
+
+        // The map: a framed screen with the player at its middle and the mission's blips on it.
+        var radar = manager.mainRadarControl!;
+        Assert.NotNull(radar.transform.Find("Frame")?.gameObject.GetComponent<Image>());
+        Assert.Equal("^", radar.transform.Find("Player")!.gameObject.GetComponent<Text>()!.text);
+        Assert.NotEmpty(radar.activePoints);
+
+        // The options menu's corner texts stand clear of the HUD's boxes.
+        var menu = Vandrel.Bridge.NV_InGameMenu.i!;
+        menu.Open();
+        Step(3);
+        Canvas.ForceUpdateCanvases();
+        var hud = manager.fpsUiObject!.transform;
+        var boxes = new[] { "Status", "Ammo" }.Select(n => hud.Find(n)!.gameObject.GetComponent<RectTransform>()!.screenRect).ToList();
+        foreach (var corner in new[] { menu.versionTextObj!.gameObject, menu.difficultyText!.gameObject })
+        {
+            var at = corner.GetComponent<RectTransform>()!.screenRect;
+            Assert.All(boxes, b => Assert.False(at.Overlaps(b), corner.name + " at " + at + " over the HUD box at " + b));
+        }
+        menu.Close();
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(type);
         Answer(Positive);
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the landing asks for the packs to take");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the landing asks for the packs to take");
         if (allPacks) ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
@@ -216,6 +216,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Amount(reward.itemID) >= Math.Min(rewardBefore + reward.amnt, Supplies.GetItem(reward.itemID)!.getShipLimit()), "the job pays");
         Assert.True(NV_GameManager.i.inGameDaysSpent >= days + NV_Rules.planetAndSpaceMissionsTimeUsage);
         Assert.Null(NV_MiniGameType_OutlawChaos.lastDoor);
+        // The end text, the pickups and the pay were each read over the faded screen at once.
+        Assert.Contains(answerer.seenTexts, t => t.StartsWith(NV_Language.GetText("FPSReturnSuppliesToShip"), StringComparison.Ordinal));
+        Assert.Empty(answerer.coveredTexts);
     }
 
     [Fact]
@@ -381,6 +384,24 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     }
 
     [Fact]
+    public void The_radiation_job_names_the_red_key_that_locks_its_last_door_in_its_offer_and_hints()
+    {
+        PlayToBridge();
+        OpenComms();
+        OfferGroundJob(7);
+        AcceptAndLand(CommunicationType.GroundMission);
+        Assert.Equal(Mode.RadiationContainment, Mission.currentMode);
+        var door = NV_MiniGameType_OutlawChaos.lastDoor;
+        Assert.True(door is { allowOpen: false }, "the last door waits for the red key");
+        string redKey = NV_Language.GetText("LANDUI_RedKeyPickup");
+        string offer = Assert.Single(answerer.answered, t => t.StartsWith(NV_Language.GetText("OutlawChaos_descText_7"), StringComparison.Ordinal));
+        Assert.Contains(redKey, offer, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(answerer.answered, t => t.Contains(NV_Language.GetText("FPS_Radiation_Instructions_1"), StringComparison.Ordinal));
+        Assert.Contains(redKey, NV_Language.GetText("FPS_Radiation_Instructions_1"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(redKey, Manager.playerUis[0].instructionText!.text, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void Falling_to_the_radiation_kills_the_crew_member_and_loses_the_packs_taken_down()
     {
         PlayToBridge();
@@ -498,7 +519,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(CommunicationType.TransponderAbduction);
         ChooseRescue();
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000), "the rescue party is chosen");
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000), "the rescue party is chosen");
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
@@ -530,7 +551,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PressOffer(CommunicationType.TransponderAbduction);
         ChooseRescue();
         answerer.defaultAnswer = Positive;
-        Assert.True(StepUntil(() => FPS2DManager.i is { isSelectingAmmoToTake: true }, 6000));
+        Assert.True(StepUntilPastPictures(() => PacksScreenUp, 6000));
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("All")!.gameObject);
         ClickOn(Manager.selectAmmoSubScreen!.transform.Find("Done")!.gameObject);
         Assert.True(StepUntil(() => Mission.playBegun && !DialogBox.isRunning, 3000));

@@ -16,6 +16,8 @@ public class RepairScreenTests : StationsTestBase
     {
         Supplies.GetParts()!.DirectlySet(6);
         Supplies.GetAdvParts()!.DirectlySet(2);
+        // A hull that needs more than all the parts can give.
+        Ship.SetHealth(20f);
         _root = OpenFromBar("engines", "Engineering");
         _e = NV_EngineeringVisualBuilder.i!;
         Click("Repairs");
@@ -40,6 +42,29 @@ public class RepairScreenTests : StationsTestBase
         Assert.Contains(StationText.Num(NV_Rules.GetPotentialRepair(6, 1)), _e.potentialText!.text);
         Click("Reset");
         Assert.Equal(0, _e.currentUseParts + _e.currentUseAdvParts);
+    }
+
+    [Fact]
+    public void Parts_the_hull_cannot_take_are_refused_or_said()
+    {
+        var answerer = Support.DialogAnswerer.Attach();
+        var plus = Button("Parts", true);
+        Ship.SetHealth(100f);
+        plus.Increment();
+        Step(4);
+        Assert.Equal(0, _e.currentUseParts);
+        Assert.Equal(NV_Language.GetText("repairhullwhole"), answerer.answered.Single());
+
+        // 0.55 missing: the first part may be chosen, but its whole repair cannot be taken, and that is said once.
+        Ship.SetHealth(99.45f);
+        plus.Increment();
+        Step(4);
+        plus.Increment();
+        Step(4);
+        Assert.Equal(2, _e.currentUseParts);
+        Assert.Equal(2, answerer.answered.Count);
+        Assert.StartsWith(NV_Language.GetText("repairpartsbeyondhull"), answerer.answered[1]);
+        Assert.EndsWith(StationText.Num(100f - Ship.health), answerer.answered[1]);
     }
 
     [Fact]

@@ -98,6 +98,9 @@ public class StoreScreenTests : StationsTestBase
         Assert.True(Box.isRunning);
         Assert.Contains(NV_Language.GetText("storereacheditemlimit"), Box.mainTextBox!.text);
         Assert.Contains("4", Box.mainTextBox.text);
+        // The robot says it in its own voice, which is shipped.
+        Step();
+        Assert.DoesNotContain(LogLines, l => l.text.StartsWith(Log.MissingResourcePrefix, StringComparison.Ordinal));
         RobotSpeaks();
     }
 
@@ -211,6 +214,8 @@ public class StoreScreenTests : StationsTestBase
         Assert.False(minus.holdingDown);
         Assert.Equal(0, minus.stepCount);
         Assert.Contains(NV_Language.GetText("supplyshipnosellwarning"), Box.mainTextBox!.text);
+        Step();
+        Assert.DoesNotContain(LogLines, l => l.text.StartsWith(Log.MissingResourcePrefix, StringComparison.Ordinal));
         RobotSpeaks();
     }
 
