@@ -21,6 +21,20 @@ if (cmd.DataDir != null) DataFolder.SetOverride(cmd.DataDir);
 Log.ResetCounts();
 var options = new GameOptions { Seed = cmd.Seed };
 
+// One copy per data folder: a second one would write over the first one's saves and move its log aside.
+var folderLock = DataFolderLock.TryAcquire(out string? lockProblem);
+bool secondCopy = folderLock == DataFolderLockResult.HeldByAnotherCopy;
+if (secondCopy)
+{
+    Log.UseSecondCopyFile(true);
+    Log.Warning("The game is already running on the data folder " + DataFolder.Path + "; this copy writes nothing and closes");
+}
+else
+{
+    if (folderLock == DataFolderLockResult.Unavailable) Log.Warning("The data folder could not be locked (" + lockProblem + "); going on without the lock");
+    DataFolderLock.RemoveLeftOverTemporaryFiles();
+}
+
 GameHost? host = null;
 try
 {
@@ -34,7 +48,14 @@ try
         var size = cmd.Window ?? (1280, 720);
         host = RaylibHost.Open(size.width, size.height, cmd.FpsCap);
     }
-    if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
+    if (secondCopy)
+    {
+        AlreadyRunningNotice.Build(host);
+        Console.Error.WriteLine(AlreadyRunningNotice.Message);
+        // Without a window nobody could read it or close it.
+        if (host is not RaylibHost) cmd = cmd with { Frames = 1 };
+    }
+    else if (cmd.Scene == null) GameBoot.Boot(host, options with { PlayStartRoutine = true });
     else if (!DeveloperScenes.Build(cmd.Scene, host, options))
     {
         Console.Error.WriteLine("Unknown scene: " + cmd.Scene + " (scenes: " + string.Join(", ", DeveloperScenes.Names) + ")");
@@ -45,8 +66,15 @@ try
     var window = host as RaylibHost;
     using var frameStats = cmd.FrameStats != null ? FrameStatsFile.Open(cmd.FrameStats) : null;
     int frame = 0;
-    while (!host.QuitRequested && (window == null || !window.WindowCloseRequested))
+    // Closing the window with progress that could not be saved is held by the game until the player has read so.
+    bool closeHeld = false;
+    while (!host.QuitRequested)
     {
+        if (window != null && window.WindowCloseRequested && !closeHeld)
+        {
+            if (secondCopy || !ExitGuard.HoldsClose()) break;
+            closeHeld = true;
+        }
         if (cmd.Frames is int limit && frame >= limit) break;
         if (window != null && cmd.Screenshot != null && cmd.Frames is int last && frame == last - 1)
             window.RequestScreenshot(cmd.Screenshot);

@@ -63,7 +63,7 @@ public static class ArtLoader
                         if (current != null && current.rows.Count == 0) current.ppu = ppu;
                         break;
                     default:
-                        Log.Error("Art " + name + " line " + (n + 1) + ": unknown directive '" + trimmed + "'");
+                        Log.Error("Art " + name + " line " + Log.Num(n + 1) + ": unknown directive '" + trimmed + "'");
                         break;
                 }
                 continue;
@@ -108,7 +108,7 @@ public static class ArtLoader
                     if (!ArtPalette.TryGet(row[x], out Color c) && !reported)
                     {
                         reported = true;
-                        Log.Error("Art " + name + " line " + (f.firstLine + y) + ": '" + row[x] + "' is not a palette character; drawn magenta");
+                        Log.Error("Art " + name + " line " + Log.Num(f.firstLine + y) + ": '" + row[x] + "' is not a palette character; drawn magenta");
                     }
                     texture.SetPixel(x0 + x, y, c);
                 }

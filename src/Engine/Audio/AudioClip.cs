@@ -40,7 +40,7 @@ public sealed class AudioClip
     {
         if (channels is < 1 or > 2 || frequency <= 0 || data.Length % Math.Max(1, channels) != 0)
         {
-            Log.Warning("Audio clip " + name + " has a bad shape (" + channels + " channels, " + frequency + " Hz, " + data.Length + " samples); silent");
+            Log.Warning("Audio clip " + name + " has a bad shape (" + Log.Num(channels) + " channels, " + Log.Num(frequency) + " Hz, " + Log.Num(data.Length) + " samples); silent");
             return new AudioClip(name, new float[1], 1, 22050);
         }
         var copy = new float[data.Length];

@@ -36,7 +36,16 @@ public static class Log
 
     public static void Message(string text) => Write(LogLevel.Message, text);
 
+    /// <summary>A number as a log line writes it: invariant, so a minus sign or a decimal point never follows the player's language.</summary>
+    public static string Num<T>(T value) where T : System.Numerics.INumberBase<T> => value.ToString(null, System.Globalization.CultureInfo.InvariantCulture);
+
     public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    /// <summary>How every missing resource the game asked for begins its warning, so tests can fail on any of them.</summary>
+    public const string MissingResourcePrefix = "Missing resource: ";
+
+    /// <summary>A resource the game needs is not there: a warning, and the game goes on without it.</summary>
+    public static void MissingResource(string what, string path) => Warning(MissingResourcePrefix + what + " " + path);
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
@@ -79,6 +88,28 @@ public static class Log
     /// <summary>The last run's log, kept when a new run starts its own.</summary>
     public const string PreviousFileName = "log.previous.txt";
 
+    /// <summary>The log of a copy that found the data folder held by another: it leaves that copy's logs alone.</summary>
+    public const string SecondCopyFileName = "log.second-copy.txt";
+
+    /// <summary>The last such copy's log.</summary>
+    public const string SecondCopyPreviousFileName = "log.second-copy.previous.txt";
+
+    static string _fileName = FileName, _previousFileName = PreviousFileName;
+
+    /// <summary>
+    /// The file this run logs to: <see cref="FileName"/>, or, for a second copy on a held data folder,
+    /// <see cref="SecondCopyFileName"/>. Choose before the first line is logged.
+    /// </summary>
+    public static void UseSecondCopyFile(bool secondCopy)
+    {
+        CloseFile();
+        _fileName = secondCopy ? SecondCopyFileName : FileName;
+        _previousFileName = secondCopy ? SecondCopyPreviousFileName : PreviousFileName;
+    }
+
+    /// <summary>The name of the log file this run writes.</summary>
+    public static string currentFileName => _fileName;
+
     /// <summary>
     /// Starts a new log.txt, keeping the last run's as log.previous.txt. The new file is created exclusively, so a
     /// file or link planted in its place is never opened or written through.
@@ -88,7 +119,8 @@ public static class Log
         try
         {
             Directory.CreateDirectory(folder);
-            string path = System.IO.Path.Combine(folder, FileName);
+            string path = System.IO.Path.Combine(folder, _fileName);
+            string previous = System.IO.Path.Combine(folder, _previousFileName);
             var info = new FileInfo(path);
             bool ours = OpenedFolders.Contains(folder);
             if (info.LinkTarget != null)
@@ -96,7 +128,17 @@ public static class Log
                 File.Delete(path);
                 ours = false;
             }
-            else if (info.Exists && !ours) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            else if (Directory.Exists(path))
+            {
+                // Anything but a file in the log's place is moved aside like a damaged file, and the log goes on.
+                MoveObstacleAside(path);
+                ours = false;
+            }
+            else if (info.Exists && !ours)
+            {
+                if (Directory.Exists(previous) && new FileInfo(previous).LinkTarget == null) MoveObstacleAside(previous);
+                File.Move(path, previous, overwrite: true);
+            }
             // This run's own log, opened again after a folder switch, goes on; otherwise a new file of our own.
             var stream = ours && info.Exists
                 ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
@@ -111,6 +153,22 @@ public static class Log
         }
     }
 
+    /// <summary>Said once the log file is open, so the note lands in it too.</summary>
+    static string? _openingNote;
+
+    /// <summary>A directory where a log file belongs: "name.bad", or the first free "name.N.bad".</summary>
+    static void MoveObstacleAside(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string target = n == 1 ? path + ".bad" : path + "." + Num(n) + ".bad";
+            if (System.IO.Path.Exists(target)) continue;
+            Directory.Move(path, target);
+            _openingNote = "A folder named " + System.IO.Path.GetFileName(path) + " was in the log's way; kept aside as " + System.IO.Path.GetFileName(target);
+            return;
+        }
+    }
+
     static void WriteFileLine(string line)
     {
         if (!WriteToFile) return;
@@ -118,6 +176,11 @@ public static class Log
         {
             _fileTried = true;
             _file = OpenFile(DataFolder.Path);
+            if (_openingNote is { } note)
+            {
+                _openingNote = null;
+                Warning(note);
+            }
         }
         try
         {

@@ -52,7 +52,7 @@ public sealed class LineRenderer : Behaviour
     {
         if (index < 0 || index >= _points.Length)
         {
-            Log.Warning("Line point " + index + " of " + _points.Length + " set; ignored");
+            Log.Warning("Line point " + Log.Num(index) + " of " + Log.Num(_points.Length) + " set; ignored");
             return;
         }
         if (_points[index] == point) return;

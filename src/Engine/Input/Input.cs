@@ -86,7 +86,7 @@ public static partial class Input
     public static Touch GetTouch(int index)
     {
         if ((uint)index < (uint)State.touchCount) return State.touches[index];
-        Log.Warning("Touch index out of range: " + index);
+        Log.Warning("Touch index out of range: " + Log.Num(index));
         return default;
     }
 

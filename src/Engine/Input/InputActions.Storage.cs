@@ -50,7 +50,7 @@ public static partial class InputActions
         }
         if (file?.maps == null || file.version != FileVersion)
         {
-            if (file != null) Log.Warning("Input bindings file not understood (version " + file.version + ")");
+            if (file != null) Log.Warning("Input bindings file not understood (version " + Log.Num(file.version) + ")");
             DataFolder.KeepAside(FileName);
             return DefaultMaps();
         }
@@ -72,16 +72,17 @@ public static partial class InputActions
                 if (TryRead(b, kind, out var binding)) map.bindings.Add(binding);
                 else Log.Warning("Input bindings: binding skipped in the " + kind + " map");
             }
-            if (listed > 0 && map.bindings.Count == 0)
+            if (map.bindings.Count == 0)
             {
-                // Not one usable entry: the player never chose to have nothing bound.
-                Log.Warning("Input bindings: no usable binding in the " + kind + " map; its defaults are used");
+                // Not one usable entry, or an empty list: the player never chose to have nothing bound.
+                Log.Warning("Input bindings: " + (listed > 0 ? "no usable binding" : "no binding listed") + " in the " + kind + " map; its defaults are used");
                 keepAside = true;
                 continue;
             }
             maps.Add(map);
         }
-        if (keepAside || (maps.Count == 0 && file.maps.Count > 0))
+        if (file.maps.Count == 0) Log.Warning("Input bindings file lists no map; the defaults are used");
+        if (keepAside || maps.Count == 0)
         {
             // The file is kept for the player; the next change writes a fresh one.
             DataFolder.KeepAside(FileName);

@@ -160,7 +160,7 @@ public static partial class InputActions
         if ((uint)id < (uint)InputActionTable.Count) return true;
         if ((uint)id < (uint)WarnedIds.Length && WarnedIds[id]) return false;
         if ((uint)id < (uint)WarnedIds.Length) WarnedIds[id] = true;
-        Log.Warning("No input action with id " + id);
+        Log.Warning("No input action with id " + Log.Num(id));
         return false;
     }
 }

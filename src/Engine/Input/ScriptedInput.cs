@@ -73,7 +73,7 @@ public sealed partial class ScriptedInput : InputSource
     {
         if (frame is not { } f) return Frame + 1;
         if (f > Frame) return f;
-        Log.Warning("Scripted input for past frame " + f + " runs on the next frame");
+        Log.Warning("Scripted input for past frame " + Log.Num(f) + " runs on the next frame");
         return Frame + 1;
     }
 

@@ -27,7 +27,7 @@ public sealed class ShuffleBag<T>
     /// <summary>Adds an item at a weight; a weight of 0 adds nothing, a negative one is refused with a warning.</summary>
     public void Add(T item, int weight = 1)
     {
-        if (weight < 0) Log.Warning("Shuffle bag: negative weight " + weight + " refused for " + item);
+        if (weight < 0) Log.Warning("Shuffle bag: negative weight " + Log.Num(weight) + " refused for " + item);
         if (weight <= 0) return;
         _items.Add((item, weight));
         _left.Add(weight);

@@ -62,6 +62,7 @@ public static partial class BridgeScreen
                 Placeholder(canvas, bridge, "Engine_Repairs", "Repairs", () => bridge.repairsBox?.Hide());
             }
             CockpitScreen.Build(canvas, bridge);
+            NotSavedMark.Build(canvas, Backdrop());
             return bridge;
         }
     }

@@ -32,7 +32,7 @@ public partial class FPS_Procedural_BoardCreator
         }
         if (numRooms.m_Min > MaxRooms || numRooms.m_Max > MaxRooms + 1)
         {
-            Log.Warning("FPS level: room count " + numRooms + " capped at " + MaxRooms);
+            Log.Warning("FPS level: room count " + numRooms + " capped at " + Log.Num(MaxRooms));
             numRooms.m_Min = Math.Min(numRooms.m_Min, MaxRooms);
             numRooms.m_Max = Math.Min(numRooms.m_Max, MaxRooms + 1);
         }
@@ -52,7 +52,7 @@ public partial class FPS_Procedural_BoardCreator
         if (columns < needColumns || rows < needRows || columns > MaxBoardSide || rows > MaxBoardSide)
         {
             int c = Math.Clamp(columns, needColumns, MaxBoardSide), r = Math.Clamp(rows, needRows, MaxBoardSide);
-            Log.Warning($"FPS level: board {columns} x {rows} cannot hold the rooms; using {c} x {r}");
+            Log.Warning("FPS level: board " + Log.Num(columns) + " x " + Log.Num(rows) + " cannot hold the rooms; using " + Log.Num(c) + " x " + Log.Num(r));
             columns = c;
             rows = r;
         }
@@ -61,7 +61,7 @@ public partial class FPS_Procedural_BoardCreator
     static void FixMin(IntRange range, int min, string what)
     {
         if (range.m_Min >= min) return;
-        Log.Warning("FPS level: " + what + " " + range + " is below " + min + "; raised");
+        Log.Warning("FPS level: " + what + " " + range + " is below " + Log.Num(min) + "; raised");
         range.m_Min = min;
         if (range.m_Max < min) range.m_Max = min;
     }
@@ -95,7 +95,7 @@ public partial class FPS_Procedural_BoardCreator
 
             if (RoomCollides(roomSlots, corridorSlots, at))
             {
-                Log.Message("overlapping: Room: " + at);
+                Log.Message("overlapping: Room: " + Log.Num(at));
                 if (roomRetries > MaxRoomRetries)
                 {
                     placed = at;
@@ -112,7 +112,7 @@ public partial class FPS_Procedural_BoardCreator
                 corridorSlots[at] = SetupCorridor(roomSlots[at], first: false, corridorStyle);
                 if (CorridorCollides(roomSlots, corridorSlots, at))
                 {
-                    Log.Message("overlapping: Corridor: Room = " + at + ", Corridor = " + (at - 1));
+                    Log.Message("overlapping: Corridor: Room = " + Log.Num(at) + ", Corridor = " + Log.Num(at - 1));
                     if (corridorRetries > MaxCorridorRetries)
                     {
                         placed = at;

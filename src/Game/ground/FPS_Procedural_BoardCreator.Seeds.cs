@@ -35,7 +35,7 @@ public partial class FPS_Procedural_BoardCreator
         }
         else if (currentAllowedSeedIndex < 0 || currentAllowedSeedIndex >= currentGameAllowedSeeds.Count)
         {
-            Log.Warning("FPS level seed index " + currentAllowedSeedIndex + " is outside the saved list; starting over");
+            Log.Warning("FPS level seed index " + Log.Num(currentAllowedSeedIndex) + " is outside the saved list; starting over");
             currentAllowedSeedIndex = 0;
         }
     }

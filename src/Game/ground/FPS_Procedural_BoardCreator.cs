@@ -83,7 +83,7 @@ public partial class FPS_Procedural_BoardCreator : Behaviour
         var before = EngineRandom.State;
         lastSeed = forceSeed >= 1 ? forceSeed : NextSeedFromList();
         EngineRandom.InitState(lastSeed);
-        Log.Message("FPS Level SEED: " + lastSeed);
+        Log.Message("FPS Level SEED: " + Log.Num(lastSeed));
 
         if (boardHolder == null || !boardHolder.IsAlive) boardHolder = gameObject;
         SanitizeParameters();

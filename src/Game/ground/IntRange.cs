@@ -17,5 +17,5 @@ public class IntRange
     /// <summary>A draw from m_Min to m_Max - 1; m_Min when the range is empty.</summary>
     public int Random => EngineRandom.Range(m_Min, m_Max);
 
-    public override string ToString() => m_Min + ".." + m_Max;
+    public override string ToString() => Log.Num(m_Min) + ".." + Log.Num(m_Max);
 }

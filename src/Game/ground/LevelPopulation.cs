@@ -175,7 +175,7 @@ public static class LevelPopulation
             if (settings.overrideAiType >= 0)
             {
                 if (settings.overrideAiType < settings.aiTemplates.Count) index = settings.overrideAiType;
-                else Log.Warning("FPS level: enemy type " + settings.overrideAiType + " does not exist; a random one is used");
+                else Log.Warning("FPS level: enemy type " + Log.Num(settings.overrideAiType) + " does not exist; a random one is used");
             }
             plan.enemies.Add(new LevelPopulationPlan.Enemy(r, settings.aiTemplates[index], position, patrol));
         }

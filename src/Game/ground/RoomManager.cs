@@ -113,7 +113,7 @@ public partial class RoomManager : Behaviour
         var board = boardCreator;
         if (board == null || newRoomIndex < 0 || newRoomIndex >= board.rooms.Length)
         {
-            Log.Warning("MoveAi: no generated room " + newRoomIndex);
+            Log.Warning("MoveAi: no generated room " + Log.Num(newRoomIndex));
             return;
         }
         var room = board.rooms[newRoomIndex];

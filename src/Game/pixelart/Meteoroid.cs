@@ -37,7 +37,7 @@ public sealed class Meteoroid : Behaviour
     {
         if (width < 1 || height < 1 || width > MaxSize || height > MaxSize)
         {
-            Log.Warning("Meteoroid size " + width + "x" + height + " out of range; clamped");
+            Log.Warning("Meteoroid size " + Log.Num(width) + "x" + Log.Num(height) + " out of range; clamped");
             width = Math.Clamp(width, 1, MaxSize);
             height = Math.Clamp(height, 1, MaxSize);
         }

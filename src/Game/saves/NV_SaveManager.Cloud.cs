@@ -108,7 +108,7 @@ public partial class NV_SaveManager
         if (service == null)
         {
             Log.Warning("Cloud saves are not available; " + currentSaveFile + " was not saved");
-            SaveFailed?.Invoke(currentSaveFile);
+            ReportSaveFailed(currentSaveFile, WriteFailure.Other);
             return;
         }
         gpSaveInProcess = true;
@@ -130,7 +130,7 @@ public partial class NV_SaveManager
         {
             // Nothing is committed, and later saves are not blocked.
             gpSaveInProcess = false;
-            SaveFailed?.Invoke(file);
+            ReportSaveFailed(file, WriteFailure.Other);
             yield break;
         }
         var description = new CloudSaveDescription
@@ -152,11 +152,11 @@ public partial class NV_SaveManager
         gpSaveInProcess = false;
         if (!committed)
         {
-            SaveFailed?.Invoke(file);
+            ReportSaveFailed(file, WriteFailure.Other);
             yield break;
         }
         Log.Message("Saved: " + file);
-        SaveFinished?.Invoke(file);
+        ReportSaveFinished(file);
     }
 
     /// <summary>Deletes a cloud slot; dropped while another delete runs. The slot screen waits on <see cref="deletingGplayFile"/>.</summary>

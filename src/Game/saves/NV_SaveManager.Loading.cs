@@ -46,9 +46,9 @@ public partial class NV_SaveManager
             return;
         }
         if (!SetCurrentSaveData(file)) return;
-        var refused = SaveIntegrity.IsWhole(currentSaveData)
-            ? SaveRecords.WhyNotLoadable(currentSaveData)
-            : new List<string> { SaveRecordIds.SaveEnd };
+        var refused = SaveIntegrity.WhyNotWhole(currentSaveData) is { } notWhole
+            ? new List<string> { notWhole }
+            : SaveRecords.WhyNotLoadable(currentSaveData);
         if (refused.Count > 0)
         {
             // Refused before anything is reset: the menu stays as it was, and the slot is left for the player.
@@ -78,6 +78,8 @@ public partial class NV_SaveManager
         foreach (var step in StepsAfterPause) yield return RunStep(step, text);
         currentSaveData = SaveText.Empty;
         isLoading = false;
+        // The game now is what the slot holds.
+        ForgetUnsavedProgress();
         LoadFinished?.Invoke(file);
     }
 

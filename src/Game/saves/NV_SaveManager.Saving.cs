@@ -45,12 +45,41 @@ public partial class NV_SaveManager
         }
         if (!WriteLocalSlot(saveFile, text))
         {
-            SaveFailed?.Invoke(saveFile);
+            ReportSaveFailed(saveFile, AtomicFile.lastFailure == WriteFailure.None ? WriteFailure.Other : AtomicFile.lastFailure);
             yield break;
         }
         Log.Message("Saved: " + saveFile);
-        SaveFinished?.Invoke(saveFile);
+        ReportSaveFinished(saveFile);
     }
+
+    /// <summary>Why the last save failed; <see cref="WriteFailure.None"/> once a save has worked.</summary>
+    public WriteFailure lastSaveFailure { get; private set; }
+
+    /// <summary>True from a failed save until one works: the running game holds progress its slot does not.</summary>
+    public bool hasUnsavedProgress => lastSaveFailure != WriteFailure.None;
+
+    /// <summary>Raised with the reason on the first failed save of the session only; later ones raise <see cref="SaveFailed"/> alone.</summary>
+    public event Action<WriteFailure>? FirstSaveFailed;
+
+    bool _toldOfFailure;
+
+    void ReportSaveFailed(string file, WriteFailure why)
+    {
+        lastSaveFailure = why;
+        SaveFailed?.Invoke(file);
+        if (_toldOfFailure) return;
+        _toldOfFailure = true;
+        FirstSaveFailed?.Invoke(why);
+    }
+
+    void ReportSaveFinished(string file)
+    {
+        lastSaveFailure = WriteFailure.None;
+        SaveFinished?.Invoke(file);
+    }
+
+    /// <summary>The game the unsaved progress belonged to is gone (left for the menu, or replaced by a load).</summary>
+    public void ForgetUnsavedProgress() => lastSaveFailure = WriteFailure.None;
 
     /// <summary>The save text of the running game, every registered record in its order; raises the rating counter.</summary>
     public string BuildSaveText()

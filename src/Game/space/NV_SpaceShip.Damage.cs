@@ -20,7 +20,7 @@ public partial class NV_SpaceShip
     {
         if (!float.IsFinite(amnt))
         {
-            Log.Warning("Ship hit of a non-finite amount ignored: " + amnt);
+            Log.Warning("Ship hit of a non-finite amount ignored: " + Log.Num(amnt));
             return;
         }
         if (_isPlayer)
@@ -50,8 +50,8 @@ public partial class NV_SpaceShip
         {
             float net = amnt - (shieldStats?.shieldStrength ?? 0f);
             _shieldStrength = Math.Clamp(_shieldStrength - net, 0f, 100f);
-            Log.Message("Shield Strength: " + _shieldStrength);
-            Log.Message("Shield Dmg Amnt: " + amnt);
+            Log.Message("Shield Strength: " + Log.Num(_shieldStrength));
+            Log.Message("Shield Dmg Amnt: " + Log.Num(amnt));
         }
         else
         {

@@ -61,7 +61,7 @@ public sealed partial class NV_LocationManager
     internal NV_Planet TakePlanetRecord(int index)
     {
         if (index < _planets.Count) return _planets[index];
-        Log.Warning("Planet record missing for location " + index + "; a default record is used");
+        Log.Warning("Planet record missing for location " + Log.Num(index) + "; a default record is used");
         var asset = NV_Planets.Load().getPlanets;
         while (asset.Count <= index) asset.Add(NV_Planets.CreateRecord(asset.Count));
         while (_planets.Count <= index) _planets.Add(asset[_planets.Count]);

@@ -44,7 +44,7 @@ public sealed partial class NV_LocationManager
             if (current == null || destination == null)
             {
                 // Nowhere to travel from or to: no turn, the ship stays where it is.
-                Log.Warning("Warp without a current location or to unknown location " + locID);
+                Log.Warning("Warp without a current location or to unknown location " + Log.Num(locID));
                 services.ReturnToBridge();
                 yield break;
             }
@@ -83,7 +83,7 @@ public sealed partial class NV_LocationManager
 
             var turn = GameMoveTurn.i;
             if (turn != null) turn.BeginTurn(dist, fwdMovement);
-            else Log.Warning("No turn engine; the turn of " + dist + " peltac is skipped");
+            else Log.Warning("No turn engine; the turn of " + Log.Num(dist) + " peltac is skipped");
             while (GamePorts.Get<ITravelWorld>().turnInProcess) yield return null;
 
             if (!GamePorts.Get<ITravelWorld>().CheckIfAlive()) yield break;

@@ -113,7 +113,7 @@ public sealed partial class NV_LocationManager : IGameWorld
         if (location == null)
         {
             // A stale or typed id must not leave the ship nowhere.
-            Log.Warning("No Location id: " + id);
+            Log.Warning("No Location id: " + Log.Num(id));
             return;
         }
         currentLocation = location;

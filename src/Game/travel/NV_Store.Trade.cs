@@ -110,7 +110,7 @@ public sealed partial class NV_Store
     int BasePrice(int id)
     {
         if (id >= 0 && id < supplyCosts.Count) return supplyCosts[id];
-        Log.Warning("Store has no price for supply " + id);
+        Log.Warning("Store has no price for supply " + Log.Num(id));
         return 0;
     }
 }

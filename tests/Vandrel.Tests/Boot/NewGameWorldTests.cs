@@ -37,18 +37,18 @@ public class NewGameWorldTests : HeadlessTest
             print.Append(location.id).Append(' ').Append(location.systemName).Append(' ').Append(location.getPlanets.Count).Append('\n');
         foreach (var member in CrewManager.i!.crewMembers)
             print.Append(member.position).Append(' ').Append(member.name).Append(' ').Append(member.spriteID).Append(' ').Append(member.health).Append('\n');
-        // The save's date is the wall clock's, the one line that is not the seed's.
+        // The save's date is the wall clock's, the one line that is not the seed's, and the checksum covers it.
         foreach (string line in NV_SaveManager.i!.BuildSaveText().Split('\n'))
-            if (!line.StartsWith("SaveDate:", StringComparison.Ordinal)) print.Append(line).Append('\n');
+            if (!line.StartsWith("SaveDate:", StringComparison.Ordinal) && !line.StartsWith("SaveSum:", StringComparison.Ordinal)) print.Append(line).Append('\n');
         return print.ToString();
     }
 
     [Theory]
-    [InlineData(1, "20C9D395AFA1757F")]
-    [InlineData(2, "1BD7CFD5FE2D099F")]
-    [InlineData(3, "C038CBC074F511C6")]
-    [InlineData(4, "511CD6B8E4C56E0E")]
-    [InlineData(5, "94EC4A113A5F4BF0")]
+    [InlineData(1, "816E26484E5A2DD7")]
+    [InlineData(2, "960B99B0D03A236D")]
+    [InlineData(3, "780DC96C7B578AD3")]
+    [InlineData(4, "2CC4A22944DC85A4")]
+    [InlineData(5, "D71385B7932BEBC7")]
     public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed, string expectedHash)
     {
         string print = Fingerprint(seed);

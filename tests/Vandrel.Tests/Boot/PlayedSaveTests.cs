@@ -5,6 +5,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;
+using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Xunit;
 
@@ -60,7 +61,7 @@ public class PlayedSaveTests : PlayedFromMenuTest
     static void RewriteSlot(string slot, Func<SaveText, string, string> change)
     {
         string text = SaveScrambler.EncryptDecrypt(DataFolder.ReadText(slot)!);
-        DataFolder.WriteText(slot, SaveScrambler.EncryptDecrypt(change(SaveText.Parse(text), text)));
+        DataFolder.WriteText(slot, SaveScrambler.EncryptDecrypt(SaveTexts.Resealed(change(SaveText.Parse(text), text))));
     }
 
     static string Replace(string text, SaveText parsed, string id, Func<JsonNode, JsonNode> change)

@@ -80,7 +80,7 @@ public class RulesSheetTests : RulesTestBase
     [InlineData("maxDaysLeft,120,F", 120f, null)]
     [InlineData("maxDaysLeft, 120,float", 120f, null)]
     [InlineData("maxDaysLeft,120, F l o a t ", 120f, null)]
-    [InlineData("maxDaysLeft,abc,f", 0f, null)]
+    [InlineData("maxDaysLeft,abc,f", 7f, "ERROR PARSING FLOAT RULE (not a number, the default stays): maxDaysLeft, abc")]
     [InlineData("maxDaysLeft,true,b", 7f, "ERROR PARSING BOOL RULE: maxDaysLeft, true")]
     [InlineData("maxDaysLeft,12,i", 7f, "ERROR PARSING INT RULE: maxDaysLeft, 12")]
     [InlineData("MaxDaysLeft,12,f", 7f, "ERROR PARSING FLOAT RULE: MaxDaysLeft, 12")]
@@ -99,6 +99,56 @@ public class RulesSheetTests : RulesTestBase
         var errors = Logged(LogLevel.Error).Where(m => m.StartsWith("ERROR PARSING", StringComparison.Ordinal)).ToList();
         if (error == null) Assert.Empty(errors);
         else Assert.Equal(new[] { error }, errors);
+    }
+
+    [Theory]
+    [InlineData("baseFuelPerDistance,abc,f")]
+    [InlineData("baseFuelPerDistance,NaN,f")]
+    [InlineData("baseFuelPerDistance,-Infinity,f")]
+    [InlineData("baseFuelPerDistance,1e39,f")]
+    [InlineData("baseFuelPerDistance,,f")]
+    [InlineData("baseShipJumpRange,1.5,i")]
+    [InlineData("baseShipJumpRange,abc,i")]
+    [InlineData("baseShipJumpRange,99999999999,i")]
+    [InlineData("weapon_advLandLaser_damage,NaN,f")]
+    [InlineData("shields_basicshield_shieldStrength,1e39,f")]
+    [InlineData("shipupgrade_turboengine_cost,1.5,i")]
+    [InlineData("supplylimit_food,lots,i")]
+    public void A_value_that_does_not_read_is_an_error_naming_its_row_and_the_default_stays(string row)
+    {
+        ExpectError("^ERROR PARSING");
+        Load("weapon_advLandLaser_damage,12.5,f", "shields_basicshield_shieldStrength,25,f", "shipupgrade_turboengine_cost,600,i",
+            "supplylimit_food,500,i");
+        float fuel = NV_Rules.baseFuelPerDistance;
+        int range = NV_Rules.baseShipJumpRange;
+        Assert.NotEqual(0f, fuel);
+
+        Load(row);
+
+        string key = row[..row.IndexOf(',')];
+        var error = Assert.Single(Logged(LogLevel.Error));
+        Assert.StartsWith("ERROR PARSING", error, StringComparison.Ordinal);
+        Assert.Contains(key + ", " + row.Split(',')[1], error, StringComparison.Ordinal);
+        Assert.Equal(fuel, NV_Rules.baseFuelPerDistance);
+        Assert.Equal(range, NV_Rules.baseShipJumpRange);
+        Assert.Equal(12.5f, NV_Rules.GetLandWeaponStats(NV_Rules.weapons.advLandLaser)!.damage);
+        Assert.Equal(25f, NV_Rules.GetShieldStats("basicshield")!.shieldStrength);
+        Assert.Equal(600, NV_Rules.upgrades.Single().cost);
+        Assert.Equal(500, NV_Rules.storeSupplyLimits["food"]);
+    }
+
+    [Fact]
+    public void A_sheet_in_the_data_folder_with_an_unreadable_value_keeps_the_default_and_counts_as_an_error()
+    {
+        ExpectError("^ERROR PARSING FLOAT RULE");
+        File.WriteAllText(Path.Combine(DataDir, "rules.csv"), "baseFuelPerDistance,abc,f\r\nmaxDaysLeft,90,f\r\n");
+        Log.ResetCounts();
+        Vandrel.Boot.GameBoot.Boot(Host, new Vandrel.Boot.GameOptions { Seed = 1234 });
+        Step(2);
+        Assert.Equal(10f, NV_Rules.baseFuelPerDistance);
+        Assert.Equal(90f, NV_Rules.maxDaysLeft);
+        // The count a run with a frame limit exits non-zero on.
+        Assert.True(Log.ErrorCount > 0);
     }
 
     [Theory]

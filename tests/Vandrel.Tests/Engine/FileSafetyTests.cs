@@ -127,4 +127,25 @@ public class FileSafetyTests : HeadlessTest
         Assert.Null(new FileInfo(Path.Combine(dataC, Log.FileName)).LinkTarget);
         Assert.Contains("third run", File.ReadAllText(Path.Combine(dataC, Log.FileName)));
     }
+
+    [Theory]
+    [InlineData(Log.PreviousFileName)]
+    [InlineData(Log.FileName)]
+    public void A_folder_in_the_place_of_a_log_file_is_moved_aside_and_logging_goes_on(string obstacle)
+    {
+        string data = Path.Combine(DataDir, "d");
+        Directory.CreateDirectory(Path.Combine(data, obstacle));
+        File.WriteAllText(Path.Combine(data, obstacle, "inside.txt"), "kept");
+        if (obstacle != Log.FileName) File.WriteAllText(Path.Combine(data, Log.FileName), "last run");
+        DataFolder.SetOverride(data);
+        LogOneRun("this run");
+        DataFolder.SetOverride(DataDir);
+
+        string now = File.ReadAllText(Path.Combine(data, Log.FileName));
+        Assert.Contains("this run", now);
+        Assert.Contains("kept aside as " + obstacle + ".bad", now);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(data, obstacle + ".bad", "inside.txt")));
+        if (obstacle != Log.FileName) Assert.Equal("last run", File.ReadAllText(Path.Combine(data, Log.PreviousFileName)));
+        Assert.Contains(Logged(LogLevel.Warning), w => w.Contains(obstacle + ".bad", StringComparison.Ordinal));
+    }
 }

@@ -157,6 +157,29 @@ public class GraveMarkerTests : EventsTestBase
     }
 
     [Fact]
+    public void A_full_file_is_read_up_to_its_limit_and_takes_no_further_epitaph()
+    {
+        string full = string.Concat(Enumerable.Range(0, NV_GraveMarkers.MaxGraves + 3).Select(n => Rec(n * 1000, "E" + n, "S")));
+        File.WriteAllText(FilePath, full);
+        Assert.Equal(NV_GraveMarkers.MaxGraves, NV_GraveMarkers.gravesFromLoadedFile()!.Length);
+        Assert.Equal(Display("S", "E0"), NV_GraveMarkers.GetGraveMarkerForPosition(0f));
+        Assert.Contains(Warnings, w => w.Contains("only the first " + NV_GraveMarkers.MaxGraves + " are read", StringComparison.Ordinal));
+
+        LeaveGrave("Wren", 10, "Rest");
+        Assert.Equal(full, File.ReadAllText(FilePath));
+        Assert.Contains(Warnings, w => w.Contains("the epitaph is not stored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_listing_more_found_graves_than_the_file_holds_keeps_the_first()
+    {
+        NV_GraveMarkers.SetVisitedGravesFromSaveStr(string.Concat(Enumerable.Range(0, NV_GraveMarkers.MaxGraves + 2).Select(n => n + ",")));
+        Assert.Equal(NV_GraveMarkers.MaxGraves, NV_GraveMarkers.visitedGraveMarkers.Count);
+        Assert.Equal(NV_GraveMarkers.MaxGraves - 1, NV_GraveMarkers.visitedGraveMarkers[^1]);
+        Assert.Contains(Warnings, w => w.Contains("found graves", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_file_with_a_byte_order_mark_reads_the_same()
     {
         File.WriteAllText(FilePath, Rec(10, "Rest", "Wren"), new UTF8Encoding(true));

@@ -19,9 +19,10 @@ public class SaveGoldenTests : PlayedCommsTestBase
         return reader.ReadToEnd().Replace("\r\n", "\n", StringComparison.Ordinal);
     }
 
-    /// <summary>The save's text without the line that holds the wall-clock date.</summary>
+    /// <summary>The save's text without the line that holds the wall-clock date, nor the checksum that covers it.</summary>
     static string WithoutDate(string text) => string.Join(SaveText.Separator, SaveText.Parse(text).entries
-        .Where(e => !e.StartsWith(SaveRecordIds.SaveDate + SaveText.LineSeparator, StringComparison.Ordinal)));
+        .Where(e => !e.StartsWith(SaveRecordIds.SaveDate + SaveText.LineSeparator, StringComparison.Ordinal)
+            && !e.StartsWith(SaveRecordIds.SaveSum + SaveText.LineSeparator, StringComparison.Ordinal)));
 
     [Fact]
     public void A_played_game_saves_the_pinned_text()

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;
@@ -94,7 +95,7 @@ public class SaveManagerLoadingTests : SaveTestBase
         var manager = Ready();
         _seed = 7;
         SaveSlot(manager, "Save3.sav");
-        string plain = manager.GetSaveData("Save3.sav").Replace("GameSeed:7", "GameSeed:seven", StringComparison.Ordinal);
+        string plain = SaveTexts.Resealed(manager.GetSaveData("Save3.sav").Replace("GameSeed:7", "GameSeed:seven", StringComparison.Ordinal));
         WriteRaw("Save3.sav", plain);
         manager.SetCurrentSaveFile("Save1.sav");
         IReadOnlyList<string>? refused = null;
@@ -186,6 +187,99 @@ public class SaveManagerLoadingTests : SaveTestBase
         SaveSlot(manager, "Save2.sav");
         Assert.Equal(cut, File.ReadAllBytes(PathOf("Save2.sav.bad")));
         Assert.True(SaveIntegrity.IsWhole(SaveText.Parse(manager.GetSaveData("Save2.sav"))));
+    }
+
+    /// <summary>The slot's plain text with one record's value changed, record count and length kept.</summary>
+    string Changed(NV_SaveManager manager, string file, string id, string from, string to)
+    {
+        string plain = manager.GetSaveData(file)!;
+        string record = SaveText.Item(id, from);
+        Assert.Contains(record, plain, StringComparison.Ordinal);
+        return plain.Replace(record, SaveText.Item(id, to), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1234", "1235", false)]
+    [InlineData("1234", "1234", true)]
+    public void A_slot_with_a_value_changed_inside_is_refused_before_anything_resets_and_kept_aside_at_the_next_save(string from, string to, bool loads)
+    {
+        var manager = Ready();
+        SaveSlot(manager, "Save2.sav");
+        string changed = Changed(manager, "Save2.sav", SaveRecordIds.GameSeed, from, to);
+        WriteRaw("Save2.sav", SaveScrambler.EncryptDecrypt(changed));
+        manager.SetCurrentSaveFile("Save1.sav");
+        IReadOnlyList<string>? refused = null;
+        manager.LoadRefused += (_, ids) => refused = ids;
+
+        manager.Load("Save2.sav");
+        Step(60);
+        if (loads)
+        {
+            Assert.Null(refused);
+            Assert.Contains("Header:1234", _applied);
+            return;
+        }
+        Assert.Equal(new[] { SaveRecordIds.SaveSum }, refused);
+        Assert.Empty(_applied);
+        Assert.Equal("Save1.sav", manager.currentSaveFile);
+
+        string damaged = ReadRaw("Save2.sav");
+        SaveSlot(manager, "Save2.sav");
+        Assert.Equal(damaged, ReadRaw("Save2.sav.bad"));
+        Assert.True(SaveIntegrity.IsWhole(SaveText.Parse(manager.GetSaveData("Save2.sav"))));
+    }
+
+    [Theory]
+    [InlineData("drop")]
+    [InlineData("short")]
+    [InlineData("word")]
+    public void A_slot_of_this_format_without_a_readable_checksum_is_refused(string damage)
+    {
+        var manager = Ready();
+        SaveSlot(manager, "Save2.sav");
+        var text = SaveText.Parse(manager.GetSaveData("Save2.sav"));
+        var entries = text.entries.ToList();
+        string sum = entries[^2];
+        Assert.StartsWith(SaveRecordIds.SaveSum + ":", sum, StringComparison.Ordinal);
+        if (damage == "drop")
+        {
+            entries.RemoveAt(entries.Count - 2);
+            entries[^1] = SaveRecordIds.SaveEnd + ":" + (entries.Count - 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else entries[^2] = damage == "short" ? sum[..^1] : SaveRecordIds.SaveSum + ":nothexnothexnoth";
+        WriteRaw("Save2.sav", string.Join(SaveText.Separator, entries));
+        IReadOnlyList<string>? refused = null;
+        manager.LoadRefused += (_, ids) => refused = ids;
+        manager.Load("Save2.sav");
+        Step(2);
+        Assert.Equal(new[] { SaveRecordIds.SaveSum }, refused);
+        Assert.Empty(_applied);
+    }
+
+    [Fact]
+    public void A_slot_of_the_format_before_the_checksum_still_loads()
+    {
+        var manager = Ready();
+        var older = new SaveTextBuilder();
+        older.Add(SaveRecordIds.SaveFormat, SaveIntegrity.CountedFormat);
+        SaveRecords.WriteAll(older);
+        older.Add(SaveRecordIds.SaveEnd, older.ids.Count);
+        WriteRaw("Save1.sav", older.ToString());
+        bool finished = false;
+        manager.LoadFinished += _ => finished = true;
+        manager.Load("Save1.sav");
+        Assert.True(StepUntil(() => finished, 120));
+        Assert.Contains("Header:1234", _applied);
+    }
+
+    [Fact]
+    public void The_checksum_is_pinned_so_a_save_checks_on_every_machine()
+    {
+        Assert.Equal(14695981039346656037UL, SaveChecksum.Of(""));
+        Assert.Equal(0x0f5e18e097c3b342UL, SaveChecksum.Of("Vandrel\u00e9"));
+        var builder = new SaveTextBuilder();
+        builder.Add("A", "1").Add("B", "two");
+        Assert.Equal(SaveChecksum.Of(builder.ToString()), builder.Checksum());
     }
 
     [Fact]

@@ -34,9 +34,10 @@ public class SaveManagerSavingTests : SaveTestBase
         string raw = ReadRaw("Save2.sav");
         Assert.DoesNotContain(SaveText.Separator, raw, StringComparison.Ordinal);
         var text = SaveText.Parse(manager.GetSaveData("Save2.sav"));
-        Assert.Equal(new[] { "SaveFormat", "SaveName", "CurrentGameVersion", "SaveDate", "ShipName", "GameTimeSpent", "SaveEnd" },
+        Assert.Equal(new[] { "SaveFormat", "SaveName", "CurrentGameVersion", "SaveDate", "ShipName", "GameTimeSpent", "SaveSum", "SaveEnd" },
             text.entries.Skip(1).Select(e => e[..e.IndexOf(':')]));
-        Assert.Equal("6", text.GetLineData("SaveEnd"));
+        Assert.Equal("7", text.GetLineData("SaveEnd"));
+        Assert.Matches("^[0-9a-f]{16}$", text.GetLineData("SaveSum"));
         Assert.Equal("Odyssey", text.GetLineData("SaveName"));
         Assert.Equal("Changed before the frame", text.GetLineData("ShipName"));
         Assert.Equal(FixedNow, SaveValue.ToDate(text.GetLineData("SaveDate")));
@@ -138,6 +139,6 @@ public class SaveManagerSavingTests : SaveTestBase
         manager.DisableSaveEncryption();
         manager.Save("Save4.sav");
         Step(2);
-        Assert.StartsWith(SaveText.Separator + "SaveFormat:2" + SaveText.Separator + "SaveName:Odyssey", ReadRaw("Save4.sav"), StringComparison.Ordinal);
+        Assert.StartsWith(SaveText.Separator + "SaveFormat:3" + SaveText.Separator + "SaveName:Odyssey", ReadRaw("Save4.sav"), StringComparison.Ordinal);
     }
 }

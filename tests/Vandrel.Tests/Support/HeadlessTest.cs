@@ -6,7 +6,8 @@ namespace Vandrel.Tests.Support;
 
 /// <summary>
 /// Base for tests that run engine or game code: a fresh headless host, a fresh temporary data folder, and a
-/// log watcher that fails the test on any error it did not expect, and on a warning that a text id is missing.
+/// log watcher that fails the test on any error it did not expect, and on a warning that a text id or a resource
+/// is missing.
 /// </summary>
 public abstract partial class HeadlessTest : IDisposable
 {
@@ -15,7 +16,7 @@ public abstract partial class HeadlessTest : IDisposable
     readonly List<Regex> _expectedWarnings = new();
 
     /// <summary>Warnings that are faults of the game's data, failing a test unless it expects them.</summary>
-    static readonly Regex[] FaultWarnings = { new("^NO Lang String ID: ") };
+    static readonly Regex[] FaultWarnings = { new("^NO Lang String ID: "), new("^" + Log.MissingResourcePrefix) };
 
     protected HeadlessTest()
     {
@@ -47,7 +48,7 @@ public abstract partial class HeadlessTest : IDisposable
     /// <summary>An error matching the pattern is part of the test, not a failure.</summary>
     protected void ExpectError(string pattern) => _expectedErrors.Add(new Regex(pattern));
 
-    /// <summary>A missing-text warning matching the pattern is part of the test, not a failure.</summary>
+    /// <summary>A missing-text or missing-resource warning matching the pattern is part of the test, not a failure.</summary>
     protected void ExpectWarning(string pattern) => _expectedWarnings.Add(new Regex(pattern));
 
     protected void Step(int frames = 1) => Host.Step(frames);

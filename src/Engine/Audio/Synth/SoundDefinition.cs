@@ -205,7 +205,7 @@ public sealed class SoundDefinition
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out f) && float.IsFinite(f);
 
     static void Warn(string name, int line, string what) =>
-        Log.Warning("Sound " + name + " line " + (line + 1) + ": " + what);
+        Log.Warning("Sound " + name + " line " + Log.Num(line + 1) + ": " + what);
 
     /// <summary>The Resources loader: ".sfx" files become clips named after the file; other files are not sounds.</summary>
     internal static AudioClip? LoadClip(string path, string file)

@@ -9,7 +9,7 @@ public static class SoundSynth
         foreach (var v in def.voices) seconds = MathF.Max(seconds, v.start + v.Length);
         if (seconds > SoundDefinition.MaxSeconds)
         {
-            Log.Warning("Sound " + name + " is " + seconds + " s long; cut to " + SoundDefinition.MaxSeconds + " s");
+            Log.Warning("Sound " + name + " is " + Log.Num(seconds) + " s long; cut to " + Log.Num(SoundDefinition.MaxSeconds) + " s");
             seconds = SoundDefinition.MaxSeconds;
         }
         int total = Math.Max(1, (int)MathF.Ceiling(seconds * def.rate));

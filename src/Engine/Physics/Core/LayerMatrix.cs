@@ -16,7 +16,7 @@ internal sealed class LayerMatrix
     {
         if ((uint)layer1 > 31 || (uint)layer2 > 31)
         {
-            Log.Warning("IgnoreLayerCollision: layer out of range (" + layer1 + ", " + layer2 + ")");
+            Log.Warning("IgnoreLayerCollision: layer out of range (" + Log.Num(layer1) + ", " + Log.Num(layer2) + ")");
             return;
         }
         if (ignore)

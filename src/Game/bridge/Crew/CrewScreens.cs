@@ -176,7 +176,7 @@ public sealed class CrewScreens : ScreenBuilder
     static void Sliced(Image img, string art, int border)
     {
         img.sprite = Resources.Load<Sprite>(art);
-        if (img.sprite == null) Log.Warning("Crew screen art missing: " + art);
+        if (img.sprite == null) Log.MissingResource("crew screen art", art);
         img.type = ImageType.Sliced;
         img.border = RectOffset.All(border);
     }

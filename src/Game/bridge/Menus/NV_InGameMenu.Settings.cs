@@ -2,6 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 using Vandrel.UI;
 
 namespace Vandrel.Bridge;
@@ -134,7 +135,9 @@ public partial class NV_InGameMenu
     {
         var box = NV_TextOverlayManager.i;
         if (box == null) return;
-        box.ShowTextBox(NV_Language.GetText("areyousure"), false);
+        // Progress that could not be saved is lost by quitting: the question says so.
+        bool unsaved = NV_SaveManager.i?.hasUnsavedProgress == true;
+        box.ShowTextBox(NV_Language.GetText(unsaved ? "quitnotsaved" : "areyousure"), false);
         box.ShowNegativeButton("No", true);
         box.ShowOkButton("Yes", true);
         box.NegativeButtonPush += CancelAskQuit;
@@ -176,6 +179,8 @@ public partial class NV_InGameMenu
         if (FadeRunning || endingGame) return;
         endingGame = true;
         NV_BridgeManager.i?.StopRun();
+        // The player chose to leave what could not be saved.
+        NV_SaveManager.i?.ForgetUnsavedProgress();
         KLTimeManager.SetAllPause(false);
         GamePorts.Get<IScreenFade>().FadeOut();
         StartRoutine(QuitGameCoroutine(), "QuitGameCoroutine");

@@ -132,7 +132,7 @@ public sealed partial class NV_SuppliesScreen : Behaviour, ISupplyActionHost
     static void Sliced(Image img, string art, int border, bool fill)
     {
         img.sprite = Resources.Load<Sprite>(art);
-        if (img.sprite == null) Log.Warning("Supplies screen art missing: " + art);
+        if (img.sprite == null) Log.MissingResource("supplies screen art", art);
         img.type = ImageType.Sliced;
         img.border = RectOffset.All(border);
         img.fillCenter = fill;

@@ -41,7 +41,7 @@ public sealed partial class CrewManager
             member.SetMentalHealth(float.IsFinite(saved.stamina) ? saved.stamina : 0);
             member.SetSicknessFromSave(Enum.IsDefined(saved.sickness) ? saved.sickness : CrewMember.Sicknesses.none, saved.sickDaysLeft);
             if (Enum.IsDefined(saved.position)) member.SetPosition(saved.position);
-            else Log.Warning("Saved crew member " + k + " has an unknown position; kept " + member.position);
+            else Log.Warning("Saved crew member " + Log.Num(k) + " has an unknown position; kept " + member.position);
             member.SetName(Kelbor.ShownText.FromFile(saved.name, NV_GameManager.CrewNameMaxLength));
             member.SetLead(saved.isLead);
             member.SetSpriteID(saved.spriteID);

@@ -16,6 +16,15 @@ public sealed partial class CrewManager : Behaviour
         high = 2,
     }
 
+    /// <summary>The crew of a ship: one member a post.</summary>
+    public const int CrewSize = 6;
+
+    /// <summary>
+    /// The most members a save may bring. A save with a few more than the live crew has them appended; a list
+    /// past this is no crew the game could have written, and the rest is left out.
+    /// </summary>
+    public const int MaxSavedCrew = 2 * CrewSize;
+
     /// <summary>The new-game order of posts; list indices address members on the crew screens.</summary>
     public static readonly CrewMember.Position[] CrewOrder =
     {
@@ -193,7 +202,7 @@ public sealed partial class CrewManager : Behaviour
     {
         if (crewIndex < 0 || crewIndex >= _crewMembers.Count)
         {
-            Log.Warning("Health kit for a crew index that does not exist: " + crewIndex);
+            Log.Warning("Health kit for a crew index that does not exist: " + Log.Num(crewIndex));
             return false;
         }
         var kits = NV_Supplies.i?.GetHealthKits();

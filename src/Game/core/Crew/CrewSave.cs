@@ -5,6 +5,6 @@ namespace Vandrel.Core;
 /// <summary>The value of the save record "Crew".</summary>
 public sealed class CrewSave
 {
-    [JsonInclude] public List<CrewMember> crewMembers = new();
+    [JsonInclude, SaveListLimit(CrewManager.MaxSavedCrew)] public List<CrewMember> crewMembers = new();
     [JsonInclude] public CrewManager.Pace pace;
 }

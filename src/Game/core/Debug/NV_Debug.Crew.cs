@@ -42,7 +42,7 @@ public partial class NV_Debug
         var member = NamedMember(name);
         if (member == null) return;
         member.IncrementHealth(amount);
-        Log.Message("Incremented " + name + " health by " + amount);
+        Log.Message("Incremented " + name + " health by " + Log.Num(amount));
     }
 
     /// <summary>The member at that index of the crew list dies.</summary>
@@ -52,7 +52,7 @@ public partial class NV_Debug
         var crew = CrewManager.i?.crewMembers;
         if (crew == null || index < 0 || index >= crew.Count)
         {
-            Log.Message("No crew member at index: " + index);
+            Log.Message("No crew member at index: " + Log.Num(index));
             return;
         }
         crew[index].SetHealth(0);

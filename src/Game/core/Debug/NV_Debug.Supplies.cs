@@ -23,7 +23,7 @@ public partial class NV_Debug
         var item = NV_Supplies.i?.GetItem(id);
         if (item == null) return;
         item.Increment(amount);
-        Log.Message(item.nameID + " now " + item.amnt);
+        Log.Message(item.nameID + " now " + Log.Num(item.amnt));
     }
 
     /// <summary>Every item's whole amount set to 9999, past the ship's limits.</summary>
@@ -49,7 +49,7 @@ public partial class NV_Debug
     public void GiveRandomReward()
     {
         var reward = NV_Rules.GetRandomReward();
-        Log.Message((reward.item?.name ?? "") + ": " + reward.amnt);
+        Log.Message((reward.item?.name ?? "") + ": " + Log.Num(reward.amnt));
     }
 
     public void OverrideFoodPerPersonPerDayMax(string text)

@@ -56,7 +56,7 @@ public partial class NV_GameManager
     {
         if (!float.IsFinite(amnt))
         {
-            Log.Warning("Days spent not changed by a non-finite amount: " + amnt);
+            Log.Warning("Days spent not changed by a non-finite amount: " + Log.Num(amnt));
             return;
         }
         inGameDaysSpent += amnt;

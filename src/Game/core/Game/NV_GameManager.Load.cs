@@ -27,7 +27,7 @@ public partial class NV_GameManager
         int location = loadedLocation;
         if (!world.HasLocation(location))
         {
-            Log.Warning("Saved location " + location + " is not in the world; starting at location 0");
+            Log.Warning("Saved location " + Log.Num(location) + " is not in the world; starting at location 0");
             location = 0;
         }
         yield return world.WarpToLocation(location, 0, false);

@@ -14,12 +14,12 @@ public static partial class NV_Rules
         switch (type[0])
         {
             case 'f':
-                if (field?.kind == RuleKind.Float) field.Set(KLSerialize.StringToFloat(value));
-                else Log.Error("ERROR PARSING FLOAT RULE: " + key + ", " + value);
+                if (field?.kind != RuleKind.Float) Log.Error("ERROR PARSING FLOAT RULE: " + key + ", " + value);
+                else if (TryReadFloat(key, value, out float f)) field.Set(f);
                 break;
             case 'i':
-                if (field?.kind == RuleKind.Int) field.Set(KLSerialize.StringToInt(value));
-                else Log.Error("ERROR PARSING INT RULE: " + key + ", " + value);
+                if (field?.kind != RuleKind.Int) Log.Error("ERROR PARSING INT RULE: " + key + ", " + value);
+                else if (TryReadInt(key, value, out int i)) field.Set(i);
                 break;
             case 'b':
                 if (field?.kind == RuleKind.Bool) field.Set(KLSerialize.StringToBool(value));
@@ -94,19 +94,19 @@ public static partial class NV_Rules
         switch (tokens[2])
         {
             case "damage":
-                stats.SetDamage(KLSerialize.StringToFloat(value));
+                if (TryReadFloat(key, value, out float damage)) stats.SetDamage(damage);
                 break;
             case "rechargeRate":
-                stats.SetRechargeRate(KLSerialize.StringToFloat(value));
+                if (TryReadFloat(key, value, out float rechargeRate)) stats.SetRechargeRate(rechargeRate);
                 break;
             case "fireRate":
-                stats.SetFireRate(KLSerialize.StringToFloat(value));
+                if (TryReadFloat(key, value, out float fireRate)) stats.SetFireRate(fireRate);
                 break;
             case "projectileSpeed":
-                stats.SetProjectileSpeed(KLSerialize.StringToFloat(value));
+                if (TryReadFloat(key, value, out float projectileSpeed)) stats.SetProjectileSpeed(projectileSpeed);
                 break;
             case "projEnergyUse":
-                stats.SetEnergyUsePerProjectile(KLSerialize.StringToFloat(value));
+                if (TryReadFloat(key, value, out float energyUsePerProjectile)) stats.SetEnergyUsePerProjectile(energyUsePerProjectile);
                 break;
             case "isEnergyWeapon":
                 stats.SetEnergyWeapon(KLSerialize.StringToBool(value));
@@ -125,7 +125,10 @@ public static partial class NV_Rules
             stats = new ShieldStats();
             shieldStats[tokens[1]] = stats;
         }
-        if (tokens.Length > 2 && tokens[2] == "shieldStrength") stats.SetShieldStrength(KLSerialize.StringToFloat(value));
+        if (tokens.Length > 2 && tokens[2] == "shieldStrength")
+        {
+            if (TryReadFloat(key, value, out float strength)) stats.SetShieldStrength(strength);
+        }
         else Log.Message("Shield Var Error");
     }
 
@@ -141,7 +144,10 @@ public static partial class NV_Rules
             upgrade.Setup(id, "", 0);
             _upgrades.Add(upgrade);
         }
-        if (tokens[2] == "cost") upgrade.Setup(id, "", KLSerialize.StringToInt(value));
+        if (tokens[2] == "cost")
+        {
+            if (TryReadInt(key, value, out int cost)) upgrade.Setup(id, "", cost);
+        }
         else if (tokens[2] == "allowedpoint") upgrade.SetAllowedPoint(value);
     }
 

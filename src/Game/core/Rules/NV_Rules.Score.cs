@@ -44,7 +44,7 @@ public static partial class NV_Rules
 
         float result = (float)score;
         if (float.IsFinite(result)) return result;
-        Log.Warning("Score was not a finite number (" + score + "); scored 0");
+        Log.Warning("Score was not a finite number (" + Log.Num(score) + "); scored 0");
         return 0;
     }
 

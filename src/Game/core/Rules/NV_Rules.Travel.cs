@@ -96,7 +96,7 @@ public static partial class NV_Rules
     {
         float speed = currentShipSpeedInPeltacPerDay();
         if (speed > 0 && float.IsFinite(distance)) return distance / speed;
-        Log.Warning("Travel takes no days: warp speed " + speed + ", distance " + distance);
+        Log.Warning("Travel takes no days: warp speed " + Log.Num(speed) + ", distance " + Log.Num(distance));
         return 0;
     }
 

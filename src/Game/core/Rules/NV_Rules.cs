@@ -144,10 +144,10 @@ public static partial class NV_Rules
                 ReadPlanetRow(cells, key, value);
                 break;
             case "supplylimit":
-                if (HasTokens(tokens, 2, key)) storeSupplyLimits[tokens[1].ToLowerInvariant()] = KLSerialize.StringToInt(value);
+                if (HasTokens(tokens, 2, key) && TryReadInt(key, value, out int storeSupplyLimit)) storeSupplyLimits[tokens[1].ToLowerInvariant()] = storeSupplyLimit;
                 break;
             case "shipsupplylimit":
-                if (HasTokens(tokens, 2, key)) shipSupplyLimits[tokens[1].ToLowerInvariant()] = KLSerialize.StringToInt(value);
+                if (HasTokens(tokens, 2, key) && TryReadInt(key, value, out int shipSupplyLimit)) shipSupplyLimits[tokens[1].ToLowerInvariant()] = shipSupplyLimit;
                 break;
             case "VERSION":
                 Log.Message("Rules Sheet Version: " + value);
@@ -169,6 +169,26 @@ public static partial class NV_Rules
         if (int.TryParse(value, styles, CultureInfo.InvariantCulture, out int weight) && weight >= 0) return weight;
         Log.Warning("Rules row weight refused (a whole number from 0 up is needed): " + key + ", " + value);
         return 0;
+    }
+
+    /// <summary>
+    /// A float cell: invariant digits, finite and within range. Anything else ("abc", "NaN", "1e39") is an
+    /// error naming the row, and the field keeps the value it had, so a typo never turns a rule into 0.
+    /// </summary>
+    static bool TryReadFloat(string key, string value, out float result)
+    {
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out result) && float.IsFinite(result)) return true;
+        Log.Error("ERROR PARSING FLOAT RULE (not a number, the default stays): " + key + ", " + value);
+        return false;
+    }
+
+    /// <summary>A whole-number cell; a fraction, a word or a number past the int range is an error and the default stays.</summary>
+    static bool TryReadInt(string key, string value, out int result)
+    {
+        const NumberStyles styles = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
+        if (int.TryParse(value, styles, CultureInfo.InvariantCulture, out result)) return true;
+        Log.Error("ERROR PARSING INT RULE (not a whole number, the default stays): " + key + ", " + value);
+        return false;
     }
 
     /// <summary>A family row with too few "_" tokens is skipped with a warning; loading goes on.</summary>

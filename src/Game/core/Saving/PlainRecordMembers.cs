@@ -90,6 +90,7 @@ static class PlainRecordMembers
                 info.Properties.RemoveAt(i);
                 continue;
             }
+            SaveListLimit.Apply(property);
             // Metadata tokens rise in declaration order within a type; deeper base types come first.
             property.Order = Depth(field.DeclaringType) * 1_000_000 + (field.MetadataToken & 0x00FFFFFF) % 1_000_000;
         }

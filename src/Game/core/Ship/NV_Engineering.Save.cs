@@ -36,7 +36,7 @@ public partial class NV_Engineering
         }
         DirectlySetHealth(float.IsFinite(record.health) ? record.health : 0);
         if (Enum.IsDefined(record.coolantRatio)) SetCoolantRationFromSave(record.coolantRatio);
-        else Log.Warning("Saved coolant ratio unknown: " + (int)record.coolantRatio);
+        else Log.Warning("Saved coolant ratio unknown: " + Log.Num((int)record.coolantRatio));
         foreach (string id in record.upgradeInventory ?? new())
             if (!string.IsNullOrEmpty(id) && !_upgradeInventory.Contains(id)) _upgradeInventory.Add(id);
         var power = record.flyingPowerItems;

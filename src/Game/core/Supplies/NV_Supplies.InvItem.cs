@@ -82,7 +82,7 @@ public partial class NV_Supplies
         {
             if (!float.IsFinite(amount) || !float.IsFinite(newMaxSubAmount) || newMaxSubAmount <= 0)
             {
-                Log.Warning("Partial amount of " + _name + " not changed: " + amount + " with unit size " + newMaxSubAmount);
+                Log.Warning("Partial amount of " + _name + " not changed: " + Log.Num(amount) + " with unit size " + Log.Num(newMaxSubAmount));
                 return;
             }
             maxSubAmnt = newMaxSubAmount;

@@ -61,7 +61,7 @@ public partial class STS_RandomShipDamage : SpaceTurnSegment
         {
             string name = T(TextPrefix + "_" + NumberText(textID));
             var episode = InteractiveEventByName(name);
-            if (episode == null) Log.Warning("Ship damage text " + textID + " names no episode: " + name);
+            if (episode == null) Log.Warning("Ship damage text " + Log.Num(textID) + " names no episode: " + name);
             else yield return episode;
         }
         else

@@ -78,7 +78,7 @@ public class STS_SupplyAlteration : SpaceTurnSegment
         if (!int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int k) ||
             k < -1 || k >= OutcomeCount)
         {
-            Log.Warning("SupplyAlterationLastUsed \"" + text + "\" is not an outcome; left at " + lastUsed);
+            Log.Warning("SupplyAlterationLastUsed \"" + text + "\" is not an outcome; left at " + Log.Num(lastUsed));
             return;
         }
         lastUsed = k;

@@ -27,7 +27,7 @@ public abstract partial class SpaceTurnSegment
         int n = KLSerialize.StringToInt(NV_Language.GetText(prefix + "_MaxIndex"));
         if (n < 0 || n > MaxTextIndex)
         {
-            Log.Warning("Text " + prefix + "_MaxIndex gives " + n + "; only index 0 is used");
+            Log.Warning("Text " + prefix + "_MaxIndex gives " + Log.Num(n) + "; only index 0 is used");
             n = 0;
         }
         for (int k = 0; k <= n; k++) list.Add(k);

@@ -22,7 +22,7 @@ public partial class GameMoveTurn
         if (!float.IsFinite(pods) || !float.IsFinite(cost) || pods < 0 || cost < 0)
         {
             // A sheet that gives no sensible price: the tanker's pods come free rather than the game breaking.
-            Log.Warning("Out-of-fuel price cannot be worked out (pods " + pods + ", cost " + cost + "); no charge");
+            Log.Warning("Out-of-fuel price cannot be worked out (pods " + Log.Num(pods) + ", cost " + Log.Num(cost) + "); no charge");
             pods = Math.Max(0, float.IsFinite(pods) ? pods : 0);
             cost = 0;
         }

@@ -114,7 +114,7 @@ public partial class GameMoveTurn
         float high = Math.Min(distanceLeft, NV_Rules.maxSegmentDistance(distance));
         float length = EngineRandom.Range(low, high);
         if (length > 0 && float.IsFinite(length)) return length;
-        Log.Warning("Segment length " + length + " from the rules cannot be flown; the remaining " + distanceLeft + " is one segment");
+        Log.Warning("Segment length " + Log.Num(length) + " from the rules cannot be flown; the remaining " + Log.Num(distanceLeft) + " is one segment");
         return distanceLeft;
     }
 

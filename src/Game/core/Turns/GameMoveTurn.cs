@@ -128,7 +128,7 @@ public partial class GameMoveTurn : Behaviour
     {
         if (_turnInProcess)
         {
-            Log.Warning("A turn is already running; the new turn of " + distanceToDestination + " is not started");
+            Log.Warning("A turn is already running; the new turn of " + Log.Num(distanceToDestination) + " is not started");
             return;
         }
         lastTurnDistance = distanceToDestination;
@@ -149,7 +149,7 @@ public partial class GameMoveTurn : Behaviour
     {
         if (!float.IsFinite(distance))
         {
-            Log.Warning("Distance left not set to " + distance);
+            Log.Warning("Distance left not set to " + Log.Num(distance));
             return;
         }
         distanceLeft = distance;
@@ -159,7 +159,7 @@ public partial class GameMoveTurn : Behaviour
     {
         if (!float.IsFinite(distance))
         {
-            Log.Warning("Total distance travelled not set to " + distance + "; 0 used");
+            Log.Warning("Total distance travelled not set to " + Log.Num(distance) + "; 0 used");
             distance = 0;
         }
         _totalDistanceTraveled = distance;

@@ -63,7 +63,7 @@ public partial class NV_BlockadeManager : Behaviour
             }
             if (id < 0)
             {
-                Log.Warning("No blockade location found after " + MaxIdRedraws + " draws; fewer blockades this game");
+                Log.Warning("No blockade location found after " + Log.Num(MaxIdRedraws) + " draws; fewer blockades this game");
                 break;
             }
             planetsWithBlockades.Add(id);

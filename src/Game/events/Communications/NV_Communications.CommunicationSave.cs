@@ -1,3 +1,5 @@
+using Vandrel.Core;
+
 namespace Vandrel.Events;
 
 public partial class NV_Communications
@@ -12,7 +14,7 @@ public partial class NV_Communications
         public int save_usedInfoCommsThisVisit;
         public float save_lastTimeCommAdded;
         public int save_usedSpaceGroundCommsThisVisit;
-        public List<SingleComm> save_activecomms = new();
+        [SaveListLimit(MaxOffers)] public List<SingleComm> save_activecomms = new();
         public List<int> save_usedGenInfoComms = new();
         public List<int> save_GroundMissionShuffleBag = new();
         public List<int> save_SpaceMissionShuffleBag = new();

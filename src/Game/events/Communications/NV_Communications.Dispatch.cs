@@ -17,7 +17,7 @@ public partial class NV_Communications
         else
         {
             // The list changed under the buttons (another screen used an offer up): the press names nothing.
-            Log.Warning("Offer button " + id + " names no listed offer; the press is ignored");
+            Log.Warning("Offer button " + Log.Num(id) + " names no listed offer; the press is ignored");
             return;
         }
         lastPressedButton = buttonObject;

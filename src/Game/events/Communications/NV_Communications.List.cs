@@ -9,6 +9,12 @@ public partial class NV_Communications
     /// <summary>Rounds of drawing at each scan, and the list size up to which a round still draws.</summary>
     public const int DrawRounds = 4, MaxListForDraw = 3;
 
+    /// <summary>
+    /// The most offers a save may bring: a station's list is the drawn offers (at most one more than
+    /// <see cref="MaxListForDraw"/>) and the location's own few, far below this.
+    /// </summary>
+    public const int MaxOffers = 32;
+
     /// <summary>Builds the offer list of the current location: expiry, drawn offers, then the location's own offers.</summary>
     public void CreateCommsList()
     {

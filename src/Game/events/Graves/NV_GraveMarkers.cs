@@ -18,6 +18,9 @@ public static partial class NV_GraveMarkers
     public const string graveDataSplitStr = "/*****gravemarker*****/";
     public const string gravePosTextSplit = "/---pos---text---name---/";
 
+    /// <summary>The most graves the file holds; past it a new epitaph is not stored and extra records are not read.</summary>
+    public const int MaxGraves = 1000;
+
     /// <summary>A grave is found within this distance of where its ship ended (strictly).</summary>
     public const float FindDistance = 500f;
 
@@ -35,7 +38,13 @@ public static partial class NV_GraveMarkers
 
     public static string visitedGraveMarkersSaveString => SaveValue.JoinIndexes(_visitedGraveMarkers);
 
-    public static void SetVisitedGravesFromSaveStr(string? saveStr) => _visitedGraveMarkers = SaveValue.SplitIndexes(saveStr);
+    public static void SetVisitedGravesFromSaveStr(string? saveStr)
+    {
+        _visitedGraveMarkers = SaveValue.SplitIndexes(saveStr);
+        if (_visitedGraveMarkers.Count <= MaxGraves) return;
+        Log.Warning("The save lists " + Log.Num(_visitedGraveMarkers.Count) + " found graves; only the first " + Log.Num(MaxGraves) + " are kept");
+        _visitedGraveMarkers.RemoveRange(MaxGraves, _visitedGraveMarkers.Count - MaxGraves);
+    }
 
     public static void ResetVisitedGraves() => _visitedGraveMarkers = new List<int>();
 
@@ -63,8 +72,14 @@ public static partial class NV_GraveMarkers
             return false;
         }
         string display = formattedGraveStringFromArray(shipName, epitaph);
-        foreach (var grave in ParseAll(content))
+        var graves = ParseAll(content, out int records);
+        foreach (var grave in graves)
             if (grave.text == display) return false;
+        if (records >= MaxGraves)
+        {
+            Log.Warning("The grave file holds " + Log.Num(MaxGraves) + " graves, all it can; the epitaph is not stored");
+            return false;
+        }
 
         string position = GameMoveTurn.totalDistanceTraveled.ToString(CultureInfo.InvariantCulture);
         string record = graveDataSplitStr + position + gravePosTextSplit + epitaph + gravePosTextSplit + shipName;
@@ -75,7 +90,7 @@ public static partial class NV_GraveMarkers
     public static string GetGraveMarkerForPosition(float position)
     {
         if (!TryReadFile(out string content) || content.Length == 0) return "";
-        var all = ParseAll(content);
+        var all = ParseAll(content, out _);
         var candidates = new List<SingleGrave>();
         foreach (var grave in all)
             if (Math.Abs(grave.position - position) < FindDistance && !_visitedGraveMarkers.Contains(grave.mainGravesListIndex))
@@ -100,7 +115,8 @@ public static partial class NV_GraveMarkers
     public static string[]? gravesFromLoadedFile()
     {
         if (!TryReadFile(out string content) || content.Length == 0) return null;
-        return content.Split(graveDataSplitStr, StringSplitOptions.RemoveEmptyEntries);
+        var records = content.Split(graveDataSplitStr, StringSplitOptions.RemoveEmptyEntries);
+        return records.Length <= MaxGraves ? records : records[..MaxGraves];
     }
 
     /// <summary>One record; null when it has fewer than three fields.</summary>
@@ -118,13 +134,16 @@ public static partial class NV_GraveMarkers
     public static string formattedGraveStringFromArray(string playerName, string message) =>
         NV_Language.GetText("Captain") + ": " + playerName + Kelbor.KLSerialize.NewLine() + message;
 
-    static List<SingleGrave> ParseAll(string content)
+    /// <summary>The graves of the first <see cref="MaxGraves"/> records; <paramref name="records"/> is how many the file holds.</summary>
+    static List<SingleGrave> ParseAll(string content, out int records)
     {
         var graves = new List<SingleGrave>();
-        var records = content.Split(graveDataSplitStr, StringSplitOptions.RemoveEmptyEntries);
-        for (int index = 0; index < records.Length; index++)
+        var texts = content.Split(graveDataSplitStr, StringSplitOptions.RemoveEmptyEntries);
+        records = texts.Length;
+        if (records > MaxGraves) Log.Warning("The grave file holds " + Log.Num(records) + " records; only the first " + Log.Num(MaxGraves) + " are read");
+        for (int index = 0; index < Math.Min(records, MaxGraves); index++)
         {
-            var grave = singleGraveFromSingleSaveStringLine(index, records[index]);
+            var grave = singleGraveFromSingleSaveStringLine(index, texts[index]);
             if (grave != null) graves.Add(grave);
         }
         return graves;

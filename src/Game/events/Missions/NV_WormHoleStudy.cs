@@ -116,7 +116,7 @@ public static class NV_WormHoleStudy
             yield return Show(T("wormholesinglescancomplete"));
             point++;
             credits += PointPay(high, damaged, EngineRandom.Range(0f, 1f));
-            Log.Message("Credits for this location: " + credits);
+            Log.Message("Credits for this location: " + Log.Num(credits));
         }
         yield return Show(T("wormholestudyfinished") + credits);
         AddCredits(credits);

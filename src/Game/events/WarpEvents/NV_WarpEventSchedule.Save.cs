@@ -62,7 +62,7 @@ public partial class NV_WarpEventSchedule
         Clear();
         var names = save.savedWarpevents ?? new List<string>();
         var keys = save.savedWarpedEventsKeys ?? new List<int>();
-        if (names.Count != keys.Count) Log.Warning("Warp event record holds " + names.Count + " events for " + keys.Count + " departures");
+        if (names.Count != keys.Count) Log.Warning("Warp event record holds " + Log.Num(names.Count) + " events for " + Log.Num(keys.Count) + " departures");
         var components = Components();
         for (int k = 0; k < Math.Min(names.Count, keys.Count); k++)
         {

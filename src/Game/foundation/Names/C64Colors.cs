@@ -62,7 +62,7 @@ public static class C64Colors
     {
         int index = (int)colorName;
         if ((uint)index < (uint)_colors.Count) return _colors[index];
-        Log.Error("No palette colour: " + index);
+        Log.Error("No palette colour: " + Log.Num(index));
         return Color.white;
     }
 

@@ -71,7 +71,7 @@ public sealed partial class KL_Pool_Spawner
         {
             if (redraw >= MaxPlacementRedraws)
             {
-                if (!_redrawLogged) Log.Message("Pool spawner " + name + ": spawn box cannot keep " + minDistanceOfSpawnFromRelativeObj + " from the reference");
+                if (!_redrawLogged) Log.Message("Pool spawner " + name + ": spawn box cannot keep " + Log.Num(minDistanceOfSpawnFromRelativeObj) + " from the reference");
                 _redrawLogged = true;
                 break;
             }

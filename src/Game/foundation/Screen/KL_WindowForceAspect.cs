@@ -42,7 +42,7 @@ public sealed class KL_WindowForceAspect : Behaviour
     {
         if (!Application.fullScreen) return;
         processCount++;
-        Log.Message("Processing Screen Change: keeping the native " + Application.screenWidth + " x " + Application.screenHeight + ", letterboxed");
+        Log.Message("Processing Screen Change: keeping the native " + Log.Num(Application.screenWidth) + " x " + Log.Num(Application.screenHeight) + ", letterboxed");
     }
 
     IEnumerator Watch()

@@ -18,7 +18,7 @@ public sealed partial class SoundEffects
         if (poolClips.TryGetValue(clipFileName, out var cached)) return cached;
         string path = ResourcePath(clipFileName);
         var clip = Resources.Load<AudioClip>(path);
-        if (clip == null) Log.Message("Sound clip: " + path + " does not exist");
+        if (clip == null) Log.MissingResource("sound", path);
         return clip;
     }
 
@@ -34,7 +34,7 @@ public sealed partial class SoundEffects
         }
         var clip = Resources.Load<AudioClip>(path);
         poolClips[clipFileName] = clip;
-        if (clip == null) Log.Message("Sound does not exist: " + path);
+        if (clip == null) Log.MissingResource("sound", path);
     }
 
     /// <summary>Adds a clip the caller holds under its own name, unless that name is cached.</summary>
@@ -53,7 +53,7 @@ public sealed partial class SoundEffects
         }
         else
         {
-            Log.Message("Sound does not exist: " + path);
+            Log.MissingResource("sound", path);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed partial class SoundEffects
         var request = AssetCatalogue.LoadAsync<AudioClip>(clipPath);
         while (!request.isDone) yield return null;
         if (request.status == AssetStatus.Succeeded && request.result != null) callback(request.result);
-        else Log.Message("Sound does not exist: " + clipPath);
+        else Log.MissingResource("sound", clipPath);
     }
 
     internal IEnumerator LoadingClipAsync(string path, LoadClip request)
@@ -87,7 +87,7 @@ public sealed partial class SoundEffects
         var load = AssetCatalogue.LoadAsync<AudioClip>(path);
         while (!load.isDone) yield return null;
         if (load.status == AssetStatus.Succeeded) request.clip = load.result;
-        else Log.Message("Sound does not exist: " + path);
+        else Log.MissingResource("sound", path);
         request.Finish();
         if (clipsBeingLoaded.TryGetValue(path, out var registered) && registered == request) clipsBeingLoaded.Remove(path);
     }

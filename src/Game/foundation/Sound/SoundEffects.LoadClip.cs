@@ -29,7 +29,7 @@ public sealed partial class SoundEffects
             if (!channel.useAsyncAssets)
             {
                 clip = Resources.Load<AudioClip>(path);
-                if (clip == null) Log.Message("Sound clip: " + path + " does not exist");
+                if (clip == null) Log.MissingResource("sound", path);
                 _working = false;
                 return;
             }

@@ -33,7 +33,7 @@ public sealed partial class SoundEffects
         {
             if (i < ClipsPlaying.Count) ImmidiateRemoveSound(ClipsPlaying[i]);
         }
-        Log.Message("ClipsPlaying: " + ClipsPlaying.Count);
+        Log.Message("ClipsPlaying: " + Log.Num(ClipsPlaying.Count));
     }
 
     /// <summary>Takes the sound off the playing list at once (its ident is free again), fades it out, releases it later.</summary>

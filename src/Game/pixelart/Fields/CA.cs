@@ -16,7 +16,7 @@ public static class CA
     public static bool[,] CellularAutomata(int height, int width, bool wEdge, int rollout, int steps, bool squareCount, int keepLimit, int turnoverLimit)
     {
         if (height > PixelTool.MaxSide || width > PixelTool.MaxSide)
-            Log.Warning("Automaton grid of " + width + "x" + height + " is too large; clamped");
+            Log.Warning("Automaton grid of " + Log.Num(width) + "x" + Log.Num(height) + " is too large; clamped");
         height = Math.Clamp(height, 0, PixelTool.MaxSide);
         width = Math.Clamp(width, 0, PixelTool.MaxSide);
         var island = new bool[height, width];

@@ -58,7 +58,7 @@ public abstract partial class PixelPlanet : Behaviour
     {
         if (radius < 0 || radius > MaxRadius)
         {
-            Log.Warning("Planet radius " + radius + " out of range; clamped");
+            Log.Warning("Planet radius " + Log.Num(radius) + " out of range; clamped");
             radius = Math.Clamp(radius, 0, MaxRadius);
         }
         if (withRingsystem) numOfRings = PixelRandom.Int(2, 4);

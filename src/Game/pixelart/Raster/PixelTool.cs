@@ -37,7 +37,7 @@ public static partial class PixelTool
     {
         if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
         {
-            Log.Warning("Pixel art texture of " + width + "x" + height + " is out of range; clamped");
+            Log.Warning("Pixel art texture of " + Log.Num(width) + "x" + Log.Num(height) + " is out of range; clamped");
             width = Math.Clamp(width, 1, MaxSide);
             height = Math.Clamp(height, 1, MaxSide);
         }

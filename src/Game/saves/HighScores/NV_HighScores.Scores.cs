@@ -1,3 +1,5 @@
+using Vandrel.Core;
+
 namespace Vandrel.Saves;
 
 public partial class NV_HighScores
@@ -5,6 +7,6 @@ public partial class NV_HighScores
     /// <summary>The root of the high-score file: {"scores":[...]}.</summary>
     public sealed class Scores
     {
-        public List<Score> scores = new();
+        [SaveListLimit(MaxScores)] public List<Score> scores = new();
     }
 }

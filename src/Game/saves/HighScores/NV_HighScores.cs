@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.Saves;
@@ -43,6 +44,9 @@ public partial class NV_HighScores : Behaviour
     /// <summary>Writes the table to the file, in its present order.</summary>
     public bool SaveLocalScores() => WriteScores(getScores);
 
+    /// <summary>The most runs the table keeps, best first; a run below all of them when it is full is not entered.</summary>
+    public const int MaxScores = 1000;
+
     /// <summary>The longest name a run is entered under, as typed at the end of a run.</summary>
     public const int NameMaxLength = 16;
 
@@ -55,7 +59,7 @@ public partial class NV_HighScores : Behaviour
         LoadLocalScores();
         if (!float.IsFinite(score))
         {
-            Log.Warning("High score was not a finite number (" + score + "); entered as 0");
+            Log.Warning("High score was not a finite number (" + Log.Num(score) + "); entered as 0");
             score = 0f;
         }
         var entry = new Score(score, name ?? "")
@@ -64,6 +68,11 @@ public partial class NV_HighScores : Behaviour
             extraData = RunSummary.Build(),
         };
         getScores.scores.Add(entry);
+        if (getScores.scores.Count > MaxScores)
+        {
+            Log.Warning("The high-score table keeps its best " + Log.Num(MaxScores) + " runs; the lowest is left out");
+            getScores.scores = getScores.scores.OrderByDescending(s => s.score).Take(MaxScores).ToList();
+        }
         SaveLocalScores();
     }
 
@@ -90,6 +99,7 @@ public partial class NV_HighScores : Behaviour
         _unreadable = read == ReadResult.Failed;
         string text = found ?? "";
         if (text.Length == 0) return new Scores();
+        int trimmedBefore = SaveListLimit.trimmedLists;
         var loaded = SaveJson.Read<Scores>(text, FileName);
         if (loaded?.scores == null)
         {
@@ -109,6 +119,12 @@ public partial class NV_HighScores : Behaviour
         }
         // A stable sort, so equal scores keep their file order.
         loaded.scores = clean.OrderByDescending(s => s.score).ToList();
+        if (SaveListLimit.trimmedLists != trimmedBefore && !_unreadable)
+        {
+            // More runs than the table holds: the whole file is kept for the player, the table goes on with what it holds.
+            DataFolder.KeepAside(FileName);
+            WriteScores(loaded);
+        }
         return loaded;
     }
 

@@ -47,6 +47,9 @@ public static class SaveRecordIds
     /// <summary>First in every save text of this version: the format, which says the end record follows.</summary>
     public const string SaveFormat = "SaveFormat";
 
+    /// <summary>Just before the end record: the checksum of every record before it, 16 hexadecimal digits.</summary>
+    public const string SaveSum = "SaveSum";
+
     /// <summary>Last in every save text of this version: how many records come before it.</summary>
     public const string SaveEnd = "SaveEnd";
 

@@ -52,5 +52,8 @@ public sealed class SaveTextBuilder
     /// <summary>A plain record as indented JSON (see <see cref="SaveJson"/>).</summary>
     public SaveTextBuilder AddJson<T>(string id, T record) where T : class => Add(id, SaveJson.Write(record, indented: true));
 
+    /// <summary>The checksum of everything written so far (<see cref="SaveChecksum"/>).</summary>
+    public ulong Checksum() => SaveChecksum.Of(_text);
+
     public override string ToString() => _text.ToString();
 }

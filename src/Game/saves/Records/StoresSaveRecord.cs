@@ -65,7 +65,7 @@ public static class StoresSaveRecord
         int low = NV_Rules.store_minCreditsAvailable, high = NV_Rules.store_maxCreditsAvailable;
         int credits = draw.Range(low, high);
         stock.Add(credits);
-        Log.Message("Saved store " + store + " has no credits entry; it gets " + credits);
+        Log.Message("Saved store " + Log.Num(store) + " has no credits entry; it gets " + Log.Num(credits));
     }
 
     /// <summary>The saved stores onto the rebuilt ones; which planets have no store stays the world's, the carts start empty.</summary>
@@ -85,7 +85,7 @@ public static class StoresSaveRecord
             return;
         }
         if (saved.stores.Count != stores.Count)
-            Log.Warning("The stores record holds " + saved.stores.Count + " stores for a world of " + stores.Count + "; the rest are stocked afresh");
+            Log.Warning("The stores record holds " + Log.Num(saved.stores.Count) + " stores for a world of " + Log.Num(stores.Count) + "; the rest are stocked afresh");
         for (int s = 0; s < Math.Min(saved.stores.Count, stores.Count); s++)
         {
             var from = saved.stores[s];
@@ -97,7 +97,7 @@ public static class StoresSaveRecord
             bool costsUsable = from.supplyCosts is { Count: 0 } || from.supplyCosts?.Count >= NV_Store.SupplyKinds;
             if (!stockUsable || !costsUsable)
             {
-                Log.Warning("Saved store " + s + " has damaged lists; it is stocked afresh");
+                Log.Warning("Saved store " + Log.Num(s) + " has damaged lists; it is stocked afresh");
                 continue;
             }
             store.visitedOneTime = from.visitedOneTime;

@@ -55,6 +55,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
             _watched.SaveStarted -= OnSaveStarted;
             _watched.SaveFinished -= OnSaveFinished;
             _watched.SaveFailed -= OnSaveFailed;
+            _watched.FirstSaveFailed -= OnFirstSaveFailed;
             _watched.LoadRefused -= OnLoadRefused;
             _watched.SlotKeptAside -= OnSlotKeptAside;
         }
@@ -63,6 +64,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
         saves.SaveStarted += OnSaveStarted;
         saves.SaveFinished += OnSaveFinished;
         saves.SaveFailed += OnSaveFailed;
+        saves.FirstSaveFailed += OnFirstSaveFailed;
         saves.LoadRefused += OnLoadRefused;
         saves.SlotKeptAside += OnSlotKeptAside;
     }
@@ -96,6 +98,65 @@ public sealed partial class NV_SaveVisuals : Behaviour
     {
         if (ingameSavingText != null) ingameSavingText.text = NV_Language.GetText("savefailed");
         StartRoutine(DelayDisableOfIngameSave(), "DelayDisableOfIngameSave");
+    }
+
+    /// <summary>Frames the dialog box must have stood closed before the save failure is told, so no running flow's box is covered.</summary>
+    public const int FreeFramesBeforeTelling = 30;
+
+    /// <summary>The texts of the save-failed dialog: the reason, then what happens now.</summary>
+    public static string SaveFailedText(WriteFailure why) =>
+        NV_Language.GetText(why switch
+        {
+            WriteFailure.NoSpace => "savefailednospace",
+            WriteFailure.ReadOnly => "savefailedreadonly",
+            WriteFailure.NoPermission => "savefailednopermission",
+            _ => "savefailedother",
+        }) + "\n\n" + NV_Language.GetText("savefailedkept");
+
+    void OnFirstSaveFailed(WriteFailure why) => StartRoutine(TellSaveFailed(why), "TellSaveFailed");
+
+    /// <summary>The first failed save of the session is told in the dialog box, as soon as the box is free.</summary>
+    IEnumerator TellSaveFailed(WriteFailure why)
+    {
+        int free = 0;
+        while (free < FreeFramesBeforeTelling)
+        {
+            var open = NV_TextOverlayManager.i;
+            free = open == null || open.isRunning ? 0 : free + 1;
+            yield return null;
+        }
+        var box = NV_TextOverlayManager.i;
+        if (box == null) yield break;
+        box.ShowTextBox(SaveFailedText(why), true);
+        box.SelectCloseButton();
+    }
+
+    /// <summary>
+    /// The window is being closed while the game holds progress its slot does not: saving is tried once more, and
+    /// when that fails too the player reads that the progress is lost before the game closes.
+    /// </summary>
+    public IEnumerator CloseWithUnsavedProgress()
+    {
+        var saves = NV_SaveManager.i;
+        if (saves != null && NV_GameManager.CheckIfAlive())
+        {
+            bool done = false;
+            void Done(string _) => done = true;
+            saves.SaveFinished += Done;
+            saves.SaveFailed += Done;
+            saves.AutoSave();
+            for (int frame = 0; frame < 30 && !done; frame++) yield return null;
+            saves.SaveFinished -= Done;
+            saves.SaveFailed -= Done;
+        }
+        var box = NV_TextOverlayManager.i;
+        if (saves != null && saves.hasUnsavedProgress && box != null)
+        {
+            box.ShowTextBox(NV_Language.GetText("closenotsaved"), true);
+            box.SelectCloseButton();
+            while (box.isRunning) yield return null;
+        }
+        Application.Quit();
     }
 
     /// <summary>A slot the load cannot use: the player is told, and the list stays as it is.</summary>

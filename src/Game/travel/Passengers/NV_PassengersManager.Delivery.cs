@@ -100,7 +100,7 @@ public partial class NV_PassengersManager
         int overage = 0;
         var fareItem = p.rewardID >= 0 ? supplies?.GetItem(p.rewardID) : null;
         if (p.rewardAmount > 0 && fareItem != null) overage = fareItem.Increment(p.rewardAmount);
-        else if (p.rewardAmount > 0) Log.Warning("Passenger fare of unknown supply item " + p.rewardID + "; nothing paid");
+        else if (p.rewardAmount > 0) Log.Warning("Passenger fare of unknown supply item " + Log.Num(p.rewardID) + "; nothing paid");
 
         var box = NV_TextOverlayManager.i;
         if (box == null) Log.Message(text);

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Saves;
 
 namespace Vandrel.Travel;
@@ -7,7 +8,7 @@ public partial class NV_PassengersManager
     /// <summary>The "Passengers" record: the passenger list and the event bag.</summary>
     public sealed class PassengersSave
     {
-        public List<Passenger> savedPassengers = new();
+        [SaveListLimit(MaxPassengerTrips)] public List<Passenger> savedPassengers = new();
         public List<PassengerTravelEvent> savedTravelEventsOrder = new();
 
         public PassengersSave()

@@ -75,11 +75,14 @@ public partial class NV_PassengersManager : Behaviour
         return false;
     }
 
+    /// <summary>The most passenger trips a new game lays out, and so the most a save may bring.</summary>
+    public const int MaxPassengerTrips = 15;
+
     /// <summary>A new game's offers along the route, and a fresh event bag.</summary>
     public void SetPassengersNewGame()
     {
         _passengers = new List<Passenger>();
-        int tries = RandomInclusive(8, 15);
+        int tries = RandomInclusive(8, MaxPassengerTrips);
         int pickup = 1;
         int portraitMax = TextInt("commRandomAlienMaxIndex", 1);
         if (portraitMax < 1)
@@ -120,7 +123,7 @@ public partial class NV_PassengersManager : Behaviour
         foreach (var e in save.savedTravelEventsOrder ?? new List<PassengerTravelEvent>())
         {
             if (Enum.IsDefined(e)) travelEventsOrder.Add(e);
-            else Log.Warning("Unknown passenger event " + (int)e + " in the save; left out");
+            else Log.Warning("Unknown passenger event " + Log.Num((int)e) + " in the save; left out");
         }
     }
 
@@ -141,7 +144,7 @@ public partial class NV_PassengersManager : Behaviour
     {
         string text = NV_Language.GetText(id);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
-        Log.Warning("Language text \"" + id + "\" holds no whole number (\"" + text + "\"); using " + fallback);
+        Log.Warning("Language text \"" + id + "\" holds no whole number (\"" + text + "\"); using " + Log.Num(fallback));
         return fallback;
     }
 

@@ -158,7 +158,7 @@ public sealed partial class NavComputer : Behaviour
         var location = world?.GetLocation(id);
         if (world?.currentLocation == null || location == null)
         {
-            Log.Message("No Location id: " + id);
+            Log.Message("No Location id: " + Log.Num(id));
             return;
         }
         HighlightSelectedDestination(id);

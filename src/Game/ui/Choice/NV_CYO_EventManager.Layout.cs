@@ -123,7 +123,7 @@ public sealed partial class NV_CYO_EventManager
     static void Sliced(Image img, string art, int border)
     {
         img.sprite = Resources.Load<Sprite>(art);
-        if (img.sprite == null) Log.Warning("Choice art missing: " + art);
+        if (img.sprite == null) Log.MissingResource("choice art", art);
         img.type = ImageType.Sliced;
         img.border = RectOffset.All(border);
     }

@@ -58,7 +58,7 @@ public sealed class CutSceneScript
         var text = Resources.Load<TextAsset>(resourcePath);
         if (text == null)
         {
-            Log.Warning("Cut scene " + resourcePath + " does not exist");
+            Log.MissingResource("cut scene", resourcePath);
             return null;
         }
         return Parse(text.text, resourcePath);
@@ -222,7 +222,7 @@ public sealed class CutSceneScript
         previous = time;
     }
 
-    void Warn(int line, string why, string outcome = "skipped") => Log.Warning("Cut scene " + path + " line " + line + ": " + why + "; " + outcome);
+    void Warn(int line, string why, string outcome = "skipped") => Log.Warning("Cut scene " + path + " line " + Log.Num(line) + ": " + why + "; " + outcome);
 
     public static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

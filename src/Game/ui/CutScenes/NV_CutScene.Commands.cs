@@ -86,7 +86,7 @@ public sealed partial class NV_CutScene
     {
         actor = Actor(e.args[0])!;
         if (actor != null) return true;
-        Log.Warning("Cut scene " + script?.path + " line " + e.line + ": no figure named " + e.args[0]);
+        Log.Warning("Cut scene " + script?.path + " line " + Log.Num(e.line) + ": no figure named " + e.args[0]);
         return false;
     }
 
@@ -144,7 +144,7 @@ public sealed partial class NV_CutScene
         var frames = set?.groups.FirstOrDefault()?.frames;
         if (image == null || set == null || frames == null || frames.Count == 0)
         {
-            Log.Warning("Cut scene " + script?.path + ": animation " + setPath + " does not exist");
+            Log.MissingResource("animation", setPath + " (cut scene " + script?.path + ")");
             return;
         }
         _framePlayers[name] = new FramePlayer { image = image, set = set, frames = frames };

@@ -147,7 +147,7 @@ public sealed partial class NV_TextOverlayManager
     static void Sliced(Image img, string art, int border)
     {
         img.sprite = Resources.Load<Sprite>(art);
-        if (img.sprite == null) Log.Warning("Dialog art missing: " + art);
+        if (img.sprite == null) Log.MissingResource("dialog art", art);
         img.type = ImageType.Sliced;
         img.border = RectOffset.All(border);
     }

@@ -168,7 +168,7 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
         if (_coveredFor < maxCoveredSeconds) return;
         _coveredFor = 0f;
         // A flow that covers the screen and never uncovers it is a fault of that flow; the player still gets the screen back.
-        Log.Error("Screen left covered for " + maxCoveredSeconds + " s with no fade; uncovering it");
+        Log.Error("Screen left covered for " + Log.Num(maxCoveredSeconds) + " s with no fade; uncovering it");
         FadeIn();
     }
 

@@ -27,7 +27,7 @@ public class AutopilotTests : HeadlessTest
     public const int SuiteStops = 4;
 
     static readonly System.Text.RegularExpressions.Regex MissingResource =
-        new("does not exist|art missing|not found|could not be read|magenta|Loading clip failed");
+        new("does not exist|Missing resource|not found|could not be read|magenta|Loading clip failed");
 
     readonly ITestOutputHelper _output;
 

@@ -1,6 +1,7 @@
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Xunit;
 using Difficulty = Vandrel.Core.NV_GameManager.GameDifficulty;
@@ -149,6 +150,7 @@ public class LoadPathTests : GameStartTestBase
         string older = string.Concat(text.entries.Skip(1)
             .Where(e => !e.StartsWith(SaveRecordIds.SaveFormat + ":", StringComparison.Ordinal)
                 && !e.StartsWith(SaveRecordIds.SaveEnd + ":", StringComparison.Ordinal)
+                && !e.StartsWith(SaveRecordIds.SaveSum + ":", StringComparison.Ordinal)
                 && !e.StartsWith(SaveRecordIds.Permadeath + ":", StringComparison.Ordinal)
                 && !e.StartsWith(SaveRecordIds.ViewedOutofTimeMessage + ":", StringComparison.Ordinal))
             .Select(e => SaveText.Separator + e));
@@ -169,7 +171,7 @@ public class LoadPathTests : GameStartTestBase
         BootToMenu();
         Answers[T("skipintrotext")] = 0;
         NewGameInto(Slot);
-        string saved = NV_SaveManager.i!.BuildSaveText().Replace("CurrentLocation:0", "CurrentLocation:999", StringComparison.Ordinal);
+        string saved = SaveTexts.Resealed(NV_SaveManager.i!.BuildSaveText().Replace("CurrentLocation:0", "CurrentLocation:999", StringComparison.Ordinal));
         DataFolder.WriteText("Save4.sav", saved);
         bool finished = false;
         NV_SaveManager.i.LoadFinished += _ => finished = true;
@@ -190,7 +192,7 @@ public class LoadPathTests : GameStartTestBase
         NewGameInto(Slot);
         string saved = NV_SaveManager.i!.BuildSaveText();
         Assert.Contains(good, saved);
-        DataFolder.WriteText("Save4.sav", saved.Replace(good, bad, StringComparison.Ordinal));
+        DataFolder.WriteText("Save4.sav", SaveTexts.Resealed(saved.Replace(good, bad, StringComparison.Ordinal)));
         var modes = NV_GameModeManager.i!;
         modes.SwitchMode(Mode.MainMenu, false);
         Step(2);
@@ -198,6 +200,7 @@ public class LoadPathTests : GameStartTestBase
         NV_SaveManager.i.LoadRefused += (_, ids) => refused.AddRange(ids);
         NV_SaveManager.i.Load("Save4.sav");
         Assert.NotEmpty(refused);
+        Assert.DoesNotContain(SaveRecordIds.SaveSum, refused);
         Assert.False(NV_SaveManager.i.isLoading);
         Assert.Equal(Slot, NV_SaveManager.i.currentSaveFile);
     }

@@ -216,6 +216,22 @@ public class BindingTests : HeadlessTest
         Assert.Equal(text, File.ReadAllText(BindingsPath + ".bad"));
     }
 
+    [Theory]
+    [InlineData("{\"version\": 1, \"maps\": []}")]
+    [InlineData("{\"version\": 1}")]
+    [InlineData("{\"version\": 1, \"maps\": [{\"kind\": \"Keyboard\", \"bindings\": []}]}")]
+    [InlineData("{\"version\": 1, \"maps\": [{\"kind\": \"Keyboard\"}]}")]
+    [InlineData("{\"version\": 1, \"maps\": [{\"kind\": \"Keyboard\", \"bindings\": null}]}")]
+    public void A_bindings_file_with_empty_lists_is_kept_aside_and_the_defaults_are_used(string text)
+    {
+        File.WriteAllText(BindingsPath, text);
+        InputActions.Reload();
+        Assert.Equal("R", InputActions.GetBoundButtonName(Retreat));
+        Assert.Equal("W", InputActions.GetBoundButtonName(1));
+        Assert.Equal(text, File.ReadAllText(BindingsPath + ".bad"));
+        Assert.Contains(Logged(LogLevel.Warning), l => l.StartsWith("Input bindings", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Bad_entries_in_a_readable_file_are_skipped_and_the_rest_is_kept()
     {

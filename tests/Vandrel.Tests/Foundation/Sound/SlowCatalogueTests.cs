@@ -44,11 +44,12 @@ public class SlowCatalogueTests : SoundTest
     [Fact]
     public void A_slow_failed_load_logs_and_finishes_without_a_clip()
     {
+        ExpectWarning("^Missing resource: sound SoundClips/nope$");
         Step();
         var load = new SoundEffects.LoadClip("nope", Effects);
         Assert.True(load.working);
         Assert.True(StepUntil(() => !load.working, 10));
         Assert.Null(load.clip);
-        Assert.Contains("Sound does not exist: SoundClips/nope", Logged(LogLevel.Message));
+        Assert.Contains("Missing resource: sound SoundClips/nope", Logged(LogLevel.Warning));
     }
 }

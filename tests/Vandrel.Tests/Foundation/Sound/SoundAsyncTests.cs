@@ -11,6 +11,7 @@ public class SoundAsyncTests : SoundTest
     [Fact]
     public void A_catalogue_load_that_finishes_at_once_is_done_when_the_request_is_made()
     {
+        ExpectWarning("^Missing resource: sound SoundClips/nope$");
         var load = new SoundEffects.LoadClip("beep1", Effects);
         Assert.False(load.working);
         Assert.Equal("beep1", load.clip!.name);
@@ -19,7 +20,7 @@ public class SoundAsyncTests : SoundTest
         var missing = new SoundEffects.LoadClip("nope", Effects);
         Assert.False(missing.working);
         Assert.Null(missing.clip);
-        Assert.Contains("Sound does not exist: SoundClips/nope", Logged(LogLevel.Message));
+        Assert.Contains("Missing resource: sound SoundClips/nope", Logged(LogLevel.Warning));
     }
 
     [Fact]
@@ -44,6 +45,7 @@ public class SoundAsyncTests : SoundTest
     public void An_async_loop_of_a_missing_clip_logs_the_error()
     {
         ExpectError("^Loading clip failed: nope$");
+        ExpectWarning("^Missing resource: sound SoundClips/nope$");
         Step();
         Effects.PlayRepeatingSound("nope", "n", 1f);
         Step(2);
@@ -63,6 +65,7 @@ public class SoundAsyncTests : SoundTest
     [Fact]
     public void Get_audio_clip_async_calls_back_only_on_success()
     {
+        ExpectWarning("^Missing resource: sound Speech/none$");
         Step();
         AudioClip? got = null;
         Effects.StartRoutine(SoundEffects.GetAudioClipAsync("Speech/Robot_Talk_1", c => got = c));

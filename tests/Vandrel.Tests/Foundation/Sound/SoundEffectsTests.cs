@@ -279,16 +279,17 @@ public class SoundEffectsTests : SoundTest
     [Fact]
     public void Missing_clips_log_and_play_nothing()
     {
+        ExpectWarning("^Missing resource: sound SoundClips/(nope|gone)$");
         Step();
         Effects.PlayAudioClip("nope", "n");
         Effects.PlayAudioClip((AudioClip?)null, "n", 1f);
         Effects.PlayAudioClip("", "n");
         Assert.Empty(Effects.ClipsPlaying);
         Assert.Equal(10, Effects.audSourcePool.Count);
-        Assert.Contains("Sound clip: SoundClips/nope does not exist", Logged(LogLevel.Message));
+        Assert.Contains("Missing resource: sound SoundClips/nope", Logged(LogLevel.Warning));
 
         Effects.AddPoolClip("gone");
-        Assert.Contains("Sound does not exist: SoundClips/gone", Logged(LogLevel.Message));
+        Assert.Contains("Missing resource: sound SoundClips/gone", Logged(LogLevel.Warning));
         int lines = LogLines.Count;
         Effects.PlayAudioClip("gone", "g");
         Assert.Equal(lines, LogLines.Count);
@@ -312,6 +313,6 @@ public class SoundEffectsTests : SoundTest
     {
         Assert.Equal(path, Effects.ResourcePath(name));
         Assert.NotNull(Effects.TryToGetClip(name));
-        Assert.DoesNotContain(LogLines, l => l.text.Contains("does not exist", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines, l => l.text.StartsWith(Log.MissingResourcePrefix, StringComparison.Ordinal));
     }
 }

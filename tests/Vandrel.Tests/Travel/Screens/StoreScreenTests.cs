@@ -100,8 +100,12 @@ public class StoreScreenTests : StationsTestBase
         Assert.Contains("4", Box.mainTextBox.text);
         // The robot says it in its own voice, which is shipped.
         Step();
-        Assert.DoesNotContain(LogLines, l => l.text.Contains("does not exist"));
+        Assert.DoesNotContain(LogLines, l => l.text.StartsWith(Log.MissingResourcePrefix, StringComparison.Ordinal));
+        RobotSpeaks();
     }
+
+    /// <summary>The store's robot talks on the speech channel, where its voice lives (a missing clip fails the test).</summary>
+    static void RobotSpeaks() => Assert.NotNull(Kelbor.SoundManager.i!.speech.GetPlayingClip(NV_IntroSequence.RobotVoice));
 
     [Fact]
     public void Confirming_a_purchase_moves_goods_and_credits_between_ship_and_store()
@@ -211,7 +215,8 @@ public class StoreScreenTests : StationsTestBase
         Assert.Equal(0, minus.stepCount);
         Assert.Contains(NV_Language.GetText("supplyshipnosellwarning"), Box.mainTextBox!.text);
         Step();
-        Assert.DoesNotContain(LogLines, l => l.text.Contains("does not exist"));
+        Assert.DoesNotContain(LogLines, l => l.text.StartsWith(Log.MissingResourcePrefix, StringComparison.Ordinal));
+        RobotSpeaks();
     }
 
     [Fact]

@@ -205,10 +205,11 @@ public class CutScenePlayerTests : HeadlessTest
     [Fact]
     public void A_scene_file_that_is_missing_is_logged_and_the_routine_ends_at_once()
     {
+        ExpectWarning("^Missing resource: cut scene CutScenes/Nothing/Here$");
         var master = Boot();
         var routine = master.StartRoutine(master.SpawnAndPlayCutSceneCoroutine("CutScenes/Nothing/Here"));
         Step(3);
         Assert.True(routine.finished);
-        Assert.Contains("Cut scene CutScenes/Nothing/Here does not exist", Logged(LogLevel.Warning));
+        Assert.Contains("Missing resource: cut scene CutScenes/Nothing/Here", Logged(LogLevel.Warning));
     }
 }

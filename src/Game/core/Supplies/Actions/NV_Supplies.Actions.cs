@@ -67,7 +67,7 @@ public partial class NV_Supplies
 
     /// <summary>A crew member hurt by an action; the log keeps the figures.</summary>
     static void LogInjury(CrewMember member, float damage) =>
-        Log.Message(member.name + " injured: (new health = " + member.health + ")(amnt = " + damage + ")");
+        Log.Message(member.name + " injured: (new health = " + Log.Num(member.health) + ")(amnt = " + Log.Num(damage) + ")");
 
     static string F2(float value) => value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 }
