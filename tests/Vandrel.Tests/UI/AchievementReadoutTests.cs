@@ -28,6 +28,10 @@ public class AchievementReadoutTests : HeadlessTest
         var achievements = KL_Acheivements.i!;
         var panel = achievements.achReadoutBox!;
         Assert.Equal(NV_AchievementReadout.PanelName, panel.name);
+        // It shows over the dialog box, which stands over the fade shutter.
+        var dialog = NV_TextOverlayManager.i!.transform;
+        while (dialog.parent != panel.transform.parent) dialog = dialog.parent!;
+        Assert.Equal(dialog.GetSiblingIndex() + 1, panel.transform.GetSiblingIndex());
         Step();
         Assert.False(panel.activeSelf);
         achievements.SetAchievement(14, true);

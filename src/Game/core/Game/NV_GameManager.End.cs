@@ -115,8 +115,8 @@ public partial class NV_GameManager
     }
 
     /// <summary>
-    /// The dialog box sits under the fade shutter: a text or prompt of the end is asked on a screen the player
-    /// can see, not under the shutter the fade-out left down.
+    /// A text or prompt of the end is asked over the bridge it ends, uncovered again, rather than over the black
+    /// the fade-out left.
     /// </summary>
     static IEnumerator UncoverForDialog()
     {

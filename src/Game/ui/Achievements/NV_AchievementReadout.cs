@@ -12,6 +12,14 @@ public static class NV_AchievementReadout
 {
     public const string PanelName = "AchievementReadout";
 
+    /// <summary>The child of the canvas that holds the object, or null when it is not under the canvas.</summary>
+    static Transform? Root(Transform of, Transform canvas)
+    {
+        for (var t = of; t != null; t = t.parent)
+            if (t.parent == canvas) return t;
+        return null;
+    }
+
     /// <summary>Builds the panel (hidden) on the canvas and hands it to the achievements.</summary>
     public static GameObject Build(Transform canvas, KL_Acheivements achievements)
     {
@@ -45,9 +53,9 @@ public static class NV_AchievementReadout
             {
                 if (Resources.Load<Sprite>(path) is { } sprite) picture.sprite = sprite;
             };
-            // Over the dialog box, under the fade shutter.
-            if (canvas.gameObject.GetComponentInChildren<NV_FadeOut>(true) is { } fade)
-                panel.transform.SetSiblingIndex(fade.transform.GetSiblingIndex());
+            // Over the dialog box, which stands over the fade shutter.
+            if (canvas.gameObject.GetComponentInChildren<NV_TextOverlayManager>(true) is { } box && Root(box.transform, canvas) is { } dialog)
+                panel.transform.SetSiblingIndex(dialog.GetSiblingIndex() + 1);
             panel.go.SetActive(false);
             return panel.go;
         }
