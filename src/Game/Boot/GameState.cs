@@ -37,7 +37,6 @@ public static class GameState
         KL_Acheivements.ResetStatics();
         KL_LocalGameService.Reset();
         KL_Debug.ResetStatics();
-        KL_Camera.ResetStatics();
         KL_WindowForceAspect.ResetStatics();
         KL_Pool.ResetStatics();
         KL_MultiTag.ResetStatics();

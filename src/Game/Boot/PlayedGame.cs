@@ -50,8 +50,6 @@ public static partial class PlayedGame
             // The game manager reads the language and the rules sheet; the models after it read the sheet.
             var manager = new GameObject("GameManager", t).AddComponent<NV_GameManager>();
             manager.ResettingStaticsForNewGame += GameState.ResetForNewGame;
-            // Every camera shake rumbles the pad (when the player lets it).
-            KL_Camera.rumbleController = seconds => NV_InputManager.i?.VibrateRumblePlayerController(seconds);
             new GameObject("Achievements", t).AddComponent<KL_Acheivements>();
             new GameObject("CrewManager", t).AddComponent<CrewManager>();
             new GameObject("Supplies", t).AddComponent<NV_Supplies>();

@@ -475,7 +475,7 @@ public partial class NV_BridgeManager
         if (showing3DModeDamage) return;
         if (_damageFlash is not { finished: false }) _damageFlash = StartRoutine(DamageFlashEnds(), "DamageFlash");
         if (!_damageFlash.finished) ShowDamageFlash();
-        KL_CameraController.i?.MainCamera?.Shake(0.5f, 0.7f);
+        GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 0.7f);
     }
 
     void ShowDamageFlash()

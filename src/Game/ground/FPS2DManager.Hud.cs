@@ -90,7 +90,7 @@ public partial class FPS2DManager
         foreach (var img in ui.hitColorChangeObjects)
             if (img != null) img.color = colour;
         var cam = id < fpsCameras.Length ? fpsCameras[id] : null;
-        cam?.GetComponent<KL_Camera>()?.Shake(0.15f, 0.25f);
+        GamePorts.Get<ICameraShake>().ShakeCamera(cam?.GetComponent<KL_Camera>(), 0.15f, 0.25f);
         if (hitOverlaySprite != null)
         {
             hitOverlaySprite.color = new Color(colour.r, colour.g, colour.b, 0.2f);

@@ -79,7 +79,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
         else
         {
             SoundManager.i?.soundEffects?.PlayAudioClip("ship_turn_damage", "ship_turn_damage");
-            KL_CameraController.i?.MainCamera?.Shake(0.5f, 1f);
+            GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 1f);
             var hull = NV_GameManager.i?.engineering;
             float damage = 0;
             if (hull != null)

@@ -177,7 +177,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         float damage = NV_Rules.GetSpaceRipRamDamage();
         yield return ShowAndWait(Text("spaceripattemptram"));
         yield return SpaceTurnSegment.ResumeWarpLoop();
-        KL_CameraController.i?.MainCamera?.Shake(0.5f, 3f);
+        GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 3f);
         SoundManager.i?.soundEffects?.PlayAudioClip("rip-ram", "rip-ram");
         yield return SpaceTurnSegment.GameWait(3f);
         var hull = NV_GameManager.i?.engineering;
@@ -208,7 +208,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         yield return SpaceTurnSegment.ResumeWarpLoop();
         yield return ShowAndWait(Text("spaceripslingshotstart"));
         SoundManager.i?.soundEffects?.PlayAudioClip("spacerip-goround", "spacerip-goround");
-        KL_CameraController.i?.MainCamera?.Shake(0.2f, 3f);
+        GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.2f, 3f);
         yield return SpaceTurnSegment.GameWait(3f);
         float damage = NV_Rules.GetSpaceRipSlingShotDamage(radius, energy);
         var hull = NV_GameManager.i?.engineering;

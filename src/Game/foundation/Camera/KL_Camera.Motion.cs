@@ -8,13 +8,8 @@ public sealed partial class KL_Camera
 {
     Tween? _shake;
 
-    /// <summary>How long a pad rumbles for a shake: a little less than the shake itself.</summary>
+    /// <summary>How long a pad rumbles for a shake: a little less than the shake itself (the game's shake port rumbles).</summary>
     public const float RumbleShare = 1.15f;
-
-    /// <summary>Rumbles the player's pad for the seconds given; set by the game (nothing rumbles without it).</summary>
-    public static Action<float>? rumbleController;
-
-    internal static void ResetStatics() => rumbleController = null;
 
     Transform? CameraTransform => cam != null ? cam.transform : null;
 
@@ -28,7 +23,6 @@ public sealed partial class KL_Camera
         prevLocalPos = t.localPosition;
         // One shake, played again at every hit, so a fight makes no garbage.
         t.TweenShakePosition(time, new Vector3(amount, amount, 0f), ref _shake);
-        rumbleController?.Invoke(time / RumbleShare);
     }
 
     /// <summary>Ends the shake and puts the camera object back where the last shake began.</summary>

@@ -90,7 +90,7 @@ public partial class NV_PassengersManager
         hull.DirectlySetHealth(hull.health - damage);
         yield return ShowAndWait(Text("passengerevent_helprepairdamage") + NewLine + Text("passengerevent_helprepairdamage_amount") + (int)damage);
         SoundManager.i?.soundEffects?.PlayAudioClip("ship_turn_damage", "ship_turn_damage");
-        KL_CameraController.i?.MainCamera?.Shake(0.5f, 1f);
+        GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 1f);
     }
 
     /// <summary>The supply items a passenger can take, by index (credits, food, parts, laser packs, advanced parts, missiles, artifacts).</summary>

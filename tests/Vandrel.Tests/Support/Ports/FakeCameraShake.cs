@@ -10,5 +10,9 @@ public sealed class FakeCameraShake : ICameraShake
 
     public Action<float, float> shakeCamera = Played.ShakeCamera;
 
+    public Action<Kelbor.KL_Camera?, float, float> shakeThatCamera = Played.ShakeCamera;
+
     void ICameraShake.ShakeCamera(float amount, float seconds) => shakeCamera(amount, seconds);
+
+    void ICameraShake.ShakeCamera(Kelbor.KL_Camera? camera, float amount, float seconds) => shakeThatCamera(camera, amount, seconds);
 }
