@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -10,8 +11,8 @@ namespace Vandrel.UI;
 /// </summary>
 public sealed class NV_RemapControls : Behaviour
 {
-    public const string WaitingText = "Press a key for {0} (Escape cancels)";
-    public const string IdleText = "Choose a binding to change it";
+    public static string WaitingText => NV_Language.GetText("remapwaiting");
+    public static string IdleText => NV_Language.GetText("remapidle");
     public const int MenuBackAction = 8;
 
     /// <summary>One binding cell: the action, the controller and the axis side it stands for.</summary>
@@ -134,9 +135,9 @@ public sealed class NV_RemapControls : Behaviour
             others += (c == 0 ? "" : ", ") + (InputActions.GetAction(refused.conflictingActions[c])?.name ?? "?");
         box.ShowTextBox(refused.element.displayName + " is already used by " + others
             + ". Swap the two keys, or replace it there?", false);
-        box.ShowNegativeButton("Cancel", true);
-        box.ShowExtraButton("Replace", true);
-        box.ShowOkButton("Swap", true);
+        box.ShowNegativeButton(NV_Language.GetText("Cancel"), true);
+        box.ShowExtraButton(NV_Language.GetText("remapreplace"), true);
+        box.ShowOkButton(NV_Language.GetText("remapswap"), true);
         box.SetCloseOnResponseButtonPush(true);
         // The question owns the keys: Escape answers it with Cancel, and the table behind does not hear it.
         box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.negative);
