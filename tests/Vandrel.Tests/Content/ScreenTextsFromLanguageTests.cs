@@ -11,10 +11,11 @@ namespace Vandrel.Tests.Content;
 /// </summary>
 public class ScreenTextsFromLanguageTests : HeadlessTest
 {
-    // Texts handed to what draws them: a UI builder's text or button label, a station placeholder's title, the
-    // dialog box's text and buttons, a text component's text, and constants named as texts.
+    // Texts handed to what draws them: a UI builder's text, button or toggle label, a status or label setter, a
+    // station placeholder's title, the dialog box's text and buttons, a text component's text, and constants
+    // named as texts.
     static readonly Regex DrawnLiteral = new(
-        @"(?:\.Text\(\s*""[^""]*"",\s*|Button\((?:[^,()""]+,\s*)?""[^""]*"",\s*|Placeholder\([^,]+,[^,]+,\s*""[^""]*"",\s*" +
+        @"(?:\.Text\(\s*""[^""]*"",\s*|(?:Button|Toggle)\((?:[^,()""]+,\s*)?""[^""]*"",\s*|Set(?:Status|Label)\((?:[^,()""]+,\s*)?|Placeholder\([^,]+,[^,]+,\s*""[^""]*"",\s*" +
         @"|Show(?:Ok|Negative|Extra)Button\(\s*|ShowTextBox\(\s*|\.text\s*=\s*|\b\w*(?:Text|Title|Label)\s*=\s*)""([^""]*)""",
         RegexOptions.Compiled);
 

@@ -49,12 +49,12 @@ public sealed class NV_InGameMenuScreen : ScreenBuilder
         MenuArt.Button(front, "Sound", NV_Language.GetText("optionssound"), 150, menu.OpenSoundPage);
         MenuArt.Button(front, "Controls", NV_Language.GetText("optionscontrols"), 150, menu.OpenControlsPage);
         MenuArt.Button(front, "Video", NV_Language.GetText("optionswindowsize"), 150, menu.OpenVideoPage);
-        menu.toggleBridgeBleeps = MenuArt.Toggle(front, "BridgeBeeps", "Bridge beeps", 150, menu.SetBridgeBeepsOnOff).Get<Toggle>();
-        menu.vsyncToggle = MenuArt.Toggle(front, "Vsync", "Vertical sync", 150, menu.SetVsyncOn).Get<Toggle>();
-        menu.lockFPSToggle = MenuArt.Toggle(front, "LockFPS", "Lock frame rate", 150, menu.SetLockFPS).Get<Toggle>();
+        menu.toggleBridgeBleeps = MenuArt.Toggle(front, "BridgeBeeps", NV_Language.GetText("optionsbridgebeeps"), 150, menu.SetBridgeBeepsOnOff).Get<Toggle>();
+        menu.vsyncToggle = MenuArt.Toggle(front, "Vsync", NV_Language.GetText("optionsvsync"), 150, menu.SetVsyncOn).Get<Toggle>();
+        menu.lockFPSToggle = MenuArt.Toggle(front, "LockFPS", NV_Language.GetText("optionslockfps"), 150, menu.SetLockFPS).Get<Toggle>();
         menu.fullScreenToggle = MenuArt.Toggle(front, "FullScreen", NV_Language.GetText("optionsfullscreen"), 150, menu.SetFullScreen).Get<Toggle>();
-        menu.flipYAxis = MenuArt.Toggle(front, "InvertY", "Invert steering", 150, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
-        menu.vibrationToggle = MenuArt.Toggle(front, "Vibration", "Pad vibration", 150, v => NV_InputManager.i?.SetUseVibration(v)).Get<Toggle>();
+        menu.flipYAxis = MenuArt.Toggle(front, "InvertY", NV_Language.GetText("optionsinvertsteering"), 150, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
+        menu.vibrationToggle = MenuArt.Toggle(front, "Vibration", NV_Language.GetText("optionsvibration"), 150, v => NV_InputManager.i?.SetUseVibration(v)).Get<Toggle>();
         var lowRes = MenuArt.Button(front, "LowRes", "", 150, menu.ToggleHighResMode, 22);
         menu.toggleLowResModeButtonText = lowRes.transform.GetChild(0).gameObject.AddComponent<KL_TextSprite>();
         menu.toggleLowResModeButtonText.OverrideName = "LowResModeButtonText";

@@ -42,9 +42,9 @@ public sealed class NV_KeyChangeMenuScreen : ScreenBuilder
         box.Text("Title", NV_Language.GetText("optionscontrols"), 10, Color.white, TextAnchor.MiddleCenter, 220, 14).Anchor(0.5f, 1).At(0, -6);
 
         var options = box.Child("Options").Size(200, 110).Anchor(0.5f, 1).At(0, -24).Column(4, 0, TextAnchor.UpperCenter);
-        page.flipYAxisToggle = options.Toggle("FlipY", "Invert steering", false, 180, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
+        page.flipYAxisToggle = options.Toggle("FlipY", NV_Language.GetText("optionsinvertsteering"), false, 180, v => NV_InputManager.i?.SetFlipYAxis(v)).Get<Toggle>();
         var wheel = options.Child("MouseWheelContainer").Size(180, 12);
-        page.useMouseWheenToggle = wheel.Toggle("MouseWheel", "Mouse wheel sets speed", true, 180, v => NV_InputManager.i?.SetUseMouseWheelSpeed(v)).Get<Toggle>();
+        page.useMouseWheenToggle = wheel.Toggle("MouseWheel", NV_Language.GetText("optionsmousewheel"), true, 180, v => NV_InputManager.i?.SetUseMouseWheelSpeed(v)).Get<Toggle>();
         page.mouseWheelContainer = wheel.go;
         var sens = options.Child("MouseSensContainer").Size(180, 12).Row(4, 0, TextAnchor.MiddleLeft);
         sens.Text("Label", NV_Language.GetText("optionsturnspeed"), 7, Color.white, TextAnchor.MiddleLeft, 60, 12);
