@@ -5,8 +5,9 @@ namespace Vandrel.Engine;
 
 /// <summary>
 /// Reads art sources: text grids of palette characters (see <see cref="ArtPalette"/> and docs/ART.md), several
-/// frames a file. A character outside the palette is logged and drawn magenta; a file without pixels gives
-/// one magenta frame. Nothing here throws on bad data.
+/// frames a file. A file may name colours of its own for characters outside the palette (<c>@colour c r g b</c>).
+/// A character outside the palette is logged and drawn magenta; a file without pixels gives one magenta frame.
+/// Nothing here throws on bad data.
 /// </summary>
 public static class ArtLoader
 {
@@ -38,6 +39,7 @@ public static class ArtLoader
         var pivot = new Vector2(0.5f, 0.5f);
         float ppu = Sprite.DefaultPixelsPerUnit;
         FrameSource? current = null;
+        var colours = new Dictionary<char, Color>();
         string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -62,6 +64,12 @@ public static class ArtLoader
                         ppu = value;
                         if (current != null && current.rows.Count == 0) current.ppu = ppu;
                         break;
+                    case "colour" when parts.Length == 5 && parts[1].Length == 1 && TryByte(parts[2], out byte r) && TryByte(parts[3], out byte g) && TryByte(parts[4], out byte b):
+                        char key = parts[1][0];
+                        if (ArtPalette.TryGet(key, out _) || key == '#' || key == '@')
+                            Log.Error("Art " + name + " line " + Log.Num(n + 1) + ": '" + key + "' is a palette character and keeps its colour");
+                        else colours[key] = Color.FromBytes(r, g, b);
+                        break;
                     default:
                         Log.Error("Art " + name + " line " + Log.Num(n + 1) + ": unknown directive '" + trimmed + "'");
                         break;
@@ -81,10 +89,10 @@ public static class ArtLoader
             Log.Error("Art " + name + " has no pixels; showing a placeholder");
             return Placeholder(name);
         }
-        return Pack(name, frames);
+        return Pack(name, frames, colours);
     }
 
-    static ArtSheet Pack(string name, List<FrameSource> frames)
+    static ArtSheet Pack(string name, List<FrameSource> frames, Dictionary<char, Color> colours)
     {
         int totalWidth = 0, maxHeight = 0;
         foreach (var f in frames)
@@ -105,10 +113,14 @@ public static class ArtLoader
                 string row = f.rows[y];
                 for (int x = 0; x < row.Length; x++)
                 {
-                    if (!ArtPalette.TryGet(row[x], out Color c) && !reported)
+                    if (!ArtPalette.TryGet(row[x], out Color c) && !colours.TryGetValue(row[x], out c))
                     {
-                        reported = true;
-                        Log.Error("Art " + name + " line " + Log.Num(f.firstLine + y) + ": '" + row[x] + "' is not a palette character; drawn magenta");
+                        c = ArtPalette.Placeholder;
+                        if (!reported)
+                        {
+                            reported = true;
+                            Log.Error("Art " + name + " line " + Log.Num(f.firstLine + y) + ": '" + row[x] + "' is not a palette character; drawn magenta");
+                        }
                     }
                     texture.SetPixel(x0 + x, y, c);
                 }
@@ -138,6 +150,8 @@ public static class ArtLoader
         var sprite = Sprite.Create(texture, Sprite.DefaultPixelsPerUnit, "placeholder");
         return new ArtSheet(name, texture, new List<Sprite> { sprite });
     }
+
+    static bool TryByte(string s, out byte value) => byte.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     static bool TryFloat(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

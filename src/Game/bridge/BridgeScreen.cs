@@ -54,12 +54,12 @@ public static partial class BridgeScreen
             BuildPausedMenu(canvas, bridge);
             if (stationPlaceholders)
             {
-                Placeholder(canvas, bridge, "NavComputer", "Navigation", bridge.TurnOffNaviComputer);
-                Placeholder(canvas, bridge, "CrewBox", "Crew", bridge.HideCrew);
-                Placeholder(canvas, bridge, "Store", "Store", bridge.HideStore);
-                Placeholder(canvas, bridge, "Communications", "Communications", bridge.HideCommunication);
-                Placeholder(canvas, bridge, "Engineering", "Engineering", bridge.HideEngines);
-                Placeholder(canvas, bridge, "Engine_Repairs", "Repairs", () => bridge.repairsBox?.Hide());
+                Placeholder(canvas, bridge, "NavComputer", NV_Language.GetText("bridgetitlenav"), bridge.TurnOffNaviComputer);
+                Placeholder(canvas, bridge, "CrewBox", NV_Language.GetText("bridgetitlecrew"), bridge.HideCrew);
+                Placeholder(canvas, bridge, "Store", NV_Language.GetText("bridgetitlestore"), bridge.HideStore);
+                Placeholder(canvas, bridge, "Communications", NV_Language.GetText("bridgetitlecomms"), bridge.HideCommunication);
+                Placeholder(canvas, bridge, "Engineering", NV_Language.GetText("bridgetitleengineering"), bridge.HideEngines);
+                Placeholder(canvas, bridge, "Engine_Repairs", NV_Language.GetText("bridgetitlerepairs"), () => bridge.repairsBox?.Hide());
             }
             CockpitScreen.Build(canvas, bridge);
             NotSavedMark.Build(canvas, Backdrop());
@@ -186,12 +186,12 @@ public static partial class BridgeScreen
         var bar = canvas.Panel("BridgeOverlay", 360, 26, Backdrop()).Anchor(0.5f, 0).At(0, 4);
         var buttons = bar.Child("Buttons").Stretch(4, 4, 4, 4).Grid(55, 18, 2, 0);
         bridge.overlayButtonGrid = buttons.Get<GridLayoutGroup>();
-        BarButton(buttons, "nav", "Navigate", bridge.TurnOnNaviComputer);
-        BarButton(buttons, "crew", "Crew", bridge.ShowCrew);
-        BarButton(buttons, "supplies", "Supplies", bridge.ShowSupplies);
-        bridge.storeButton = BarButton(buttons, "store", "Store", bridge.ShowStore, true);
-        BarButton(buttons, "engines", "Engines", bridge.ShowEngines);
-        BarButton(buttons, "comms", "Comms", bridge.ShowCommunications, true);
+        BarButton(buttons, "nav", NV_Language.GetText("bridgebtnnav"), bridge.TurnOnNaviComputer);
+        BarButton(buttons, "crew", NV_Language.GetText("bridgebtncrew"), bridge.ShowCrew);
+        BarButton(buttons, "supplies", NV_Language.GetText("bridgebtnsupplies"), bridge.ShowSupplies);
+        bridge.storeButton = BarButton(buttons, "store", NV_Language.GetText("bridgebtnstore"), bridge.ShowStore, true);
+        BarButton(buttons, "engines", NV_Language.GetText("bridgebtnengines"), bridge.ShowEngines);
+        BarButton(buttons, "comms", NV_Language.GetText("bridgebtncomms"), bridge.ShowCommunications, true);
         Box(bar, bridge);
     }
 
@@ -206,7 +206,7 @@ public static partial class BridgeScreen
     {
         var panel = canvas.Panel(name, 300, 180, Backdrop()).Anchor(0.5f, 0.5f);
         panel.Text("Title", title, 10, Color.white, TextAnchor.UpperCenter, 290, 14).Anchor(0.5f, 1).At(0, -6);
-        panel.Button("close", "Close", 60, 14, close).Anchor(0.5f, 0).At(0, 6);
+        panel.Button("close", NV_Language.GetText("bridgebtnclose"), 60, 14, close).Anchor(0.5f, 0).At(0, 6);
         Box(panel, bridge);
     }
 
@@ -214,15 +214,15 @@ public static partial class BridgeScreen
     {
         var panel = canvas.Panel("Supplies", 300, 230, Backdrop()).Anchor(0.5f, 0.5f);
         var main = panel.Child("SuppliesSupply").Stretch().Child("Main").Stretch();
-        main.Text("Title", "Supplies", 10, Color.white, TextAnchor.UpperCenter, 290, 14).Anchor(0.5f, 1).At(0, -6);
+        main.Text("Title", NV_Language.GetText("Supplies"), 10, Color.white, TextAnchor.UpperCenter, 290, 14).Anchor(0.5f, 1).At(0, -6);
         var list = main.Child("List").Anchor(0, 1).At(8, -22).Size(284, 170).Grid(140, 24, 4, 2, 2);
         bridge.supplyParent = list.transform;
         var buttons = main.Child("Buttons").Anchor(0.5f, 0).At(0, 6).Size(290, 16).Row(2, 0, TextAnchor.MiddleCenter);
-        bridge.supplyScanButton = buttons.Button("scan", "Scan", 52, 14, null).go;
-        bridge.supplyOxyButton = buttons.Button("oxygen", "Oxygen", 52, 14, null).go;
-        bridge.supplyCallHelpButton = buttons.Button("help", "Help", 52, 14, null).go;
-        bridge.supplyFuelExtractButton = buttons.Button("fuel", "Fuel", 52, 14, null).go;
-        buttons.Button("close", "Close", 52, 14, bridge.HideSupplies);
+        bridge.supplyScanButton = buttons.Button("scan", NV_Language.GetText("bridgebtnscan"), 52, 14, null).go;
+        bridge.supplyOxyButton = buttons.Button("oxygen", NV_Language.GetText("bridgebtnoxygen"), 52, 14, null).go;
+        bridge.supplyCallHelpButton = buttons.Button("help", NV_Language.GetText("suppliesbtnhelp"), 52, 14, null).go;
+        bridge.supplyFuelExtractButton = buttons.Button("fuel", NV_Language.GetText("Fuel"), 52, 14, null).go;
+        buttons.Button("close", NV_Language.GetText("bridgebtnclose"), 52, 14, bridge.HideSupplies);
         Box(panel, bridge);
     }
 
@@ -241,8 +241,8 @@ public static partial class BridgeScreen
         var panel = canvas.Panel("TurnDisplay", 250, 120, Backdrop()).Anchor(1, 1).At(-6, -6);
         var info = panel.Child("Info").Stretch(4, 4, 4, 4);
         var tabs = info.Child("Tabs").Anchor(0, 1).Size(240, 14).Row(2);
-        tabs.Button("HealthTabButton", "Health", 60, 14, bridge.ShowHealthTurnTab);
-        tabs.Button("StatsTabButton", "Stats", 60, 14, bridge.ShowStatsTurnTab);
+        tabs.Button("HealthTabButton", NV_Language.GetText("Health"), 60, 14, bridge.ShowHealthTurnTab);
+        tabs.Button("StatsTabButton", NV_Language.GetText("Stats"), 60, 14, bridge.ShowStatsTurnTab);
         TabLabel(tabs, "HealthTabButton/Text", "TurnStatsHealthLabel");
         TabLabel(tabs, "StatsTabButton/Text", "StatsTabLabel");
         var health = info.Child("HealthStats").Anchor(0, 1).At(0, -16).Size(240, 96);
@@ -253,7 +253,7 @@ public static partial class BridgeScreen
         bridge.statusText = stats.Text("TurnDisp_Stats_Text", "", 7, Color.white, TextAnchor.UpperLeft, 236, 90).Anchor(0, 1).Add<KL_TextSprite>();
         bridge.statusText.Register();
         Box(panel, bridge);
-        bridge.PauseWarpButton = canvas.Button("PauseWarpButton", "Stop warp", 70, 16, bridge.PressExitHyperspaceButton).Anchor(1, 1).At(-6, -130).Active(false).go;
+        bridge.PauseWarpButton = canvas.Button("PauseWarpButton", NV_Language.GetText("bridgebtnstopwarp"), 70, 16, bridge.PressExitHyperspaceButton).Anchor(1, 1).At(-6, -130).Active(false).go;
     }
 
     /// <summary>A tab button's label as a named text sprite, which the turn display finds when it first writes.</summary>
@@ -283,13 +283,13 @@ public static partial class BridgeScreen
     static void BuildPausedMenu(UIBuilder canvas, NV_BridgeManager bridge)
     {
         var menu = canvas.Panel("PausedWarpMenu", 120, 100, Backdrop()).Anchor(0.5f, 0.5f);
-        menu.Text("Title", "Warp stopped", 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightBlue), TextAnchor.UpperCenter, 110, 10).Anchor(0.5f, 1).At(0, -4);
+        menu.Text("Title", NV_Language.GetText("warpstoppedtitle"), 7, C64Colors.GetColor(C64Colors.C64ColorNames.LightBlue), TextAnchor.UpperCenter, 110, 10).Anchor(0.5f, 1).At(0, -4);
         var buttons = menu.Child("Buttons").Anchor(0.5f, 1).At(0, -16).Size(100, 80).Column(2, 0, TextAnchor.UpperCenter);
-        buttons.Button("resume", "Resume", 100, 14, bridge.PressResumeTurnButton);
-        buttons.Button("supplyship", "Supply ship", 100, 14, bridge.ShowCallSupplyShip);
-        buttons.Button("crew", "Crew", 100, 14, bridge.ShowCrew);
-        buttons.Button("engines", "Engines", 100, 14, bridge.ShowEngines);
-        buttons.Button("supplies", "Supplies", 100, 14, bridge.ShowSupplies);
+        buttons.Button("resume", NV_Language.GetText("warpstoppedresume"), 100, 14, bridge.PressResumeTurnButton);
+        buttons.Button("supplyship", NV_Language.GetText("warpstoppedsupplyship"), 100, 14, bridge.ShowCallSupplyShip);
+        buttons.Button("crew", NV_Language.GetText("bridgebtncrew"), 100, 14, bridge.ShowCrew);
+        buttons.Button("engines", NV_Language.GetText("bridgebtnengines"), 100, 14, bridge.ShowEngines);
+        buttons.Button("supplies", NV_Language.GetText("bridgebtnsupplies"), 100, 14, bridge.ShowSupplies);
         Framed(menu);
         bridge.PausedWarpMenu = menu.Active(false).go;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Space;
@@ -83,9 +84,9 @@ public static class CockpitScreen
 
         // The retreat button is looked up by name directly under the overlay.
         // Above the two lines of key bindings; the radar sits to their left.
-        overlay.Button("FlyingFlee", "Retreat", 64, 14, bridge.PressFleeSpaceBattleButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 32);
-        overlay.Button("ToggleView", "View", 64, 14, bridge.PushedToggleViewScreenButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 16);
-        overlay.Button("PowerDist", "Power", 64, 14, bridge.PushedPowerDistButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom);
+        overlay.Button("FlyingFlee", NV_Language.GetText("cockpitbtnretreat"), 64, 14, bridge.PressFleeSpaceBattleButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 32);
+        overlay.Button("ToggleView", NV_Language.GetText("cockpitbtnview"), 64, 14, bridge.PushedToggleViewScreenButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom + 16);
+        overlay.Button("PowerDist", NV_Language.GetText("cockpitbtnpower"), 64, 14, bridge.PushedPowerDistButton).Anchor(1, 0).Pivot(1, 0).At(-6, ButtonsBottom);
         BuildRadarScreen(overlay);
 
         bridge.cockpitBindingsText = overlay.Text("Bindings", "", 7, Grey, TextAnchor.LowerCenter, 628, 20)

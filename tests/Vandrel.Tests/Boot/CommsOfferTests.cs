@@ -181,7 +181,11 @@ public class CommsOfferTests : PlayedCommsTestBase
         int pickup = passengers.getPassengers[0].startPlanet;
         PlaceAt(pickup);
         OpenComms();
+        answerer.defaultAnswer = null;
         PressOffer(CommunicationType.Passenger);
+        var speech = Kelbor.SoundManager.i!.speech;
+        Assert.True(StepUntil(() => DialogBox.isRunning && speech.GetPlayingClip(TalkingSoundIdent) != null, 120), "the passenger talks as its offer types out");
+        Assert.StartsWith("Alien_Talk_", lastVoice.clip);
         Answer(accept ? Positive : Negative);
         Assert.True(CloseUntil(() => Comms.scanning || Scanned) && CloseUntil(() => Scanned && !Comms.scanning));
         Assert.Equal(accept, passengers.getPassengers[0].isHired);

@@ -46,4 +46,24 @@ public partial class PlayedBridgeInputTests
         Step(3);
         Assert.True(Selected != null && Selected.transform.IsChildOf(Box.MainPanelObject!.transform), "the doctor's question has the keys: " + (Selected?.name ?? "none"));
     }
+
+    [Fact]
+    public void Each_crew_room_opens_with_its_door_sliding_apart_to_the_door_sound_and_its_buttons_answer_at_once()
+    {
+        PlayToBridge();
+        ClickOn(Named(Bar.transform, "crew"));
+        var crew = CrewVisualBuilder.i!;
+        var door = crew.mainBox!.transform.Find("Room")!.gameObject;
+        var set = Vandrel.Engine.AnimationSet.Load(CrewScreens.RoomAnimationPath)!.groups[0].frames;
+        var image = door.GetComponent<Image>()!;
+        Assert.NotNull(Kelbor.SoundManager.i!.soundEffects.GetPlayingClip(NV_RoomBackgroundImage.DoorSound));
+        Assert.NotSame(set[^1].sprite, image.sprite);
+        Assert.True(StepUntil(() => image.sprite == set[^1].sprite, 60), "the door ends open");
+        // The med bay's own room does the same, and its buttons took clicks all along.
+        ClickOn(Named(crew.mainBox.transform, "medbay"));
+        var medDoor = crew.medbayBox!.transform.Find("Room")!.gameObject.GetComponent<Image>()!;
+        Assert.NotSame(set[^1].sprite, medDoor.sprite);
+        ClickOn(Named(crew.medbayBox.transform, "back"));
+        Assert.True(crew.mainBox.gameObject.activeInHierarchy, "the med bay's back button answered while its door still moved");
+    }
 }

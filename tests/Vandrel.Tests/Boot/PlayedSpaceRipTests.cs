@@ -12,7 +12,7 @@ namespace Vandrel.Tests.Boot;
 
 /// <summary>
 /// A space rip on the way, in the played game: the jump from the departure that holds it stops at the rip's
-/// panel of six buttons, and ramming through, clicked and confirmed, brings the ship out at its destination.
+/// panel of six buttons with their figures, and ramming through, clicked and confirmed, brings the ship out at its destination.
 /// </summary>
 public sealed class PlayedSpaceRipTests : PlayedCommsTestBase
 {
@@ -34,6 +34,15 @@ public sealed class PlayedSpaceRipTests : PlayedCommsTestBase
             "the rip stops the ship");
         Assert.Equal(6, panel!.buttonRow!.childCount);
         Assert.False(NV_TextOverlayManager.i!.isRunning, "the decision is the panel's, not a dialog's");
+        // Each button's figure is its frame of the figures' art; the more-information button reads its "?" from the table.
+        var figures = Resources.Load<ArtSheet>(SpaceRipPanel.FiguresArt)!;
+        foreach (var (name, label) in SpaceRipPanel.Buttons)
+        {
+            var button = panel.buttonRow.Find(name)!;
+            Assert.Same(figures.Frame(name), button.Find("Figure")!.gameObject.GetComponent<Image>()!.sprite);
+            Assert.Equal(NV_Language.GetText(label), button.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        }
+        Assert.Equal("?", NV_Language.GetText("spacerip_helpbutton"));
         Step(2);
         Click(panel.buttonRow.Find("Ram")!.gameObject.GetComponent<Button>()!);
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: false } && Here == key + 1, 12000), "the ram brings the ship out at its destination");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Support;
 using Vandrel.UI;
@@ -12,6 +13,7 @@ public class PressAnyKeyTests : HeadlessTest
 
     public PressAnyKeyTests()
     {
+        new NV_Language().FillStrings();
         _prompt = new GameObject("PressAnyKey").AddComponent<NV_PressAnyKey>();
         Step();
     }

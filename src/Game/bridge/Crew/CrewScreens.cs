@@ -1,3 +1,4 @@
+using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
@@ -88,13 +89,31 @@ public sealed class CrewScreens : ScreenBuilder
         return root.go;
     }
 
+    public const string RoomAnimationPath = "Animations/Crew/RoomDoor", RoomAnimation = "RoomDoor";
+
     static UIBuilder Frame(UIBuilder root, string name, string titleId, float w = PanelWidth, float h = PanelHeight)
     {
         var panel = root.Child(name).Size(w, h).Anchor(0.5f, 0.5f);
         var backdrop = panel.Child("Backdrop").Stretch();
         Sliced(backdrop.Add<Image>(), "Art/Dialog/Backdrop", 2);
-        // The crew's rooms open with their door.
-        backdrop.Add<NV_RoomBackgroundImage>().stretchToFill = false;
+        // The crew's rooms open with their door sliding apart behind the panel's parts, which stay in place so
+        // the room can be used at once.
+        var room = panel.Child("Room").Stretch(3, 3, 3, 3);
+        var roomImage = room.Add<Image>();
+        roomImage.raycastTarget = false;
+        var door = room.Add<KL_SpriteAnimator>();
+        door.useUiImage = true;
+        door.uiImage = roomImage;
+        door.addToMasterList = false;
+        if (AnimationSet.Load(RoomAnimationPath) is { } set)
+        {
+            door.LoadAnimation(set);
+            roomImage.sprite = set.groups.FirstOrDefault()?.frames.LastOrDefault()?.sprite;
+        }
+        var background = room.Add<NV_RoomBackgroundImage>();
+        background.animationToPlay = RoomAnimation;
+        background.skipAnimation = false;
+        background.delayToTurnOnMainRects = 0.32f;
         var border = panel.Child("Border").Stretch().Add<Image>();
         Sliced(border, "Art/Dialog/Border", 3);
         border.fillCenter = false;

@@ -138,8 +138,8 @@ public partial class NV_InGameMenu
         // Progress that could not be saved is lost by quitting: the question says so.
         bool unsaved = NV_SaveManager.i?.hasUnsavedProgress == true;
         box.ShowTextBox(NV_Language.GetText(unsaved ? "quitnotsaved" : "areyousure"), false);
-        box.ShowNegativeButton("No", true);
-        box.ShowOkButton("Yes", true);
+        box.ShowNegativeButton(NV_Language.GetText("No"), true);
+        box.ShowOkButton(NV_Language.GetText("Yes"), true);
         box.NegativeButtonPush += CancelAskQuit;
         box.PositiveButtonPush += PushedYesQuit;
     }

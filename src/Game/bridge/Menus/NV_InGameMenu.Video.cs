@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -11,7 +12,7 @@ public partial class NV_InGameMenu
     public const float WindowAspect = 1.7777778f;
 
     public const string CurrentWindowName = "CurrentWindow";
-    public const string CurrentMark = " (current)";
+    public static string CurrentMark => NV_Language.GetText("optionscurrentmark");
 
     /// <summary>The five window sizes of the page: button name, divider of the tallest height, handler.</summary>
     public static (string name, float divider, Action act)[] WindowSizeButtons(NV_InGameMenu menu) => new (string, float, Action)[]
@@ -21,7 +22,7 @@ public partial class NV_InGameMenu
     };
 
     public static string WindowLabel(int width, int height, bool current) =>
-        "Window " + width + " x " + height + (current ? CurrentMark : "");
+        NV_Language.GetText("optionswindow") + width + " x " + height + (current ? CurrentMark : "");
 
     public void OpenVideoPage()
     {
@@ -41,7 +42,7 @@ public partial class NV_InGameMenu
         if (page == null) return;
         bool full = Application.fullScreen;
         int width = Application.screenWidth, height = Application.screenHeight;
-        SetLabel(page.Find("FullScreen"), "Full screen" + (full ? CurrentMark : ""));
+        SetLabel(page.Find("FullScreen"), NV_Language.GetText("optionsfullscreen") + (full ? CurrentMark : ""));
         bool listed = full;
         foreach (var (name, divider, _) in WindowSizeButtons(this))
         {

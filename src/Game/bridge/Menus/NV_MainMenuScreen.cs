@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -37,7 +38,7 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         var logo = sign.Image("Lettering", Resources.Load<Sprite>("Art/Menus/Logo"), 270, 64).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, 0);
         logo.Get<Image>().preserveAspect = true;
         menu.titleWordsImage = logo.Get<Image>();
-        sign.Text("Tagline", "A courier's long way home", 7, MenuArt.DimColor, TextAnchor.MiddleCenter, 300, 10).Anchor(0.5f, 0).At(0, 0);
+        sign.Text("Tagline", NV_Language.GetText("menutagline"), 7, MenuArt.DimColor, TextAnchor.MiddleCenter, 300, 10).Anchor(0.5f, 0).At(0, 0);
 
         menu.versionTextHomeMenu = home.Text("Version", "", 7, MenuArt.DimColor, TextAnchor.LowerLeft, 220, 20)
             .Anchor(0, 0).Pivot(0, 0).At(6, 4).Add<KL_TextSprite>();
@@ -48,11 +49,11 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
         menu.titleMenuButtonsBak = bak.rect;
         var top = bak.Child("TopLevel").Stretch().Row(4, 0, TextAnchor.MiddleCenter);
         menu.menus.Add(MenuArt.Overlay(top));
-        MenuArt.Button(top, NV_MenuManager.BeginButtonName, "New Game", 76, menu.HomeMenu_NewGameButton);
-        MenuArt.Button(top, "Load_Button", "Load", 76, menu.HomeMenu_LoadButton);
-        MenuArt.Button(top, "HighScores_Button", "High Scores", 76, menu.ShowHighScores);
-        MenuArt.Button(top, "Options_Button", "Options", 76, menu.MainMenuShowOptionsScreen);
-        MenuArt.Button(top, "Quit_Button", "Quit", 76, menu.QuitGame);
+        MenuArt.Button(top, NV_MenuManager.BeginButtonName, NV_Language.GetText("menunewgame"), 76, menu.HomeMenu_NewGameButton);
+        MenuArt.Button(top, "Load_Button", NV_Language.GetText("menuload"), 76, menu.HomeMenu_LoadButton);
+        MenuArt.Button(top, "HighScores_Button", NV_Language.GetText("menuhighscores"), 76, menu.ShowHighScores);
+        MenuArt.Button(top, "Options_Button", NV_Language.GetText("menuoptions"), 76, menu.MainMenuShowOptionsScreen);
+        MenuArt.Button(top, "Quit_Button", NV_Language.GetText("menuquit"), 76, menu.QuitGame);
         // Left and right run along the bar and wrap round its ends.
         var bar = top.go.GetComponentsInChildren<Button>();
         for (int n = 0; n < bar.Count; n++)
@@ -63,9 +64,9 @@ public sealed class NV_MainMenuScreen : ScreenBuilder
                 selectOnRight = bar[(n + 1) % bar.Count],
             };
 
-        var rate = MenuArt.Button(home, "RateButton", "Rate", 50, () => NV_InGameMenu.i?.OpenRating()).Anchor(1, 0).Pivot(1, 0).At(-6, 4);
+        var rate = MenuArt.Button(home, "RateButton", NV_Language.GetText("menurate"), 50, () => NV_InGameMenu.i?.OpenRating()).Anchor(1, 0).Pivot(1, 0).At(-6, 4);
         menu.homeRateButton = rate.go;
-        var web = MenuArt.Button(home, "WebsiteButton", "Website", 60, () => NV_InGameMenu.i?.OpenWebsite()).Anchor(1, 0).Pivot(1, 0).At(-60, 4);
+        var web = MenuArt.Button(home, "WebsiteButton", NV_Language.GetText("menuwebsite"), 60, () => NV_InGameMenu.i?.OpenWebsite()).Anchor(1, 0).Pivot(1, 0).At(-60, 4);
         menu.homeWebsiteButton = web.go;
         return home.go;
     }

@@ -19,11 +19,11 @@ public sealed class SpaceRipPanel : Behaviour
 
     public const float ButtonWidth = 92f, ButtonHeight = 44f, ButtonGap = 6f;
 
-    /// <summary>The buttons by object name, each with its label's language id (null for the "?" of more information).</summary>
-    public static readonly (string name, string? label)[] Buttons =
+    /// <summary>The buttons by object name, each with its label's language id.</summary>
+    public static readonly (string name, string label)[] Buttons =
     {
         ("Tug", "spacerip_tugbutton"), ("Ram", "spacerip_rambutton"), ("Slingshot", "spacerip_slingshotbutton"),
-        ("Help", null), ("Repairs", "spacerip_repairsbutton"), ("Crew", "spacerip_crewbutton"),
+        ("Help", "spacerip_helpbutton"), ("Repairs", "spacerip_repairsbutton"), ("Crew", "spacerip_crewbutton"),
     };
 
     public Text? energyradiustext;
@@ -67,7 +67,7 @@ public sealed class SpaceRipPanel : Behaviour
         foreach (var (name, label) in Buttons)
         {
             string pressed = name;
-            var button = row.Button(name, label == null ? "?" : NV_Language.GetText(label), ButtonWidth, ButtonHeight, () => control.Press(pressed));
+            var button = row.Button(name, NV_Language.GetText(label), ButtonWidth, ButtonHeight, () => control.Press(pressed));
             var caption = button.transform.Find("Text")!;
             var captionRect = caption.gameObject.GetComponent<RectTransform>()!;
             captionRect.anchorMin = new System.Numerics.Vector2(0f, 0f);
@@ -135,64 +135,8 @@ public sealed class SpaceRipPanel : Behaviour
         }
     }
 
-    static readonly Dictionary<string, Sprite> Figures = new(StringComparer.Ordinal);
+    public const string FiguresArt = "Art/SpaceRip/Figures";
 
-    /// <summary>Each way past the rip drawn as a small picture: X ink, o shade, + accent.</summary>
-    static Sprite Figure(string name)
-    {
-        if (Figures.TryGetValue(name, out var cached)) return cached;
-        string[] rows = name switch
-        {
-            // The tug: a little ship towing the courier on a line.
-            "Tug" => new[]
-            {
-                "...........", "XX.........", "XXX........", "XXXX+......", "XXX..+.....", "XX....+.oo.", "......+oooo",
-                ".....+.oooo", "......+.oo.", "...........", "...........",
-            },
-            // Ramming: the ship's nose into a jagged tear.
-            "Ram" => new[]
-            {
-                "........+..", ".......+.+.", "X......+...", "XX....+.+..", "XXXX..+....", "XXXXX+++...", "XXXX..+....",
-                "XX....+.+..", "X......+...", ".......+.+.", "........+..",
-            },
-            // The slingshot: a curved path round the rip's edge.
-            "Slingshot" => new[]
-            {
-                "...XXXX....", "..X....X...", ".X......X..", ".X..++..X..", ".X.+..+.X..", ".X..++..X..", ".X.....X...",
-                "..X........", "...X.....o.", "....XXX.oo.", ".........o.",
-            },
-            "Help" => new[]
-            {
-                "...XXXXX...", "..XX...XX..", "..XX...XX..", ".......XX..", "......XX...", ".....XX....", ".....XX....",
-                "...........", ".....XX....", ".....XX....", "...........",
-            },
-            // Repairs: a spanner.
-            "Repairs" => new[]
-            {
-                ".......XX..", "......X..X.", "......X...X", ".......X.X.", "......XXX..", ".....XXX...", "....XXX....",
-                "...XXX.....", "..XXX......", ".XXX.......", ".XX........",
-            },
-            // The crew: two heads and shoulders.
-            _ => new[]
-            {
-                "...........", "..oo...XX..", ".oooo.XXXX.", ".oooo.XXXX.", "..oo...XX..", "...........", ".oooo.XXXX.",
-                "oooooXXXXXX", "oooooXXXXXX", "oooooXXXXXX", "...........",
-            },
-        };
-        var ink = StationArt.Ink;
-        var shade = Color.FromBytes(159, 159, 200);
-        var accent = name == "Ram" ? StationArt.Orange : StationArt.Green;
-        int w = rows[0].Length, h = rows.Length;
-        var t = new Texture(w, h, "rip-" + name);
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            char c = x < rows[y].Length ? rows[y][x] : '.';
-            t.SetPixel(x, y, c switch { 'X' => ink, 'o' => shade, '+' => accent, _ => Color.clear });
-        }
-        t.Apply();
-        var sprite = TextureAtlas.Shared.Sprite(t, new Rect(0, 0, w, h), new System.Numerics.Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, "rip-" + name);
-        Figures[name] = sprite;
-        return sprite;
-    }
+    /// <summary>Each way past the rip drawn as a small picture: the frame of the figures' art named as the button.</summary>
+    static Sprite? Figure(string name) => Resources.Load<ArtSheet>(FiguresArt)?.Frame(name);
 }

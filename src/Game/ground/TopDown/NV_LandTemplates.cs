@@ -4,6 +4,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Space;
+using Vandrel.UI;
 
 namespace Vandrel.Ground;
 
@@ -138,9 +139,10 @@ public static class NV_LandTemplates
         var hud = UIBuilder.Canvas("LandUi", go.transform);
         var panel = hud.Child("Readout").Anchor(0f, 1f).Pivot(0f, 1f).At(8f, -8f).Size(150f, 24f);
         var label = Color.FromBytes(148, 224, 137);
-        panel.Text("HealthLabel", "Health", 7, label, TextAnchor.UpperLeft, 80f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(0f, 0f);
+        // Built before the language table is read: the labels take their words when the readout first shows.
+        panel.Text("HealthLabel", "", 7, label, TextAnchor.UpperLeft, 80f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(0f, 0f).Add<NV_TextSPLangReplacement>().ID = "Health";
         landManager.healthUiText = panel.Text("Health", "", 7, Color.white, TextAnchor.UpperLeft, 60f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(84f, 0f).go.GetComponent<Text>();
-        panel.Text("EnergyLabel", "Energy packs", 7, label, TextAnchor.UpperLeft, 80f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(0f, -12f);
+        panel.Text("EnergyLabel", "", 7, label, TextAnchor.UpperLeft, 80f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(0f, -12f).Add<NV_TextSPLangReplacement>().ID = "landenergypacks";
         landManager.weaponEnergyUiText = panel.Text("Energy", "", 7, Color.white, TextAnchor.UpperLeft, 60f, 10f).Anchor(0f, 1f).Pivot(0f, 1f).At(84f, -12f).go.GetComponent<Text>();
         landManager.landUi = hud.go.transform;
         hud.go.SetActive(false);

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -25,21 +26,21 @@ public sealed class NV_HighScoresScreenBuilder : ScreenBuilder
         var screen = root.Add<NV_HighScoresScreen>();
         var box = MenuArt.Box(root, "HighScoresMenu", RowWidth + 30, 214);
         screen.scoreBox = MenuArt.Overlay(box);
-        box.Text("Title", "High Scores", 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, RowWidth, 14).Anchor(0.5f, 1).At(0, -12);
+        box.Text("Title", NV_Language.GetText("highscorestitle"), 10, MenuArt.TitleColor, TextAnchor.MiddleCenter, RowWidth, 14).Anchor(0.5f, 1).At(0, -12);
         var head = box.Child("Header").Size(RowWidth, 10).Anchor(0.5f, 1).At(0, -26);
-        head.Text("Name", "Captain", 7, MenuArt.DimColor, TextAnchor.MiddleLeft, 150, 10).Anchor(0, 0.5f).Pivot(0, 0.5f).At(4, 0);
-        head.Text("Score", "Score", 7, MenuArt.DimColor, TextAnchor.MiddleRight, 80, 10).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-4, 0);
+        head.Text("Name", NV_Language.GetText("Captain"), 7, MenuArt.DimColor, TextAnchor.MiddleLeft, 150, 10).Anchor(0, 0.5f).Pivot(0, 0.5f).At(4, 0);
+        head.Text("Score", NV_Language.GetText("highscoresscore"), 7, MenuArt.DimColor, TextAnchor.MiddleRight, 80, 10).Anchor(1, 0.5f).Pivot(1, 0.5f).At(-4, 0);
         var rows = box.Child("Rows").Size(RowWidth, 9 * (RowHeight + 1)).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -38)
             .Column(1, 0, TextAnchor.UpperCenter);
         screen.scoresTransformParent = rows.transform;
         screen.singleScoreTemplate = MakeRow;
 
         var buttons = box.Child("Buttons").Size(RowWidth, 16).Anchor(0.5f, 0).At(0, 14).Row(10, 0, TextAnchor.MiddleCenter);
-        screen.PrevPageButton = MenuArt.Button(buttons, "PrevPage", "< Prev", 70, screen.GotoPrevPage).go;
-        var close = MenuArt.Button(buttons, "Close", "Close", 70, screen.Close);
+        screen.PrevPageButton = MenuArt.Button(buttons, "PrevPage", NV_Language.GetText("highscoresprev"), 70, screen.GotoPrevPage).go;
+        var close = MenuArt.Button(buttons, "Close", NV_Language.GetText("highscoresclose"), 70, screen.Close);
         close.Add<NV_MenuBackButtonListener>().thisButton = close.Get<Button>();
         screen.CloseButton = close.go;
-        screen.NextPageButton = MenuArt.Button(buttons, "NextPage", "Next >", 70, screen.GotoNextPage).go;
+        screen.NextPageButton = MenuArt.Button(buttons, "NextPage", NV_Language.GetText("highscoresnext"), 70, screen.GotoNextPage).go;
         box.go.SetActive(false);
         return root.go;
     }

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -40,7 +41,7 @@ public sealed class NV_SaveSlotsScreen : ScreenBuilder
         var buttons = menu.Child("Buttons").Size(SlotWidth, 16).Anchor(0.5f, 0).At(0, 16).Row(12, 0, TextAnchor.MiddleCenter);
         var delete = MenuArt.Button(buttons, "DeleteButton", "", 110, visuals.PushedDeleteButton);
         visuals.DeleteButton = delete.Get<Button>();
-        var back = MenuArt.Button(buttons, "BackButton", "Back", 110, visuals.PushedBackButton);
+        var back = MenuArt.Button(buttons, "BackButton", NV_Language.GetText("menuback"), 110, visuals.PushedBackButton);
         back.Add<NV_MenuBackButtonListener>().thisButton = back.Get<Button>();
         visuals.LoadBackButton = back.Get<Button>();
         menu.go.SetActive(false);

@@ -71,6 +71,8 @@ public partial class NV_PassengersManager
         if (box == null) return;
         box.ShowTextBox(text, false, true);
         box.ShowLeftImageAnimation(passenger.portraitAnimation);
+        // The passenger talks while the offer types out, in the same voice at every stop of the trip.
+        NV_Communications.PlayRandomAlienSound("Alien", passenger.soundSeed);
         box.ShowOkButton(Text("Yes"), true);
         box.ShowNegativeButton(Text("No"), true);
         box.ShowExtraButton("?", true);

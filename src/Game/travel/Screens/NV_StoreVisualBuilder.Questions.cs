@@ -78,9 +78,9 @@ public sealed partial class NV_StoreVisualBuilder
     IEnumerator AskToSettle(NV_TextOverlayManager box)
     {
         suppliesBox?.Hide();
-        box.ShowTextBox("Are you sure?", false);
-        box.ShowNegativeButton("Cancel", true);
-        box.ShowOkButton("Yes", true);
+        box.ShowTextBox(NV_Language.GetText("storeareyousure"), false);
+        box.ShowNegativeButton(NV_Language.GetText("Cancel"), true);
+        box.ShowOkButton(NV_Language.GetText("Yes"), true);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
         if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) OkPushed();

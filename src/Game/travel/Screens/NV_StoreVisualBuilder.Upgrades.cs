@@ -59,7 +59,7 @@ public sealed partial class NV_StoreVisualBuilder
         if (store == null || ship == null || engineering == null || upgrade == null || offer == null || offer.stock <= 0 || box == null) return;
         if (ship.GetAmount(NV_Store.CreditsId) < upgrade.cost)
         {
-            box.ShowTextBox("Not enough credits.", true);
+            box.ShowTextBox(NV_Language.GetText("storenotenoughcredits"), true);
             return;
         }
         upgradesBox?.Hide();
@@ -68,9 +68,9 @@ public sealed partial class NV_StoreVisualBuilder
         if (!engineering.upgradeInventory.Contains(id)) engineering.upgradeInventory.Add(id);
         BuildUpgradeList();
         lastUpgradePurchased = id;
-        box.ShowTextBox("Equip " + upgrade.upgradeName + " now?", false);
-        box.ShowNegativeButton("No", true);
-        box.ShowOkButton("Yes", true);
+        box.ShowTextBox(NV_Language.GetText("storeequipnow1") + upgrade.upgradeName + NV_Language.GetText("storeequipnow2"), false);
+        box.ShowNegativeButton(NV_Language.GetText("No"), true);
+        box.ShowOkButton(NV_Language.GetText("Yes"), true);
         box.SetCloseOnResponseButtonPush(true);
         StartRoutine(AwaitEquipAnswer(box));
     }

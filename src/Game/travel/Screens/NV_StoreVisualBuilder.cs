@@ -162,15 +162,15 @@ public sealed partial class NV_StoreVisualBuilder : Behaviour
         int credits = ship.GetAmount(NV_Store.CreditsId);
         if (NV_Store.getMode == 0)
         {
-            if (totalText != null) totalText.text = "Total Cost: " + StationText.Colored(StationText.Amount, StationText.Num(store.costOfAllItemsCurrentlyBuying()));
+            if (totalText != null) totalText.text = NV_Language.GetText("storetotalcost") + StationText.Colored(StationText.Amount, StationText.Num(store.costOfAllItemsCurrentlyBuying()));
         }
         else
         {
             int selling = store.costOfAllItemsSelling();
-            if (totalText != null) totalText.text = "Credits Receiving: " + StationText.Colored(StationText.Amount, StationText.Num(selling));
+            if (totalText != null) totalText.text = NV_Language.GetText("storecreditsreceiving") + StationText.Colored(StationText.Amount, StationText.Num(selling));
             credits += selling;
         }
-        if (creditsText != null) creditsText.text = "Ship " + creditsName + ": " + StationText.Colored(StationText.Amount, StationText.Num(credits));
+        if (creditsText != null) creditsText.text = NV_Language.GetText("storeshipcredits") + creditsName + ": " + StationText.Colored(StationText.Amount, StationText.Num(credits));
     }
 
     public void SetStationImage()

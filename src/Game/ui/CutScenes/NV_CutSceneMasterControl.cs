@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -12,8 +13,8 @@ namespace Vandrel.UI;
 /// </summary>
 public sealed partial class NV_CutSceneMasterControl : Behaviour
 {
-    public const string SkipText = "Skip...";
-    public const string PressAnyKeyText = "Press any key";
+    public static string SkipText => NV_Language.GetText("cutsceneskip");
+    public static string PressAnyKeyText => NV_Language.GetText("pressanykey");
 
     /// <summary>The shuttle's landing that opens a ground mission.</summary>
     public const string ShuttleLandingPath = "CutScenes/Shuttle/ShuttleLanding";

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -66,7 +67,7 @@ public sealed class NV_FullScreenGraphicControl : Behaviour
             anim.uiImage = img;
             anim.addToMasterList = false;
             var caption = panel.Text("ExtraText", "", 10, Color.white, TextAnchor.LowerCenter, 600, 40).Anchor(0.5f, 0f).At(0, 30);
-            var anyKey = panel.Text("PressAnyKey", "Press any key", 7, Color.FromBytes(159, 159, 159), TextAnchor.MiddleCenter, 200, 12)
+            var anyKey = panel.Text("PressAnyKey", NV_Language.GetText("pressanykey"), 7, Color.FromBytes(159, 159, 159), TextAnchor.MiddleCenter, 200, 12)
                 .Anchor(0.5f, 0f).At(0, 12);
             var control = root.Add<NV_FullScreenGraphicControl>();
             control.mainBox = box;

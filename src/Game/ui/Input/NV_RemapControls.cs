@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -10,8 +11,8 @@ namespace Vandrel.UI;
 /// </summary>
 public sealed class NV_RemapControls : Behaviour
 {
-    public const string WaitingText = "Press a key for {0} (Escape cancels)";
-    public const string IdleText = "Choose a binding to change it";
+    public static string WaitingText => NV_Language.GetText("remapwaiting");
+    public static string IdleText => NV_Language.GetText("remapidle");
     public const int MenuBackAction = 8;
 
     /// <summary>One binding cell: the action, the controller and the axis side it stands for.</summary>
@@ -96,7 +97,7 @@ public sealed class NV_RemapControls : Behaviour
         if (NV_InputManager.i is { } hub) hub.ResetToDefaultKeys();
         else InputActions.ResetToDefaults();
         Refresh();
-        SetStatus("Default controls restored");
+        SetStatus(NV_Language.GetText("remapdefaultsrestored"));
     }
 
     void OnRebindFinished(RebindResult result)
@@ -121,8 +122,8 @@ public sealed class NV_RemapControls : Behaviour
         SetStatus(result.outcome switch
         {
             RebindOutcome.Bound => name + ": " + result.element.displayName + SwappedText(result),
-            RebindOutcome.Cancelled => "Cancelled",
-            _ => name + ": that key is taken",
+            RebindOutcome.Cancelled => NV_Language.GetText("remapcancelled"),
+            _ => name + NV_Language.GetText("remaptaken"),
         });
     }
 
@@ -132,11 +133,11 @@ public sealed class NV_RemapControls : Behaviour
         string others = "";
         for (int c = 0; c < refused.conflictingActions.Count; c++)
             others += (c == 0 ? "" : ", ") + (InputActions.GetAction(refused.conflictingActions[c])?.name ?? "?");
-        box.ShowTextBox(refused.element.displayName + " is already used by " + others
-            + ". Swap the two keys, or replace it there?", false);
-        box.ShowNegativeButton("Cancel", true);
-        box.ShowExtraButton("Replace", true);
-        box.ShowOkButton("Swap", true);
+        box.ShowTextBox(refused.element.displayName + NV_Language.GetText("remapusedby") + others
+            + NV_Language.GetText("remapswaporreplace"), false);
+        box.ShowNegativeButton(NV_Language.GetText("Cancel"), true);
+        box.ShowExtraButton(NV_Language.GetText("remapreplace"), true);
+        box.ShowOkButton(NV_Language.GetText("remapswap"), true);
         box.SetCloseOnResponseButtonPush(true);
         // The question owns the keys: Escape answers it with Cancel, and the table behind does not hear it.
         box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.negative);
@@ -151,16 +152,16 @@ public sealed class NV_RemapControls : Behaviour
             var bound = InputActions.Rebind(refused.actionId, refused.element, refused.side, 0, how);
             Refresh();
             if (how == RebindConflict.Replace && bound.outcome == RebindOutcome.Bound)
-                SetStatus((InputActions.GetAction(bound.actionId)?.name ?? "") + ": " + bound.element.displayName + " (taken from " + others + ")");
+                SetStatus((InputActions.GetAction(bound.actionId)?.name ?? "") + ": " + bound.element.displayName + NV_Language.GetText("remaptakenfrom") + others + ")");
             else ShowOutcome(bound);
         }
-        else SetStatus("Cancelled");
+        else SetStatus(NV_Language.GetText("remapcancelled"));
     }
 
     static string SwappedText(RebindResult result)
     {
         if (result.conflictingActions.Count == 0) return "";
-        string text = " (swapped with";
+        string text = NV_Language.GetText("remapswappedwith");
         for (int c = 0; c < result.conflictingActions.Count; c++)
             text += (c == 0 ? " " : ", ") + (InputActions.GetAction(result.conflictingActions[c])?.name ?? "?");
         return text + ")";

@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -34,12 +35,12 @@ public sealed class NV_RemapScreen : ScreenBuilder
         root.Panel("Shade", 1, 1, color: new Color(0, 0, 0, 0.6f)).Stretch();
 
         var panel = root.Panel("Panel", 420, 320);
-        panel.Text("Title", "Controls", 10, Color.white, TextAnchor.MiddleCenter, 400, 14).Anchor(0.5f, 1).At(0, -6);
+        panel.Text("Title", NV_Language.GetText("remaptitle"), 10, Color.white, TextAnchor.MiddleCenter, 400, 14).Anchor(0.5f, 1).At(0, -6);
         var header = panel.Child("Header").Size(384, 10).Anchor(0.5f, 1).At(-8, -24).Row(2);
-        header.Text("Action", "Action", 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleLeft, 130, 10);
-        header.Text("KeyMinus", "Key -", 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, CellWidth, 10);
-        header.Text("KeyPlus", "Key / Key +", 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, CellWidth, 10);
-        header.Text("Pad", "Pad", 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, PadCellWidth, 10);
+        header.Text("Action", NV_Language.GetText("remapaction"), 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleLeft, 130, 10);
+        header.Text("KeyMinus", NV_Language.GetText("remapkeyminus"), 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, CellWidth, 10);
+        header.Text("KeyPlus", NV_Language.GetText("remapkeyplus"), 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, CellWidth, 10);
+        header.Text("Pad", NV_Language.GetText("remappad"), 7, new Color(0.7f, 0.8f, 1f), TextAnchor.MiddleCenter, PadCellWidth, 10);
 
         var content = panel.ScrollView("List", 400, 226, out var scroll, 1, scrollbar: true);
         new UIBuilder(scroll.gameObject).Anchor(0.5f, 1).At(0, -36);
@@ -50,8 +51,8 @@ public sealed class NV_RemapScreen : ScreenBuilder
         remap.statusText = panel.Text("Status", NV_RemapControls.IdleText, 7, Color.white, TextAnchor.MiddleCenter, 400, 10)
             .Anchor(0.5f, 0).At(0, 24).Get<Text>();
         var buttons = panel.Child("Buttons").Size(400, 14).Anchor(0.5f, 0).At(0, 6).Row(6, 0, TextAnchor.MiddleCenter);
-        buttons.Button("Defaults", "Defaults", 70, 14, remap.ResetToDefaults);
-        remap.closeButton = buttons.Button("Close", "Close", 70, 14, remap.Close).Get<Button>();
+        buttons.Button("Defaults", NV_Language.GetText("remapdefaults"), 70, 14, remap.ResetToDefaults);
+        remap.closeButton = buttons.Button("Close", NV_Language.GetText("remapclose"), 70, 14, remap.Close).Get<Button>();
 
         var pointer = root.MousePointer("RemapPointer");
         pointer.Get<MousePointer>().enabled = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -38,9 +39,9 @@ public sealed class NV_KeyboardScreen : ScreenBuilder
         var lower = keys.Child("Lower").Size(240, 74).Anchor(0.5f, 1).Grid(22, 16, 2, 2, columns: 10);
         var upper = keys.Child("Upper").Size(0, 0);
         var controls = keys.Child("Controls").Size(240, 14).Anchor(0.5f, 0).Row(4, 0, TextAnchor.MiddleCenter);
-        controls.Button("Delete", "Delete", 60, 14, keyboard.PressDelete);
-        controls.Button("Space", "Space", 60, 14, keyboard.PressSpace);
-        var done = controls.Button("Done", "Done", 60, 14, keyboard.PressDone);
+        controls.Button("Delete", NV_Language.GetText("keyboarddelete"), 60, 14, keyboard.PressDelete);
+        controls.Button("Space", NV_Language.GetText("keyboardspace"), 60, 14, keyboard.PressSpace);
+        var done = controls.Button("Done", NV_Language.GetText("keyboarddone"), 60, 14, keyboard.PressDone);
         keyboard.lowerKeysParent = lower.transform;
         keyboard.upperKeysParent = upper.transform;
         keyboard.keysMainParent = keys.go;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.UI;
@@ -64,7 +65,7 @@ public sealed class NV_PressAnyKey : Behaviour
     {
         var prompt = new GameObject("AnyKey", parent);
         var text = prompt.AddComponent<TextBlock>();
-        text.text = "Press any key";
+        text.text = NV_Language.GetText("pressanykey");
         text.fontSize = 10;
         text.alignment = TextAnchor.MiddleCenter;
         text.position = new Vector2(0, PixelCanvas.Height - 40);

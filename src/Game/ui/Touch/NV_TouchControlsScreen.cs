@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
@@ -29,12 +30,12 @@ public sealed class NV_TouchControlsScreen : ScreenBuilder
         var board = Board(overlay);
         var left = board.Child("LeftJoystick").Size(1, 1);
         var right = board.Child("RightJoystick").Size(1, 1);
-        var fire = TouchButton(board, "Fire", "Fire", NV_TouchControllerCommand.Fire, 26, 18);
-        var missle = TouchButton(board, "Missle", "Msl", NV_TouchControllerCommand.SecondWeapon, 26, 18);
+        var fire = TouchButton(board, "Fire", NV_Language.GetText("touchbtnfire"), NV_TouchControllerCommand.Fire, 26, 18);
+        var missle = TouchButton(board, "Missle", NV_Language.GetText("touchbtnmissile"), NV_TouchControllerCommand.SecondWeapon, 26, 18);
         var speed = board.Child("Speed").Size(30, 42).Column(2, 0, TextAnchor.MiddleCenter);
         TouchButton(speed, "Up", "+", NV_TouchControllerCommand.SpeedUp, 26, 12);
         TouchButton(speed, "Down", "-", NV_TouchControllerCommand.SpeedDown, 26, 12);
-        TouchButton(speed, "Boost", "AB", NV_TouchControllerCommand.Afterburner, 26, 12);
+        TouchButton(speed, "Boost", NV_Language.GetText("touchbtnboost"), NV_TouchControllerCommand.Afterburner, 26, 12);
         command.TouchControllerObj = overlay.go;
         command.touchJoystick = Stick(left);
         command.touchJoystick2 = Stick(right);
@@ -62,9 +63,9 @@ public sealed class NV_TouchControlsScreen : ScreenBuilder
             });
         }
         var buttons = panel.Child("Buttons").Size(200, 14).Anchor(0.5f, 1).At(0, -4).Row(4, 0, TextAnchor.MiddleCenter);
-        buttons.Button("Reset", "Reset", 50, 14, menu.Reset);
-        buttons.Button("Land", "Land", 50, 14, menu.ShowLand);
-        buttons.Button("Space", "Space", 50, 14, menu.ShowSpace);
+        buttons.Button("Reset", NV_Language.GetText("touchbtnreset"), 50, 14, menu.Reset);
+        buttons.Button("Land", NV_Language.GetText("touchbtnland"), 50, 14, menu.ShowLand);
+        buttons.Button("Space", NV_Language.GetText("touchbtnspace"), 50, 14, menu.ShowSpace);
 
         // Places of the scene: the editor's defaults, for the live controls and the copies alike.
         for (int d = 0; d < NV_TouchConfigerationMenu.DefaultLayout.Count; d++)

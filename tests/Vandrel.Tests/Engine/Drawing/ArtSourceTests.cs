@@ -76,6 +76,20 @@ public class ArtSourceTests : ResourceFolderTest
         Assert.Equal(Color.white, sheet.texture.GetPixel(0, 1));
     }
 
+
+    [Fact]
+    public void A_file_names_its_own_colours_but_cannot_repaint_the_palette()
+    {
+        ExpectError("Art Own line 2: 'W' is a palette character and keeps its colour");
+        ExpectError("Art Own line 3: unknown directive '@colour Y 300 0 0'");
+        ExpectError("Art Own line 4: 'Y' is not a palette character");
+        var sheet = ArtLoader.Parse("Own", "@colour X 220 228 255\n@colour W 1 2 3\n@colour Y 300 0 0\nXWYQ\n");
+        Assert.Equal(Color.FromBytes(220, 228, 255), sheet.texture.GetPixel(0, 0));
+        Assert.Equal(Color.white, sheet.texture.GetPixel(1, 0));
+        // A colour out of range is an unknown line, and its character stays outside the palette.
+        Assert.Equal(Color.magenta, sheet.texture.GetPixel(2, 0));
+        Assert.Equal(Color.magenta, sheet.texture.GetPixel(3, 0));
+    }
     [Theory]
     [InlineData("")]
     [InlineData("# only a comment\n")]

@@ -24,6 +24,21 @@ public class PassengerDeliveryTests : PassengerTestBase
         Assert.Equal(before + 9, Food);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_passenger_talks_while_the_delivery_types_out_but_the_authorities_say_it_plainly(bool toAuthorities)
+    {
+        var p = Aboard(SupplyItemId.Food, 9);
+        p.deliverToAuthorities = toAuthorities;
+        ArriveAt(3);
+        var talk = WatchTalk(t => t.Contains(NV_Language.GetText("passengernorewardatend")) || t.Contains(NV_Language.GetText("reward") + ": "));
+        RunToEnd(Passengers.PassengerDelivered());
+        Assert.Equal(!toAuthorities, talk.typed);
+        if (toAuthorities) Assert.Empty(talk.voices);
+        else Assert.StartsWith("Alien_Talk_", Assert.Single(talk.voices));
+    }
+
     [Fact]
     public void Flying_past_the_destination_fails_the_trip_without_pay()
     {

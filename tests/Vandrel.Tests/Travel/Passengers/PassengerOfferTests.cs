@@ -58,6 +58,19 @@ public class PassengerOfferTests : PassengerTestBase
     }
 
     [Fact]
+    public void The_waiting_passenger_talks_in_an_alien_voice_while_the_offer_types_out()
+    {
+        var p = new Passenger { startPlanet = 2, endPlanet = 4, spriteIndex = 3 };
+        Passengers.getPassengers.Add(p);
+        ArriveAt(2);
+        var talk = WatchTalk(t => t.Contains(World.planets[4].planetName));
+        Answerer.Enqueue(ResponseButton.Negative);
+        RunToEnd(Passengers.RequestPickupAtCurrentPlanet());
+        Assert.True(talk.typed, "the offer types out");
+        Assert.StartsWith("Alien_Talk_", Assert.Single(talk.voices));
+    }
+
+    [Fact]
     public void Saying_no_changes_nothing_and_one_aboard_refuses_a_later_one()
     {
         var aboard = new Passenger { startPlanet = 1, endPlanet = 3, isHired = true };

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Events;
@@ -50,5 +51,34 @@ public abstract class PassengerTestBase : EventsTestBase
 
     protected sealed class Runner : Behaviour
     {
+    }
+
+    /// <summary>What a player hears and sees while the box shows a text that passes the test: the voice clips on the speech channel, and whether the text typed out.</summary>
+    protected sealed class Talk
+    {
+        public readonly List<string> voices = new();
+        public bool typed;
+    }
+
+    protected static Talk WatchTalk(Func<string, bool> shows)
+    {
+        var talk = new Talk();
+        // Typing starts as the text shows; the player's answerer may finish it a frame later.
+        Box.TextShown += t => talk.typed |= shows(t) && Box.mainTextBox is { typingRoutine.finished: false };
+        var watch = new GameObject("TalkWatch").AddComponent<VoiceWatch>();
+        watch.check = () =>
+        {
+            if (!Box.isRunning || !shows(Box.currentText)) return;
+            var playing = SoundManager.i?.speech?.GetPlayingClip(Vandrel.Events.NV_Communications.TalkingSoundIdent);
+            if (playing?.audioSource.clip?.name is { } clip && !talk.voices.Contains(clip)) talk.voices.Add(clip);
+        };
+        return talk;
+    }
+
+    sealed class VoiceWatch : Behaviour
+    {
+        public Action? check;
+
+        protected override void Update() => check?.Invoke();
     }
 }

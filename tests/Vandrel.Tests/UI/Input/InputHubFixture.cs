@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Ground;
@@ -8,11 +9,13 @@ using Vandrel.UI;
 
 namespace Vandrel.Tests.UI.Input;
 
-/// <summary>A settings file, an event system, a canvas with the software pointer, and the hub beside its controllers.</summary>
+/// <summary>A settings file, the language table, an event system, a canvas with the software pointer, and the hub beside its controllers.</summary>
 public abstract class InputHubFixture : HeadlessTest
 {
     protected InputHubFixture()
     {
+        // The keyboard's and the touch editor's buttons read their words from the table, as in the played game.
+        new NV_Language().FillStrings();
         new GameObject("Settings").AddComponent<GlobalGameSettings>();
         Events = UIBuilder.EnsureEventSystem();
         Root = UIBuilder.Canvas("Canvas");
