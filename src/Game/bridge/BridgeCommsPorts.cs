@@ -42,6 +42,17 @@ public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStati
         }
     }
 
+    public CommunicationType? activeOfferType => _comms.currentActiveComm?.commType;
+
+    public int? activeOfferTextIndex => _comms.currentActiveComm?.miniGameTextIndex;
+
+    public void SetActiveOfferRewardAmount(int amount)
+    {
+        if (_comms.currentActiveComm is { } offer) offer.rewardAmnt = amount;
+    }
+
+    public void RemoveListedOffer(CommunicationType type) => _comms.RemoveCommTypeFromActiveComms(type);
+
     public void HideCommunication() => _bridge.HideCommunication();
 
     public void ShowCommunicationsAndScan(bool scan) => _bridge.ShowCommunicationsAndScan(scan);
