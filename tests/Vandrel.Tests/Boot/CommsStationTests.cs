@@ -145,4 +145,17 @@ public class CommsStationTests : PlayedCommsTestBase
         offer.RemoveListedOffer(CommunicationType.SpaceMission);
         Assert.DoesNotContain(comm, Comms.getActiveComms);
     }
+
+    [Fact]
+    public void Opening_the_store_makes_its_prices_known_to_the_station_once()
+    {
+        PlayToBridge();
+        Comms.planetsWithStoreIntel.Clear();
+        PushBarButton("store");
+        Assert.Equal(new[] { Here }, Comms.planetsWithStoreIntel);
+        NV_StoreVisualBuilder.i!.HideStore();
+        Assert.True(StepUntil(IdleView, 600));
+        PushBarButton("store");
+        Assert.Equal(new[] { Here }, Comms.planetsWithStoreIntel);
+    }
 }

@@ -88,6 +88,12 @@ public partial class NV_Communications : Behaviour
 
     public void ClearComms() => activeComms.Clear();
 
+    /// <summary>The store where the ship is counts as known.</summary>
+    public void AddStoreIntel(int locationId)
+    {
+        if (!planetsWithStoreIntel.Contains(locationId)) planetsWithStoreIntel.Add(locationId);
+    }
+
     /// <summary>Removes the last offer of the type, if any; the buttons are not rebuilt.</summary>
     public void RemoveCommTypeFromActiveComms(CommunicationType type)
     {
