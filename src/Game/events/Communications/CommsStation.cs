@@ -6,10 +6,26 @@ using Vandrel.Engine.UI;
 using Vandrel.Saves;
 using Vandrel.UI;
 
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+/// <summary>
+/// The communications station's screen: the scan, one button per listed offer, the menu, the wait panel and the
+/// help; a pressed offer goes to its dialogue, which hands the screen back when done. The offers themselves are
+/// the model's (<see cref="NV_Communications"/>); the station listens to it and starts its routines on it.
+/// </summary>
+public sealed partial class CommsStation
 {
+    readonly NV_Communications _comms;
+
+    public CommsStation(NV_Communications comms)
+    {
+        _comms = comms;
+        comms.CommsListBuilt += OnCommsListBuilt;
+        comms.CommsCleared += DestroyButtons;
+    }
+
     /// <summary>The id of the local-information button; it names no listed offer.</summary>
     public const int LocalInfoButtonId = 411;
 
@@ -36,18 +52,18 @@ public partial class NV_Communications
 
     public int currentWaitDays;
 
-    static string T(string id) => NV_Language.GetText(id);
+    internal static string T(string id) => NV_Language.GetText(id);
 
-    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    internal static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
 
-    static void AutoSave() => NV_SaveManager.i?.AutoSave();
+    internal static void AutoSave() => NV_SaveManager.i?.AutoSave();
 
-    static IEnumerator WaitWhileBox()
+    internal static IEnumerator WaitWhileBox()
     {
         while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
     }
 
-    static IEnumerator ShowAndWait(string text)
+    internal static IEnumerator ShowAndWait(string text)
     {
         var box = Box;
         if (box == null)
@@ -58,13 +74,13 @@ public partial class NV_Communications
         yield return box.ShowTextBoxYield(text, true);
     }
 
-    static IEnumerator GameWait(float seconds)
+    internal static IEnumerator GameWait(float seconds)
     {
         if (KLTimeManager.i != null) yield return KLTimeManager.MainTimer.Wait(seconds);
         else yield return new WaitSeconds(seconds);
     }
 
-    static void Select(GameObject? button)
+    internal static void Select(GameObject? button)
     {
         if (button == null) return;
         if (NV_InputManager.i != null) NV_InputManager.i.SetUiSelectedButton(button);
@@ -78,7 +94,7 @@ public partial class NV_Communications
     {
         if (scanning) return;
         scanning = true;
-        StartRoutine(PushedScannButtonCoroutine(delayScanBegin), nameof(PushedScannButtonCoroutine));
+        _comms.StartRoutine(PushedScannButtonCoroutine(delayScanBegin), nameof(PushedScannButtonCoroutine));
     }
 
     public IEnumerator PushedScannButtonCoroutine(float delayScan)
@@ -93,8 +109,8 @@ public partial class NV_Communications
         SoundManager.i?.soundEffects?.PlayAudioClip("commscan", "commscan", 0.25f);
         yield return GameWait(1f);
         Box?.Close();
-        CreateCommsList();
-        if (activeComms.Count == 0) yield return ShowAndWait(T("nocomms"));
+        _comms.CreateCommsList();
+        if (_comms.getActiveComms.Count == 0) yield return ShowAndWait(T("nocomms"));
         AutoSelectMainMenuUiButton();
         scanning = false;
         AutoSave();
@@ -131,9 +147,9 @@ public partial class NV_Communications
         DestroyButtons();
         if (commButtonsParent == null || commButtonFactory == null) return;
         int here = CurrentLocationId;
-        for (int k = 0; k < activeComms.Count; k++)
+        for (int k = 0; k < _comms.getActiveComms.Count; k++)
         {
-            var comm = activeComms[k];
+            var comm = _comms.getActiveComms[k];
             if (comm.commType == CommunicationType.None) continue;
             if (comm.commType == CommunicationType.Blockade && NV_BlockadeManager.i?.PlanetHasBlockade(here) != true) continue;
             MakeButton(k, ButtonLabel(comm));
@@ -172,7 +188,7 @@ public partial class NV_Communications
     public void AutoSelectMainMenuUiButton()
     {
         menuButtonsParent?.SetActive(true);
-        var target = activeComms.Count == 0 || FirstOfferButton() == null ? MenuButton("waitbutton") : FirstOfferButton();
+        var target = _comms.getActiveComms.Count == 0 || FirstOfferButton() == null ? MenuButton("waitbutton") : FirstOfferButton();
         if (lastPressedButton != null && lastPressedButton.activeInHierarchy) target = lastPressedButton;
         Select(target);
     }
@@ -184,7 +200,7 @@ public partial class NV_Communications
         lastPressedButton = null;
     }
 
-    public void PushedCommsHelpButton() => StartRoutine(HelpButtonCoroutine(), nameof(HelpButtonCoroutine));
+    public void PushedCommsHelpButton() => _comms.StartRoutine(HelpButtonCoroutine(), nameof(HelpButtonCoroutine));
 
     public IEnumerator HelpButtonCoroutine()
     {
