@@ -21,7 +21,7 @@ public static partial class PlayedGame
     {
         typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
-        typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties), typeof(ICommsStationHost),
+        typeof(IBridgeView), typeof(ICommsOffer), typeof(IArrivalDuties), typeof(ICommsStationHost),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
         typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),

@@ -5,10 +5,10 @@ using Vandrel.Space;
 namespace Vandrel.Bridge;
 
 /// <summary>
-/// The communications station on the played bridge, both ways: what the bridge and the space games ask of the
-/// station, and what the station asks of the bridge.
+/// The communications station on the played bridge, both ways: what the mini-games ask of the station's answered
+/// offer, and what the station asks of the bridge.
 /// </summary>
-public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStationHost
+public sealed class BridgeCommsPorts : ICommsOffer, ICommsStationHost
 {
     readonly NV_Communications _comms;
     readonly NV_BridgeManager _bridge;
@@ -17,15 +17,6 @@ public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStati
     {
         _comms = comms;
         _bridge = bridge;
-    }
-
-    public void OpenStation() => _bridge.communicationBox?.Show(true);
-
-    public void CommunicationsScan(float delay) => _comms.PushedScanButton(delay);
-
-    public void AddStoreIntel(int locationId)
-    {
-        if (!_comms.planetsWithStoreIntel.Contains(locationId)) _comms.planetsWithStoreIntel.Add(locationId);
     }
 
     public NV_Rules.InventoryReward? activeOfferReward => _comms.currentActiveComm?.getReward();
@@ -41,6 +32,17 @@ public sealed class BridgeCommsPorts : ICommunications, ICommsOffer, ICommsStati
             return NV_Language.hasKey(id) ? id : null;
         }
     }
+
+    public CommunicationType? activeOfferType => _comms.currentActiveComm?.commType;
+
+    public int? activeOfferTextIndex => _comms.currentActiveComm?.miniGameTextIndex;
+
+    public void SetActiveOfferRewardAmount(int amount)
+    {
+        if (_comms.currentActiveComm is { } offer) offer.rewardAmnt = amount;
+    }
+
+    public void RemoveListedOffer(CommunicationType type) => _comms.RemoveCommTypeFromActiveComms(type);
 
     public void HideCommunication() => _bridge.HideCommunication();
 

@@ -26,8 +26,9 @@ public static class BridgeCommsWiring
         var screen = new NV_CommunicationsScreen(comms).Build(parent);
         BridgeStations.AddPanel(bridge, screen, "Communications");
 
+        // The bridge opens its own station through a field; the ports are for the layers below it.
+        bridge.communications = comms;
         var station = new BridgeCommsPorts(comms, bridge);
-        ports.Bind<ICommunications>(station);
         ports.Bind<ICommsOffer>(station);
         ports.Bind<ICommsStationHost>(station);
         ports.Bind<IDuelOffer>(new BridgeDuelPort(comms));

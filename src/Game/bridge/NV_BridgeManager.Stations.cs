@@ -41,14 +41,16 @@ public partial class NV_BridgeManager
         TurnOnBridgeOverlayButtons();
     }
 
+    /// <summary>The bridge's own communications station, set where the station is built.</summary>
+    public NV_Communications? communications;
+
     public void ShowCommunications() => ShowCommunicationsAndScan(true);
 
     public void ShowCommunicationsAndScan(bool scan)
     {
         TurnOffAll();
-        var comms = GamePorts.Get<ICommunications>();
-        comms.OpenStation();
-        if (scan) comms.CommunicationsScan(0.25f);
+        communicationBox?.Show(true);
+        if (scan) communications?.PushedScanButton(0.25f);
     }
 
     public void HideCommunication()
@@ -168,7 +170,7 @@ public partial class NV_BridgeManager
     {
         var manager = NV_GameManager.i;
         int here = manager?.locationManager.currentLocation?.id ?? -1;
-        if (here >= 0) GamePorts.Get<ICommunications>().AddStoreIntel(here);
+        if (here >= 0) communications?.AddStoreIntel(here);
         TurnOffAll();
         GamePorts.Get<IBridgeStations>().SetStoreStationImage();
         storeBox?.Show(true);

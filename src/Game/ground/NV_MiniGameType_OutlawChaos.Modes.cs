@@ -38,20 +38,20 @@ public partial class NV_MiniGameType_OutlawChaos
     static bool WithinLastPlanetGroup => NV_GameManager.i?.locationManager?.withinLastPlanetGroup ?? false;
 
     /// <summary>The sub-mode an offer asks for: its text index names the objective; abduction and duel offers have their own.</summary>
-    public static OutLawChaosMode ModeFor(NV_Communications.SingleComm? comm, OutLawChaosMode overrideMode)
+    public static OutLawChaosMode ModeFor(CommunicationType? offerType, int? textIndex, OutLawChaosMode overrideMode)
     {
         var mode = OutLawChaosMode.Standard;
-        if (comm != null)
+        if (offerType != null)
         {
-            mode = (comm.miniGameTextIndex - 3) switch
+            mode = ((textIndex ?? 0) - 3) switch
             {
                 0 => OutLawChaosMode.HackDisableRobotBuilder,
                 1 or 2 or 3 => OutLawChaosMode.RetrieveItem1,
                 4 => OutLawChaosMode.RadiationContainment,
                 _ => OutLawChaosMode.Standard,
             };
-            if (comm.commType == CommunicationType.TransponderAbduction) mode = OutLawChaosMode.CrewAbduction;
-            else if (comm.commType == CommunicationType.FPSDuelChallenge) mode = OutLawChaosMode.RobotDuel;
+            if (offerType == CommunicationType.TransponderAbduction) mode = OutLawChaosMode.CrewAbduction;
+            else if (offerType == CommunicationType.FPSDuelChallenge) mode = OutLawChaosMode.RobotDuel;
         }
         return overrideMode != OutLawChaosMode.Standard ? overrideMode : mode;
     }

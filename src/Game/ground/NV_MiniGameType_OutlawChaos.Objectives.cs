@@ -4,6 +4,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Space;
 
 namespace Vandrel.Ground;
 
@@ -20,12 +21,12 @@ public partial class NV_MiniGameType_OutlawChaos
 
     static IEnumerator Wait(float seconds) => KLTimeManager.MainTimer.Wait(seconds);
 
-    static NV_Communications.SingleComm? ActiveOffer => NV_Communications.i?.currentActiveComm;
+    static ICommsOffer Offer => GamePorts.Get<ICommsOffer>();
 
     /// <summary>The offer's end text, or the general one when the offer has none of its own.</summary>
     static string OfferEndText()
     {
-        string id = "OutLawChaos_ENDText_" + (ActiveOffer?.miniGameTextIndex ?? 0);
+        string id = "OutLawChaos_ENDText_" + (Offer.activeOfferTextIndex ?? 0);
         return NV_Language.GetText(NV_Language.hasKey(id) ? id : "OutLawChaos_ENDText_0");
     }
 

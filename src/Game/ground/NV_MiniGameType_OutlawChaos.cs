@@ -84,7 +84,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         endstring = "";
         var game = NV_GameManager.i;
         game?.ShowLoadingScreen();
-        currentMode = DuelOffered ? OutLawChaosMode.RobotDuel : ModeFor(ActiveOffer, overrideMode);
+        currentMode = DuelOffered ? OutLawChaosMode.RobotDuel : ModeFor(Offer.activeOfferType, Offer.activeOfferTextIndex, overrideMode);
         levels.Shuffle();
         currentLevelName = ChooseLevel();
         var land = NV_LandManager.i;

@@ -120,4 +120,42 @@ public class CommsStationTests : PlayedCommsTestBase
         Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("names no listed offer"));
         Assert.Null(Comms.currentActiveComm);
     }
+
+    [Fact]
+    public void The_games_port_tells_the_answered_offer_and_writes_back_to_the_station()
+    {
+        PlayToBridge();
+        var offer = GamePorts.Get<Vandrel.Space.ICommsOffer>();
+        Comms.currentActiveComm = null;
+        Assert.Null(offer.activeOfferType);
+        Assert.Null(offer.activeOfferTextIndex);
+        Assert.Null(offer.activeOfferReward);
+
+        var comm = AddCaller(CommunicationType.SpaceMission);
+        comm.miniGameType = "SpacePirateEncounter";
+        comm.miniGameTextIndex = 2;
+        comm.SetReward(new NV_Rules.InventoryReward { itemID = SupplyItemId.Food, amnt = 9 });
+        Comms.currentActiveComm = comm;
+        Assert.Equal(CommunicationType.SpaceMission, offer.activeOfferType);
+        Assert.Equal(2, offer.activeOfferTextIndex);
+
+        offer.SetActiveOfferRewardAmount(3);
+        Assert.Equal(3, comm.rewardAmnt);
+
+        offer.RemoveListedOffer(CommunicationType.SpaceMission);
+        Assert.DoesNotContain(comm, Comms.getActiveComms);
+    }
+
+    [Fact]
+    public void Opening_the_store_makes_its_prices_known_to_the_station_once()
+    {
+        PlayToBridge();
+        Comms.planetsWithStoreIntel.Clear();
+        PushBarButton("store");
+        Assert.Equal(new[] { Here }, Comms.planetsWithStoreIntel);
+        NV_StoreVisualBuilder.i!.HideStore();
+        Assert.True(StepUntil(IdleView, 600));
+        PushBarButton("store");
+        Assert.Equal(new[] { Here }, Comms.planetsWithStoreIntel);
+    }
 }

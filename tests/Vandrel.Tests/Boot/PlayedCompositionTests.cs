@@ -55,8 +55,8 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.Same(ports.BoundTo(typeof(IStationHost)), ports.BoundTo(typeof(IBridgeStations)));
         Assert.IsType<NV_CockpitView>(ports.BoundTo(typeof(IBridgeView)));
         Assert.IsType<BridgeShipScreens>(ports.BoundTo(typeof(IShipScreens)));
-        Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommunications)));
-        Assert.Same(ports.BoundTo(typeof(ICommunications)), ports.BoundTo(typeof(ICommsOffer)));
+        Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommsOffer)));
+        Assert.Same(ports.BoundTo(typeof(ICommsStationHost)), ports.BoundTo(typeof(ICommsOffer)));
         Assert.IsType<PlayedArrivalDuties>(ports.BoundTo(typeof(IArrivalDuties)));
         Assert.All(PlayedGame.Ports, port => Assert.True(ports.IsBound(port), port.Name));
     }

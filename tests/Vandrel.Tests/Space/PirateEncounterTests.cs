@@ -182,8 +182,9 @@ public class CollectionRoundTests : SpaceTestBase
         NV_Rules.chancefor2rewards = -1;
         _game = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_SpacePirateEncounter>()!;
         _player = PlayerShip();
-        var comms = NV_Communications.i!;
-        comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.SpaceMission, miniGameTextIndex = 2 };
+        // The game reads the answered offer through its port, not off the station.
+        TestPorts.Space.activeOfferType = () => CommunicationType.SpaceMission;
+        TestPorts.Space.activeOfferTextIndex = () => 2;
         SwitchToBridge();
     }
 
@@ -217,6 +218,7 @@ public class CollectionRoundTests : SpaceTestBase
         Assert.Equal(food + 8, Supplies.GetFood()!.amnt);
         Assert.Contains(NV_Language.GetText("spacecollectorsSucceed"), Shown);
         Assert.Empty(_game.spawnedCollectionObjects);
+        Assert.Equal(new[] { CommunicationType.SpaceMission }, TestPorts.Space.listedOffersRemoved);
     }
 }
 
@@ -232,8 +234,8 @@ public class BlockadeFightTests : SpaceTestBase
         NV_Rules.chancefor2rewards = -1;
         _game = Bridge.spaceMiniGameTypes!.GetComponent<NV_MiniGameType_SpacePirateEncounter>()!;
         _player = PlayerShip();
-        var comms = NV_Communications.i!;
-        comms.currentActiveComm = new NV_Communications.SingleComm { commType = CommunicationType.Blockade };
+        TestPorts.Space.activeOfferType = () => CommunicationType.Blockade;
+        TestPorts.Space.activeOfferTextIndex = () => 0;
         SwitchToBridge();
         SpaceAiBehaviour_StandardAttack.usedMoveToPoints.Clear();
     }

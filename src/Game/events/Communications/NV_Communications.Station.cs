@@ -1,195 +1,83 @@
 using System.Collections;
-using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Saves;
-using Vandrel.UI;
 
 namespace Vandrel.Events;
 
+// The station's screen as the rest of the game names it on the component; the work is the station's.
 public partial class NV_Communications
 {
-    /// <summary>The id of the local-information button; it names no listed offer.</summary>
-    public const int LocalInfoButtonId = 411;
+    public const int LocalInfoButtonId = CommsStation.LocalInfoButtonId;
 
-    public const int MaxWaitDays = 99;
+    public const int MaxWaitDays = CommsStation.MaxWaitDays;
 
-    /// <summary>Makes one offer button under the parent: a button with <see cref="NV_SingleCommButton"/>, label in its first child.</summary>
-    public Func<Transform, GameObject>? commButtonFactory;
+    public Func<Transform, GameObject>? commButtonFactory { get => station.commButtonFactory; set => station.commButtonFactory = value; }
 
-    public Transform? commButtonsParent;
+    public Transform? commButtonsParent { get => station.commButtonsParent; set => station.commButtonsParent = value; }
 
-    /// <summary>The menu group with its "exitbutton", "waitbutton" and "helpbutton".</summary>
-    public GameObject? menuButtonsParent;
+    public GameObject? menuButtonsParent { get => station.menuButtonsParent; set => station.menuButtonsParent = value; }
 
-    public GameObject? MainScreenRect;
+    public GameObject? MainScreenRect { get => station.MainScreenRect; set => station.MainScreenRect = value; }
 
-    /// <summary>The wait panel, with its "Buttons/increase".</summary>
-    public GameObject? WaitScreenRect;
+    public GameObject? WaitScreenRect { get => station.WaitScreenRect; set => station.WaitScreenRect = value; }
 
-    public Text? commWaitDaysText;
+    public Text? commWaitDaysText { get => station.commWaitDaysText; set => station.commWaitDaysText = value; }
 
-    public bool scanning;
+    public bool scanning { get => station.scanning; set => station.scanning = value; }
 
-    public GameObject? lastPressedButton;
+    public GameObject? lastPressedButton { get => station.lastPressedButton; set => station.lastPressedButton = value; }
 
-    public int currentWaitDays;
+    public int currentWaitDays { get => station.currentWaitDays; set => station.currentWaitDays = value; }
 
-    static string T(string id) => NV_Language.GetText(id);
+    public event Action? HideForCommDisplay { add => station.HideForCommDisplay += value; remove => station.HideForCommDisplay -= value; }
 
-    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    public event Action<bool, bool>? ShowAfterCommDisplay { add => station.ShowAfterCommDisplay += value; remove => station.ShowAfterCommDisplay -= value; }
 
-    static void AutoSave() => NV_SaveManager.i?.AutoSave();
+    public void PushedScanButton(float delayScanBegin) => station.PushedScanButton(delayScanBegin);
 
-    static IEnumerator WaitWhileBox()
-    {
-        while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
-    }
+    public IEnumerator PushedScannButtonCoroutine(float delayScan) => station.PushedScannButtonCoroutine(delayScan);
 
-    static IEnumerator ShowAndWait(string text)
-    {
-        var box = Box;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
+    public void DestroyButtons() => station.DestroyButtons();
 
-    static IEnumerator GameWait(float seconds)
-    {
-        if (KLTimeManager.i != null) yield return KLTimeManager.MainTimer.Wait(seconds);
-        else yield return new WaitSeconds(seconds);
-    }
+    public void BuildButtons() => station.BuildButtons();
 
-    static void Select(GameObject? button)
-    {
-        if (button == null) return;
-        if (NV_InputManager.i != null) NV_InputManager.i.SetUiSelectedButton(button);
-        else EventSystem.current?.SetSelectedGameObject(button);
-    }
+    public static string ButtonLabel(SingleComm comm) => CommsStation.ButtonLabel(comm);
 
-    GameObject? MenuButton(string name) => menuButtonsParent?.transform.Find(name)?.gameObject;
+    public static string GetShortCommDescFromType(CommunicationType type) => CommsStation.GetShortCommDescFromType(type);
 
-    /// <summary>Opening the panel scans after a short delay; returns from dialogues scan at once.</summary>
-    public void PushedScanButton(float delayScanBegin)
-    {
-        if (scanning) return;
-        scanning = true;
-        StartRoutine(PushedScannButtonCoroutine(delayScanBegin), nameof(PushedScannButtonCoroutine));
-    }
+    public static bool HasLocalInfo(int location) => CommsStation.HasLocalInfo(location);
 
-    public IEnumerator PushedScannButtonCoroutine(float delayScan)
-    {
-        scanning = true;
-        DestroyButtons();
-        MainScreenRect?.SetActive(true);
-        WaitScreenRect?.SetActive(false);
-        menuButtonsParent?.SetActive(false);
-        if (delayScan > 0f) yield return GameWait(delayScan);
-        Box?.ShowTextBox(T("scanningcomms"), false);
-        SoundManager.i?.soundEffects?.PlayAudioClip("commscan", "commscan", 0.25f);
-        yield return GameWait(1f);
-        Box?.Close();
-        CreateCommsList();
-        if (activeComms.Count == 0) yield return ShowAndWait(T("nocomms"));
-        AutoSelectMainMenuUiButton();
-        scanning = false;
-        AutoSave();
-    }
+    public void AutoSelectMainMenuUiButton() => station.AutoSelectMainMenuUiButton();
 
-    /// <summary>After a list is built or restored: its buttons, and the first one selected while the panel shows.</summary>
-    void OnCommsListBuilt(List<SingleComm> list)
-    {
-        BuildButtons();
-        if (MainScreenRect is not { activeInHierarchy: true }) return;
-        var first = FirstOfferButton();
-        Select(first ?? MenuButton("exitbutton"));
-    }
+    public void PushedCloseComms() => station.PushedCloseComms();
 
-    GameObject? FirstOfferButton() =>
-        commButtonsParent != null && commButtonsParent.childCount > 0 ? commButtonsParent.GetChild(0).gameObject : null;
+    public void PushedCommsHelpButton() => station.PushedCommsHelpButton();
 
-    public void DestroyButtons()
-    {
-        if (commButtonsParent == null) return;
-        for (int c = commButtonsParent.childCount - 1; c >= 0; c--)
-        {
-            var child = commButtonsParent.GetChild(c).gameObject;
-            // Out of the layout at once; the object itself goes at the frame's end.
-            child.SetActive(false);
-            child.transform.SetParent(null);
-            GameObject.Destroy(child);
-        }
-    }
+    public IEnumerator HelpButtonCoroutine() => station.HelpButtonCoroutine();
 
-    /// <summary>One button per listed offer (none for empty ones or a lifted blockade), then local information when the location has it.</summary>
-    public void BuildButtons()
-    {
-        DestroyButtons();
-        if (commButtonsParent == null || commButtonFactory == null) return;
-        int here = CurrentLocationId;
-        for (int k = 0; k < activeComms.Count; k++)
-        {
-            var comm = activeComms[k];
-            if (comm.commType == CommunicationType.None) continue;
-            if (comm.commType == CommunicationType.Blockade && NV_BlockadeManager.i?.PlanetHasBlockade(here) != true) continue;
-            MakeButton(k, ButtonLabel(comm));
-        }
-        if (HasLocalInfo(here)) MakeButton(LocalInfoButtonId, T("localinfobutton"));
-    }
+    public void PressedButton(int id, GameObject? buttonObject) => station.PressedButton(id, buttonObject);
 
-    void MakeButton(int id, string label)
-    {
-        var go = commButtonFactory!(commButtonsParent!);
-        go.transform.localScale = System.Numerics.Vector3.One;
-        var button = go.GetComponent<NV_SingleCommButton>() ?? go.AddComponent<NV_SingleCommButton>();
-        button.ID = id;
-        if (go.transform.childCount > 0 && go.transform.GetChild(0).gameObject.GetComponent<Text>() is { } text) text.text = label;
-    }
+    public void ProcessComm(SingleComm comm) => station.ProcessComm(comm);
 
-    /// <summary>Drawn offers show the caller's number and their kind; location offers their own label.</summary>
-    public static string ButtonLabel(SingleComm comm)
-    {
-        if (comm.commType >= CommunicationType.Blockade) return comm.commDisplayID;
-        return KLHelpers.UiColorString(T("commbuttonprefix") + comm.commDisplayID, Color.white) + KLSerialize.NewLine()
-            + "Type: " + GetShortCommDescFromType(comm.commType);
-    }
+    public IEnumerator ShowPassengerPickup() => station.ShowPassengerPickup();
 
-    public static string GetShortCommDescFromType(CommunicationType type) => type switch
-    {
-        CommunicationType.GalaxyInfo => T("aliencomm"),
-        CommunicationType.GroundMission or CommunicationType.SpaceMission => T("Job"),
-        CommunicationType.Trade => T("Trade"),
-        _ => "",
-    };
+    public void PushedWaitButton() => station.PushedWaitButton();
 
-    public static bool HasLocalInfo(int location) => NV_Language.hasKey("CommLocalInfo_" + location + "_0");
+    public void PushedWaitPlus() => station.PushedWaitPlus();
 
-    /// <summary>The menu comes back; the first offer (or the wait button) is selected, or the offer pressed last.</summary>
-    public void AutoSelectMainMenuUiButton()
-    {
-        menuButtonsParent?.SetActive(true);
-        var target = activeComms.Count == 0 || FirstOfferButton() == null ? MenuButton("waitbutton") : FirstOfferButton();
-        if (lastPressedButton != null && lastPressedButton.activeInHierarchy) target = lastPressedButton;
-        Select(target);
-    }
+    public void PushedWaitMinus() => station.PushedWaitMinus();
 
-    public void PushedCloseComms()
-    {
-        if (scanning) return;
-        GamePorts.Get<ICommsStationHost>().HideCommunication();
-        lastPressedButton = null;
-    }
+    public void PushedCancelWait() => station.PushedCancelWait();
 
-    public void PushedCommsHelpButton() => StartRoutine(HelpButtonCoroutine(), nameof(HelpButtonCoroutine));
+    public void PushedOkWait() => station.PushedOkWait();
 
-    public IEnumerator HelpButtonCoroutine()
-    {
-        var box = Box;
-        if (box != null) yield return box.ShowMultiLineText("commshelp");
-        Select(MenuButton("helpbutton"));
-    }
+    public IEnumerator WaitRoutine(int numberOfDays) => station.WaitRoutine(numberOfDays);
+
+    public void HideInteractionsForCommDisplay() => station.HideInteractionsForCommDisplay();
+
+    public void ShowInteractionsAfterCommDisplay(bool autoSelectMenuItem, bool pushScanButton) =>
+        station.ShowInteractionsAfterCommDisplay(autoSelectMenuItem, pushScanButton);
+
+    public void ShowInteractionsAfterCommDisplay(bool autoSelectMenuItem) => station.ShowInteractionsAfterCommDisplay(autoSelectMenuItem);
 }

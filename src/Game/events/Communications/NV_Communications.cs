@@ -52,11 +52,19 @@ public partial class NV_Communications : Behaviour
 
     public List<SingleComm> getActiveComms => activeComms;
 
+    CommsStation? _station;
+    CommsDialogues? _dialogues;
+
+    /// <summary>The station's screen on top of these offers; it listens to the list being built and cleared.</summary>
+    public CommsStation station => _station ??= new CommsStation(this);
+
+    /// <summary>What an answered offer shows.</summary>
+    public CommsDialogues dialogues => _dialogues ??= new CommsDialogues(this);
+
     protected override void Awake()
     {
         i = this;
-        CommsListBuilt += OnCommsListBuilt;
-        CommsCleared += DestroyButtons;
+        _ = station;
         FillCommTypeBag();
         RegisterSaveRecord();
     }
@@ -80,13 +88,19 @@ public partial class NV_Communications : Behaviour
         if (world != null) world.ArrivedAtNewLocation += ArrivedAtNewLocation;
     }
 
-    static float Today => NV_GameManager.i?.inGameDaysSpent ?? 0f;
+    internal static float Today => NV_GameManager.i?.inGameDaysSpent ?? 0f;
 
-    static NV_LocationManager? World => NV_GameManager.i?.locationManager;
+    internal static NV_LocationManager? World => NV_GameManager.i?.locationManager;
 
-    static int CurrentLocationId => World?.currentLocation?.id ?? -1;
+    internal static int CurrentLocationId => World?.currentLocation?.id ?? -1;
 
     public void ClearComms() => activeComms.Clear();
+
+    /// <summary>The store where the ship is counts as known.</summary>
+    public void AddStoreIntel(int locationId)
+    {
+        if (!planetsWithStoreIntel.Contains(locationId)) planetsWithStoreIntel.Add(locationId);
+    }
 
     /// <summary>Removes the last offer of the type, if any; the buttons are not rebuilt.</summary>
     public void RemoveCommTypeFromActiveComms(CommunicationType type)

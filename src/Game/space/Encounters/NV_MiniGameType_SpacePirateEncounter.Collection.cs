@@ -21,12 +21,12 @@ public partial class NV_MiniGameType_SpacePirateEncounter
     public readonly List<GameObject> spawnedCollectionObjects = new();
     public string collectionObjectLookingForTag = "Player";
 
-    static bool CollectionOffer => !WarpTurnInProgress && ActiveOffer?.miniGameTextIndex == 2;
+    static bool CollectionOffer => !WarpTurnInProgress && Offer.activeOfferTextIndex == 2;
 
     /// <summary>Four or five objects to pick up among mines, against the clock.</summary>
     IEnumerator CollectionGame()
     {
-        NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.SpaceMission);
+        Offer.RemoveListedOffer(CommunicationType.SpaceMission);
         collectionTimeStarted = Time.time;
         spawnedCollectionObjects.Clear();
         objectsDestroyed = 0;
@@ -131,12 +131,11 @@ public partial class NV_MiniGameType_SpacePirateEncounter
         if (objectsDestroyed > 0)
             yield return GamePorts.dialogs.ShowText(NV_Language.GetText("spacecollectorpenaltydestroysome") + objectsDestroyed);
         int divisor = CollectionDivisor(t);
-        var reward = GamePorts.Get<ICommsOffer>().activeOfferReward;
+        var reward = Offer.activeOfferReward;
         if (divisor > 0 && reward != null)
         {
             reward.amnt = (int)Math.Round((double)reward.amnt / divisor, MidpointRounding.ToEven);
-            var offer = ActiveOffer;
-            if (offer != null) offer.rewardAmnt = reward.amnt;
+            Offer.SetActiveOfferRewardAmount(reward.amnt);
         }
         yield return ShowRewardText(false);
     }

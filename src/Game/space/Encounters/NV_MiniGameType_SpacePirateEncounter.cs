@@ -36,9 +36,9 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
     bool _temporaryShield;
     bool _fightEnding;
 
-    static NV_Communications.SingleComm? ActiveOffer => NV_Communications.i?.currentActiveComm;
+    static ICommsOffer Offer => GamePorts.Get<ICommsOffer>();
 
-    static bool OfferIs(CommunicationType type) => ActiveOffer?.commType == type;
+    static bool OfferIs(CommunicationType type) => Offer.activeOfferType == type;
 
     /// <summary>A game run from a turn segment is one of the warp turn's events.</summary>
     static bool WarpTurnInProgress => runFromTurnSegement;

@@ -601,9 +601,8 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
     [InlineData(CommunicationType.FPSDuelChallenge, 3, Mode.RobotDuel)]
     public void The_offer_names_the_objective(CommunicationType type, int textIndex, Mode expected)
     {
-        var comm = new SingleComm { commType = type, miniGameTextIndex = textIndex };
-        Assert.Equal(expected, NV_MiniGameType_OutlawChaos.ModeFor(comm, Mode.Standard));
-        Assert.Equal(Mode.RadiationContainment, NV_MiniGameType_OutlawChaos.ModeFor(comm, Mode.RadiationContainment));
+        Assert.Equal(expected, NV_MiniGameType_OutlawChaos.ModeFor(type, textIndex, Mode.Standard));
+        Assert.Equal(Mode.RadiationContainment, NV_MiniGameType_OutlawChaos.ModeFor(type, textIndex, Mode.RadiationContainment));
     }
 
     [Theory]

@@ -7,18 +7,15 @@ using Vandrel.Travel;
 namespace Vandrel.Tests.Support;
 
 /// <summary>
-/// What the bridge asks of its stations, the arrival, the space scene and the communications, as a test sets it.
+/// What the bridge asks of its stations, the arrival and the space scene, as a test sets it.
 /// Unset, a hook does nothing, the destination is the current location, the warp is the location manager's and a
 /// running unpaused turn counts as the continual warp.
 /// </summary>
-public sealed class FakeBridgeStations : IBridgeStations, IArrivalDuties, IBridgeTravel, ICommunications
+public sealed class FakeBridgeStations : IBridgeStations, IArrivalDuties, IBridgeTravel
 {
     public Func<int>? selectedLocation;
     public Action? selectNavDefaultButton, buildCrewList, crewExitMedbay, updateEngineeringVisuals, showRepairsBox;
     public Action? setStoreStationImage, openStoreHomeTab, openStoreBuyTab, clearStoreStationImage;
-    public Action? openCommunications;
-    public Action<float>? communicationsScan;
-    public Action<int>? addStoreIntel;
     public Func<IEnumerator>? showLocalInfoText, passengerDelivered, robotSaleCheck, galimiteReward, abductionCheck;
     public Func<(bool accepted, int planetRunFrom, float reward)>? alienDelivery;
     public Action? clearAlienDelivery;
@@ -81,10 +78,4 @@ public sealed class FakeBridgeStations : IBridgeStations, IArrivalDuties, IBridg
     bool IBridgeTravel.miniGameRetreated => miniGameRetreated?.Invoke() ?? false;
 
     bool IBridgeTravel.retreatRecorded => retreatRecorded?.Invoke() ?? false;
-
-    void ICommunications.OpenStation() => openCommunications?.Invoke();
-
-    void ICommunications.CommunicationsScan(float delay) => communicationsScan?.Invoke(delay);
-
-    void ICommunications.AddStoreIntel(int locationId) => addStoreIntel?.Invoke(locationId);
 }

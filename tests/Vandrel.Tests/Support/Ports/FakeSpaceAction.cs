@@ -39,6 +39,10 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
     public Func<IEnumerator> showRepairsScreen = Ended;
     public Func<NV_Rules.InventoryReward?> activeOfferReward = () => null;
     public Func<string?> activeOfferEndTextId = () => null;
+    public Func<CommunicationType?> activeOfferType = () => null;
+    public Func<int?> activeOfferTextIndex = () => null;
+    public readonly List<int> offerRewardAmountsSet = new();
+    public readonly List<CommunicationType> listedOffersRemoved = new();
     public Func<bool> flightFrozen = () => PlayedControls.flightFrozen;
     public Action openPowerPanel = () => { };
     public Func<bool> flipYAxis = () => PlayedControls.flipYAxis;
@@ -168,4 +172,8 @@ public sealed class FakeSpaceAction : ISpaceScene, IBridgeView, IFlightControls,
 
     NV_Rules.InventoryReward? ICommsOffer.activeOfferReward => activeOfferReward();
     string? ICommsOffer.activeOfferEndTextId => activeOfferEndTextId();
+    CommunicationType? ICommsOffer.activeOfferType => activeOfferType();
+    int? ICommsOffer.activeOfferTextIndex => activeOfferTextIndex();
+    void ICommsOffer.SetActiveOfferRewardAmount(int amount) => offerRewardAmountsSet.Add(amount);
+    void ICommsOffer.RemoveListedOffer(CommunicationType type) => listedOffersRemoved.Add(type);
 }

@@ -64,7 +64,6 @@ public static class TestPorts
         ports.Bind<IBridgeStations>(_bridge);
         ports.Bind<IArrivalDuties>(_bridge);
         ports.Bind<IBridgeTravel>(_bridge);
-        ports.Bind<ICommunications>(_bridge);
         ports.Bind<ISpaceScene>(_space);
         ports.Bind<IBridgeView>(_space);
         ports.Bind<IFlightControls>(_space);
@@ -138,7 +137,6 @@ public static class TestPorts
             var fake = Bound<FakeBridgeStations, IBridgeStations>(ref _bridge);
             Bound<FakeBridgeStations, IArrivalDuties>(ref _bridge);
             Bound<FakeBridgeStations, IBridgeTravel>(ref _bridge);
-            Bound<FakeBridgeStations, ICommunications>(ref _bridge);
             return fake;
         }
     }

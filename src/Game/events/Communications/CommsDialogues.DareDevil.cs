@@ -5,9 +5,12 @@ using Vandrel.Engine;
 using Vandrel.Space;
 using Vandrel.UI;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     public const int DareDevilAchievementId = 4;
 
@@ -25,7 +28,7 @@ public partial class NV_Communications
     /// <summary>The daredevil tourist wants a ride through a rift; whoever flies it, the tourist pays if the crew lives.</summary>
     public IEnumerator ShowDareDevilTourist(SingleComm comm)
     {
-        HideInteractionsForCommDisplay();
+        _comms.station.HideInteractionsForCommDisplay();
         var pay = DareDevilPayments(CurrentLocationId);
         bool paying = true, backToStation = false;
         var supplies = NV_Supplies.i;
@@ -86,7 +89,7 @@ public partial class NV_Communications
         AutoSave();
         if (backToStation)
         {
-            ShowInteractionsAfterCommDisplay(true, true);
+            _comms.station.ShowInteractionsAfterCommDisplay(true, true);
             yield break;
         }
         GamePorts.Get<ICommsStationHost>().HideCommunication();
@@ -111,10 +114,10 @@ public partial class NV_Communications
     /// <summary>The ride: mostly a failure that hurts the ship and ends in a pirate fight.</summary>
     public IEnumerator RipSurfGame(CrewMember.Position memberPos, SingleComm comm)
     {
-        activeComms.Remove(comm);
-        BuildButtons();
+        _comms.getActiveComms.Remove(comm);
+        _comms.station.BuildButtons();
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
-        surfGameTimesRun++;
+        _comms.surfGameTimesRun++;
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
         yield return ShowAndWait(T("daredevilstart"));

@@ -5,10 +5,22 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+/// <summary>
+/// What an answered offer shows: the alien callers and their voices, galaxy news and intel, trades, local
+/// information, the soup kitchen, the daredevil tourist and the station's space, blockade and ground jobs. Each
+/// takes the screen from the station and hands it back; what they use up or learn is written on the offer model.
+/// </summary>
+public sealed partial class CommsDialogues
 {
+    readonly NV_Communications _comms;
+
+    public CommsDialogues(NV_Communications comms) => _comms = comms;
+
     public const string TalkingSoundIdent = "CurrentTalkingSound";
 
     static int TextInt(string id) =>
@@ -17,14 +29,14 @@ public partial class NV_Communications
     /// <summary>The next alien portrait: every one is shown once before any comes again.</summary>
     public int GetNextCommAlienID()
     {
-        if (currentAlienCommHeadsOrder.Count == 0)
+        if (_comms.currentAlienCommHeadsOrder.Count == 0)
         {
             int n = Math.Max(1, TextInt("commRandomAlienMaxIndex"));
-            for (int k = 1; k <= n; k++) currentAlienCommHeadsOrder.Add(k);
-            currentAlienCommHeadsOrder.Shuffle();
+            for (int k = 1; k <= n; k++) _comms.currentAlienCommHeadsOrder.Add(k);
+            _comms.currentAlienCommHeadsOrder.Shuffle();
         }
-        int id = currentAlienCommHeadsOrder[0];
-        currentAlienCommHeadsOrder.RemoveAt(0);
+        int id = _comms.currentAlienCommHeadsOrder[0];
+        _comms.currentAlienCommHeadsOrder.RemoveAt(0);
         return id;
     }
 

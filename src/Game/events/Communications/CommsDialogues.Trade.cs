@@ -6,9 +6,12 @@ using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.UI.NV_TextOverlayManager;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     public const int TradeAchievementId = 15, TradesForAchievement = 14;
 
@@ -20,12 +23,12 @@ public partial class NV_Communications
     {
         if (comm != null)
         {
-            activeComms.Remove(comm);
-            BuildButtons();
-            HideInteractionsForCommDisplay();
+            _comms.getActiveComms.Remove(comm);
+            _comms.station.BuildButtons();
+            _comms.station.HideInteractionsForCommDisplay();
         }
         yield return Trade();
-        if (returnToCommsWhenDone) ShowInteractionsAfterCommDisplay(true);
+        if (returnToCommsWhenDone) _comms.station.ShowInteractionsAfterCommDisplay(true);
     }
 
     IEnumerator Trade()

@@ -4,16 +4,18 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Travel;
 
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsStation
 {
     /// <summary>A pressed offer button: the listed offer, or a fresh local-information offer for its own button.</summary>
     public void PressedButton(int id, GameObject? buttonObject)
     {
         SingleComm comm;
         if (id == LocalInfoButtonId) comm = new SingleComm { commType = CommunicationType.LocalInfo };
-        else if (id >= 0 && id < activeComms.Count) comm = activeComms[id];
+        else if (id >= 0 && id < _comms.getActiveComms.Count) comm = _comms.getActiveComms[id];
         else
         {
             // The list changed under the buttons (another screen used an offer up): the press names nothing.
@@ -27,38 +29,38 @@ public partial class NV_Communications
     public void ProcessComm(SingleComm comm)
     {
         Log.Message("Pushed " + comm.commType);
-        currentActiveComm = comm;
-        if (OverrideCommTypeID.Length > 0)
+        _comms.currentActiveComm = comm;
+        if (_comms.OverrideCommTypeID.Length > 0)
         {
-            comm.miniGameType = OverrideCommTypeID;
-            comm.commType = OverrideCommType;
+            comm.miniGameType = _comms.OverrideCommTypeID;
+            comm.commType = _comms.OverrideCommType;
         }
         var routine = RoutineFor(comm);
-        if (routine != null) StartRoutine(routine, "Comm" + comm.commType);
+        if (routine != null) _comms.StartRoutine(routine, "Comm" + comm.commType);
     }
 
     IEnumerator? RoutineFor(SingleComm comm) => comm.commType switch
     {
-        CommunicationType.GalaxyInfo => GeneralInformationDisplay(comm),
-        CommunicationType.GroundMission => ShowGroundMission(comm),
-        CommunicationType.SpaceMission => ShowSpaceMission(comm),
-        CommunicationType.Trade => ShowTradeDisplay(comm, true),
-        CommunicationType.LocalInfo => LocalInformationDisplay(),
-        CommunicationType.Blockade => ShowBlockadeMission(comm),
+        CommunicationType.GalaxyInfo => _comms.dialogues.GeneralInformationDisplay(comm),
+        CommunicationType.GroundMission => _comms.dialogues.ShowGroundMission(comm),
+        CommunicationType.SpaceMission => _comms.dialogues.ShowSpaceMission(comm),
+        CommunicationType.Trade => _comms.dialogues.ShowTradeDisplay(comm, true),
+        CommunicationType.LocalInfo => _comms.dialogues.LocalInformationDisplay(),
+        CommunicationType.Blockade => _comms.dialogues.ShowBlockadeMission(comm),
         CommunicationType.Passenger => ShowPassengerPickup(),
-        CommunicationType.Soup => ShowSoupEvent(),
-        CommunicationType.DareDevilTourist => ShowDareDevilTourist(comm),
+        CommunicationType.Soup => _comms.dialogues.ShowSoupEvent(),
+        CommunicationType.DareDevilTourist => _comms.dialogues.ShowDareDevilTourist(comm),
         CommunicationType.TourGuide2 => Mission(NV_TourguideCom.GiveTour()),
-        CommunicationType.clouddiving => Mission(NV_CloudDiving.RunEvent(this)),
-        CommunicationType.VoidSpace => Mission(NV_VoidSpaceGame.RunEvent(this)),
-        CommunicationType.GallumiteDelivery => Mission(NV_galimite_delivery.RunDeliveryComm(this)),
-        CommunicationType.GalacticGames => NV_GalacticGames.PushedComms(this),
+        CommunicationType.clouddiving => Mission(NV_CloudDiving.RunEvent(_comms)),
+        CommunicationType.VoidSpace => Mission(NV_VoidSpaceGame.RunEvent(_comms)),
+        CommunicationType.GallumiteDelivery => Mission(NV_galimite_delivery.RunDeliveryComm(_comms)),
+        CommunicationType.GalacticGames => NV_GalacticGames.PushedComms(_comms),
         CommunicationType.KleltakMatch => Mission(NV_kleltak_Match.RunComm()),
-        CommunicationType.WormHoleStudy => Mission(NV_WormHoleStudy.ShowWormHolePlanetStudyEvent(this)),
-        CommunicationType.RescueShipAtmosphere => Mission(NV_RescueShipBurnUpAtmosphere.RunGame(this)),
-        CommunicationType.ArtifactCollector => Mission(NV_ArtifactCollector.RunCollector(this)),
-        CommunicationType.TransponderAbduction => Mission(NV_Robot_Abduction.RunComm(this)),
-        CommunicationType.FPSDuelChallenge => Mission(NV_FPSDuel.RunGame(this, comm)),
+        CommunicationType.WormHoleStudy => Mission(NV_WormHoleStudy.ShowWormHolePlanetStudyEvent(_comms)),
+        CommunicationType.RescueShipAtmosphere => Mission(NV_RescueShipBurnUpAtmosphere.RunGame(_comms)),
+        CommunicationType.ArtifactCollector => Mission(NV_ArtifactCollector.RunCollector(_comms)),
+        CommunicationType.TransponderAbduction => Mission(NV_Robot_Abduction.RunComm(_comms)),
+        CommunicationType.FPSDuelChallenge => Mission(NV_FPSDuel.RunGame(_comms, comm)),
         CommunicationType.None or CommunicationType.TradeNoStore => null,
         _ => MissionNotReady(comm),
     };
@@ -130,7 +132,7 @@ public partial class NV_Communications
         AutoSelectMainMenuUiButton();
     }
 
-    public void PushedOkWait() => StartRoutine(WaitRoutine(currentWaitDays), nameof(WaitRoutine));
+    public void PushedOkWait() => _comms.StartRoutine(WaitRoutine(currentWaitDays), nameof(WaitRoutine));
 
     /// <summary>Days pass at the location: the supply check, a countdown, the rest rules, then a new scan.</summary>
     public IEnumerator WaitRoutine(int numberOfDays)

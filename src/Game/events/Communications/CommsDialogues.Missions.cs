@@ -7,9 +7,12 @@ using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     /// <summary>Days a mission started from the station adds on top of what the mini-game itself charges.</summary>
     public const float MissionExtraDays = 0.5f;
@@ -55,7 +58,7 @@ public partial class NV_Communications
     string MissionCostLines(SingleComm comm)
     {
         string nl = KLSerialize.NewLine();
-        return nl + nl + T("missiondayscost") + KLSerialize.FloatToString(NV_Rules.planetAndSpaceMissionsTimeUsage) + nl + TextForRewardInfo(comm);
+        return nl + nl + T("missiondayscost") + KLSerialize.FloatToString(NV_Rules.planetAndSpaceMissionsTimeUsage) + nl + _comms.TextForRewardInfo(comm);
     }
 
     /// <summary>A space job: its description and pay, then the fight or chase; declining keeps the offer.</summary>
@@ -75,12 +78,12 @@ public partial class NV_Communications
         if (!pushedMissionOk)
         {
             GamePorts.Get<ICommsStationHost>().ShowCommunicationsAndScan(false);
-            ShowInteractionsAfterCommDisplay(true, false);
+            _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
         SoundManager.i?.music?.StopPlayingClip("arrivalmusic");
-        activeComms.Remove(comm);
-        BuildButtons();
+        _comms.getActiveComms.Remove(comm);
+        _comms.station.BuildButtons();
         yield return NV_MiniGameType.RunAndWait(comm.miniGameType, false);
         if (!NV_GameManager.CheckIfAlive()) yield break;
         NV_GameManager.i?.IncrementDaysSpent(MissionExtraDays);
@@ -91,7 +94,7 @@ public partial class NV_Communications
     /// <summary>Fight the blockade: a won fight (or any fight not fled) may bring a reward on top.</summary>
     public IEnumerator ShowBlockadeMission(SingleComm comm)
     {
-        HideInteractionsForCommDisplay();
+        _comms.station.HideInteractionsForCommDisplay();
         var box = Box;
         if (box != null)
         {
@@ -104,11 +107,11 @@ public partial class NV_Communications
         }
         if (box == null || box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive)
         {
-            ShowInteractionsAfterCommDisplay(true, false);
+            _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
         GamePorts.Get<ICommsStationHost>().TurnOffAll();
-        activeComms.Remove(comm);
+        _comms.getActiveComms.Remove(comm);
         yield return NV_MiniGameType.RunAndWait(comm.miniGameType, false);
         if (!NV_GameManager.CheckIfAlive()) yield break;
         if (EngineRandom.Range(0, 100) < 50 && !NV_MiniGameType.hasRetreated)
@@ -129,8 +132,8 @@ public partial class NV_Communications
     /// <summary>The chosen member boards: the job is taken, the bridge goes quiet and the shuttle leaves the ship.</summary>
     IEnumerator ShuttleLeavesTheShip(SingleComm comm)
     {
-        activeComms.Remove(comm);
-        BuildButtons();
+        _comms.getActiveComms.Remove(comm);
+        _comms.station.BuildButtons();
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
         GamePorts.Get<ICommsStationHost>().TurnOffAll();
@@ -169,7 +172,7 @@ public partial class NV_Communications
     void BackToStation()
     {
         GamePorts.Get<ICommsStationHost>().ShowCommunicationsAndScan(false);
-        ShowInteractionsAfterCommDisplay(true, false);
+        _comms.station.ShowInteractionsAfterCommDisplay(true, false);
     }
 
     /// <summary>
@@ -178,7 +181,7 @@ public partial class NV_Communications
     /// </summary>
     public IEnumerator RunAGroundMission(SingleComm comm)
     {
-        HideInteractionsForCommDisplay();
+        _comms.station.HideInteractionsForCommDisplay();
         GamePorts.Get<ICommsStationHost>().TurnOffAll();
         var crew = CrewManager.i;
         int packs = NV_Supplies.i?.GetLaserEnergyPacks()?.amnt ?? 0;

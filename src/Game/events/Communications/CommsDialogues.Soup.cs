@@ -5,9 +5,12 @@ using Vandrel.Engine;
 using Vandrel.Travel;
 using Vandrel.UI;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     /// <summary>The soup costs four medkits at this store's price.</summary>
     public const int SoupPriceInMedkits = 4;
@@ -23,7 +26,7 @@ public partial class NV_Communications
     /// <summary>The soup kitchen at its location: help, prices, and a bowl that brings the crew back up.</summary>
     public IEnumerator ShowSoupEvent()
     {
-        HideInteractionsForCommDisplay();
+        _comms.station.HideInteractionsForCommDisplay();
         string nl = KLSerialize.NewLine();
         var credits = NV_Supplies.i?.GetCredits();
         string creditsName = credits?.name ?? "";
@@ -46,7 +49,7 @@ public partial class NV_Communications
             if (answer == "ordersoup") yield return OrderSoup(price, creditsName);
             break;
         }
-        ShowInteractionsAfterCommDisplay(true, true);
+        _comms.station.ShowInteractionsAfterCommDisplay(true, true);
         AutoSave();
     }
 

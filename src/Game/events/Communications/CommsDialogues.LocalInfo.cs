@@ -2,16 +2,19 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     public const string InfoBotPortrait = "TextBoxImages/InfoBot";
 
     /// <summary>The info robot introduces itself, then reads the location's pages; the button is never used up.</summary>
     public IEnumerator LocalInformationDisplay()
     {
-        HideInteractionsForCommDisplay();
+        _comms.station.HideInteractionsForCommDisplay();
         int here = CurrentLocationId;
         var box = Box;
         if (box != null)
@@ -22,7 +25,7 @@ public partial class NV_Communications
             yield return WaitWhileBox();
         }
         yield return ShowLocalInfoText(true, false);
-        ShowInteractionsAfterCommDisplay(true, false);
+        _comms.station.ShowInteractionsAfterCommDisplay(true, false);
     }
 
     /// <summary>The location's information pages; on arrival without the robot, headed by the planet's name.</summary>

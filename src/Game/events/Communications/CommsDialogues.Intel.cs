@@ -6,9 +6,12 @@ using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.UI.NV_TextOverlayManager;
 
+using static Vandrel.Events.CommsStation;
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsDialogues
 {
     /// <summary>Intel purchases after which no more intel is offered.</summary>
     public const int MaxIntelPurchases = 12;
@@ -19,18 +22,18 @@ public partial class NV_Communications
     /// <summary>An alien with galaxy news; about one in two also sells another store's prices.</summary>
     public IEnumerator GeneralInformationDisplay(SingleComm comm)
     {
-        activeComms.Remove(comm);
-        BuildButtons();
-        HideInteractionsForCommDisplay();
-        usedGenInfoComms.Add(comm.textIndex);
+        _comms.getActiveComms.Remove(comm);
+        _comms.station.BuildButtons();
+        _comms.station.HideInteractionsForCommDisplay();
+        _comms.usedGenInfoComms.Add(comm.textIndex);
         string portrait = "ComAlien" + GetNextCommAlienID();
         int seed = EngineRandom.Range(140, 5000);
-        string extra = EngineRandom.Range(0, 101) <= 49 && genCommIntelTimesShown <= MaxIntelPurchases - 1 ? T("commintelbutton") : "";
+        string extra = EngineRandom.Range(0, 101) <= 49 && _comms.genCommIntelTimesShown <= MaxIntelPurchases - 1 ? T("commintelbutton") : "";
         yield return ShowAlienRandomTalking("commGenInfo_" + comm.textIndex, portrait, seed, extra);
         var box = Box;
         if (box == null || extra.Length == 0 || box.pushedResponseButton != ResponseButton.Negative)
         {
-            ShowInteractionsAfterCommDisplay(true, false);
+            _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
 
@@ -45,7 +48,7 @@ public partial class NV_Communications
         yield return WaitWhileBox();
         if (box.pushedResponseButton != ResponseButton.Positive)
         {
-            ShowInteractionsAfterCommDisplay(true, false);
+            _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
         }
 
@@ -60,7 +63,7 @@ public partial class NV_Communications
             int chosen = viewer.selectedPlanet;
             if (chosen < 0) break;
             shown = chosen;
-            if (planetsWithStoreIntel.Contains(chosen))
+            if (_comms.planetsWithStoreIntel.Contains(chosen))
             {
                 yield return ShowAndWait(T("commintelTryBuyAlreadyHave"));
                 continue;
@@ -74,7 +77,7 @@ public partial class NV_Communications
             yield return BuyIntel(chosen, price, portrait, seed);
             break;
         }
-        ShowInteractionsAfterCommDisplay(true, false);
+        _comms.station.ShowInteractionsAfterCommDisplay(true, false);
     }
 
     IEnumerator BuyIntel(int chosen, int price, string portrait, int seed)
@@ -86,9 +89,9 @@ public partial class NV_Communications
             yield break;
         }
         SoundManager.i?.soundEffects?.PlayAudioClip("purchasecomplete", "purchasecomplete");
-        genCommIntelTimesShown++;
-        lastPlanetIntelGiven = CurrentLocationId;
-        planetsWithStoreIntel.Add(chosen);
+        _comms.genCommIntelTimesShown++;
+        _comms.lastPlanetIntelGiven = CurrentLocationId;
+        _comms.planetsWithStoreIntel.Add(chosen);
         credits.Increment(-price);
         yield return ShowAlienRandomTalking("commintelthanksforbusiness", portrait, seed, "");
         string nl = KLSerialize.NewLine();

@@ -1,6 +1,8 @@
+using static Vandrel.Events.NV_Communications;
+
 namespace Vandrel.Events;
 
-public partial class NV_Communications
+public partial class CommsStation
 {
     /// <summary>Raised when a dialogue or mission takes the screen from the station.</summary>
     public event Action? HideForCommDisplay;
