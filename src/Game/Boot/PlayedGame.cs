@@ -152,7 +152,15 @@ public static partial class PlayedGame
         crew.CrewChanged += GameMode_SpaceShipBridge.SetCrewSprites;
         var supplies = game.GetComponentInChildren<NV_Supplies>()!;
         supplies.SuppliesChanged += bridge.UpdateSuppliesDisplay;
-        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen) supplies.SuppliesChanged += screen.Refresh;
+        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen)
+        {
+            supplies.SuppliesChanged += screen.Refresh;
+            // Whatever changes an item while the list is up (a find, a purchase, a loss), the list shows it; closed, it redraws as it opens.
+            supplies.ItemChanged += _ =>
+            {
+                if (screen.box is { } box && box.gameObject.activeInHierarchy) screen.Refresh();
+            };
+        }
         var turn = game.GetComponentInChildren<GameMoveTurn>(true)!;
         turn.TurnStatusChanged += bridge.UpdateTurnStatus;
         var hull = game.GetComponentInChildren<NV_GameManager>()!.engineering;
