@@ -162,7 +162,7 @@ public static partial class PlayedGame
             };
         }
         var turn = game.GetComponentInChildren<GameMoveTurn>(true)!;
-        turn.TurnStatusChanged += bridge.UpdateTurnStatus;
+        turn.TurnStatusChanged += bridge.turnReadout.UpdateTurnStatus;
         var hull = game.GetComponentInChildren<NV_GameManager>()!.engineering;
         var engineering = game.GetComponentInChildren<NV_EngineeringVisualBuilder>(true);
         if (engineering != null)

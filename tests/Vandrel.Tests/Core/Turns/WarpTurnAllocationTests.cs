@@ -22,11 +22,11 @@ public sealed class WarpTurnAllocationTests : HeadlessTest
 
         public MeasuredTurnStatus(GameMoveTurn turn, Vandrel.Bridge.NV_BridgeManager bridge)
         {
-            turn.TurnStatusChanged -= bridge.UpdateTurnStatus;
+            turn.TurnStatusChanged -= bridge.turnReadout.UpdateTurnStatus;
             turn.TurnStatusChanged += distanceLeft =>
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                bridge.UpdateTurnStatus(distanceLeft);
+                bridge.turnReadout.UpdateTurnStatus(distanceLeft);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             };
         }
