@@ -50,11 +50,11 @@ public class PlayedModelViewTests : PlayedFromMenuTest
         var supplies = NV_Supplies.i!;
         int row = supplies.getItems.items.IndexOf(supplies.GetFood()!);
         string Shown() => screen.amountText!.text.Split('\n')[row];
-        Assert.Equal(supplies.GetFood()!.amnt.ToString(), Shown());
+        Assert.Equal(supplies.GetFood()!.amnt.ToString(System.Globalization.CultureInfo.InvariantCulture), Shown());
 
         supplies.GetFood()!.Increment(-3);
-        Assert.Equal(supplies.GetFood()!.amnt.ToString(), Shown());
+        Assert.Equal(supplies.GetFood()!.amnt.ToString(System.Globalization.CultureInfo.InvariantCulture), Shown());
         supplies.GetFood()!.DirectlySet(supplies.GetFood()!.amnt + 7);
-        Assert.Equal(supplies.GetFood()!.amnt.ToString(), Shown());
+        Assert.Equal(supplies.GetFood()!.amnt.ToString(System.Globalization.CultureInfo.InvariantCulture), Shown());
     }
 }
