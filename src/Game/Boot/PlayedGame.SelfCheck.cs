@@ -25,7 +25,7 @@ public static partial class PlayedGame
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
         typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),
-        typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IHullViews), typeof(IConsoleCommands),
+        typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IConsoleCommands),
         typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel), typeof(IChoiceEvents),
     };
 

@@ -138,14 +138,49 @@ public static partial class PlayedGame
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
         ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
         BridgeCockpitWiring.Wire(bridge);
-        // The views follow their models.
-        var game = root;
+        ConnectViews(root, bridge, ports);
+        return bridge;
+    }
+
+    /// <summary>
+    /// The views follow their models: each model tells what changed and the screens, the bridge and its cockpit
+    /// listen. The models live as long as the game does, so these hold across new games and loads.
+    /// </summary>
+    static void ConnectViews(Transform game, NV_BridgeManager bridge, GamePorts ports)
+    {
         var crew = game.GetComponentInChildren<CrewManager>()!;
         crew.CrewChanged += GameMode_SpaceShipBridge.SetCrewSprites;
         var supplies = game.GetComponentInChildren<NV_Supplies>()!;
         supplies.SuppliesChanged += bridge.UpdateSuppliesDisplay;
-        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen) supplies.SuppliesChanged += screen.Refresh;
-        return bridge;
+        if (ports.BoundTo(typeof(ISupplyActionHost)) is NV_SuppliesScreen screen)
+        {
+            supplies.SuppliesChanged += screen.Refresh;
+            // Whatever changes an item while the list is up (a find, a purchase, a loss), the list shows it; closed, it redraws as it opens.
+            supplies.ItemChanged += _ =>
+            {
+                if (screen.box is { } box && box.gameObject.activeInHierarchy) screen.Refresh();
+            };
+        }
+        var turn = game.GetComponentInChildren<GameMoveTurn>(true)!;
+        turn.TurnStatusChanged += bridge.turnReadout.UpdateTurnStatus;
+        var hull = game.GetComponentInChildren<NV_GameManager>()!.engineering;
+        var engineering = game.GetComponentInChildren<NV_EngineeringVisualBuilder>(true);
+        if (engineering != null)
+        {
+            // The screen's bars are drawn while it is up (it asks for the hull again as it opens); the marks always.
+            hull.HealthChanged += health =>
+            {
+                if (engineering.gameObject.activeInHierarchy) engineering.SetHealth(health);
+            };
+            hull.HealthChanged += _ => engineering.SyncBridgeDamage();
+            hull.CoolantChanged += engineering.SetCollant;
+        }
+        // A ship in flight takes the hull's health; none is made for it.
+        hull.HealthChanged += health =>
+        {
+            var space = bridge.spaceVisuals;
+            if (space != null && !space.isplayerShipNull) space.playerShip?.DirectlySetHealth(health);
+        };
     }
 
     /// <summary>The ports served by game-wide objects, and the placeholders of what is not built yet.</summary>
@@ -175,7 +210,6 @@ public static partial class PlayedGame
         ports.Bind<ISpaceBridge>(new PlayedSpaceBridge());
         ports.Bind<IHomeMenu>(new PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new PlayedCutScenePlanets());
-        ports.Bind<IHullViews>(new PlayedHullViews());
         ports.Bind<IConsoleCommands>(new PlayedConsoleCommands());
     }
 }

@@ -33,19 +33,27 @@ public partial class NV_BridgeManager
     public bool forceCameraToFollowPlayerShip;
     public float lastFlyingUiUpdate = float.NegativeInfinity;
 
-    public Text? speedText, speedPercentage, healthText, healthPercentage, shieldText, shieldPercentage;
-    public RectTransform? speedIndicator, healthIndicator, shieldIndicator;
-    public GameObject? shieldContainer;
-    public Text? afterburnerText, misslesText, antiMatterText;
-    public string recharingTxt = "", cockpitLasersText = "";
-    // The read-outs' texts, kept per value so the 20 updates a second make no garbage.
-    readonly ReadoutText _speedLabel = new(0), _healthLabel = new(0), _shieldLabel = new(0), _missilesLabel = new(0);
-    readonly ReadoutText _lasersLabel = new(0), _rechargingLabel = new(0);
-    readonly ReadoutText _missilesReadout = new(99), _lasersReadout = new(100), _rechargingReadout = new(100);
-    readonly Dictionary<Text, ReadoutText> _percentReadouts = new();
+    /// <summary>The flight read-outs: speed, hull and shield bars, afterburner, missiles and lasers.</summary>
+    public readonly FlightReadouts flightReadouts = new();
+
+    public Text? speedText { get => flightReadouts.speedText; set => flightReadouts.speedText = value; }
+    public Text? speedPercentage { get => flightReadouts.speedPercentage; set => flightReadouts.speedPercentage = value; }
+    public Text? healthText { get => flightReadouts.healthText; set => flightReadouts.healthText = value; }
+    public Text? healthPercentage { get => flightReadouts.healthPercentage; set => flightReadouts.healthPercentage = value; }
+    public Text? shieldText { get => flightReadouts.shieldText; set => flightReadouts.shieldText = value; }
+    public Text? shieldPercentage { get => flightReadouts.shieldPercentage; set => flightReadouts.shieldPercentage = value; }
+    public RectTransform? speedIndicator { get => flightReadouts.speedIndicator; set => flightReadouts.speedIndicator = value; }
+    public RectTransform? healthIndicator { get => flightReadouts.healthIndicator; set => flightReadouts.healthIndicator = value; }
+    public RectTransform? shieldIndicator { get => flightReadouts.shieldIndicator; set => flightReadouts.shieldIndicator = value; }
+    public GameObject? shieldContainer { get => flightReadouts.shieldContainer; set => flightReadouts.shieldContainer = value; }
+    public Text? afterburnerText { get => flightReadouts.afterburnerText; set => flightReadouts.afterburnerText = value; }
+    public Text? misslesText { get => flightReadouts.misslesText; set => flightReadouts.misslesText = value; }
+    public Text? antiMatterText { get => flightReadouts.antiMatterText; set => flightReadouts.antiMatterText = value; }
+    public string recharingTxt { get => flightReadouts.recharingTxt; set => flightReadouts.recharingTxt = value; }
+    public string cockpitLasersText { get => flightReadouts.cockpitLasersText; set => flightReadouts.cockpitLasersText = value; }
+    public Color greenCockpitText => flightReadouts.greenCockpitText;
+    public AfterBurnerStatus currentAfterBurnerStatus => flightReadouts.currentAfterBurnerStatus;
     readonly KLTimeManager.KLTime.Waiter _shakeWait = KLTimeManager.MainTimer.NewWaiter();
-    public Color greenCockpitText = Color.FromBytes(85, 160, 73, 255);
-    public AfterBurnerStatus currentAfterBurnerStatus = AfterBurnerStatus.None;
     public KL_BlinkObject? controlWarningText;
     public KL_BlinkObject? warningBarLeft, warningBarRight, warningBarTop, warningBarBottom;
     public RectTransform? viewReticle;
@@ -115,35 +123,8 @@ public partial class NV_BridgeManager
         JoinReadoutsAhead();
     }
 
-    /// <summary>
-    /// Every value the cockpit's read-outs can show in flight is joined once here, before the flying starts, so a
-    /// hit, a burst of speed or a volley in flight shows a kept text (kept for the next flight too).
-    /// </summary>
-    void JoinReadoutsAhead()
-    {
-        var control = ShipController;
-        float fastest = control != null ? MathF.Max(control.afterBurnerMultiplier, control.highPowerMultiplier) : 1f;
-        JoinPercentsAhead(speedPercentage, (int)MathF.Ceiling(100f * Math.Clamp(fastest, 1f, 9.99f)));
-        JoinPercentsAhead(healthPercentage, 100);
-        JoinPercentsAhead(shieldPercentage, 100);
-        if (cockpitLasersText.Length > 0 && recharingTxt.Length > 0)
-        {
-            var lasers = _lasersLabel.Of(cockpitLasersText, ": ");
-            var recharging = _rechargingLabel.Of(recharingTxt, ": ");
-            for (int v = 0; v <= 100; v++)
-            {
-                _lasersReadout.Of(lasers, v);
-                _rechargingReadout.Of(recharging, v);
-            }
-        }
-    }
-
-    void JoinPercentsAhead(Text? percText, int upTo)
-    {
-        if (percText == null) return;
-        var readout = PercentReadout(percText);
-        for (int v = 0; v <= upTo; v++) readout.Of("", v, "%");
-    }
+    /// <summary>Every value the read-outs can show in flight is joined once, before the flying starts.</summary>
+    void JoinReadoutsAhead() => flightReadouts.JoinReadoutsAhead(ShipController);
 
     public void TurnOffManualFlightControls()
     {
@@ -327,95 +308,14 @@ public partial class NV_BridgeManager
         }
     }
 
-    public void UpdateFlyingUi()
-    {
-        var control = ShipController;
-        var ship = FlownShip;
-        if (speedText != null) speedText.text = _speedLabel.Of(NV_Language.GetText("Speed"), ":");
-        if (control != null)
-            UpdateflyingUiSingleIndicator(Math.Max(0f, control.currentSpeed), speedIndicator, speedPercentage, 0f, control.maxSpeed, true);
-        UpdateAfterburnerText(control);
-        if (ship == null) return;
-        if (healthText != null) healthText.text = _healthLabel.Of(NV_Language.GetText("Health"), ":");
-        UpdateflyingUiSingleIndicator(ship.currentHealth, healthIndicator, healthPercentage, 0f, 100f);
-        bool shields = ship.shieldStrength > 0f;
-        shieldContainer?.SetActive(shields);
-        if (shields)
-        {
-            if (shieldText != null && shieldText.isActiveAndEnabled) shieldText.text = _shieldLabel.Of(NV_Language.GetText("Shields"), ": ");
-            UpdateflyingUiSingleIndicator(ship.shieldStrength, shieldIndicator, shieldPercentage, 0f, 100f);
-        }
-        if (misslesText != null)
-            misslesText.text = _missilesReadout.Of(_missilesLabel.Of(NV_Language.GetText("SUPPLYNAME_missles"), ": "), NV_Supplies.i?.GetItem(SupplyItemId.Missles)?.amnt ?? 0);
-        if (recharingTxt.Length == 0) recharingTxt = NV_Language.GetText("cockpitrecharging");
-        if (cockpitLasersText.Length == 0) cockpitLasersText = NV_Language.GetText("cockpitlasers");
-        if (antiMatterText != null)
-        {
-            bool recharging = ship.rechargingLaserEnergy;
-            antiMatterText.color = recharging ? C64Colors.GetColor(C64Colors.C64ColorNames.Yellow) : greenCockpitText;
-            float energy = ship.laserEnergy;
-            string label = recharging ? _rechargingLabel.Of(recharingTxt, ": ") : _lasersLabel.Of(cockpitLasersText, ": ");
-            // Whole amounts, the usual case, come from the kept texts; a fraction is written as before.
-            antiMatterText.text = energy == MathF.Floor(energy) && energy >= 0f
-                ? (recharging ? _rechargingReadout : _lasersReadout).Of(label, (int)energy)
-                : label + KLSerialize.FloatToString(energy);
-        }
-    }
-
-    void UpdateAfterburnerText(NV_UserShipMoveControl? control)
-    {
-        if (control == null) return;
-        if (control.afterBurnerOn) SetAfterburner(AfterBurnerStatus.On, "AfterburnerON", C64Colors.C64ColorNames.Orange);
-        else if (control.checkAfterburnerCharging) SetAfterburner(AfterBurnerStatus.Charging, "AfterburnerCharging", C64Colors.C64ColorNames.LightRed);
-        else SetAfterburner(AfterBurnerStatus.Ready, "AfterburnerREADY", C64Colors.C64ColorNames.White);
-    }
-
-    void SetAfterburner(AfterBurnerStatus status, string textId, C64Colors.C64ColorNames colour)
-    {
-        if (currentAfterBurnerStatus == status) return;
-        currentAfterBurnerStatus = status;
-        if (afterburnerText == null) return;
-        afterburnerText.text = NV_Language.GetText(textId);
-        afterburnerText.color = C64Colors.GetColor(colour);
-    }
+    public void UpdateFlyingUi() => flightReadouts.UpdateFlyingUi(ShipController, FlownShip);
 
     public void UpdateflyingUiSingleIndicator(float newNumber, RectTransform? indicator, Text? percText, float minNumber, float maxNumber) =>
-        UpdateflyingUiSingleIndicator(newNumber, indicator, percText, minNumber, maxNumber, false);
+        flightReadouts.UpdateflyingUiSingleIndicator(newNumber, indicator, percText, minNumber, maxNumber);
 
-    /// <summary>A bar from 1 to 46 units wide and its percentage; only a read-out allowed above its maximum shows more than 100 %, in red.</summary>
     public void UpdateflyingUiSingleIndicator(float newNumber, RectTransform? indicator, Text? percText, float minNumber, float maxNumber,
-        bool allowReadoutNumberToGoAboveMax)
-    {
-        if (!float.IsFinite(newNumber)) newNumber = minNumber;
-        float v;
-        if (newNumber > maxNumber)
-        {
-            if (percText != null) percText.color = Color.red;
-            v = maxNumber;
-        }
-        else
-        {
-            if (percText != null) percText.color = Color.black;
-            v = newNumber;
-        }
-        if (v < minNumber) v = minNumber;
-        if (indicator != null && maxNumber > minNumber)
-        {
-            float width = KLHelpers.ConvertScale((float)Math.Round(v, 1), minNumber, maxNumber, 1f, IndicatorFullWidth);
-            indicator.sizeDelta = new Vector2(width, indicator.sizeDelta.Y);
-        }
-        if (percText == null) return;
-        float shown = allowReadoutNumberToGoAboveMax ? newNumber : v;
-        float percent = maxNumber > minNumber ? KLHelpers.ConvertScale(shown, minNumber, maxNumber, 0f, 100f) : 0f;
-        percText.text = PercentReadout(percText).Of("", (int)Math.Round(percent, MidpointRounding.ToEven), "%");
-    }
-
-    ReadoutText PercentReadout(Text percText)
-    {
-        if (!_percentReadouts.TryGetValue(percText, out var readout))
-            _percentReadouts[percText] = readout = new ReadoutText(999);
-        return readout;
-    }
+        bool allowReadoutNumberToGoAboveMax) =>
+        flightReadouts.UpdateflyingUiSingleIndicator(newNumber, indicator, percText, minNumber, maxNumber, allowReadoutNumberToGoAboveMax);
 
     public void StopAllWarnings()
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Space;
 
@@ -71,8 +70,8 @@ public partial class NV_SpaceShip
         if (_isPlayer)
         {
             GamePorts.Get<IBridgeView>().VisualDamageShake();
+            // The hull's read-outs and the bridge's damage marks follow the ship model.
             NV_Engineering.i?.DirectlySetHealth(_currentHealth);
-            NV_EngineeringVisualBuilder.i?.SyncBridgeDamage();
         }
     }
 

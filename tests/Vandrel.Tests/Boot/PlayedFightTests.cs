@@ -89,6 +89,25 @@ public class PlayedFightTests : HeadlessTest
     }
 
     [Fact]
+    public void A_hit_on_the_flown_ship_brings_the_hull_and_the_bridge_damage_marks_along()
+    {
+        PlayToPirateAttack();
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        var engineering = GameObject.FindObjectOfType<NV_EngineeringVisualBuilder>(true)!;
+        GameObject?[] marks = { engineering.lightBridgeDamageSprite, engineering.mediumBridgeDamageSprite, engineering.heaveBridgeDamageSprite, engineering.maxBridgeDamageSprite };
+        Assert.All(marks, m => Assert.False(m!.activeSelf));
+        ship.DirectlySetShields(0);
+        foreach (float hit in new[] { 30f, 20f, 15f })
+        {
+            ship.CauseDamage(hit);
+            Assert.Equal(ship.currentHealth, NV_Engineering.i!.health);
+            var shown = engineering.DamageOverlayFor(ship.currentHealth);
+            Assert.NotNull(shown);
+            Assert.All(marks, m => Assert.Equal(ReferenceEquals(m, shown), m!.activeSelf));
+        }
+    }
+
+    [Fact]
     public void The_fight_can_be_followed_by_radar_arrows_and_lock_on()
     {
         PlayToPirateAttack();

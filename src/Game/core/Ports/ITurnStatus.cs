@@ -2,7 +2,7 @@ namespace Vandrel.Core;
 
 /// <summary>
 /// The bridge's turn read-out and buttons as the turn engine, the warp events and the passengers drive them:
-/// the turn display shown, hidden and refreshed, the stop-warp button, and the bridge buttons off and on.
+/// the turn display shown and hidden (it follows the turn's figures itself), the stop-warp button, and the bridge buttons off and on.
 /// Bound at boot to the bridge.
 /// </summary>
 public interface ITurnStatus
@@ -10,9 +10,6 @@ public interface ITurnStatus
     void ShowTurnStatus();
 
     void HideTurnStatus();
-
-    /// <summary>The crew bars and stats, with the distance left in the turn.</summary>
-    void UpdateTurnStatus(float distanceLeft);
 
     void ShowStopWarpButton(bool shown);
 

@@ -48,7 +48,7 @@ public static partial class NV_Rules
                 if (item.amnt > 0) lost[item] += RangeInclusive(0, SlingShotMaxLoss(id));
             }
         }
-        foreach (var (item, amount) in lost) item.Increment(-amount);
+        supplies.Lose(lost);
         return lost;
     }
 

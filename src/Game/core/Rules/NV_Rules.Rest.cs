@@ -53,11 +53,9 @@ public static partial class NV_Rules
         }
         if (!member.isDead) supplies?.ConsumeFood(minLossFoodPerPersonPerDay);
 
-        var oxygen = supplies?.GetOxygen();
-        if (!member.isDead && checkOxygen && oxygen != null)
+        if (!member.isDead && checkOxygen && supplies?.GetOxygen() != null)
         {
-            oxygen.IncrementSubAmount(-oxyPerPersonPerDay, amntOfOxygenInOxygenTank);
-            if (oxygen.amnt <= 0 && oxygen.subAmnt <= 0)
+            if (!supplies.Breathe(oxyPerPersonPerDay))
             {
                 member.IncrementHealth(-1000);
                 results.deadFromOxygenLoss = true;

@@ -130,14 +130,9 @@ public static partial class NV_Rules
 
         ApplyTravelWear(days, results);
 
-        var oxygen = supplies?.GetOxygen();
-        if (oxygen != null)
-        {
-            oxygen.IncrementSubAmount(-GetCurrentOxyUse(days), amntOfOxygenInOxygenTank);
-            if (oxygen.amnt <= 0 && oxygen.subAmnt <= 0) KillEveryoneForLackOfOxygen();
-        }
+        if (supplies?.GetOxygen() != null && !supplies.Breathe(GetCurrentOxyUse(days))) KillEveryoneForLackOfOxygen();
 
-        supplies?.GetAntiMatter()?.IncrementSubAmount(-calculateFuelUse(distanceTraveled), fuelPerAntiMatterPod);
+        supplies?.BurnFuel(calculateFuelUse(distanceTraveled));
     }
 
     static void TickMember(CrewMember member, float days, NV_Supplies? supplies, WarpTurnResults results)

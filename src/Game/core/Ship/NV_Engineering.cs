@@ -36,6 +36,12 @@ public partial class NV_Engineering
 
     public event HealthEvent? ShipDestroyed;
 
+    /// <summary>The hull's health changed (or a view asked for it again): its read-outs and marks follow it.</summary>
+    public event Action<float>? HealthChanged;
+
+    /// <summary>The coolant mix changed (or a view asked for it again).</summary>
+    public event Action<CoolantRatio>? CoolantChanged;
+
     public static NV_Engineering? i => _i;
 
     public float health => _health;
@@ -86,21 +92,20 @@ public partial class NV_Engineering
         SetupFlyingPower();
     }
 
-    /// <summary>Capped at 100, no lower bound; refreshes every view of the hull.</summary>
+    /// <summary>Capped at 100, no lower bound; every view of the hull follows.</summary>
     public void SetHealth(float value)
     {
         if (!StoreHealth(Math.Min(value, 100f))) return;
         UpdateVisuals();
-        SyncHullViews();
     }
 
     public void IncrementShipHealth(float amount) => SetHealth(_health + amount);
 
-    /// <summary>A known value (new game, load, mission result): no cap and no event.</summary>
+    /// <summary>A known value (new game, load, mission result): no cap and no destruction.</summary>
     public void DirectlySetHealth(float value)
     {
         if (!StoreHealth(value)) return;
-        SyncHullViews();
+        HealthChanged?.Invoke(_health);
     }
 
     /// <summary>
@@ -139,11 +144,11 @@ public partial class NV_Engineering
 
     public void UpdateVisuals()
     {
-        GamePorts.Get<IHullViews>().ShowHealth(_health);
+        HealthChanged?.Invoke(_health);
         if (Kelbor.KL_SpriteMaster.GetTextSprite("EngineeringShipName") is { } name) name.text = NV_GameManager.i?.shipName ?? "";
     }
 
-    public void UpdateCoolantVisuals() => GamePorts.Get<IHullViews>().ShowCoolant(_coolantRatio);
+    public void UpdateCoolantVisuals() => CoolantChanged?.Invoke(_coolantRatio);
 
     public UpgradePoint GetShieldUpgPoint() => upgradePoints[0];
 
@@ -177,10 +182,5 @@ public partial class NV_Engineering
         }
         _health = value;
         return true;
-    }
-
-    void SyncHullViews()
-    {
-        GamePorts.Get<IHullViews>().SyncHull(_health);
     }
 }

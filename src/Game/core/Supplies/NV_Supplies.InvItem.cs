@@ -18,6 +18,11 @@ public partial class NV_Supplies
         [JsonInclude] internal string _name = "";
         [JsonInclude] public int id;
 
+        // The supplies that hold the item, told of each change; not saved.
+        Action<InvItem>? _changed;
+
+        internal void Watch(Action<InvItem> changed) => _changed = changed;
+
         /// <summary>An item with partial units; a full unit is in use.</summary>
         public InvItem(string nameKey, int itemId, int amount, float unitSize)
         {
@@ -65,12 +70,15 @@ public partial class NV_Supplies
             if (incAmnt > 0 && sum > limit) overage = (int)Math.Min(sum - limit, int.MaxValue);
             long next = Math.Max(0, sum);
             if (next > limit) next = limit;
+            int before = amnt;
+            float beforeSub = subAmnt;
             amnt = (int)next;
             if (useSubAmnt)
             {
                 if (amnt == 0) subAmnt = 0;
                 else if (subAmnt <= 0) subAmnt = maxSubAmnt;
             }
+            if (amnt != before || subAmnt != beforeSub) _changed?.Invoke(this);
             return overage;
         }
 
@@ -98,12 +106,18 @@ public partial class NV_Supplies
                 subAmnt = 0;
                 Increment(-1);
             }
+            else if (amount != 0) _changed?.Invoke(this);
         }
 
         /// <summary>The content of every unit: the full ones beyond the unit in use plus what is left in it.</summary>
         public float totalSubAmountRemaining() => maxSubAmnt * amnt - (maxSubAmnt - subAmnt);
 
         /// <summary>Sets the amount past any limit and without touching the unit in use.</summary>
-        public void DirectlySet(int newAmnt) => amnt = newAmnt;
+        public void DirectlySet(int newAmnt)
+        {
+            if (amnt == newAmnt) return;
+            amnt = newAmnt;
+            _changed?.Invoke(this);
+        }
     }
 }

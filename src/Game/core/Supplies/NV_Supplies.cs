@@ -82,6 +82,7 @@ public partial class NV_Supplies : Behaviour
         list.items.Add(new InvItem("missles", SupplyItemId.Missles, NV_Rules.start_supply_missles));
         list.items.Add(new InvItem("artifacts", SupplyItemId.Artifacts, NV_Rules.start_supply_artifacts));
         list.items.Add(new InvItem("credits", SupplyItemId.Credits, 0));
+        foreach (var item in list.items) item.Watch(RaiseItemChanged);
         items = list;
         ResetCache();
         lastExtractionReadingsTaken = -1;
@@ -122,6 +123,11 @@ public partial class NV_Supplies : Behaviour
 
     public void RaiseSuppliesChanged() => SuppliesChanged?.Invoke();
 
+    /// <summary>Raised by each change of an item's amount, whoever made it; a view that is up redraws.</summary>
+    public event Action<InvItem>? ItemChanged;
+
+    void RaiseItemChanged(InvItem item) => ItemChanged?.Invoke(item);
+
     public InvItem? GetAntiMatter() => antiMatter ??= GetItem(SupplyItemId.AntiMatter);
 
     public InvItem? GetParts() => GetItem(SupplyItemId.ShipParts);
@@ -161,6 +167,24 @@ public partial class NV_Supplies : Behaviour
         foodUseOwed -= whole;
         GetFood()?.Increment(-whole);
         return whole;
+    }
+
+    /// <summary>Breathes oxygen out of the tank in use (a tank of the rules' size); true while any is left.</summary>
+    public bool Breathe(float amount)
+    {
+        var oxygen = GetOxygen();
+        if (oxygen == null) return true;
+        oxygen.IncrementSubAmount(-amount, NV_Rules.amntOfOxygenInOxygenTank);
+        return oxygen.amnt > 0 || oxygen.subAmnt > 0;
+    }
+
+    /// <summary>Burns fuel out of the anti-matter pod in use (a pod of the rules' size).</summary>
+    public void BurnFuel(float amount) => GetAntiMatter()?.IncrementSubAmount(-amount, NV_Rules.fuelPerAntiMatterPod);
+
+    /// <summary>Takes the reckoned losses, each item stopping at 0.</summary>
+    public void Lose(Dictionary<InvItem, int> losses)
+    {
+        foreach (var (item, amount) in losses) item.Increment(-amount);
     }
 
     /// <summary>One line per item: the name in 18 characters, a blank, the amount in 8.</summary>

@@ -16,7 +16,7 @@ public abstract partial class SpaceTurnSegment
     protected static IEnumerator Say(string text) => GamePorts.dialogs.ShowText(text);
 
     /// <summary>The turn display shows what is left of the journey.</summary>
-    protected static void RefreshTurnStatus() => Bridge.UpdateTurnStatus(DistanceLeftInTurn);
+    protected static void RefreshTurnStatus() => GameMoveTurn.i?.RaiseTurnStatusChanged();
 
     protected static string NumberText(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

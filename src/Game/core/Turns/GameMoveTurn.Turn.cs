@@ -173,7 +173,7 @@ public partial class GameMoveTurn
         Bridge.ShowStopWarpButton(true);
     }
 
-    void RefreshTurnDisplay() => Bridge.UpdateTurnStatus(distanceLeft);
+    void RefreshTurnDisplay() => RaiseTurnStatusChanged();
 
     void SetMeter(float x)
     {

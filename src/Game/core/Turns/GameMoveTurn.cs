@@ -48,6 +48,11 @@ public partial class GameMoveTurn : Behaviour
     /// <summary>Raised at the start of every turn.</summary>
     public event turnevent? SingleTurnStarted;
 
+    /// <summary>The turn's figures moved (the distance left, or what a segment did to the crew and supplies), with the distance left.</summary>
+    public event Action<float>? TurnStatusChanged;
+
+    public void RaiseTurnStatusChanged() => TurnStatusChanged?.Invoke(distanceLeft);
+
     public NV_Rules.WarpTurnResults adjustStatsResults = new();
 
     /// <summary>Days spent in the game when the current segment was drawn.</summary>

@@ -231,10 +231,6 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         yield return ShowAndWait(message.ToString());
     }
 
-    static void RefreshTurnStatus()
-    {
-        var turn = GameMoveTurn.i;
-        if (turn != null) GamePorts.turnStatus.UpdateTurnStatus(turn.distanceLeft);
-    }
+    static void RefreshTurnStatus() => GameMoveTurn.i?.RaiseTurnStatusChanged();
 
 }

@@ -82,7 +82,6 @@ public partial class NV_SpaceBuilder
             _playerShip.SetShieldStats(NV_Rules.GetShieldStats(shield.upgradeID));
         }
         else _playerShip.DirectlySetShields(0);
-        NV_EngineeringVisualBuilder.i?.SyncBridgeDamage();
     }
 
     /// <summary>Exactly two weapons after every spawn: the fitted main weapon (standard lasers by default), then the missiles.</summary>

@@ -15,24 +15,21 @@ namespace Vandrel.Tests.Core.Turns;
 /// </summary>
 public sealed class WarpTurnAllocationTests : HeadlessTest
 {
-    /// <summary>The played turn read-out, with the bytes its updates allocate counted.</summary>
-    sealed class MeasuredTurnStatus(ITurnStatus real) : ITurnStatus
+    /// <summary>The played turn read-out, with the bytes its updates allocate counted: it listens to the turn in the bridge's place.</summary>
+    sealed class MeasuredTurnStatus
     {
         public long bytes;
 
-        public void UpdateTurnStatus(float distanceLeft)
+        public MeasuredTurnStatus(GameMoveTurn turn, Vandrel.Bridge.NV_BridgeManager bridge)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            real.UpdateTurnStatus(distanceLeft);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            turn.TurnStatusChanged -= bridge.turnReadout.UpdateTurnStatus;
+            turn.TurnStatusChanged += distanceLeft =>
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                bridge.turnReadout.UpdateTurnStatus(distanceLeft);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            };
         }
-
-        public void ShowTurnStatus() => real.ShowTurnStatus();
-        public void HideTurnStatus() => real.HideTurnStatus();
-        public void ShowStopWarpButton(bool shown) => real.ShowStopWarpButton(shown);
-        public void ShowPausedMenu() => real.ShowPausedMenu();
-        public void TurnOffAll() => real.TurnOffAll();
-        public void TurnOnBridgeOverlayButtons() => real.TurnOnBridgeOverlayButtons();
     }
 
     record struct Frame(long bytes, float distanceLeft, int ticks, bool dialog);
@@ -45,8 +42,7 @@ public sealed class WarpTurnAllocationTests : HeadlessTest
     {
         Assert.True(DeveloperScenes.Build("arrival", Host, new Vandrel.Boot.GameOptions { Seed = 3 }));
         Assert.True(StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 9000), "the warp never began its turn");
-        var status = new MeasuredTurnStatus(GamePorts.turnStatus);
-        GamePorts.current.Bind<ITurnStatus>(status);
+        var status = new MeasuredTurnStatus(GameMoveTurn.i!, Vandrel.Bridge.NV_BridgeManager.i!);
 
         var frames = new List<Frame>();
         while (GameMoveTurn.i is { turnInProcess: true } turn && frames.Count < 9000)

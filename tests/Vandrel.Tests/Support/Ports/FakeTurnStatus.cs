@@ -12,8 +12,6 @@ public sealed class FakeTurnStatus : ITurnStatus
 
     public void HideTurnStatus() => Bridge?.HideTurnStatus();
 
-    public void UpdateTurnStatus(float distanceLeft) => Bridge?.UpdateTurnStatus(distanceLeft);
-
     public void ShowStopWarpButton(bool shown) => Bridge?.ShowStopWarpButton(shown);
 
     public void ShowPausedMenu() => Bridge?.ShowPausedMenu();

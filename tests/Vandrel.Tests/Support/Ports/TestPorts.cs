@@ -85,7 +85,6 @@ public static class TestPorts
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<IChoiceEvents>(new Vandrel.UI.ChoiceEvents());
-        ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
 
