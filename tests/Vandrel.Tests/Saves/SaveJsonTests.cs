@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Tells a whole save text from a cut or damaged one. A text written by this version begins with a format record

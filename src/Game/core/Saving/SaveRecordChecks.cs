@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Checks for <see cref="SaveRecord.canLoad"/>: the records a load cannot do without ("GameSeed", "Difficulty",

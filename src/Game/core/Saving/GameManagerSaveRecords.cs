@@ -1,7 +1,6 @@
 using System.Collections;
-using Vandrel.Core;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The game manager's records in the save text and the steps of a load it runs: the header values are read

@@ -2,7 +2,7 @@ using System.Globalization;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The encodings of single save values. Numbers are always in the invariant form, whatever the player's culture;

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// One subsystem's part of a save: what it writes, where in the text, and how it is read back. A part may write

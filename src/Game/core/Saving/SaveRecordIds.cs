@@ -1,4 +1,4 @@
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The record ids of a save text. They are part of the file format: never rename one. A new id must not be the

@@ -1,6 +1,6 @@
 using Vandrel.Engine;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The registry of save parts by id. Every subsystem that keeps per-game state registers its part once (a

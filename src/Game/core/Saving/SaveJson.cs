@@ -1,10 +1,10 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Saves;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The JSON reader and writer for plain records, used by save records and the high-score file. It writes a

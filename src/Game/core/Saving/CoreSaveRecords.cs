@@ -1,6 +1,4 @@
-using Vandrel.Core;
-
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The save records of the core models: statistics, supplies, crew and ship. Each model writes and reads its own

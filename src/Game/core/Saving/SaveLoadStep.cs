@@ -1,4 +1,4 @@
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The steps of loading a game, in the order they run. Each subsystem's reader runs at the step of its records;

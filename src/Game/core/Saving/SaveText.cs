@@ -1,4 +1,4 @@
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// A save text split into its records. The text is a run of records, each "\n&lt;----SaveObj----&gt;\n", the id,

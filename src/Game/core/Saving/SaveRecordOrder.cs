@@ -1,4 +1,4 @@
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Where each record stands in a save text. Writers register under these numbers; the gaps leave room for

@@ -1,7 +1,7 @@
 using System.Text;
 using Vandrel.Engine;
 
-namespace Vandrel.Saves;
+namespace Vandrel.Core;
 
 /// <summary>
 /// Builds a save text record by record, each value in its save encoding. Record writers of every subsystem
