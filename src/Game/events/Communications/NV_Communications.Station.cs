@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Saves;
 using Vandrel.UI;
 
 namespace Vandrel.Events;
@@ -40,7 +39,7 @@ public partial class NV_Communications
 
     static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
 
-    static void AutoSave() => NV_SaveManager.i?.AutoSave();
+    static void AutoSave() => GamePorts.Get<IGameFlow>().AutoSave();
 
     static IEnumerator WaitWhileBox()
     {
