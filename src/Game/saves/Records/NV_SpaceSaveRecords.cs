@@ -1,9 +1,9 @@
 using System.Globalization;
 using Kelbor;
 using Vandrel.Core;
-using Vandrel.Saves;
+using Vandrel.Space;
 
-namespace Vandrel.Space;
+namespace Vandrel.Saves;
 
 /// <summary>
 /// The space action's save records: which space game is due next ("lastPlayedTypeSpaceMiniGame") and the chase's
