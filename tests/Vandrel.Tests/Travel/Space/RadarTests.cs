@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Xunit;
 

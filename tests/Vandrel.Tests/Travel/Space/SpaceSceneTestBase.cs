@@ -1,6 +1,7 @@
 using Vandrel.Boot;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;

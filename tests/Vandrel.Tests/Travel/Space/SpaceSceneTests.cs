@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Vandrel.Boot;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;

@@ -1,4 +1,5 @@
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vandrel.Core;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 public partial class NV_SpaceBuilder : IWarpView
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>The three background rocks of a chase: squashed spheres and cubes in the palette's browns and greys.</summary>
 public static class NV_BackgroundAsteroids

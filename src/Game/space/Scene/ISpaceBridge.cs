@@ -1,4 +1,5 @@
-namespace Vandrel.Travel;
+
+namespace Vandrel.Space;
 
 /// <summary>
 /// The bridge as its space scene uses it: the bridge keeps the scene, and the warp's showcase silences the bridge

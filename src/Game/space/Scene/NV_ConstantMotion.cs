@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>Moves and turns its object at a steady rate in its own axes, on game time (still at time scale 0).</summary>
 public sealed class NV_ConstantMotion : Behaviour

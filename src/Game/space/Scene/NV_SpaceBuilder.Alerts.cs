@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>The alert line of the flying display: what a fight tells the player while it runs.</summary>
 public partial class NV_SpaceBuilder

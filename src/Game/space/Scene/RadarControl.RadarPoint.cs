@@ -1,7 +1,7 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 public partial class RadarControl
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The scene pieces the space scene works with. A scene that already holds them (found by name) keeps its own;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Space;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The player's ship until the bridge brings its own template: the ship component, an upright pixel-art

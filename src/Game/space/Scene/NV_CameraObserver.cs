@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrel.Engine;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// Works out how fast the 3D camera moves from a remembered previous position of its container. The warp sets

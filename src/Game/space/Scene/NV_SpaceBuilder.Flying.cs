@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The scene's side of manual flying: which hit collider the player ship uses, the screen-edge arrows towards a

@@ -2,9 +2,9 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// What space action needs of the scene: the player's ship, made once and reset at every spawn, and a parent and

@@ -5,7 +5,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The warp visuals: the jump into warp, the continual warp of a travel turn, the drop out of it, the placement

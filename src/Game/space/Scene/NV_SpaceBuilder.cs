@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The one space scene: the current location's planet and star field, the warp visuals, and what space action

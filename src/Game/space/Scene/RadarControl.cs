@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The small radar screen: one pooled blip for every object registered with it, placed by the object's offset

@@ -3,8 +3,9 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.PixelArt;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Space;
 
 /// <summary>
 /// The scene of the current location, rebuilt from scratch at every change of location and drawn from the
