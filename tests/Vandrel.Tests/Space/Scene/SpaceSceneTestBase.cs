@@ -6,7 +6,7 @@ using Vandrel.TestScenes;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 /// <summary>The booted game's space scene with the seeded world of the space test scene, at location 0.</summary>
 public abstract class SpaceSceneTestBase : HeadlessTest

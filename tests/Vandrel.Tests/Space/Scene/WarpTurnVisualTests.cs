@@ -4,7 +4,7 @@ using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Xunit;
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 public class WarpTurnVisualTests : SpaceSceneTestBase
 {

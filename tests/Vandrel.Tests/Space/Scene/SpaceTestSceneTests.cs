@@ -7,7 +7,7 @@ using Vandrel.Travel;
 using Xunit;
 
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 public class SpaceTestSceneTests : HeadlessTest
 {

@@ -6,7 +6,7 @@ using Vandrel.Engine.UI;
 using Vandrel.Space;
 using Xunit;
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 public class SpaceFlyingTests : SpaceSceneTestBase
 {

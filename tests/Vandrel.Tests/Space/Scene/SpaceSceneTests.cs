@@ -6,7 +6,7 @@ using Vandrel.Travel;
 using Xunit;
 
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 public class SpaceSceneTests : SpaceSceneTestBase
 {

@@ -6,7 +6,7 @@ using Vandrel.UI;
 using Xunit;
 
 
-namespace Vandrel.Tests.Travel.Space;
+namespace Vandrel.Tests.Space.Scene;
 
 public class WarpVisualTests : SpaceSceneTestBase
 {
