@@ -3,10 +3,10 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Events;
+using Vandrel.Travel;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The store-intel viewer: a small star map on which the player browses the route and sees the buying prices

@@ -1,8 +1,10 @@
 using Vandrel.Core;
+using Vandrel.Events;
+using Vandrel.Tests.Travel.Screens;
 using Vandrel.Travel;
 using Xunit;
 
-namespace Vandrel.Tests.Travel.Screens;
+namespace Vandrel.Tests.Events;
 
 public class NavIntelViewerTests : StationsTestBase
 {

@@ -1,8 +1,9 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Travel;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Events;
 
 /// <summary>The intel viewer's modal panel: the caller's text, a small star map, two price lists and the buttons.</summary>
 public sealed class NavIntelViewerScreen : ScreenBuilder

@@ -1,9 +1,9 @@
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Events;
+using Vandrel.Travel;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Events;
 
 /// <summary>
 /// The communications panel: the offer buttons in two columns above the menu (wait, help, exit), and the wait
