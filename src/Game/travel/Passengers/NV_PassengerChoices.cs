@@ -1,5 +1,5 @@
 using System.Collections;
-using Vandrel.Space;
+using Vandrel.Core;
 
 namespace Vandrel.Travel;
 

@@ -1,8 +1,7 @@
 using System.Collections;
-using Vandrel.Core;
 using Vandrel.Engine;
 
-namespace Vandrel.Space;
+namespace Vandrel.Core;
 
 /// <summary>
 /// The base of every mini-game (space battles, chases, ground missions), a child of its mode's holder. Its id is
