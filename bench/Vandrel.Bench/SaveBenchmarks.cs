@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 

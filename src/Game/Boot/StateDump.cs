@@ -3,6 +3,7 @@ using System.Text;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.UI;
 
 namespace Vandrel.Boot;
@@ -102,7 +103,7 @@ public static class StateDump
     static void AppendAim(StringBuilder sb, CultureInfo inv)
     {
         var bridge = Vandrel.Bridge.NV_BridgeManager.i;
-        var ship = Vandrel.Travel.NV_SpaceBuilder.i?.playerShip;
+        var ship = Vandrel.Space.NV_SpaceBuilder.i?.playerShip;
         if (bridge == null || ship == null || !ship.IsAlive || !bridge.shipMoveControlEnabled) return;
         string kind = "pirate";
         Transform? best = Nearest(bridge.trackingAis.Where(p => p != null && p.IsAlive && p.currentHealth > 0).Select(p => p.transform), ship.transform);

@@ -4,6 +4,7 @@ using Vandrel.Boot;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.Travel;
 
 namespace Vandrel.TestScenes;

@@ -1,5 +1,6 @@
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Travel;
 using Vandrel.UI;
 

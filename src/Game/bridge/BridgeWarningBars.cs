@@ -1,6 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.Travel;
 
 namespace Vandrel.Bridge;

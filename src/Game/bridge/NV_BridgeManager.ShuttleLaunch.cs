@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kelbor;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 

@@ -2,6 +2,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 

@@ -3,7 +3,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Travel;
+using Vandrel.Space;
 
 namespace Vandrel.Ground;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Ground;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kelbor;
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.Saves;

@@ -1,3 +1,5 @@
+using Vandrel.Core;
+
 namespace Vandrel.Saves;
 
 public partial class NV_SaveManager

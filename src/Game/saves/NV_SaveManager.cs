@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 
 namespace Vandrel.Saves;

@@ -1,6 +1,5 @@
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Space;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Kelbor;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Space;
 

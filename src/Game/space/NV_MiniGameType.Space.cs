@@ -76,7 +76,7 @@ public abstract partial class NV_MiniGameType
     /// </summary>
     public IEnumerator ShowRewardText(bool allowBonusReward)
     {
-        if (_retreated) yield break;
+        if (retreated) yield break;
         var reward = GamePorts.Get<ICommsOffer>().activeOfferReward;
         bool offerPaid = false;
         int overage = 0;

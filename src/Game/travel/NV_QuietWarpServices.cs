@@ -2,6 +2,7 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
+using Vandrel.Space;
 
 namespace Vandrel.Travel;
 

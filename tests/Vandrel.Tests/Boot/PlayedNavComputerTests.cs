@@ -4,6 +4,7 @@ using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.Tests.Support;
 using Vandrel.UI;

@@ -26,8 +26,8 @@ public sealed class ProcessStateTests : HeadlessTest
         // Caches of what never changes in a run: art made in code, loaded templates' registration flags (the
         // engine's template table lives for the process), ship sprites and map art.
         "Vandrel.UI.MenuArt._panel", "Vandrel.UI.MenuArt._button",
-        "Vandrel.Travel.NV_BackgroundAsteroids._rock", "Vandrel.Travel.NV_BackgroundAsteroids._darkRock", "Vandrel.Travel.NV_BackgroundAsteroids._dust",
-        "Vandrel.Travel.NV_PlayerShipTemplate._sprite", "Vandrel.Space.NV_SpaceShipTemplates.Sprites", "Vandrel.Travel.StationArt.Cache",
+        "Vandrel.Space.NV_BackgroundAsteroids._rock", "Vandrel.Space.NV_BackgroundAsteroids._darkRock", "Vandrel.Space.NV_BackgroundAsteroids._dust",
+        "Vandrel.Space.NV_PlayerShipTemplate._sprite", "Vandrel.Space.NV_SpaceShipTemplates.Sprites", "Vandrel.Travel.StationArt.Cache",
         "Vandrel.Space.NV_SpaceTemplates._registered", "Vandrel.Space.NV_SpaceShipTemplates._registered",
         "Vandrel.Space.NV_ChaseTemplates._registered", "Vandrel.Space.NV_SpaceBeaconsManager._templateRegistered",
         "Vandrel.Ground.NV_LandTemplates._registered",

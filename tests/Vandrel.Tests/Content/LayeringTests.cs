@@ -5,8 +5,9 @@ namespace Vandrel.Tests.Content;
 
 /// <summary>
 /// Every folder of the game is one namespace, and lower folders never name upper ones: foundation and pixel art,
-/// then the core, then the interface services (dialog box, choice dialog, widgets, input, fades), then travel,
-/// events, space, ground and saves (whose screens are built from those services), then the bridge, then boot.
+/// then the core, then the interface services (dialog box, choice dialog, widgets, input, fades), then the middle
+/// layer in its order: travel, space, ground, events, saves (their screens are built from those services), then
+/// the bridge, then boot.
 /// The references still to untangle are listed one by one, so a new one fails here and a mended one must leave
 /// the list.
 /// </summary>
@@ -18,14 +19,15 @@ public class LayeringTests
         ["pixelart"] = ("Vandrel.PixelArt", 0),
         ["core"] = ("Vandrel.Core", 1),
         ["ui"] = ("Vandrel.UI", 2),
+        // The middle layer in its order, each folder a sub-layer of its own, so two of them never name each other.
         ["travel"] = ("Vandrel.Travel", 3),
-        ["events"] = ("Vandrel.Events", 3),
-        ["space"] = ("Vandrel.Space", 3),
-        ["ground"] = ("Vandrel.Ground", 3),
-        ["saves"] = ("Vandrel.Saves", 3),
-        ["bridge"] = ("Vandrel.Bridge", 4),
-        ["Boot"] = ("Vandrel.Boot", 5),
-        ["TestScenes"] = ("Vandrel.TestScenes", 6),
+        ["space"] = ("Vandrel.Space", 4),
+        ["ground"] = ("Vandrel.Ground", 5),
+        ["events"] = ("Vandrel.Events", 6),
+        ["saves"] = ("Vandrel.Saves", 7),
+        ["bridge"] = ("Vandrel.Bridge", 8),
+        ["Boot"] = ("Vandrel.Boot", 9),
+        ["TestScenes"] = ("Vandrel.TestScenes", 10),
     };
 
     // The foundation's classes that exist to serve an upper piece: the console reads the game's input actions,

@@ -45,8 +45,8 @@ public class SaveRecordJsonTests : Vandrel.Tests.Support.HeadlessTest
     [Fact]
     public void A_record_holding_non_finite_numbers_is_written_with_zeros_instead_of_failing()
     {
-        string json = SaveRecordJson.Write(new Sample());
-        var back = SaveRecordJson.Read<Sample>(json, "Sample")!;
+        string json = SaveJson.Write(new Sample(), indented: true);
+        var back = SaveJson.Read<Sample>(json, "Sample")!;
         Assert.Equal(0f, back.health);
         Assert.Equal(0d, back.days);
         Assert.Contains(Logged(LogLevel.Warning), l => l.Contains("not finite", StringComparison.Ordinal));

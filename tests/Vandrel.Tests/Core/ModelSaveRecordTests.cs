@@ -81,7 +81,7 @@ public class ModelSaveRecordTests : PlayedModelTestBase
         Crew.LoadCrew("");
         Crew.LoadCrew("[1, 2]");
         Assert.Equal(names, string.Join(",", Crew.crewMembers.Select(m => m.name)));
-        Assert.Equal(2, Warnings.Count(w => w.StartsWith("Save record Crew", StringComparison.Ordinal)));
+        Assert.Equal(2, Warnings.Count(w => w.StartsWith("Record Crew could not be read", StringComparison.Ordinal)));
     }
 
     static string ExtraMember() =>
@@ -132,7 +132,7 @@ public class ModelSaveRecordTests : PlayedModelTestBase
         Supplies.LoadFuelExtraction("not json");
         Supplies.LoadCallForHelpTimes("x");
         Assert.Equal((6f, 0), (Supplies.lastFuelExtraction, Supplies.timesWorkedTotal));
-        Assert.Equal(2, Warnings.Count(w => w.StartsWith("Save record", StringComparison.Ordinal)));
+        Assert.Equal(2, Warnings.Count(w => w.StartsWith("Record ", StringComparison.Ordinal) && w.Contains(" could not be read as ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public class ModelSaveRecordTests : PlayedModelTestBase
         Ship.LoadEngineering("{\"health\": 55, \"coolantRatio\": 9, \"flyingPowerItems\": [], \"upgradePoints\": [{\"_ID\": \"engines\", \"_currentpgrade\": {\"_upgradeID\": \"\"}}]}");
         Assert.Equal((55f, NV_Engineering.CoolantRatio.Medium, 3), (Ship.health, Ship.coolantRatio, Ship.getFlyingPowerItems.Count));
         Assert.Null(Ship.GetEnginesUpgPoint().getCurrentUpgrade());
-        Assert.Contains(Warnings, w => w.StartsWith("Save record Engineering", StringComparison.Ordinal));
+        Assert.Contains(Warnings, w => w.StartsWith("Record Engineering could not be read", StringComparison.Ordinal));
         Assert.Contains("Saved coolant ratio unknown: 9", Warnings);
     }
 

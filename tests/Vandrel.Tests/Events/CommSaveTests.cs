@@ -67,7 +67,7 @@ public class CommSaveTests : EventsTestBase
         Assert.Equal("4;9", doc.RootElement.GetProperty("fpsduelsavelocales").GetString());
     }
 
-    SaveText SaveText_() => global::Vandrel.Saves.SaveText.Parse(SaveText());
+    SaveText SaveText_() => global::Vandrel.Core.SaveText.Parse(SaveText());
 
     [Fact]
     public void The_record_round_trips_through_a_new_game_and_arrival()
@@ -121,7 +121,7 @@ public class CommSaveTests : EventsTestBase
     public void A_slot_with_a_broken_record_is_refused()
     {
         NewGame(3);
-        var text = global::Vandrel.Saves.SaveText.Parse(new SaveTextBuilder().Add(SaveRecordIds.Communications, "{broken").ToString());
+        var text = global::Vandrel.Core.SaveText.Parse(new SaveTextBuilder().Add(SaveRecordIds.Communications, "{broken").ToString());
         Assert.False(SaveRecords.Find(SaveRecordIds.Communications)!.canLoad!(text));
     }
 }

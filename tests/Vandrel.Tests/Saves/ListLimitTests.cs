@@ -15,7 +15,7 @@ public class ListLimitTests : SaveTestBase
     /// <summary>How many items each record's list gives back after a write of <paramref name="count"/> and a read.</summary>
     static int ReadBack(string list, int count) => list switch
     {
-        "crew" => SaveRecordJson.Read<CrewSave>(SaveRecordJson.Write(new CrewSave { crewMembers = Many(count, () => new CrewMember("A", 100, CrewMember.Position.Helm)) }), "Crew")!.crewMembers.Count,
+        "crew" => SaveJson.Read<CrewSave>(SaveJson.Write(new CrewSave { crewMembers = Many(count, () => new CrewMember("A", 100, CrewMember.Position.Helm)) }, indented: true), "Crew")!.crewMembers.Count,
         "passengers" => SaveJson.Read<NV_PassengersManager.PassengersSave>(SaveJson.Write(new NV_PassengersManager.PassengersSave { savedPassengers = Many(count, () => new NV_PassengersManager.Passenger()) }, indented: true))!.savedPassengers.Count,
         "offers" => SaveJson.Read<NV_Communications.CommunicationSave>(SaveJson.Write(new NV_Communications.CommunicationSave { save_activecomms = Many(count, () => new NV_Communications.SingleComm()) }, indented: true))!.save_activecomms.Count,
         "scores" => SaveJson.Read<NV_HighScores.Scores>(SaveJson.Write(new NV_HighScores.Scores { scores = Many(count, () => new NV_HighScores.Score(1, "A")) }, indented: false))!.scores.Count,

@@ -1,4 +1,5 @@
 using Vandrel.Boot;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Xunit;
@@ -148,5 +149,18 @@ public class SaveJsonTests : SaveTestBase
         var record = NV_SaveManager.SaveChaseMiniGameOptions.CreateForSave(models);
         models.Clear();
         Assert.Equal("{\"rescueModelsUsed\":[2,0,1]}", SaveJson.Write(record, indented: false));
+    }
+
+    [Fact]
+    public void The_one_writer_holds_the_generated_contracts_of_every_layer()
+    {
+        var warmed = SaveJson.WarmEach().ToList();
+        // The core's records and the features', each from its own layer's context, with no record twice.
+        Assert.Contains(typeof(CrewSave), warmed);
+        Assert.Contains(typeof(NV_Supplies.InvItems), warmed);
+        Assert.Contains(typeof(Vandrel.Events.NV_Communications.CommunicationSave), warmed);
+        Assert.Contains(typeof(NV_HighScores.Scores), warmed);
+        Assert.Equal(warmed.Count, warmed.Distinct().Count());
+        Assert.DoesNotContain(Logged(LogLevel.Message), l => l.StartsWith(PlainRecordMembers.ReflectionNote, StringComparison.Ordinal));
     }
 }

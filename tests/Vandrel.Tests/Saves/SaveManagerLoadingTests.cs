@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Vandrel.Tests.Support;

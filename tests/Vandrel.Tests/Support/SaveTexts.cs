@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vandrel.Core;
 using Vandrel.Saves;
 
 namespace Vandrel.Tests.Support;

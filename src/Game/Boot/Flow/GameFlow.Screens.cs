@@ -14,7 +14,6 @@ public sealed partial class GameFlow
 
     public IEnumerator WarmFirstUses()
     {
-        foreach (var _ in SaveRecordJson.WarmEach()) yield return null;
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 

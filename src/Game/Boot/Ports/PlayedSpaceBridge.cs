@@ -1,4 +1,5 @@
 using Vandrel.Bridge;
+using Vandrel.Space;
 using Vandrel.Travel;
 
 namespace Vandrel.Boot;

@@ -1,5 +1,6 @@
 using Vandrel.Bridge;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.Travel;
 using Vandrel.UI;
 

@@ -12,7 +12,7 @@ public sealed partial class CrewManager
     {
         var record = new CrewSave { pace = _currentPace };
         record.crewMembers.AddRange(_crewMembers);
-        return SaveRecordJson.Write(record);
+        return SaveJson.Write(record, indented: true);
     }
 
     /// <summary>Given to a loaded member whose name is empty when the figures are given out again.</summary>
@@ -26,7 +26,7 @@ public sealed partial class CrewManager
     /// </summary>
     public void LoadCrew(string? text)
     {
-        var record = SaveRecordJson.Read<CrewSave>(text, SaveRecordId);
+        var record = SaveJson.Read<CrewSave>(text, SaveRecordId);
         if (record == null) return;
         if (Enum.IsDefined(record.pace)) _currentPace = record.pace;
         var members = record.crewMembers ?? new List<CrewMember>();

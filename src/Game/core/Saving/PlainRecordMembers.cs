@@ -8,9 +8,9 @@ namespace Vandrel.Core;
 
 /// <summary>
 /// The plain-record rules every save record is written by: fields only (no properties, no dictionaries),
-/// ordered base class first and then by declaration; floating numbers finite; indented. One options object per
-/// layer's records, each with its layer's generated contracts first, so no record builds a reflection contract
-/// on first use; a type outside them (a test's own record) still gets the same rules through reflection.
+/// ordered base class first and then by declaration; floating numbers finite; indented. The one options object
+/// of <see cref="SaveJson"/> holds every layer's generated contracts first, so no record builds a reflection
+/// contract on first use; a type outside them (a test's own record) still gets the same rules through reflection.
 /// </summary>
 static class PlainRecordMembers
 {

@@ -16,7 +16,7 @@ public partial class NV_Engineering
         record.upgradePoints.AddRange(upgradePoints);
         record.upgradeInventory.AddRange(_upgradeInventory);
         record.flyingPowerItems.AddRange(flyingPowerItems);
-        return SaveRecordJson.Write(record);
+        return SaveJson.Write(record, indented: true);
     }
 
     /// <summary>
@@ -26,7 +26,7 @@ public partial class NV_Engineering
     /// </summary>
     public void LoadEngineering(string? text)
     {
-        var record = SaveRecordJson.Read<EngineeringSave>(text, SaveRecordId);
+        var record = SaveJson.Read<EngineeringSave>(text, SaveRecordId);
         if (record == null) return;
         foreach (var saved in record.upgradePoints ?? new())
         {

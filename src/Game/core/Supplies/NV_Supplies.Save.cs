@@ -10,9 +10,9 @@ public partial class NV_Supplies
     public const string CallForHelpRecordId = "CallForHelpTimes";
     public const string LastScanRecordId = "SupplyLastScanTime";
 
-    public string SaveSupplies() => SaveRecordJson.Write(items);
+    public string SaveSupplies() => SaveJson.Write(items, indented: true);
 
-    public string SaveFuelExtraction() => SaveRecordJson.Write(new FuelExtractSave(this));
+    public string SaveFuelExtraction() => SaveJson.Write(new FuelExtractSave(this), indented: true);
 
     public string SaveCallForHelpTimes() => timesWorkedTotal.ToString(CultureInfo.InvariantCulture);
 
@@ -25,7 +25,7 @@ public partial class NV_Supplies
     public void LoadSupplies(string? text)
     {
         SetDefault();
-        var saved = SaveRecordJson.Read<InvItems>(text, SuppliesRecordId);
+        var saved = SaveJson.Read<InvItems>(text, SuppliesRecordId);
         if (saved?.items != null)
         {
             foreach (var savedItem in saved.items)
@@ -42,7 +42,7 @@ public partial class NV_Supplies
         ResetCache();
     }
 
-    public void LoadFuelExtraction(string? text) => LoadFuelStatsFromSave(SaveRecordJson.Read<FuelExtractSave>(text, FuelExtractionRecordId));
+    public void LoadFuelExtraction(string? text) => LoadFuelStatsFromSave(SaveJson.Read<FuelExtractSave>(text, FuelExtractionRecordId));
 
     public void LoadCallForHelpTimes(string? text) => timesWorkedTotal = KLSerialize.StringToInt(text);
 

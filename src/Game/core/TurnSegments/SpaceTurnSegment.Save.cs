@@ -15,7 +15,7 @@ public abstract partial class SpaceTurnSegment
         var record = new TextShownRecord();
         foreach (var options in showTextOnlyOnce.Values)
             record.showOptions.Add(new TextShowOptions(options.prefixID) { hasBeenShown = options.hasBeenShown });
-        return SaveRecordJson.Write(record);
+        return SaveJson.Write(record, indented: true);
     }
 
     /// <summary>The text-bag record, or null when no prefix has been used.</summary>
@@ -25,14 +25,14 @@ public abstract partial class SpaceTurnSegment
         var record = new TextIdShuffleRecord { turnSegmentID = segmentName };
         foreach (var pair in currentTextIDShuffleBag)
             record.iinternalPrefixes.Add(new TextIdShuffleRecord.PrefixShuffle { prefix = pair.Key, ids = new List<int>(pair.Value) });
-        return SaveRecordJson.Write(record);
+        return SaveJson.Write(record, indented: true);
     }
 
     /// <summary>Replaces the show-once table with the saved one; a missing or unreadable record leaves it as it is.</summary>
     public void LoadTextShownRecord(string? text)
     {
         if (text == null) return;
-        var record = SaveRecordJson.Read<TextShownRecord>(text, textShownRecordId);
+        var record = SaveJson.Read<TextShownRecord>(text, textShownRecordId);
         if (record == null) return;
         var table = new Dictionary<string, TextShowOptions>(StringComparer.Ordinal);
         foreach (var options in record.showOptions ?? new List<TextShowOptions>())
@@ -44,7 +44,7 @@ public abstract partial class SpaceTurnSegment
     public void LoadTextIdShuffleRecord(string? text)
     {
         if (text == null) return;
-        var record = SaveRecordJson.Read<TextIdShuffleRecord>(text, textIdShuffleRecordId);
+        var record = SaveJson.Read<TextIdShuffleRecord>(text, textIdShuffleRecordId);
         if (record == null) return;
         currentTextIDShuffleBag.Clear();
         foreach (var entry in record.iinternalPrefixes ?? new List<TextIdShuffleRecord.PrefixShuffle>())

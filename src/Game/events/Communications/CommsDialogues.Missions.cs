@@ -4,7 +4,6 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Ground;
 using Vandrel.Space;
-using Vandrel.Travel;
 using Vandrel.UI;
 
 using static Vandrel.Events.CommsStation;

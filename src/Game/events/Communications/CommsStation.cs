@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Saves;
 using Vandrel.UI;
 
 using static Vandrel.Events.NV_Communications;
@@ -56,7 +55,7 @@ public sealed partial class CommsStation
 
     internal static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
 
-    internal static void AutoSave() => NV_SaveManager.i?.AutoSave();
+    internal static void AutoSave() => GamePorts.Get<IGameFlow>().AutoSave();
 
     internal static IEnumerator WaitWhileBox()
     {

@@ -1,6 +1,5 @@
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Space;
 
 namespace Vandrel.Events;
 

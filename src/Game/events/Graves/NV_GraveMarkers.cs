@@ -3,7 +3,6 @@ using System.Text;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Saves;
 
 namespace Vandrel.Events;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Saves;
 using Vandrel.Travel;
 using Vandrel.UI;
 
@@ -114,7 +113,7 @@ internal static class MissionTalk
 
     public static void SpendDays(float days) => NV_GameManager.i?.IncrementDaysSpent(days);
 
-    public static void AutoSave() => NV_SaveManager.i?.AutoSave();
+    public static void AutoSave() => GamePorts.Get<IGameFlow>().AutoSave();
 
     public static float Hull => NV_GameManager.i?.engineering.health ?? 0f;
 

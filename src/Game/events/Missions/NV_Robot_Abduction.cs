@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Saves;
 using Vandrel.UI;
 using static Vandrel.Events.MissionTalk;
 

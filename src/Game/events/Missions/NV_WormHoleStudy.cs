@@ -3,7 +3,7 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
+using Vandrel.Space;
 using Vandrel.UI;
 using static Vandrel.Events.MissionTalk;
 

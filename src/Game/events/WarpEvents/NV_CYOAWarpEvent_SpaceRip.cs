@@ -4,7 +4,6 @@ using System.Text;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
 using Vandrel.UI;
 using static Vandrel.Events.WarpEventTexts;
 

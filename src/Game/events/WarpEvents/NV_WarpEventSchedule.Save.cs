@@ -1,5 +1,5 @@
+using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Saves;
 
 namespace Vandrel.Events;
 

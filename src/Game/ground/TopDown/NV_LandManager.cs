@@ -4,7 +4,6 @@ using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Saves;
 using Vandrel.Space;
 using Vandrel.Travel;
 
@@ -203,7 +202,7 @@ public class NV_LandManager : Behaviour, ITopDownLand
             if (game != null) yield return game.ResetToMainScreen("", false, true);
             yield break;
         }
-        NV_SaveManager.i?.AutoSave();
+        GamePorts.Get<IGameFlow>().AutoSave();
         GamePorts.Get<IShipReturn>().TurnOnBridgeOverlayButtons();
     }
 }

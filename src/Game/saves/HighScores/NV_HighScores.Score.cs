@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vandrel.Core;
 
 namespace Vandrel.Saves;
 

@@ -1,3 +1,5 @@
+using Vandrel.Core;
+
 namespace Vandrel.Saves;
 
 /// <summary>

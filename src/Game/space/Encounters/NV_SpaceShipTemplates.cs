@@ -1,7 +1,6 @@
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Travel;
 
 namespace Vandrel.Space;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Vandrel.Space;
+using Vandrel.Core;
 
 namespace Vandrel.Travel;
 
@@ -9,5 +9,5 @@ public sealed class NV_PassengerChoices : IPassengerChoices
     public IEnumerator Choose(string mainText, List<PassengerChoice.Option> options, Action<string> chosen) =>
         PassengerChoice.DialogBoxChoice(mainText, options, chosen);
 
-    public IEnumerator RunMiniGame(string miniGameType) => NV_MiniGameType.RunAndWait(miniGameType, true);
+    public IEnumerator RunMiniGame(string miniGameType) => MiniGameBase.RunAndWait(miniGameType, true);
 }

@@ -1,5 +1,4 @@
 using Vandrel.Core;
-using Vandrel.Saves;
 
 namespace Vandrel.Travel;
 

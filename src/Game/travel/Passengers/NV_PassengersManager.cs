@@ -4,7 +4,6 @@ using System.Text.Json.Serialization;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Space;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;

@@ -4,6 +4,7 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Space;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;

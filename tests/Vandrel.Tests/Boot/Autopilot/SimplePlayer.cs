@@ -4,6 +4,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Saves;
+using Vandrel.Space;
 using Vandrel.Travel;
 using Vandrel.UI;
 

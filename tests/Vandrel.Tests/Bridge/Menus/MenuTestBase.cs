@@ -1,5 +1,6 @@
 using Vandrel.Boot;
 using Vandrel.Bridge;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Saves;

@@ -5,6 +5,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Ground;
+using Vandrel.Space;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;

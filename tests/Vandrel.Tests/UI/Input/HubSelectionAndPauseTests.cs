@@ -2,6 +2,7 @@ using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;
