@@ -21,7 +21,7 @@ public sealed partial class CommsDialogues
 
     public CommsDialogues(NV_Communications comms) => _comms = comms;
 
-    public const string TalkingSoundIdent = "CurrentTalkingSound";
+    public const string TalkingSoundIdent = AlienVoice.TalkingSoundIdent;
 
     static int TextInt(string id) =>
         int.TryParse(NV_Language.hasKey(id) ? NV_Language.GetText(id) : "", NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
@@ -79,45 +79,11 @@ public sealed partial class CommsDialogues
         }
     }
 
-    /// <summary>
-    /// One gibberish voice clip at a random pitch. A seed makes it repeatable without moving the game's own
-    /// random stream.
-    /// </summary>
-    public static float PlayRandomAlienSound(string prefix, int randomSeed)
-    {
-        // Voices are speech: their clips and volume are the speech channel's.
-        var sounds = SoundManager.i?.speech;
-        sounds?.StopPlayingClip(TalkingSoundIdent);
-        var saved = EngineRandom.State;
-        if (randomSeed >= 0) EngineRandom.InitState(randomSeed);
-        int max = Math.Max(1, TextInt(prefix + "SoundsMaxIndex"));
-        int n = EngineRandom.Range(1, max + 1);
-        string clip = prefix + "_Talk_" + n;
-        sounds?.PlayAudioClip(clip, TalkingSoundIdent, 1f);
-        float pitch = EngineRandom.Range(0.5f, 1.5f);
-        if (sounds != null) sounds.StartRoutine(WaitForRandomAlienSoundToLoad(clip, pitch), nameof(WaitForRandomAlienSoundToLoad));
-        EngineRandom.State = saved;
-        lastVoice = (clip, pitch);
-        return pitch;
-    }
+    /// <summary>One gibberish voice clip at a random pitch; see <see cref="AlienVoice"/>.</summary>
+    public static float PlayRandomAlienSound(string prefix, int randomSeed) => AlienVoice.Play(prefix, randomSeed);
 
-    /// <summary>The clip and pitch of the last voice (tests and the developer console read it).</summary>
-    public static (string clip, float pitch) lastVoice { get; private set; }
+    public static (string clip, float pitch) lastVoice => AlienVoice.last;
 
-    public static IEnumerator WaitForRandomAlienSoundToLoad(string soundClipName, float newPitch)
-    {
-        var sounds = SoundManager.i?.speech;
-        if (sounds == null) yield break;
-        // Clips load when played here; a clip still loading is looked for over a few frames.
-        for (int frames = 0; frames < 30; frames++)
-        {
-            var playing = sounds.GetPlayingClip(TalkingSoundIdent);
-            if (playing != null)
-            {
-                playing.audioSource.pitch = newPitch;
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    public static IEnumerator WaitForRandomAlienSoundToLoad(string soundClipName, float newPitch) =>
+        AlienVoice.WaitToLoad(soundClipName, newPitch);
 }

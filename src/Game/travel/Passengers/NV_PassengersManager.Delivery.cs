@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;
@@ -112,7 +111,7 @@ public partial class NV_PassengersManager
             {
                 box.ShowTextBox(text, true, true);
                 box.ShowLeftImageAnimation(p.portraitAnimation);
-                NV_Communications.PlayRandomAlienSound("Alien", p.soundSeed);
+                AlienVoice.Play("Alien", p.soundSeed);
             }
             while (box.isRunning) yield return null;
         }

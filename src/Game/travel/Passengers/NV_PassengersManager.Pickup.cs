@@ -72,7 +72,7 @@ public partial class NV_PassengersManager
         box.ShowTextBox(text, false, true);
         box.ShowLeftImageAnimation(passenger.portraitAnimation);
         // The passenger talks while the offer types out, in the same voice at every stop of the trip.
-        NV_Communications.PlayRandomAlienSound("Alien", passenger.soundSeed);
+        AlienVoice.Play("Alien", passenger.soundSeed);
         box.ShowOkButton(Text("Yes"), true);
         box.ShowNegativeButton(Text("No"), true);
         box.ShowExtraButton("?", true);
