@@ -27,6 +27,7 @@ public static partial class PlayedGame
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),
         typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IConsoleCommands),
         typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel), typeof(IChoiceEvents),
+        typeof(IMissionState),
     };
 
     /// <summary>Each manager the played game must hold once it is awake, by name.</summary>

@@ -201,6 +201,7 @@ public static partial class PlayedGame
         ports.Bind<IFlightControls>(new PlayedFlightControls());
         ports.Bind<IBridgeView>(new NV_CockpitView());
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());
+        ports.Bind<IMissionState>(new PlayedMissionState());
         // The communications station binds its own ports with the bridge it sits on (BridgeCommsWiring).
         ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());

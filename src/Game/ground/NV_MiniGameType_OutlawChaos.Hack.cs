@@ -2,7 +2,7 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
+using Vandrel.Space;
 
 namespace Vandrel.Ground;
 
@@ -61,7 +61,7 @@ public partial class NV_MiniGameType_OutlawChaos
         currentCharacter = Templates.Instantiate(GroundTemplates.Captive, holder);
         if (currentCharacter == null) return;
         currentCharacter.transform.position = board.randomGlobalPositionInRoom(board.rooms[^1], true);
-        var captive = CrewManager.i?.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted);
+        var captive = CrewManager.i?.GetCrewMemberByPosition(GamePorts.Get<IMissionState>().abductedCrewPosition);
         if (captive != null) GroundTemplates.SetCaptiveFigure(currentCharacter, Resources.Load<Sprite>(captive.standingSprite));
     }
 
@@ -111,7 +111,7 @@ public partial class NV_MiniGameType_OutlawChaos
             Ui0?.ShowInfoText("");
             if (currentMode == OutLawChaosMode.CrewAbduction)
             {
-                var captive = CrewManager.i?.GetCrewMemberByPosition(NV_Robot_Abduction.crewMemberAbducted);
+                var captive = CrewManager.i?.GetCrewMemberByPosition(GamePorts.Get<IMissionState>().abductedCrewPosition);
                 string text = NV_Language.GetText("CrewAbductionSuccessHackShield") + (captive?.name ?? "");
                 SuccessCrewAbduction();
                 Success(text);
@@ -132,7 +132,7 @@ public partial class NV_MiniGameType_OutlawChaos
     public void SuccessCrewAbduction()
     {
         currentCharacter?.transform.Find("character/shield")?.gameObject.SetActive(false);
-        NV_Robot_Abduction.SetCrewMemberBackToNormal();
+        GamePorts.Get<IMissionState>().FreeAbductedCrewMember();
     }
 
     public void ExtraEndGameForHackFactory()

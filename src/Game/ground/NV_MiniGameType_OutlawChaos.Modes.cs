@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.Travel;
 
 namespace Vandrel.Ground;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.Space;
 
 namespace Vandrel.Ground;

@@ -4,7 +4,6 @@ using System.Numerics;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Space;
 

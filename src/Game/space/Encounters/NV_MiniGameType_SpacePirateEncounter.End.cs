@@ -3,7 +3,6 @@ using System.Globalization;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.Travel;
 
 namespace Vandrel.Space;
@@ -57,11 +56,11 @@ public partial class NV_MiniGameType_SpacePirateEncounter
             if (!retreated && OfferIs(CommunicationType.Blockade))
             {
                 yield return ShowEndText(true);
-                NV_BlockadeManager.i?.ClearBlockade(location);
+                Missions.ClearBlockade(location);
             }
             else if (BlockadeExitDialogueRunning)
             {
-                NV_BlockadeManager.i?.ClearBlockade(location);
+                Missions.ClearBlockade(location);
                 yield return RepairShipCheck();
             }
             else if (!retreated)

@@ -2,7 +2,6 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Space;
@@ -43,7 +42,9 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
     /// <summary>A game run from a turn segment is one of the warp turn's events.</summary>
     static bool WarpTurnInProgress => runFromTurnSegement;
 
-    static bool BlockadeExitDialogueRunning => NV_BlockadeManager.i?.exitSystemDialogueRunning ?? false;
+    static IMissionState Missions => GamePorts.Get<IMissionState>();
+
+    static bool BlockadeExitDialogueRunning => Missions.blockadeExitDialogueRunning;
 
     public string templateNameOverride =>
         OfferIs(CommunicationType.VoidSpace) && !WarpTurnInProgress ? NV_SpacePiratesManager.AlienShipTemplate : "";
@@ -85,7 +86,7 @@ public partial class NV_MiniGameType_SpacePirateEncounter : NV_MiniGameType
 
         GamePorts.Get<IBridgeView>().TurnOnManualFlight();
         SoundManager.i?.soundEffects.PlayAudioClip("redalert", "redalert");
-        if (NV_VoidSpaceGame.running) NV_GameManager.PlaySpaceMusic(VoidSpaceMusic);
+        if (Missions.voidSpaceHuntRunning) NV_GameManager.PlaySpaceMusic(VoidSpaceMusic);
         else NV_GameManager.PlayRandomSpaceMusic();
         GamePorts.fade.FadeIn();
         yield return GamePorts.fade.WaitWhileFading();

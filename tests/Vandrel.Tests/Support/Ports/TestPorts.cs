@@ -84,6 +84,7 @@ public static class TestPorts
         ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
+        ports.Bind<IMissionState>(new Vandrel.Boot.PlayedMissionState());
         ports.Bind<IChoiceEvents>(new Vandrel.UI.ChoiceEvents());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
