@@ -2,7 +2,6 @@ using System.Collections;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 
 namespace Vandrel.Travel;
 
@@ -63,9 +62,9 @@ public sealed partial class NV_LocationManager
 
             // A wormhole leads to the location after the destination; at the end of the route there is none.
             bool beyondExists = GetLocation(locID + 1) != null;
-            if (NV_ArtifactCollector.usedEngineerOption && fwdMovement && beyondExists)
+            if (GamePorts.Get<ITravelWorld>().wormholeDriveReady && fwdMovement && beyondExists)
             {
-                NV_ArtifactCollector.usedEngineerOption = false;
+                GamePorts.Get<ITravelWorld>().UseWormholeDrive();
                 yesUseWormHole = true;
                 yield return services.ShowTextBoxYield(NV_Language.GetText("artifactcollectorengineerusingwormholedrive"));
             }

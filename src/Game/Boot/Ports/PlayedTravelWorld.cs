@@ -4,7 +4,10 @@ using Vandrel.Travel;
 
 namespace Vandrel.Boot;
 
-/// <summary>The travel world of the played game: the game manager, the turn engine, the blockades and the supplies.</summary>
+/// <summary>
+/// The travel world of the played game: the game manager, the turn engine, the blockades, the supplies, the
+/// artifact collector's drive and the communications.
+/// </summary>
 public sealed class PlayedTravelWorld : ITravelWorld
 {
     public NV_LocationManager? locationManager => NV_GameManager.i?.locationManager;
@@ -18,4 +21,15 @@ public sealed class PlayedTravelWorld : ITravelWorld
     public bool CheckIfAlive() => NV_GameManager.CheckIfAlive();
 
     public IStoreSupplies? supplies => NV_Supplies.i;
+
+    public bool wormholeDriveReady => NV_ArtifactCollector.usedEngineerOption;
+
+    public void UseWormholeDrive() => NV_ArtifactCollector.usedEngineerOption = false;
+
+    public void SpaceMissionFlown()
+    {
+        if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+    }
+
+    public void PassengerHired() => NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.Passenger);
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 using static Vandrel.UI.NV_TextOverlayManager;
 using Option = Vandrel.Travel.PassengerChoice.Option;
@@ -91,7 +90,7 @@ public partial class NV_PassengersManager
         yield return SpaceTurnSegment.PauseWarpLoop();
         yield return GamePorts.Get<IPassengerChoices>().RunMiniGame("SpacePirateEncounter");
         if (!NV_GameManager.CheckIfAlive()) yield break;
-        if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+        GamePorts.Get<ITravelWorld>().SpaceMissionFlown();
         var p = getCurrentPassenger();
         if (p != null)
         {
@@ -243,7 +242,7 @@ public partial class NV_PassengersManager
         yield return GamePorts.Get<IPassengerChoices>().RunMiniGame("ChaseMiniGame");
         asteroidFieldRunning = false;
         if (!NV_GameManager.CheckIfAlive()) yield break;
-        if (NV_Communications.i != null) NV_Communications.i.spaceMissionUsedDuringLastTurn = true;
+        GamePorts.Get<ITravelWorld>().SpaceMissionFlown();
         yield return SpaceTurnSegment.ResumeWarpLoop();
         yield return null;
     }

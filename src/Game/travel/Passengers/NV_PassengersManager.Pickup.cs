@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 using static Vandrel.UI.NV_TextOverlayManager;
 
@@ -49,7 +48,7 @@ public partial class NV_PassengersManager
             if (answer != ResponseButton.Positive) yield break;
             yield return ShowAndWait(Text("passengeraccepted"));
             candidate.isHired = true;
-            NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.Passenger);
+            GamePorts.Get<ITravelWorld>().PassengerHired();
             yield return null;
             yield break;
         }

@@ -27,4 +27,12 @@ public sealed class FakeTravelWorld : ITravelWorld
     bool ITravelWorld.CheckIfAlive() => checkIfAlive();
 
     IStoreSupplies? ITravelWorld.supplies => supplies();
+
+    bool ITravelWorld.wormholeDriveReady => Played.wormholeDriveReady;
+
+    void ITravelWorld.UseWormholeDrive() => Played.UseWormholeDrive();
+
+    void ITravelWorld.SpaceMissionFlown() => Played.SpaceMissionFlown();
+
+    void ITravelWorld.PassengerHired() => Played.PassengerHired();
 }
