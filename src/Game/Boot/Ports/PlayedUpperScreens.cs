@@ -13,6 +13,14 @@ public sealed class PlayedUpperScreens : IUpperScreens
 
     public bool intelScreenOpen => NavIntelViewer.i is { intelScreenOpen: true };
 
+    public bool OpenStoreIntel(string text)
+    {
+        var viewer = NavIntelViewer.i;
+        if (viewer == null) return false;
+        viewer.OpenIntelScreen(text, true, -1, true);
+        return true;
+    }
+
     public void ToggleInGameMenu()
     {
         var menu = NV_InGameMenu.i;

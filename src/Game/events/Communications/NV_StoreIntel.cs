@@ -13,4 +13,6 @@ public sealed class NV_StoreIntel : IStoreIntel
         known.Add(locationId);
         return true;
     }
+
+    public bool Holds(int locationId) => NV_Communications.i?.planetsWithStoreIntel.Contains(locationId) == true;
 }

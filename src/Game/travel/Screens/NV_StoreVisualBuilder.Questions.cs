@@ -1,7 +1,6 @@
 using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;
@@ -123,10 +122,9 @@ public sealed partial class NV_StoreVisualBuilder
 
     IEnumerator Intel()
     {
-        var viewer = NavIntelViewer.i;
-        if (viewer == null) yield break;
-        viewer.OpenIntelScreen(StationText.T("SelectPlanetToViewIntel"), true, -1, true);
-        while (viewer.intelScreenOpen) yield return null;
+        var screens = GamePorts.Get<IUpperScreens>();
+        if (!screens.OpenStoreIntel(StationText.T("SelectPlanetToViewIntel"))) yield break;
+        while (screens.intelScreenOpen) yield return null;
         Select(suppliesBox, "Buttons/Intel");
     }
 

@@ -3,7 +3,6 @@ using System.Text;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
-using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;
@@ -65,7 +64,7 @@ public sealed partial class NavComputer
         var box = NV_TextOverlayManager.i;
         if (box == null) return;
         string text = FactsText(selectedLocation);
-        if (NV_Communications.i?.planetsWithStoreIntel.Contains(selectedLocation) == true) StartRoutine(ExtraInfoWaitForChoice(text));
+        if (GamePorts.Get<IStoreIntel>().Holds(selectedLocation)) StartRoutine(ExtraInfoWaitForChoice(text));
         else box.ShowTextBox(text, true);
     }
 
@@ -79,7 +78,7 @@ public sealed partial class NavComputer
         sb.Append(nl).Append(StationText.T(NV_Rules.locationsWithNoOxygenInAtmosphere.Contains(id) ? "locationNoOxygenAtmosphere" : "locationYesOxygenAtmosphere"));
         sb.Append(nl).Append(StationText.T(NV_Rules.locationsWithNoFuelExtract.Contains(id) ? "locationNoFuelExtract" : "locationYesFuelExtract"));
         if (NV_Rules.locationsWithWormholes.Contains(id)) sb.Append(nl).Append(StationText.T("locationhaswormhole"));
-        if (NV_BlockadeManager.i?.PlanetHasBlockade(id) == true) sb.Append(nl).Append(StationText.T("locationhasblockade"));
+        if (GamePorts.Get<ITravelWorld>().PlanetHasBlockade(id)) sb.Append(nl).Append(StationText.T("locationhasblockade"));
         if (GamePorts.Get<IStationHost>().PlanetHasBar(id)) sb.Append(nl).Append(StationText.T("locationhasbar"));
         return sb.ToString();
     }
@@ -112,7 +111,7 @@ public sealed partial class NavComputer
                 int price = store != null && item.id < store.supplyCosts.Count ? store.supplyCosts[item.id] : 0;
                 sb.Append(nl).Append(item.name).Append(": ").Append(price);
             }
-        if (store != null && NV_BlockadeManager.i?.PlanetHasBlockade(id) == true)
+        if (store != null && GamePorts.Get<ITravelWorld>().PlanetHasBlockade(id))
             sb.Append(nl).Append(nl).Append(StationText.T("NavComIntelScreenHasBlockade")).Append(StationText.Num(store.blockadePricePercIncrease));
         return sb.ToString();
     }

@@ -4,7 +4,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
-using Vandrel.Events;
 using Vandrel.UI;
 
 namespace Vandrel.Travel;
@@ -28,7 +27,7 @@ public sealed partial class NavComputer
             if (location.id == current) star.Get<Image>().color = StationArt.Yellow;
             if (GamePorts.Get<IStationHost>().PlanetHasBar(location.id))
                 star.Image("Bar", StationArt.Dot, 2, 2).At(-3, -4).Get<Image>().color = StationArt.Orange;
-            if (NV_BlockadeManager.i?.PlanetHasBlockade(location.id) == true)
+            if (GamePorts.Get<ITravelWorld>().PlanetHasBlockade(location.id))
                 star.Image("Blockade", StationArt.Dot, 2, 2).At(3, -4).Get<Image>().color = StationArt.Red;
             bool labelled = location.id == current || location.id % 3 == 0 || location.id == world.locations.Count - 1;
             if (!labelled) continue;

@@ -12,6 +12,9 @@ public interface IUpperScreens
 
     bool intelScreenOpen { get; }
 
+    /// <summary>Opens the intel screen for the store with the text, no planet chosen; false without one.</summary>
+    bool OpenStoreIntel(string text);
+
     /// <summary>Opens the in-game menu when it is closed and closes it when it is open; nothing without a menu.</summary>
     void ToggleInGameMenu();
 
