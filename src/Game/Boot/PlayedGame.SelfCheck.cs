@@ -21,9 +21,9 @@ public static partial class PlayedGame
     {
         typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
         typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
-        typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(IArrivalDuties), typeof(ICommsStationHost),
-        typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
+        typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(ICommsStationHost),
+        typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost),
+        typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),
         typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IHullViews), typeof(IConsoleCommands),
         typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel), typeof(IChoiceEvents),

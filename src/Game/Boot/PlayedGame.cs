@@ -125,7 +125,8 @@ public static partial class PlayedGame
         BridgeStations.Build(bridge, root, ports);
         ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
-        ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
+        bridge.bridgeTravel = new PlayedBridgeTravel(space);
+        bridge.arrivalDuties = new PlayedArrivalDuties();
         if (bridge.transform.Find("BridgeCanvas") is { } bridgeCanvas) BridgeWarningBars.Build(new Vandrel.Engine.UI.UIBuilder(bridgeCanvas.gameObject), space);
         var radar = BridgeScreen.BuildRadar(bridge);
         space.radarCon = radar;
@@ -167,7 +168,6 @@ public static partial class PlayedGame
         ports.Bind<IBridgeView>(new NV_CockpitView());
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());
         // The communications station binds its own ports with the bridge it sits on (BridgeCommsWiring).
-        ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
         ports.Bind<IUpperScreens>(new PlayedUpperScreens());

@@ -99,7 +99,7 @@ public sealed class BridgeDeparture
             if (box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive) _bridge.confirmGoToDestination = false;
         }
         if (_bridge.confirmGoToDestination) _travel = _bridge.StartRoutine(GoToSetNavLocationCoroutine(d), nameof(GoToSetNavLocationCoroutine));
-        else GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
+        else _bridge.stationScreens.SelectNavDefaultButton();
     }
 
     public void YesGoToLoc()
@@ -112,7 +112,7 @@ public sealed class BridgeDeparture
     {
         _bridge.confirmGoToDestination = false;
         NV_TextOverlayManager.i?.Close();
-        GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
+        _bridge.stationScreens.SelectNavDefaultButton();
     }
 
     /// <summary>
@@ -138,13 +138,13 @@ public sealed class BridgeDeparture
         if (PodsNeeded(d, distance) > held)
         {
             yield return ShowAndWait(NV_Language.GetText("BRDG_notenoughfuel"));
-            GamePorts.Get<IBridgeStations>().SelectNavDefaultButton();
+            _bridge.stationScreens.SelectNavDefaultButton();
             yield break;
         }
         _bridge.TurnOffNaviComputer();
         _bridge.TurnOffBridgeOverlayButtons();
         _bridge.TurnOffAll();
-        yield return GamePorts.Get<IBridgeTravel>().WarpToLocation(d);
+        yield return _bridge.bridgeTravel.WarpToLocation(d);
         _bridge.TurnOffAll();
         if (!NV_GameManager.CheckIfAlive()) yield break;
         int here = CurrentId;
@@ -183,7 +183,7 @@ public sealed class BridgeDeparture
         {
             music?.PlayRepeatingSound("planetArrival_" + planetId, "arrivalmusic", 1f);
             yield return graphic.ShowGraphicCoRoutine(cutIn, true, "", true, false, true, true, false, true);
-            yield return GamePorts.Get<IArrivalDuties>().ShowLocalInfoText();
+            yield return _bridge.arrivalDuties.ShowLocalInfoText();
             yield return new WaitSeconds(0.5f);
             yield return PressAnyKey();
             yield return graphic.End(true);
@@ -199,7 +199,7 @@ public sealed class BridgeDeparture
             GamePorts.Get<IScreenFade>().FadeIn();
             yield return WhileFading();
             yield return new WaitSeconds(3f);
-            yield return GamePorts.Get<IArrivalDuties>().ShowLocalInfoText();
+            yield return _bridge.arrivalDuties.ShowLocalInfoText();
             yield return PressAnyKey();
             GamePorts.Get<IScreenFade>().FadeOut();
             yield return WhileFading();
@@ -212,7 +212,7 @@ public sealed class BridgeDeparture
 
     IEnumerator ArrivalDuties(int here)
     {
-        var duties = GamePorts.Get<IArrivalDuties>();
+        var duties = _bridge.arrivalDuties;
         yield return duties.PassengerDelivered();
         yield return duties.RobotSaleCheck();
         if (duties.alienDelivery is { accepted: true } alien && here == alien.planetRunFrom + 1)

@@ -44,7 +44,7 @@ public sealed class BridgeIdleView
     {
         var viewScreen = _bridge.viewScreen;
         if (viewScreen == null) return;
-        var picture = GamePorts.Get<IBridgeTravel>().viewScreenTexture;
+        var picture = _bridge.bridgeTravel.viewScreenTexture;
         viewScreen.texture = picture;
         viewScreen.enabled = picture != null;
     }

@@ -131,7 +131,7 @@ public sealed class BridgeRunEnd
     public void ShipDestroyedInFlyingGame()
     {
         if (_bridge.endingGameFromDeathFlying) return;
-        if (GamePorts.Get<IBridgeTravel>().miniGameRetreated) return;
+        if (_bridge.bridgeTravel.miniGameRetreated) return;
         _bridge.StartRoutine(ShipDestroyedFlyingGameCoroutine(), nameof(ShipDestroyedFlyingGameCoroutine));
     }
 
@@ -142,7 +142,7 @@ public sealed class BridgeRunEnd
         manager?.engineering.DirectlySetHealth(0);
         _bridge.endingGameFromDeathFlying = true;
         yield return new WaitSeconds(0.5f);
-        if (!GamePorts.Get<IBridgeTravel>().retreatRecorded) manager?.ShipDestroyed();
+        if (!_bridge.bridgeTravel.retreatRecorded) manager?.ShipDestroyed();
     }
 
     /// <summary>

@@ -92,7 +92,7 @@ public sealed class BridgeStationPanels
     {
         _bridge.autoShowHomeMenuWhenExit = true;
         ShowOnly(_bridge.engineeringBox);
-        GamePorts.Get<IBridgeStations>().UpdateEngineeringVisuals();
+        _bridge.stationScreens.UpdateEngineeringVisuals();
         Select(NV_BridgeManager.FirstChild(_bridge.engineeringBox?.transform, "Menus/Engine_Home/buttons"));
     }
 
@@ -109,7 +109,7 @@ public sealed class BridgeStationPanels
         ShowEngines();
         _bridge.repairsCloseButtonNormal?.SetActive(false);
         _bridge.repairsCloseButtonTurnSegment?.SetActive(true);
-        GamePorts.Get<IBridgeStations>().ShowRepairsBox();
+        _bridge.stationScreens.ShowRepairsBox();
         while (_bridge.repairsBox is { } box && box.gameObject.activeInHierarchy) yield return null;
         _bridge.repairsCloseButtonNormal?.SetActive(true);
         _bridge.repairsCloseButtonTurnSegment?.SetActive(false);
@@ -135,7 +135,7 @@ public sealed class BridgeStationPanels
 
     public void CrewBoxMainUpdate(bool autoSelectUiButton)
     {
-        GamePorts.Get<IBridgeStations>().BuildCrewList();
+        _bridge.stationScreens.BuildCrewList();
         _bridge.regularCrewButtons?.SetActive(true);
         _bridge.limitedCrewButtons?.SetActive(false);
         if (autoSelectUiButton) Select(_bridge.regularCrewButtons?.transform.Find("close")?.gameObject);
@@ -143,7 +143,7 @@ public sealed class BridgeStationPanels
 
     public void CrewExitMedbay()
     {
-        GamePorts.Get<IBridgeStations>().CrewExitMedbay();
+        _bridge.stationScreens.CrewExitMedbay();
         CrewBoxMainUpdate(false);
         if (_bridge.limitedCrewViewActive)
         {
@@ -176,12 +176,12 @@ public sealed class BridgeStationPanels
         int here = manager?.locationManager.currentLocation?.id ?? -1;
         if (here >= 0) GamePorts.Get<ICommunications>().AddStoreIntel(here);
         _bridge.TurnOffAll();
-        GamePorts.Get<IBridgeStations>().SetStoreStationImage();
+        _bridge.stationScreens.SetStoreStationImage();
         _bridge.storeBox?.Show(true);
-        GamePorts.Get<IBridgeStations>().OpenStoreHomeTab();
+        _bridge.stationScreens.OpenStoreHomeTab();
         if (TurnInProcess)
         {
-            GamePorts.Get<IBridgeStations>().OpenStoreBuyTab();
+            _bridge.stationScreens.OpenStoreBuyTab();
             return;
         }
         if (here >= 0 && NV_BlockadeManager.i?.PlanetHasBlockade(here) == true)
@@ -199,13 +199,13 @@ public sealed class BridgeStationPanels
             yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntroPart2"), true);
             KL_Acheivements.SetAchGoal("BlockadeCommInstruc1", 1);
         }
-        GamePorts.Get<IBridgeStations>().OpenStoreHomeTab();
+        _bridge.stationScreens.OpenStoreHomeTab();
     }
 
     public void HideStore()
     {
         _bridge.storeBox?.Hide();
-        GamePorts.Get<IBridgeStations>().ClearStoreStationImage();
+        _bridge.stationScreens.ClearStoreStationImage();
         ReturnFromPanel(true);
     }
 

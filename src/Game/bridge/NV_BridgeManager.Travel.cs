@@ -8,7 +8,7 @@ namespace Vandrel.Bridge;
 public partial class NV_BridgeManager
 {
     /// <summary>The navigation computer's choice; without one the current location (which goes nowhere).</summary>
-    static int SelectedDestination => GamePorts.Get<IBridgeStations>().selectedLocation;
+    int SelectedDestination => stationScreens.selectedLocation;
 
     /// <summary>The travel check or the departure is still running (tests and the navigation computer read it).</summary>
     public bool IsRunningTravel => departure.IsRunningTravel;
@@ -29,7 +29,7 @@ public partial class NV_BridgeManager
     public IEnumerator GoToSetNavLocationCoroutine() => departure.GoToSetNavLocationCoroutine(SelectedDestination);
 
     /// <summary>Pods the hop to the navigation computer's selection needs (see <see cref="BridgeDeparture.PodsNeeded"/>).</summary>
-    public static double PodsNeeded(float distance) => BridgeDeparture.PodsNeeded(SelectedDestination, distance);
+    public static double PodsNeeded(float distance) => i is { } bridge ? BridgeDeparture.PodsNeeded(bridge.SelectedDestination, distance) : 0;
 
     public GameObject? shuttleLaunchShip => outsideView.shuttleLaunchShip;
 

@@ -69,6 +69,16 @@ public partial class NV_BridgeManager : Behaviour, ITurnStatus
 
     bool _enabledOnce;
 
+    /// <summary>
+    /// What the bridge's parts ask of its station screens, its arrival duties and its space travel: plain fields set
+    /// where the bridge is built. Until then a call logs an error and does nothing.
+    /// </summary>
+    public IBridgeStations stationScreens = UnboundPort.Create<IBridgeStations>(GamePorts.current);
+
+    public IArrivalDuties arrivalDuties = UnboundPort.Create<IArrivalDuties>(GamePorts.current);
+
+    public IBridgeTravel bridgeTravel = UnboundPort.Create<IBridgeTravel>(GamePorts.current);
+
     public readonly BridgeIdleView idleView;
     public readonly BridgeStationPanels stations;
     public readonly BridgeDeparture departure;

@@ -61,9 +61,6 @@ public static class TestPorts
         ports.Bind<IStationHost>(_stations);
         ports.Bind<ICrewScreenHost>(_crew);
         ports.Bind<IMenuHost>(_menu);
-        ports.Bind<IBridgeStations>(_bridge);
-        ports.Bind<IArrivalDuties>(_bridge);
-        ports.Bind<IBridgeTravel>(_bridge);
         ports.Bind<ICommunications>(_bridge);
         ports.Bind<ISpaceScene>(_space);
         ports.Bind<IBridgeView>(_space);
@@ -130,15 +127,21 @@ public static class TestPorts
 
     public static FakeMenuHost Menu => Bound<FakeMenuHost, IMenuHost>(ref _menu);
 
-    /// <summary>The bridge's stations, arrival duties, travel and communications.</summary>
+    /// <summary>
+    /// The bridge's station screens, arrival duties and travel (set into the bridge there is now, the last one
+    /// built) and its communications port.
+    /// </summary>
     public static FakeBridgeStations Bridge
     {
         get
         {
-            var fake = Bound<FakeBridgeStations, IBridgeStations>(ref _bridge);
-            Bound<FakeBridgeStations, IArrivalDuties>(ref _bridge);
-            Bound<FakeBridgeStations, IBridgeTravel>(ref _bridge);
-            Bound<FakeBridgeStations, ICommunications>(ref _bridge);
+            var fake = Bound<FakeBridgeStations, ICommunications>(ref _bridge);
+            if (NV_BridgeManager.i is { } bridge)
+            {
+                bridge.stationScreens = fake;
+                bridge.arrivalDuties = fake;
+                bridge.bridgeTravel = fake;
+            }
             return fake;
         }
     }
