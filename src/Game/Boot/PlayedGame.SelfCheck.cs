@@ -20,7 +20,7 @@ public static partial class PlayedGame
     public static readonly Type[] Ports =
     {
         typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
-        typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
+        typeof(ITravelWorld), typeof(IWarpServices), typeof(IFlightControls),
         typeof(IBridgeView), typeof(ICommunications), typeof(ICommsOffer), typeof(ICommsStationHost),
         typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost),
         typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),

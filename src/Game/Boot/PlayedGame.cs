@@ -91,7 +91,7 @@ public static partial class PlayedGame
             var ports = GamePorts.current;
             var t = root.transform;
             bridge = BuildBridge(t, ports);
-            NV_Menus.Build(t);
+            NV_Menus.Build(t, new PlayedMenuHost());
             NV_CutSceneMasterControl.Build(t);
             if (options.PlayStartRoutine) root.GetComponentInChildren<NV_GameManager>()!.gameIntroObj = NV_LogoIntro.Build(t);
             new GameObject("PressAnyKey", t).AddComponent<NV_PressAnyKey>();
@@ -163,7 +163,6 @@ public static partial class PlayedGame
         ports.Bind<IInputHubQueries>(new NV_InputHubQueries());
         ports.Bind<ITravelWorld>(new PlayedTravelWorld());
         ports.Bind<IWarpServices>(new NV_DialogWarpServices());
-        ports.Bind<IMenuHost>(new PlayedMenuHost());
         ports.Bind<IFlightControls>(new PlayedFlightControls());
         ports.Bind<IBridgeView>(new NV_CockpitView());
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());

@@ -57,7 +57,9 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.Same(ports.BoundTo(typeof(IStationHost)), bridge.stationScreens);
         Assert.IsType<PlayedArrivalDuties>(bridge.arrivalDuties);
         Assert.IsType<PlayedBridgeTravel>(bridge.bridgeTravel);
-        Assert.All(new[] { typeof(IBridgeStations), typeof(IArrivalDuties), typeof(IBridgeTravel) }, port => Assert.False(ports.IsBound(port), port.Name));
+        Assert.IsType<PlayedMenuHost>(NV_MenuManager.i!.host);
+        Assert.Same(NV_MenuManager.i.host, NV_InGameMenu.i!.host);
+        Assert.All(new[] { typeof(IBridgeStations), typeof(IArrivalDuties), typeof(IBridgeTravel), typeof(IMenuHost) }, port => Assert.False(ports.IsBound(port), port.Name));
         Assert.IsType<NV_CockpitView>(ports.BoundTo(typeof(IBridgeView)));
         Assert.IsType<BridgeShipScreens>(ports.BoundTo(typeof(IShipScreens)));
         Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommunications)));

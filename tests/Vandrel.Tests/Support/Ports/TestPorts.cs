@@ -60,7 +60,6 @@ public static class TestPorts
         ports.Bind<ISupplyActionHost>(_supply);
         ports.Bind<IStationHost>(_stations);
         ports.Bind<ICrewScreenHost>(_crew);
-        ports.Bind<IMenuHost>(_menu);
         ports.Bind<ICommunications>(_bridge);
         ports.Bind<ISpaceScene>(_space);
         ports.Bind<IBridgeView>(_space);
@@ -125,7 +124,17 @@ public static class TestPorts
 
     public static FakeCrewScreenHost Crew => Bound<FakeCrewScreenHost, ICrewScreenHost>(ref _crew);
 
-    public static FakeMenuHost Menu => Bound<FakeMenuHost, IMenuHost>(ref _menu);
+    /// <summary>The game around the menus, set into the menus there are now.</summary>
+    public static FakeMenuHost Menu
+    {
+        get
+        {
+            var fake = _menu ??= new FakeMenuHost();
+            if (NV_MenuManager.i is { } menus) menus.host = fake;
+            if (NV_InGameMenu.i is { } options) options.host = fake;
+            return fake;
+        }
+    }
 
     /// <summary>
     /// The bridge's station screens, arrival duties and travel (set into the bridge there is now, the last one
