@@ -64,7 +64,7 @@ public partial class NV_InGameMenu
     public void SetBridgeBeepsOnOff(bool on)
     {
         GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
-        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
+        host.BridgeHumVolume(on ? BridgeHumVolume : 0f);
     }
 
     public void SetVsyncOn(bool on)
@@ -99,7 +99,7 @@ public partial class NV_InGameMenu
         bool on = !useRendTextMode;
         GlobalGameSettings.SetValue(LowResKey, on ? "true" : "false");
         SetToggleLowResModeButton();
-        GamePorts.Get<IMenuHost>().LowResModeChanged(on);
+        host.LowResModeChanged(on);
     }
 
     public static string LowResLabel(bool on) => "\"LOW RES\" MODE\n" + (on ? "ON" : "OFF");

@@ -60,10 +60,6 @@ public static class TestPorts
         ports.Bind<ISupplyActionHost>(_supply);
         ports.Bind<IStationHost>(_stations);
         ports.Bind<ICrewScreenHost>(_crew);
-        ports.Bind<IMenuHost>(_menu);
-        ports.Bind<IBridgeStations>(_bridge);
-        ports.Bind<IArrivalDuties>(_bridge);
-        ports.Bind<IBridgeTravel>(_bridge);
         ports.Bind<ISpaceScene>(_space);
         ports.Bind<IBridgeView>(_space);
         ports.Bind<IFlightControls>(_space);
@@ -126,16 +122,33 @@ public static class TestPorts
 
     public static FakeCrewScreenHost Crew => Bound<FakeCrewScreenHost, ICrewScreenHost>(ref _crew);
 
-    public static FakeMenuHost Menu => Bound<FakeMenuHost, IMenuHost>(ref _menu);
+    /// <summary>The game around the menus, set into the menus there are now.</summary>
+    public static FakeMenuHost Menu
+    {
+        get
+        {
+            var fake = _menu ??= new FakeMenuHost();
+            if (NV_MenuManager.i is { } menus) menus.host = fake;
+            if (NV_InGameMenu.i is { } options) options.host = fake;
+            return fake;
+        }
+    }
 
-    /// <summary>The bridge's stations, arrival duties, travel and communications.</summary>
+    /// <summary>
+    /// The bridge's station screens, arrival duties and travel (set into the bridge there is now, the last one
+    /// built) and its communications port.
+    /// </summary>
     public static FakeBridgeStations Bridge
     {
         get
         {
-            var fake = Bound<FakeBridgeStations, IBridgeStations>(ref _bridge);
-            Bound<FakeBridgeStations, IArrivalDuties>(ref _bridge);
-            Bound<FakeBridgeStations, IBridgeTravel>(ref _bridge);
+            var fake = _bridge ??= new FakeBridgeStations();
+            if (NV_BridgeManager.i is { } bridge)
+            {
+                bridge.stationScreens = fake;
+                bridge.arrivalDuties = fake;
+                bridge.bridgeTravel = fake;
+            }
             return fake;
         }
     }
