@@ -21,14 +21,14 @@ public partial class NV_BridgeManager
         float daysLeft = manager?.getDaysRemainingInContract() ?? 0f;
         var music = SoundManager.i?.music;
         var graphic = NV_FullScreenGraphicControl.i;
-        var box = NV_TextOverlayManager.i;
+        var box = GamePorts.dialogs;
         if (daysLeft <= 0)
         {
             Log.Message("Bad Ending");
             music?.PlayRepeatingSound("badending", "endingmusic", 1f);
             graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/BadEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
             yield return new WaitSeconds(5f);
-            if (box != null) yield return box.ShowMultiLineText("BadEnding");
+            yield return box.ShowPagedText("BadEnding");
             yield return new WaitSeconds(1f);
             yield return PressAnyKey();
         }
@@ -38,7 +38,7 @@ public partial class NV_BridgeManager
             music?.PlayRepeatingSound("goodending", "endingmusic", 1f);
             yield return new WaitSeconds(5f);
             graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/GoodEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
-            if (box != null) yield return box.ShowMultiLineText("GoodEnding");
+            yield return box.ShowPagedText("GoodEnding");
             yield return new WaitSeconds(1f);
             yield return PressAnyKey();
             KL_Acheivements.IncrementAchGoal("SuccessfulDelivery", 1);
@@ -66,7 +66,7 @@ public partial class NV_BridgeManager
         {
             yield return ShowAndWait(NV_Language.GetText("highscoresonlyformedhard"));
         }
-        else if (box != null)
+        else
         {
             box.ShowTextBox(NV_Language.GetText("SetScoreName"), false);
             box.ShowTextInput(16);
@@ -85,8 +85,7 @@ public partial class NV_BridgeManager
 
     public void PressedOkSetNameHighScoreButton()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.PositiveButtonPush -= PressedOkSetNameHighScoreButton;
         box.Close();
     }

@@ -24,8 +24,8 @@ public partial class NV_BridgeManager
         }
         spaceVisuals?.StopAllRoutines();
         // The first close only finishes a text that is still typing.
-        NV_TextOverlayManager.i?.Close();
-        NV_TextOverlayManager.i?.Close();
+        GamePorts.dialogs.Close();
+        GamePorts.dialogs.Close();
         if (NV_CYO_EventManager.i is { isRunning: true } choice) choice.EndCYOAEvent();
         if (NV_FullScreenGraphicControl.i is { isShowing: true } picture) picture.ForceEnd();
         TurnOffAll();

@@ -4,7 +4,6 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Travel;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Events;
 
@@ -28,7 +27,7 @@ public partial class NV_Communications
         string extra = EngineRandom.Range(0, 101) <= 49 && genCommIntelTimesShown <= MaxIntelPurchases - 1 ? T("commintelbutton") : "";
         yield return ShowAlienRandomTalking("commGenInfo_" + comm.textIndex, portrait, seed, extra);
         var box = Box;
-        if (box == null || extra.Length == 0 || box.pushedResponseButton != ResponseButton.Negative)
+        if (extra.Length == 0 || box.pushedResponseButton != DialogAnswer.Negative)
         {
             ShowInteractionsAfterCommDisplay(true, false);
             yield break;
@@ -43,7 +42,7 @@ public partial class NV_Communications
         box.ShowNegativeButton(T("No"), true);
         box.SetCloseOnResponseButtonPush(true);
         yield return WaitWhileBox();
-        if (box.pushedResponseButton != ResponseButton.Positive)
+        if (box.pushedResponseButton != DialogAnswer.Positive)
         {
             ShowInteractionsAfterCommDisplay(true, false);
             yield break;
@@ -70,7 +69,7 @@ public partial class NV_Communications
             box.ShowNegativeButton(T("No"), true);
             box.SetCloseOnResponseButtonPush(true);
             yield return WaitWhileBox();
-            if (box.pushedResponseButton != ResponseButton.Positive) continue;
+            if (box.pushedResponseButton != DialogAnswer.Positive) continue;
             yield return BuyIntel(chosen, price, portrait, seed);
             break;
         }

@@ -38,25 +38,16 @@ public partial class NV_Communications
 
     static string T(string id) => NV_Language.GetText(id);
 
-    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    static IDialogs Box => GamePorts.dialogs;
 
     static void AutoSave() => NV_SaveManager.i?.AutoSave();
 
     static IEnumerator WaitWhileBox()
     {
-        while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
+        while (GamePorts.dialogs.isRunning) yield return null;
     }
 
-    static IEnumerator ShowAndWait(string text)
-    {
-        var box = Box;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
+    static IEnumerator ShowAndWait(string text) => Box.ShowText(text);
 
     static IEnumerator GameWait(float seconds)
     {
@@ -89,10 +80,10 @@ public partial class NV_Communications
         WaitScreenRect?.SetActive(false);
         menuButtonsParent?.SetActive(false);
         if (delayScan > 0f) yield return GameWait(delayScan);
-        Box?.ShowTextBox(T("scanningcomms"), false);
+        Box.ShowTextBox(T("scanningcomms"), false);
         SoundManager.i?.soundEffects?.PlayAudioClip("commscan", "commscan", 0.25f);
         yield return GameWait(1f);
-        Box?.Close();
+        Box.Close();
         CreateCommsList();
         if (activeComms.Count == 0) yield return ShowAndWait(T("nocomms"));
         AutoSelectMainMenuUiButton();
@@ -189,7 +180,7 @@ public partial class NV_Communications
     public IEnumerator HelpButtonCoroutine()
     {
         var box = Box;
-        if (box != null) yield return box.ShowMultiLineText("commshelp");
+        yield return box.ShowPagedText("commshelp");
         Select(MenuButton("helpbutton"));
     }
 }

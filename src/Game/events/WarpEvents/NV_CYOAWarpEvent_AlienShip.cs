@@ -94,7 +94,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         else if (id == holo)
         {
             Credits?.Increment(-holoCost);
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
             yield return ShowAndWait(Text("CYOA_AlienShip_HoloSuitesUse"));
             if (crew != null)
                 foreach (var m in crew.crewMembers)
@@ -103,7 +103,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         }
         else if (id == "Engineering" || id == "Science")
         {
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
             string help = id == "Engineering" ? "CYOA_AlienShip_EngineerHelp" : "CYOA_AlienShip_ScienceHelp";
             yield return ShowAndWait(Text(help) + KLSerialize.NewLine() + c + ": " + creditRewards);
             Credits?.Increment(creditRewards);
@@ -127,7 +127,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
     {
         yield return ShowAndWait(Text("CYOA_AlienShip_Tours_GiveTour") + CreditsName + ": " + fee);
         Credits?.Increment(fee);
-        yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+        yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
         if (Roll() >= 75) yield break;
         var hull = NV_GameManager.i?.engineering;
         if (Roll() <= 49 && hull != null && hull.health < 95)

@@ -42,8 +42,6 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             options.Add(new Option(HelpId, Text("CYOA_MineField_Help_button"), ""));
             string id = "";
             yield return PassengerChoice.Choose("", options, x => id = x);
-            // Without a box nobody can ask for help again and again: ram through.
-            if (NV_TextOverlayManager.i == null) id = RamId;
             if (id == HelpId)
             {
                 yield return ShowAndWait(Text("CYOA_MineField_Density") + word);
@@ -72,7 +70,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
     IEnumerator Attempt(string id, int density)
     {
         bool success = Succeeds(id, density, Roll());
-        yield return NV_TextOverlayManager.Waiting(10, 0.25f);
+        yield return GamePorts.dialogs.ShowCountdown(10, 0.25f);
         bool science = id == "Science";
         string text;
         if (success) text = Text(science ? "CYOA_MineField_Succeed_Science" : "CYOA_MineField_Succeed");

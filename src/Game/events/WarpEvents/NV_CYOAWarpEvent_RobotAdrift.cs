@@ -56,7 +56,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
                 yield return Ask(Text("RobotAdriftEngineerFollowUpQuestion"), "1", "2", a => salvage = a);
                 if (salvage)
                 {
-                    yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+                    yield return GamePorts.dialogs.ShowCountdown(8, 0.25f);
                     if (Roll() < 30 && engineer != null && engineer.health > 14) yield return Injure(engineer);
                     yield return CollectParts(25, 65);
                 }
@@ -81,7 +81,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
     public IEnumerator RejuvinationProcedures(CrewMember member)
     {
         yield return ShowAndWait(Text("RobotAdriftRejuvinateStart"));
-        yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+        yield return GamePorts.dialogs.ShowCountdown(8, 0.25f);
         attemptedRejuvination = true;
         waitingForSale = true;
         if (Roll() < 30 && member.health > 14) yield return Injure(member);

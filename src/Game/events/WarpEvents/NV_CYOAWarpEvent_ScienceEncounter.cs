@@ -52,7 +52,6 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         {
             string id = "";
             yield return PassengerChoice.Choose("", options, x => id = x);
-            if (NV_TextOverlayManager.i == null && id is HelpId or "") id = SkipId;
             if (id == HelpId)
             {
                 yield return ShowAndWait(Text("CYOA_ScienceEncounter_Help"));
@@ -88,7 +87,7 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         }
         if (message.Length > 0)
         {
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
             yield return ShowAndWait(message);
         }
         else yield return ShowAndWait("");

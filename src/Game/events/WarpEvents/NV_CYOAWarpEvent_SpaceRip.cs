@@ -53,7 +53,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     Routine? _buttonRoutine;
 
     /// <summary>A pushed button's question, pages or visit is under way; the other buttons wait for it.</summary>
-    public bool buttonBusy => _buttonRoutine is { finished: false } || NV_TextOverlayManager.i is { isRunning: true };
+    public bool buttonBusy => _buttonRoutine is { finished: false } || GamePorts.dialogs.isRunning;
 
     public override IEnumerator RunningEvent()
     {
@@ -62,11 +62,11 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         radius = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_radiuslow, NV_Rules.getSpacerip_slingshot_radiushigh);
         energy = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_energylow, NV_Rules.getSpacerip_slingshot_energyhigh);
         currentenergytextpart1 = Text("spaceripsize") + Number(radius) + KLSerialize.NewLine() + Text("spaceripenergy") + Number(energy);
-        // Without a panel nothing can be decided: ram through rather than wait for ever.
         if (!ShowSpaceRipBox())
         {
-            Log.Warning("Space rip without a decision panel; the ship rams through");
-            currentDecision = Decision.Ram;
+            // The panel is built with the interface canvas; without it the player still decides, in the dialog box.
+            Log.Error("Space rip without its decision panel; the decision is asked in the dialog box");
+            yield return AskWithoutPanel();
         }
         while (currentDecision == Decision.None) yield return null;
         if (_buttonRoutine is { finished: false }) _buttonRoutine.Stop();
@@ -89,6 +89,31 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         return true;
     }
 
+    /// <summary>Tug, ram or slingshot on the dialog box's buttons, asked again until one is confirmed.</summary>
+    IEnumerator AskWithoutPanel()
+    {
+        string[] labels = { Text("spacerip_tugbutton"), Text("spacerip_rambutton"), Text("spacerip_slingshotbutton") };
+        while (currentDecision == Decision.None)
+        {
+            int pushed = -1;
+            yield return GamePorts.dialogs.AskChoice(currentenergytextpart1 + currentenergytextpart2, labels, 0, n => pushed = n);
+            switch (pushed)
+            {
+                case 0:
+                    PushedTug();
+                    break;
+                case 1:
+                    PushedRam();
+                    break;
+                case 2:
+                    PushedSlingshot();
+                    break;
+            }
+            yield return null;
+            while (buttonBusy) yield return null;
+        }
+    }
+
     bool RunButton(IEnumerator routine, string name)
     {
         if (currentDecision != Decision.None || buttonBusy) return false;
@@ -108,7 +133,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         }
         // The panel stays: the notice is shown over it and the other ways stay open.
         string nl = KLSerialize.NewLine();
-        NV_TextOverlayManager.i?.ShowTextBox(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held, true);
+        GamePorts.dialogs.ShowTextBox(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held, true);
     }
 
     public void PushedRam() => AreYouSure(Decision.Ram);

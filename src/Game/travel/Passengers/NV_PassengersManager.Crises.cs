@@ -3,7 +3,6 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 using Option = Vandrel.Travel.PassengerChoice.Option;
 
 namespace Vandrel.Travel;
@@ -22,8 +21,7 @@ public partial class NV_PassengersManager
     public IEnumerator ConfirmChoice()
     {
         yield return null;
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(Text("passengerthief_choiceconfirm"), false);
         box.ShowOkButton(Text("Yes"), true);
         box.ShowNegativeButton(Text("No"), true);
@@ -38,9 +36,8 @@ public partial class NV_PassengersManager
         while (true)
         {
             yield return PassengerChoice.Choose(mainText, options, x => id = x);
-            if (NV_TextOverlayManager.i == null) break;
             yield return ConfirmChoice();
-            if (NV_TextOverlayManager.i?.pushedResponseButton == ResponseButton.Positive) break;
+            if (GamePorts.dialogs.pushedResponseButton == DialogAnswer.Positive) break;
         }
         chosen(id);
     }

@@ -102,18 +102,14 @@ public partial class NV_PassengersManager
         if (p.rewardAmount > 0 && fareItem != null) overage = fareItem.Increment(p.rewardAmount);
         else if (p.rewardAmount > 0) Log.Warning("Passenger fare of unknown supply item " + Log.Num(p.rewardID) + "; nothing paid");
 
-        var box = NV_TextOverlayManager.i;
-        if (box == null) Log.Message(text);
+        var box = GamePorts.dialogs;
+        if (p.deliverToAuthorities) box.ShowTextBox(text, true);
         else
         {
-            if (p.deliverToAuthorities) box.ShowTextBox(text, true);
-            else
-            {
-                box.ShowTextBox(text, true, true);
-                box.ShowLeftImageAnimation(p.portraitAnimation);
-            }
-            while (box.isRunning) yield return null;
+            box.ShowTextBox(text, true, true);
+            box.ShowLeftImageAnimation(p.portraitAnimation);
         }
+        while (box.isRunning) yield return null;
         if (overage > 0 && fareItem != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, fareItem);
         if (followUp.Length > 0) yield return ShowAndWait(followUp);
     }

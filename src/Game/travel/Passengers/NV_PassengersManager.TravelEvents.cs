@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Travel;
 
@@ -147,18 +146,15 @@ public partial class NV_PassengersManager
     IEnumerator TravelEventsPassengerIsAFugitive(Passenger passenger)
     {
         passenger.isFugitive = true;
-        var box = NV_TextOverlayManager.i;
-        var answer = ResponseButton.None;
-        if (box != null)
-        {
-            box.ShowTextBox(Text("passengerdiscoverisfugitive"), false);
-            box.ShowOkButton(Text("passengerfugitivegivetoauthorities"), true);
-            box.ShowNegativeButton(Text("passengerfugitiveignoreauthorities"), true);
-            box.SetCloseOnResponseButtonPush(true);
-            while (box.isRunning) yield return null;
-            answer = box.pushedResponseButton;
-        }
-        if (answer == ResponseButton.Positive)
+        var box = GamePorts.dialogs;
+        var answer = DialogAnswer.None;
+        box.ShowTextBox(Text("passengerdiscoverisfugitive"), false);
+        box.ShowOkButton(Text("passengerfugitivegivetoauthorities"), true);
+        box.ShowNegativeButton(Text("passengerfugitiveignoreauthorities"), true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        answer = box.pushedResponseButton;
+        if (answer == DialogAnswer.Positive)
         {
             yield return ShowAndWait(Text("passengerfugitive_detaining"));
             passenger.deliverToAuthorities = true;
