@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Boot;
 using Vandrel.Travel;
 
 namespace Vandrel.Tests.Support;

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Events;
 

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Events;
@@ -85,7 +86,7 @@ public static class TestPorts
         ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
-        ports.Bind<IChoiceEvents>(new Vandrel.UI.ChoiceEvents());
+        ports.Bind<IChoiceEvents>(new Vandrel.Boot.ChoiceEvents());
         ports.Bind<IHullViews>(new Vandrel.Boot.PlayedHullViews());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }

@@ -1,7 +1,8 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel.UI;
+namespace Vandrel.Boot;
 
 /// <summary>The warp episodes' choices, run in the choice box as standard and plain choice events.</summary>
 public sealed class ChoiceEvents : IChoiceEvents

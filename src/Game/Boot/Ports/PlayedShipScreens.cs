@@ -1,6 +1,7 @@
+using Vandrel.Bridge;
 using Vandrel.Events;
 
-namespace Vandrel.Bridge;
+namespace Vandrel.Boot;
 
 /// <summary>The bridge's engineering and crew panels as the warp's events open them.</summary>
 public sealed class BridgeShipScreens : IShipScreens

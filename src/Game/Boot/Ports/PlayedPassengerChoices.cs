@@ -1,7 +1,8 @@
 using System.Collections;
 using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Boot;
 
 /// <summary>The played decisions: the dialog box asks, and the space games run through the mini-game types.</summary>
 public sealed class NV_PassengerChoices : IPassengerChoices

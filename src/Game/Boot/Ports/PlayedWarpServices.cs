@@ -1,8 +1,9 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.Travel;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Boot;
 
 /// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
 public sealed class NV_DialogWarpServices : IWarpServices
