@@ -54,7 +54,7 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.IsType<BridgeStationPorts>(ports.BoundTo(typeof(IStationHost)));
         Assert.Same(ports.BoundTo(typeof(IStationHost)), ports.BoundTo(typeof(IBridgeStations)));
         Assert.IsType<NV_CockpitView>(ports.BoundTo(typeof(IBridgeView)));
-        Assert.IsType<BridgeShipScreens>(ports.BoundTo(typeof(IShipScreens)));
+        Assert.IsType<PlayedShipScreens>(ports.BoundTo(typeof(IShipScreens)));
         Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommunications)));
         Assert.Same(ports.BoundTo(typeof(ICommunications)), ports.BoundTo(typeof(ICommsOffer)));
         Assert.IsType<PlayedArrivalDuties>(ports.BoundTo(typeof(IArrivalDuties)));

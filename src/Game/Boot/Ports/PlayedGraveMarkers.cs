@@ -5,7 +5,7 @@ using Vandrel.Events;
 namespace Vandrel.Boot;
 
 /// <summary>The grave file as the core asks for it.</summary>
-public sealed class NV_GraveMarkersPort : IGraveMarkers
+public sealed class PlayedGraveMarkers : IGraveMarkers
 {
     public bool pushedYesInvestigate => NV_GraveMarkers.pushedYesInvestigate;
 

@@ -6,7 +6,7 @@ using Vandrel.UI;
 namespace Vandrel.Boot;
 
 /// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
-public sealed class NV_DialogWarpServices : IWarpServices
+public sealed class PlayedWarpServices : IWarpServices
 {
     readonly NV_QuietWarpServices _quiet = new();
 
