@@ -30,7 +30,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
         if (turn != null) yield return turn.PauseWarpLoop();
         int density = EngineRandom.Range(0, 3);
         string word = DensityWords[density];
-        yield return ShowAndWait(Text("CYOA_MineField") + word);
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_MineField") + word);
         while (true)
         {
             var options = new List<Option>();
@@ -44,7 +44,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             yield return PassengerChoice.Choose("", options, x => id = x);
             if (id == HelpId)
             {
-                yield return ShowAndWait(Text("CYOA_MineField_Density") + word);
+                yield return GamePorts.dialogs.ShowText(Text("CYOA_MineField_Density") + word);
                 yield return Paged("CYOA_MineField_ExtraHelp");
                 continue;
             }
@@ -88,7 +88,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             string nl = KLSerialize.NewLine();
             text = Text(science ? "CYOA_MineField_Fail_Science" : "CYOA_MineField_StandardFail") + nl + nl + Text("Amount") + ": -" + (int)damage;
         }
-        yield return ShowAndWait(text);
+        yield return GamePorts.dialogs.ShowText(text);
         if (success) yield break;
         yield return SpaceTurnSegment.GameWait(1f);
         bool repair = false;

@@ -178,11 +178,11 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator ShowMoreInfo()
     {
         decideOverlay?.MoveOutOfView();
-        yield return ShowAndWait(Text("spaceripmoreinfo1") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName + KLSerialize.NewLine()
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo1") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName + KLSerialize.NewLine()
             + Text("spacerip_creditsininventory") + (Credits?.amnt ?? 0));
-        yield return ShowAndWait(Text("spaceripmoreinfo2"));
-        yield return ShowAndWait(Text("spaceripmoreinfo3"));
-        yield return ShowAndWait(Text("spaceripmoreinfo4"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo2"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo3"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo4"));
         decideOverlay?.MoveBack();
         decideOverlay?.Select("Help");
     }
@@ -190,7 +190,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator PayForTug()
     {
         int days = RandomInclusive(NV_Rules.getSpacerip_tug_dayscostlow, NV_Rules.getSpacerip_tug_dayscosthigh);
-        yield return ShowAndWait(Text("spacerippaytug") + KLSerialize.NewLine() + Text("Days lost") + ": " + days);
+        yield return GamePorts.dialogs.ShowText(Text("spacerippaytug") + KLSerialize.NewLine() + Text("Days lost") + ": " + days);
         NV_GameManager.i?.IncrementDaysSpent(days);
         Credits?.Increment(-NV_Rules.getSpacerip_tug_cost);
         RefreshTurnStatus();
@@ -200,7 +200,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator AttemptRam()
     {
         float damage = NV_Rules.GetSpaceRipRamDamage();
-        yield return ShowAndWait(Text("spaceripattemptram"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripattemptram"));
         yield return SpaceTurnSegment.ResumeWarpLoop();
         GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 3f);
         SoundManager.i?.soundEffects?.PlayAudioClip("rip-ram", "rip-ram");
@@ -213,7 +213,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
             yield break;
         }
         RefreshTurnStatus();
-        yield return ShowAndWait(Text("spaceripramsuccess"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripramsuccess"));
         KL_Acheivements.IncrementAchGoal("SpaceRipRam", 1);
         if (KL_Acheivements.GetAchGoal("SpaceRipRam") > 2) KL_Acheivements.i?.SetAchievement(10, true);
         // The ship arrives at the end of the current segment.
@@ -231,7 +231,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator PerformSlingShot()
     {
         yield return SpaceTurnSegment.ResumeWarpLoop();
-        yield return ShowAndWait(Text("spaceripslingshotstart"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripslingshotstart"));
         SoundManager.i?.soundEffects?.PlayAudioClip("spacerip-goround", "spacerip-goround");
         GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.2f, 3f);
         yield return SpaceTurnSegment.GameWait(3f);
@@ -253,7 +253,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
                 message.Append(KLSerialize.NewLine()).Append(Text("spaceripitemlost")).Append(item.name).Append(" x ").Append(amount);
             }
         }
-        yield return ShowAndWait(message.ToString());
+        yield return GamePorts.dialogs.ShowText(message.ToString());
     }
 
     static void RefreshTurnStatus()

@@ -10,8 +10,6 @@ public static class WarpEventTexts
 {
     public static string Text(string id) => NV_Language.GetText(id);
 
-    public static IEnumerator ShowAndWait(string text) => GamePorts.dialogs.ShowText(text);
-
     public static IEnumerator Paged(string prefix) => GamePorts.dialogs.ShowPagedText(prefix);
 
     /// <summary>A question with two labelled buttons; true for the positive one.</summary>

@@ -25,7 +25,7 @@ public partial class NV_PassengersManager
             }
             if (p.endPlanet < here)
             {
-                yield return ShowAndWait(Text("passengerpassedplanet"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerpassedplanet"));
                 p.successfullyDelivered = false;
                 p.finishedattempt = true;
             }
@@ -111,6 +111,6 @@ public partial class NV_PassengersManager
         }
         while (box.isRunning) yield return null;
         if (overage > 0 && fareItem != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, fareItem);
-        if (followUp.Length > 0) yield return ShowAndWait(followUp);
+        if (followUp.Length > 0) yield return GamePorts.dialogs.ShowText(followUp);
     }
 }

@@ -19,7 +19,7 @@ public partial class NV_PassengersManager
         {
             if (p.isHired && !p.finishedattempt)
             {
-                yield return ShowAndWait(Text("passengeralreadyhave"));
+                yield return GamePorts.dialogs.ShowText(Text("passengeralreadyhave"));
                 yield break;
             }
             if (p.startPlanet == here)
@@ -37,11 +37,11 @@ public partial class NV_PassengersManager
             var answer = box.pushedResponseButton;
             if (answer == DialogAnswer.Extra)
             {
-                yield return ShowAndWait(Text("passengerhelp"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerhelp"));
                 continue;
             }
             if (answer != DialogAnswer.Positive) yield break;
-            yield return ShowAndWait(Text("passengeraccepted"));
+            yield return GamePorts.dialogs.ShowText(Text("passengeraccepted"));
             candidate.isHired = true;
             NV_Communications.i?.RemoveCommTypeFromActiveComms(CommunicationType.Passenger);
             yield return null;

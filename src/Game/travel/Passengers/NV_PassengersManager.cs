@@ -152,6 +152,4 @@ public partial class NV_PassengersManager : Behaviour
 
     internal static string NewLine => KLSerialize.NewLine();
 
-    static IEnumerator ShowAndWait(string text) => GamePorts.dialogs.ShowText(text);
-
 }
