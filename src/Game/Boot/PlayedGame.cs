@@ -137,7 +137,7 @@ public static partial class PlayedGame
         new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
         bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
-        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
+        ports.Bind<IShipScreens>(new PlayedShipScreens(bridge));
         BridgeCockpitWiring.Wire(bridge);
         ConnectViews(root, bridge, ports);
         return bridge;
@@ -188,16 +188,16 @@ public static partial class PlayedGame
     static void BindGamePorts(GamePorts ports)
     {
         ports.Bind<IGameFlow>(new GameFlow());
-        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
-        ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
+        ports.Bind<IGraveMarkers>(new PlayedGraveMarkers());
+        ports.Bind<IPassengerChoices>(new PlayedPassengerChoices());
         ports.Bind<IGameModes>(new PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
-        ports.Bind<IChoiceEvents>(new ChoiceEvents());
+        ports.Bind<IChoiceEvents>(new PlayedChoiceEvents());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
-        ports.Bind<IInputHubQueries>(new NV_InputHubQueries());
+        ports.Bind<IInputHubQueries>(new PlayedInputHubQueries());
         ports.Bind<ITravelWorld>(new PlayedTravelWorld());
-        ports.Bind<IWarpServices>(new NV_DialogWarpServices());
+        ports.Bind<IWarpServices>(new PlayedWarpServices());
         ports.Bind<IFlightControls>(new PlayedFlightControls());
         ports.Bind<IBridgeView>(new NV_CockpitView());
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());

@@ -30,14 +30,14 @@ public sealed class BridgeRunEnd
         float daysLeft = manager?.getDaysRemainingInContract() ?? 0f;
         var music = SoundManager.i?.music;
         var graphic = NV_FullScreenGraphicControl.i;
-        var box = NV_TextOverlayManager.i;
+        var box = GamePorts.dialogs;
         if (daysLeft <= 0)
         {
             Log.Message("Bad Ending");
             music?.PlayRepeatingSound("badending", "endingmusic", 1f);
             graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/BadEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
             yield return new WaitSeconds(5f);
-            if (box != null) yield return box.ShowMultiLineText("BadEnding");
+            yield return box.ShowPagedText("BadEnding");
             yield return new WaitSeconds(1f);
             yield return PressAnyKey();
         }
@@ -47,7 +47,7 @@ public sealed class BridgeRunEnd
             music?.PlayRepeatingSound("goodending", "endingmusic", 1f);
             yield return new WaitSeconds(5f);
             graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/GoodEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
-            if (box != null) yield return box.ShowMultiLineText("GoodEnding");
+            yield return box.ShowPagedText("GoodEnding");
             yield return new WaitSeconds(1f);
             yield return PressAnyKey();
             KL_Acheivements.IncrementAchGoal("SuccessfulDelivery", 1);
@@ -75,7 +75,7 @@ public sealed class BridgeRunEnd
         {
             yield return ShowAndWait(NV_Language.GetText("highscoresonlyformedhard"));
         }
-        else if (box != null)
+        else
         {
             box.ShowTextBox(NV_Language.GetText("SetScoreName"), false);
             box.ShowTextInput(16);
@@ -94,8 +94,7 @@ public sealed class BridgeRunEnd
 
     public void PressedOkSetNameHighScoreButton()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.PositiveButtonPush -= PressedOkSetNameHighScoreButton;
         box.Close();
     }
@@ -161,8 +160,8 @@ public sealed class BridgeRunEnd
         }
         _bridge.spaceVisuals?.StopAllRoutines();
         // The first close only finishes a text that is still typing.
-        NV_TextOverlayManager.i?.Close();
-        NV_TextOverlayManager.i?.Close();
+        GamePorts.dialogs.Close();
+        GamePorts.dialogs.Close();
         if (NV_CYO_EventManager.i is { isRunning: true } choice) choice.EndCYOAEvent();
         if (NV_FullScreenGraphicControl.i is { isShowing: true } picture) picture.ForceEnd();
         _bridge.TurnOffAll();

@@ -189,13 +189,12 @@ public sealed class BridgeStationPanels
 
     public IEnumerator ShowBlockadeStoreIntro()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         float perc = NV_Store.currentStore?.blockadePricePercIncrease ?? 0f;
-        yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntro") + KLSerialize.NewLine() + "Amount: " + KLSerialize.FloatToString(perc) + "%", true);
+        yield return box.ShowText(NV_Language.GetText("StoreBlockadeIntro") + KLSerialize.NewLine() + "Amount: " + KLSerialize.FloatToString(perc) + "%");
         if (KL_Acheivements.GetAchGoal("BlockadeCommInstruc1") == 0)
         {
-            yield return box.ShowTextBoxYield(NV_Language.GetText("StoreBlockadeIntroPart2"), true);
+            yield return box.ShowText(NV_Language.GetText("StoreBlockadeIntroPart2"));
             KL_Acheivements.SetAchGoal("BlockadeCommInstruc1", 1);
         }
         _bridge.stationScreens.OpenStoreHomeTab();

@@ -8,20 +8,11 @@ namespace Vandrel.Bridge;
 /// <summary>The waits the bridge's sequences share: a text read and closed, the box, the fade, the press-any-key prompt.</summary>
 static class BridgeWaits
 {
-    public static IEnumerator ShowAndWait(string text)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
+    public static IEnumerator ShowAndWait(string text) => GamePorts.dialogs.ShowText(text);
 
     public static IEnumerator WhileBox()
     {
-        while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
+        while (GamePorts.dialogs.isRunning) yield return null;
     }
 
     public static IEnumerator WhileFading()

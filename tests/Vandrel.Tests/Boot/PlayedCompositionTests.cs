@@ -61,7 +61,7 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.Same(NV_MenuManager.i.host, NV_InGameMenu.i!.host);
         Assert.All(new[] { typeof(IBridgeStations), typeof(IArrivalDuties), typeof(IBridgeTravel), typeof(IMenuHost) }, port => Assert.False(ports.IsBound(port), port.Name));
         Assert.IsType<NV_CockpitView>(ports.BoundTo(typeof(IBridgeView)));
-        Assert.IsType<BridgeShipScreens>(ports.BoundTo(typeof(IShipScreens)));
+        Assert.IsType<PlayedShipScreens>(ports.BoundTo(typeof(IShipScreens)));
         Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommsOffer)));
         Assert.Same(ports.BoundTo(typeof(ICommsStationHost)), ports.BoundTo(typeof(ICommsOffer)));
         Assert.All(PlayedGame.Ports, port => Assert.True(ports.IsBound(port), port.Name));

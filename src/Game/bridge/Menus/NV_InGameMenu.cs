@@ -130,8 +130,8 @@ public partial class NV_InGameMenu : Behaviour
     public void Close()
     {
         isOn = false;
-        var box = NV_TextOverlayManager.i;
-        if (box != null && box.isRunning) box.Close();
+        var box = GamePorts.dialogs;
+        if (box.isRunning) box.Close();
         EventSystem.current?.SetSelectedGameObject(null);
         menuBox?.Hide();
         KLTimeManager.SetAllPause(false);

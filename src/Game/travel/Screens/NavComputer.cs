@@ -256,12 +256,11 @@ public sealed partial class NavComputer : Behaviour
 
     IEnumerator HelpCoroutine()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
-        yield return box.ShowTextBoxYield(StationText.T("navhelp"), true);
-        yield return box.ShowTextBoxYield(StationText.T("navhelp2"), true);
-        yield return box.ShowTextBoxYield(StationText.T("navhelp3"), true);
+        yield return box.ShowText(StationText.T("navhelp"));
+        yield return box.ShowText(StationText.T("navhelp2"));
+        yield return box.ShowText(StationText.T("navhelp3"));
         NV_InputManager.i?.SetUiSelectedButton(remembered);
     }
 }

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Events;
@@ -77,10 +78,10 @@ public static class TestPorts
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
         ports.Bind<IGameFlow>(new Vandrel.Boot.GameFlow());
-        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
+        ports.Bind<IGraveMarkers>(new PlayedGraveMarkers());
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
-        ports.Bind<IChoiceEvents>(new Vandrel.UI.ChoiceEvents());
+        ports.Bind<IChoiceEvents>(new Vandrel.Boot.PlayedChoiceEvents());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
 
