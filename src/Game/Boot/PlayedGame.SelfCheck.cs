@@ -20,10 +20,10 @@ public static partial class PlayedGame
     public static readonly Type[] Ports =
     {
         typeof(IDialogs), typeof(IScreenFade), typeof(ITurnEvents), typeof(ICameraShake), typeof(IInputHubQueries),
-        typeof(ITravelWorld), typeof(IWarpServices), typeof(IMenuHost), typeof(IFlightControls),
-        typeof(IBridgeView), typeof(ICommsOffer), typeof(IArrivalDuties), typeof(ICommsStationHost),
-        typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost), typeof(IBridgeStations),
-        typeof(IBridgeTravel), typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
+        typeof(ITravelWorld), typeof(IWarpServices), typeof(IFlightControls),
+        typeof(IBridgeView), typeof(ICommsOffer), typeof(ICommsStationHost),
+        typeof(ISupplyActionHost), typeof(ICrewScreenHost), typeof(IStationHost),
+        typeof(ISpaceScene), typeof(IRadar), typeof(IShipReturn), typeof(ITopDownLand),
         typeof(IIntroCutScenes), typeof(IFullScreenPicture), typeof(IThiefPursuit), typeof(IShipScreens), typeof(ITurnStatus), typeof(IWarpView), typeof(IDuelOffer),
         typeof(IUpperScreens), typeof(IPlanetNames), typeof(ISpaceBridge), typeof(IHomeMenu), typeof(ICutScenePlanets), typeof(IConsoleCommands),
         typeof(IGameFlow), typeof(IGraveMarkers), typeof(IPassengerChoices), typeof(IGameModes), typeof(IStoreIntel), typeof(IChoiceEvents),

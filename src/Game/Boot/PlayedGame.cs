@@ -91,7 +91,7 @@ public static partial class PlayedGame
             var ports = GamePorts.current;
             var t = root.transform;
             bridge = BuildBridge(t, ports);
-            NV_Menus.Build(t);
+            NV_Menus.Build(t, new PlayedMenuHost());
             NV_CutSceneMasterControl.Build(t);
             if (options.PlayStartRoutine) root.GetComponentInChildren<NV_GameManager>()!.gameIntroObj = NV_LogoIntro.Build(t);
             new GameObject("PressAnyKey", t).AddComponent<NV_PressAnyKey>();
@@ -125,7 +125,8 @@ public static partial class PlayedGame
         BridgeStations.Build(bridge, root, ports);
         ports.Bind<IShipReturn>(new PlayedShipReturn(bridge));
         ports.Bind<ISpaceScene>(new PlayedSpaceScene(space));
-        ports.Bind<IBridgeTravel>(new PlayedBridgeTravel(space));
+        bridge.bridgeTravel = new PlayedBridgeTravel(space);
+        bridge.arrivalDuties = new PlayedArrivalDuties();
         if (bridge.transform.Find("BridgeCanvas") is { } bridgeCanvas) BridgeWarningBars.Build(new Vandrel.Engine.UI.UIBuilder(bridgeCanvas.gameObject), space);
         var radar = BridgeScreen.BuildRadar(bridge);
         space.radarCon = radar;
@@ -136,7 +137,7 @@ public static partial class PlayedGame
         new GameObject("SpaceBeaconsManager", root).AddComponent<NV_SpaceBeaconsManager>();
         bridge.spaceMiniGameTypes = new GameObject("SpaceMiniGames", root);
         NV_SpaceEncounters.Install(bridge.spaceMiniGameTypes);
-        ports.Bind<IShipScreens>(new BridgeShipScreens(bridge));
+        ports.Bind<IShipScreens>(new PlayedShipScreens(bridge));
         BridgeCockpitWiring.Wire(bridge);
         ConnectViews(root, bridge, ports);
         return bridge;
@@ -187,23 +188,21 @@ public static partial class PlayedGame
     static void BindGamePorts(GamePorts ports)
     {
         ports.Bind<IGameFlow>(new GameFlow());
-        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
-        ports.Bind<IPassengerChoices>(new NV_PassengerChoices());
+        ports.Bind<IGraveMarkers>(new PlayedGraveMarkers());
+        ports.Bind<IPassengerChoices>(new PlayedPassengerChoices());
         ports.Bind<IGameModes>(new PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
-        ports.Bind<IChoiceEvents>(new ChoiceEvents());
+        ports.Bind<IChoiceEvents>(new PlayedChoiceEvents());
         ports.Bind<ITurnEvents>(new PlayedTurnEvents());
         ports.Bind<ICameraShake>(new PlayedCameraShake());
-        ports.Bind<IInputHubQueries>(new NV_InputHubQueries());
+        ports.Bind<IInputHubQueries>(new PlayedInputHubQueries());
         ports.Bind<ITravelWorld>(new PlayedTravelWorld());
-        ports.Bind<IWarpServices>(new NV_DialogWarpServices());
-        ports.Bind<IMenuHost>(new PlayedMenuHost());
+        ports.Bind<IWarpServices>(new PlayedWarpServices());
         ports.Bind<IFlightControls>(new PlayedFlightControls());
         ports.Bind<IBridgeView>(new NV_CockpitView());
         ports.Bind<IThiefPursuit>(new PlayedThiefPursuit());
         ports.Bind<IMissionState>(new PlayedMissionState());
         // The communications station binds its own ports with the bridge it sits on (BridgeCommsWiring).
-        ports.Bind<IArrivalDuties>(new PlayedArrivalDuties());
         ports.Bind<IIntroCutScenes>(new PlayedIntroCutScenes());
         ports.Bind<IFullScreenPicture>(new PlayedFullScreenPicture());
         ports.Bind<IUpperScreens>(new PlayedUpperScreens());

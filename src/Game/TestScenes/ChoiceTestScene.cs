@@ -30,7 +30,7 @@ public static class ChoiceTestScene
     static IEnumerator Demo()
     {
         // The boot's panels wake on the first frame.
-        while (NV_CYO_EventManager.i == null || NV_TextOverlayManager.i == null) yield return null;
+        while (NV_CYO_EventManager.i == null) yield return null;
         while (NV_CYO_EventManager.i != null)
         {
             var choice = new NV_CYO_EventManager.CYOEVENT { animationPath = "Animations/Dialog/Waiting" };

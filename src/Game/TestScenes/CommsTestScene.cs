@@ -71,9 +71,9 @@ public sealed class CommsTestScene : NewGameDriver
     }
 
     /// <summary>The texts the scene stops at, for a look.</summary>
-    protected override bool Hold(NV_TextOverlayManager box)
+    protected override bool Hold(IDialogs box)
     {
-        if (box.mainTextBox is { typing: true }) return false;
+        if (box.isTyping) return false;
         string text = box.currentText;
         bool stop = mode switch
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.UI;
@@ -40,21 +41,20 @@ public static class DialogTestScene
 
     static IEnumerator Demo()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         while (true)
         {
             box.ShowTextBox(Message, false, true);
             box.ShowLeftImage("Art/Dialog/Portrait", true);
-            box.ShowImageFrame(new System.Numerics.Vector2(56, 56), NV_TextOverlayManager.ImageFrame.left);
+            box.ShowImageFrame(new System.Numerics.Vector2(56, 56), 0);
             box.ShowNegativeButton("Push on", true);
             box.ShowOkButton("Cool down", true);
             box.SetCloseOnResponseButtonPush(true);
-            box.TurnOnEscapeListener(NV_TextOverlayManager.ButtonTypes.negative);
+            box.TurnOnEscapeListener(DialogButton.Negative);
             while (box.isRunning) yield return null;
-            bool cool = box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive;
-            yield return box.ShowTextBoxYield(cool ? "Dropping out of warp. The coils tick as they cool." : "Pushing on. Hold on to something.", true);
-            if (cool) yield return NV_TextOverlayManager.Waiting(8, 0.25f, NV_TextOverlayManager.WaitingSound, "Animations/Dialog/Waiting");
+            bool cool = box.pushedResponseButton == DialogAnswer.Positive;
+            yield return box.ShowText(cool ? "Dropping out of warp. The coils tick as they cool." : "Pushing on. Hold on to something.");
+            if (cool) yield return GamePorts.dialogs.ShowCountdown(8, 0.25f, IDialogs.WaitingClip, "Animations/Dialog/Waiting");
         }
     }
 }

@@ -26,18 +26,18 @@ public sealed class IntroTestScene : NewGameDriver
     }
 
     /// <summary>Each dialog stays a second on screen, its typing too, so the watcher can read it.</summary>
-    protected override bool Hold(NV_TextOverlayManager box)
+    protected override bool Hold(IDialogs box)
     {
         _shownFor += Time.unscaledDeltaTime;
-        if (box.mainTextBox is { typing: true }) return _shownFor <= Linger;
+        if (box.isTyping) return _shownFor <= Linger;
         if (_shownFor < Linger) return true;
         _shownFor = 0f;
         return false;
     }
 
-    protected override GameObject? Answer(NV_TextOverlayManager box) =>
-        box.currentText == NV_TextOverlayManager.FilterString(NV_Language.GetText("skipintrotext"))
-            ? FirstShowing(box.negativeButton, box.closeButton, box.okButton)
+    protected override GameObject? Answer(IDialogs box) =>
+        box.currentText == NV_Language.GetText("skipintrotext")
+            ? FirstShowing(box.ButtonObject(DialogButton.Negative), box.ButtonObject(DialogButton.Close), box.ButtonObject(DialogButton.Positive))
             : base.Answer(box);
 
     protected override void Play() => _shownFor = 0f;

@@ -27,11 +27,11 @@ public abstract class NewGameDriver : Behaviour
 
     protected override void Update()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box is { isRunning: true } && answersDialogs)
+        var box = GamePorts.dialogs;
+        if (box.isRunning && answersDialogs)
         {
             if (Hold(box)) return;
-            if (box.mainTextBox is { typing: true } text) text.SkipTyping();
+            if (box.isTyping) box.SkipTyping();
             else Press(Answer(box));
             return;
         }
@@ -48,10 +48,10 @@ public abstract class NewGameDriver : Behaviour
     protected abstract void Play();
 
     /// <summary>True to leave the dialog on screen this frame.</summary>
-    protected virtual bool Hold(NV_TextOverlayManager box) => false;
+    protected virtual bool Hold(IDialogs box) => false;
 
     /// <summary>The button that answers the dialog: the first of close, ok and no that is showing.</summary>
-    protected virtual GameObject? Answer(NV_TextOverlayManager box) => FirstShowing(box.closeButton, box.okButton, box.negativeButton);
+    protected virtual GameObject? Answer(IDialogs box) => FirstShowing(box.ButtonObject(DialogButton.Close), box.ButtonObject(DialogButton.Positive), box.ButtonObject(DialogButton.Negative));
 
     protected static GameObject? FirstShowing(params GameObject?[] buttons)
     {

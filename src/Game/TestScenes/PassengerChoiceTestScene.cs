@@ -31,9 +31,8 @@ public static class PassengerChoiceTestScene
         {
             string id = "";
             yield return PassengerChoice.Choose(T("passengerpiratebountyencounter"), options, x => id = x);
-            var box = NV_TextOverlayManager.i;
-            if (box == null) yield break;
-            yield return box.ShowTextBoxYield("Chosen: " + id, true);
+            var box = GamePorts.dialogs;
+            yield return box.ShowText("Chosen: " + id);
         }
     }
 

@@ -61,5 +61,5 @@ public sealed class PlayedFightTestScene : NewGameDriver
         turn.forceTurnSegment = nameof(STS_NothingHappens);
     }
 
-    protected override GameObject? Answer(NV_TextOverlayManager box) => FirstShowing(box.okButton, box.closeButton, box.negativeButton);
+    protected override GameObject? Answer(IDialogs box) => FirstShowing(box.ButtonObject(DialogButton.Positive), box.ButtonObject(DialogButton.Close), box.ButtonObject(DialogButton.Negative));
 }

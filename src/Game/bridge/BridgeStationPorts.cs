@@ -57,7 +57,7 @@ public sealed class BridgeStationPorts : IBridgeStations, IStationHost
     }
 
     // How the stations hand back to the bridge.
-    public void DestinationChosen(int locationId) => _bridge.GoToLocationFromNavComputer();
+    public void DestinationChosen(int locationId) => _bridge.GoToLocationFromNavComputer(locationId);
 
     public void HideStore() => _bridge.HideStore();
 

@@ -9,7 +9,7 @@ namespace Vandrel.Bridge;
 /// <summary>
 /// The played game's stations on its bridge (built without station placeholders): builds the navigation computer,
 /// store-intel viewer, store, engineering, crew, supplies and communications screens in the bridge's canvas, hands them to the bridge
-/// under the names it opens, and binds the ports by which the bridge and the stations reach each other.
+/// under the names it opens, and sets the bridge's station screens and binds the ports by which the stations reach the bridge.
 /// </summary>
 public static class BridgeStations
 {
@@ -18,7 +18,7 @@ public static class BridgeStations
         var parent = bridge.transform.Find("BridgeCanvas") ?? root;
         // Bound before the screens are built, since they ask the bridge while they build.
         var served = new BridgeStationPorts(bridge);
-        ports.Bind<IBridgeStations>(served);
+        bridge.stationScreens = served;
         ports.Bind<IStationHost>(served);
         ports.Bind<ICrewScreenHost>(new BridgeCrewScreenHost(bridge));
 

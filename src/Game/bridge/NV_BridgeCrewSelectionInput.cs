@@ -1,3 +1,4 @@
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
 
@@ -18,7 +19,7 @@ public sealed class NV_BridgeCrewSelectionInput : Behaviour
     {
         if (bridge == null || characters == null) return;
         if (bridge.bridgeOverlayButtons is not { } bar || !bar.gameObject.activeInHierarchy) return;
-        if (NV_TextOverlayManager.i is { isRunning: true } || NV_InGameMenu.i is { isOn: true }) return;
+        if (GamePorts.dialogs.isRunning || NV_InGameMenu.i is { isOn: true }) return;
         if (InputActions.GetButtonDown(NextAction)) characters.SelectNextCharacterBridgeStats();
         else if (InputActions.GetButtonDown(PreviousAction)) characters.SelectPreviousCharacterBridgeStats();
     }

@@ -1,138 +1,20 @@
 using System.Collections;
-using System.Text;
-using Kelbor;
-using Vandrel.Core;
-using Vandrel.Engine;
-using Vandrel.Saves;
 using Vandrel.Space;
-using Vandrel.UI;
 
 namespace Vandrel.Bridge;
 
+// The ending, the ship lost in flight and quitting mid-run are the run end's.
 public partial class NV_BridgeManager
 {
-    /// <summary>The end of the route: ending picture and text, statistics, score, high-score entry, main menu.</summary>
-    public IEnumerator ReachedLastDestination()
-    {
-        var manager = NV_GameManager.i;
-        float score = NV_Rules.GetScore();
-        Log.Message("[PLAY END GAME MINI GAME?]");
-        StopBridgeSound();
-        float daysLeft = manager?.getDaysRemainingInContract() ?? 0f;
-        var music = SoundManager.i?.music;
-        var graphic = NV_FullScreenGraphicControl.i;
-        var box = NV_TextOverlayManager.i;
-        if (daysLeft <= 0)
-        {
-            Log.Message("Bad Ending");
-            music?.PlayRepeatingSound("badending", "endingmusic", 1f);
-            graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/BadEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
-            yield return new WaitSeconds(5f);
-            if (box != null) yield return box.ShowMultiLineText("BadEnding");
-            yield return new WaitSeconds(1f);
-            yield return PressAnyKey();
-        }
-        else
-        {
-            Log.Message("Good Ending");
-            music?.PlayRepeatingSound("goodending", "endingmusic", 1f);
-            yield return new WaitSeconds(5f);
-            graphic?.StartRoutine(graphic.ShowGraphicCoRoutine("LargeAniGraphics/GoodEndingPlanetView", true, "", true, true, false, true, false, true), "Ending picture");
-            if (box != null) yield return box.ShowMultiLineText("GoodEnding");
-            yield return new WaitSeconds(1f);
-            yield return PressAnyKey();
-            KL_Acheivements.IncrementAchGoal("SuccessfulDelivery", 1);
-            if (KL_Acheivements.GetAchGoal("SuccessfulDelivery") > 4) KL_Acheivements.i?.SetAchievement(7, true);
-        }
-        KL_Acheivements.IncrementAchGoal("TimeMadeItToRodoravaV", 1);
-        KL_Acheivements.i?.SetAchievement(14, true);
-        if (graphic != null) yield return graphic.End(true);
-        yield return WaitWhileFading();
-        var crew = CrewManager.i;
-        if (crew != null && crew.numberOfCrewAlive == 1) KL_Acheivements.i?.SetAchievement(3, true);
-        var stats = manager?.currentGameStats;
-        if (stats != null && (stats.GetStat(NV_GameStats.StatNames.ShipKills)?.score ?? 0) == 0
-            && (stats.GetStat(NV_GameStats.StatNames.LandKills)?.score ?? 0) == 0)
-        {
-            yield return new WaitSeconds(1f);
-            KL_Acheivements.i?.SetAchievement(18, true);
-        }
-        yield return ShowAndWait(StatsText());
-        yield return ShowAndWait(ScoreText(score, daysLeft));
-        music?.StopRepeatingSound("endingmusic", 0.5f);
-        yield return new WaitSeconds(0.5f);
-        music?.StopPlayingClip("endingmusic");
-        if (manager != null && manager.difficultyLevel == NV_GameManager.GameDifficulty.low)
-        {
-            yield return ShowAndWait(NV_Language.GetText("highscoresonlyformedhard"));
-        }
-        else if (box != null)
-        {
-            box.ShowTextBox(NV_Language.GetText("SetScoreName"), false);
-            box.ShowTextInput(16);
-            box.ShowOkButton(NV_Language.GetText("Ok"), true);
-            box.PositiveButtonPush += PressedOkSetNameHighScoreButton;
-            box.SelectInputField();
-            yield return WaitWhileBox();
-            box.PositiveButtonPush -= PressedOkSetNameHighScoreButton;
-            string name = box.currentTextInput.Length > 0 ? box.currentTextInput : manager?.shipName ?? "";
-            NV_HighScores.i?.SaveLocalHighScore(score, name);
-            if (manager is { difficultyLevel: NV_GameManager.GameDifficulty.high, permaDeathEnabled: true }) KL_Acheivements.i?.SetAchievement(8, true);
-        }
-        // No platform leaderboard on the desktop: the phone's report has nothing to talk to here.
-        manager?.StartRoutine(manager.ResetToMainScreen("", false, false), "ResetToMainScreen");
-    }
+    public IEnumerator ReachedLastDestination() => runEnd.ReachedLastDestination();
 
-    public void PressedOkSetNameHighScoreButton()
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
-        box.PositiveButtonPush -= PressedOkSetNameHighScoreButton;
-        box.Close();
-    }
+    public void PressedOkSetNameHighScoreButton() => runEnd.PressedOkSetNameHighScoreButton();
 
-    static string StatsText()
-    {
-        var text = new StringBuilder("Stats:").Append(KLSerialize.NewLine());
-        var stats = NV_GameManager.i?.currentGameStats;
-        if (stats != null)
-            foreach (var stat in stats.stats)
-                text.Append(stat.readableName()).Append(": ").Append(KLSerialize.FloatToString(stat.score)).Append(KLSerialize.NewLine());
-        return text.ToString();
-    }
+    public static string ScoreText(float score, float daysLeft) => BridgeRunEnd.ScoreText(score, daysLeft);
 
-    /// <summary>The score summary: crew, hull, every supply, days left (two decimals, halves to even), the score.</summary>
-    public static string ScoreText(float score, float daysLeft)
-    {
-        string nl = KLSerialize.NewLine();
-        var text = new StringBuilder();
-        if (daysLeft > 0) text.Append("Score:").Append(nl);
-        text.Append("Crew Alive: ").Append(CrewManager.i?.numberOfCrewAlive ?? 0).Append(nl);
-        text.Append("Ship Health: ").Append(KLSerialize.FloatToString(NV_GameManager.i?.engineering.health ?? 0f)).Append(nl);
-        var supplies = NV_Supplies.i;
-        if (supplies != null)
-            foreach (var item in supplies.getItems.items)
-                text.Append(item.name).Append(": ").Append(item.amnt).Append(nl);
-        text.Append(NV_Language.GetText("daysremaining")).Append(": ")
-            .Append(KLSerialize.FloatToString((float)Math.Round((double)daysLeft, 2, MidpointRounding.ToEven))).Append(nl);
-        text.Append("----------------").Append(nl).Append(KLSerialize.FloatToString(score));
-        return text.ToString();
-    }
+    public void ShipDestroyedInFlyingGame(NV_SpaceShip ship, object? otherObj) => runEnd.ShipDestroyedInFlyingGame();
 
-    public void ShipDestroyedInFlyingGame(NV_SpaceShip ship, object? otherObj)
-    {
-        if (endingGameFromDeathFlying) return;
-        if (GamePorts.Get<IBridgeTravel>().miniGameRetreated) return;
-        StartRoutine(ShipDestroyedFlyingGameCoroutine(), nameof(ShipDestroyedFlyingGameCoroutine));
-    }
+    public IEnumerator ShipDestroyedFlyingGameCoroutine() => runEnd.ShipDestroyedFlyingGameCoroutine();
 
-    public IEnumerator ShipDestroyedFlyingGameCoroutine()
-    {
-        if (endingGameFromDeathFlying) yield break;
-        var manager = NV_GameManager.i;
-        manager?.engineering.DirectlySetHealth(0);
-        endingGameFromDeathFlying = true;
-        yield return new WaitSeconds(0.5f);
-        if (!GamePorts.Get<IBridgeTravel>().retreatRecorded) manager?.ShipDestroyed();
-    }
+    public void StopRun() => runEnd.StopRun();
 }

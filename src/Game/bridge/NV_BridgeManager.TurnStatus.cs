@@ -42,7 +42,7 @@ public partial class NV_BridgeManager
     /// </summary>
     public void ShowStopWarpButton(bool shown) => PauseWarpButton?.SetActive(shown && StopWarpWorks);
 
-    bool StopWarpWorks => Turn is { turnInProcess: true, pauseTurn: false } && GamePorts.Get<IBridgeTravel>().continualWarpRunning;
+    bool StopWarpWorks => Turn is { turnInProcess: true, pauseTurn: false } && bridgeTravel.continualWarpRunning;
 
     public void UpdateTurnStatus(float distanceLeft) => turnReadout.UpdateTurnStatus(distanceLeft);
 

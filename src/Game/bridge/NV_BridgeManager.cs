@@ -1,3 +1,4 @@
+using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
@@ -9,9 +10,11 @@ using Vandrel.UI;
 namespace Vandrel.Bridge;
 
 /// <summary>
-/// The ship's bridge, the hub of the game: its panel registry, the stations it opens and closes, the idle view
-/// every station returns to, the travel check and go-to sequence, the ending, and the travel-turn status panel.
-/// Split by concern into partial files.
+/// The ship's bridge, the hub of the game: its panel registry and the scene objects its parts share. Each role is
+/// its own part, made with the bridge: the idle view (<see cref="idleView"/>), the stations (<see cref="stations"/>),
+/// the travel check, departure and arrival (<see cref="departure"/>), the ship seen from outside
+/// (<see cref="outsideView"/>) and the run's end (<see cref="runEnd"/>); the bridge's own operations hand on to
+/// them. The cockpit and the travel-turn status are partial files.
 /// </summary>
 public partial class NV_BridgeManager : Behaviour, ITurnStatus
 {
@@ -55,6 +58,10 @@ public partial class NV_BridgeManager : Behaviour, ITurnStatus
     public event BoxHidden? enginesBoxClosed;
     public event BoxHidden? crewBoxClosed;
 
+    internal void RaiseEnginesBoxClosed() => enginesBoxClosed?.Invoke();
+
+    internal void RaiseCrewBoxClosed() => crewBoxClosed?.Invoke();
+
     /// <summary>The grid of the button bar that the aspect ratio sizes.</summary>
     public GridLayoutGroup? overlayButtonGrid;
 
@@ -62,6 +69,32 @@ public partial class NV_BridgeManager : Behaviour, ITurnStatus
     public Image? viewScreen;
 
     bool _enabledOnce;
+
+    /// <summary>
+    /// What the bridge's parts ask of its station screens, its arrival duties and its space travel: plain fields set
+    /// where the bridge is built. Until then a call logs an error and does nothing.
+    /// </summary>
+    public IBridgeStations stationScreens = UnboundPort.Create<IBridgeStations>(GamePorts.current);
+
+    public IArrivalDuties arrivalDuties = UnboundPort.Create<IArrivalDuties>(GamePorts.current);
+
+    public IBridgeTravel bridgeTravel = UnboundPort.Create<IBridgeTravel>(GamePorts.current);
+
+    public readonly BridgeIdleView idleView;
+    public readonly BridgeStationPanels stations;
+    public readonly BridgeDeparture departure;
+    public readonly BridgeOutsideView outsideView;
+    public readonly BridgeRunEnd runEnd;
+
+    public NV_BridgeManager()
+    {
+        idleView = new BridgeIdleView(this);
+        stations = new BridgeStationPanels(this);
+        departure = new BridgeDeparture(this);
+        outsideView = new BridgeOutsideView(this);
+        runEnd = new BridgeRunEnd(this);
+        combat = new CockpitCombat(this);
+    }
 
     public NV_SpaceBuilder? getSpaceVisuals => spaceVisuals;
 
@@ -99,18 +132,20 @@ public partial class NV_BridgeManager : Behaviour, ITurnStatus
 
     static GameMoveTurn? Turn => GameMoveTurn.i;
 
-    static bool TurnInProcess => Turn?.turnInProcess == true;
+    internal static bool TurnInProcess => Turn?.turnInProcess == true;
 
-    static bool TurnPaused => Turn?.pauseTurn == true;
+    internal static bool TurnPaused => Turn?.pauseTurn == true;
 
-    static void Autosave() => NV_SaveManager.i?.AutoSave();
+    internal static void Autosave() => NV_SaveManager.i?.AutoSave();
 
-    static void Select(GameObject? element)
+    static IEnumerator ShowAndWait(string text) => BridgeWaits.ShowAndWait(text);
+
+    internal static void Select(GameObject? element)
     {
         if (element != null) NV_InputManager.i?.SetUiSelectedButton(element);
     }
 
-    static GameObject? FirstChild(Transform? parent, string path)
+    internal static GameObject? FirstChild(Transform? parent, string path)
     {
         var holder = parent?.Find(path);
         return holder != null && holder.childCount > 0 ? holder.GetChild(0).gameObject : null;

@@ -36,8 +36,7 @@ public partial class FPS2DManager
         // Landed behind a closed fade (the shuttle launch ends faded out): the screen opens for the choice and
         // closes again after it, as it was.
         selectAmmoSubScreen?.SetActive(false);
-        var fade = NV_FadeOut.i;
-        bool opened = fade != null && fade.currentlyFadedMode == NV_FadeOut.FadedMode.FadedOut && !fade.isFading;
+        bool opened = GamePorts.fade.isFadedOut;
         if (opened)
         {
             GamePorts.fade.FadeIn();

@@ -52,12 +52,18 @@ public class PlayedCompositionTests : HeadlessTest
         Assert.Same(NV_FadeOut.i, ports.BoundTo(typeof(IScreenFade)));
         Assert.Same(GameObject.FindObjectOfType<NV_SuppliesScreen>(includeInactive: true), ports.BoundTo(typeof(ISupplyActionHost)));
         Assert.IsType<BridgeStationPorts>(ports.BoundTo(typeof(IStationHost)));
-        Assert.Same(ports.BoundTo(typeof(IStationHost)), ports.BoundTo(typeof(IBridgeStations)));
+        // The bridge's own parts meet through fields set as it is built, not through ports.
+        var bridge = NV_BridgeManager.i!;
+        Assert.Same(ports.BoundTo(typeof(IStationHost)), bridge.stationScreens);
+        Assert.IsType<PlayedArrivalDuties>(bridge.arrivalDuties);
+        Assert.IsType<PlayedBridgeTravel>(bridge.bridgeTravel);
+        Assert.IsType<PlayedMenuHost>(NV_MenuManager.i!.host);
+        Assert.Same(NV_MenuManager.i.host, NV_InGameMenu.i!.host);
+        Assert.All(new[] { typeof(IBridgeStations), typeof(IArrivalDuties), typeof(IBridgeTravel), typeof(IMenuHost) }, port => Assert.False(ports.IsBound(port), port.Name));
         Assert.IsType<NV_CockpitView>(ports.BoundTo(typeof(IBridgeView)));
-        Assert.IsType<BridgeShipScreens>(ports.BoundTo(typeof(IShipScreens)));
+        Assert.IsType<PlayedShipScreens>(ports.BoundTo(typeof(IShipScreens)));
         Assert.IsType<BridgeCommsPorts>(ports.BoundTo(typeof(ICommsOffer)));
         Assert.Same(ports.BoundTo(typeof(ICommsStationHost)), ports.BoundTo(typeof(ICommsOffer)));
-        Assert.IsType<PlayedArrivalDuties>(ports.BoundTo(typeof(IArrivalDuties)));
         Assert.All(PlayedGame.Ports, port => Assert.True(ports.IsBound(port), port.Name));
     }
 

@@ -81,6 +81,46 @@ public sealed class PlayedNavComputerTests : PlayedCommsTestBase
         Assert.False(nav.Nav3DObjectParent!.activeSelf, "the preview's camera rests while the computer is closed");
     }
 
+    [Theory]
+    [InlineData(0, "BRDG_alreadyat")]
+    [InlineData(2, "outofhyperrange")]
+    public void Set_course_off_the_next_hop_is_refused_once_by_the_bridges_rule_and_the_ship_stays(int hops, string message)
+    {
+        PlayToBridge();
+        var nav = OpenNav();
+        int start = Here;
+        nav.SelectLocation(start + hops);
+        answerer.answered.Clear();
+        ClickOn(FindButton(nav.transform, "SetCourse")!.gameObject);
+        Assert.True(StepAnswering(() => answerer.answered.Count > 0 && !NV_BridgeManager.i!.IsRunningTravel, 600), "the refusal is read");
+        Step(30);
+        Assert.Equal(new[] { NV_Language.GetText(message) }, answerer.answered);
+        Assert.Equal(start, Here);
+        Assert.True(nav.gameObject.activeInHierarchy, "the computer stays open for another choice");
+    }
+
+    [Fact]
+    public void The_departure_goes_to_the_destination_set_course_handed_over_though_the_selection_moves_while_the_crew_is_asked()
+    {
+        PlayToBridge();
+        var nav = OpenNav();
+        int start = Here, next = start + 1;
+        ClickOn(FindButton(nav.transform, "Next")!.gameObject);
+        Assert.Equal(next, nav.selectedLocation);
+        GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
+        answerer.defaultAnswer = ResponseButton.Positive;
+        bool moved = false;
+        answerer.choose = box =>
+        {
+            // The selection is the computer's to change; the trip already chosen is not.
+            if (box.currentText.Contains(NV_Language.GetText("confirmgoto"))) (moved, nav.selectedLocation) = (true, start + 2);
+            return null;
+        };
+        ClickOn(FindButton(nav.transform, "SetCourse")!.gameObject);
+        Assert.True(StepAnswering(() => moved && !NV_BridgeManager.i!.IsRunningTravel && IdleView(), 60000), "the ship arrives");
+        Assert.Equal(next, Here);
+    }
+
     void PushBack(NavComputer nav)
     {
         Click(FindButton(nav.transform, "Back")!.gameObject.GetComponent<Button>()!);

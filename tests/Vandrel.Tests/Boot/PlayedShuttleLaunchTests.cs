@@ -44,7 +44,7 @@ public sealed class PlayedShuttleLaunchTests : PlayedCommsTestBase
         Assert.True(view >= 0, "the space camera draws the whole screen");
         Assert.DoesNotContain(commands.Skip(view), c => c.kind == DrawKind.Sprite && c.texture is { isRenderTarget: true });
         var music = SoundManager.i!.music;
-        Assert.NotNull(music.GetPlayingClip(NV_BridgeManager.ShuttleLaunchMusic));
+        Assert.NotNull(music.GetPlayingClip(BridgeOutsideView.ShuttleLaunchMusic));
         var shuttle = bridge.launchingShuttle!;
         var from = shuttle.transform.position;
         Step(120);
@@ -56,7 +56,7 @@ public sealed class PlayedShuttleLaunchTests : PlayedCommsTestBase
         Assert.True(StepUntil(() => PacksScreenUp, 3000), "a key lands the party");
         Assert.Equal(NV_GameModeManager.Mode.LandMode, NV_GameModeManager.CurrentMode);
         Assert.Null(bridge.shuttleLaunchShip);
-        Assert.Null(music.GetPlayingClip(NV_BridgeManager.ShuttleLaunchMusic));
+        Assert.Null(music.GetPlayingClip(BridgeOutsideView.ShuttleLaunchMusic));
         Assert.False(NV_CameraControl.i.spaceFullScreen);
     }
 }

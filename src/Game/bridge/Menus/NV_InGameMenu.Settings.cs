@@ -64,7 +64,7 @@ public partial class NV_InGameMenu
     public void SetBridgeBeepsOnOff(bool on)
     {
         GlobalGameSettings.SetValue(BridgeNoiseKey, on ? "True" : "False");
-        GamePorts.Get<IMenuHost>().BridgeHumVolume(on ? BridgeHumVolume : 0f);
+        host.BridgeHumVolume(on ? BridgeHumVolume : 0f);
     }
 
     public void SetVsyncOn(bool on)
@@ -99,7 +99,7 @@ public partial class NV_InGameMenu
         bool on = !useRendTextMode;
         GlobalGameSettings.SetValue(LowResKey, on ? "true" : "false");
         SetToggleLowResModeButton();
-        GamePorts.Get<IMenuHost>().LowResModeChanged(on);
+        host.LowResModeChanged(on);
     }
 
     public static string LowResLabel(bool on) => "\"LOW RES\" MODE\n" + (on ? "ON" : "OFF");
@@ -133,8 +133,7 @@ public partial class NV_InGameMenu
 
     public void AskQuit()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         // Progress that could not be saved is lost by quitting: the question says so.
         bool unsaved = NV_SaveManager.i?.hasUnsavedProgress == true;
         box.ShowTextBox(NV_Language.GetText(unsaved ? "quitnotsaved" : "areyousure"), false);
@@ -144,7 +143,7 @@ public partial class NV_InGameMenu
         box.PositiveButtonPush += PushedYesQuit;
     }
 
-    void RemoveQuitHandlers(NV_TextOverlayManager box)
+    void RemoveQuitHandlers(IDialogs box)
     {
         box.NegativeButtonPush -= CancelAskQuit;
         box.PositiveButtonPush -= PushedYesQuit;
@@ -152,8 +151,7 @@ public partial class NV_InGameMenu
 
     public void CancelAskQuit()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.Close();
         RemoveQuitHandlers(box);
         if (initialButtonHighligh != null) NV_InputManager.i?.SetUiSelectedButton(initialButtonHighligh);
@@ -161,12 +159,9 @@ public partial class NV_InGameMenu
 
     public void PushedYesQuit()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box != null)
-        {
-            box.Close();
-            RemoveQuitHandlers(box);
-        }
+        var box = GamePorts.dialogs;
+        box.Close();
+        RemoveQuitHandlers(box);
         QuitCurrentGame();
     }
 

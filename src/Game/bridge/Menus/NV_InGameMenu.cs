@@ -24,6 +24,9 @@ public partial class NV_InGameMenu : Behaviour
 
     public static NV_InGameMenu? i { get; private set; }
 
+    /// <summary>The game around the menus, set where the menus are built; until then a call logs an error.</summary>
+    public IMenuHost host = UnboundPort.Create<IMenuHost>(GamePorts.current);
+
     public Text? scoreText;
     public OverlayBox? menuBox;
     public GameObject? QuitGameButtonobj;
@@ -116,7 +119,7 @@ public partial class NV_InGameMenu : Behaviour
         returnToGameButtonObj?.SetActive(!home);
         creditsButton?.SetActive(!home);
         resumeGameButton?.SetActive(!home);
-        bool bridgeBar = GamePorts.Get<IMenuHost>().bridgeButtonsShown;
+        bool bridgeBar = host.bridgeButtonsShown;
         QuitGameButtonobj?.SetActive(bridgeBar && !home);
 
         if (initialButtonHighligh != null) NV_InputManager.i?.SetUiSelectedButton(initialButtonHighligh);
@@ -127,8 +130,8 @@ public partial class NV_InGameMenu : Behaviour
     public void Close()
     {
         isOn = false;
-        var box = NV_TextOverlayManager.i;
-        if (box != null && box.isRunning) box.Close();
+        var box = GamePorts.dialogs;
+        if (box.isRunning) box.Close();
         EventSystem.current?.SetSelectedGameObject(null);
         menuBox?.Hide();
         KLTimeManager.SetAllPause(false);

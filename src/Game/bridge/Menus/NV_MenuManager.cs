@@ -23,6 +23,9 @@ public partial class NV_MenuManager : Behaviour
 
     public static NV_MenuManager? i { get; private set; }
 
+    /// <summary>The game around the menus, set where the menus are built; until then a call logs an error.</summary>
+    public IMenuHost host = UnboundPort.Create<IMenuHost>(GamePorts.current);
+
     /// <summary>Every main-menu panel, found by object name.</summary>
     public readonly List<OverlayBox> menus = new();
 
@@ -114,7 +117,7 @@ public partial class NV_MenuManager : Behaviour
         }
         SoundManager.i?.music?.FadeOut(MenuMusicIdent, 0.5f, true);
         GamePorts.Get<IScreenFade>().FadeOut();
-        newGameRoutine = GamePorts.Get<IMenuHost>().StartNewGame(name, saveFile);
+        newGameRoutine = host.StartNewGame(name, saveFile);
     }
 
     /// <summary>The new-game routine started last, or none.</summary>

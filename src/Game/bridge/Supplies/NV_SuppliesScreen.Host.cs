@@ -18,12 +18,7 @@ public sealed partial class NV_SuppliesScreen
     /// <summary>Yes, No, "?" and Wait. The dialog box has three answer buttons, so closing it answers No.</summary>
     public static IEnumerator OfferFuelChoice(string text, Action<string> chosen)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            Vandrel.Engine.Log.Error("The fuel extraction's choice has no dialog box");
-            yield break;
-        }
+        var box = GamePorts.dialogs;
         box.ShowTextBox(text, true);
         box.ShowOkButton(NV_Language.GetText("Yes"), true);
         box.ShowNegativeButton(NV_Language.GetText("Wait"), true);
@@ -32,9 +27,9 @@ public sealed partial class NV_SuppliesScreen
         while (box.isRunning) yield return null;
         chosen(box.pushedResponseButton switch
         {
-            NV_TextOverlayManager.ResponseButton.Positive => "yes",
-            NV_TextOverlayManager.ResponseButton.Negative => "wait",
-            NV_TextOverlayManager.ResponseButton.Extra => "help",
+            DialogAnswer.Positive => "yes",
+            DialogAnswer.Negative => "wait",
+            DialogAnswer.Extra => "help",
             _ => "no",
         });
     }

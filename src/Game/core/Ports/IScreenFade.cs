@@ -10,6 +10,9 @@ public interface IScreenFade
 {
     bool isFading { get; }
 
+    /// <summary>True while the shutter covers the screen and no fade runs.</summary>
+    bool isFadedOut { get; }
+
     void FadeOut();
 
     void FadeIn();

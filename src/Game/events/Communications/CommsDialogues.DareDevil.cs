@@ -53,7 +53,7 @@ public partial class CommsDialogues
             switch (choice.lastButtonPushed)
             {
                 case "help":
-                    if (Box != null) yield return Box.ShowMultiLineText("daredevltouristhelp");
+                    yield return Box.ShowPagedText("daredevltouristhelp");
                     break;
                 case "quit":
                     quit = true;
@@ -121,7 +121,7 @@ public partial class CommsDialogues
         GamePorts.fade.FadeOut();
         yield return GamePorts.fade.WaitWhileFading();
         yield return ShowAndWait(T("daredevilstart"));
-        yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+        yield return GamePorts.dialogs.ShowCountdown(8, 0.25f);
         int odds = memberPos switch { CrewMember.Position.Science => 5, CrewMember.Position.Helm => 7, _ => 2 };
         if (EngineRandom.Range(0, 100) < odds)
         {

@@ -4,7 +4,6 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Travel;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 using static Vandrel.Events.CommsStation;
 using static Vandrel.Events.NV_Communications;
@@ -31,7 +30,7 @@ public partial class CommsDialogues
         string extra = EngineRandom.Range(0, 101) <= 49 && _comms.genCommIntelTimesShown <= MaxIntelPurchases - 1 ? T("commintelbutton") : "";
         yield return ShowAlienRandomTalking("commGenInfo_" + comm.textIndex, portrait, seed, extra);
         var box = Box;
-        if (box == null || extra.Length == 0 || box.pushedResponseButton != ResponseButton.Negative)
+        if (extra.Length == 0 || box.pushedResponseButton != DialogAnswer.Negative)
         {
             _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
@@ -46,7 +45,7 @@ public partial class CommsDialogues
         box.ShowNegativeButton(T("No"), true);
         box.SetCloseOnResponseButtonPush(true);
         yield return WaitWhileBox();
-        if (box.pushedResponseButton != ResponseButton.Positive)
+        if (box.pushedResponseButton != DialogAnswer.Positive)
         {
             _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;
@@ -73,7 +72,7 @@ public partial class CommsDialogues
             box.ShowNegativeButton(T("No"), true);
             box.SetCloseOnResponseButtonPush(true);
             yield return WaitWhileBox();
-            if (box.pushedResponseButton != ResponseButton.Positive) continue;
+            if (box.pushedResponseButton != DialogAnswer.Positive) continue;
             yield return BuyIntel(chosen, price, portrait, seed);
             break;
         }

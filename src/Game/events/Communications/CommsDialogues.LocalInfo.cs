@@ -17,13 +17,10 @@ public partial class CommsDialogues
         _comms.station.HideInteractionsForCommDisplay();
         int here = CurrentLocationId;
         var box = Box;
-        if (box != null)
-        {
-            box.ShowTextBox(T("CommInfoBotIntro1") + EngineRandom.Range(356, 2401) + T("CommInfoBotIntro2") + PlanetName(here) + ".", true, true);
-            box.ShowLeftImageAnimation(InfoBotPortrait);
-            PlayRandomAlienSound("Robot", here);
-            yield return WaitWhileBox();
-        }
+        box.ShowTextBox(T("CommInfoBotIntro1") + EngineRandom.Range(356, 2401) + T("CommInfoBotIntro2") + PlanetName(here) + ".", true, true);
+        box.ShowLeftImageAnimation(InfoBotPortrait);
+        PlayRandomAlienSound("Robot", here);
+        yield return WaitWhileBox();
         yield return ShowLocalInfoText(true, false);
         _comms.station.ShowInteractionsAfterCommDisplay(true, false);
     }
@@ -37,11 +34,6 @@ public partial class CommsDialogues
         int pages = NV_Language.GetMaxPageIndexFromPrefix("CommLocalInfo_" + here);
         for (int p = 0; p < pages; p++)
         {
-            if (box == null)
-            {
-                Log.Message(T("CommLocalInfo_" + here + "_" + p));
-                continue;
-            }
             box.ShowTextBox(T("CommLocalInfo_" + here + "_" + p), true, true);
             if (showBot)
             {

@@ -23,13 +23,13 @@ public partial class CommsDialogues
     public void PushedGroundOkButton()
     {
         pushedMissionOk = true;
-        Box?.Close();
+        Box.Close();
     }
 
     public void PushedGroundNoButton()
     {
         pushedMissionOk = false;
-        Box?.Close();
+        Box.Close();
     }
 
     /// <summary>Yes and No wired to the two handlers; ends when the box closes.</summary>
@@ -37,7 +37,6 @@ public partial class CommsDialogues
     {
         pushedMissionOk = false;
         var box = Box;
-        if (box == null) yield break;
         box.ShowTextBox(text, false);
         box.ShowOkButton(T("Yes"), true);
         box.ShowNegativeButton(T("No"), true);
@@ -65,7 +64,7 @@ public partial class CommsDialogues
     {
         GamePorts.Get<ICommsStationHost>().TurnOffAll();
         string intro = comm.miniGameType + "MultiDescIntro" + comm.miniGameTextIndex;
-        if (NV_Language.hasKey(intro + "_0") && Box != null) yield return Box.ShowMultiLineText(intro);
+        if (NV_Language.hasKey(intro + "_0")) yield return Box.ShowPagedText(intro);
         if (comm.miniGameTextIndex == CollectorTextIndex)
         {
             // The collector never pays in artifacts.
@@ -95,16 +94,13 @@ public partial class CommsDialogues
     {
         _comms.station.HideInteractionsForCommDisplay();
         var box = Box;
-        if (box != null)
-        {
-            box.ShowTextBox(T("blockadecommunicationtext"), false);
-            box.ShowOkButton(T("Yes"), true);
-            box.ShowNegativeButton(T("No"), true);
-            box.SelectOkButton();
-            box.SetCloseOnResponseButtonPush(true);
-            yield return WaitWhileBox();
-        }
-        if (box == null || box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive)
+        box.ShowTextBox(T("blockadecommunicationtext"), false);
+        box.ShowOkButton(T("Yes"), true);
+        box.ShowNegativeButton(T("No"), true);
+        box.SelectOkButton();
+        box.SetCloseOnResponseButtonPush(true);
+        yield return WaitWhileBox();
+        if (box.pushedResponseButton != DialogAnswer.Positive)
         {
             _comms.station.ShowInteractionsAfterCommDisplay(true, false);
             yield break;

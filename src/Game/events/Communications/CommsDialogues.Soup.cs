@@ -42,7 +42,7 @@ public partial class CommsDialogues
             string answer = choice.lastButtonPushed;
             if (answer == "help")
             {
-                if (Box != null) yield return Box.ShowMultiLineText("souphelp");
+                yield return Box.ShowPagedText("souphelp");
                 yield return ShowAndWait(T("soupcost") + " " + KLSerialize.FloatToString(price) + " " + creditsName);
                 continue;
             }
@@ -56,13 +56,12 @@ public partial class CommsDialogues
     IEnumerator OrderSoup(float price, string creditsName)
     {
         var box = Box;
-        if (box == null) yield break;
         box.ShowTextBox(T("ordersoup") + " " + KLSerialize.FloatToString(price) + " " + creditsName, false);
         box.ShowOkButton(T("Yes"), true);
         box.ShowNegativeButton(T("No"), true);
         box.SetCloseOnResponseButtonPush(true);
         yield return WaitWhileBox();
-        if (box.pushedResponseButton != NV_TextOverlayManager.ResponseButton.Positive) yield break;
+        if (box.pushedResponseButton != DialogAnswer.Positive) yield break;
         var credits = NV_Supplies.i?.GetCredits();
         int whole = (int)price;
         if (credits == null || credits.amnt < whole)
@@ -70,7 +69,7 @@ public partial class CommsDialogues
             yield return ShowAndWait(T("notenoughcred"));
             yield break;
         }
-        yield return NV_TextOverlayManager.Waiting(7, 0.2f);
+        yield return GamePorts.dialogs.ShowCountdown(7, 0.2f);
         box.ShowTextBox(T("eatingsoup"), true);
         box.ShowLeftImage("tinytextboxes/soupscene", true);
         yield return WaitWhileBox();

@@ -59,17 +59,12 @@ public sealed partial class CommsDialogues
         for (int p = 0; p < ids.Count; p++)
         {
             var box = Box;
-            if (box == null)
-            {
-                Log.Message(NV_Language.GetText(ids[p]));
-                continue;
-            }
             bool last = p == ids.Count - 1;
             bool extra = last && !string.IsNullOrEmpty(extraButtonText);
             box.ShowTextBox(NV_Language.GetText(ids[p]), !extra, true);
             if (extra)
             {
-                box.ShowOkButton(NV_TextOverlayManager.GenericButtonString, true);
+                box.ShowOkButton(IDialogs.GenericButtonString, true);
                 box.ShowNegativeButton(extraButtonText, true);
                 box.SetCloseOnResponseButtonPush(true);
             }

@@ -4,7 +4,6 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Travel;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 using static Vandrel.Events.CommsStation;
 using static Vandrel.Events.NV_Communications;
@@ -38,7 +37,7 @@ public partial class CommsDialogues
         var give = trade != null ? supplies?.GetItem(trade.invItemToGive) : null;
         var receive = trade != null ? supplies?.GetItem(trade.invItemToReceive) : null;
         var box = Box;
-        if (trade == null || give == null || receive == null || box == null) yield break;
+        if (trade == null || give == null || receive == null) yield break;
         yield return ShowAndWait(T("wanttotrade"));
 
         int giveAmount = trade.giveItemAmnt, receiveAmount = trade.receiveItemAmnt;
@@ -61,7 +60,7 @@ public partial class CommsDialogues
             PlayRandomAlienSound("Alien", seed);
             yield return WaitWhileBox();
             var pushed = box.pushedResponseButton;
-            if (pushed == ResponseButton.Extra)
+            if (pushed == DialogAnswer.Extra)
             {
                 var viewer = NavIntelViewer.i;
                 if (viewer == null) continue;
@@ -69,7 +68,7 @@ public partial class CommsDialogues
                 while (viewer.intelScreenOpen) yield return null;
                 continue;
             }
-            if (pushed != ResponseButton.Positive) yield break;
+            if (pushed != DialogAnswer.Positive) yield break;
             if (give.amnt < giveAmount)
             {
                 yield return ShowAndWait(T("donthaveenough") + " " + give.name + ".");

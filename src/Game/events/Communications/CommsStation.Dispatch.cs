@@ -148,10 +148,10 @@ public partial class CommsStation
         Kelbor.SoundManager.i?.soundEffects?.PlayAudioClip("waiting", "waiting");
         for (int n = 15; n >= 1; n--)
         {
-            Box?.ShowTextBox(T("Waiting") + ": " + new string('*', n), false);
+            Box.ShowTextBox(T("Waiting") + ": " + new string('*', n), false);
             yield return GameWait(0.2f);
         }
-        Box?.Close();
+        Box.Close();
         var results = NV_Rules.ApplyRestRules(numberOfDays, true, false);
         yield return results.RestRulesTextDisplayCoRoutine();
         GamePorts.Get<ITurnEvents>().RefreshCrewFigures();

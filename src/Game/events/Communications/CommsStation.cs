@@ -53,25 +53,16 @@ public sealed partial class CommsStation
 
     internal static string T(string id) => NV_Language.GetText(id);
 
-    internal static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    internal static IDialogs Box => GamePorts.dialogs;
 
     internal static void AutoSave() => GamePorts.Get<IGameFlow>().AutoSave();
 
     internal static IEnumerator WaitWhileBox()
     {
-        while (NV_TextOverlayManager.i is { isRunning: true }) yield return null;
+        while (GamePorts.dialogs.isRunning) yield return null;
     }
 
-    internal static IEnumerator ShowAndWait(string text)
-    {
-        var box = Box;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
+    internal static IEnumerator ShowAndWait(string text) => Box.ShowText(text);
 
     internal static IEnumerator GameWait(float seconds)
     {
@@ -104,10 +95,10 @@ public sealed partial class CommsStation
         WaitScreenRect?.SetActive(false);
         menuButtonsParent?.SetActive(false);
         if (delayScan > 0f) yield return GameWait(delayScan);
-        Box?.ShowTextBox(T("scanningcomms"), false);
+        Box.ShowTextBox(T("scanningcomms"), false);
         SoundManager.i?.soundEffects?.PlayAudioClip("commscan", "commscan", 0.25f);
         yield return GameWait(1f);
-        Box?.Close();
+        Box.Close();
         _comms.CreateCommsList();
         if (_comms.getActiveComms.Count == 0) yield return ShowAndWait(T("nocomms"));
         AutoSelectMainMenuUiButton();
@@ -203,8 +194,7 @@ public sealed partial class CommsStation
 
     public IEnumerator HelpButtonCoroutine()
     {
-        var box = Box;
-        if (box != null) yield return box.ShowMultiLineText("commshelp");
+        yield return Box.ShowPagedText("commshelp");
         Select(MenuButton("helpbutton"));
     }
 }

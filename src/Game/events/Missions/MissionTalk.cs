@@ -17,49 +17,32 @@ internal static class MissionTalk
 
     public static string NL => KLSerialize.NewLine();
 
-    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    static IDialogs Box => GamePorts.dialogs;
 
     /// <summary>A text with its close button, waited for.</summary>
-    public static IEnumerator Show(string text)
-    {
-        var box = Box;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
+    public static IEnumerator Show(string text) => Box.ShowText(text);
 
     public static IEnumerator ShowWithLeftImage(string text, string image)
     {
         var box = Box;
-        if (box == null) yield break;
-        yield return box.ShowTextBoxYieldWithLeftImageAni(text, true, image);
+        yield return box.ShowTextWithAnimation(text, image);
     }
 
     /// <summary>The pages of a paged text, waited for.</summary>
     public static IEnumerator Paged(string prefix)
     {
         var box = Box;
-        if (box == null) yield break;
-        yield return box.ShowMultiLineText(prefix);
+        yield return box.ShowPagedText(prefix);
     }
 
     /// <summary>
     /// A question without a close button: positive, negative and (when given) extra buttons; the box closes on any
     /// of them and the pushed one is handed back.
     /// </summary>
-    public static IEnumerator Ask(string text, string positive, string negative, string? extra, Action<NV_TextOverlayManager.ResponseButton> answer,
+    public static IEnumerator Ask(string text, string positive, string negative, string? extra, Action<DialogAnswer> answer,
         bool typing = true, string leftImage = "", bool selectNegative = false)
     {
         var box = Box;
-        if (box == null)
-        {
-            Log.Message(text);
-            answer(NV_TextOverlayManager.ResponseButton.None);
-            yield break;
-        }
         box.ShowTextBox(text, false, typing);
         if (leftImage.Length > 0) box.ShowLeftImageAnimation(leftImage);
         box.ShowOkButton(positive, true);
@@ -72,9 +55,9 @@ internal static class MissionTalk
         answer(box.pushedResponseButton);
     }
 
-    public static IEnumerator Waiting(int dots, float delay) => NV_TextOverlayManager.Waiting(dots, delay);
+    public static IEnumerator Waiting(int dots, float delay) => GamePorts.dialogs.ShowCountdown(dots, delay);
 
-    public static IEnumerator Waiting(int dots, float delay, string audio, string animation) => NV_TextOverlayManager.Waiting(dots, delay, audio, animation);
+    public static IEnumerator Waiting(int dots, float delay, string audio, string animation) => GamePorts.dialogs.ShowCountdown(dots, delay, audio, animation);
 
     public static IEnumerator GameWait(float seconds)
     {
@@ -150,15 +133,15 @@ internal static class MissionTalk
             foreach (var member in crew)
             {
                 if (member.isDead) continue;
-                var pushed = NV_TextOverlayManager.ResponseButton.None;
+                var pushed = DialogAnswer.None;
                 yield return Ask(describe(member), ok, next, null, b => pushed = b, selectNegative: selectNext);
-                if (pushed == NV_TextOverlayManager.ResponseButton.Positive)
+                if (pushed == DialogAnswer.Positive)
                 {
                     chosen(member);
                     yield break;
                 }
                 // Closed some other way (a test, the menu): the choice stops with nobody.
-                if (pushed != NV_TextOverlayManager.ResponseButton.Negative)
+                if (pushed != DialogAnswer.Negative)
                 {
                     chosen(null);
                     yield break;

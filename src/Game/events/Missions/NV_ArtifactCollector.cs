@@ -131,10 +131,10 @@ public static class NV_ArtifactCollector
                         int unit = store != null && store.supplyCosts.Count > SupplyItemId.Artifacts ? store.supplyCosts[SupplyItemId.Artifacts] : 0;
                         int price = excess * unit;
                         yield return Talk("artifactcollectorengineerexcessartifacts");
-                        var pushed = NV_TextOverlayManager.ResponseButton.None;
+                        var pushed = DialogAnswer.None;
                         yield return Ask(T("artifactcolllectorengineerselltext") + NL + name + ": " + excess + NL + CreditsName + ": " + price,
                             T("Yes"), T("No"), null, b => pushed = b);
-                        if (pushed == NV_TextOverlayManager.ResponseButton.Positive)
+                        if (pushed == DialogAnswer.Positive)
                         {
                             yield return Show(T("artifactcollectorsciencereward") + price);
                             AddCredits(price);

@@ -70,10 +70,10 @@ public static class NV_FPSDuel
     /// <summary>The challenge: declined, the station again; accepted, the challenge leaves the location and the crew goes down.</summary>
     public static IEnumerator RunGame(Behaviour behaviour, NV_Communications.SingleComm comm)
     {
-        var answer = NV_TextOverlayManager.ResponseButton.None;
+        var answer = DialogAnswer.None;
         yield return Ask(T("fpsduelchallangeintro") + creditsAmount, T("Yes"), T("No"), null, a => answer = a);
         var station = Station;
-        if (answer != NV_TextOverlayManager.ResponseButton.Positive)
+        if (answer != DialogAnswer.Positive)
         {
             BackToStation(true, false);
             yield break;

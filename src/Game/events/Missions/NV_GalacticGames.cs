@@ -127,8 +127,7 @@ public static class NV_GalacticGames
 
     static IEnumerator Notice(string id)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(T(id), true, true);
         box.ShowLeftImageAnimation("TextBoxImages/InfoBot");
         NV_Communications.PlayRandomAlienSound("Robot", Location);

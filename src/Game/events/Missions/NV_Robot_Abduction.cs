@@ -71,8 +71,7 @@ public static class NV_Robot_Abduction
         taken.SetMentalHealth(0);
         taken.SetAbductedFromSave(true);
         GamePorts.Get<ITurnEvents>().RefreshCrewFigures();
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(T("robotadbuctioncrewabducted") + NL + taken.name + NL + PositionName(taken.position), true);
         box.ShowLeftImage(taken.standingSprite, true);
         while (box.isRunning) yield return null;
@@ -108,9 +107,9 @@ public static class NV_Robot_Abduction
             }
             if (choice.lastButtonPushed == "rescue")
             {
-                var pushed = NV_TextOverlayManager.ResponseButton.None;
+                var pushed = DialogAnswer.None;
                 yield return Ask(T("abductioncommrescuehelp"), T("Yes"), T("No"), null, b => pushed = b);
-                if (pushed != NV_TextOverlayManager.ResponseButton.Positive) continue;
+                if (pushed != DialogAnswer.Positive) continue;
                 if ((NV_Supplies.i?.GetLaserEnergyPacks()?.amnt ?? 0) <= 0)
                 {
                     yield return Show(T("noblasterammo"));

@@ -29,9 +29,9 @@ public static class NV_VoidSpaceGame
         running = true;
         int reward = Reward;
         yield return Paged("voidspacecommtext");
-        var pushed = NV_TextOverlayManager.ResponseButton.None;
+        var pushed = DialogAnswer.None;
         yield return Ask(T("voidspaceacceptscreen") + reward, T("Yes"), T("No"), null, b => pushed = b, typing: false, leftImage: "tinytextboxes/voidspace");
-        if (pushed != NV_TextOverlayManager.ResponseButton.Positive)
+        if (pushed != DialogAnswer.Positive)
         {
             BackToStation(true, true);
             running = false;
@@ -90,20 +90,20 @@ public static class NV_galimite_delivery
         planetToDeliverTo = Destination;
         while (true)
         {
-            var pushed = NV_TextOverlayManager.ResponseButton.None;
+            var pushed = DialogAnswer.None;
             yield return Ask(T("gallumitedelivery_intro") + NL + PlanetLines(), T("Yes"), T("No"), "?", b => pushed = b);
-            if (pushed == NV_TextOverlayManager.ResponseButton.Extra)
+            if (pushed == DialogAnswer.Extra)
             {
                 yield return Paged("gallumitedelivery_help");
                 continue;
             }
-            if (pushed != NV_TextOverlayManager.ResponseButton.Positive)
+            if (pushed != DialogAnswer.Positive)
             {
                 planetToDeliverTo = -1;
                 BackToStation(true, true);
                 yield break;
             }
-            NV_TextOverlayManager.i?.ShowTextBox(T("gallumiteacceptdelivery") + NL + PlanetLines(), true);
+            GamePorts.dialogs.ShowTextBox(T("gallumiteacceptdelivery") + NL + PlanetLines(), true);
             BackToStation(true, true);
             yield return null;
             yield break;

@@ -42,14 +42,14 @@ public static class NV_WormHoleStudy
         }
         while (true)
         {
-            var pushed = NV_TextOverlayManager.ResponseButton.None;
+            var pushed = DialogAnswer.None;
             yield return Ask(T("wormholestudyintro") + creditsPerScanMax * maxScanTargets, T("Yes"), T("No"), "?", b => pushed = b);
-            if (pushed == NV_TextOverlayManager.ResponseButton.Extra)
+            if (pushed == DialogAnswer.Extra)
             {
                 yield return Paged("wormholestudyhelp");
                 continue;
             }
-            if (pushed != NV_TextOverlayManager.ResponseButton.Positive)
+            if (pushed != DialogAnswer.Positive)
             {
                 BackToStation(true, true);
                 yield break;

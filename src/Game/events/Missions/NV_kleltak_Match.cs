@@ -20,14 +20,14 @@ public static class NV_kleltak_Match
         int reward = EngineRandom.Range(150, 300);
         while (true)
         {
-            var pushed = NV_TextOverlayManager.ResponseButton.None;
+            var pushed = DialogAnswer.None;
             yield return Ask(T("KleltakIntroText") + " " + reward, T("Accept"), "x", "?", b => pushed = b);
-            if (pushed == NV_TextOverlayManager.ResponseButton.Extra)
+            if (pushed == DialogAnswer.Extra)
             {
                 yield return Paged("kleltakhelp");
                 continue;
             }
-            if (pushed != NV_TextOverlayManager.ResponseButton.Positive)
+            if (pushed != DialogAnswer.Positive)
             {
                 BackToStation(true, false);
                 yield break;
@@ -52,9 +52,9 @@ public static class NV_kleltak_Match
         int watched = 0;
         for (int r = 0; r < bouts && !intervened; r++)
         {
-            var pick = NV_TextOverlayManager.ResponseButton.None;
+            var pick = DialogAnswer.None;
             yield return Ask(T("kleltakwatchmatchoptions"), "1", "2", "3", b => pick = b, leftImage: "tinytextboxes/kleltekmatch");
-            if (pick == NV_TextOverlayManager.ResponseButton.Positive)
+            if (pick == DialogAnswer.Positive)
             {
                 watched++;
                 if (EngineRandom.Range(0, 100) <= 49) theft = true;

@@ -57,7 +57,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
     {
         deliveryAccepted = false;
         planetRunFrom = NV_GameManager.i?.locationManager.currentLocation?.id ?? -1;
-        yield return ShowAndWait(Text("CYOA_AlienShip_Intro"));
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_Intro"));
         yield return SpaceTurnSegment.PauseWarpLoop();
 
         int creditRewards = RandomInclusive(100, 449);
@@ -87,15 +87,15 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         {
             deliveryAccepted = true;
             acceptedNow = true;
-            yield return ShowAndWait(Text("CYOA_AlienShip_DeliveryAccepted") + c + ": " + Half(deliveryReward));
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_DeliveryAccepted") + c + ": " + Half(deliveryReward));
             Credits?.Increment(deliveryReward / 2);
         }
         else if (id == tour) yield return Tour(tourFee);
         else if (id == holo)
         {
             Credits?.Increment(-holoCost);
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
-            yield return ShowAndWait(Text("CYOA_AlienShip_HoloSuitesUse"));
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_HoloSuitesUse"));
             if (crew != null)
                 foreach (var m in crew.crewMembers)
                     if (!m.isDead) m.SetMentalHealth(100);
@@ -103,9 +103,9 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         }
         else if (id == "Engineering" || id == "Science")
         {
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
             string help = id == "Engineering" ? "CYOA_AlienShip_EngineerHelp" : "CYOA_AlienShip_ScienceHelp";
-            yield return ShowAndWait(Text(help) + KLSerialize.NewLine() + c + ": " + creditRewards);
+            yield return GamePorts.dialogs.ShowText(Text(help) + KLSerialize.NewLine() + c + ": " + creditRewards);
             Credits?.Increment(creditRewards);
             var helper = crew?.GetCrewMemberByPosition(id == "Engineering" ? CrewMember.Position.Engineering : CrewMember.Position.Science);
             if (Roll() <= 49 && helper != null) yield return Injure(helper, "CYOA_AlienShip_GenericCrewInjur");
@@ -115,7 +115,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         if (acceptedNow && deliveryAccepted && Roll() < 35)
         {
             yield return SpaceTurnSegment.GameWait(2f);
-            yield return ShowAndWait(Text("CYOA_AlienShip_DeliveryExplodes"));
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_DeliveryExplodes"));
             yield return STS_RandomShipDamage.ShakeShipCauseDamage(RandomInclusive(15, 24));
             deliveryAccepted = false;
         }
@@ -125,21 +125,21 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
 
     IEnumerator Tour(int fee)
     {
-        yield return ShowAndWait(Text("CYOA_AlienShip_Tours_GiveTour") + CreditsName + ": " + fee);
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_Tours_GiveTour") + CreditsName + ": " + fee);
         Credits?.Increment(fee);
-        yield return NV_TextOverlayManager.Waiting(15, 0.2f);
+        yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
         if (Roll() >= 75) yield break;
         var hull = NV_GameManager.i?.engineering;
         if (Roll() <= 49 && hull != null && hull.health < 95)
         {
             int d = (int)(EngineRandom.Range(0.3f, 0.7f) * (100 - hull.health));
             hull.DirectlySetHealth(hull.health + d);
-            yield return ShowAndWait(Text("CYOA_AlienShip_Tours_HelpsRepair") + d);
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_Tours_HelpsRepair") + d);
             yield break;
         }
         var credits = Credits;
         if (credits == null || credits.amnt < 6) yield break;
-        yield return ShowAndWait(Text("CYOA_AlienShip_Tours_StolenTour"));
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_Tours_StolenTour"));
         var supplies = NV_Supplies.i!;
         int b = EngineRandom.Range(0, 3);
         var parts = supplies.GetParts();
@@ -162,7 +162,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
             artifacts.Increment(-1);
             result = artifacts.name + ": 1";
         }
-        yield return ShowAndWait(result);
+        yield return GamePorts.dialogs.ShowText(result);
     }
 
     static void AddCrew(List<Option> options, CrewMember.Position position, string text)
@@ -177,7 +177,7 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         if (member.health <= 5) yield break;
         int loss = (int)(EngineRandom.Range(0.25f, 0.85f) * member.health);
         member.IncrementHealth(-loss);
-        yield return ShowAndWait(Text(textId) + KLSerialize.NewLine() + member.name + ": -" + loss);
+        yield return GamePorts.dialogs.ShowText(Text(textId) + KLSerialize.NewLine() + member.name + ": -" + loss);
     }
 
     /// <summary>
@@ -194,12 +194,12 @@ public class NV_CYOAWarpEvent_AlienShip : CYOA_WarpEvent
         string nl = KLSerialize.NewLine();
         if (Roll() < 60)
         {
-            yield return ShowAndWait(Text("CYOA_AlienShip_DeliveryComplete") + nl + CreditsName + ": " + Half(deliveryReward));
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_DeliveryComplete") + nl + CreditsName + ": " + Half(deliveryReward));
             Credits?.Increment(deliveryReward / 2);
         }
         else
         {
-            yield return ShowAndWait(Text("CYOA_AlienShip_DeliveryConfiscated") + nl + CreditsName + ": -" + Half(deliveryReward));
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_AlienShip_DeliveryConfiscated") + nl + CreditsName + ": -" + Half(deliveryReward));
             Credits?.Increment(-(deliveryReward / 2));
         }
     }

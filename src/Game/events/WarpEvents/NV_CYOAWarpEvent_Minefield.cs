@@ -30,7 +30,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
         if (turn != null) yield return turn.PauseWarpLoop();
         int density = EngineRandom.Range(0, 3);
         string word = DensityWords[density];
-        yield return ShowAndWait(Text("CYOA_MineField") + word);
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_MineField") + word);
         while (true)
         {
             var options = new List<Option>();
@@ -42,11 +42,9 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             options.Add(new Option(HelpId, Text("CYOA_MineField_Help_button"), ""));
             string id = "";
             yield return PassengerChoice.Choose("", options, x => id = x);
-            // Without a box nobody can ask for help again and again: ram through.
-            if (NV_TextOverlayManager.i == null) id = RamId;
             if (id == HelpId)
             {
-                yield return ShowAndWait(Text("CYOA_MineField_Density") + word);
+                yield return GamePorts.dialogs.ShowText(Text("CYOA_MineField_Density") + word);
                 yield return Paged("CYOA_MineField_ExtraHelp");
                 continue;
             }
@@ -72,7 +70,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
     IEnumerator Attempt(string id, int density)
     {
         bool success = Succeeds(id, density, Roll());
-        yield return NV_TextOverlayManager.Waiting(10, 0.25f);
+        yield return GamePorts.dialogs.ShowCountdown(10, 0.25f);
         bool science = id == "Science";
         string text;
         if (success) text = Text(science ? "CYOA_MineField_Succeed_Science" : "CYOA_MineField_Succeed");
@@ -90,7 +88,7 @@ public class NV_CYOAWarpEvent_Minefield : CYOA_WarpEvent
             string nl = KLSerialize.NewLine();
             text = Text(science ? "CYOA_MineField_Fail_Science" : "CYOA_MineField_StandardFail") + nl + nl + Text("Amount") + ": -" + (int)damage;
         }
-        yield return ShowAndWait(text);
+        yield return GamePorts.dialogs.ShowText(text);
         if (success) yield break;
         yield return SpaceTurnSegment.GameWait(1f);
         bool repair = false;

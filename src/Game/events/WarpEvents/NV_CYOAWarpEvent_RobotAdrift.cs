@@ -32,7 +32,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
         yield return Paged("RobotAdriftIntro");
         bool bringAboard = false;
         yield return Ask(Text("RobotAdriftIntroQuestion"), Text("Yes"), Text("No"), a => bringAboard = a);
-        if (!bringAboard) yield return ShowAndWait(Text("RobotAdriftIgnore"));
+        if (!bringAboard) yield return GamePorts.dialogs.ShowText(Text("RobotAdriftIgnore"));
         else yield return Decide();
         yield return SpaceTurnSegment.ResumeWarpLoop();
     }
@@ -56,7 +56,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
                 yield return Ask(Text("RobotAdriftEngineerFollowUpQuestion"), "1", "2", a => salvage = a);
                 if (salvage)
                 {
-                    yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+                    yield return GamePorts.dialogs.ShowCountdown(8, 0.25f);
                     if (Roll() < 30 && engineer != null && engineer.health > 14) yield return Injure(engineer);
                     yield return CollectParts(25, 65);
                 }
@@ -67,12 +67,12 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
                 if (scientist != null) yield return RejuvinationProcedures(scientist);
                 break;
             case "cargo":
-                yield return ShowAndWait(Text("RobotAdriftStoreInCargo"));
+                yield return GamePorts.dialogs.ShowText(Text("RobotAdriftStoreInCargo"));
                 waitingForSale = true;
                 attemptedRejuvination = false;
                 break;
             case "abandon":
-                yield return ShowAndWait(Text("RobotAdriftAbandon"));
+                yield return GamePorts.dialogs.ShowText(Text("RobotAdriftAbandon"));
                 break;
         }
     }
@@ -80,8 +80,8 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
     /// <summary>A revival attempt: it always fails, but yields parts and a robot that sells safely for less.</summary>
     public IEnumerator RejuvinationProcedures(CrewMember member)
     {
-        yield return ShowAndWait(Text("RobotAdriftRejuvinateStart"));
-        yield return NV_TextOverlayManager.Waiting(8, 0.25f);
+        yield return GamePorts.dialogs.ShowText(Text("RobotAdriftRejuvinateStart"));
+        yield return GamePorts.dialogs.ShowCountdown(8, 0.25f);
         attemptedRejuvination = true;
         waitingForSale = true;
         if (Roll() < 30 && member.health > 14) yield return Injure(member);
@@ -94,7 +94,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
     {
         float x = MathF.Round(EngineRandom.Range(4f, 7f), 2, MidpointRounding.ToEven);
         member.IncrementHealth(-x);
-        yield return ShowAndWait(Text("RobotAdriftSalvageInjury") + KLSerialize.NewLine() + member.name + ": -"
+        yield return GamePorts.dialogs.ShowText(Text("RobotAdriftSalvageInjury") + KLSerialize.NewLine() + member.name + ": -"
             + x.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -104,7 +104,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
         if (parts == null) yield break;
         int amount = RandomInclusive(min, max);
         int overage = parts.Increment(amount);
-        yield return ShowAndWait(Text("RobotAdriftPartsCollected") + amount);
+        yield return GamePorts.dialogs.ShowText(Text("RobotAdriftPartsCollected") + amount);
         yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, parts);
     }
 
@@ -115,7 +115,7 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
         if (Roll() <= 44 && hull != null && hull.health > 25)
         {
             int dmg = RandomInclusive(4, 9);
-            yield return ShowAndWait(Text("RobotAdriftWarpEventDamage"));
+            yield return GamePorts.dialogs.ShowText(Text("RobotAdriftWarpEventDamage"));
             yield return STS_RandomShipDamage.ShakeShipCauseDamage(dmg);
             waitingForSale = false;
         }
@@ -128,8 +128,8 @@ public class NV_CYOAWarpEvent_RobotAdrift : CYOA_WarpEvent
         if (waitingForSale)
         {
             int price = attemptedRejuvination ? RandomInclusive(30, 49) : RandomInclusive(50, 74);
-            yield return ShowAndWait(Text(attemptedRejuvination ? "RobotAdriftSellVoice" : "RobotAdriftSellRobotBody"));
-            yield return ShowAndWait(Text("credsreceived") + price);
+            yield return GamePorts.dialogs.ShowText(Text(attemptedRejuvination ? "RobotAdriftSellVoice" : "RobotAdriftSellRobotBody"));
+            yield return GamePorts.dialogs.ShowText(Text("credsreceived") + price);
             Credits?.Increment(price);
             waitingForSale = false;
         }

@@ -44,7 +44,7 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         options.Add(new Option(SkipId, Text("CYOA_ScienceEncounter_skip_button"), ""));
 
         yield return SpaceTurnSegment.PauseWarpLoop();
-        yield return ShowAndWait(Text("CYOA_ScienceEncounter"));
+        yield return GamePorts.dialogs.ShowText(Text("CYOA_ScienceEncounter"));
         string message = "";
         CrewMember? hurt = null;
         int overage = 0;
@@ -52,10 +52,9 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         {
             string id = "";
             yield return PassengerChoice.Choose("", options, x => id = x);
-            if (NV_TextOverlayManager.i == null && id is HelpId or "") id = SkipId;
             if (id == HelpId)
             {
-                yield return ShowAndWait(Text("CYOA_ScienceEncounter_Help"));
+                yield return GamePorts.dialogs.ShowText(Text("CYOA_ScienceEncounter_Help"));
                 continue;
             }
             if (id == SkipId) break;
@@ -88,16 +87,16 @@ public class NV_CYOAWarpEvent_ScienceEncounter : CYOA_WarpEvent
         }
         if (message.Length > 0)
         {
-            yield return NV_TextOverlayManager.Waiting(15, 0.2f);
-            yield return ShowAndWait(message);
+            yield return GamePorts.dialogs.ShowCountdown(15, 0.2f);
+            yield return GamePorts.dialogs.ShowText(message);
         }
-        else yield return ShowAndWait("");
+        else yield return GamePorts.dialogs.ShowText("");
         if (overage >= 1 && advParts != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, advParts);
         if (hurt != null)
         {
             float loss = hurt.health * RandomInclusive(25, 64) / 100f;
             hurt.IncrementHealth(-loss);
-            yield return ShowAndWait(Text("CYOA_ScienceEncounter_Died") + KLSerialize.NewLine() + hurt.name + ": -" + (int)loss);
+            yield return GamePorts.dialogs.ShowText(Text("CYOA_ScienceEncounter_Died") + KLSerialize.NewLine() + hurt.name + ": -" + (int)loss);
         }
         var turn = GameMoveTurn.i;
         if (turn != null) yield return turn.ResumeWarpLoopFromPause();

@@ -52,7 +52,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     Routine? _buttonRoutine;
 
     /// <summary>A pushed button's question, pages or visit is under way; the other buttons wait for it.</summary>
-    public bool buttonBusy => _buttonRoutine is { finished: false } || NV_TextOverlayManager.i is { isRunning: true };
+    public bool buttonBusy => _buttonRoutine is { finished: false } || GamePorts.dialogs.isRunning;
 
     public override IEnumerator RunningEvent()
     {
@@ -61,11 +61,11 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         radius = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_radiuslow, NV_Rules.getSpacerip_slingshot_radiushigh);
         energy = EngineRandom.Range(NV_Rules.getSpacerip_slingshot_energylow, NV_Rules.getSpacerip_slingshot_energyhigh);
         currentenergytextpart1 = Text("spaceripsize") + Number(radius) + KLSerialize.NewLine() + Text("spaceripenergy") + Number(energy);
-        // Without a panel nothing can be decided: ram through rather than wait for ever.
         if (!ShowSpaceRipBox())
         {
-            Log.Warning("Space rip without a decision panel; the ship rams through");
-            currentDecision = Decision.Ram;
+            // The panel is built with the interface canvas; without it the player still decides, in the dialog box.
+            Log.Error("Space rip without its decision panel; the decision is asked in the dialog box");
+            yield return AskWithoutPanel();
         }
         while (currentDecision == Decision.None) yield return null;
         if (_buttonRoutine is { finished: false }) _buttonRoutine.Stop();
@@ -88,6 +88,31 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         return true;
     }
 
+    /// <summary>Tug, ram or slingshot on the dialog box's buttons, asked again until one is confirmed.</summary>
+    IEnumerator AskWithoutPanel()
+    {
+        string[] labels = { Text("spacerip_tugbutton"), Text("spacerip_rambutton"), Text("spacerip_slingshotbutton") };
+        while (currentDecision == Decision.None)
+        {
+            int pushed = -1;
+            yield return GamePorts.dialogs.AskChoice(currentenergytextpart1 + currentenergytextpart2, labels, 0, n => pushed = n);
+            switch (pushed)
+            {
+                case 0:
+                    PushedTug();
+                    break;
+                case 1:
+                    PushedRam();
+                    break;
+                case 2:
+                    PushedSlingshot();
+                    break;
+            }
+            yield return null;
+            while (buttonBusy) yield return null;
+        }
+    }
+
     bool RunButton(IEnumerator routine, string name)
     {
         if (currentDecision != Decision.None || buttonBusy) return false;
@@ -107,7 +132,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
         }
         // The panel stays: the notice is shown over it and the other ways stay open.
         string nl = KLSerialize.NewLine();
-        NV_TextOverlayManager.i?.ShowTextBox(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held, true);
+        GamePorts.dialogs.ShowTextBox(Text("notenoughcred") + nl + cost + " " + CreditsName + nl + Text("spacerip_creditsininventory") + held, true);
     }
 
     public void PushedRam() => AreYouSure(Decision.Ram);
@@ -152,11 +177,11 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator ShowMoreInfo()
     {
         decideOverlay?.MoveOutOfView();
-        yield return ShowAndWait(Text("spaceripmoreinfo1") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName + KLSerialize.NewLine()
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo1") + NV_Rules.getSpacerip_tug_cost + " " + CreditsName + KLSerialize.NewLine()
             + Text("spacerip_creditsininventory") + (Credits?.amnt ?? 0));
-        yield return ShowAndWait(Text("spaceripmoreinfo2"));
-        yield return ShowAndWait(Text("spaceripmoreinfo3"));
-        yield return ShowAndWait(Text("spaceripmoreinfo4"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo2"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo3"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripmoreinfo4"));
         decideOverlay?.MoveBack();
         decideOverlay?.Select("Help");
     }
@@ -164,7 +189,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator PayForTug()
     {
         int days = RandomInclusive(NV_Rules.getSpacerip_tug_dayscostlow, NV_Rules.getSpacerip_tug_dayscosthigh);
-        yield return ShowAndWait(Text("spacerippaytug") + KLSerialize.NewLine() + Text("Days lost") + ": " + days);
+        yield return GamePorts.dialogs.ShowText(Text("spacerippaytug") + KLSerialize.NewLine() + Text("Days lost") + ": " + days);
         NV_GameManager.i?.IncrementDaysSpent(days);
         Credits?.Increment(-NV_Rules.getSpacerip_tug_cost);
         RefreshTurnStatus();
@@ -174,7 +199,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator AttemptRam()
     {
         float damage = NV_Rules.GetSpaceRipRamDamage();
-        yield return ShowAndWait(Text("spaceripattemptram"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripattemptram"));
         yield return SpaceTurnSegment.ResumeWarpLoop();
         GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 3f);
         SoundManager.i?.soundEffects?.PlayAudioClip("rip-ram", "rip-ram");
@@ -187,7 +212,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
             yield break;
         }
         RefreshTurnStatus();
-        yield return ShowAndWait(Text("spaceripramsuccess"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripramsuccess"));
         KL_Acheivements.IncrementAchGoal("SpaceRipRam", 1);
         if (KL_Acheivements.GetAchGoal("SpaceRipRam") > 2) KL_Acheivements.i?.SetAchievement(10, true);
         // The ship arrives at the end of the current segment.
@@ -205,7 +230,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
     public IEnumerator PerformSlingShot()
     {
         yield return SpaceTurnSegment.ResumeWarpLoop();
-        yield return ShowAndWait(Text("spaceripslingshotstart"));
+        yield return GamePorts.dialogs.ShowText(Text("spaceripslingshotstart"));
         SoundManager.i?.soundEffects?.PlayAudioClip("spacerip-goround", "spacerip-goround");
         GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.2f, 3f);
         yield return SpaceTurnSegment.GameWait(3f);
@@ -227,7 +252,7 @@ public class NV_CYOAWarpEvent_SpaceRip : CYOA_WarpEvent
                 message.Append(KLSerialize.NewLine()).Append(Text("spaceripitemlost")).Append(item.name).Append(" x ").Append(amount);
             }
         }
-        yield return ShowAndWait(message.ToString());
+        yield return GamePorts.dialogs.ShowText(message.ToString());
     }
 
     static void RefreshTurnStatus() => GameMoveTurn.i?.RaiseTurnStatusChanged();

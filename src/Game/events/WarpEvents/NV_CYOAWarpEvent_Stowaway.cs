@@ -55,6 +55,6 @@ public class NV_CYOAWarpEvent_Stowaway : CYOA_WarpEvent
             Credits?.Increment(reward);
             text += KLSerialize.NewLine() + CreditsName + ": " + reward;
         }
-        yield return ShowAndWait(text);
+        yield return GamePorts.dialogs.ShowText(text);
     }
 }

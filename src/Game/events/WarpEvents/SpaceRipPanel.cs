@@ -36,18 +36,8 @@ public sealed class SpaceRipPanel : Behaviour
     /// <summary>The event the buttons answer to while the panel is shown.</summary>
     public NV_CYOAWarpEvent_SpaceRip? rip;
 
-    /// <summary>The panel of the game's interface canvas, built there the first time a rip asks for it; null without a dialog box.</summary>
-    public static SpaceRipPanel? Find()
-    {
-        var box = NV_TextOverlayManager.i;
-        var canvas = box?.transform.parent;
-        if (box == null || canvas == null) return null;
-        var existing = canvas.Find(PanelName);
-        if (existing?.gameObject.GetComponent<SpaceRipPanel>() is { } panel) return panel;
-        panel = Build(canvas);
-        panel.transform.SetSiblingIndex(box.transform.GetSiblingIndex());
-        return panel;
-    }
+    /// <summary>The panel of the game's interface canvas, built there the first time a rip asks for it.</summary>
+    public static SpaceRipPanel? Find() => GamePorts.dialogs.PanelUnderBox(PanelName, Build);
 
     public static SpaceRipPanel Build(Transform canvas)
     {

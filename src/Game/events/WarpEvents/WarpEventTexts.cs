@@ -10,38 +10,18 @@ public static class WarpEventTexts
 {
     public static string Text(string id) => NV_Language.GetText(id);
 
-    public static IEnumerator ShowAndWait(string text)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
-
-    public static IEnumerator Paged(string prefix)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box != null) yield return box.ShowMultiLineText(prefix);
-    }
+    public static IEnumerator Paged(string prefix) => GamePorts.dialogs.ShowPagedText(prefix);
 
     /// <summary>A question with two labelled buttons; true for the positive one.</summary>
     public static IEnumerator Ask(string text, string positive, string negative, Action<bool> answer)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            answer(false);
-            yield break;
-        }
+        var box = GamePorts.dialogs;
         box.ShowTextBox(text, false);
         box.ShowOkButton(positive, true);
         box.ShowNegativeButton(negative, true);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
-        answer(box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive);
+        answer(box.pushedResponseButton == DialogAnswer.Positive);
     }
 
     public static int RandomInclusive(int min, int max) => EngineRandom.Range(min, max + 1);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
 
@@ -20,10 +21,10 @@ public sealed class NV_HighScores_SingleScoreButton : Behaviour
 
     IEnumerator PressedButonCoroutine()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box != null && score != null)
+        var box = GamePorts.dialogs;
+        if (score != null)
             foreach (string page in NV_HighScores.SummaryTexts(score))
-                yield return box.ShowTextBoxYield(page, true);
+                yield return box.ShowText(page);
         NV_InputManager.i?.SetUiSelectedButton(gameObject);
     }
 }

@@ -76,8 +76,7 @@ public sealed partial class NV_SaveVisuals
 
     public void ShowNewGameDialogue(string saveFile)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         newSaveFile = saveFile;
         bool replaces = NV_SaveManager.i is { } saves && saves.GetSaveData(saveFile).Length > 0;
         LoadMenu?.Hide();
@@ -92,8 +91,7 @@ public sealed partial class NV_SaveVisuals
 
     public void YesStartNewGame()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.PositiveButtonPush -= YesStartNewGame;
         box.NegativeButtonPush -= NoCancelStartNewGame;
         string name = box.currentTextInput.Trim();
@@ -110,15 +108,14 @@ public sealed partial class NV_SaveVisuals
 
     public void OkMustEnterAName()
     {
-        if (NV_TextOverlayManager.i is { } box) box.CloseButtonPushed -= OkMustEnterAName;
+        GamePorts.dialogs.CloseButtonPushed -= OkMustEnterAName;
         LoadMenu?.Show(true);
         SelectFirstSaveFile();
     }
 
     public void NoCancelStartNewGame()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.PositiveButtonPush -= YesStartNewGame;
         box.NegativeButtonPush -= NoCancelStartNewGame;
         LoadMenu?.Show(true);
@@ -128,8 +125,7 @@ public sealed partial class NV_SaveVisuals
 
     public void ShowDeleteConf(string saveFile)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         string name = Kelbor.ShownText.FromFile(NV_SaveManager.i?.GetLineData(SaveRecordIds.SaveName), NameCharacterLimit);
         box.ShowTextBox("Are you sure you want to delete: " + name + "?", false);
         fileToDelete = saveFile;
@@ -140,7 +136,7 @@ public sealed partial class NV_SaveVisuals
         box.SelectOkButton();
     }
 
-    void RemoveDeleteHandlers(NV_TextOverlayManager box)
+    void RemoveDeleteHandlers(IDialogs box)
     {
         box.PositiveButtonPush -= YesDelete;
         box.NegativeButtonPush -= CancelDelete;
@@ -148,8 +144,7 @@ public sealed partial class NV_SaveVisuals
 
     public void YesDelete()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         if (NV_SaveManager.IsCloudMode())
         {
             if (_cloudDelete is { finished: false }) return;
@@ -167,8 +162,7 @@ public sealed partial class NV_SaveVisuals
 
     public IEnumerator GplayDeleteSave()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         RemoveDeleteHandlers(box);
         box.ShowTextBox("Deleting...", false);
         var saves = NV_SaveManager.i;
@@ -184,8 +178,7 @@ public sealed partial class NV_SaveVisuals
     public void CancelDelete()
     {
         fileToDelete = "";
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         RemoveDeleteHandlers(box);
         box.Close();
         SelectFirstSaveFile();

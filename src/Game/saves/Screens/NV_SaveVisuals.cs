@@ -84,8 +84,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
         if (_keptAside.Count == 0) return;
         string names = string.Join(", ", _keptAside);
         _keptAside.Clear();
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(NV_Language.GetText("savekeptaside") + " " + names, true);
         box.SelectCloseButton();
     }
@@ -121,12 +120,10 @@ public sealed partial class NV_SaveVisuals : Behaviour
         int free = 0;
         while (free < FreeFramesBeforeTelling)
         {
-            var open = NV_TextOverlayManager.i;
-            free = open == null || open.isRunning ? 0 : free + 1;
+            free = GamePorts.dialogs.isRunning ? 0 : free + 1;
             yield return null;
         }
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(SaveFailedText(why), true);
         box.SelectCloseButton();
     }
@@ -149,8 +146,8 @@ public sealed partial class NV_SaveVisuals : Behaviour
             saves.SaveFinished -= Done;
             saves.SaveFailed -= Done;
         }
-        var box = NV_TextOverlayManager.i;
-        if (saves != null && saves.hasUnsavedProgress && box != null)
+        var box = GamePorts.dialogs;
+        if (saves != null && saves.hasUnsavedProgress)
         {
             box.ShowTextBox(NV_Language.GetText("closenotsaved"), true);
             box.SelectCloseButton();
@@ -162,8 +159,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
     /// <summary>A slot the load cannot use: the player is told, and the list stays as it is.</summary>
     void OnLoadRefused(string file, IReadOnlyList<string> missing)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(NV_Language.GetText("savedamaged"), true);
         box.SelectCloseButton();
     }

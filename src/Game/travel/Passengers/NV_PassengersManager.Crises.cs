@@ -2,7 +2,6 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 using Option = Vandrel.Travel.PassengerChoice.Option;
 
 namespace Vandrel.Travel;
@@ -21,8 +20,7 @@ public partial class NV_PassengersManager
     public IEnumerator ConfirmChoice()
     {
         yield return null;
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(Text("passengerthief_choiceconfirm"), false);
         box.ShowOkButton(Text("Yes"), true);
         box.ShowNegativeButton(Text("No"), true);
@@ -37,9 +35,8 @@ public partial class NV_PassengersManager
         while (true)
         {
             yield return PassengerChoice.Choose(mainText, options, x => id = x);
-            if (NV_TextOverlayManager.i == null) break;
             yield return ConfirmChoice();
-            if (NV_TextOverlayManager.i?.pushedResponseButton == ResponseButton.Positive) break;
+            if (GamePorts.dialogs.pushedResponseButton == DialogAnswer.Positive) break;
         }
         chosen(id);
     }
@@ -56,7 +53,7 @@ public partial class NV_PassengersManager
         switch (id)
         {
             case "giveup":
-                yield return ShowAndWait(Text("passengerpirate_giveup"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerpirate_giveup"));
                 LosePassenger();
                 break;
             case "fight":
@@ -64,18 +61,18 @@ public partial class NV_PassengersManager
                 yield return null;
                 break;
             case "Science":
-                if (Roll() < 50) yield return ShowAndWait(Text("passengerpirate_scienceSucceed"));
+                if (Roll() < 50) yield return GamePorts.dialogs.ShowText(Text("passengerpirate_scienceSucceed"));
                 else
                 {
-                    yield return ShowAndWait(Text("passengerpirate_scienceFail"));
+                    yield return GamePorts.dialogs.ShowText(Text("passengerpirate_scienceFail"));
                     LosePassenger();
                 }
                 break;
             case "Communications":
-                if (Roll() < 10) yield return ShowAndWait(Text("passengerpirate_commsuccess"));
+                if (Roll() < 10) yield return GamePorts.dialogs.ShowText(Text("passengerpirate_commsuccess"));
                 else
                 {
-                    yield return ShowAndWait(Text("passengerpirate_commfail"));
+                    yield return GamePorts.dialogs.ShowText(Text("passengerpirate_commfail"));
                     LosePassenger();
                 }
                 break;
@@ -100,10 +97,10 @@ public partial class NV_PassengersManager
             if (Roll() <= 9) p.health = 0;
             if (p.health <= 0)
             {
-                yield return ShowAndWait(Text("passengerpirate_dead"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerpirate_dead"));
                 p.finishedattempt = true;
             }
-            else if (p.health < 50) yield return ShowAndWait(Text("passengerpirate_injured"));
+            else if (p.health < 50) yield return GamePorts.dialogs.ShowText(Text("passengerpirate_injured"));
         }
         yield return SpaceTurnSegment.ResumeWarpLoop();
         yield return null;
@@ -123,7 +120,7 @@ public partial class NV_PassengersManager
         foreach (var position in HoldUpPositions)
             if (crew.GetCrewMemberByPosition(position) is { isDead: false }) anyAlive = true;
         if (!anyAlive) yield break;
-        yield return ShowAndWait(Text("passengerholdupintro"));
+        yield return GamePorts.dialogs.ShowText(Text("passengerholdupintro"));
         var options = new List<Option>();
         PassengerChoice.AddCrew(options, CrewMember.Position.Engineering, "passengerholdup_engineer", "Engineer");
         PassengerChoice.AddCrew(options, CrewMember.Position.Communications, "passengerholdup_communications");
@@ -132,7 +129,7 @@ public partial class NV_PassengersManager
         string id = "";
         yield return ConfirmedChoice("", options, x => id = x);
         int harmChance = id switch { "Engineer" => 6, "Communications" => 85, "Security" => 65, _ => 50 };
-        yield return ShowAndWait(Text("passengerholdupsuccess"));
+        yield return GamePorts.dialogs.ShowText(Text("passengerholdupsuccess"));
         if (Roll() < harmChance)
         {
             var member = crew.getRandomCrewMember();
@@ -142,15 +139,15 @@ public partial class NV_PassengersManager
                     || (Roll() <= 24 && crew.numberOfCrewAlive >= 2);
                 if (dies)
                 {
-                    yield return ShowAndWait(Text("passengerholdupfaildeath"));
+                    yield return GamePorts.dialogs.ShowText(Text("passengerholdupfaildeath"));
                     member.SetHealth(0);
-                    yield return ShowAndWait(member.name + " " + Text("diedduringturngeneral"));
+                    yield return GamePorts.dialogs.ShowText(member.name + " " + Text("diedduringturngeneral"));
                 }
                 else
                 {
                     float loss = RandomInclusive(30, 69) / 100f * member.health;
                     member.IncrementHealth(-loss);
-                    yield return ShowAndWait(member.name + Text("passengerholdupfail") + General(loss));
+                    yield return GamePorts.dialogs.ShowText(member.name + Text("passengerholdupfail") + General(loss));
                 }
             }
         }
@@ -185,7 +182,7 @@ public partial class NV_PassengersManager
         if (item == null) yield break;
         currentInvItemID = item.id;
         currentAmount = item.amnt / 2;
-        yield return ShowAndWait(Text("passengerthief_stealsitems") + item.name + ": " + currentAmount);
+        yield return GamePorts.dialogs.ShowText(Text("passengerthief_stealsitems") + item.name + ": " + currentAmount);
         LosePassenger();
         var options = new List<Option>();
         PassengerChoice.AddCrew(options, CrewMember.Position.Science, "passengerthief_science");
@@ -201,14 +198,14 @@ public partial class NV_PassengersManager
                 yield return AsteroidChase();
                 break;
             case "letgo":
-                yield return ShowAndWait(Text("passengerthief_pushedletgo"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerthief_pushedletgo"));
                 RemoveStolen();
                 break;
             case "Science":
                 if (Roll() < 40) yield return Bonus(Text("passengerthief_science_success"));
                 else
                 {
-                    yield return ShowAndWait(Text("passengerthief_sciecne_fail") + lostLine);
+                    yield return GamePorts.dialogs.ShowText(Text("passengerthief_sciecne_fail") + lostLine);
                     RemoveStolen();
                 }
                 break;
@@ -216,7 +213,7 @@ public partial class NV_PassengersManager
                 if (Roll() < 50) yield return Bonus(Text("passengerthief_comms_succeed"));
                 else
                 {
-                    yield return ShowAndWait(Text("passengerthief_comms_fail") + lostLine);
+                    yield return GamePorts.dialogs.ShowText(Text("passengerthief_comms_fail") + lostLine);
                     RemoveStolen();
                 }
                 break;
@@ -227,9 +224,9 @@ public partial class NV_PassengersManager
 
     static IEnumerator Bonus(string lead)
     {
-        yield return ShowAndWait(lead);
+        yield return GamePorts.dialogs.ShowText(lead);
         var reward = NV_Rules.GetRandomReward(2, true);
-        yield return ShowAndWait(Text("bonusreward") + NewLine + ItemName(reward.itemID) + " = " + reward.amnt);
+        yield return GamePorts.dialogs.ShowText(Text("bonusreward") + NewLine + ItemName(reward.itemID) + " = " + reward.amnt);
         var item = reward.item;
         if (item != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, item);
     }
@@ -252,15 +249,15 @@ public partial class NV_PassengersManager
     {
         if (Roll() < 75)
         {
-            yield return ShowAndWait(Text("passengerthief_persuesuccess"));
+            yield return GamePorts.dialogs.ShowText(Text("passengerthief_persuesuccess"));
             var reward = NV_Rules.GetRandomReward(2, true);
-            yield return ShowAndWait(Text("bonusreward") + NewLine + reward.amnt + " " + ItemName(reward.itemID));
+            yield return GamePorts.dialogs.ShowText(Text("bonusreward") + NewLine + reward.amnt + " " + ItemName(reward.itemID));
             var item = reward.item;
             if (item != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(reward.possibleOverage, item);
         }
         else
         {
-            yield return ShowAndWait(Text("passengerthief_persuefail"));
+            yield return GamePorts.dialogs.ShowText(Text("passengerthief_persuefail"));
             RemoveStolen();
         }
     }

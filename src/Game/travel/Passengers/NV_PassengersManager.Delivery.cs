@@ -25,7 +25,7 @@ public partial class NV_PassengersManager
             }
             if (p.endPlanet < here)
             {
-                yield return ShowAndWait(Text("passengerpassedplanet"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerpassedplanet"));
                 p.successfullyDelivered = false;
                 p.finishedattempt = true;
             }
@@ -102,20 +102,16 @@ public partial class NV_PassengersManager
         if (p.rewardAmount > 0 && fareItem != null) overage = fareItem.Increment(p.rewardAmount);
         else if (p.rewardAmount > 0) Log.Warning("Passenger fare of unknown supply item " + Log.Num(p.rewardID) + "; nothing paid");
 
-        var box = NV_TextOverlayManager.i;
-        if (box == null) Log.Message(text);
+        var box = GamePorts.dialogs;
+        if (p.deliverToAuthorities) box.ShowTextBox(text, true);
         else
         {
-            if (p.deliverToAuthorities) box.ShowTextBox(text, true);
-            else
-            {
-                box.ShowTextBox(text, true, true);
-                box.ShowLeftImageAnimation(p.portraitAnimation);
-                AlienVoice.Play("Alien", p.soundSeed);
-            }
-            while (box.isRunning) yield return null;
+            box.ShowTextBox(text, true, true);
+            box.ShowLeftImageAnimation(p.portraitAnimation);
+            AlienVoice.Play("Alien", p.soundSeed);
         }
+        while (box.isRunning) yield return null;
         if (overage > 0 && fareItem != null) yield return NV_Supplies.IncrementDiscardExtrasMessage(overage, fareItem);
-        if (followUp.Length > 0) yield return ShowAndWait(followUp);
+        if (followUp.Length > 0) yield return GamePorts.dialogs.ShowText(followUp);
     }
 }

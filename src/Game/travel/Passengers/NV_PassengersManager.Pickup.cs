@@ -2,7 +2,6 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Travel;
 
@@ -19,7 +18,7 @@ public partial class NV_PassengersManager
         {
             if (p.isHired && !p.finishedattempt)
             {
-                yield return ShowAndWait(Text("passengeralreadyhave"));
+                yield return GamePorts.dialogs.ShowText(Text("passengeralreadyhave"));
                 yield break;
             }
             if (p.startPlanet == here)
@@ -29,24 +28,19 @@ public partial class NV_PassengersManager
             }
         }
         if (candidate == null) yield break;
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            Log.Warning("No dialog box to offer the passenger");
-            yield break;
-        }
+        var box = GamePorts.dialogs;
         while (true)
         {
             ShowRequestTextBoxPage1(candidate);
             while (box.isRunning) yield return null;
             var answer = box.pushedResponseButton;
-            if (answer == ResponseButton.Extra)
+            if (answer == DialogAnswer.Extra)
             {
-                yield return ShowAndWait(Text("passengerhelp"));
+                yield return GamePorts.dialogs.ShowText(Text("passengerhelp"));
                 continue;
             }
-            if (answer != ResponseButton.Positive) yield break;
-            yield return ShowAndWait(Text("passengeraccepted"));
+            if (answer != DialogAnswer.Positive) yield break;
+            yield return GamePorts.dialogs.ShowText(Text("passengeraccepted"));
             candidate.isHired = true;
             GamePorts.Get<ITravelWorld>().PassengerHired();
             yield return null;
@@ -66,8 +60,7 @@ public partial class NV_PassengersManager
         int k = RandomInclusive(0, TextInt("passengerpickup_maxindex", 0));
         string text = Text("passengerpickup_" + k) + NewLine + PlanetName(passenger.endPlanet) + NewLine + Text("reward") + ": "
             + NewLine + ItemName(passenger.rewardID) + " = " + passenger.rewardAmount;
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(text, false, true);
         box.ShowLeftImageAnimation(passenger.portraitAnimation);
         // The passenger talks while the offer types out, in the same voice at every stop of the trip.

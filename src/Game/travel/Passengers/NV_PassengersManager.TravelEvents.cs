@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Travel;
 
@@ -73,7 +72,7 @@ public partial class NV_PassengersManager
         float gain = RandomInclusive(10, 39);
         if (100 - hull.health < gain) gain = (int)(100 - hull.health);
         hull.DirectlySetHealth(hull.health + gain);
-        yield return ShowAndWait(Text("passengerevent_helprepairs") + NewLine + Text("passengerevent_helprepairs_amount") + General(gain));
+        yield return GamePorts.dialogs.ShowText(Text("passengerevent_helprepairs") + NewLine + Text("passengerevent_helprepairs_amount") + General(gain));
     }
 
     IEnumerator TravelEvent_helprepaircausedamage()
@@ -88,7 +87,7 @@ public partial class NV_PassengersManager
         }
         float damage = RandomInclusive(5, 24) / 100f * hull.health;
         hull.DirectlySetHealth(hull.health - damage);
-        yield return ShowAndWait(Text("passengerevent_helprepairdamage") + NewLine + Text("passengerevent_helprepairdamage_amount") + (int)damage);
+        yield return GamePorts.dialogs.ShowText(Text("passengerevent_helprepairdamage") + NewLine + Text("passengerevent_helprepairdamage_amount") + (int)damage);
         SoundManager.i?.soundEffects?.PlayAudioClip("ship_turn_damage", "ship_turn_damage");
         GamePorts.Get<ICameraShake>().ShakeCamera(KL_CameraController.i?.MainCamera, 0.5f, 1f);
     }
@@ -125,12 +124,12 @@ public partial class NV_PassengersManager
             yield return null;
             yield break;
         }
-        yield return ShowAndWait(Text("passengerevent_supplyalteration_" + index));
+        yield return GamePorts.dialogs.ShowText(Text("passengerevent_supplyalteration_" + index));
         var item = NV_Supplies.i?.GetItem(TakeableItems[index].id);
         float lost = RandomInclusive(5, 9) / 100f * (item?.amnt ?? 0);
         if (index == 0) lost = Math.Min(lost, 250f);
         if (index == 1) lost = Math.Min(lost, 100f);
-        yield return ShowAndWait(Text("passengeritemamountlost") + General(lost));
+        yield return GamePorts.dialogs.ShowText(Text("passengeritemamountlost") + General(lost));
         item?.Increment(-(int)lost);
         yield return null;
     }
@@ -138,33 +137,30 @@ public partial class NV_PassengersManager
     IEnumerator TravelEventsPassengerDies(Passenger passenger)
     {
         int k = RandomInclusive(0, TextInt("passengerevent_dies_maxindex", 0));
-        yield return ShowAndWait(Text("passengerevent_dies_" + k));
+        yield return GamePorts.dialogs.ShowText(Text("passengerevent_dies_" + k));
         passenger.health = 0;
         passenger.finishedattempt = true;
-        yield return ShowAndWait(Text("passengerisdead"));
+        yield return GamePorts.dialogs.ShowText(Text("passengerisdead"));
     }
 
     IEnumerator TravelEventsPassengerIsAFugitive(Passenger passenger)
     {
         passenger.isFugitive = true;
-        var box = NV_TextOverlayManager.i;
-        var answer = ResponseButton.None;
-        if (box != null)
+        var box = GamePorts.dialogs;
+        var answer = DialogAnswer.None;
+        box.ShowTextBox(Text("passengerdiscoverisfugitive"), false);
+        box.ShowOkButton(Text("passengerfugitivegivetoauthorities"), true);
+        box.ShowNegativeButton(Text("passengerfugitiveignoreauthorities"), true);
+        box.SetCloseOnResponseButtonPush(true);
+        while (box.isRunning) yield return null;
+        answer = box.pushedResponseButton;
+        if (answer == DialogAnswer.Positive)
         {
-            box.ShowTextBox(Text("passengerdiscoverisfugitive"), false);
-            box.ShowOkButton(Text("passengerfugitivegivetoauthorities"), true);
-            box.ShowNegativeButton(Text("passengerfugitiveignoreauthorities"), true);
-            box.SetCloseOnResponseButtonPush(true);
-            while (box.isRunning) yield return null;
-            answer = box.pushedResponseButton;
-        }
-        if (answer == ResponseButton.Positive)
-        {
-            yield return ShowAndWait(Text("passengerfugitive_detaining"));
+            yield return GamePorts.dialogs.ShowText(Text("passengerfugitive_detaining"));
             passenger.deliverToAuthorities = true;
             passenger.deliverToAuthoritiesNoReward = false;
         }
-        else yield return ShowAndWait(Text("passengerfugitive_ignoring"));
+        else yield return GamePorts.dialogs.ShowText(Text("passengerfugitive_ignoring"));
     }
 
     IEnumerator TravelEventCarriesSickness(Passenger passenger)
@@ -181,7 +177,7 @@ public partial class NV_PassengersManager
         var sickness = Roll() <= 50 ? CrewMember.Sicknesses.telflu : CrewMember.Sicknesses.itifever;
         member.SetSickness(sickness);
         passenger.carriedSickness = true;
-        yield return ShowAndWait(Text("passengerevent_carriessickness") + NewLine + Text("passengerevent_carriessickness_2") + member.name
+        yield return GamePorts.dialogs.ShowText(Text("passengerevent_carriessickness") + NewLine + Text("passengerevent_carriessickness_2") + member.name
             + ": " + CrewMember.GetSicknessName(sickness, false));
     }
 }

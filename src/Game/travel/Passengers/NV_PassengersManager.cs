@@ -151,15 +151,4 @@ public partial class NV_PassengersManager : Behaviour
 
     internal static string NewLine => KLSerialize.NewLine();
 
-    static IEnumerator ShowAndWait(string text)
-    {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            Log.Message(text);
-            yield break;
-        }
-        yield return box.ShowTextBoxYield(text, true);
-    }
-
 }

@@ -3,7 +3,6 @@ using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.UI;
-using static Vandrel.UI.NV_TextOverlayManager;
 
 namespace Vandrel.Travel;
 
@@ -35,11 +34,11 @@ public static class PassengerChoice
     /// <summary>The played choice, on the dialog box.</summary>
     public static IEnumerator DialogBoxChoice(string mainText, List<Option> options, Action<string> chosen)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null || options.Count == 0)
+        var box = GamePorts.dialogs;
+        if (options.Count == 0)
         {
-            Log.Warning("No dialog box for a crew decision; the first option is taken");
-            chosen(options.Count > 0 ? options[0].id : "");
+            Log.Error("A crew decision without options");
+            chosen("");
             yield break;
         }
         int perPage = options.Count > 3 ? 2 : 3;

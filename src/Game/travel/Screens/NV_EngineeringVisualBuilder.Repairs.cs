@@ -94,7 +94,7 @@ public sealed partial class NV_EngineeringVisualBuilder
 
     void Say(string text)
     {
-        if (NV_TextOverlayManager.i is { isRunning: false } box) StartRoutine(box.ShowTextBoxYield(text, true), "RepairPartsNote");
+        if (!GamePorts.dialogs.isRunning) StartRoutine(GamePorts.dialogs.ShowText(text), "RepairPartsNote");
     }
 
     public void ResetUsePartsAndAdv()
@@ -118,10 +118,10 @@ public sealed partial class NV_EngineeringVisualBuilder
 
     public IEnumerator RepairCoroutine()
     {
-        var box = NV_TextOverlayManager.i;
+        var box = GamePorts.dialogs;
         if (currentUseParts <= 0 && currentUseAdvParts <= 0)
         {
-            if (box != null) yield return box.ShowTextBoxYield(StationText.T("norepairpartsselected"), true);
+            yield return box.ShowText(StationText.T("norepairpartsselected"));
             yield break;
         }
         repairRunning = true;
@@ -134,17 +134,14 @@ public sealed partial class NV_EngineeringVisualBuilder
         float gained = Ship?.Repair(currentUseAdvParts, currentUseParts, (xVal + yVal) / 100f) ?? 0f;
         lastRepairGain = gained;
         miniGameBox?.SetActive(false);
-        if (box != null)
+        for (int dots = 8; dots >= 1; dots--)
         {
-            for (int dots = 8; dots >= 1; dots--)
-            {
-                box.ShowTextBox(StationText.T("Repairing") + ": " + new string('*', dots), false);
-                box.ShowBlackoutBox();
-                yield return KLTimeManager.MainTimer.Wait(0.25f);
-            }
-            yield return box.ShowTextBoxYield(StationText.T("RepairAmnt") + ": " + StationText.Num(gained), true);
-            box.Close();
+            box.ShowTextBox(StationText.T("Repairing") + ": " + new string('*', dots), false);
+            box.ShowBlackoutBox();
+            yield return KLTimeManager.MainTimer.Wait(0.25f);
         }
+        yield return box.ShowText(StationText.T("RepairAmnt") + ": " + StationText.Num(gained));
+        box.Close();
         KL_Acheivements.IncrementAchGoal(RepairGoal, (int)gained);
         if (KL_Acheivements.GetAchGoal(RepairGoal) >= 1000) KL_Acheivements.i?.SetAchievement(RepairTotalAchievement, true);
         currentUseParts = 0;

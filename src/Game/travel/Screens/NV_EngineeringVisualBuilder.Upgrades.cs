@@ -44,7 +44,7 @@ public sealed partial class NV_EngineeringVisualBuilder
         var point = Ship?.GetUpgradePoint(id);
         if (point == null) return;
         var held = HeldUpgrade(point);
-        NV_TextOverlayManager.i?.ShowTextBox(held != null ? held.upgradeDesc : StationText.T("noupgrade"), true);
+        GamePorts.dialogs.ShowTextBox(held != null ? held.upgradeDesc : StationText.T("noupgrade"), true);
     }
 
     /// <summary>The equip list of a slot: every owned upgrade that this point allows.</summary>
@@ -103,8 +103,8 @@ public sealed partial class NV_EngineeringVisualBuilder
     public void ShowUpgradeInfoFromEquipList(string upgradeId)
     {
         var upgrade = Ship?.GetUpgrade(upgradeId);
-        var box = NV_TextOverlayManager.i;
-        if (upgrade == null || box == null) return;
+        var box = GamePorts.dialogs;
+        if (upgrade == null) return;
         box.ShowTextBox(upgrade.upgradeDesc, true);
         box.CloseButtonPushed += FinishedUpgradeInfoDisplay;
         equipBox?.Hide();
@@ -113,7 +113,7 @@ public sealed partial class NV_EngineeringVisualBuilder
     public void FinishedUpgradeInfoDisplay()
     {
         equipBox?.Show(true);
-        if (NV_TextOverlayManager.i != null) NV_TextOverlayManager.i.CloseButtonPushed -= FinishedUpgradeInfoDisplay;
+        GamePorts.dialogs.CloseButtonPushed -= FinishedUpgradeInfoDisplay;
     }
 
     public void ShowSubLightBox()

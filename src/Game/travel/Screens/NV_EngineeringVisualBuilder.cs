@@ -194,9 +194,9 @@ public sealed partial class NV_EngineeringVisualBuilder : Behaviour
         return null;
     }
 
-    public void PushCoolantHelp() => NV_TextOverlayManager.i?.ShowTextBox(StationText.T("coolanthelp"), true);
+    public void PushCoolantHelp() => GamePorts.dialogs.ShowTextBox(StationText.T("coolanthelp"), true);
 
-    public void PushRepairHelp() => NV_TextOverlayManager.i?.ShowTextBox(StationText.T("repairhelp"), true);
+    public void PushRepairHelp() => GamePorts.dialogs.ShowTextBox(StationText.T("repairhelp"), true);
 
-    public void PushedPowerHelp() => NV_TextOverlayManager.i?.ShowTextBox(StationText.T("powerdisthelp"), true);
+    public void PushedPowerHelp() => GamePorts.dialogs.ShowTextBox(StationText.T("powerdisthelp"), true);
 }

@@ -40,8 +40,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
 
     IEnumerator SupplyShipNoSell()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(StationText.T("supplyshipnosellwarning"), true);
         box.ShowLeftImageAnimation("TextBoxImages/IntroRobot");
         StationArt.Say(NV_IntroSequence.RobotVoice);
@@ -107,8 +106,7 @@ public sealed class NV_StoreItemIncrement : NV_HoldStepButton
 
     static void ShowLimitMessage(int limit)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         box.ShowTextBox(StationText.T("storereacheditemlimit") + "\n\n" + limit, true);
         box.ShowLeftImageAnimation("TextBoxImages/IntroRobot");
         StationArt.Say(NV_IntroSequence.RobotVoice);

@@ -7,7 +7,7 @@ namespace Vandrel.Travel;
 
 public sealed partial class NV_StoreVisualBuilder
 {
-    static NV_TextOverlayManager? Box => NV_TextOverlayManager.i;
+    static IDialogs Box => GamePorts.dialogs;
 
     public void PushedStoreBack() => StartRoutine(LeaveSupplies());
 
@@ -15,7 +15,7 @@ public sealed partial class NV_StoreVisualBuilder
     {
         var store = Store;
         var box = Box;
-        if (store == null || !store.anythingInCart() || box == null)
+        if (store == null || !store.anythingInCart())
         {
             LeaveSuppliesTab();
             yield break;
@@ -27,7 +27,7 @@ public sealed partial class NV_StoreVisualBuilder
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
         // The answer is read once the box has closed, so a box closed any other way changes nothing.
-        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) PushedOkCancelPurchase();
+        if (box.pushedResponseButton == DialogAnswer.Positive) PushedOkCancelPurchase();
         else PushedCancelReturnToPurcahase();
     }
 
@@ -39,13 +39,13 @@ public sealed partial class NV_StoreVisualBuilder
 
     public void PushedOkCancelPurchase()
     {
-        Box?.Close();
+        Box.Close();
         LeaveSuppliesTab();
     }
 
     public void PushedCancelReturnToPurcahase()
     {
-        Box?.Close();
+        Box.Close();
         suppliesBox?.Show(true);
         Select(suppliesBox, "Buttons/close");
     }
@@ -56,7 +56,7 @@ public sealed partial class NV_StoreVisualBuilder
         var store = Store;
         var ship = Ship;
         var box = Box;
-        if (store == null || ship == null || box == null) return;
+        if (store == null || ship == null) return;
         if (NV_Store.getMode == 0)
         {
             int total = store.costOfAllItemsCurrentlyBuying();
@@ -75,7 +75,7 @@ public sealed partial class NV_StoreVisualBuilder
         StartRoutine(AskToSettle(box));
     }
 
-    IEnumerator AskToSettle(NV_TextOverlayManager box)
+    IEnumerator AskToSettle(IDialogs box)
     {
         suppliesBox?.Hide();
         box.ShowTextBox(NV_Language.GetText("storeareyousure"), false);
@@ -83,14 +83,14 @@ public sealed partial class NV_StoreVisualBuilder
         box.ShowOkButton(NV_Language.GetText("Yes"), true);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
-        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) OkPushed();
+        if (box.pushedResponseButton == DialogAnswer.Positive) OkPushed();
         else CancelPushed();
     }
 
     IEnumerator Refuse(string text)
     {
         suppliesBox?.Hide();
-        if (Box != null) yield return Box.ShowTextBoxYield(text, true);
+        yield return Box.ShowText(text);
         suppliesBox?.Show(true);
     }
 
@@ -100,13 +100,13 @@ public sealed partial class NV_StoreVisualBuilder
         suppliesBox?.Show(true);
         BuildRows();
         StationArt.Play("purchasecomplete");
-        Box?.Close();
+        Box.Close();
     }
 
     public void CancelPushed()
     {
         suppliesBox?.Show(true);
-        Box?.Close();
+        Box.Close();
     }
 
     public void BuySellHelp() => StartRoutine(Help());
@@ -114,7 +114,7 @@ public sealed partial class NV_StoreVisualBuilder
     IEnumerator Help()
     {
         var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
-        if (Box != null) yield return Box.ShowMultiLineText("storebuyhelp");
+        yield return Box.ShowPagedText("storebuyhelp");
         NV_InputManager.i?.SetUiSelectedButton(remembered);
     }
 
@@ -132,6 +132,6 @@ public sealed partial class NV_StoreVisualBuilder
     {
         var store = Store;
         if (store == null) return;
-        Box?.ShowTextBox(StationText.T("daystillresupply") + StationText.Num(store.getDaysToResupply()), true);
+        Box.ShowTextBox(StationText.T("daystillresupply") + StationText.Num(store.getDaysToResupply()), true);
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class NV_StoreVisualBuilder
     public void PushedUpgradeInfoButton(string id)
     {
         var upgrade = NV_Engineering.i?.GetUpgrade(id);
-        if (upgrade != null) Box?.ShowTextBox(upgrade.upgradeDesc, true);
+        if (upgrade != null) Box.ShowTextBox(upgrade.upgradeDesc, true);
     }
 
     public void PushedUpgradeBuyButton(string id)
@@ -56,7 +56,7 @@ public sealed partial class NV_StoreVisualBuilder
         var upgrade = engineering?.GetUpgrade(id);
         var offer = store?.GetUpgradeStockItem(id);
         var box = Box;
-        if (store == null || ship == null || engineering == null || upgrade == null || offer == null || offer.stock <= 0 || box == null) return;
+        if (store == null || ship == null || engineering == null || upgrade == null || offer == null || offer.stock <= 0) return;
         if (ship.GetAmount(NV_Store.CreditsId) < upgrade.cost)
         {
             box.ShowTextBox(NV_Language.GetText("storenotenoughcredits"), true);
@@ -75,10 +75,10 @@ public sealed partial class NV_StoreVisualBuilder
         StartRoutine(AwaitEquipAnswer(box));
     }
 
-    System.Collections.IEnumerator AwaitEquipAnswer(NV_TextOverlayManager box)
+    System.Collections.IEnumerator AwaitEquipAnswer(IDialogs box)
     {
         while (box.isRunning) yield return null;
-        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Positive) EquipNow();
+        if (box.pushedResponseButton == DialogAnswer.Positive) EquipNow();
         else DontEquipNow();
     }
 

@@ -53,16 +53,16 @@ public sealed partial class NV_StoreVisualBuilder
         var box = Box;
         for (int dots = 15; dots >= 1; dots--)
         {
-            box?.ShowTextBox(StationText.T("Waiting") + ": " + new string('*', dots), false);
+            box.ShowTextBox(StationText.T("Waiting") + ": " + new string('*', dots), false);
             yield return KLTimeManager.MainTimer.Wait(0.2f);
         }
-        box?.Close();
+        box.Close();
         var results = NV_Rules.ApplyRestRules(days, true, false);
         yield return results.RestRulesTextDisplayCoRoutine();
         GamePorts.Get<IStationHost>().SetCrewSprites();
         bool restocked = Store?.CheckforResupply() == true;
         bool alive = GamePorts.Get<ITravelWorld>().CheckIfAlive();
-        if (restocked && alive && box != null) yield return box.ShowTextBoxYield(StationText.T("storeresupplied"), true);
+        if (restocked && alive) yield return box.ShowText(StationText.T("storeresupplied"));
         OpenHomeTab();
         if (!alive) GamePorts.Get<IStationHost>().EndRunAllDead();
     }

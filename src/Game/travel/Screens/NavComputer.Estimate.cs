@@ -61,8 +61,7 @@ public sealed partial class NavComputer
     /// <summary>The facts of the selected location; with store intel the box offers its prices.</summary>
     public void GetCurrentSelectedPlanetInfo()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return;
+        var box = GamePorts.dialogs;
         string text = FactsText(selectedLocation);
         if (GamePorts.Get<IStoreIntel>().Holds(selectedLocation)) StartRoutine(ExtraInfoWaitForChoice(text));
         else box.ShowTextBox(text, true);
@@ -85,16 +84,15 @@ public sealed partial class NavComputer
 
     public IEnumerator ExtraInfoWaitForChoice(string text)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
         box.ShowTextBox(text, false);
         box.ShowOkButton("...", true);
         box.ShowNegativeButton(StationText.T("commintelbutton"), true);
         box.SetCloseOnResponseButtonPush(true);
         while (box.isRunning) yield return null;
-        if (box.pushedResponseButton == NV_TextOverlayManager.ResponseButton.Negative)
-            yield return box.ShowTextBoxYield(PriceText(selectedLocation), true);
+        if (box.pushedResponseButton == DialogAnswer.Negative)
+            yield return box.ShowText(PriceText(selectedLocation));
         NV_InputManager.i?.SetUiSelectedButton(remembered);
     }
 

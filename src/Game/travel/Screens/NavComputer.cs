@@ -10,8 +10,8 @@ namespace Vandrel.Travel;
 
 /// <summary>
 /// The navigation computer: the route as a list and a star map, a preview of the selected planet and the trip
-/// estimate. The bridge's travel confirmation reads <see cref="selectedLocation"/>; Set course hands a
-/// neighbouring destination on through <see cref="IStationHost.DestinationChosen"/>.
+/// estimate. Set course hands the selected destination on through <see cref="IStationHost.DestinationChosen"/>;
+/// the computer itself never starts travel.
 /// </summary>
 public sealed partial class NavComputer : Behaviour
 {
@@ -170,16 +170,10 @@ public sealed partial class NavComputer : Behaviour
         selectedLocation = id;
     }
 
-    /// <summary>Hands the selection to the travel confirmation; only a neighbour of the route can be chosen.</summary>
+    /// <summary>Hands the selection to the bridge's travel check, which holds the route's neighbour rule.</summary>
     public void SetCourse()
     {
-        var current = World?.currentLocation;
-        if (current == null) return;
-        if (Math.Abs(selectedLocation - current.id) != 1)
-        {
-            NV_TextOverlayManager.i?.ShowTextBox(StationText.T(selectedLocation == current.id ? "navalreadyhere" : "navnotneighbour"), true);
-            return;
-        }
+        if (World?.currentLocation == null) return;
         GamePorts.Get<IStationHost>().DestinationChosen(selectedLocation);
     }
 
@@ -257,12 +251,11 @@ public sealed partial class NavComputer : Behaviour
 
     IEnumerator HelpCoroutine()
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) yield break;
+        var box = GamePorts.dialogs;
         var remembered = NV_InputManager.i?.GetCurrentlySelectedUiItem();
-        yield return box.ShowTextBoxYield(StationText.T("navhelp"), true);
-        yield return box.ShowTextBoxYield(StationText.T("navhelp2"), true);
-        yield return box.ShowTextBoxYield(StationText.T("navhelp3"), true);
+        yield return box.ShowText(StationText.T("navhelp"));
+        yield return box.ShowText(StationText.T("navhelp2"));
+        yield return box.ShowText(StationText.T("navhelp3"));
         NV_InputManager.i?.SetUiSelectedButton(remembered);
     }
 }

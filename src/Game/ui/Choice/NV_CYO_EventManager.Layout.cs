@@ -42,7 +42,7 @@ public sealed partial class NV_CYO_EventManager
         NV_CYO_EventManager manager;
         using (GameObject.DeferAwake())
         {
-            var root = new UIBuilder(canvas.gameObject).Child("ChoiceEvents").Stretch();
+            var root = new UIBuilder(canvas.gameObject).Child("PlayedChoiceEvents").Stretch();
             var panel = root.Child("ChoicePanel").Stretch();
             var overlay = panel.Add<OverlayBox>();
             overlay.setupOnAwake = false;

@@ -38,7 +38,7 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
 
     public delegate void ButtonPush();
 
-    public const string GenericButtonString = "...";
+    public const string GenericButtonString = IDialogs.GenericButtonString;
 
     static NV_TextOverlayManager? _i;
     static string lastCrewNameUsed = "";
@@ -49,10 +49,10 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
         OnScreenKeyboardRequested = OpenOnScreenKeyboard;
     }
 
-    public event ButtonPush? PositiveButtonPush;
-    public event ButtonPush? NegativeButtonPush;
-    public event ButtonPush? ExtraButtonPush;
-    public event ButtonPush? CloseButtonPushed;
+    public event Action? PositiveButtonPush;
+    public event Action? NegativeButtonPush;
+    public event Action? ExtraButtonPush;
+    public event Action? CloseButtonPushed;
 
     public GameObject? MainPanelObject;
     public NV_Text? mainTextBox;

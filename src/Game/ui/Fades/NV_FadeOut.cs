@@ -103,6 +103,8 @@ public sealed class NV_FadeOut : Behaviour, IScreenFade
 
     bool IScreenFade.isFading => isFading;
 
+    bool IScreenFade.isFadedOut => currentlyFadedMode == FadedMode.FadedOut && !isFading;
+
     public IEnumerator WaitWhileFading()
     {
         while (isFading) yield return null;

@@ -3,7 +3,7 @@ namespace Vandrel.UI;
 /// <summary>
 /// What the input hub asks before it lets the pause action through: the game mode, the back-button listeners,
 /// the dialog box, the fade and the developer console, and the buttons it may select. Bound at boot to
-/// <see cref="NV_InputHubQueries"/>.
+/// <see cref="PlayedInputHubQueries"/>.
 /// </summary>
 public interface IInputHubQueries
 {

@@ -124,6 +124,40 @@ public sealed class BridgeFlowTests : FlowTestBase
         });
     }
 
+    [Fact]
+    public void Set_course_refused_then_declined_then_taken_plays_three_times_as_the_first()
+    {
+        PlayToBridge();
+
+        Repeat("set course", round =>
+        {
+            Provision();
+            int from = Here;
+            PushBarButton("nav");
+            var nav = Bridge.navComputer!.gameObject.GetComponent<NavComputer>()!;
+            nav.SelectLocation(from);
+            answerer.answered.Clear();
+            Click("SetCourse");
+            round.Measure("refused here", StepUntil(() => answerer.answered.Count > 0 && !Bridge.IsRunningTravel, 600)
+                && answerer.answered[0] == T("BRDG_alreadyat"));
+
+            nav.SelectLocation(from + 1);
+            // The warnings are read; the question is answered No.
+            answerer.defaultAnswer = Positive;
+            answerer.choose = box => box.currentText.Contains(T("confirmgoto")) ? box.negativeButton : null;
+            Click("SetCourse");
+            round.Measure("declined", StepUntil(() => !Bridge.IsRunningTravel && !DialogBox.isRunning, 3000)
+                && GameMoveTurn.i is { turnInProcess: false } && Here == from);
+            round.Measure("computer still open", Open(Bridge.navComputer));
+
+            answerer.choose = null;
+            GameMoveTurn.i!.forceTurnSegment = nameof(STS_NothingHappens);
+            Click("SetCourse");
+            round.Measure("journey starts", StepUntil(() => GameMoveTurn.i is { turnInProcess: true }, 3000));
+            round.Measure("arrived further on", PlayJourney(from, round) && Here > from);
+        });
+    }
+
     public static IEnumerable<object[]> WarpEvents() => new[]
     {
         typeof(NV_CYOAWarpEvent_AlienShip), typeof(NV_CYOAWarpEvent_Minefield), typeof(NV_CYOAWarpEvent_RobotAdrift),

@@ -201,8 +201,8 @@ public class OptionsMenuTests : MenuTestBase
     [Fact]
     public void Quit_is_offered_on_the_idle_bridge_and_not_while_its_buttons_are_away_for_a_warp()
     {
-        _ = TestPorts.Bridge; // the bridge's stations and travel stay fakes: only its button bar matters here
         var bridge = BridgeScreen.Build(NV_GameManager.i!.transform.parent!);
+        _ = TestPorts.Bridge; // the bridge's stations and travel are fakes: only its button bar matters here
         NV_GameModeManager.i!.SwitchMode(NV_GameModeManager.Mode.SpaceShipBridge, false);
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i.changingMode, 120));
         bridge.TurnOnBridgeOverlayButtons();

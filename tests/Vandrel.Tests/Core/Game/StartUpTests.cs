@@ -88,6 +88,7 @@ public class StartUpTests : GameStartTestBase
         Answers[RatingText] = 0;
         Boot(Host);
         var menu = new GameObject("InGameMenu", Host.scene).AddComponent<NV_InGameMenu>();
+        menu.host = Support.TestPorts.Menu;
         Assert.True(StepUntil(() => NV_GameModeManager.CurrentMode == Mode.MainMenu && !NV_GameManager.i!.startingUp, 600));
         Assert.Single(Shown, RatingText);
         Assert.NotNull(menu);

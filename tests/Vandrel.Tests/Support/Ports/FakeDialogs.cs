@@ -172,6 +172,95 @@ public sealed class FakeDialogs : IDialogs
         return Ended();
     }
 
+    public IEnumerator ShowCountdown(int dots, float delay) => ShowCountdown(dots, delay, IDialogs.WaitingClip, "");
+
+    // The box's own surface: a dialog box built in the scene shows it; with none the text is logged and the box
+    // is never up, so nothing was pushed.
+    static IDialogs? SceneBox => Box;
+
+    public void ShowTextBox(string text, bool showCloseButton) => ShowTextBox(text, showCloseButton, false);
+
+    public void ShowTextBox(string text, bool showCloseButton, bool showTyping)
+    {
+        TextShown?.Invoke(text);
+        if (SceneBox is { } box) box.ShowTextBox(text, showCloseButton, showTyping);
+        else Log.Message("Dialog: " + text);
+    }
+
+    public void ShowOkButton(string text, bool enabled) => SceneBox?.ShowOkButton(text, enabled);
+
+    public void ShowNegativeButton(string text, bool enabled) => SceneBox?.ShowNegativeButton(text, enabled);
+
+    public void ShowExtraButton(string text, bool enabled) => SceneBox?.ShowExtraButton(text, enabled);
+
+    public void SetCloseOnResponseButtonPush(bool close) => SceneBox?.SetCloseOnResponseButtonPush(close);
+
+    public void TurnOnEscapeListener(DialogButton button) => SceneBox?.TurnOnEscapeListener(button);
+
+    public void SelectOkButton() => SceneBox?.SelectOkButton();
+
+    public void SelectNegativeButton() => SceneBox?.SelectNegativeButton();
+
+    public void SelectCloseButton() => SceneBox?.SelectCloseButton();
+
+    public void SelectInputField() => SceneBox?.SelectInputField();
+
+    public void ShowTextInput(int characterLimit) => SceneBox?.ShowTextInput(characterLimit);
+
+    public void SetCurrentTextInputText(string text) => SceneBox?.SetCurrentTextInputText(text);
+
+    public string currentTextInput => SceneBox?.currentTextInput ?? "";
+
+    public void ShowLeftImage(string path, bool enabled) => SceneBox?.ShowLeftImage(path, enabled);
+
+    public void ShowLeftImageAnimation(string animationPath) => SceneBox?.ShowLeftImageAnimation(animationPath);
+
+    public void ShowTopImageAnimation(string animationPath, System.Numerics.Vector2 size) => SceneBox?.ShowTopImageAnimation(animationPath, size);
+
+    public void ShowImageFrame(System.Numerics.Vector2 size, int slot) => SceneBox?.ShowImageFrame(size, slot);
+
+    public void ShowBlackoutBox() => SceneBox?.ShowBlackoutBox();
+
+    public T? PanelUnderBox<T>(string name, Func<Transform, T> build) where T : Component => SceneBox?.PanelUnderBox(name, build);
+
+    public bool isRunning => SceneBox?.isRunning ?? false;
+
+    public bool isTyping => SceneBox?.isTyping ?? false;
+
+    public void SkipTyping() => SceneBox?.SkipTyping();
+
+    public string currentText => SceneBox?.currentText ?? "";
+
+    public DialogAnswer pushedResponseButton => SceneBox?.pushedResponseButton ?? DialogAnswer.None;
+
+    public int pushedAnswerIndex => SceneBox?.pushedAnswerIndex ?? -1;
+
+    public GameObject? ButtonObject(DialogButton button) => SceneBox?.ButtonObject(button);
+
+    public event Action? PositiveButtonPush
+    {
+        add { if (SceneBox is { } box) box.PositiveButtonPush += value; }
+        remove { if (SceneBox is { } box) box.PositiveButtonPush -= value; }
+    }
+
+    public event Action? NegativeButtonPush
+    {
+        add { if (SceneBox is { } box) box.NegativeButtonPush += value; }
+        remove { if (SceneBox is { } box) box.NegativeButtonPush -= value; }
+    }
+
+    public event Action? ExtraButtonPush
+    {
+        add { if (SceneBox is { } box) box.ExtraButtonPush += value; }
+        remove { if (SceneBox is { } box) box.ExtraButtonPush -= value; }
+    }
+
+    public event Action? CloseButtonPushed
+    {
+        add { if (SceneBox is { } box) box.CloseButtonPushed += value; }
+        remove { if (SceneBox is { } box) box.CloseButtonPushed -= value; }
+    }
+
     /// <summary>Every shower unset and no listener: the box or the scripted player answers again.</summary>
     public void Reset()
     {

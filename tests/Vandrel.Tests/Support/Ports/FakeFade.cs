@@ -19,6 +19,8 @@ public sealed class FakeFade : IScreenFade
 
     public bool isFading => IsFadingReader?.Invoke() ?? NV_FadeOut.i?.isFading ?? false;
 
+    public bool isFadedOut => !isFading && NV_FadeOut.i is { currentlyFadedMode: NV_FadeOut.FadedMode.FadedOut };
+
     public void FadeOut()
     {
         FadeAsked?.Invoke(true);

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.UI;
 
@@ -6,7 +7,7 @@ namespace Vandrel.Tests.Support;
 /// <summary>The input hub's questions a test answers; each starts as the played game's answer.</summary>
 public sealed class FakeInputHub : IInputHubQueries
 {
-    static readonly NV_InputHubQueries Played = new();
+    static readonly PlayedInputHubQueries Played = new();
 
     public Func<bool> inPausableMode = () => Played.inPausableMode;
     public Func<bool> inGame = () => Played.inGame;

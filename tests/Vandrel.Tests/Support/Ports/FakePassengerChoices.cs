@@ -1,4 +1,5 @@
 using System.Collections;
+using Vandrel.Boot;
 using Vandrel.Travel;
 
 namespace Vandrel.Tests.Support;
@@ -6,7 +7,7 @@ namespace Vandrel.Tests.Support;
 /// <summary>The passenger decisions and crisis games as a test plays them: the played ones until a hook is set.</summary>
 public sealed class FakePassengerChoices : IPassengerChoices
 {
-    static readonly NV_PassengerChoices Played = new();
+    static readonly PlayedPassengerChoices Played = new();
 
     public Func<string, List<PassengerChoice.Option>, Action<string>, IEnumerator>? choose;
 

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Events;
 
@@ -8,7 +9,7 @@ public sealed class FakeShipScreens : IShipScreens
 {
     public int engineeringVisits, crewVisits;
 
-    static BridgeShipScreens? Bridge => NV_BridgeManager.i is { } bridge ? new BridgeShipScreens(bridge) : null;
+    static PlayedShipScreens? Bridge => NV_BridgeManager.i is { } bridge ? new PlayedShipScreens(bridge) : null;
 
     public void OpenEngineering()
     {

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Events;
@@ -60,10 +61,6 @@ public static class TestPorts
         ports.Bind<ISupplyActionHost>(_supply);
         ports.Bind<IStationHost>(_stations);
         ports.Bind<ICrewScreenHost>(_crew);
-        ports.Bind<IMenuHost>(_menu);
-        ports.Bind<IBridgeStations>(_bridge);
-        ports.Bind<IArrivalDuties>(_bridge);
-        ports.Bind<IBridgeTravel>(_bridge);
         ports.Bind<ISpaceScene>(_space);
         ports.Bind<IBridgeView>(_space);
         ports.Bind<IFlightControls>(_space);
@@ -81,11 +78,11 @@ public static class TestPorts
         ports.Bind<Vandrel.Saves.IHomeMenu>(new Vandrel.Boot.PlayedHomeMenu());
         ports.Bind<ICutScenePlanets>(new Vandrel.Boot.PlayedCutScenePlanets());
         ports.Bind<IGameFlow>(new Vandrel.Boot.GameFlow());
-        ports.Bind<IGraveMarkers>(new NV_GraveMarkersPort());
+        ports.Bind<IGraveMarkers>(new PlayedGraveMarkers());
         ports.Bind<IGameModes>(new Vandrel.Boot.PlayedGameModes());
         ports.Bind<IStoreIntel>(new NV_StoreIntel());
         ports.Bind<IMissionState>(new Vandrel.Boot.PlayedMissionState());
-        ports.Bind<IChoiceEvents>(new Vandrel.UI.ChoiceEvents());
+        ports.Bind<IChoiceEvents>(new Vandrel.Boot.PlayedChoiceEvents());
         ports.Bind<IConsoleCommands>(new Vandrel.Boot.PlayedConsoleCommands());
     }
 
@@ -127,16 +124,33 @@ public static class TestPorts
 
     public static FakeCrewScreenHost Crew => Bound<FakeCrewScreenHost, ICrewScreenHost>(ref _crew);
 
-    public static FakeMenuHost Menu => Bound<FakeMenuHost, IMenuHost>(ref _menu);
+    /// <summary>The game around the menus, set into the menus there are now.</summary>
+    public static FakeMenuHost Menu
+    {
+        get
+        {
+            var fake = _menu ??= new FakeMenuHost();
+            if (NV_MenuManager.i is { } menus) menus.host = fake;
+            if (NV_InGameMenu.i is { } options) options.host = fake;
+            return fake;
+        }
+    }
 
-    /// <summary>The bridge's stations, arrival duties, travel and communications.</summary>
+    /// <summary>
+    /// The bridge's station screens, arrival duties and travel (set into the bridge there is now, the last one
+    /// built) and its communications port.
+    /// </summary>
     public static FakeBridgeStations Bridge
     {
         get
         {
-            var fake = Bound<FakeBridgeStations, IBridgeStations>(ref _bridge);
-            Bound<FakeBridgeStations, IArrivalDuties>(ref _bridge);
-            Bound<FakeBridgeStations, IBridgeTravel>(ref _bridge);
+            var fake = _bridge ??= new FakeBridgeStations();
+            if (NV_BridgeManager.i is { } bridge)
+            {
+                bridge.stationScreens = fake;
+                bridge.arrivalDuties = fake;
+                bridge.bridgeTravel = fake;
+            }
             return fake;
         }
     }

@@ -62,10 +62,10 @@ public class NavComputerSelectionTests : StationsTestBase
     }
 
     [Theory]
-    [InlineData(Start, "navalreadyhere")]
-    [InlineData(Start + 2, "navnotneighbour")]
-    [InlineData(0, "navnotneighbour")]
-    public void Only_a_neighbour_can_be_chosen(int id, string message)
+    [InlineData(Start)]
+    [InlineData(Start + 2)]
+    [InlineData(0)]
+    public void Set_course_hands_any_selection_on_and_says_nothing_itself(int id)
     {
         var nav = Open();
         var answerer = Support.DialogAnswerer.Attach();
@@ -74,8 +74,9 @@ public class NavComputerSelectionTests : StationsTestBase
         nav.SelectLocation(id);
         Click("SetCourse");
         Step(3);
-        Assert.Equal(-1, chosen);
-        Assert.Contains(NV_Language.GetText(message), answerer.answered);
+        // The bridge's travel check holds the neighbour rule and its messages.
+        Assert.Equal(id, chosen);
+        Assert.Empty(answerer.answered);
     }
 
     [Fact]

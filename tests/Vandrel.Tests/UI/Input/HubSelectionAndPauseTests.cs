@@ -59,7 +59,12 @@ public class HubSelectionAndPauseTests : InputHubFixture
         Assert.Same(b, Hub.GetCurrentlySelectedUiItem());
     }
 
-    NV_InGameMenu MakeMenu() => new GameObject("InGameMenu").AddComponent<NV_InGameMenu>();
+    NV_InGameMenu MakeMenu()
+    {
+        var menu = new GameObject("InGameMenu").AddComponent<NV_InGameMenu>();
+        menu.host = TestPorts.Menu;
+        return menu;
+    }
 
     [Fact]
     public void Pause_opens_and_closes_the_in_game_menu_in_a_running_game()

@@ -236,6 +236,7 @@ public class RemapScreenTests : HeadlessTest
     {
         var hub = NV_InputManager.i!;
         var menu = new GameObject("InGameMenu").AddComponent<NV_InGameMenu>();
+        menu.host = TestPorts.Menu;
         var front = UIBuilder.Canvas("Front").Button("Resume", "Resume").go;
         _remap.Close();
         _page.HideKeyChangeMenu(false);

@@ -1,10 +1,11 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.Events;
 
-namespace Vandrel.Events;
+namespace Vandrel.Boot;
 
 /// <summary>The grave file as the core asks for it.</summary>
-public sealed class NV_GraveMarkersPort : IGraveMarkers
+public sealed class PlayedGraveMarkers : IGraveMarkers
 {
     public bool pushedYesInvestigate => NV_GraveMarkers.pushedYesInvestigate;
 

@@ -1,11 +1,12 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.Travel;
 using Vandrel.UI;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Boot;
 
 /// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
-public sealed class NV_DialogWarpServices : IWarpServices
+public sealed class PlayedWarpServices : IWarpServices
 {
     readonly NV_QuietWarpServices _quiet = new();
 
@@ -27,20 +28,13 @@ public sealed class NV_DialogWarpServices : IWarpServices
 
     public IEnumerator ShowTextBoxYield(string text)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null) return _quiet.ShowTextBoxYield(text);
-        return box.ShowTextBoxYield(text, true);
+        return GamePorts.dialogs.ShowText(text);
     }
 
     /// <summary>Only the two buttons answer; a box closed any other way leaves the caller's answer as it was.</summary>
     public IEnumerator AskYesNo(string text, string yesLabel, string noLabel, Action onYes, Action onNo)
     {
-        var box = NV_TextOverlayManager.i;
-        if (box == null)
-        {
-            yield return _quiet.AskYesNo(text, yesLabel, noLabel, onYes, onNo);
-            yield break;
-        }
+        var box = GamePorts.dialogs;
         void Yes()
         {
             onYes();

@@ -1,13 +1,14 @@
+using Vandrel.Bridge;
 using Vandrel.Events;
 
-namespace Vandrel.Bridge;
+namespace Vandrel.Boot;
 
 /// <summary>The bridge's engineering and crew panels as the warp's events open them.</summary>
-public sealed class BridgeShipScreens : IShipScreens
+public sealed class PlayedShipScreens : IShipScreens
 {
     readonly NV_BridgeManager _bridge;
 
-    public BridgeShipScreens(NV_BridgeManager bridge) => _bridge = bridge;
+    public PlayedShipScreens(NV_BridgeManager bridge) => _bridge = bridge;
 
     public void OpenEngineering()
     {

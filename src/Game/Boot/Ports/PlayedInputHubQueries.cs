@@ -1,10 +1,11 @@
 using Kelbor;
 using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel.UI;
+namespace Vandrel.Boot;
 
 /// <summary>The input hub's questions answered by the game's own mode manager, dialog box, fade and console.</summary>
-public sealed class NV_InputHubQueries : IInputHubQueries
+public sealed class PlayedInputHubQueries : IInputHubQueries
 {
     public bool inPausableMode
     {

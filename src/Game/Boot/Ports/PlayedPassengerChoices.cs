@@ -1,10 +1,12 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Boot;
 
 /// <summary>The played decisions: the dialog box asks, and the space games run through the mini-game types.</summary>
-public sealed class NV_PassengerChoices : IPassengerChoices
+public sealed class PlayedPassengerChoices : IPassengerChoices
 {
     public IEnumerator Choose(string mainText, List<PassengerChoice.Option> options, Action<string> chosen) =>
         PassengerChoice.DialogBoxChoice(mainText, options, chosen);

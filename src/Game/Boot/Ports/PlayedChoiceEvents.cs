@@ -1,10 +1,11 @@
 using System.Collections;
 using Vandrel.Core;
+using Vandrel.UI;
 
-namespace Vandrel.UI;
+namespace Vandrel.Boot;
 
 /// <summary>The warp episodes' choices, run in the choice box as standard and plain choice events.</summary>
-public sealed class ChoiceEvents : IChoiceEvents
+public sealed class PlayedChoiceEvents : IChoiceEvents
 {
     public IEnumerator RunOdds(string textPrefix, IReadOnlyList<OddsOption> options, Action<int> chosen)
     {
