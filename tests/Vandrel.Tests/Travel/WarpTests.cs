@@ -1,4 +1,5 @@
 using Kelbor;
+using Vandrel.Boot;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;

@@ -1,3 +1,4 @@
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Space;
 using Vandrel.Tests.Support;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Space;
 using Vandrel.Travel;

@@ -3,8 +3,9 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Space;
+using Vandrel.Travel;
 
-namespace Vandrel.Travel;
+namespace Vandrel.Boot;
 
 /// <summary>
 /// The warp's neighbours before they exist: the space scene's warp visuals where there is a space scene (else
