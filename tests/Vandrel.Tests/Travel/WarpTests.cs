@@ -238,7 +238,7 @@ public class WarpTests : TravelTestBase
     [Fact]
     public void With_the_quiet_services_a_turn_still_runs_and_arrives()
     {
-        TestPorts.warp = new NV_QuietWarpServices();
+        TestPorts.warp = new PlayedQuietWarpServices();
         _world.SetNewLocation(Wormhole);
         Warp(Wormhole + 1);
         Assert.Equal(Wormhole + 1, _world.currentLocation!.id);

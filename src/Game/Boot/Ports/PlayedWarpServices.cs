@@ -8,7 +8,7 @@ namespace Vandrel.Boot;
 /// <summary>The warp's visuals as before, its messages and questions (the wormhole) in the dialog box.</summary>
 public sealed class PlayedWarpServices : IWarpServices
 {
-    readonly NV_QuietWarpServices _quiet = new();
+    readonly PlayedQuietWarpServices _quiet = new();
 
     public Vandrel.Engine.Behaviour? routineHost => _quiet.routineHost;
 

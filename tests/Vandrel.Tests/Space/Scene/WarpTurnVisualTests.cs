@@ -12,7 +12,7 @@ public class WarpTurnVisualTests : SpaceSceneTestBase
     [Fact]
     public void A_travel_turn_jumps_out_loops_in_warp_and_drops_out_at_the_new_location()
     {
-        TestPorts.warp = new NV_QuietWarpServices();
+        TestPorts.warp = new PlayedQuietWarpServices();
         var world = Manager.locationManager;
         var warp = Manager.StartRoutine(world.WarpToLocation(1, NV_LocationManager.TravelTurnTime, true), "warp");
 

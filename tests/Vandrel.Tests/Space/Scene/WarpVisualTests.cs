@@ -189,7 +189,7 @@ public class WarpVisualTests : SpaceSceneTestBase
     [Fact]
     public void The_quiet_warp_services_run_the_scene_visuals_around_a_turn()
     {
-        var services = new NV_QuietWarpServices();
+        var services = new PlayedQuietWarpServices();
         var loop = Run(services.BeginContinualWarp());
         Step(5);
         Assert.True(Space.getContinualWarpRunning);

@@ -54,7 +54,7 @@ public static class TestPorts
         ports.Bind<IDialogs>(_dialogs);
         ports.Bind<IScreenFade>(_fade);
         ports.Bind<ITravelWorld>(_travel);
-        ports.Bind<IWarpServices>(new NV_QuietWarpServices());
+        ports.Bind<IWarpServices>(new PlayedQuietWarpServices());
         ports.Bind<ITurnEvents>(_turn);
         ports.Bind<ICameraShake>(_shake);
         ports.Bind<IInputHubQueries>(_hub);

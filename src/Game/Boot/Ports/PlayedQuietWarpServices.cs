@@ -12,7 +12,7 @@ namespace Vandrel.Boot;
 /// the same waits without pictures), no dialogs (a question counts as answered no), no toll, and the base warp
 /// speed. The game replaces it as the bridge, the dialog box and the formulas arrive.
 /// </summary>
-public sealed class NV_QuietWarpServices : IWarpServices
+public sealed class PlayedQuietWarpServices : IWarpServices
 {
     bool _continualWarp;
 
