@@ -17,4 +17,6 @@ public sealed class PlayedSpaceBridge : ISpaceBridge
     public void PlayBridgeSound() => NV_BridgeManager.i?.PlayBridgeSound();
 
     public void TurnOffBridgeOverlayButtons() => NV_BridgeManager.i?.TurnOffBridgeOverlayButtons();
+
+    public void ShowViewScreen(bool shown) => NV_BridgeManager.i?.viewScreen?.gameObject.SetActive(shown);
 }
