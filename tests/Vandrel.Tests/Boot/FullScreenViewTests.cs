@@ -1,6 +1,7 @@
 using Vandrel.Bridge;
 using Vandrel.Core;
 using Vandrel.Engine;
+using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Travel;
 using Vandrel.UI;
@@ -9,8 +10,9 @@ using Xunit;
 namespace Vandrel.Tests.Boot;
 
 /// <summary>
-/// While the space scene fills the screen (the ship flying off into warp, the arrival's fly-by), the bridge's
-/// window picture is not drawn over it: its last picture would hang there as a second, cut-off planet.
+/// While the space scene fills the screen (the ship flying off into warp, the arrival's fly-by), no part of the
+/// bridge picture is drawn over it: the window's last picture would hang there as a second, cut-off planet, and
+/// the helm's glow, lit by the pointer left on the jump question's Ok, as an empty frame under the ship.
 /// </summary>
 public sealed class FullScreenViewTests : PlayedCommsTestBase
 {
@@ -29,13 +31,20 @@ public sealed class FullScreenViewTests : PlayedCommsTestBase
         if (space.shipWarpCopy is { IsAlive: true }) _departureFrames++;
         if (NV_BridgeManager.i!.flyByShip is { IsAlive: true }) _flyByFrames++;
         foreach (var c in frame.Commands)
-            if (c.kind == DrawKind.Sprite && c.texture != null && c.texture == space.viewScreen)
+        {
+            if (c.kind != DrawKind.Sprite) continue;
+            if (c.texture != null && c.texture == space.viewScreen)
                 _faults.Add("frame " + Time.frameCount + ": the view screen's picture at " + c.rect);
+            foreach (var spot in NV_BridgeButton.allButtons)
+                // The frame's top-left corner piece sits on the hot-spot's own corner.
+                if (spot.GetComponent<RectTransform>()!.screenRect is var r && c.rect.x == r.x && c.rect.y == r.y)
+                    _faults.Add("frame " + Time.frameCount + ": " + spot.name + "'s glow at " + c.rect);
+        }
         return false;
     }
 
     [Fact]
-    public void The_view_screen_picture_is_not_drawn_over_the_full_screen_departure_and_fly_by()
+    public void The_bridge_picture_is_not_drawn_over_the_full_screen_departure_and_fly_by()
     {
         PlayToBridge(seed: 3);
         // A quiet journey: a fight on the way would need a pilot.
@@ -50,8 +59,11 @@ public sealed class FullScreenViewTests : PlayedCommsTestBase
         Assert.True(_departureFrames > 60, "the departure was seen full screen");
         Assert.True(_flyByFrames > 60, "the fly-by was seen full screen");
         Assert.Empty(_faults.Take(5));
-        // Back on the bridge the window shows the space scene again.
+        // Back on the bridge the window shows the space scene again, and the hot-spots take the pointer.
         Assert.True(NV_BridgeManager.i!.viewScreen!.gameObject.activeInHierarchy);
         Assert.Contains(Host.Recorder.LastFrame!.Commands, c => c.kind == DrawKind.Sprite && c.texture == NV_BridgeManager.i.spaceVisuals!.viewScreen);
+        var helm = NV_BridgeButton.allButtons.Single(b => b.name == "HelmHotSpot");
+        Host.Input.MoveMouse(helm.GetComponent<RectTransform>()!.screenRect.center);
+        Assert.True(StepUntil(() => helm.hovering, 10), "the helm glows under the pointer");
     }
 }

@@ -18,5 +18,9 @@ public sealed class PlayedSpaceBridge : ISpaceBridge
 
     public void TurnOffBridgeOverlayButtons() => NV_BridgeManager.i?.TurnOffBridgeOverlayButtons();
 
-    public void ShowViewScreen(bool shown) => NV_BridgeManager.i?.viewScreen?.gameObject.SetActive(shown);
+    public void ShowBridgePicture(bool shown)
+    {
+        NV_BridgeManager.i?.viewScreen?.gameObject.SetActive(shown);
+        BridgeHotSpots.Show(shown);
+    }
 }
