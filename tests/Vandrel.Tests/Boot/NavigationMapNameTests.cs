@@ -8,8 +8,8 @@ using Xunit;
 namespace Vandrel.Tests.Boot;
 
 /// <summary>
-/// The names on the navigation computer's star map as they are drawn: none over another name or a star, all
-/// inside the map, each on a backing it reads on.
+/// The names on the navigation computer's star map as they are drawn: none over another name, a star or the
+/// current location's arrow, all inside the map, each on a backing it reads on.
 /// </summary>
 public sealed class NavigationMapNameTests : PlayedCommsTestBase
 {
@@ -70,6 +70,7 @@ public sealed class NavigationMapNameTests : PlayedCommsTestBase
             foreach (var star in computer.starsParent.gameObject.GetComponentsInChildren<RectTransform>())
                 if (star.gameObject.name.StartsWith("Star_") && star.screenRect.Overlaps(drawn[a].ink))
                     Assert.Fail(drawn[a].name + " at " + drawn[a].ink + " covers " + star.gameObject.name);
+            Assert.False(computer.currentLocationIcon!.screenRect.Overlaps(drawn[a].ink), drawn[a].name + " covers the arrow over the current location");
             // What lies right under the name: the last filled rectangle drawn before it that covers it.
             var under = commands.Take(drawn[a].at).LastOrDefault(c => c.kind is DrawKind.Rect or DrawKind.Sprite && c.color.a >= 0.99f && Covers(c.rect, drawn[a].ink));
             Assert.True(under.kind is DrawKind.Rect or DrawKind.Sprite, drawn[a].name + " has something under it");

@@ -23,6 +23,9 @@ public sealed partial class NavComputer
         _placedLabels.Clear();
         _starBoxes.Clear();
         foreach (var location in world.locations) _starBoxes.Add(StarBox(LaidOutPoint(world, location.id)));
+        // The arrow over the current location's star.
+        var herePoint = LaidOutPoint(world, current);
+        _arrowBox = new Rect(herePoint.X - 3.5f, herePoint.Y + 4f, 7f, 6f);
         var made = new List<UIBuilder>(world.locations.Count);
         foreach (var location in world.locations)
         {
@@ -65,11 +68,13 @@ public sealed partial class NavComputer
     // Each star with its bar and blockade marks, in map space: names keep off them.
     readonly List<Rect> _starBoxes = new();
 
+    Rect _arrowBox;
+
     static Rect StarBox(Vector2 star) => new(star.X - 4.5f, star.Y - 5.5f, 9f, 8f);
 
     /// <summary>
     /// Where a star's whole name goes: below or above it (nearer first, the side alternating by id), leaning
-    /// inwards at the map's ends, never over another name, another star or outside the frame. Null when no place
+    /// inwards at the map's ends, never over another name, another star, the current location's arrow or outside the frame. Null when no place
     /// is free; the current location's name is always shown. X and Y are the offset from the star, Z the width.
     /// </summary>
     Vector3? PlaceLabel(Vector2 star, string name, bool mustShow, bool belowFirst, int id)
@@ -85,7 +90,7 @@ public sealed partial class NavComputer
             var box = new Rect(x - width / 2f, y - LabelHeight / 2f, width, LabelHeight);
             if (box.y < 1f || box.yMax > LabelTop) continue;
             fallback ??= box;
-            bool free = true;
+            bool free = !box.Overlaps(_arrowBox);
             foreach (var other in _placedLabels)
                 if (box.Overlaps(other)) free = false;
             for (int k = 0; k < _starBoxes.Count && free; k++)
