@@ -165,7 +165,7 @@ public sealed partial class SimplePlayer : Behaviour
         }.Where(p => p.Item2 != null && p.Item2.gameObject.activeInHierarchy).Select(p => p.Item1));
         return $"mode {NV_GameModeManager.CurrentMode}, turn {(GameMoveTurn.i is { turnInProcess: true } ? "running" : "idle")}, "
             + $"paused menu {bridge?.PausedWarpMenu is { activeInHierarchy: true }}, shown [{shown}], box {(box is { isRunning: true } ? "\"" + Cut(box.currentText) + "\"" : "closed")}, "
-            + $"choice {NV_CYO_EventManager.i is { isRunning: true }}, prompt {NV_PressAnyKey.i is { isShowing: true }}, fade {NV_FadeOut.i is { isFading: true }}, "
+            + $"choice {NV_CYO_EventManager.i is { isRunning: true }}, prompt {NV_PressAnyKey.i is { isShowing: true }}, picture {NV_FullScreenGraphicControl.i is { isShowing: true }}, fade {NV_FadeOut.i is { isFading: true }}, "
             + $"mini-game {(NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType is { } g ? $"{g.id} running {g.running} ending {g.ending}" : "none")}"
             + (Vandrel.Ground.FPS2DManager.i is { } fps ? $", ground view {fps.inFPSMode} body {fps.player is { IsAlive: true } b && b.gameObject.activeInHierarchy}" : "")
             + (NV_GameModeManager.i?.GetCurrentMode()?.currentMiniGameType is Vandrel.Ground.NV_MiniGameType_OutlawChaos o ? $" play begun {o.playBegun} mode {o.currentMode}" : "")
@@ -265,11 +265,12 @@ public sealed partial class SimplePlayer : Behaviour
         return true;
     }
 
-    /// <summary>"Press any key": a key, a few frames after it shows.</summary>
+    /// <summary>"Press any key", alone or as a full-screen picture's caption: a key, a few frames after it shows.</summary>
     bool AnswerPrompt()
     {
-        var prompt = NV_PressAnyKey.i;
-        if (prompt == null || !prompt.isShowing)
+        bool prompt = NV_PressAnyKey.i is { isShowing: true }
+            || NV_FullScreenGraphicControl.i is { isShowing: true, pressAnyKeyText.activeInHierarchy: true };
+        if (!prompt)
         {
             _promptFrames = 0;
             return false;
