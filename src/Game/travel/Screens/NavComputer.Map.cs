@@ -52,7 +52,9 @@ public sealed partial class NavComputer
         string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
         if (PlaceLabel(LaidOutPoint(world, location.id), name, current, location.id % 2 == 0, location.id) is not { } at) return;
         // Light on a dark plate of its own: the map's purple and its stars stay out of the letters.
-        var plate = star.Panel("NamePlate", at.Z, LabelHeight, null, StationArt.Deep).At(at.X, at.Y);
+        // The plate is an atlas dot stretched, so the map still draws from the one texture.
+        var plate = star.Image("NamePlate", StationArt.Dot, at.Z, LabelHeight).At(at.X, at.Y);
+        plate.Get<Image>().color = StationArt.Deep;
         plate.Get<Image>().raycastTarget = false;
         var label = plate.Text("Name", name, 7, StationArt.Ink, TextAnchor.UpperCenter, at.Z, LabelHeight).At(0, 0);
         label.Get<Text>().raycastTarget = false;
