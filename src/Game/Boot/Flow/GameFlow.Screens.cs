@@ -18,6 +18,14 @@ public sealed partial class GameFlow
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
+        // Sounds are synthesised on their first play: the bridge's music alone held the new game's first frame
+        // for 30 ms. Rendered here one a frame, each stays in the resources' cache for its first play.
+        foreach (string folder in new[] { "SoundClips", "Speech" })
+            foreach (string path in Resources.PathsUnder(folder))
+            {
+                Resources.Load<AudioClip>(path);
+                yield return null;
+            }
     }
 
     public IEnumerator LoadCloudSaves()
