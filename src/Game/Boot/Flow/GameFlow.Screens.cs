@@ -26,6 +26,9 @@ public sealed partial class GameFlow
                 Resources.Load<AudioClip>(path);
                 yield return null;
             }
+        // Then the game's code, a few milliseconds a frame: the first fight compiled 20 ms of it in its first frame.
+        foreach (var assembly in new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly })
+            foreach (var _ in CodeWarmer.PrepareEach(assembly, 6)) yield return null;
     }
 
     public IEnumerator LoadCloudSaves()
