@@ -5,13 +5,21 @@ using System.Runtime.CompilerServices;
 namespace Vandrel.Engine;
 
 /// <summary>
-/// Compiles an assembly's methods before their first call, a slice of time a frame. The first fight, chase or
-/// arrival otherwise spends 10-25 ms of its frame compiling the code it meets; the logo's seconds pay it instead.
+/// Compiles an assembly's methods before their first call, at once on a worker or a slice of time a frame. The
+/// first fight, chase or arrival otherwise spends 10-25 ms of its frame compiling the code it meets.
 /// Code compiled ahead (ReadyToRun) is only looked up, which costs next to nothing.
 /// </summary>
 public static class CodeWarmer
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Prepares every method of the assembly that needs no type arguments, at once.</summary>
+    public static int PrepareAll(Assembly assembly)
+    {
+        int prepared = 0;
+        foreach (int count in PrepareEach(assembly, 1000)) prepared = count;
+        return prepared;
+    }
 
     /// <summary>Prepares every method of the assembly that needs no type arguments; yields once the slice is spent.</summary>
     public static IEnumerable<int> PrepareEach(Assembly assembly, double sliceMs)

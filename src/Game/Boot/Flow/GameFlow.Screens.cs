@@ -18,17 +18,9 @@ public sealed partial class GameFlow
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
-        // Sounds are synthesised on their first play: the bridge's music alone held the new game's first frame
-        // for 30 ms. Rendered here one a frame, each stays in the resources' cache for its first play.
-        foreach (string folder in new[] { "SoundClips", "Speech" })
-            foreach (string path in Resources.PathsUnder(folder))
-            {
-                Resources.Load<AudioClip>(path);
-                yield return null;
-            }
-        // Then the game's code, a few milliseconds a frame: the first fight compiled 20 ms of it in its first frame.
-        foreach (var assembly in new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly })
-            foreach (var _ in CodeWarmer.PrepareEach(assembly, 6)) yield return null;
+        // The sounds and the game's code, on a worker: the first bridge, fight and chase no longer pay for them.
+        foreach (var _ in BackgroundWarm.Run(new[] { "SoundClips", "Speech" }, new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly }))
+            yield return null;
     }
 
     public IEnumerator LoadCloudSaves()

@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vandrel.Engine;
+
+/// <summary>
+/// First uses paid on a worker thread while the logo plays: the sound clips are synthesised (the first bridge's
+/// music held a frame for 30 ms) and the game's code is compiled (the first fight compiled 20 ms of it in one
+/// frame). The main thread only hands each finished clip to the resources' cache, so start-up costs no more
+/// frames than before.
+/// </summary>
+public static class BackgroundWarm
+{
+    /// <summary>A routine's steps: starts the worker, then each frame caches the clips it finished, until it is done.</summary>
+    public static IEnumerable<int> Run(IReadOnlyList<string> soundFolders, IReadOnlyList<Assembly> assemblies)
+    {
+        int generation = Resources.Generation;
+        // The index is read here, on the main thread; the worker only reads files and renders.
+        var sounds = new List<(string path, string file)>();
+        foreach (string folder in soundFolders)
+            foreach (string path in Resources.PathsUnder(folder))
+                foreach (string file in Resources.FilesFor(path))
+                    if (file.EndsWith(".sfx", StringComparison.OrdinalIgnoreCase)) sounds.Add((path, file));
+        var finished = new ConcurrentQueue<(string path, AudioClip clip)>();
+        var worker = new Thread(() => Work(sounds, assemblies, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first uses" };
+        worker.Start();
+        while (true)
+        {
+            bool done = !worker.IsAlive;
+            while (finished.TryDequeue(out var item)) Resources.Keep(item.path, item.clip, generation);
+            if (done) yield break;
+            yield return finished.Count;
+        }
+    }
+
+    static void Work(List<(string path, string file)> sounds, IReadOnlyList<Assembly> assemblies, ConcurrentQueue<(string, AudioClip)> finished)
+    {
+        foreach (var (path, file) in sounds)
+        {
+            try
+            {
+                // A clip that fails here is loaded again at its first play, which reports why.
+                if (SoundDefinition.LoadClip(path, file) is { } clip) finished.Enqueue((path, clip));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+            }
+        }
+        foreach (var assembly in assemblies) CodeWarmer.PrepareAll(assembly);
+    }
+}
