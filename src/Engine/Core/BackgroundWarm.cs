@@ -20,7 +20,7 @@ public static class BackgroundWarm
         foreach (string folder in soundFolders)
             foreach (string path in Resources.PathsUnder(folder))
                 foreach (string file in Resources.FilesFor(path))
-                    if (file.EndsWith(".sfx", StringComparison.OrdinalIgnoreCase)) sounds.Add((path, file));
+                    if (file.EndsWith(".sfx", StringComparison.OrdinalIgnoreCase) && !Resources.IsCached<AudioClip>(path)) sounds.Add((path, file));
         var finished = new ConcurrentQueue<(string path, AudioClip clip)>();
         var worker = new Thread(() => Work(sounds, assemblies, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first uses" };
         worker.Start();
@@ -46,6 +46,11 @@ public static class BackgroundWarm
             {
             }
         }
-        foreach (var assembly in assemblies) CodeWarmer.PrepareAll(assembly);
+        // Compiled code stays for the process: a second game (a restart, the next test) has nothing to compile.
+        foreach (var assembly in assemblies)
+            lock (Warmed)
+                if (Warmed.Add(assembly)) CodeWarmer.PrepareAll(assembly);
     }
+
+    static readonly HashSet<Assembly> Warmed = new();
 }

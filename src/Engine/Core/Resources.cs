@@ -39,6 +39,9 @@ public static class Resources
     /// <summary>Counts the changes of <see cref="Root"/>: something loaded for an earlier root is not kept.</summary>
     public static int Generation { get; private set; }
 
+    /// <summary>Whether a resource of type T at the path has been loaded (or found missing) already.</summary>
+    public static bool IsCached<T>(string path) where T : class => Cache.ContainsKey((typeof(T), Normalize(path)));
+
     /// <summary>Caches an object loaded elsewhere (a worker thread) for the path, unless one is there or the root has changed since.</summary>
     public static void Keep<T>(string path, T value, int generation) where T : class
     {
