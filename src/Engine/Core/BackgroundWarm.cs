@@ -11,8 +11,11 @@ namespace Vandrel.Engine;
 /// </summary>
 public static class BackgroundWarm
 {
-    /// <summary>A routine's steps: starts the worker, then each frame caches the clips it finished, until it is done.</summary>
-    public static IEnumerable<int> Run(IReadOnlyList<string> soundFolders, IReadOnlyList<Assembly> assemblies)
+    /// <summary>
+    /// Starts the worker at once (the clips named in <paramref name="first"/> before the rest) and gives a
+    /// routine's steps that each frame cache the clips it finished, until it is done.
+    /// </summary>
+    public static IEnumerable<int> Start(IReadOnlyList<string> soundFolders, IReadOnlyList<Assembly> assemblies, IReadOnlyCollection<string>? first = null)
     {
         int generation = Resources.Generation;
         // The index is read here, on the main thread; the worker only reads files and renders.
@@ -21,9 +24,16 @@ public static class BackgroundWarm
             foreach (string path in Resources.PathsUnder(folder))
                 foreach (string file in Resources.FilesFor(path))
                     if (file.EndsWith(".sfx", StringComparison.OrdinalIgnoreCase) && !Resources.IsCached<AudioClip>(path)) sounds.Add((path, file));
+        if (first is { Count: > 0 })
+            sounds = sounds.OrderBy(s => first.Contains(Path.GetFileName(s.path)) ? 0 : 1).ToList();
         var finished = new ConcurrentQueue<(string path, AudioClip clip)>();
         var worker = new Thread(() => Work(sounds, assemblies, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first uses" };
         worker.Start();
+        return Drain(worker, finished, generation);
+    }
+
+    static IEnumerable<int> Drain(Thread worker, ConcurrentQueue<(string path, AudioClip clip)> finished, int generation)
+    {
         while (true)
         {
             bool done = !worker.IsAlive;

@@ -20,7 +20,7 @@ public sealed class BackgroundWarmTests : HeadlessTest
             // A clip that does not parse is left for its first play, which reports it.
             File.WriteAllText(Path.Combine(fixture, "SoundClips", "silent.sfx"), "[nothing]\n");
             Resources.Root = fixture;
-            foreach (var _ in BackgroundWarm.Run(new[] { "SoundClips" }, Array.Empty<System.Reflection.Assembly>())) { }
+            foreach (var _ in BackgroundWarm.Start(new[] { "SoundClips" }, Array.Empty<System.Reflection.Assembly>())) { }
             // Gone from the disk, the clip still plays: the worker cached it.
             File.Delete(Path.Combine(fixture, "SoundClips", "beep.sfx"));
             var warmed = Resources.Load<AudioClip>("SoundClips/beep");
