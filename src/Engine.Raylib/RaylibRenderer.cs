@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vandrel.Engine;
 using RColor = Raylib_cs.Color;
@@ -8,7 +9,10 @@ namespace Vandrel.Engine.RaylibHost;
 /// <summary>
 /// Draws a frame's draw list into the low-resolution canvas, then shows the canvas scaled by a whole factor,
 /// centred with black bars, point filtered. Sprites and text glyphs are textured quads, so runs of the same
-/// texture (one art sheet, the font atlas) go to the GPU as one batch.
+/// texture (one art sheet, the font atlas) go to the GPU as one batch. The canvas stays opaque (its alpha is
+/// blended apart from its colour), so at a whole scale it is shown by a framebuffer blit, which in software GL
+/// costs a fraction of a blended quad over every window pixel; the quad stays for other scales and for GL
+/// without the blit.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
 {
@@ -16,7 +20,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     int _draws, _textureChanges;
     uint _lastTexture = uint.MaxValue;
 
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000, GlNearest = 0x2600;
+
     RenderTexture2D _canvas;
+    unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
+    unsafe delegate* unmanaged<uint, uint, void> _bindFramebuffer;
     readonly RaylibTextures _textures = new();
     Raylib3DRenderer? _3d;
     bool _ready;
@@ -30,10 +39,39 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     {
         _canvas = Raylib.LoadRenderTexture(PixelCanvas.Width, PixelCanvas.Height);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+        FindBlit();
         _ready = true;
     }
 
+    /// <summary>Whether a whole-scale frame is shown by a framebuffer blit (the benchmark turns it off to compare).</summary>
+    internal bool PresentByBlit { get; set; }
+
+    /// <summary>Raylib-cs binds the blit without its rectangle, so the GL entry points come from the loader raylib filled in.</summary>
+    unsafe void FindBlit()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
+        if (!NativeLibrary.TryGetExport(lib, "glad_glBlitFramebuffer", out var blitSlot)
+            || !NativeLibrary.TryGetExport(lib, "glad_glBindFramebuffer", out var bindSlot)) return;
+        nint blit = *(nint*)blitSlot, bind = *(nint*)bindSlot;
+        if (blit == 0 || bind == 0) return;
+        _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)bind;
+        PresentByBlit = true;
+    }
+
+    /// <summary>
+    /// Colour blends as usual; alpha adds the source's cover to what is there, so a canvas cleared opaque stays
+    /// opaque and shows the same through a blit as through the blended quad.
+    /// </summary>
+    static void CanvasBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
     static RColor ToRaylib(Vandrel.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    static RColor Opaque(Vandrel.Engine.Color c) => new(c.R8, c.G8, c.B8, (byte)255);
 
     public void Render(DrawList frame)
     {
@@ -67,6 +105,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         _draws = _textureChanges = 0;
         _lastTexture = uint.MaxValue;
         Raylib.BeginTextureMode(_canvas);
+        CanvasBlend();
         // The canvas is cleared just before the first thing drawn into it, and not at all when that is a 3D
         // pass that paints it whole: a second full clear of the same target is a whole pass of fill under
         // software GL.
@@ -78,7 +117,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
             var c = commands[i];
             if (clearPending && current.Id == _canvas.Id && TouchesCanvas(frame, c, out bool paintsWhole))
             {
-                if (!paintsWhole) Raylib.ClearBackground(ToRaylib(frame.clearColor));
+                if (!paintsWhole) Raylib.ClearBackground(Opaque(frame.clearColor));
                 clearPending = false;
             }
             switch (c.kind)
@@ -98,6 +137,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
                     Raylib.EndTextureMode();
                     current = _textures.Target(c.texture);
                     Raylib.BeginTextureMode(current);
+                    // A render target keeps plain blending: its alpha is how it is laid over the canvas later.
+                    Rlgl.SetBlendMode(BlendMode.Alpha);
                     if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
                     break;
                 case DrawKind.EndTarget:
@@ -105,6 +146,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
                     Raylib.EndTextureMode();
                     current = _canvas;
                     Raylib.BeginTextureMode(_canvas);
+                    CanvasBlend();
                     break;
                 case DrawKind.BeginClip:
                     Raylib.BeginScissorMode((int)c.rect.x, (int)c.rect.y, Math.Max(0, (int)c.rect.width), Math.Max(0, (int)c.rect.height));
@@ -116,12 +158,15 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
                     _lastTexture = uint.MaxValue;
                     _draws += frame.Views3D[c.index].count;
                     (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
+                    // The pass leaves plain blending behind.
+                    if (current.Id == _canvas.Id) CanvasBlend();
                     break;
             }
         }
-        if (clearPending) Raylib.ClearBackground(ToRaylib(frame.clearColor));
+        if (clearPending) Raylib.ClearBackground(Opaque(frame.clearColor));
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         _3d?.EndFrame();
     }
 
@@ -148,17 +193,42 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
-        var view = PixelCanvas.Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Render textures are stored upside down: flip the source rectangle.
-        var src = new Rectangle(0, 0, PixelCanvas.Width, -PixelCanvas.Height);
-        var dst = new Rectangle(view.x, view.y, view.width, view.height);
-        Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        var view = PixelCanvas.Viewport(screenW, screenH);
+        if (!BlitCanvas(view, screenW, screenH))
+        {
+            // Render textures are stored upside down: flip the source rectangle.
+            var src = new Rectangle(0, 0, PixelCanvas.Width, -PixelCanvas.Height);
+            var dst = new Rectangle(view.x, view.y, view.width, view.height);
+            Raylib.DrawTexturePro(_canvas.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
+        }
         if (ScreenshotPath != null)
         {
             WriteScreenshot(ScreenshotPath);
             ScreenshotPath = null;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Copies the canvas into the window at a whole scale; false where the quad has to show it.</summary>
+    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    {
+        if (!PresentByBlit || _blit == null) return false;
+        // Only a whole scale gives each window pixel the texel the quad samples; a high-density window's
+        // framebuffer is not in screen units.
+        if (view.width != PixelCanvas.Width * MathF.Round(view.width / PixelCanvas.Width) || view.width < PixelCanvas.Width) return false;
+        if (view.height * PixelCanvas.Width != view.width * PixelCanvas.Height) return false;
+        if (Raylib.GetRenderWidth() != screenW || Raylib.GetRenderHeight() != screenH) return false;
+        // The black clear goes first; the blit is not part of the batch.
+        Rlgl.DrawRenderBatchActive();
+        int x0 = (int)view.x, x1 = (int)(view.x + view.width);
+        // Both framebuffers count rows from the bottom, so the copy needs no flip.
+        int y0 = screenH - (int)(view.y + view.height), y1 = screenH - (int)view.y;
+        _bindFramebuffer((uint)GlReadFramebuffer, _canvas.Id);
+        _bindFramebuffer((uint)GlDrawFramebuffer, 0);
+        _blit(0, 0, PixelCanvas.Width, PixelCanvas.Height, x0, y0, x1, y1, GlColorBufferBit, GlNearest);
+        _bindFramebuffer((uint)GlReadFramebuffer, 0);
+        return true;
     }
 
     void DrawSprite(in DrawCommand c)

@@ -32,7 +32,21 @@ public static class Resources
             _root = Path.GetFullPath(value);
             _index = null;
             Cache.Clear();
+            Generation++;
         }
+    }
+
+    /// <summary>Counts the changes of <see cref="Root"/>: something loaded for an earlier root is not kept.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Whether a resource of type T at the path has been loaded (or found missing) already.</summary>
+    public static bool IsCached<T>(string path) where T : class => Cache.ContainsKey((typeof(T), Normalize(path)));
+
+    /// <summary>Caches an object loaded elsewhere (a worker thread) for the path, unless one is there or the root has changed since.</summary>
+    public static void Keep<T>(string path, T value, int generation) where T : class
+    {
+        if (generation != Generation) return;
+        Cache.TryAdd((typeof(T), Normalize(path)), value);
     }
 
     /// <summary>Registers how files become objects of type T. The loader gets the resource path and the file.</summary>

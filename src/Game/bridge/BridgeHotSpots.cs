@@ -44,4 +44,14 @@ public static class BridgeHotSpots
             spot.go.transform.SetAsFirstSibling(); // under every panel of the bridge canvas
         }
     }
+
+    /// <summary>
+    /// Shows or hides the glows. A hidden hot-spot stays active and takes no pointer, so one left under the
+    /// pointer hears it leave and fades back out of sight.
+    /// </summary>
+    public static void Show(bool shown)
+    {
+        foreach (var button in NV_BridgeButton.allButtons)
+            if (button.IsAlive && button.GetComponent<Image>() is { } image) image.enabled = shown;
+    }
 }

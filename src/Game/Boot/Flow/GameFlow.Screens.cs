@@ -14,9 +14,15 @@ public sealed partial class GameFlow
 
     public IEnumerator WarmFirstUses()
     {
+        // The sounds and the game's code, on a worker from the first frame: the first bridge, fight and chase no
+        // longer pay for them. The bridge's music and noise come first, as a new game plays them at once.
+        var first = new HashSet<string>(StringComparer.Ordinal) { "bridgenoise" };
+        if (NV_BridgeManager.i is { } bridge) first.UnionWith(bridge.backgroundMusicOptions.Where(s => !string.IsNullOrEmpty(s)));
+        var warm = BackgroundWarm.Start(new[] { "SoundClips", "Speech" }, new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly }, first);
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
+        foreach (var _ in warm) yield return null;
     }
 
     public IEnumerator LoadCloudSaves()

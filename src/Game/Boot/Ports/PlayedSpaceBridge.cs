@@ -18,4 +18,10 @@ public sealed class PlayedSpaceBridge : ISpaceBridge
     public void PlayBridgeSound() => NV_BridgeManager.i?.PlayBridgeSound();
 
     public void TurnOffBridgeOverlayButtons() => NV_BridgeManager.i?.TurnOffBridgeOverlayButtons();
+
+    public void ShowBridgePicture(bool shown)
+    {
+        NV_BridgeManager.i?.viewScreen?.gameObject.SetActive(shown);
+        BridgeHotSpots.Show(shown);
+    }
 }

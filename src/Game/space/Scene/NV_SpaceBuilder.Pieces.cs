@@ -183,6 +183,7 @@ public partial class NV_SpaceBuilder
     {
         // Over the bridge room's camera, or the room would hide the whole picture.
         if (threeDCam != null) threeDCam.depth = FullScreenDepth;
+        GamePorts.Get<ISpaceBridge>().ShowBridgePicture(false);
         if (HandToRig() is { } rig)
         {
             rig.Set3DCamFullScreen();
@@ -200,6 +201,7 @@ public partial class NV_SpaceBuilder
         if (threeDCam == null) return;
         viewScreen ??= new RenderTexture(ViewScreenWidth, ViewScreenHeight, "SpaceViewScreen");
         threeDCam.depth = 0f;
+        GamePorts.Get<ISpaceBridge>().ShowBridgePicture(true);
         if (HandToRig() is { } rig)
         {
             rig.Set3DCamToViewScreen();

@@ -20,40 +20,68 @@ public sealed partial class NavComputer
         var stars = new UIBuilder(starsParent.gameObject);
         int current = world.currentLocation?.id ?? 0;
         _placedLabels.Clear();
+        _starBoxes.Clear();
+        foreach (var location in world.locations) _starBoxes.Add(StarBox(LaidOutPoint(world, location.id)));
+        // The arrow over the current location's star.
+        var herePoint = LaidOutPoint(world, current);
+        _arrowBox = new Rect(herePoint.X - 3.5f, herePoint.Y + 4f, 7f, 6f);
+        var made = new List<UIBuilder>(world.locations.Count);
         foreach (var location in world.locations)
         {
             var p = LaidOutPoint(world, location.id);
             var star = stars.Image("Star_" + location.id, StationArt.Star, 3, 3).Anchor(0, 0).At(p.X, p.Y);
+            made.Add(star);
             if (location.id == current) star.Get<Image>().color = StationArt.Yellow;
             if (GamePorts.Get<IStationHost>().PlanetHasBar(location.id))
                 star.Image("Bar", StationArt.Dot, 2, 2).At(-3, -4).Get<Image>().color = StationArt.Orange;
             if (GamePorts.Get<ITravelWorld>().PlanetHasBlockade(location.id))
                 star.Image("Blockade", StationArt.Dot, 2, 2).At(3, -4).Get<Image>().color = StationArt.Red;
-            bool labelled = location.id == current || location.id % 3 == 0 || location.id == world.locations.Count - 1;
-            if (!labelled) continue;
-            string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
-            if (PlaceLabel(p, name, location.id == current, location.id % 2 == 0) is not { } at) continue;
-            var label = star.Text("Name", name, 7, StationArt.Grey, TextAnchor.UpperCenter, at.Z, LabelHeight).At(at.X, at.Y);
-            label.Get<Text>().raycastTarget = false;
+        }
+        // The current location's name takes its place first: it is always shown.
+        if (current >= 0 && current < made.Count) Label(world, made[current], world.locations[current], true);
+        for (int id = 0; id < made.Count; id++)
+        {
+            bool labelled = id % 3 == 0 || id == made.Count - 1;
+            if (labelled && id != current) Label(world, made[id], world.locations[id], false);
         }
     }
 
-    const float LabelHeight = 8f;
+    void Label(NV_LocationManager world, UIBuilder star, NV_Location location, bool current)
+    {
+        string name = location.getPlanets.Count > 0 ? location.getPlanets[0].planetName : location.systemName;
+        if (PlaceLabel(LaidOutPoint(world, location.id), name, current, location.id % 2 == 0, location.id) is not { } at) return;
+        // Light on a dark plate of its own: the map's purple and its stars stay out of the letters.
+        // The plate is an atlas dot stretched, so the map still draws from the one texture.
+        var plate = star.Image("NamePlate", StationArt.Dot, at.Z, LabelHeight).At(at.X, at.Y);
+        plate.Get<Image>().color = StationArt.Deep;
+        plate.Get<Image>().raycastTarget = false;
+        var label = plate.Text("Name", name, 7, StationArt.Ink, TextAnchor.UpperCenter, at.Z, LabelHeight).At(0, 0);
+        label.Get<Text>().raycastTarget = false;
+    }
+
+    const float LabelHeight = 9f;
 
     // Map space, y up: what the legend lines at the top leave free for names.
     const float LabelTop = MapHeight - 12f;
 
     readonly List<Rect> _placedLabels = new();
 
+    // Each star with its bar and blockade marks, in map space: names keep off them.
+    readonly List<Rect> _starBoxes = new();
+
+    Rect _arrowBox;
+
+    static Rect StarBox(Vector2 star) => new(star.X - 4.5f, star.Y - 5.5f, 9f, 8f);
+
     /// <summary>
     /// Where a star's whole name goes: below or above it (nearer first, the side alternating by id), leaning
-    /// inwards at the map's ends, never over another name or outside the frame. Null when no place is free;
-    /// the current location's name is always shown. X and Y are the offset from the star, Z the width.
+    /// inwards at the map's ends, never over another name, another star, the current location's arrow or outside the frame. Null when no place
+    /// is free; the current location's name is always shown. X and Y are the offset from the star, Z the width.
     /// </summary>
-    Vector3? PlaceLabel(Vector2 star, string name, bool mustShow, bool belowFirst)
+    Vector3? PlaceLabel(Vector2 star, string name, bool mustShow, bool belowFirst, int id)
     {
         float width = TextLayout.Build(name, 7, Color.white).width + 2f;
-        float[] offsets = belowFirst ? new[] { -9f, 9f, -17f, 17f } : new[] { 9f, -9f, 17f, -17f };
+        float[] offsets = belowFirst ? new[] { -9f, 9f, -18f, 18f, -27f, 27f } : new[] { 9f, -9f, 18f, -18f, 27f, -27f };
         Rect? fallback = null;
         foreach (float dy in offsets)
         {
@@ -63,9 +91,11 @@ public sealed partial class NavComputer
             var box = new Rect(x - width / 2f, y - LabelHeight / 2f, width, LabelHeight);
             if (box.y < 1f || box.yMax > LabelTop) continue;
             fallback ??= box;
-            bool free = true;
+            bool free = !box.Overlaps(_arrowBox);
             foreach (var other in _placedLabels)
                 if (box.Overlaps(other)) free = false;
+            for (int k = 0; k < _starBoxes.Count && free; k++)
+                if (k != id && box.Overlaps(_starBoxes[k])) free = false;
             if (!free) continue;
             _placedLabels.Add(box);
             return new Vector3(x - star.X, dy, width);

@@ -16,8 +16,8 @@ namespace Vandrel.Tests.Boot.Autopilot;
 /// "all", or "each" for all of them in turn) the policies, AUTOPILOT_STOPS the stops to play (0: the whole run),
 /// AUTOPILOT_OUT a file that collects one line of counts per seed (tests/autopilot.sh makes its table), and
 /// AUTOPILOT_TRACE=1 adds what the ship held at every stop and each flight, mission and reload, and
-/// AUTOPILOT_FRAME_STATS collects every frame's costs with its mode, mini-game, saves so far and loading flag
-/// in a CSV file (run one seed and policy per process to see first-use costs).
+/// AUTOPILOT_FRAME_STATS collects every frame's costs with its mode, mini-game, saves so far, loading flag,
+/// compile time and collector pauses in a CSV file (run one seed and policy per process to see first-use costs).
 /// </summary>
 public class AutopilotTests : HeadlessTest
 {
@@ -95,18 +95,26 @@ public class AutopilotTests : HeadlessTest
 
     bool StepRecordingFrames(Func<bool> done, int seed, AutopilotPolicy policy, string file)
     {
-        var lines = new List<string>();
-        if (!File.Exists(file)) lines.Add("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader);
+        bool fresh = !File.Exists(file);
+        // Written as the frames run: a run's worth of lines held in memory grew the heap the collector then
+        // paused the frames to walk.
+        using var writer = new StreamWriter(file, append: true);
+        if (fresh) writer.WriteLine("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader + ",jit_ms,jit_methods,gc_pause_ms");
         int saves = 0;
         Vandrel.Saves.NV_SaveManager.i!.SaveStarted += _ => saves++;
         bool ended = false;
         for (int n = 0; n < MaxFrames && !(ended = done()); n++)
         {
+            // What the frame spent compiling code (on any thread) and paused for the collector tells first-use
+            // costs from the frame's own work.
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+            long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var pausedBefore = GC.GetTotalPauseDuration();
             Step();
-            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{seed},{policy},{n},{NV_GameModeManager.CurrentMode},{NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode)?.getCurrentMiniGameType?.id},{saves},{Vandrel.Saves.NV_SaveManager.i?.isLoading == true},{Host.LastFrameStats.ToCsv()}"));
+            writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{seed},{policy},{n},{NV_GameModeManager.CurrentMode},{NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode)?.getCurrentMiniGameType?.id},{saves},{Vandrel.Saves.NV_SaveManager.i?.isLoading == true},{Host.LastFrameStats.ToCsv()},"
+                + $"{(System.Runtime.JitInfo.GetCompilationTime() - jitBefore).TotalMilliseconds:0.###},{System.Runtime.JitInfo.GetCompiledMethodCount() - methodsBefore},{(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.###}"));
         }
-        File.AppendAllLines(file, lines);
         return ended;
     }
 
