@@ -1,6 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Tests.Engine.UI;
 using Vandrel.UI;
 using Xunit;
 
