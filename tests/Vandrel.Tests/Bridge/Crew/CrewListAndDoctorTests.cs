@@ -2,7 +2,7 @@ using Vandrel.Bridge;
 using Vandrel.Core;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Bridge.Crew;
 
 public class CrewListAndDoctorTests : CrewScreenTestBase
 {

@@ -7,7 +7,7 @@ using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Bridge.Crew;
 
 /// <summary>
 /// The played game's crew station, opened from the bridge as the player opens it. Its texts come up in the played

@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Tests.Support;
 
-namespace Vandrel.Tests.UI;
+namespace Vandrel.Tests.Engine.UI;
 
 /// <summary>A headless host with an event system and one canvas, and small input helpers that step frames.</summary>
 public abstract class UITest : HeadlessTest

@@ -8,7 +8,7 @@ using Vandrel.UI;
 using Xunit;
 using RB = Vandrel.UI.NV_TextOverlayManager.ResponseButton;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Bridge.Crew;
 
 /// <summary>The doctor's call from the played bridge's crew screen: its three-button menu loops until the "x" leaves.</summary>
 public class DoctorCallBoxTests : DialogTestBase

@@ -4,7 +4,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Bridge.Crew;
 
 public class CrewScreensLayoutTests : CrewScreenTestBase
 {

@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Saves;
 using Xunit;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>The quiet stretch, the time loss, the sickness and the supply changes.</summary>
 public sealed class SimpleSegmentTests : SegmentTestBase

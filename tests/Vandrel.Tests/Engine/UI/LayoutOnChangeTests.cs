@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
 
-namespace Vandrel.Tests.UI;
+namespace Vandrel.Tests.Engine.UI;
 
 /// <summary>
 /// The canvas lays out only when something in the UI changed, and a change of any kind still shows in the

@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
 
-namespace Vandrel.Tests.UI;
+namespace Vandrel.Tests.Engine.UI;
 
 /// <summary>Texts that change often (read-outs) take their characters from a kept buffer and make no garbage.</summary>
 public class TextFromCharactersTests : UITest

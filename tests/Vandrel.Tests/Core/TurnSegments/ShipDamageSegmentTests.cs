@@ -3,7 +3,7 @@ using Vandrel.Core;
 using Vandrel.Tests.Support;
 using Xunit;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>The hull hit, the ship-damage segment's gate, plain hits, ventures and the episodes' names.</summary>
 public sealed class ShipDamageSegmentTests : SegmentTestBase

@@ -6,7 +6,7 @@ using Vandrel.Space;
 using Vandrel.Tests.Core.Turns;
 using Xunit;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>The pirate attack and the chase: the hull gate, the mini-game started through the bridge mode and waited for.</summary>
 public sealed class EncounterSegmentTests : SegmentTestBase

@@ -2,7 +2,9 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
 
-namespace Vandrel.Tests.UI;
+namespace Vandrel.Tests.Engine.UI;
+
+using Navigation = Vandrel.Engine.UI.Navigation;
 
 public class NavigationTests : UITest
 {

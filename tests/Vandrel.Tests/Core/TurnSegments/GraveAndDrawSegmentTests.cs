@@ -3,7 +3,7 @@ using Vandrel.Events;
 using Vandrel.Tests.Support;
 using Xunit;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>The grave-marker segment, and the nine segments' weights and draws over a seeded journey.</summary>
 public sealed class GraveAndDrawSegmentTests : SegmentTestBase

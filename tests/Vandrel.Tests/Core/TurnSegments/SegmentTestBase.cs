@@ -2,7 +2,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Tests.Core.Turns;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>A new game of the played game with its turn engine and nine segments; segments are run on their own.</summary>
 public abstract class SegmentTestBase : TurnTestBase

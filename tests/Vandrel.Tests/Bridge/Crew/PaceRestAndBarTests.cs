@@ -3,7 +3,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Bridge.Crew;
 
 public class PaceRestAndBarTests : CrewScreenTestBase
 {

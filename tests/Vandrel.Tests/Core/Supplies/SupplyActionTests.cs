@@ -6,7 +6,7 @@ using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 
-namespace Vandrel.Tests.Core.Crew;
+namespace Vandrel.Tests.Core.Supplies;
 
 /// <summary>The supply actions on the played game, with every dialog recorded and questions answered from a queue.</summary>
 public class SupplyActionTests : PlayedModelTestBase

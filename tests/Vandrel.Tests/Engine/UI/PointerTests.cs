@@ -3,7 +3,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Xunit;
 
-namespace Vandrel.Tests.UI;
+namespace Vandrel.Tests.Engine.UI;
 
 public class PointerTests : UITest
 {

@@ -1,7 +1,7 @@
 using Vandrel.Core;
 using Xunit;
 
-namespace Vandrel.Tests.Events.Segments;
+namespace Vandrel.Tests.Core.TurnSegments;
 
 /// <summary>Random crew injury: the plain injury, the severe accident and its once-a-turn limit.</summary>
 public sealed class InjurySegmentTests : SegmentTestBase
