@@ -1,9 +1,10 @@
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Tests.Saves;
 using Xunit;
 
-namespace Vandrel.Tests.Saves;
+namespace Vandrel.Tests.Core.Saving;
 
 public class SaveRecordsTests : SaveTestBase
 {

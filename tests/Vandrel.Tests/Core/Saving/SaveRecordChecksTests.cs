@@ -1,8 +1,9 @@
 using Vandrel.Core;
 using Vandrel.Saves;
+using Vandrel.Tests.Saves;
 using Xunit;
 
-namespace Vandrel.Tests.Saves;
+namespace Vandrel.Tests.Core.Saving;
 
 public class SaveRecordChecksTests : SaveTestBase
 {

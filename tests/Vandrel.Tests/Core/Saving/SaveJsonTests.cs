@@ -2,9 +2,10 @@ using System.Text.Json.Serialization;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
+using Vandrel.Tests.Saves;
 using Xunit;
 
-namespace Vandrel.Tests.Saves;
+namespace Vandrel.Tests.Core.Saving;
 
 public class SaveJsonTests : SaveTestBase
 {

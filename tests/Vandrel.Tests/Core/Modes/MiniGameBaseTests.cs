@@ -2,10 +2,11 @@ using System.Collections;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Space;
+using Vandrel.Tests.Space;
 using Vandrel.Tests.Support;
 using Xunit;
 
-namespace Vandrel.Tests.Space;
+namespace Vandrel.Tests.Core.Modes;
 
 /// <summary>A class that forgot the naming rule: it keeps the placeholder id.</summary>
 public class BadlyNamedMiniGame : NV_MiniGameType_SpaceTestRun
