@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.Globalization;
 using System.Text;
 using Vandrel.Boot;
 using Vandrel.Bridge;
@@ -8,7 +8,6 @@ using Vandrel.Tests.Support;
 using Vandrel.Travel;
 using Vandrel.UI;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Vandrel.Tests.Boot;
 
@@ -18,10 +17,6 @@ namespace Vandrel.Tests.Boot;
 /// </summary>
 public class NewGameWorldTests : HeadlessTest
 {
-    readonly ITestOutputHelper _output;
-
-    public NewGameWorldTests(ITestOutputHelper output) => _output = output;
-
     /// <summary>What a fresh game at the bridge holds: its route, its crew and the whole first save.</summary>
     string Fingerprint(int seed)
     {
@@ -43,17 +38,13 @@ public class NewGameWorldTests : HeadlessTest
         return print.ToString();
     }
 
+    /// <summary>The prints are Goldens/new-game-seed*.txt: a changed draw fails on the record it changed.</summary>
     [Theory]
-    [InlineData(1, "816E26484E5A2DD7")]
-    [InlineData(2, "960B99B0D03A236D")]
-    [InlineData(3, "780DC96C7B578AD3")]
-    [InlineData(4, "2CC4A22944DC85A4")]
-    [InlineData(5, "D71385B7932BEBC7")]
-    public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed, string expectedHash)
-    {
-        string print = Fingerprint(seed);
-        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(print)))[..16];
-        if (hash != expectedHash) _output.WriteLine(print);
-        Assert.Equal(expectedHash, hash);
-    }
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_new_game_from_a_fixed_seed_builds_the_world_it_always_built(int seed) =>
+        Golden.Check("new-game-seed" + seed.ToString(CultureInfo.InvariantCulture), Fingerprint(seed));
 }

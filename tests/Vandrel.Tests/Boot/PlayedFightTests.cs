@@ -264,7 +264,7 @@ public class PlayedFightTests : HeadlessTest
         Assert.True(StepUntil(() => Bridge.repairsBox is { } r && r.gameObject.activeInHierarchy, 120), "yes opens the repair screen");
         Assert.True(fight.endCoroutineRunning, "the fight's end waits for the repairs");
         Assert.True(GameMoveTurn.i!.turnInProcess);
-        FindButton(Bridge.repairsBox!.transform, "Back")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        Click(FindButton(Bridge.repairsBox!.transform, "Back")!.gameObject.GetComponent<Button>()!);
         Assert.True(WarpGoesOn(), "the warp goes on to the destination");
         Assert.False(Bridge.DirectControlsOverlay!.gameObject.activeSelf, "the cockpit is put away");
     }

@@ -28,7 +28,21 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
         Step(2);
     }
 
-    void PressPanel(string button) => _panel.buttonRow!.Find(button)!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+    void PressPanel(string button) => Click(PanelButton(button));
+
+    Button PanelButton(string button) => _panel.buttonRow!.Find(button)!.gameObject.GetComponent<Button>()!;
+
+    /// <summary>A mouse click where the button shows, whatever stands over it now.</summary>
+    void ClickWhere(string button)
+    {
+        Canvas.ForceUpdateCanvases();
+        Host.Input.MoveMouse(PanelButton(button).rectTransform.screenRect.center);
+        Step();
+        Host.Input.MouseButtonDown(0);
+        Step();
+        Host.Input.MouseButtonUp(0);
+        Step();
+    }
 
     [Fact]
     public void The_panel_shows_the_toll_with_eight_buttons_and_paying_lets_the_ship_go()
@@ -49,7 +63,7 @@ public sealed class BlockadeExitPanelTests : BridgeTestBase
         PressPanel("help");
         Assert.True(StepUntil(() => NV_TextOverlayManager.i!.isRunning, 30));
         Assert.True(_blockades.exitButtonBusy);
-        PressPanel("PayFee");
+        ClickWhere("PayFee");
         Step(3);
         Assert.Equal(T("blockadeexithelp"), NV_TextOverlayManager.StripMarkup(NV_TextOverlayManager.i!.currentText));
         Answers.Enqueue(NV_TextOverlayManager.ResponseButton.None);

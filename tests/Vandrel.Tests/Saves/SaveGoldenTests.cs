@@ -2,23 +2,18 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Saves;
 using Vandrel.Tests.Boot;
+using Vandrel.Tests.Support;
 using Xunit;
 
 namespace Vandrel.Tests.Saves;
 
 /// <summary>
 /// A save is the player's data: a build that writes the same game differently could not be told from a damaged
-/// file by an older one. This pins the whole text of a played game's save on the bridge with its offers taken.
+/// file by an older one. This pins the whole text of a played game's save on the bridge with its offers taken
+/// (Goldens/bridge-seed11.txt).
 /// </summary>
 public class SaveGoldenTests : PlayedCommsTestBase
 {
-    static string Golden()
-    {
-        using var stream = typeof(SaveGoldenTests).Assembly.GetManifestResourceStream("Vandrel.Tests.Saves.Goldens.bridge-seed11.txt")!;
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Replace("\r\n", "\n", StringComparison.Ordinal);
-    }
-
     /// <summary>The save's text without the line that holds the wall-clock date, nor the checksum that covers it.</summary>
     static string WithoutDate(string text) => string.Join(SaveText.Separator, SaveText.Parse(text).entries
         .Where(e => !e.StartsWith(SaveRecordIds.SaveDate + SaveText.LineSeparator, StringComparison.Ordinal)
@@ -36,9 +31,7 @@ public class SaveGoldenTests : PlayedCommsTestBase
         NV_SaveManager.i.AutoSave();
         Assert.True(StepUntil(() => saved, 10));
         string text = WithoutDate(SaveScrambler.EncryptDecrypt(DataFolder.ReadText("Save1.sav")!));
-        var dump = Environment.GetEnvironmentVariable("VANDREL_DUMP_SAVE");
-        if (!string.IsNullOrEmpty(dump)) File.WriteAllText(dump, text);
-        Assert.Equal(Golden(), text);
+        Golden.Check("bridge-seed11", text);
         // Every record came from the compiled contracts: a record type left out of them would hitch its first save.
         Assert.DoesNotContain(Logged(LogLevel.Message), l => l.StartsWith(PlainRecordMembers.ReflectionNote, StringComparison.Ordinal));
     }

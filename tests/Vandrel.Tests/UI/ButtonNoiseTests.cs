@@ -1,6 +1,7 @@
 using Kelbor;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
+using Vandrel.Tests.Engine.UI;
 using Vandrel.UI;
 using Xunit;
 
@@ -18,11 +19,14 @@ public class ButtonNoiseTests : UITest
         Step();
     }
 
+    int _made;
+
+    /// <summary>A noisy button in a row of its own, so a click on one never lands on another.</summary>
     NV_ButtonNoise Make(string name, Action<NV_ButtonNoise>? setup = null)
     {
         using (GameObject.DeferAwake())
         {
-            var b = Root.Button(name, name);
+            var b = Root.Button(name, name).At(0, 40 * _made++);
             var noise = b.Add<NV_ButtonNoise>();
             setup?.Invoke(noise);
             return noise;
@@ -35,11 +39,11 @@ public class ButtonNoiseTests : UITest
         var plain = Make("Plain");
         var custom = Make("Custom", n => n.overrideClip = "waiting");
         Step();
-        plain.button!.onClick.Invoke();
+        Click(plain.button!);
         Assert.NotNull(_sound.soundEffects.GetPlayingClip("buttonBeep"));
         _sound.soundEffects.StopAllPlayingClips();
         Step();
-        custom.button!.onClick.Invoke();
+        Click(custom.button!);
         Assert.NotNull(_sound.soundEffects.GetPlayingClip("waiting"));
         Assert.Null(_sound.soundEffects.GetPlayingClip("buttonBeep"));
         Assert.Null(_sound.soundEffects.GetPlayingClip("buttonPhysicalBeep"));
@@ -53,7 +57,7 @@ public class ButtonNoiseTests : UITest
         Step();
         Assert.Contains(listed.gameObject, NV_ButtonNoise.getActiveButtons);
         Assert.DoesNotContain(kept.gameObject, NV_ButtonNoise.getActiveButtons);
-        kept.button!.onClick.Invoke();
+        Click(kept.button!);
         Assert.NotNull(_sound.soundEffects.GetPlayingClip("buttonBeep"));
         listed.gameObject.SetActive(false);
         Assert.DoesNotContain(listed.gameObject, NV_ButtonNoise.getActiveButtons);

@@ -161,7 +161,7 @@ public class OptionsMenuTests : MenuTestBase
         Assert.DoesNotContain("(current)", Label("Larger"));
 
         // One of them: that button is marked and the extra entry goes.
-        page.Find("Larger")!.GetComponent<Vandrel.Engine.UI.Button>()!.onClick.Invoke();
+        Click(page.Find("Larger")!.GetComponent<Vandrel.Engine.UI.Button>()!);
         Assert.Equal("Window 1280 x 720 (current)", Label("Larger"));
         Assert.False(page.Find(NV_InGameMenu.CurrentWindowName)!.gameObject.activeSelf);
         Assert.Equal("Full screen", Label("FullScreen"));
@@ -181,7 +181,7 @@ public class OptionsMenuTests : MenuTestBase
         Step(2);
         Assert.Equal("FullScreen", Selected?.name);
         var page = Options.GetPageTrans(NV_InGameMenu.PageNames.VideoPage)!;
-        page.transform.Find(button)!.GetComponent<Vandrel.Engine.UI.Button>()!.onClick.Invoke();
+        Click(page.transform.Find(button)!.GetComponent<Vandrel.Engine.UI.Button>()!);
         Assert.Equal((width, height, false), (Application.screenWidth, Application.screenHeight, Application.fullScreen));
         Holds(SettingsFile(DataDir), NV_InGameMenu.FullScreenKey, "False");
     }

@@ -7,8 +7,9 @@ namespace Vandrel.Tests.Support;
 
 /// <summary>
 /// The dialog port as a test plays it: a shower the test sets answers its kind of box; unset, a dialog box built
-/// in the scene answers; with neither, the text is logged and the test's scripted player takes the positive
-/// button, the preselected choice, the prefilled text or the first portrait.
+/// in the scene answers; with neither, the text is logged and the test's scripted player takes the preselected
+/// choice, the prefilled text or the first portrait. A question with neither fails the test: yes or no is the
+/// player's answer, never the fake's.
 /// </summary>
 public sealed class FakeDialogs : IDialogs
 {
@@ -59,9 +60,8 @@ public sealed class FakeDialogs : IDialogs
         TextShown?.Invoke(text);
         if (QuestionShower != null) return QuestionShower(text, positive, negative, answer);
         if (Box is { } box) return box.AskQuestion(text, positive, negative, answer);
-        Log.Message("Dialog: " + text);
-        answer(true);
-        return Ended();
+        // Yes or no is the player's to say: a test that reaches a question answers it.
+        throw new Xunit.Sdk.XunitException("no answer set for the question \"" + text + "\" (set QuestionShower or build a dialog box)");
     }
 
     public IEnumerator AskTextInput(string text, string okLabel, int maxLength, Action<string> entered)
