@@ -35,7 +35,7 @@ public sealed partial class NV_TextOverlayManager
     RectTransform? _box;
     bool _layoutDirty = true;
 
-    void MarkLayoutDirty() => _layoutDirty = true;
+    internal void MarkLayoutDirty() => _layoutDirty = true;
 
     protected override void LateUpdate()
     {
