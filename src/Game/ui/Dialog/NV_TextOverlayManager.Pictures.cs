@@ -9,9 +9,9 @@ public sealed partial class NV_TextOverlayManager
 {
     public static readonly Vector2 WaitingTopPicSize = new(175, 80);
 
-    public void ShowLeftImage(string img, bool enabled) => ShowSlotImage(imgPanelLeft, img, enabled);
+    public void ShowLeftImage(string img, bool enabled) => ShowSlotImage(imgPanelLeft, leftImageFrame, leftImageBacking, img, enabled);
 
-    public void ShowRightImage(string img, bool enabled) => ShowSlotImage(imgPanelRight, img, enabled);
+    public void ShowRightImage(string img, bool enabled) => ShowSlotImage(imgPanelRight, rightImageFrame, rightImageBacking, img, enabled);
 
     public void ShowTopImage(string img, bool enabled, Vector2 size)
     {
@@ -41,10 +41,14 @@ public sealed partial class NV_TextOverlayManager
         img.enabled = true;
     }
 
-    void ShowSlotImage(Image? slotImage, string img, bool enabled)
+    /// <summary>A still side picture (a portrait) sits framed on its dark backing.</summary>
+    void ShowSlotImage(Image? slotImage, Image? frame, Image? backing, string img, bool enabled)
     {
         SetSlotActive(slotImage, enabled);
         if (!string.IsNullOrEmpty(img)) SetPicture(slotImage, Resources.Load<Sprite>(img));
+        bool framed = enabled && slotImage?.sprite != null;
+        if (frame != null) frame.enabled = framed;
+        if (backing != null) backing.enabled = framed;
         MarkLayoutDirty();
     }
 

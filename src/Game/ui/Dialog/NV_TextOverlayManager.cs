@@ -83,6 +83,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     public Image? topImageFrame;
     public Image? leftImageFrame;
     public Image? rightImageFrame;
+    public Image? leftImageBacking;
+    public Image? rightImageBacking;
     public string currentTextInput = "";
     public GameObject? buttonSelectedBeforeTurningOn;
     public bool _closeOnResponseButtonPush;
@@ -272,6 +274,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
         if (topImageFrame != null) topImageFrame.enabled = false;
         if (leftImageFrame != null) leftImageFrame.enabled = false;
         if (rightImageFrame != null) rightImageFrame.enabled = false;
+        if (leftImageBacking != null) leftImageBacking.enabled = false;
+        if (rightImageBacking != null) rightImageBacking.enabled = false;
         if (mainTextBox != null)
         {
             if (mainTextBox.typingRoutine is { finished: false }) mainTextBox.typingRoutine.Stop();
