@@ -11,9 +11,9 @@ namespace Vandrel.UI;
 /// </summary>
 sealed class DialogPictures(NV_TextOverlayManager box)
 {
-    public void ShowLeftImage(string img, bool enabled) => ShowSlotImage(box.imgPanelLeft, img, enabled);
+    public void ShowLeftImage(string img, bool enabled) => ShowSlotImage(box.imgPanelLeft, box.leftImageFrame, box.leftImageBacking, img, enabled);
 
-    public void ShowRightImage(string img, bool enabled) => ShowSlotImage(box.imgPanelRight, img, enabled);
+    public void ShowRightImage(string img, bool enabled) => ShowSlotImage(box.imgPanelRight, box.rightImageFrame, box.rightImageBacking, img, enabled);
 
     public void ShowTopImage(string img, bool enabled, Vector2 size)
     {
@@ -53,12 +53,18 @@ sealed class DialogPictures(NV_TextOverlayManager box)
         if (box.topImageFrame != null) box.topImageFrame.enabled = false;
         if (box.leftImageFrame != null) box.leftImageFrame.enabled = false;
         if (box.rightImageFrame != null) box.rightImageFrame.enabled = false;
+        if (box.leftImageBacking != null) box.leftImageBacking.enabled = false;
+        if (box.rightImageBacking != null) box.rightImageBacking.enabled = false;
     }
 
-    void ShowSlotImage(Image? slotImage, string img, bool enabled)
+    /// <summary>A still side picture (a portrait) sits framed on its dark backing.</summary>
+    void ShowSlotImage(Image? slotImage, Image? frame, Image? backing, string img, bool enabled)
     {
         SetSlotActive(slotImage, enabled);
         if (!string.IsNullOrEmpty(img)) SetPicture(slotImage, Resources.Load<Sprite>(img));
+        bool framed = enabled && slotImage?.sprite != null;
+        if (frame != null) frame.enabled = framed;
+        if (backing != null) backing.enabled = framed;
         box.MarkLayoutDirty();
     }
 

@@ -83,6 +83,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     public Image? topImageFrame;
     public Image? leftImageFrame;
     public Image? rightImageFrame;
+    public Image? leftImageBacking;
+    public Image? rightImageBacking;
     public string currentTextInput = "";
     public GameObject? buttonSelectedBeforeTurningOn;
     public bool _closeOnResponseButtonPush;
