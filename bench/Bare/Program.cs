@@ -11,10 +11,14 @@ using Vandrel.Engine.RaylibHost;
 string scene = "space";
 int frames = 300;
 string? shot = null;
+string? replayPath = null;
+string? statsPath = null;
 for (int i = 0; i < args.Length - 1; i++)
 {
     if (args[i] == "--scene") scene = args[i + 1];
     if (args[i] == "--screenshot") shot = args[i + 1];
+    if (args[i] == "--replay") replayPath = args[i + 1];
+    if (args[i] == "--frame-stats") statsPath = args[i + 1];
     if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
 }
 var work = scene == "3d" ? Work.Scene3D : Work.Space;
@@ -83,7 +87,7 @@ foreach (var (kind, count, view) in work.meshes)
             "cylinder" => Raylib.GenMeshCylinder(0.5f, 1f, 16),
             "plane" => Raylib.GenMeshPlane(10f, 10f, 10, 10),
             "quad" => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-            _ => StarMesh(int.Parse(kind[5..], System.Globalization.CultureInfo.InvariantCulture), meshes.Count),
+            _ => StarField.Build(int.Parse(kind[5..], System.Globalization.CultureInfo.InvariantCulture), meshes.Count),
         };
         // The planet sits ahead where it covers as much of the view as the scene's; the rest in rows.
         var at = kind == "sphere" ? camera.Position + forward * work.planetDistance
@@ -95,11 +99,23 @@ var particles = new Vector3[work.particles];
 // Spread on a fixed pattern; where each particle sits does not change the cost.
 for (int p = 0; p < particles.Length; p++) particles[p] = new Vector3((p * 37 % 80) / 10f - 4, (p * 13 % 40) / 10f - 1, -4 - (p * 7 % 40) / 10f);
 
+// A captured 2D scene's frame replaces the built-in work; its passes set their own camera and fog.
+var replay = replayPath != null ? new Vandrel.Bare.Replay(replayPath, shader, material) : null;
+// The game's --frame-stats columns, logic and collect always zero: the draw ends where the window's frame begins.
+using var stats = statsPath != null ? new StreamWriter(statsPath) : null;
+stats?.WriteLine("frame,logic_ms,collect_ms,draw_ms,present_ms");
+
 for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
+    long start = System.Diagnostics.Stopwatch.GetTimestamp();
     float t = frame / 60f;
     SetFloat("timeNow", t);
     SetVec3("viewPos", camera.Position);
+    if (replay != null)
+    {
+        replay.Draw(canvas);
+        goto present;
+    }
     for (int v = 0; v < work.views; v++)
     {
         // The first view of several goes into its own small target, as the game's view screen does; a third
@@ -155,6 +171,8 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         Raylib.DrawTexturePro(sheet, new Rectangle((g % 16) * 8, 64, 8, 8), new Rectangle(10 + g * 6, 340, 8, 8), Vector2.Zero, 0f, Color.White);
     Raylib.EndTextureMode();
 
+present:
+    long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, 640, -360), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, Color.White);
@@ -166,8 +184,11 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         Raylib.UnloadImage(image);
     }
     Raylib.EndDrawing();
+    stats?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{frame},0,0,{System.Diagnostics.Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds:0.###},{System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds:0.###}"));
 }
 
+replay?.Unload();
 foreach (var (mesh, _, _, _) in meshes) Raylib.UnloadMesh(mesh);
 Raylib.UnloadShader(shader);
 Raylib.UnloadTexture(sheet);
@@ -176,52 +197,55 @@ Raylib.UnloadRenderTexture(small);
 Raylib.UnloadRenderTexture(canvas);
 Raylib.CloseWindow();
 
-// Stars as the game makes them: quads of one to two pixels on a sphere round the camera, with vertex colours.
-static Mesh StarMesh(int count, int seed)
+static class StarField
 {
-    // A fixed scatter (a multiplicative hash): where each star sits does not change the cost.
-    uint state = (uint)seed * 7919u + 1u;
-    float Next() => ((state = state * 1664525u + 1013904223u) >> 8) / 16777216f;
-    var mesh = new Mesh(count * 4, count * 2);
-    mesh.AllocVertices();
-    mesh.AllocTexCoords();
-    mesh.AllocNormals();
-    mesh.AllocColors();
-    mesh.AllocIndices();
-    unsafe
+    // Stars as the game makes them: quads of one to two pixels on a sphere round the camera, with vertex colours.
+    public static Mesh Build(int count, int seed)
     {
-        var pos = new Span<float>(mesh.Vertices, count * 12);
-        var nor = new Span<float>(mesh.Normals, count * 12);
-        var col = new Span<byte>(mesh.Colors, count * 16);
-        var idx = new Span<ushort>(mesh.Indices, count * 6);
-        const float radius = 400f;
-        for (int i = 0; i < count; i++)
+        // A fixed scatter (a multiplicative hash): where each star sits does not change the cost.
+        uint state = (uint)seed * 7919u + 1u;
+        float Next() => ((state = state * 1664525u + 1013904223u) >> 8) / 16777216f;
+        var mesh = new Mesh(count * 4, count * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        unsafe
         {
-            float y = Next() * 2f - 1f, round = Next() * MathF.Tau;
-            float ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-            var d = new Vector3(ring * MathF.Cos(round), y, ring * MathF.Sin(round));
-            float size = (0.8f + Next() * 1.6f) * 0.5f;
-            var hint = MathF.Abs(d.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY;
-            var r = Vector3.Normalize(Vector3.Cross(hint, d)) * size;
-            var u = Vector3.Normalize(Vector3.Cross(d, r)) * size;
-            var c = d * radius;
-            Span<Vector3> corners = [c - r - u, c - r + u, c + r + u, c + r - u];
-            for (int k = 0; k < 4; k++)
+            var pos = new Span<float>(mesh.Vertices, count * 12);
+            var nor = new Span<float>(mesh.Normals, count * 12);
+            var col = new Span<byte>(mesh.Colors, count * 16);
+            var idx = new Span<ushort>(mesh.Indices, count * 6);
+            const float radius = 400f;
+            for (int i = 0; i < count; i++)
             {
-                int at = (i * 4 + k) * 3;
-                pos[at] = corners[k].X; pos[at + 1] = corners[k].Y; pos[at + 2] = corners[k].Z;
-                nor[at + 2] = -1f;
-                byte b = (byte)(90 + Next() * 165f);
-                col[(i * 4 + k) * 4] = col[(i * 4 + k) * 4 + 1] = col[(i * 4 + k) * 4 + 2] = b;
-                col[(i * 4 + k) * 4 + 3] = 255;
+                float y = Next() * 2f - 1f, round = Next() * MathF.Tau;
+                float ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+                var d = new Vector3(ring * MathF.Cos(round), y, ring * MathF.Sin(round));
+                float size = (0.8f + Next() * 1.6f) * 0.5f;
+                var hint = MathF.Abs(d.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY;
+                var r = Vector3.Normalize(Vector3.Cross(hint, d)) * size;
+                var u = Vector3.Normalize(Vector3.Cross(d, r)) * size;
+                var c = d * radius;
+                Span<Vector3> corners = [c - r - u, c - r + u, c + r + u, c + r - u];
+                for (int k = 0; k < 4; k++)
+                {
+                    int at = (i * 4 + k) * 3;
+                    pos[at] = corners[k].X; pos[at + 1] = corners[k].Y; pos[at + 2] = corners[k].Z;
+                    nor[at + 2] = -1f;
+                    byte b = (byte)(90 + Next() * 165f);
+                    col[(i * 4 + k) * 4] = col[(i * 4 + k) * 4 + 1] = col[(i * 4 + k) * 4 + 2] = b;
+                    col[(i * 4 + k) * 4 + 3] = 255;
+                }
+                ushort q = (ushort)(i * 4);
+                idx[i * 6] = q; idx[i * 6 + 1] = (ushort)(q + 1); idx[i * 6 + 2] = (ushort)(q + 2);
+                idx[i * 6 + 3] = q; idx[i * 6 + 4] = (ushort)(q + 2); idx[i * 6 + 5] = (ushort)(q + 3);
             }
-            ushort q = (ushort)(i * 4);
-            idx[i * 6] = q; idx[i * 6 + 1] = (ushort)(q + 1); idx[i * 6 + 2] = (ushort)(q + 2);
-            idx[i * 6 + 3] = q; idx[i * 6 + 4] = (ushort)(q + 2); idx[i * 6 + 5] = (ushort)(q + 3);
         }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
-    Raylib.UploadMesh(ref mesh, false);
-    return mesh;
 }
 
 /// <summary>What one settled frame of a developer scene draws; each mesh kind with its count and view.</summary>

@@ -67,7 +67,7 @@ public static partial class NV_SpaceTemplates
             missile.localPosition = new Vector3(0, -0.5f, 1.8f);
 
             ship = go.AddComponent<NV_SpaceShip>();
-            ship.hitSound = go.AddComponent<AudioSource>();
+            ship.hitSound = AddHitSound(go);
             ship.explosionPoints = explosions;
             ship.hitColliderTrans = hitTrans;
             ship.hitColliders = hitColliders;

@@ -18,6 +18,17 @@ public static partial class NV_SpaceTemplates
 
     public const string WeaponsFolder = "SpaceWeapons/";
     public const string ProjectileHit = "HitsAndExplosions/ProjectileHit1";
+
+    /// <summary>The thump of a shot striking a hull or anything else; a sound source without it plays nothing.</summary>
+    public const string HitSoundClip = "SoundEffects/hitnoise";
+
+    /// <summary>A ship's or a shot's hit-sound source, with the hit clip.</summary>
+    public static AudioSource AddHitSound(GameObject go)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>(HitSoundClip);
+        return source;
+    }
     public const string ShipExplosion = "HitsAndExplosions/ShipExplosion1";
     public const string PickupBeacon = "SpaceObjs/PickupBeacon";
     public const string Mine = "SpaceObjs/PirateMine";
@@ -63,7 +74,7 @@ public static partial class NV_SpaceTemplates
         var col = go.AddComponent<SphereCollider>();
         col.isTrigger = true;
         col.radius = 0.5f;
-        go.AddComponent<AudioSource>();
+        AddHitSound(go);
         go.AddComponent<NV_WeaponProjectile>();
         return go;
     }

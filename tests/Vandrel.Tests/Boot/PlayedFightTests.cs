@@ -107,6 +107,48 @@ public class PlayedFightTests : HeadlessTest
         }
     }
 
+    /// <summary>A shot of the ship's first slot, fired and made to strike the target's hull as a contact does.</summary>
+    static NV_WeaponProjectile ShootInto(NV_SpaceShip from, NV_SpaceShip target)
+    {
+        var slot = from.weaponCon!.getWeaponsList[0];
+        var shot = from.weaponCon.FireWeapon(null, slot, from.transform.position, 0f, 0f, null)!;
+        Assert.NotNull(shot);
+        shot.ForceHit(target.gameObject.GetComponentsInChildren<Collider>().First(c => !c.gameObject.CompareTag("IgnoreDamage")
+            && !c.gameObject.CompareTag("IgnoreShipHitDetectionSound")));
+        return shot;
+    }
+
+    static int HitEffectsShown(NV_SpaceShip from) =>
+        from.weaponCon!.getWeaponsList[0].projectilHitPool!.getCurrentPoolObjectsInUse.Count(o => o != null && o.activeSelf);
+
+    [Fact]
+    public void A_hit_either_way_is_heard_and_seen()
+    {
+        PlayToPirateAttack();
+        NV_Debug.SetGodModeOn();
+        var ship = NV_SpaceBuilder.i!.playerShip!;
+        var pirate = LivingPirates()[0];
+        Step(2);
+
+        // A pirate's shot: the hull sounds, a hit effect shows where it struck, the cockpit flashes red.
+        ship.hitSound!.Stop();
+        int effects = HitEffectsShown(pirate);
+        ShootInto(pirate, ship);
+        Assert.True(ship.hitSound.isPlaying, "our hull sounds the hit");
+        Assert.True(HitEffectsShown(pirate) > effects, "a hit effect where the shot struck");
+        Step();
+        Assert.True(Bridge.shipScreenDamageEffectSprite!.gameObject.activeInHierarchy, "the cockpit flashes");
+
+        // Our shot: the pirate's hull sounds, a hit effect, and the reticle lights.
+        pirate.hitSound!.Stop();
+        effects = HitEffectsShown(ship);
+        ShootInto(ship, pirate);
+        Assert.True(pirate.hitSound.isPlaying, "the pirate's hull sounds the hit");
+        Assert.True(HitEffectsShown(ship) > effects, "a hit effect where our shot struck");
+        Step();
+        Assert.Equal("-[+]-", Bridge.reticleText!.text);
+    }
+
     [Fact]
     public void The_fight_can_be_followed_by_radar_arrows_and_lock_on()
     {

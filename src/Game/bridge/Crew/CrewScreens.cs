@@ -18,6 +18,7 @@ public sealed class CrewScreens : ScreenBuilder
 
     static readonly Color Title = Color.FromBytes(103, 182, 189);
     static readonly Color Dim = Color.FromBytes(120, 120, 120);
+    static readonly Color PortraitBacking = new(0.3f, 0.3f, 0.38f, 1f);
 
     static readonly string[] Paths =
     {
@@ -144,7 +145,12 @@ public sealed class CrewScreens : ScreenBuilder
         float h = crewList ? RowHeight : 24;
         var row = new UIBuilder(new GameObject("CrewRow", parent)).Size(PanelWidth - 24, h);
         var view = row.Add<CrewRowView>();
-        // The frame from the row's left edge, the portrait centred in it; the texts start clear of both.
+        // The frame from the row's left edge, the portrait centred in it; the texts start clear of both. A dark
+        // backing inside the frame keeps a shirt in the panel's own blue from melting into it.
+        var backing = row.Child("PortraitBacking").Size(h - 4, h - 4).Anchor(0, 0.5f).At(4, 0).Add<Image>();
+        Sliced(backing, "Art/Dialog/Backdrop", 2);
+        backing.color = PortraitBacking;
+        backing.raycastTarget = false;
         var frame = row.Child("PortraitFrame").Size(h, h).Anchor(0, 0.5f).At(2, 0).Add<Image>();
         Sliced(frame, "Art/Dialog/PictureFrame", 2);
         frame.fillCenter = false;

@@ -65,7 +65,7 @@ public static class NV_PlayerShipTemplate
             component = ship.AddComponent<NV_SpaceShip>();
             component.hitColliders = new[] { big, small };
             component.hitColliderTrans = big;
-            component.hitSound = ship.AddComponent<AudioSource>();
+            component.hitSound = NV_SpaceTemplates.AddHitSound(ship);
             var weapons = ship.AddComponent<NV_SpaceShipWeaponControl>();
             weapons.thisShip = component;
             weapons.ignoreColliders = colliders.ToArray();

@@ -19,6 +19,7 @@ public sealed partial class NV_TextOverlayManager
     public const float ButtonHeight = 16f;
     const float Pad = 10f;
     const float SideSlot = 56f;
+    static readonly Color BackingTint = new(0.3f, 0.3f, 0.38f, 1f);
     const float RowHeight = ButtonHeight + 4f;
     const float InputHeight = 16f;
 
@@ -35,7 +36,7 @@ public sealed partial class NV_TextOverlayManager
     RectTransform? _box;
     bool _layoutDirty = true;
 
-    void MarkLayoutDirty() => _layoutDirty = true;
+    internal void MarkLayoutDirty() => _layoutDirty = true;
 
     protected override void LateUpdate()
     {
@@ -106,6 +107,8 @@ public sealed partial class NV_TextOverlayManager
             box.topImageFrame = top.frame;
             box.leftImageFrame = left.frame;
             box.rightImageFrame = right.frame;
+            box.leftImageBacking = left.backing;
+            box.rightImageBacking = right.backing;
             box.ButtonsPanel = row.transform;
             box.buttonOkText = positive.go.transform.Find("Text")!.gameObject.GetComponent<Text>();
             box.buttonNegativeText = negative.go.transform.Find("Text")!.gameObject.GetComponent<Text>();
@@ -152,9 +155,15 @@ public sealed partial class NV_TextOverlayManager
         img.border = RectOffset.All(border);
     }
 
-    static (UIBuilder slot, Image image, Image frame) PictureSlot(UIBuilder parent, string slotName, string imageName, string frameName, float w, float h)
+    static (UIBuilder slot, Image image, Image frame, Image backing) PictureSlot(UIBuilder parent, string slotName, string imageName, string frameName, float w, float h)
     {
         var slot = parent.Child(slotName).Size(w, h);
+        // A dark backing under a still picture, so a portrait's shirt in the box's own blue still reads.
+        var backing = slot.Child(imageName + "Backing").Stretch(2, 2, 2, 2).Add<Image>();
+        Sliced(backing, "Art/Dialog/Backdrop", 2);
+        backing.color = BackingTint;
+        backing.raycastTarget = false;
+        backing.enabled = false;
         var frame = slot.Child(frameName).Size(w, h).Add<Image>();
         Sliced(frame, "Art/Dialog/PictureFrame", 2);
         frame.fillCenter = false;
@@ -171,7 +180,7 @@ public sealed partial class NV_TextOverlayManager
         animator.uiImage = image;
         animator.addToMasterList = false;
         slot.Active(false);
-        return (slot, image, frame);
+        return (slot, image, frame, backing);
     }
 
     static UIBuilder MakeButton(UIBuilder parent, string name)

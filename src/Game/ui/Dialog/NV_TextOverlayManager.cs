@@ -83,6 +83,8 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     public Image? topImageFrame;
     public Image? leftImageFrame;
     public Image? rightImageFrame;
+    public Image? leftImageBacking;
+    public Image? rightImageBacking;
     public string currentTextInput = "";
     public GameObject? buttonSelectedBeforeTurningOn;
     public bool _closeOnResponseButtonPush;
@@ -256,10 +258,7 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
     void ResetBox(bool select)
     {
         _closeOnResponseButtonPush = false;
-        ClearSlot(imgPanelLeft, imgPanelLeftAnimator);
-        ClearSlot(imgPanelRight, imgPanelRightAnimator);
-        ClearSlot(imgPanelTop, imgPanelTopAnimator);
-        SetTopSlotSize(System.Numerics.Vector2.Zero);
+        Pictures.Clear();
         ShowNegativeButton("", false);
         SetButton(buttonOkText, "", false);
         if (select) SelectOkButton();
@@ -269,9 +268,6 @@ public sealed partial class NV_TextOverlayManager : Behaviour, IDialogs
         textInputBox?.gameObject.SetActive(false);
         customInputBox?.SetActive(false);
         DisableBackListeners();
-        if (topImageFrame != null) topImageFrame.enabled = false;
-        if (leftImageFrame != null) leftImageFrame.enabled = false;
-        if (rightImageFrame != null) rightImageFrame.enabled = false;
         if (mainTextBox != null)
         {
             if (mainTextBox.typingRoutine is { finished: false }) mainTextBox.typingRoutine.Stop();

@@ -91,6 +91,7 @@ public sealed partial class SimplePlayer
                 if (Sick && crew.calldocCrewButton is { activeInHierarchy: true } doc && ClickButton(doc))
                 {
                     doctorCalls++;
+                    _doctorMenus = 0;
                     _crewStep = CrewStep.Rest;
                     return true;
                 }

@@ -325,7 +325,8 @@ public sealed partial class SimplePlayer : Behaviour
             return true;
         }
         int pick = 0;
-        if (shown.Count > 1)
+        if (box.currentText == NV_Language.GetText("calldocintro") && DoctorAnswer(shown) is int doctor) pick = doctor;
+        else if (shown.Count > 1)
         {
             // The same question back with no day gone (an answer refused for want of credits): the next answer this time.
             _boxRepeats = box.currentText == _lastQuestion && days == _lastQuestionDays ? _boxRepeats + 1 : 0;
@@ -338,6 +339,20 @@ public sealed partial class SimplePlayer : Behaviour
             _unansweredFrames = int.MinValue;
         }
         return true;
+    }
+
+    int _doctorMenus;
+
+    /// <summary>
+    /// The doctor's menu comes back after every answer: a cure once a call for a sick crew, then leave, as a
+    /// player does (revive and cure with no credits would only bring the menu back).
+    /// </summary>
+    int? DoctorAnswer(List<GameObject?> shown)
+    {
+        int Labelled(string label) => shown.FindIndex(b => b!.GetComponentInChildren<Text>(true)?.text.Trim() == label);
+        int cure = Labelled(NV_Language.GetText("calldochealsick")), leave = Labelled("x");
+        if (leave < 0) return null;
+        return _doctorMenus++ == 0 && Sick && cure >= 0 ? cure : leave;
     }
 
     string _lastQuestion = "";
