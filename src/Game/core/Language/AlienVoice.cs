@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Kelbor;
 using Vandrel.Engine;
 
@@ -9,9 +8,6 @@ namespace Vandrel.Core;
 public static class AlienVoice
 {
     public const string TalkingSoundIdent = "CurrentTalkingSound";
-
-    static int TextInt(string id) =>
-        int.TryParse(NV_Language.hasKey(id) ? NV_Language.GetText(id) : "", NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
     /// <summary>
     /// One gibberish voice clip at a random pitch. A seed makes it repeatable without moving the game's own
@@ -24,7 +20,7 @@ public static class AlienVoice
         sounds?.StopPlayingClip(TalkingSoundIdent);
         var saved = EngineRandom.State;
         if (randomSeed >= 0) EngineRandom.InitState(randomSeed);
-        int max = Math.Max(1, TextInt(prefix + "SoundsMaxIndex"));
+        int max = Math.Max(1, NV_Language.GetCount(prefix + "SoundsMaxIndex"));
         int n = EngineRandom.Range(1, max + 1);
         string clip = prefix + "_Talk_" + n;
         sounds?.PlayAudioClip(clip, TalkingSoundIdent, 1f);

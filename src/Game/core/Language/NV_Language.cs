@@ -69,6 +69,12 @@ public class NV_Language
 
     public static bool hasKey(string id) => strings.ContainsKey(id);
 
+    /// <summary>A count held in a text (how many voices, portraits, lines); missing, unreadable or negative is 0, quietly.</summary>
+    public static int GetCount(string id) =>
+        strings.TryGetValue(id, out string? text)
+        && int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            ? Math.Max(0, n) : 0;
+
     /// <summary>How many pages prefix_0, prefix_1, ... follow on from 0 without a gap.</summary>
     public static int GetMaxPageIndexFromPrefix(string prefix)
     {

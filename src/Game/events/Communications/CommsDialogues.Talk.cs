@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Kelbor;
 using Vandrel.Core;
 using Vandrel.Engine;
@@ -23,8 +22,7 @@ public sealed partial class CommsDialogues
 
     public const string TalkingSoundIdent = AlienVoice.TalkingSoundIdent;
 
-    static int TextInt(string id) =>
-        int.TryParse(NV_Language.hasKey(id) ? NV_Language.GetText(id) : "", NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    static int TextInt(string id) => NV_Language.GetCount(id);
 
     /// <summary>The next alien portrait: every one is shown once before any comes again.</summary>
     public int GetNextCommAlienID()

@@ -141,12 +141,7 @@ public partial class NV_Communications
     }
 
     /// <summary>A whole number held in a language text; missing or unreadable counts as 0.</summary>
-    static int LanguageCount(string id)
-    {
-        if (!NV_Language.hasKey(id)) return 0;
-        return int.TryParse(NV_Language.GetText(id).Trim(), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out int n) ? Math.Max(0, n) : 0;
-    }
+    static int LanguageCount(string id) => NV_Language.GetCount(id);
 
     static void RemoveFirst(List<int> bag)
     {
