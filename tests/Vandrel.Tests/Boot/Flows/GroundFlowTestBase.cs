@@ -1,8 +1,8 @@
-using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Ground;
+using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 using Xunit.Abstractions;
@@ -19,17 +19,15 @@ namespace Vandrel.Tests.Boot.Flows;
 /// </summary>
 public abstract class GroundFlowTestBase : FlowTestBase
 {
-    protected GroundFlowTestBase(ITestOutputHelper output) : base(output)
-    {
-    }
+    protected GroundFlowTestBase(ITestOutputHelper output) : base(output) => Moves = new GroundMoves(Host);
+
+    protected readonly GroundMoves Moves;
 
     protected static NV_MiniGameType_OutlawChaos Mission => NV_LandManager.i!.landMiniGameHolder!.GetComponent<NV_MiniGameType_OutlawChaos>()!;
 
     protected static FPS2DManager Manager => FPS2DManager.i!;
 
     protected static FPSActor Player => Manager.player!;
-
-    protected static readonly Vector3[] Sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
 
     /// <summary>A ground job of the text index listed at this stop.</summary>
     protected static void OfferGroundJob(int textIndex, NV_MiniGameType_OutlawChaos.OutLawChaosMode? mode = null)
@@ -66,32 +64,6 @@ public abstract class GroundFlowTestBase : FlowTestBase
         answerer.defaultAnswer = Positive;
     }
 
-    /// <summary>The forward key held a while, facing each way in turn: the farthest the body went.</summary>
-    protected float WalkAbout()
-    {
-        float best = 0f;
-        var start = Player.transform.position;
-        var facing = Player.transform.rotation;
-        foreach (var side in Sides)
-        {
-            Player.transform.position = start;
-            Player.transform.rotation = Rotation.Euler(0, MathF.Atan2(side.X, side.Z) * Mathf.Rad2Deg, 0);
-            Step();
-            var from = Player.transform.position;
-            Host.Input.KeyDown(KeyCode.W);
-            Step(30);
-            Host.Input.KeyUp(KeyCode.W);
-            Step();
-            best = Math.Max(best, Flat(Player.transform.position - from).Length());
-        }
-        Player.transform.position = start;
-        Player.transform.rotation = facing;
-        Step();
-        return best;
-    }
-
-    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
-
     /// <summary>Presses the fire key a few times: the most of the player's bolts in flight at once.</summary>
     protected int FireAFewShots(int shots = 4)
     {
@@ -110,86 +82,6 @@ public abstract class GroundFlowTestBase : FlowTestBase
 
     protected static int PlayerBoltsInFlight() =>
         GameObject.FindObjectsOfType<FPSProjectile>().Count(p => p.gameObject.activeInHierarchy && p.inFlight && p.firedFrom == Player);
-
-    /// <summary>Stands a step off the target, faces it and walks in with the forward key, trying each side in turn.</summary>
-    protected void WalkInto(Vector3 target, Func<bool> reached)
-    {
-        foreach (var side in Sides)
-        {
-            var at = target + side * 1.3f;
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            Face(target);
-            Step();
-            Host.Input.KeyDown(KeyCode.W);
-            bool done = StepUntil(reached, 90);
-            Host.Input.KeyUp(KeyCode.W);
-            Step();
-            if (done) return;
-        }
-        Assert.Fail("the player could not walk into the target at " + target);
-    }
-
-    protected static void Face(Vector3 target)
-    {
-        var to = target - Player.transform.position;
-        Player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-    }
-
-    /// <summary>Walks up to the enemy and fires with the fire key until it falls.</summary>
-    protected void ShootDown(FPSAi target)
-    {
-        foreach (var side in Sides)
-        {
-            var at = target.transform.position + side * 1.2f;
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            Face(target.transform.position);
-            Step();
-            for (int shot = 0; shot < 12 && !target.isDead; shot++)
-            {
-                Face(target.transform.position);
-                Step();
-                Host.Input.Press(KeyCode.Space);
-                Step(22);
-            }
-            if (target.isDead) return;
-        }
-        Assert.Fail("the enemy at " + target.transform.position + " did not fall");
-    }
-
-    /// <summary>Every enemy the level has or sends shot down, until the mission is won; how many fell to the player.</summary>
-    protected int ShootUntilWon(int maxTargets = 60)
-    {
-        int downed = 0;
-        for (int guard = 0; guard < maxTargets && Mission.failed; guard++)
-        {
-            var target = Manager.level!.ais.FirstOrDefault(a => a.IsAlive && !a.isDead);
-            if (target == null)
-            {
-                Step(30);
-                continue;
-            }
-            ShootDown(target);
-            downed++;
-        }
-        return downed;
-    }
-
-    /// <summary>Stands inside the terminal's zone until the condition holds.</summary>
-    protected void StandAtTerminal(Func<bool> started)
-    {
-        var terminal = Manager.level!.boardCreator!.boardHolder!.transform.GetComponentsInChildren<FPSTrigger>().First(t => t.transform.parent!.name.StartsWith("Terminal"));
-        var centre = terminal.transform.parent!.position;
-        foreach (var side in Sides)
-        {
-            var off = centre + side * 6f;
-            Player.transform.position = new Vector3(off.X, Player.transform.position.Y, off.Z);
-            Step(2);
-            var at = centre + side * (0.3f + GroundTemplates.TerminalReach * 0.6f);
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            if (StepUntil(started, 20)) return;
-        }
-        Assert.Fail("the player could not reach the terminal");
-    }
 
     protected FPSPickupObject LevelPickup(PickupType type) =>
         Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == type);
@@ -229,7 +121,7 @@ public abstract class GroundFlowTestBase : FlowTestBase
     /// <summary>The common start of a ground play: the body walks and the gun fires.</summary>
     protected void WalkAndFire(FlowRound round)
     {
-        round.Measure("walked", WalkAbout());
+        round.Measure("walked", Moves.WalkAbout());
         round.Measure("bolts in flight", FireAFewShots());
         Assert.True(round["walked"] > 0.5f, "the forward key walks the crew member");
     }

@@ -3,6 +3,7 @@ using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Ground;
+using Vandrel.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 using static Vandrel.Events.NV_Communications;
@@ -30,9 +31,9 @@ public sealed class GroundObjectiveFlowTests : GroundFlowTestBase
             NV_Debug.SetGodModeOn();
             WalkAndFire(round);
             var door = NV_MiniGameType_OutlawChaos.lastDoor!;
-            WalkInto(LevelPickup(PickupType.RedKey).transform.position, () => NV_MiniGameType_OutlawChaos.redKey);
+            Moves.WalkInto(LevelPickup(PickupType.RedKey).transform.position, () => NV_MiniGameType_OutlawChaos.redKey);
             round.Measure("door unlocked", door.allowOpen);
-            WalkInto(Mission.retrievalItemTrigger!.transform.position, () => !Mission.failed);
+            Moves.WalkInto(Mission.retrievalItemTrigger!.transform.position, () => !Mission.failed);
             round.Measure("objective met", !Mission.failed);
             RetreatToBridge(round);
             round.Measure("paid", answerer.answered.Contains(T("OutLawChaos_ENDText_4")));
@@ -58,9 +59,9 @@ public sealed class GroundObjectiveFlowTests : GroundFlowTestBase
             {
                 key.transform.position = start with { Y = key.transform.position.Y };
                 key.gameObject.SetActive(true);
-                WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
+                Moves.WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
             }
-            StandAtTerminal(() => Mission.beganRadiationTerminalHack);
+            Moves.StandAtTerminal(() => Mission.beganRadiationTerminalHack);
             round.Measure("objective met", StepUntil(() => Mission.radiationCleared, 400) && !Mission.failed);
             RetreatToBridge(round);
             round.Measure("paid", answerer.answered.Contains(T("OutLawChaos_ENDText_7")));
@@ -73,7 +74,7 @@ public sealed class GroundObjectiveFlowTests : GroundFlowTestBase
             Assert.Equal(Mode.HackDisableRobotBuilder, Mission.currentMode);
             NV_Debug.SetGodModeOn();
             WalkAndFire(round);
-            StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+            Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
             round.Measure("objective met", StepUntil(() => Mission.hackingsucceeded, 400) && !Mission.failed);
             RetreatToBridge(round);
             round.Measure("paid", answerer.answered.Contains(T("OutLawChaos_ENDText_3")));
@@ -102,7 +103,7 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
             WalkAndFire(round);
             int enemies = Mission.aliveAi();
             round.Measure("enemies", enemies);
-            round.Measure("downed", ShootUntilWon());
+            round.Measure("downed", Moves.ShootUntilWon());
             round.Measure("objective met", !Mission.failed);
             RetreatToBridge(round);
             NV_Debug.SetGodModeOff();
@@ -115,7 +116,7 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
             Assert.Equal(NV_MiniGameType_OutlawChaos.GenericLevelName, Mission.currentLevelName);
             NV_Debug.SetGodModeOn();
             WalkAndFire(round);
-            round.Measure("downed", ShootUntilWon());
+            round.Measure("downed", Moves.ShootUntilWon());
             round.Measure("objective met", !Mission.failed);
             RetreatToBridge(round);
             NV_Debug.SetGodModeOff();
@@ -133,7 +134,7 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
             Assert.Equal(Mode.CrewAbduction, Mission.currentMode);
             NV_Debug.SetGodModeOn();
             WalkAndFire(round);
-            StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+            Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
             round.Measure("objective met", StepUntil(() => Mission.hackingsucceeded, 400) && !captive.isAbducted);
             RetreatToBridge(round);
             round.Measure("captive back", !captive.isAbducted && captive.health > 0);
@@ -164,7 +165,7 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
             var gun = Player.GetComponent<FPSWeaponCon>()!;
             for (int shot = 0; shot < 20 && Mission.running && !Mission.ending; shot++)
             {
-                TurnToward(opponent.transform.position);
+                Moves.TurnToward(opponent.transform.position);
                 Host.Input.Press(KeyCode.Space);
                 for (int f = 0; f < 15; f++)
                 {
@@ -179,50 +180,8 @@ public sealed class GroundFightFlowTests : GroundFlowTestBase
         });
     }
 
-    static bool InClearSight(FPSActor from, FPSActor to, float range)
-    {
-        var d = to.transform.position - from.transform.position;
-        if (d.Length() > range) return false;
-        return Physics.Raycast(from.transform.position, Vector3.Normalize(d), out var hit, d.Length() + 1f, 1 << GroundTemplates.LevelLayer, QueryTriggerInteraction.Ignore)
-            && hit.collider?.transform == to.transform;
-    }
-
     /// <summary>Puts the player a few steps behind (or beside) the opponent, facing it with a clear line between them.</summary>
-    static bool StepInSight(FPSAi opponent)
-    {
-        var centre = opponent.transform.position;
+    static bool StepInSight(FPSAi opponent) =>
         // Behind it if the walls allow, else to its side.
-        foreach (float behind in new[] { -0.5f, 0.3f })
-        for (float distance = 4f; distance <= 8f; distance += 1f)
-        for (int k = 0; k < 16; k++)
-        {
-            float angle = k * MathF.PI / 8f;
-            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            if (Vector3.Dot(dir, opponent.transform.forward) > behind) continue;
-            var at = centre + dir * distance;
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            Player.transform.rotation = Rotation.Euler(0, MathF.Atan2(-dir.X, -dir.Z) * Mathf.Rad2Deg, 0);
-            if (InClearSight(Player, opponent, 12f) && InClearSight(opponent, Player, 12f)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Turns the view by mouse until it faces the point.</summary>
-    void TurnToward(Vector3 point)
-    {
-        var body = Player.transform;
-        float perPixel = FPS2DInputController.MouseAxisPerPixel * Manager.playerControllers[0].rotationSensitivity;
-        float last = 0f;
-        for (int f = 0; f < 240; f++)
-        {
-            var to = point - body.position;
-            float error = Mathf.DeltaAngle(body.eulerAngles.Y, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
-            if (MathF.Abs(error) < 1.5f) return;
-            float pixels = Math.Clamp(error * 0.15f / perPixel, -80f, 80f);
-            if (MathF.Abs(pixels - last) < 1e-3f) pixels += 0.01f;
-            last = pixels;
-            Host.Input.MoveMouseBy(new Vector2(pixels, 0));
-            Step();
-        }
-    }
+        GroundMoves.StepInSight(opponent, facing => facing <= -0.5f) || GroundMoves.StepInSight(opponent, facing => facing <= 0.3f);
 }

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Vandrel.Core;
 using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Events;
 using Vandrel.Ground;
 using Vandrel.Tests.Boot;
+using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 using static Vandrel.Events.NV_Communications;
@@ -18,6 +18,10 @@ namespace Vandrel.Tests.Ground.Missions;
 public sealed class DuelChallengeTests : PlayedCommsTestBase
 {
     NV_MiniGameType_OutlawChaos Mission => NV_LandManager.i!.landMiniGameHolder!.GetComponent<NV_MiniGameType_OutlawChaos>()!;
+
+    readonly GroundMoves Moves;
+
+    public DuelChallengeTests() => Moves = new GroundMoves(Host);
 
     /// <summary>From a new game to the duel's location, its offer accepted and the party down in the level.</summary>
     FPS2DManager AcceptDuel()
@@ -44,52 +48,9 @@ public sealed class DuelChallengeTests : PlayedCommsTestBase
         return manager;
     }
 
-    static bool InClearSight(FPSActor from, FPSActor to, float range)
-    {
-        var d = to.transform.position - from.transform.position;
-        if (d.Length() > range) return false;
-        return Physics.Raycast(from.transform.position, Vector3.Normalize(d), out var hit, d.Length() + 1f, 1 << GroundTemplates.LevelLayer, QueryTriggerInteraction.Ignore)
-            && hit.collider?.transform == to.transform;
-    }
-
     /// <summary>Puts the player a few steps from the opponent, facing it with a clear line between them, in front of it or behind it.</summary>
-    void StepInSight(FPS2DManager manager, FPSAi opponent, bool inFront)
-    {
-        var player = manager.player!;
-        var centre = opponent.transform.position;
-        for (float distance = 4f; distance <= 8f; distance += 1f)
-        for (int k = 0; k < 16; k++)
-        {
-            float angle = k * MathF.PI / 8f;
-            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            float facing = Vector3.Dot(dir, opponent.transform.forward);
-            if (inFront ? facing < 0.8f : facing > -0.5f) continue;
-            var at = centre + dir * distance;
-            player.transform.position = new Vector3(at.X, player.transform.position.Y, at.Z);
-            player.transform.rotation = Rotation.Euler(0, MathF.Atan2(-dir.X, -dir.Z) * Mathf.Rad2Deg, 0);
-            if (InClearSight(player, opponent, 12f) && InClearSight(opponent, player, 12f)) return;
-        }
-        Assert.Fail("no clear line to the opponent at " + centre);
-    }
-
-    /// <summary>Turns the view by mouse until it faces the point.</summary>
-    void TurnToward(FPS2DManager manager, Vector3 point)
-    {
-        var body = manager.player!.transform;
-        float perPixel = FPS2DInputController.MouseAxisPerPixel * manager.playerControllers[0].rotationSensitivity;
-        float last = 0f;
-        for (int f = 0; f < 240; f++)
-        {
-            var to = point - body.position;
-            float error = Mathf.DeltaAngle(body.eulerAngles.Y, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
-            if (MathF.Abs(error) < 1.5f) return;
-            float pixels = Math.Clamp(error * 0.15f / perPixel, -80f, 80f);
-            if (MathF.Abs(pixels - last) < 1e-3f) pixels += 0.01f;
-            last = pixels;
-            Host.Input.MoveMouseBy(new Vector2(pixels, 0));
-            Step();
-        }
-    }
+    static void StepInSight(FPSAi opponent, bool inFront) =>
+        Assert.True(GroundMoves.StepInSight(opponent, facing => inFront ? facing >= 0.8f : facing <= -0.5f), "no clear line to the opponent at " + opponent.transform.position);
 
     bool BackOnBridge() => NV_GameModeManager.CurrentMode == NV_GameModeManager.Mode.SpaceShipBridge && !NV_GameModeManager.i!.changingMode
         && NV_TextOverlayManager.i is not { isRunning: true } && !Mission.running;
@@ -102,12 +63,12 @@ public sealed class DuelChallengeTests : PlayedCommsTestBase
         int credits = Amount(SupplyItemId.Credits);
         var opponent = Mission.duelOpponent!;
         Assert.Equal(NV_MiniGameType_OutlawChaos.DuelOpponentHealth, opponent.health);
-        StepInSight(manager, opponent, false);
+        StepInSight(opponent, false);
         var player = manager.player!;
         var gun = player.GetComponent<FPSWeaponCon>()!;
         for (int shot = 0; shot < 20 && Mission.running; shot++)
         {
-            TurnToward(manager, opponent.transform.position);
+            Moves.TurnToward(opponent.transform.position);
             Host.Input.Press(KeyCode.Space);
             Step(15);
         }
@@ -129,9 +90,9 @@ public sealed class DuelChallengeTests : PlayedCommsTestBase
         int stake = NV_FPSDuel.creditsAmount;
         int credits = Amount(SupplyItemId.Credits);
         var opponent = Mission.duelOpponent!;
-        StepInSight(manager, opponent, true);
+        StepInSight(opponent, true);
         // The player holds fire and waits, face to face.
-        TurnToward(manager, opponent.transform.position);
+        Moves.TurnToward(opponent.transform.position);
         Assert.True(StepUntil(() => !Mission.running || Mission.ending, 60 * 40), "the robot shoots first");
         Assert.True(Mission.playerHit);
         Assert.False(Mission.aiHitFPSDuel);

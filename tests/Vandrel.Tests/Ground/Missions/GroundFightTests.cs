@@ -5,6 +5,7 @@ using Vandrel.Engine;
 using Vandrel.Engine.UI;
 using Vandrel.Ground;
 using Vandrel.Tests.Boot;
+using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 
@@ -90,12 +91,6 @@ public sealed class GroundFightTests : PlayedCommsTestBase
         Assert.Fail("no clear line to the enemy at " + foe.transform.position);
     }
 
-    static void Aim(FPSActor player, FPSAi foe)
-    {
-        var to = foe.transform.position - player.transform.position;
-        player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-    }
-
     [Fact]
     public void The_hud_reads_on_any_wall_its_map_has_a_frame_and_the_player_and_the_bar_shows_the_health_played_with()
     {
@@ -165,7 +160,7 @@ public sealed class GroundFightTests : PlayedCommsTestBase
         var pool = FPSWeaponManager.i!.GetProjectilePool("FPS_standardLandLaser")!;
         for (int shot = 0; shot < 10 && foe.health >= foe.defaultHealth; shot++)
         {
-            Aim(player, foe);
+            GroundMoves.Face(foe.transform.position);
             Host.Input.Press(KeyCode.Space);
             for (int f = 0; f < 22; f++)
             {
@@ -202,7 +197,7 @@ public sealed class GroundFightTests : PlayedCommsTestBase
             for (int shot = 0; shot < 40 && !foe.isDead; shot++)
             {
                 if (shot % 4 == 0) FaceOff(player, foe);
-                Aim(player, foe);
+                GroundMoves.Face(foe.transform.position);
                 Host.Input.Press(KeyCode.Space);
                 Step(22);
             }

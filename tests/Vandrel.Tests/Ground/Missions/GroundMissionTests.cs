@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vandrel.Boot;
 using Vandrel.Bridge;
 using Vandrel.Core;
@@ -36,6 +35,10 @@ public sealed class GroundMissionTests : HeadlessTest
     }
 
     NV_MiniGameType_OutlawChaos Mission => NV_LandManager.i!.landMiniGameHolder!.GetComponent<NV_MiniGameType_OutlawChaos>()!;
+
+    readonly GroundMoves Moves;
+
+    public GroundMissionTests() => Moves = new GroundMoves(Host);
 
     /// <summary>Lands: the crew member is taken with Ok, every pack goes along, and the level comes up.</summary>
     Routine Land()
@@ -80,33 +83,7 @@ public sealed class GroundMissionTests : HeadlessTest
         foreach (var ai in manager.level!.ais) ai.WasHitByProjectile += _ => hits++;
         Assert.True(enemies > 0, "the level has enemies");
         // Walk up to each enemy in turn and shoot it with the fire key, from whichever side has a clear line.
-        var sides = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
-        for (int guard = 0; guard < 200 && Mission.failed; guard++)
-        {
-            var target = manager.level!.ais.FirstOrDefault(a => a.IsAlive && !a.isDead);
-            if (target == null)
-            {
-                Step(30);
-                continue;
-            }
-            foreach (var side in sides)
-            {
-                var at = target.transform.position + side * 1.2f;
-                player.transform.position = new Vector3(at.X, player.transform.position.Y, at.Z);
-                var to = target.transform.position - player.transform.position;
-                player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-                Step();
-                for (int shot = 0; shot < 12 && !target.isDead; shot++)
-                {
-                    // Bolts take time to fly and the drone dodges: aim afresh before each.
-                    to = target.transform.position - player.transform.position;
-                    player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-                    Host.Input.Press(KeyCode.Space);
-                    Step(22);
-                }
-                if (target.isDead) break;
-            }
-        }
+        Moves.ShootUntilWon(200, retry: true);
         Assert.True(gun.shotsFired > 0);
         Assert.True(StepUntil(() => !Mission.failed, 600), "still standing: " + Mission.aliveAi() + " of " + enemies
             + ", shots " + gun.shotsFired + ", shots left " + gun.remainingWeaponAmmo + ", hits " + hits

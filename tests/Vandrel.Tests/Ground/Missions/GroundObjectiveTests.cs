@@ -5,6 +5,7 @@ using Vandrel.Engine;
 using Vandrel.Events;
 using Vandrel.Ground;
 using Vandrel.Tests.Boot;
+using Vandrel.Tests.Support;
 using Vandrel.UI;
 using Xunit;
 using static Vandrel.Events.NV_Communications;
@@ -27,7 +28,9 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
 
     static string Info => Manager.playerUis[0].infoText?.text ?? "";
 
-    static readonly Vector3[] Sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+    readonly GroundMoves Moves;
+
+    public GroundObjectiveTests() => Moves = new GroundMoves(Host);
 
     public override void Dispose()
     {
@@ -56,57 +59,11 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(StepUntil(() => Mission.playBegun && Mission.failed && !DialogBox.isRunning, 3000), "play begins");
     }
 
-    /// <summary>Stands a step off the target, faces it and walks in with the forward key, trying each side in turn.</summary>
-    void WalkInto(Vector3 target, Func<bool> reached)
-    {
-        foreach (var side in Sides)
-        {
-            var at = target + side * 1.3f;
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            Face(target);
-            Step();
-            Host.Input.KeyDown(KeyCode.W);
-            bool done = StepUntil(reached, 90);
-            Host.Input.KeyUp(KeyCode.W);
-            Step();
-            if (done) return;
-        }
-        Assert.Fail("the player could not walk into the target at " + target);
-    }
-
-    void Face(Vector3 target)
-    {
-        var to = target - Player.transform.position;
-        Player.transform.rotation = Rotation.Euler(0, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 0);
-    }
-
-    /// <summary>Walks up to the enemy and fires with the fire key until it falls.</summary>
-    void ShootDown(FPSAi target)
-    {
-        foreach (var side in Sides)
-        {
-            var at = target.transform.position + side * 1.2f;
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            Face(target.transform.position);
-            Step();
-            for (int shot = 0; shot < 12 && !target.isDead; shot++)
-            {
-                // Bolts take time to fly and the enemy side-steps: aim again before each shot.
-                Face(target.transform.position);
-                Step();
-                Host.Input.Press(KeyCode.Space);
-                Step(22);
-            }
-            if (target.isDead) return;
-        }
-        Assert.Fail("the enemy at " + target.transform.position + " did not fall");
-    }
-
     void ShootAnEnemy()
     {
         var target = Manager.level!.ais.FirstOrDefault(a => a.IsAlive && !a.isDead);
         Assert.True(target != null, "the level has an enemy");
-        ShootDown(target!);
+        Moves.ShootDown(target!);
     }
 
     /// <summary>Walks into a supply lying in the level; returns its kind and how many were collected.</summary>
@@ -117,7 +74,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         var type = pickup!.thisType;
         var container = Player.GetComponent<FPSPickupContainer>()!;
         int before = container.Count(type);
-        WalkInto(pickup.transform.position, () => !pickup.IsAlive);
+        Moves.WalkInto(pickup.transform.position, () => !pickup.IsAlive);
         Assert.StartsWith(KLSerialize.NewLine() + "+", Manager.playerUis[0].pickupText!.text);
         return (type, container.Count(type) - before);
     }
@@ -130,24 +87,6 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         PickupType.Food => SupplyItemId.Food,
         _ => SupplyItemId.OxyTanks,
     };
-
-    /// <summary>Stands inside the terminal's zone until the condition holds.</summary>
-    void StandAtTerminal(Func<bool> started)
-    {
-        var terminal = Manager.level!.boardCreator!.boardHolder!.transform.GetComponentsInChildren<FPSTrigger>().First(t => t.transform.parent!.name.StartsWith("Terminal"));
-        var centre = terminal.transform.parent!.position;
-        foreach (var side in Sides)
-        {
-            // From well outside the zone, so the step in is an entry.
-            var off = centre + side * 6f;
-            Player.transform.position = new Vector3(off.X, Player.transform.position.Y, off.Z);
-            Step(2);
-            var at = centre + side * (0.3f + GroundTemplates.TerminalReach * 0.6f);
-            Player.transform.position = new Vector3(at.X, Player.transform.position.Y, at.Z);
-            if (StepUntil(started, 20)) return;
-        }
-        Assert.Fail("the player could not reach the terminal");
-    }
 
     void LeaveTerminal()
     {
@@ -199,11 +138,11 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(StepUntil(() => Info == NV_Language.GetText("FPS_NeedRedKey"), 30), "the locked door asks for the red key");
 
         var key = Manager.level!.objectsParent!.GetComponentsInChildren<FPSPickupObject>().First(p => p.thisType == PickupType.RedKey);
-        WalkInto(key.transform.position, () => NV_MiniGameType_OutlawChaos.redKey);
+        Moves.WalkInto(key.transform.position, () => NV_MiniGameType_OutlawChaos.redKey);
         Assert.True(door.allowOpen, "the red key unlocks the door");
 
         var item = Mission.retrievalItemTrigger!;
-        WalkInto(item.transform.position, () => !Mission.failed);
+        Moves.WalkInto(item.transform.position, () => !Mission.failed);
         Assert.StartsWith(NV_Language.GetText("FPS_PromptReturnToShip"), Info);
         Assert.True(Mission.running, "the objective alone does not end the mission");
 
@@ -234,7 +173,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.Equal(0, NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel);
         NV_Debug.SetGodModeOn();
 
-        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
         Step(180);
         Assert.StartsWith(NV_Language.GetText("FPS_Hack_Pirate_Factory_Hacking"), Info);
         LeaveTerminal();
@@ -243,7 +182,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Step(180);
         Assert.False(Mission.hackingsucceeded, "three seconds and a break are no hack");
 
-        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
         Step(240);
         Assert.False(Mission.hackingsucceeded, "a re-entered hack starts its five seconds afresh");
         LeaveTerminal();
@@ -263,7 +202,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         OfferGroundJob(3);
         AcceptAndLand(CommunicationType.GroundMission);
         NV_Debug.SetGodModeOn();
-        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
         Assert.True(StepUntil(() => Mission.hackingsucceeded, 400), "five seconds at the terminal finish the hack");
         Assert.False(Mission.failed);
         RetreatToBridge();
@@ -276,25 +215,6 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.Equal(1, NV_MiniGameType_OutlawChaos.lastPlayedRobotHackLevel);
     }
 
-    /// <summary>Holds the forward key facing each way in turn; true once the body has walked off its spot.</summary>
-    bool Walks()
-    {
-        foreach (var side in Sides)
-        {
-            var start = Player.transform.position;
-            Face(start + side);
-            Step();
-            Host.Input.KeyDown(KeyCode.W);
-            Step(30);
-            Host.Input.KeyUp(KeyCode.W);
-            Step();
-            var moved = Player.transform.position - start;
-            moved.Y = 0;
-            if (moved.Length() > 0.5f) return true;
-        }
-        return false;
-    }
-
     [Fact]
     public void The_crew_member_walks_in_every_mission_of_a_run_not_only_the_first()
     {
@@ -305,7 +225,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
             OpenComms();
             OfferGroundJob(3);
             AcceptAndLand(CommunicationType.GroundMission);
-            Assert.True(Walks(), $"the forward key walks the body in mission {mission}");
+            Assert.True(Moves.WalkAbout() > 0.5f, $"the forward key walks the body in mission {mission}");
             RetreatToBridge();
         }
     }
@@ -318,7 +238,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         OfferGroundJob(3);
         AcceptAndLand(CommunicationType.GroundMission);
         NV_Debug.SetGodModeOn();
-        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
         Assert.True(StepUntil(() => Mission.hackingsucceeded, 400));
         Host.Input.Press(KeyCode.R);
         Step();
@@ -361,16 +281,16 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.True(Player.health < health, "radiation drains health");
         Assert.True(Manager.playerUis[0].radiationParticleSystem!.activeSelf, "the view is hazed");
 
-        StandAtTerminal(() => Info == NV_Language.GetText("FPS_Radiation_NeedBlueKey"));
+        Moves.StandAtTerminal(() => Info == NV_Language.GetText("FPS_Radiation_NeedBlueKey"));
         Assert.False(Mission.beganRadiationTerminalHack, "without the key the terminal will not clear");
         LeaveTerminal();
         key.transform.position = start with { Y = key.transform.position.Y };
         key.gameObject.SetActive(true);
         NV_Debug.SetGodModeOn();
-        WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
+        Moves.WalkInto(key.transform.position, () => Mission.hasRadiationComputerOverrideKey);
         Assert.Equal(NV_Language.GetText("FPS_Radiation_PickedUpBlueKey"), Info);
 
-        StandAtTerminal(() => Mission.beganRadiationTerminalHack);
+        Moves.StandAtTerminal(() => Mission.beganRadiationTerminalHack);
         Assert.True(StepUntil(() => Mission.radiationCleared, 400));
         Assert.False(Mission.failed);
         Assert.False(Manager.playerUis[0].radiationParticleSystem!.activeSelf);
@@ -446,18 +366,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         int toCome = Mission.currentRandomSpawnLeft;
         Assert.InRange(toCome, 3, 4);
         NV_Debug.SetGodModeOn();
-        int downed = 0;
-        for (int guard = 0; guard < 40 && Mission.failed; guard++)
-        {
-            var target = Manager.level.ais.FirstOrDefault(a => a.IsAlive && !a.isDead);
-            if (target == null)
-            {
-                Step(30);
-                continue;
-            }
-            ShootDown(target);
-            downed++;
-        }
+        int downed = Moves.ShootUntilWon(40);
         Assert.False(Mission.failed, "the last wave down wins");
         // The waves came out of the enemy pools, one pool of fifteen per kind.
         Assert.Equal(GroundTemplates.EnemyKinds.Count, Mission.aiPools.Count);
@@ -530,7 +439,7 @@ public sealed class GroundObjectiveTests : PlayedCommsTestBase
         Assert.NotNull(Mission.currentCharacter.transform.Find("character")!.GetComponent<SpriteRenderer>()!.sprite);
 
         NV_Debug.SetGodModeOn();
-        StandAtTerminal(() => Mission.hackFactoryTimerStarted);
+        Moves.StandAtTerminal(() => Mission.hackFactoryTimerStarted);
         Assert.True(StepUntil(() => Mission.hackingsucceeded, 400));
         Assert.False(shield.activeSelf, "the shield is down");
         Assert.False(captive.isAbducted);
