@@ -96,6 +96,20 @@ public class AutopilotTests : HeadlessTest
     bool StepRecordingFrames(Func<bool> done, int seed, AutopilotPolicy policy, string file)
     {
         bool fresh = !File.Exists(file);
+        // Measured as the program plays: its saves and settings are written off the frame.
+        AtomicFile.writesInBackground = true;
+        try
+        {
+            return StepRecordingFramesToFile(done, seed, policy, file, fresh);
+        }
+        finally
+        {
+            AtomicFile.writesInBackground = false;
+        }
+    }
+
+    bool StepRecordingFramesToFile(Func<bool> done, int seed, AutopilotPolicy policy, string file, bool fresh)
+    {
         // Written as the frames run: a run's worth of lines held in memory grew the heap the collector then
         // paused the frames to walk.
         using var writer = new StreamWriter(file, append: true);
