@@ -35,6 +35,8 @@ else
     DataFolderLock.RemoveLeftOverTemporaryFiles();
 }
 
+// Saves and settings reach the disk on a writer thread, so the frame that asks for them does not wait for it.
+AtomicFile.writesInBackground = true;
 GameHost? host = null;
 try
 {

@@ -27,23 +27,26 @@ public static class BackgroundWarm
         if (first is { Count: > 0 })
             sounds = sounds.OrderBy(s => first.Contains(Path.GetFileName(s.path)) ? 0 : 1).ToList();
         var finished = new ConcurrentQueue<(string path, AudioClip clip)>();
-        var worker = new Thread(() => Work(sounds, assemblies, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first uses" };
+        // Two workers side by side: the menu and the first bridge meet code long before the last clip is rendered.
+        var worker = new Thread(() => RenderSounds(sounds, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first sounds" };
+        var compiler = new Thread(() => Compile(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first code" };
         worker.Start();
-        return Drain(worker, finished, generation);
+        compiler.Start();
+        return Drain(worker, compiler, finished, generation);
     }
 
-    static IEnumerable<int> Drain(Thread worker, ConcurrentQueue<(string path, AudioClip clip)> finished, int generation)
+    static IEnumerable<int> Drain(Thread worker, Thread compiler, ConcurrentQueue<(string path, AudioClip clip)> finished, int generation)
     {
         while (true)
         {
-            bool done = !worker.IsAlive;
+            bool done = !worker.IsAlive && !compiler.IsAlive;
             while (finished.TryDequeue(out var item)) Resources.Keep(item.path, item.clip, generation);
             if (done) yield break;
             yield return finished.Count;
         }
     }
 
-    static void Work(List<(string path, string file)> sounds, IReadOnlyList<Assembly> assemblies, ConcurrentQueue<(string, AudioClip)> finished)
+    static void RenderSounds(List<(string path, string file)> sounds, ConcurrentQueue<(string, AudioClip)> finished)
     {
         foreach (var (path, file) in sounds)
         {
@@ -56,6 +59,10 @@ public static class BackgroundWarm
             {
             }
         }
+    }
+
+    static void Compile(IReadOnlyList<Assembly> assemblies)
+    {
         // Compiled code stays for the process: a second game (a restart, the next test) has nothing to compile.
         foreach (var assembly in assemblies)
             lock (Warmed)

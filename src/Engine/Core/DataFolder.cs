@@ -65,7 +65,7 @@ public static class DataFolder
 
     public static bool Exists(string name)
     {
-        string? path = Resolve(name);
+        string? path = Resolved(name);
         return path != null && File.Exists(path);
     }
 
@@ -79,7 +79,7 @@ public static class DataFolder
     public static ReadResult TryReadText(string name, out string? text)
     {
         text = null;
-        string? path = Resolve(name);
+        string? path = Resolved(name);
         if (path == null || !File.Exists(path)) return ReadResult.Missing;
         try
         {
@@ -103,9 +103,30 @@ public static class DataFolder
         return path != null && AtomicFile.WriteAllText(path, text);
     }
 
-    public static bool Delete(string name)
+    /// <summary>
+    /// Writes a data file like <see cref="WriteText"/>, on the writer thread when the program has one; null for a
+    /// name that would leave the folder. Every other use of the file first waits for it.
+    /// </summary>
+    public static AtomicFile.PendingWrite? WriteTextLater(string name, string text)
     {
         string? path = Resolve(name);
+        return path == null ? null : AtomicFile.WriteAllTextLater(path, text);
+    }
+
+    /// <summary>True while a write of the file asked for with <see cref="WriteTextLater"/> has not reached the disk.</summary>
+    public static bool IsBeingWritten(string name) => Resolve(name) is { } path && AtomicFile.IsPending(path);
+
+    /// <summary>The full path, once a write of the file still waiting for the writer has reached the disk.</summary>
+    static string? Resolved(string name)
+    {
+        string? path = Resolve(name);
+        if (path != null) AtomicFile.FinishPendingWrites(path);
+        return path;
+    }
+
+    public static bool Delete(string name)
+    {
+        string? path = Resolved(name);
         if (path == null || !File.Exists(path)) return false;
         try
         {
@@ -129,7 +150,7 @@ public static class DataFolder
     /// </summary>
     public static string? KeepAside(string name)
     {
-        string? path = Resolve(name);
+        string? path = Resolved(name);
         if (path == null || !File.Exists(path)) return null;
         try
         {

@@ -59,7 +59,8 @@ public static class StoredSettings
     static void Save()
     {
         string json = JsonSerializer.Serialize(Entries, Indented);
-        DataFolder.WriteText(FileName, json);
+        // Off the frame when the program has a writer (a save raises a counter each time); a later read waits for it.
+        DataFolder.WriteTextLater(FileName, json);
     }
 
     static Dictionary<string, JsonElement> Load()

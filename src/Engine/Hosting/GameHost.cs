@@ -103,6 +103,8 @@ public abstract class GameHost : IDisposable
         _disposed = true;
         scene.ApplicationQuit();
         scene.Close();
+        // Nothing the game asked to write is lost by quitting.
+        AtomicFile.FinishPendingWrites();
         if (Current == this) Current = null;
         GC.SuppressFinalize(this);
     }

@@ -11,6 +11,8 @@ public static class ExitGuard
     /// </summary>
     public static bool HoldsClose()
     {
+        // A save still being written is finished first: only its outcome tells whether progress is unsaved.
+        NV_SaveManager.i?.FinishPendingSaves();
         if (NV_SaveManager.i?.hasUnsavedProgress != true || NV_SaveVisuals.i is not { } visuals) return false;
         visuals.StartRoutine(visuals.CloseWithUnsavedProgress(), "CloseWithUnsavedProgress");
         return true;

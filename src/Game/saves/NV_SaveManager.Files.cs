@@ -99,16 +99,20 @@ public partial class NV_SaveManager
     }
 
     /// <summary>
-    /// Writes a save text to a local slot, scrambled when the switch is on, atomically. A file already there that
-    /// is no save is kept aside first.
+    /// Writes a save text to a local slot, scrambled when the switch is on, atomically, on the writer thread when
+    /// there is one. A file already there that is no save is kept aside first. Null when the name was refused.
     /// </summary>
-    bool WriteLocalSlot(string file, string saveText)
+    AtomicFile.PendingWrite? WriteLocalSlot(string file, string saveText)
     {
-        var read = DataFolder.TryReadText(file, out string? old);
-        bool oldIsDamaged = read == ReadResult.Failed || (old != null && old.Length > 0 && !IsWholeSave(old));
-        if (oldIsDamaged) KeepDamagedSlotAside(file, "is not a whole save");
+        // A save of ours still on its way is whole: the check would only make this frame wait for the disk.
+        if (!DataFolder.IsBeingWritten(file))
+        {
+            var read = DataFolder.TryReadText(file, out string? old);
+            bool oldIsDamaged = read == ReadResult.Failed || (old != null && old.Length > 0 && !IsWholeSave(old));
+            if (oldIsDamaged) KeepDamagedSlotAside(file, "is not a whole save");
+        }
         string stored = saveEncryptionEnabled() ? SaveScrambler.EncryptDecrypt(saveText) : saveText;
-        return DataFolder.WriteText(file, stored);
+        return DataFolder.WriteTextLater(file, stored);
     }
 
     /// <summary>A slot file's text that is a save, scrambled or not, and not cut short.</summary>

@@ -46,6 +46,8 @@ public partial class NV_SaveManager
             Log.Message("Already loading; " + file + " not loaded");
             return;
         }
+        // A save still on its way to the disk is finished and told first: the load reads what it wrote.
+        FinishPendingSaves();
         if (!SetCurrentSaveData(file)) return;
         var refused = SaveIntegrity.WhyNotWhole(currentSaveData) is { } notWhole
             ? new List<string> { notWhole }

@@ -43,13 +43,55 @@ public partial class NV_SaveManager
             SaveGplayGame(text);
             yield break;
         }
-        if (!WriteLocalSlot(saveFile, text))
+        // The disk is written off the frame; "Saved" (or the failure) is told once the file is really there.
+        var write = new SlotWrite(saveFile, WriteLocalSlot(saveFile, text));
+        _slotWrites.Add(write);
+        while (!write.reported && write.pending?.isDone == false) yield return null;
+        Report(write);
+    }
+
+    /// <summary>A slot's save on its way to the disk, told to the player once.</summary>
+    sealed class SlotWrite
+    {
+        public SlotWrite(string file, AtomicFile.PendingWrite? pending)
         {
-            ReportSaveFailed(saveFile, AtomicFile.lastFailure == WriteFailure.None ? WriteFailure.Other : AtomicFile.lastFailure);
-            yield break;
+            this.file = file;
+            this.pending = pending;
         }
-        Log.Message("Saved: " + saveFile);
-        ReportSaveFinished(saveFile);
+
+        public readonly string file;
+        public readonly AtomicFile.PendingWrite? pending;
+        public bool reported;
+    }
+
+    readonly List<SlotWrite> _slotWrites = new();
+
+    /// <summary>True while a save's file is still being written.</summary>
+    public bool isWritingSave => _slotWrites.Count > 0;
+
+    /// <summary>
+    /// Finishes the saves still being written and tells their outcome now, in order: before a load, a quit or a
+    /// question whose words depend on it.
+    /// </summary>
+    public void FinishPendingSaves()
+    {
+        if (_slotWrites.Count == 0) return;
+        AtomicFile.FinishPendingWrites();
+        foreach (var write in _slotWrites.ToArray()) Report(write);
+    }
+
+    void Report(SlotWrite write)
+    {
+        if (write.reported) return;
+        write.reported = true;
+        _slotWrites.Remove(write);
+        if (write.pending?.succeeded != true)
+        {
+            ReportSaveFailed(write.file, write.pending?.failure is { } why && why != WriteFailure.None ? why : WriteFailure.Other);
+            return;
+        }
+        Log.Message("Saved: " + write.file);
+        ReportSaveFinished(write.file);
     }
 
     /// <summary>Why the last save failed; <see cref="WriteFailure.None"/> once a save has worked.</summary>

@@ -22,6 +22,11 @@ public sealed partial class GameFlow
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
+        // What the boot built lives for the whole run. Moved to the oldest generation now, while the logo plays,
+        // it no longer waits in the young heap for the first collection of play to copy it (a 10-20 ms pause).
+        // Two passes: each moves the survivors one generation up.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         foreach (var _ in warm) yield return null;
     }
 

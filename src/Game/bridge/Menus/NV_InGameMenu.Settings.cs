@@ -135,6 +135,7 @@ public partial class NV_InGameMenu
     {
         var box = GamePorts.dialogs;
         // Progress that could not be saved is lost by quitting: the question says so.
+        NV_SaveManager.i?.FinishPendingSaves();
         bool unsaved = NV_SaveManager.i?.hasUnsavedProgress == true;
         box.ShowTextBox(NV_Language.GetText(unsaved ? "quitnotsaved" : "areyousure"), false);
         box.ShowNegativeButton(NV_Language.GetText("No"), true);

@@ -143,6 +143,7 @@ public sealed partial class NV_SaveVisuals : Behaviour
             saves.SaveFailed += Done;
             saves.AutoSave();
             for (int frame = 0; frame < 30 && !done; frame++) yield return null;
+            saves.FinishPendingSaves();
             saves.SaveFinished -= Done;
             saves.SaveFailed -= Done;
         }

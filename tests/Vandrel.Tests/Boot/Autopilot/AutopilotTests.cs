@@ -96,24 +96,43 @@ public class AutopilotTests : HeadlessTest
     bool StepRecordingFrames(Func<bool> done, int seed, AutopilotPolicy policy, string file)
     {
         bool fresh = !File.Exists(file);
+        // Measured as the program plays: its saves and settings are written off the frame.
+        AtomicFile.writesInBackground = true;
+        try
+        {
+            return StepRecordingFramesToFile(done, seed, policy, file, fresh);
+        }
+        finally
+        {
+            AtomicFile.writesInBackground = false;
+        }
+    }
+
+    bool StepRecordingFramesToFile(Func<bool> done, int seed, AutopilotPolicy policy, string file, bool fresh)
+    {
         // Written as the frames run: a run's worth of lines held in memory grew the heap the collector then
         // paused the frames to walk.
         using var writer = new StreamWriter(file, append: true);
-        if (fresh) writer.WriteLine("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader + ",jit_ms,jit_methods,gc_pause_ms");
+        if (fresh) writer.WriteLine("seed,policy,frame,mode,minigame,saves,loading," + FrameStats.CsvHeader + ",jit_ms,jit_methods,gc_pause_ms,gc_generation,heap_mb,jit_main_ms");
         int saves = 0;
         Vandrel.Saves.NV_SaveManager.i!.SaveStarted += _ => saves++;
         bool ended = false;
         for (int n = 0; n < MaxFrames && !(ended = done()); n++)
         {
-            // What the frame spent compiling code (on any thread) and paused for the collector tells first-use
-            // costs from the frame's own work.
+            // What the frame spent compiling code (on any thread, and on this one) and paused for the collector
+            // tells first-use costs from the frame's own work.
             var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+            var mainJitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
             var pausedBefore = GC.GetTotalPauseDuration();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             Step();
+            // The oldest generation the frame collected (-1: none) and the heap it left tell a pause's cause.
+            int generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : GC.CollectionCount(0) != gen0 ? 0 : -1;
             writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{seed},{policy},{n},{NV_GameModeManager.CurrentMode},{NV_GameModeManager.i?.GetMode(NV_GameModeManager.CurrentMode)?.getCurrentMiniGameType?.id},{saves},{Vandrel.Saves.NV_SaveManager.i?.isLoading == true},{Host.LastFrameStats.ToCsv()},"
-                + $"{(System.Runtime.JitInfo.GetCompilationTime() - jitBefore).TotalMilliseconds:0.###},{System.Runtime.JitInfo.GetCompiledMethodCount() - methodsBefore},{(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.###}"));
+                + $"{(System.Runtime.JitInfo.GetCompilationTime() - jitBefore).TotalMilliseconds:0.###},{System.Runtime.JitInfo.GetCompiledMethodCount() - methodsBefore},{(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0.###},{generation},{GC.GetTotalMemory(false) / 1048576.0:0.0},"
+                + $"{(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - mainJitBefore).TotalMilliseconds:0.###}"));
         }
         return ended;
     }
