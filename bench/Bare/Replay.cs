@@ -143,6 +143,11 @@ sealed class Replay
             if (lines[at + 1].StartsWith("GC", StringComparison.Ordinal))
                 colors = lines[++at].Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(Byte).ToArray();
             var tri = lines[++at].Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(I).ToArray();
+            if (count > ushort.MaxValue)
+            {
+                Console.Error.WriteLine($"mesh {id}: {count} vertices, beyond 16-bit indices; not replayed");
+                continue;
+            }
             // Particle quads (ids below -1) change every frame in the game: kept to be sent again each frame.
             bool moving = id < -1;
             var mesh = new Mesh(count, indices / 3);
@@ -324,7 +329,7 @@ sealed class Replay
     /// </summary>
     void DrawMesh(in MeshDraw d)
     {
-        var mesh = _shapes[d.shape];
+        if (!_shapes.TryGetValue(d.shape, out var mesh)) return;
         if (_moving.TryGetValue(d.shape, out var quads))
         {
             Raylib.UpdateMeshBuffer(mesh, 0, quads.positions, 0);
