@@ -99,7 +99,7 @@ var particles = new Vector3[work.particles];
 // Spread on a fixed pattern; where each particle sits does not change the cost.
 for (int p = 0; p < particles.Length; p++) particles[p] = new Vector3((p * 37 % 80) / 10f - 4, (p * 13 % 40) / 10f - 1, -4 - (p * 7 % 40) / 10f);
 
-// A captured 2D scene's frame replaces the built-in work; its passes set their own camera and fog.
+// A captured scene's frame replaces the built-in work; its passes set their own camera, and the levels' their light and fog.
 var replay = replayPath != null ? new Vandrel.Bare.Replay(replayPath, shader, material) : null;
 // The game's --frame-stats columns, logic and collect always zero: the draw ends where the window's frame begins.
 using var stats = statsPath != null ? new StreamWriter(statsPath) : null;

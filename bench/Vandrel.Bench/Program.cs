@@ -5,5 +5,7 @@ if (args is ["--present-check", var scene, ..])
         args.Length > 3 ? args[3] : Path.Combine(Path.GetTempPath(), "vandrel-present"));
 if (args is ["--capture", var captured, var count, var path])
     return Vandrel.Bench.FrameCapture.Run(captured, int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), path);
+if (args is ["--scene-shot", var shotScene, var shotFrames, var shotPath, ..])
+    return Vandrel.Bench.SceneShot.Run(shotScene, int.Parse(shotFrames, System.Globalization.CultureInfo.InvariantCulture), shotPath, args.Length > 4 ? args[4] : null);
 BenchmarkSwitcher.FromAssembly(typeof(Vandrel.Bench.FrameBenchmarks).Assembly).Run(args);
 return 0;

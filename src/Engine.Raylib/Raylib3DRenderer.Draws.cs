@@ -13,6 +13,22 @@ internal sealed unsafe partial class Raylib3DRenderer
     // Not a mode of our shader: a lit mesh of flat triangles, drawn by the flat-lit program.
     const int ModeFlatLit = 3;
 
+    // The programs a draw can take: ours, or one that leaves out what the draw does not use.
+    const int ProgramMain = 0, ProgramFlatLit = 1, ProgramFlatLitSolid = 2, ProgramUnlit = 3, ProgramCount = 4;
+
+    /// <summary>
+    /// The program that draws a mode with the same picture as ours for the least work a pixel: flat lit
+    /// triangles lit once a corner, without the cut when nothing can fall below it (the texel and vertex
+    /// alphas are never negative, so only a negative tint alpha could), and unlit draws without the light and
+    /// planet code. Planets and curved lit meshes keep ours.
+    /// </summary>
+    internal static int ProgramFor(int mode, float alphaCut, float tintAlpha) => mode switch
+    {
+        ModeFlatLit => alphaCut <= 0f && tintAlpha >= 0f ? ProgramFlatLitSolid : ProgramFlatLit,
+        ModeUnlit => ProgramUnlit,
+        _ => ProgramMain,
+    };
+
     /// <summary>The shader's uniform locations (-1 where the shader has none; setting those does nothing).</summary>
     readonly struct Locations
     {
@@ -72,22 +88,23 @@ internal sealed unsafe partial class Raylib3DRenderer
         _curUv = new Vector4(float.NaN);
     }
 
-    /// <summary>Binds the flat-lit program or ours; after a switch every cached uniform is sent again.</summary>
-    void UseFlatLit(bool flatLit)
+    /// <summary>Binds a program (ours where the variant did not compile); after a switch every cached uniform is sent again.</summary>
+    void UseProgram(int program)
     {
-        if (flatLit == _onFlatLit) return;
-        _onFlatLit = flatLit;
-        Rlgl.EnableShader(flatLit ? _flatLit.Id : _shader.Id);
-        _loc = flatLit ? _flatLoc : _mainLoc;
+        if (program != ProgramMain && !_variantReady[program]) program = program == ProgramFlatLitSolid && _variantReady[ProgramFlatLit] ? ProgramFlatLit : ProgramMain;
+        if (program == _program) return;
+        _program = program;
+        Rlgl.EnableShader(program == ProgramMain ? _shader.Id : _variants[program].Id);
+        _loc = program == ProgramMain ? _mainLoc : _variantLoc[program];
         _curMode = _curFlipV = _curFog = -1;
         _curAlphaCut = -1f;
         _curUv = new Vector4(float.NaN);
         _curColor = new Vector4(float.NaN);
     }
 
-    void SetDrawState(int mode, float alphaCut, int flipV, Vector4 uv, bool fog)
+    void SetDrawState(int mode, float alphaCut, int flipV, Vector4 uv, bool fog, float tintAlpha)
     {
-        UseFlatLit(_flatLitReady && mode == ModeFlatLit);
+        if (_custom) UseProgram(ProgramFor(mode, alphaCut, tintAlpha));
         if (mode == ModeFlatLit) mode = ModeLit;
         if (mode != _curMode) SetInt(_loc.mode, _curMode = mode);
         if (alphaCut != _curAlphaCut) SetFloat(_loc.alphaCut, _curAlphaCut = alphaCut);
@@ -226,17 +243,14 @@ internal sealed unsafe partial class Raylib3DRenderer
         };
         Texture2D tex;
         bool target = false;
-        if (mode == ModePlanet && _custom)
-        {
-            tex = _textures.Get(PlanetSurface.For(mat, out var live));
-            SetPlanet(live);
-        }
-        else
-        {
-            tex = UseTexture(mat.mainTexture, out target);
-        }
+        PlanetSurface.Live live = default;
+        bool planet = mode == ModePlanet && _custom;
+        if (planet) tex = _textures.Get(PlanetSurface.For(mat, out live));
+        else tex = UseTexture(mat.mainTexture, out target);
         SetDrawState(mode, mat.alphaCutoff, target ? 0 : 1,
-            new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y), _fogOn && !d.sky);
+            new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y), _fogOn && !d.sky, d.color.a);
+        // After the program is bound: the planet's uniforms are ours only.
+        if (planet) SetPlanet(live);
         Depth(!d.transparent && !d.sky);
         Culling(!d.sky);
         Submit(mesh, d.world, d.color, tex);
@@ -263,7 +277,7 @@ internal sealed unsafe partial class Raylib3DRenderer
         float ox = r.x / tw, oy = 1f - (r.y + r.height) / th;
         if (d.flipX) { ox += sx; sx = -sx; }
         if (d.flipY) { oy += sy; sy = -sy; }
-        SetDrawState(ModeUnlit, d.transparent ? 0.01f : 0.5f, target ? 0 : 1, new Vector4(sx, sy, ox, oy), _fogOn);
+        SetDrawState(ModeUnlit, d.transparent ? 0.01f : 0.5f, target ? 0 : 1, new Vector4(sx, sy, ox, oy), _fogOn, d.color.a);
         Depth(!d.transparent);
         Culling(false);
         Submit(_quad, d.world, d.color, gpu);
@@ -276,7 +290,7 @@ internal sealed unsafe partial class Raylib3DRenderer
         if (mesh.TriangleCount == 0) return;
         var mat = d.material;
         var tex = UseTexture(mat?.mainTexture, out bool target);
-        SetDrawState(ModeUnlit, mat?.alphaCutoff ?? 0f, target ? 0 : 1, new Vector4(1, 1, 0, 0), _fogOn);
+        SetDrawState(ModeUnlit, mat?.alphaCutoff ?? 0f, target ? 0 : 1, new Vector4(1, 1, 0, 0), _fogOn, d.color.a);
         Depth(false);
         Culling(false);
         Submit(mesh, Matrix4x4.Identity, d.color, tex);

@@ -25,16 +25,18 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
     readonly Vector3[] _lightDirs = new Vector3[Light.MaxLights];
     readonly Vector3[] _lightColors = new Vector3[Light.MaxLights];
     Shader _shader;
-    Shader _flatLit;
     RMaterial _material;
     Texture2D _white;
     RMesh _quad;
-    // _loc is the bound program's: ours, or the flat-lit one while a flat lit mesh draws.
-    Locations _loc, _mainLoc, _flatLoc;
+    // The cheaper programs, by index (ProgramFlatLit...); a slot whose program did not compile stays unready.
+    readonly Shader[] _variants = new Shader[ProgramCount];
+    readonly Locations[] _variantLoc = new Locations[ProgramCount];
+    readonly bool[] _variantReady = new bool[ProgramCount];
+    // _loc is the bound program's: ours, or the variant a draw is cheaper with.
+    Locations _loc, _mainLoc;
+    int _program;
     bool _ready;
     bool _custom;
-    bool _flatLitReady;
-    bool _onFlatLit;
 
     public Raylib3DRenderer(RaylibTextures textures) => _textures = textures;
 
@@ -55,25 +57,30 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
             _shader = shader;
             _material.Shader = shader;
             _loc = _mainLoc = new Locations(shader);
-            Shader flat = Raylib.LoadShaderFromMemory(Raylib3DShaderSource.FlatLitVertex, Raylib3DShaderSource.FlatLitFragment);
-            _flatLitReady = Raylib.IsShaderValid(flat) && flat.Id != Rlgl.GetShaderIdDefault();
-            if (_flatLitReady)
-            {
-                _flatLit = flat;
-                _flatLoc = new Locations(flat);
-            }
-            else
-            {
-                Log.Warning("The flat-lit 3D shader did not compile; lit meshes use the full shader");
-            }
+            LoadVariant(ProgramFlatLit, Raylib3DShaderSource.FlatLitVertex, Raylib3DShaderSource.FlatLitFragment, "flat-lit");
+            LoadVariant(ProgramFlatLitSolid, Raylib3DShaderSource.FlatLitVertex, Raylib3DShaderSource.FlatLitSolidFragment, "solid flat-lit");
+            LoadVariant(ProgramUnlit, Raylib3DShaderSource.UnlitVertex, Raylib3DShaderSource.UnlitFragment, "unlit");
         }
         else
         {
             Log.Error("The 3D shader did not compile; drawing 3D without light and fog");
             _shader = _material.Shader;
-            _loc = _mainLoc = _flatLoc = Locations.None;
+            _loc = _mainLoc = Locations.None;
         }
         _quad = Raylib3DMeshesQuad();
+    }
+
+    void LoadVariant(int program, string vertex, string fragment, string name)
+    {
+        Shader s = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault())
+        {
+            _variants[program] = s;
+            _variantLoc[program] = new Locations(s);
+            _variantReady[program] = true;
+            return;
+        }
+        Log.Warning($"The {name} 3D shader did not compile; its meshes use the full shader");
     }
 
     static RMesh Raylib3DMeshesQuad()
@@ -196,16 +203,17 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        if (_flatLitReady)
+        for (int p = 0; p < ProgramCount; p++)
         {
-            // Each program keeps its own uniforms: the flat-lit one gets the pass's light and fog first.
-            Rlgl.EnableShader(_flatLit.Id);
-            _loc = _flatLoc;
+            if (!_variantReady[p]) continue;
+            // Each program keeps its own uniforms: every variant gets the pass's light and fog first.
+            Rlgl.EnableShader(_variants[p].Id);
+            _loc = _variantLoc[p];
             SetPassUniforms(view);
         }
         if (_custom) Rlgl.EnableShader(_shader.Id);
         _loc = _mainLoc;
-        _onFlatLit = false;
+        _program = ProgramMain;
         SetPassUniforms(view);
         Matrix4x4.Invert(view.view, out var toWorld);
         var right = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
@@ -256,7 +264,9 @@ internal sealed unsafe partial class Raylib3DRenderer : IDisposable
         _scratch.Clear();
         Raylib.UnloadMesh(_quad);
         if (_custom) Raylib.UnloadShader(_shader);
-        if (_flatLitReady) Raylib.UnloadShader(_flatLit);
+        for (int p = 0; p < ProgramCount; p++)
+            if (_variantReady[p]) Raylib.UnloadShader(_variants[p]);
+        Array.Clear(_variantReady);
         _ready = false;
     }
 }

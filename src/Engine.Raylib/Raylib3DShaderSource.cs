@@ -162,4 +162,61 @@ internal static class Raylib3DShaderSource
             finalColor = c;
         }
         """;
+
+    /// <summary>The flat-lit pixels where no texel can fall below the cut: the same sums, no discard.</summary>
+    public static readonly string FlatLitSolidFragment = FlatLitFragment.Replace("if (c.a < alphaCut) discard;", "", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Mode 1 alone (sprites, particles, unlit meshes): colour x texture x vertex colour, the cut and the fog,
+    /// without the normal, light and planet work ours does for every pixel first.
+    /// </summary>
+    public const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 uvTransform;
+        uniform int flipV;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            vec2 t = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = flipV == 1 ? vec2(t.x, 1.0 - t.y) : t;
+            fragColor = vertexColor;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float alphaCut;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (c.a < alphaCut) discard;
+            if (fogOn == 1)
+            {
+                float dist = length(fragWorld - viewPos);
+                float f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                c.rgb = mix(fogColor, c.rgb, f);
+            }
+            finalColor = c;
+        }
+        """;
 }
