@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vandrel.Engine;
 
 /// <summary>A box of whole pixels, from x0, y0 up to but not including x1, y1.</summary>
@@ -54,13 +56,16 @@ public sealed class CanvasDamage
     readonly record struct PassDraw(Draw3D draw, int meshVersion, MaterialState material, int textureVersion);
 
     readonly record struct MaterialState(string? shader, Color color, Texture? mainTexture, int mainVersion,
-        System.Numerics.Vector2 scale, System.Numerics.Vector2 offset, int queue, bool transparent, float alphaCutoff, int properties);
+        Vector2 scale, Vector2 offset, int queue, bool transparent, float alphaCutoff, int properties);
 
     List<Entry> _before = new(), _now = new();
     // The canvas's own 3D passes, copied, in order, with their draws.
     List<View3D> _passesBefore = new(), _passesNow = new();
     List<PassDraw> _passDrawsBefore = new(), _passDrawsNow = new();
     int _passCountBefore, _passCountNow;
+    // Where this frame's canvas passes changed, and the meshes' own boxes by version.
+    readonly List<PixelBox> _passBoxes = new();
+    readonly Dictionary<Mesh, (int version, Vector3 min, Vector3 max)> _meshBounds = new();
     readonly List<PixelBox> _bounds = new();
     readonly List<PixelBox> _boxes = new();
     readonly Dictionary<RenderTexture, TargetRecord> _targets = new();
@@ -91,6 +96,7 @@ public sealed class CanvasDamage
     {
         _known = false;
         _targets.Clear();
+        _meshBounds.Clear();
     }
 
     /// <summary>Whether the render target's commands have to be carried out this frame.</summary>
@@ -113,6 +119,7 @@ public sealed class CanvasDamage
         _passCountBefore = _passCountNow;
         _passCountNow = 0;
         _passDrawsNow.Clear();
+        _passBoxes.Clear();
         _bounds.Clear();
         foreach (var r in _targets.Values)
         {
@@ -232,9 +239,18 @@ public sealed class CanvasDamage
             if (hasOld) Damage(_before[i]);
             if (hasNew) Damage(_now[i]);
         }
+        for (int i = 0; i < _passBoxes.Count; i++)
+        {
+            var box = _passBoxes[i].Intersect(_canvas);
+            if (!box.isEmpty) Add(box);
+        }
     }
 
-    /// <summary>Copies a canvas pass; true when it is the same as the one in its place last frame.</summary>
+    /// <summary>
+    /// Copies a canvas pass; true when it shows what the one in its place showed last frame except inside the
+    /// boxes added for it: the screen places, old and new, of the meshes that moved or changed their look.
+    /// False when the camera, the light or anything not a plain mesh changed.
+    /// </summary>
     bool KeepPass(DrawList frame, View3D view)
     {
         int k = _passCountNow++;
@@ -242,25 +258,85 @@ public sealed class CanvasDamage
         var copy = _passesNow[k];
         copy.CopyFrom(view);
         copy.first = _passDrawsNow.Count;
-        bool movable = false;
         var draws = frame.Draws3D;
         for (int i = 0; i < view.count && view.first + i < draws.Count; i++)
         {
             var d = draws[view.first + i];
             var m = d.material;
-            // Particles move on their own, and the planet's clouds turn with the clock.
-            if (d.emitter != null || d.kind == Draw3DKind.Particles || m?.shader == Material.PlanetShader) movable = true;
             var state = m == null ? default : new MaterialState(m.shader, m.color, m.mainTexture, m.mainTexture?.version ?? 0,
                 m.mainTextureScale, m.mainTextureOffset, m.renderQueue, m.transparent, m.alphaCutoff, m.propertyVersion);
             _passDrawsNow.Add(new PassDraw(d, d.mesh?.version ?? 0, state, d.texture?.version ?? 0));
         }
         copy.count = _passDrawsNow.Count - copy.first;
-        if (movable || k >= _passCountBefore) return false;
+        if (k >= _passCountBefore) return false;
         var old = _passesBefore[k];
         if (!SameView(old, copy) || old.count != copy.count) return false;
+        int boxesBefore = _passBoxes.Count;
         for (int i = 0; i < copy.count; i++)
-            if (_passDrawsBefore[old.first + i] != _passDrawsNow[copy.first + i]) return false;
+        {
+            var was = _passDrawsBefore[old.first + i];
+            var now = _passDrawsNow[copy.first + i];
+            var d = now.draw;
+            // The planet's clouds turn with the clock even when nothing else changes.
+            bool moving = d.material?.shader == Material.PlanetShader;
+            if (!moving && was == now) continue;
+            // Only a plain mesh is followed to its place on screen: the same mesh, moved or coloured anew.
+            if (d.kind != Draw3DKind.Mesh || d.sky || d.emitter != null || d.mesh == null || was.draw.mesh != d.mesh
+                || was.meshVersion != now.meshVersion || was.draw.kind != d.kind || was.draw.sky)
+            {
+                _passBoxes.RemoveRange(boxesBefore, _passBoxes.Count - boxesBefore);
+                return false;
+            }
+            var local = LocalBounds(d.mesh);
+            if (!OnScreen(local, was.draw.world, copy, out var before) || !OnScreen(local, d.world, copy, out var after))
+            {
+                _passBoxes.RemoveRange(boxesBefore, _passBoxes.Count - boxesBefore);
+                return false;
+            }
+            _passBoxes.Add(before);
+            _passBoxes.Add(after);
+        }
         return true;
+    }
+
+    /// <summary>The mesh's own box round its vertices, worked out once a version.</summary>
+    (Vector3 min, Vector3 max) LocalBounds(Mesh mesh)
+    {
+        if (_meshBounds.TryGetValue(mesh, out var known) && known.version == mesh.version) return (known.min, known.max);
+        var vertices = mesh.vertices;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+        if (vertices.Length == 0) min = max = Vector3.Zero;
+        // Meshes come and go with the scenes: keep no old ones alive.
+        if (_meshBounds.Count >= 64 && !_meshBounds.ContainsKey(mesh)) _meshBounds.Clear();
+        _meshBounds[mesh] = (mesh.version, min, max);
+        return (min, max);
+    }
+
+    /// <summary>The canvas pixels a box in the mesh's space covers, seen by the pass; false when part of it is behind the eye.</summary>
+    static bool OnScreen((Vector3 min, Vector3 max) local, in Matrix4x4 world, View3D pass, out PixelBox box)
+    {
+        box = default;
+        var toClip = world * pass.view * pass.projection;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? local.min.X : local.max.X, (k & 2) == 0 ? local.min.Y : local.max.Y,
+                (k & 4) == 0 ? local.min.Z : local.max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), toClip);
+            if (!(clip.W > 1e-4f)) return false;
+            float x = (clip.X / clip.W + 1f) * 0.5f * pass.width, y = (1f - clip.Y / clip.W) * 0.5f * pass.height;
+            xMin = MathF.Min(xMin, x);
+            xMax = MathF.Max(xMax, x);
+            yMin = MathF.Min(yMin, y);
+            yMax = MathF.Max(yMax, y);
+        }
+        box = PixelBox.Around(xMin, yMin, xMax, yMax);
+        return box != PixelBox.Everywhere;
     }
 
     static bool SameView(View3D a, View3D b)

@@ -286,6 +286,50 @@ public class CanvasDamageTests
     }
 
     [Fact]
+    public void A_mesh_that_moves_or_turns_its_clouds_damages_only_its_places_on_screen()
+    {
+        var f = new PassFixture();
+        var ball = new Mesh("ball") { vertices = [new(-1, -1, -1), new(1, 1, 1)] };
+        var look = new Material();
+        var list = new DrawList();
+        Vector3 at = new(0, 0, 10);
+        void Frame() => f.Frame(list, l =>
+        {
+            // A second pass over the canvas, depth only, as a level's view over its sky.
+            var pass = l.BeginView3D();
+            pass.width = W;
+            pass.height = H;
+            pass.clearFlags = Camera3DClearFlags.DepthOnly;
+            pass.view = f.view;
+            pass.projection = Matrix4x4.CreatePerspectiveFieldOfView(1f, W / (float)H, 0.1f, 100f);
+            l.Add3D(new Draw3D(Draw3DKind.Mesh, Matrix4x4.CreateTranslation(at)) { mesh = ball, material = look });
+            l.EndView3D(pass);
+        });
+        Frame();
+        Frame();
+        Assert.Empty(f.damage.boxes);
+
+        at = new Vector3(2, 0, 10);
+        Frame();
+        Assert.False(f.damage.whole);
+        // The old place round the centre and the new one beside it, nothing near the edges.
+        var moved = Assert.Single(f.damage.boxes);
+        Assert.True(moved.x0 < W / 2 - 20 && moved.x1 > W / 2 + 20 && moved.x1 - moved.x0 > 120 && moved.y0 < H / 2 - 20 && moved.y1 > H / 2 + 20, moved.ToString());
+        Assert.True(moved.x0 > 60 && moved.x1 < W - 60 && moved.y0 > 60 && moved.y1 < H - 60, moved.ToString());
+
+        look.shader = Material.PlanetShader;
+        Frame();
+        Frame();
+        Assert.False(f.damage.whole);
+        Assert.NotEmpty(f.damage.boxes);
+
+        // Behind the eye it cannot be placed on screen.
+        at = new Vector3(0, 0, 0.5f);
+        Frame();
+        Assert.True(f.damage.whole);
+    }
+
+    [Fact]
     public void A_kept_3D_pass_under_a_changed_sprite_is_drawn_again_in_that_place()
     {
         var f = new PassFixture();
@@ -357,5 +401,40 @@ public class CanvasDamageTests
             pass.damage.Compare(passList, W, H);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+/// <summary>The damage of a moved mesh found where the camera itself puts it on screen.</summary>
+public class CanvasDamageSceneTests : Vandrel.Tests.Support.HeadlessTest
+{
+    [Fact]
+    public void A_moved_cube_is_damaged_where_the_camera_shows_it_before_and_after()
+    {
+        var eye = new GameObject("Eye");
+        eye.transform.position = new Vector3(0, 0, -10);
+        var camera = eye.AddComponent<Camera3D>();
+        var cube = Primitives.CreatePrimitive(PrimitiveType.Cube);
+        cube.transform.position = new Vector3(4, 2.5f, 0);
+        var damage = new CanvasDamage();
+        void Frame()
+        {
+            Step();
+            damage.Compare(Host.Recorder.LastFrame, PixelCanvas.Width, PixelCanvas.Height);
+        }
+        Frame();
+        Frame();
+        Assert.Empty(damage.boxes);
+
+        var before = camera.WorldToScreenPoint(cube.transform.position);
+        cube.transform.position = new Vector3(4, 1.5f, 0);
+        var after = camera.WorldToScreenPoint(cube.transform.position);
+        Frame();
+        Assert.False(damage.whole);
+        // Up and to the right of the middle: any turn of an axis would put the box elsewhere.
+        Assert.True(before.X > PixelCanvas.Width / 2 && before.Y < after.Y && after.Y < PixelCanvas.Height / 2, before + " " + after);
+        var box = Assert.Single(damage.boxes);
+        foreach (var p in new[] { before, after })
+            Assert.True(p.X > box.x0 + 10 && p.X < box.x1 - 10 && p.Y > box.y0 + 10 && p.Y < box.y1 - 10, p + " outside " + box);
+        Assert.True(box.x0 > PixelCanvas.Width / 2 && box.y1 < PixelCanvas.Height / 2 + 20, box.ToString());
     }
 }
