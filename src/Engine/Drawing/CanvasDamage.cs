@@ -277,8 +277,10 @@ public sealed class CanvasDamage
             var was = _passDrawsBefore[old.first + i];
             var now = _passDrawsNow[copy.first + i];
             var d = now.draw;
-            // The planet's clouds turn with the clock even when nothing else changes.
-            bool moving = d.material?.shader == Material.PlanetShader;
+            // Particles move on their own, the planet's clouds turn with the clock, and a render target's
+            // picture may change under an unchanged draw.
+            bool moving = d.emitter != null || d.kind == Draw3DKind.Particles || d.material?.shader == Material.PlanetShader
+                || d.material?.mainTexture is RenderTexture || d.texture is RenderTexture;
             if (!moving && was == now) continue;
             // Only a plain mesh is followed to its place on screen: the same mesh, moved or coloured anew.
             if (d.kind != Draw3DKind.Mesh || d.sky || d.emitter != null || d.mesh == null || was.draw.mesh != d.mesh

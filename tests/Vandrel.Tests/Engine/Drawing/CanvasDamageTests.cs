@@ -231,6 +231,8 @@ public class CanvasDamageTests
         public readonly Mesh stars = new("stars");
         public readonly Material material = new(Material.UnlitShader);
         public Matrix4x4 view = Matrix4x4.CreateLookAt(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY);
+        public Draw3DKind kind = Draw3DKind.Mesh;
+        public bool sky = true;
         public readonly CanvasDamage damage = new();
 
         public void Frame(DrawList list, Action<DrawList>? after = null)
@@ -243,7 +245,7 @@ public class CanvasDamageTests
             pass.background = Color.black;
             pass.view = view;
             pass.projection = Matrix4x4.CreatePerspectiveFieldOfView(1f, W / (float)H, 0.1f, 100f);
-            list.Add3D(new Draw3D(Draw3DKind.Mesh, Matrix4x4.Identity) { mesh = stars, material = material, sky = true });
+            list.Add3D(new Draw3D(kind, Matrix4x4.Identity) { mesh = stars, material = material, sky = sky });
             list.EndView3D(pass);
             list.Rect(new Rect(10, 10, 50, 20), Color.white);
             after?.Invoke(list);
@@ -251,7 +253,7 @@ public class CanvasDamageTests
         }
     }
 
-    public static TheoryData<string> PassChanges => new() { "camera", "mesh", "material", "planet" };
+    public static TheoryData<string> PassChanges => new() { "camera", "mesh", "material", "planet", "particles" };
 
     [Theory]
     [MemberData(nameof(PassChanges))]
@@ -278,6 +280,12 @@ public class CanvasDamageTests
             case "planet":
                 // Its clouds turn with the clock even when nothing else changes.
                 f.material.shader = Material.PlanetShader;
+                f.Frame(list);
+                break;
+            case "particles":
+                // They move on their own under the same draw.
+                f.kind = Draw3DKind.Particles;
+                f.sky = false;
                 f.Frame(list);
                 break;
         }
@@ -317,7 +325,14 @@ public class CanvasDamageTests
         Assert.True(moved.x0 < W / 2 - 20 && moved.x1 > W / 2 + 20 && moved.x1 - moved.x0 > 120 && moved.y0 < H / 2 - 20 && moved.y1 > H / 2 + 20, moved.ToString());
         Assert.True(moved.x0 > 60 && moved.x1 < W - 60 && moved.y0 > 60 && moved.y1 < H - 60, moved.ToString());
 
+        // The same draw whose picture may have changed: a planet's turning clouds, a render target's picture.
         look.shader = Material.PlanetShader;
+        Frame();
+        Frame();
+        Assert.False(f.damage.whole);
+        Assert.NotEmpty(f.damage.boxes);
+        look.shader = Material.StandardShader;
+        look.mainTexture = new RenderTexture(32, 32, "monitor");
         Frame();
         Frame();
         Assert.False(f.damage.whole);
