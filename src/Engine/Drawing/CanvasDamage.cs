@@ -72,6 +72,7 @@ public sealed class CanvasDamage
     readonly List<RenderTexture> _gone = new();
     bool _known;
     PixelBox _canvas;
+    Color _clearColor;
 
     /// <summary>True when the whole canvas is drawn again (first frame, after <see cref="Forget"/>, anything uncertain).</summary>
     public bool whole { get; private set; } = true;
@@ -109,8 +110,11 @@ public sealed class CanvasDamage
     public void Compare(DrawList frame, int canvasWidth, int canvasHeight)
     {
         var canvas = new PixelBox(0, 0, canvasWidth, canvasHeight);
+        // A new clear colour shows wherever nothing is drawn.
         bool uncertain = !_known || canvas != _canvas;
+        bool canvasWhole = frame.clearColor != _clearColor;
         _canvas = canvas;
+        _clearColor = frame.clearColor;
         _boxes.Clear();
         (_before, _now) = (_now, _before);
         _now.Clear();
@@ -211,7 +215,7 @@ public sealed class CanvasDamage
         }
 
         // A target is drawn again when its commands differ from last frame's or show something that moves.
-        bool canvasWhole = uncertain || canvasPass;
+        canvasWhole |= uncertain || canvasPass;
         foreach (var (target, r) in _targets)
         {
             if (!r.seen)

@@ -66,6 +66,13 @@ public class CanvasDamageTests
         f.damage.Forget();
         f.Compare(again);
         Assert.True(f.damage.whole);
+
+        // The clear colour shows wherever nothing is drawn.
+        f.Compare(again);
+        Assert.False(f.damage.whole);
+        again.clearColor = Color.red;
+        f.Compare(again);
+        Assert.True(f.damage.whole);
     }
 
     public static TheoryData<string, int[], int[]> Changes => new()
