@@ -330,10 +330,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     void Present()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         var view = PixelCanvas.Viewport(screenW, screenH);
-        if (!BlitCanvas(view, screenW, screenH))
+        bool blit = BlitFits(view, screenW, screenH);
+        // A blit over the whole window writes every pixel: a clear under it is a second full pass of fill.
+        if (!blit || view.x > 0 || view.y > 0 || view.width < screenW || view.height < screenH) Raylib.ClearBackground(RColor.Black);
+        if (!blit || !BlitCanvas(view, screenW, screenH))
         {
             // Render textures are stored upside down: flip the source rectangle.
             var src = new Rectangle(0, 0, PixelCanvas.Width, -PixelCanvas.Height);
@@ -349,14 +351,20 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     }
 
     /// <summary>Copies the canvas into the window at a whole scale; false where the quad has to show it.</summary>
-    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    /// <summary>Whether the canvas can be shown by a blit at this size.</summary>
+    unsafe bool BlitFits(Rect view, int screenW, int screenH)
     {
         if (!PresentByBlit || _blit == null) return false;
         // Only a whole scale gives each window pixel the texel the quad samples; a high-density window's
         // framebuffer is not in screen units.
         if (view.width != PixelCanvas.Width * MathF.Round(view.width / PixelCanvas.Width) || view.width < PixelCanvas.Width) return false;
         if (view.height * PixelCanvas.Width != view.width * PixelCanvas.Height) return false;
-        if (Raylib.GetRenderWidth() != screenW || Raylib.GetRenderHeight() != screenH) return false;
+        return Raylib.GetRenderWidth() == screenW && Raylib.GetRenderHeight() == screenH;
+    }
+
+    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    {
+        if (!BlitFits(view, screenW, screenH)) return false;
         // The black clear goes first; the blit is not part of the batch.
         Rlgl.DrawRenderBatchActive();
         int x0 = (int)view.x, x1 = (int)(view.x + view.width);
