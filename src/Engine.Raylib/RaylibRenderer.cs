@@ -28,6 +28,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     unsafe delegate* unmanaged<uint, uint, void> _bindFramebuffer;
     readonly RaylibTextures _textures = new();
     Raylib3DRenderer? _3d;
+    readonly CanvasDamage _damage = new();
     bool _ready;
 
     /// <summary>When set, the next presented frame is written as a PNG to this path.</summary>
@@ -40,8 +41,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         _canvas = Raylib.LoadRenderTexture(PixelCanvas.Width, PixelCanvas.Height);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
         FindBlit();
+        _damage.Forget();
         _ready = true;
     }
+
+    /// <summary>
+    /// Whether only the part of the canvas that changed since last frame is drawn again (the rest keeps its
+    /// pixels) and unchanged render targets are not drawn at all; off, every frame is drawn whole.
+    /// </summary>
+    internal bool TrackDamage { get; set; } = true;
+
+    /// <summary>The canvas pixels the last frame drew again.</summary>
+    internal long LastDamagedArea { get; private set; }
 
     /// <summary>Whether a whole-scale frame is shown by a framebuffer blit (the benchmark turns it off to compare).</summary>
     internal bool PresentByBlit { get; set; }
@@ -104,6 +115,37 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     {
         _draws = _textureChanges = 0;
         _lastTexture = uint.MaxValue;
+        if (!TrackDamage) _damage.Forget();
+        _damage.Compare(frame, PixelCanvas.Width, PixelCanvas.Height);
+        if (_damage.whole || !PassesDrawnStraight(frame))
+        {
+            LastDamagedArea = PixelCanvas.Width * PixelCanvas.Height;
+            DrawWhole(frame);
+        }
+        else
+        {
+            LastDamagedArea = _damage.damagedArea;
+            DrawDamaged(frame);
+        }
+        _3d?.EndFrame();
+    }
+
+    /// <summary>Whether every 3D pass on the canvas draws straight into it (a scratch target would not keep to a scissor).</summary>
+    bool PassesDrawnStraight(DrawList frame)
+    {
+        for (int i = 0; i < frame.View3DCount; i++)
+        {
+            var view = frame.Views3D[i];
+            if (view.target != null) continue;
+            bool solid = view.clearFlags == Camera3DClearFlags.SolidColor;
+            if (Math.Max(1, view.width) != PixelCanvas.Width || Math.Max(1, view.height) != PixelCanvas.Height || (solid && view.background.A8 != 255))
+                return false;
+        }
+        return true;
+    }
+
+    void DrawWhole(DrawList frame)
+    {
         Raylib.BeginTextureMode(_canvas);
         CanvasBlend();
         // The canvas is cleared just before the first thing drawn into it, and not at all when that is a 3D
@@ -120,54 +162,150 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
                 if (!paintsWhole) Raylib.ClearBackground(Opaque(frame.clearColor));
                 clearPending = false;
             }
-            switch (c.kind)
+            if (c.kind == DrawKind.BeginTarget && c.texture is RenderTexture kept && !_damage.Redraws(kept))
             {
-                case DrawKind.Rect:
-                    Count(Rlgl.GetTextureIdDefault());
-                    Raylib.DrawRectangle((int)c.rect.x, (int)c.rect.y, (int)c.rect.width, (int)c.rect.height, ToRaylib(c.color));
-                    break;
-                case DrawKind.Sprite:
-                    DrawSprite(c);
-                    break;
-                case DrawKind.Text:
-                    DrawText(c);
-                    break;
-                case DrawKind.BeginTarget when c.texture != null:
-                    _lastTexture = uint.MaxValue;
-                    Raylib.EndTextureMode();
-                    current = _textures.Target(c.texture);
-                    Raylib.BeginTextureMode(current);
-                    // A render target keeps plain blending: its alpha is how it is laid over the canvas later.
-                    Rlgl.SetBlendMode(BlendMode.Alpha);
-                    if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
-                    break;
-                case DrawKind.EndTarget:
-                    _lastTexture = uint.MaxValue;
-                    Raylib.EndTextureMode();
-                    current = _canvas;
-                    Raylib.BeginTextureMode(_canvas);
-                    CanvasBlend();
-                    break;
-                case DrawKind.BeginClip:
-                    Raylib.BeginScissorMode((int)c.rect.x, (int)c.rect.y, Math.Max(0, (int)c.rect.width), Math.Max(0, (int)c.rect.height));
-                    break;
-                case DrawKind.EndClip:
-                    Raylib.EndScissorMode();
-                    break;
-                case DrawKind.View3D when c.index < frame.View3DCount:
-                    _lastTexture = uint.MaxValue;
-                    _draws += frame.Views3D[c.index].count;
-                    (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
-                    // The pass leaves plain blending behind.
-                    if (current.Id == _canvas.Id) CanvasBlend();
-                    break;
+                i = EndOfTarget(commands, i);
+                continue;
             }
+            Draw(frame, c, ref current);
         }
         if (clearPending) Raylib.ClearBackground(Opaque(frame.clearColor));
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _3d?.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the render targets that changed, then each damaged box of the canvas: cleared, and the canvas
+    /// commands that reach into it drawn under a scissor of the box (within their own clip).
+    /// </summary>
+    void DrawDamaged(DrawList frame)
+    {
+        Raylib.BeginTextureMode(_canvas);
+        CanvasBlend();
+        var current = _canvas;
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.kind == DrawKind.BeginTarget && c.texture is RenderTexture target)
+            {
+                if (!_damage.Redraws(target))
+                {
+                    i = EndOfTarget(commands, i);
+                    continue;
+                }
+                Draw(frame, c, ref current);
+                for (i++; i < commands.Count && commands[i].kind != DrawKind.EndTarget; i++) Draw(frame, commands[i], ref current);
+                if (i < commands.Count) Draw(frame, commands[i], ref current);
+            }
+            else if (c.kind == DrawKind.View3D && c.index < frame.View3DCount && frame.Views3D[c.index].target != null)
+                Draw(frame, c, ref current);
+        }
+        var boxes = _damage.boxes;
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var box = boxes[b];
+            Scissor(box);
+            bool onCanvas = true, clearPending = true;
+            for (int i = 0; i < commands.Count; i++)
+            {
+                var c = commands[i];
+                if (clearPending && onCanvas && TouchesCanvas(frame, c, out bool paintsWhole))
+                {
+                    if (!paintsWhole) Raylib.ClearBackground(Opaque(frame.clearColor));
+                    clearPending = false;
+                }
+                switch (c.kind)
+                {
+                    case DrawKind.BeginTarget:
+                        onCanvas = false;
+                        break;
+                    case DrawKind.EndTarget:
+                        onCanvas = true;
+                        break;
+                    case DrawKind.BeginClip when onCanvas:
+                        Scissor(box.Intersect(new PixelBox((int)c.rect.x, (int)c.rect.y,
+                            (int)c.rect.x + Math.Max(0, (int)c.rect.width), (int)c.rect.y + Math.Max(0, (int)c.rect.height))));
+                        break;
+                    case DrawKind.EndClip when onCanvas:
+                        Scissor(box);
+                        break;
+                    case DrawKind.Rect or DrawKind.Sprite or DrawKind.Text when onCanvas && _damage.BoundsOf(i).Overlaps(box):
+                        Draw(frame, c, ref current);
+                        break;
+                    case DrawKind.View3D when onCanvas && c.index < frame.View3DCount && frame.Views3D[c.index].target == null:
+                        // Drawn straight into the canvas, so its clear and its draws stay inside the scissor.
+                        Draw(frame, c, ref current);
+                        break;
+                }
+            }
+            if (clearPending) Raylib.ClearBackground(Opaque(frame.clearColor));
+        }
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    static void Scissor(PixelBox box)
+    {
+        if (box.isEmpty) box = default;
+        Raylib.BeginScissorMode(box.x0, box.y0, box.x1 - box.x0, box.y1 - box.y0);
+    }
+
+    /// <summary>The index of the command that ends the target begun at <paramref name="begin"/> (or the last one).</summary>
+    static int EndOfTarget(IReadOnlyList<DrawCommand> commands, int begin)
+    {
+        int i = begin + 1;
+        while (i < commands.Count && commands[i].kind != DrawKind.EndTarget) i++;
+        return Math.Min(i, commands.Count - 1);
+    }
+
+    /// <summary>Carries out one command on the bound target, switching targets for the target commands.</summary>
+    void Draw(DrawList frame, in DrawCommand c, ref RenderTexture2D current)
+    {
+        switch (c.kind)
+        {
+            case DrawKind.Rect:
+                Count(Rlgl.GetTextureIdDefault());
+                Raylib.DrawRectangle((int)c.rect.x, (int)c.rect.y, (int)c.rect.width, (int)c.rect.height, ToRaylib(c.color));
+                break;
+            case DrawKind.Sprite:
+                DrawSprite(c);
+                break;
+            case DrawKind.Text:
+                DrawText(c);
+                break;
+            case DrawKind.BeginTarget when c.texture != null:
+                _lastTexture = uint.MaxValue;
+                Raylib.EndTextureMode();
+                current = _textures.Target(c.texture);
+                Raylib.BeginTextureMode(current);
+                // A render target keeps plain blending: its alpha is how it is laid over the canvas later.
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                if (c.clearTarget) Raylib.ClearBackground(ToRaylib(c.color));
+                break;
+            case DrawKind.EndTarget:
+                _lastTexture = uint.MaxValue;
+                Raylib.EndTextureMode();
+                current = _canvas;
+                Raylib.BeginTextureMode(_canvas);
+                CanvasBlend();
+                break;
+            case DrawKind.BeginClip:
+                Raylib.BeginScissorMode((int)c.rect.x, (int)c.rect.y, Math.Max(0, (int)c.rect.width), Math.Max(0, (int)c.rect.height));
+                break;
+            case DrawKind.EndClip:
+                Raylib.EndScissorMode();
+                break;
+            case DrawKind.View3D when c.index < frame.View3DCount:
+                _lastTexture = uint.MaxValue;
+                _draws += frame.Views3D[c.index].count;
+                (_3d ??= new Raylib3DRenderer(_textures)).DrawPass(frame.Views3D[c.index], frame, current);
+                // The pass leaves plain blending behind.
+                if (current.Id == _canvas.Id) CanvasBlend();
+                break;
+        }
     }
 
     /// <summary>Whether a command draws into the target bound when it comes (a pass into its own render texture and a switch of target do not), and whether it paints that target whole.</summary>
@@ -192,10 +330,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     void Present()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         var view = PixelCanvas.Viewport(screenW, screenH);
-        if (!BlitCanvas(view, screenW, screenH))
+        bool blit = BlitFits(view, screenW, screenH);
+        // A blit over the whole window writes every pixel: a clear under it is a second full pass of fill.
+        if (!blit || view.x > 0 || view.y > 0 || view.width < screenW || view.height < screenH) Raylib.ClearBackground(RColor.Black);
+        if (!blit || !BlitCanvas(view, screenW, screenH))
         {
             // Render textures are stored upside down: flip the source rectangle.
             var src = new Rectangle(0, 0, PixelCanvas.Width, -PixelCanvas.Height);
@@ -211,14 +351,20 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
     }
 
     /// <summary>Copies the canvas into the window at a whole scale; false where the quad has to show it.</summary>
-    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    /// <summary>Whether the canvas can be shown by a blit at this size.</summary>
+    unsafe bool BlitFits(Rect view, int screenW, int screenH)
     {
         if (!PresentByBlit || _blit == null) return false;
         // Only a whole scale gives each window pixel the texel the quad samples; a high-density window's
         // framebuffer is not in screen units.
         if (view.width != PixelCanvas.Width * MathF.Round(view.width / PixelCanvas.Width) || view.width < PixelCanvas.Width) return false;
         if (view.height * PixelCanvas.Width != view.width * PixelCanvas.Height) return false;
-        if (Raylib.GetRenderWidth() != screenW || Raylib.GetRenderHeight() != screenH) return false;
+        return Raylib.GetRenderWidth() == screenW && Raylib.GetRenderHeight() == screenH;
+    }
+
+    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    {
+        if (!BlitFits(view, screenW, screenH)) return false;
         // The black clear goes first; the blit is not part of the batch.
         Rlgl.DrawRenderBatchActive();
         int x0 = (int)view.x, x1 = (int)(view.x + view.width);

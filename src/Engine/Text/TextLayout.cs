@@ -65,6 +65,9 @@ public sealed class TextLayout
 
     public PixelFont font { get; private set; } = PixelFont.Default;
 
+    /// <summary>Moves whenever a glyph is placed or coloured again, so a renderer can tell an unchanged layout.</summary>
+    public int version { get; private set; }
+
     public static TextLayout Build(string? text, int fontSize, Color color, float boxWidth = 0, float boxHeight = 0,
         TextAnchor alignment = TextAnchor.UpperLeft, bool richText = true)
     {
@@ -117,6 +120,7 @@ public sealed class TextLayout
         _plainText = null;
         BreakLines();
         Place();
+        version++;
         return true;
     }
 
@@ -140,7 +144,9 @@ public sealed class TextLayout
             int at = _glyphChar[k];
             Color color = _chars[at].color;
             if (at >= _shown) color.a = 0f;
-            if (_glyphs[k].color != color) _glyphs[k] = _glyphs[k] with { color = color };
+            if (_glyphs[k].color == color) continue;
+            _glyphs[k] = _glyphs[k] with { color = color };
+            version++;
         }
     }
 
