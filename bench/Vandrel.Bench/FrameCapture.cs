@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Vandrel.Boot;
 using Vandrel.Engine;
-using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 
@@ -21,15 +19,8 @@ public static class FrameCapture
 {
     public static int Run(string scene, int frames, string path)
     {
-        Log.WriteToConsole = false;
-        Log.WriteToFile = false;
-        DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), "vandrel-capture", scene));
         var host = new HeadlessHost();
-        if (!DeveloperScenes.Build(scene, host, new GameOptions { Seed = 1 }))
-        {
-            Console.Error.WriteLine("Unknown scene: " + scene);
-            return 2;
-        }
+        if (!BenchScene.Build(scene, host, Path.Combine(Path.GetTempPath(), "vandrel-capture", scene))) return 2;
         host.Step(frames);
         var list = new DrawList();
         Scene.active = host.scene;

@@ -1,7 +1,5 @@
-using Vandrel.Boot;
 using Vandrel.Engine;
 using Vandrel.Engine.RaylibHost;
-using Vandrel.TestScenes;
 
 namespace Vandrel.Bench;
 
@@ -15,16 +13,9 @@ public static class RedrawCheck
 {
     public static int Run(string scene, int frames, int every, string dir)
     {
-        Log.WriteToConsole = false;
-        Log.WriteToFile = false;
         Directory.CreateDirectory(dir);
-        DataFolder.SetOverride(Path.Combine(dir, "data-" + scene));
         using var host = RaylibHost.Open(1280, 720, 0);
-        if (!DeveloperScenes.Build(scene, host, new GameOptions { Seed = 1 }))
-        {
-            Console.Error.WriteLine("Unknown scene: " + scene);
-            return 2;
-        }
+        if (!BenchScene.Build(scene, host, Path.Combine(dir, "data-" + scene))) return 2;
         var renderer = host.Renderer;
         renderer.TrackDamage = true;
         var list = new DrawList();
@@ -47,7 +38,7 @@ public static class RedrawCheck
             renderer.TrackDamage = false;
             Shoot(renderer, list, whole);
             renderer.TrackDamage = true;
-            int differing = Differing(tracked, whole);
+            int differing = BenchScene.Differing(tracked, whole);
             checks++;
             if (differing != 0) failures++;
             else
@@ -66,25 +57,5 @@ public static class RedrawCheck
     {
         renderer.ScreenshotPath = path;
         renderer.Render(list);
-    }
-
-    static int Differing(string a, string b)
-    {
-        var ta = Decode(a);
-        var tb = Decode(b);
-        if (ta == null || tb == null || ta.width != tb.width || ta.height != tb.height) return -1;
-        int differing = 0;
-        var pa = ta.Pixels;
-        var pb = tb.Pixels;
-        for (int i = 0; i < pa.Length; i += 4)
-            if (pa[i] != pb[i] || pa[i + 1] != pb[i + 1] || pa[i + 2] != pb[i + 2] || pa[i + 3] != pb[i + 3]) differing++;
-        return differing;
-    }
-
-    static Texture? Decode(string path)
-    {
-        var texture = PngDecoder.Decode(File.ReadAllBytes(path), path, out string? error);
-        if (texture == null) Console.Error.WriteLine(path + ": " + error);
-        return texture;
     }
 }
