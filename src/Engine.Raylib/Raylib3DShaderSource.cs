@@ -192,31 +192,8 @@ internal static class Raylib3DShaderSource
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragWorld;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float alphaCut;
-        uniform int fogOn;
-        uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform vec3 viewPos;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (c.a < alphaCut) discard;
-            if (fogOn == 1)
-            {
-                float dist = length(fragWorld - viewPos);
-                float f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-                c.rgb = mix(fogColor, c.rgb, f);
-            }
-            finalColor = c;
-        }
-        """;
+    /// <summary>The flat-lit pixels without the light: texture, cut and fog alone.</summary>
+    public static readonly string UnlitFragment = FlatLitFragment
+        .Replace("flat in vec3 fragLight;", "", StringComparison.Ordinal)
+        .Replace("c.rgb *= fragLight;", "", StringComparison.Ordinal);
 }
