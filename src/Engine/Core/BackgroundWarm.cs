@@ -64,9 +64,17 @@ public static class BackgroundWarm
     static void Compile(IReadOnlyList<Assembly> assemblies)
     {
         // Compiled code stays for the process: a second game (a restart, the next test) has nothing to compile.
+        var fresh = new List<Assembly>();
         foreach (var assembly in assemblies)
             lock (Warmed)
-                if (Warmed.Add(assembly)) CodeWarmer.PrepareAll(assembly);
+                if (Warmed.Add(assembly))
+                {
+                    CodeWarmer.PrepareAll(assembly);
+                    fresh.Add(assembly);
+                }
+        // The generic instantiations after all the plain methods: the first ground level meets them much later
+        // than the menu and the bridge meet their code.
+        foreach (var assembly in fresh) CodeWarmer.PrepareInstantiations(assembly);
     }
 
     static readonly HashSet<Assembly> Warmed = new();

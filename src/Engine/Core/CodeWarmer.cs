@@ -86,6 +86,143 @@ public static class CodeWarmer
         }
     }
 
+    /// <summary>
+    /// Prepares the generic types the assembly names over value types (a list of vectors, a dictionary keyed by a
+    /// tuple): each needs code of its own, which the framework's precompiled image does not hold, so the first
+    /// level build compiled 20 ms of them on the main thread. Every method of such a type is prepared, since its
+    /// public ones call its private ones; and the generic methods the assembly calls with value types.
+    /// </summary>
+    public static int PrepareInstantiations(Assembly assembly)
+    {
+        var reader = MetadataOf(assembly);
+        if (reader == null) return 0;
+        var module = assembly.ManifestModule.ModuleHandle;
+        int prepared = 0;
+        var seen = new HashSet<Type>();
+        var readers = new Dictionary<Assembly, MetadataReader?>();
+        int typeSpecs = reader.GetTableRowCount(TableIndex.TypeSpec);
+        for (int row = 1; row <= typeSpecs; row++)
+        {
+            Type type;
+            try
+            {
+                // A type naming a generic parameter of its user has no closed form here and is skipped.
+                type = Type.GetTypeFromHandle(module.ResolveTypeHandle(MetadataTokens.GetToken(MetadataTokens.TypeSpecificationHandle(row))))!;
+            }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or FileNotFoundException)
+            {
+                continue;
+            }
+            // The game's own generic types are not precompiled even over reference types.
+            if (type.IsConstructedGenericType && !type.ContainsGenericParameters
+                && (type.Assembly == assembly || type.GenericTypeArguments.Any(a => a.IsValueType) || IsOurs(type)))
+                prepared += PrepareWithHelpers(type, seen, readers);
+        }
+        int methodSpecs = reader.GetTableRowCount(TableIndex.MethodSpec);
+        for (int row = 1; row <= methodSpecs; row++)
+        {
+            try
+            {
+                var method = assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(MetadataTokens.MethodSpecificationHandle(row)));
+                if (method == null || method.ContainsGenericParameters) continue;
+                if (!method.GetGenericArguments().Any(a => a.IsValueType) && method.DeclaringType is not { } owner || !IsOurs(method.DeclaringType!) && !method.GetGenericArguments().Any(a => a.IsValueType)) continue;
+                var declaring = method.DeclaringType;
+                if (declaring is { IsConstructedGenericType: true })
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle, declaring.GenericTypeArguments.Select(a => a.TypeHandle).ToArray());
+                else
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                prepared++;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
+                or InvalidOperationException or MissingMethodException or FileNotFoundException)
+            {
+            }
+        }
+        return prepared;
+    }
+
+    static bool IsOurs(Type type) => type.Assembly.GetName().Name?.StartsWith("Vandrel", StringComparison.Ordinal) == true;
+
+    /// <summary>
+    /// Prepares a closed generic type with the types it works through: its nested enumerators and collections,
+    /// and, for each value-type argument, the comparer and the sorter the framework makes for it.
+    /// </summary>
+    static int PrepareWithHelpers(Type type, HashSet<Type> seen, Dictionary<Assembly, MetadataReader?> readers)
+    {
+        if (!seen.Add(type)) return 0;
+        int prepared = PrepareTypeOver(type, readers);
+        var definition = type.GetGenericTypeDefinition();
+        foreach (var nested in definition.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == type.GenericTypeArguments.Length)
+                prepared += PrepareClosed(nested, type.GenericTypeArguments, seen, readers);
+        foreach (var argument in type.GenericTypeArguments)
+        {
+            if (!argument.IsValueType || argument.ContainsGenericParameters || !seen.Add(argument)) continue;
+            foreach (var helper in Helpers)
+                if (helper != null) prepared += PrepareClosed(helper, [argument], seen, readers);
+            try
+            {
+                // The default comparer is picked at run time (an enum's, an equatable's): make it and prepare what it is.
+                var comparer = typeof(EqualityComparer<>).MakeGenericType(argument).GetProperty("Default")?.GetValue(null);
+                if (comparer?.GetType() is { IsConstructedGenericType: true } made && seen.Add(made)) prepared += PrepareTypeOver(made, readers);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException or TypeLoadException)
+            {
+            }
+        }
+        return prepared;
+    }
+
+    static int PrepareClosed(Type definition, Type[] arguments, HashSet<Type> seen, Dictionary<Assembly, MetadataReader?> readers)
+    {
+        Type closed;
+        try
+        {
+            closed = definition.MakeGenericType(arguments);
+        }
+        catch (ArgumentException)
+        {
+            return 0; // the argument does not meet the type's constraints
+        }
+        return seen.Add(closed) ? PrepareTypeOver(closed, readers) : 0;
+    }
+
+    static readonly Type?[] Helpers =
+    [
+        typeof(EqualityComparer<>), typeof(Comparer<>),
+        typeof(List<>).Assembly.GetType("System.Collections.Generic.ArraySortHelper`1"),
+        typeof(List<>).Assembly.GetType("System.Collections.Generic.GenericArraySortHelper`1"),
+        typeof(List<>).Assembly.GetType("System.Collections.Generic.GenericComparer`1"),
+    ];
+
+    /// <summary>Prepares the methods of one closed generic type, read from its definition's metadata.</summary>
+    static int PrepareTypeOver(Type type, Dictionary<Assembly, MetadataReader?> readers)
+    {
+        var definition = type.GetGenericTypeDefinition();
+        if (!readers.TryGetValue(definition.Assembly, out var reader)) readers[definition.Assembly] = reader = MetadataOf(definition.Assembly);
+        if (reader == null) return 0;
+        var module = definition.Module.ModuleHandle;
+        var arguments = type.GenericTypeArguments.Select(a => a.TypeHandle).ToArray();
+        var typeDefinition = reader.GetTypeDefinition(MetadataTokens.TypeDefinitionHandle(MetadataTokens.GetRowNumber(MetadataTokens.EntityHandle(definition.MetadataToken))));
+        int prepared = 0;
+        foreach (var methodHandle in typeDefinition.GetMethods())
+        {
+            var method = reader.GetMethodDefinition(methodHandle);
+            if ((method.Attributes & MethodAttributes.Abstract) != 0 || method.GetGenericParameters().Count > 0) continue;
+            if ((method.ImplAttributes & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) != 0) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(module.ResolveMethodHandle(MetadataTokens.GetToken(methodHandle)), arguments);
+                prepared++;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
+                or InvalidOperationException or MissingMethodException or FileNotFoundException)
+            {
+            }
+        }
+        return prepared;
+    }
+
     static unsafe MetadataReader? MetadataOf(Assembly assembly) =>
         assembly.TryGetRawMetadata(out byte* blob, out int length) ? new MetadataReader(blob, length) : null;
 
