@@ -101,6 +101,11 @@ try
         host.RunFrame();
     }
 }
+catch (InvalidOperationException e) when (e.Message == RaylibHost.NoWindow)
+{
+    Log.Error(e.Message);
+    return 1;
+}
 catch (Exception e)
 {
     Log.Error("Unhandled exception: " + e);

@@ -27,12 +27,19 @@ public sealed class RaylibHost : GameHost
     /// the whole run, over the game's own frame-rate and vsync settings, so a measured run is paced as asked;
     /// without one the window starts at 60 with vsync and the game's settings decide.
     /// </summary>
+    public const string NoWindow = "No window could be opened: there is no display to show it on (DISPLAY is not set).";
+
     public static RaylibHost Open(int width = 1280, int height = 720, int? fpsCap = null)
     {
         int cap = Math.Max(0, fpsCap ?? 60);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(cap > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        // Without a display the window library fails to start and raylib crashes the process instead of saying so.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException(NoWindow);
         Raylib.InitWindow(width, height, "Vandrel");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(cap);
         var renderer = new RaylibRenderer();
