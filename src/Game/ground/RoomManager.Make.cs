@@ -34,8 +34,7 @@ public partial class RoomManager
 
         // The walls never move: merged per look and chunk they draw in a few calls, and merged into long boxes
         // they are solid.
-        var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
-        if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
+        if (!batchWallsLater) BatchWalls();
         wallColliders = BuildWallColliders();
 
         navigation = Child("Navigation")?.GetComponent<NavSurface>();
@@ -71,6 +70,18 @@ public partial class RoomManager
         playerStartPos.position = plan.playerStart;
         playerStartPos.localRotation = Quaternion.Identity;
         SetPlayerPosition();
+    }
+
+    /// <summary>
+    /// Merges the walls' meshes for drawing, once. Drawing alone uses them (the solid boxes and the navigation
+    /// are made from the board), so a level made behind the loading screen can merge them a frame later.
+    /// </summary>
+    public void BatchWalls()
+    {
+        if (wallsBatched || boardCreator == null) return;
+        wallsBatched = true;
+        var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
+        if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
     }
 
     void MakeHandBuiltLevel()

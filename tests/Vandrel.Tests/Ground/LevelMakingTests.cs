@@ -183,4 +183,33 @@ public class LevelMakingTests : HeadlessTest
         Assert.True(RenderSettings.fog);
         Assert.Equal((4f, 22f), (RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
     }
+    static (int batched, int drawn, int walls, int enemies, Vector3 start) Made(RoomManager level)
+    {
+        var tiles = level.boardCreator!.boardHolder!.transform.Find("Tiles")!;
+        int drawn = tiles.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => r.enabled);
+        return (level.batchedMeshes, drawn, level.wallColliders, level.ais.Count, level.playerStartPos!.position);
+    }
+
+    // Seed 5's level as it is made in one go: merged meshes, renderers drawing the tiles, wall boxes,
+    // enemies and the player's start.
+    static readonly (int, int, int, int, Vector3) Seed5 = (62, 62, 112, 28, new Vector3(48, 0, 47));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_that_merges_its_walls_later_is_the_same_level_once_they_are_merged(bool later)
+    {
+        var root = GameBoot.Boot(Host, new GameOptions { Seed = 5 });
+        var level = FPSWorld.Build(root.transform, 5, l => l.batchWallsLater = later).level!;
+        if (later)
+        {
+            var unmerged = Made(level);
+            Assert.Equal(0, unmerged.batched);
+            Assert.True(unmerged.drawn > Seed5.Item2);
+            Assert.Equal((Seed5.Item3, Seed5.Item4, Seed5.Item5), (unmerged.walls, unmerged.enemies, unmerged.start));
+            Assert.NotNull(level.navigation!.grid);
+            level.BatchWalls();
+        }
+        Assert.Equal(Seed5, Made(level));
+    }
 }
