@@ -98,7 +98,7 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
             (manager.player.GetComponent<FPSPickupContainer>() ?? manager.player.gameObject.AddComponent<FPSPickupContainer>()).Reset();
         yield return null;
         // Behind the loading screen the rest of the build takes the next frame, so the entry is not one long frame.
-        Level?.BatchWalls();
+        Level?.Finish();
         MakeEnemyPools(_world.transform);
         yield return null;
         game?.HideLoadingScreen();

@@ -34,16 +34,12 @@ public partial class RoomManager
 
         // The walls never move: merged per look and chunk they draw in a few calls, and merged into long boxes
         // they are solid.
-        if (!batchWallsLater) BatchWalls();
         wallColliders = BuildWallColliders();
 
         navigation = Child("Navigation")?.GetComponent<NavSurface>();
         if (navigation == null) Log.Warning("FPS level " + name + " has no Navigation; enemies stand still");
-        else
-        {
-            navigation.sourceRoot ??= gameObject;
-            navigation.BuildNavMesh();
-        }
+        else navigation.sourceRoot ??= gameObject;
+        if (!finishLater) Finish();
 
         var patrolParent = Child("MainArea/PatrolPoints") ?? Made("MainArea/PatrolPoints");
         var actorsParent = Child("MainArea/Actors") ?? Made("MainArea/Actors");
@@ -73,15 +69,17 @@ public partial class RoomManager
     }
 
     /// <summary>
-    /// Merges the walls' meshes for drawing, once. Drawing alone uses them (the solid boxes and the navigation
-    /// are made from the board), so a level made behind the loading screen can merge them a frame later.
+    /// Merges the walls' meshes for drawing and builds the navigation, once. Neither draws from the level's
+    /// random numbers, and the navigation reads only the level's fixed colliders (the enemies are obstacles,
+    /// not walls), so a level made behind the loading screen can finish a frame later, before its enemies start.
     /// </summary>
-    public void BatchWalls()
+    public void Finish()
     {
-        if (wallsBatched || boardCreator == null) return;
-        wallsBatched = true;
+        if (finished || boardCreator == null) return;
+        finished = true;
         var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
         if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
+        navigation?.BuildNavMesh();
     }
 
     void MakeHandBuiltLevel()

@@ -55,10 +55,10 @@ public partial class RoomManager : Behaviour
     /// <summary>Merged meshes of the level's walls after the build.</summary>
     public int batchedMeshes { get; private set; }
 
-    /// <summary>A generated level leaves merging its walls to <see cref="BatchWalls"/>, called by whoever made it.</summary>
-    public bool batchWallsLater;
+    /// <summary>A generated level leaves merging its walls and its navigation to <see cref="Finish"/>, called by whoever made it.</summary>
+    public bool finishLater;
 
-    bool wallsBatched;
+    bool finished;
 
     public List<FPSRoom>? getRooms => rooms;
 
