@@ -103,6 +103,7 @@ public partial class NV_MiniGameType_OutlawChaos
     void ShapeLevel(RoomManager level, string levelName)
     {
         level.name = levelName;
+        level.finishLater = true;
         // Sentries guard what a mission comes for; the plain complexes have only drones.
         if (currentMode is OutLawChaosMode.RetrieveItem1 or OutLawChaosMode.HackDisableRobotBuilder or OutLawChaosMode.RadiationContainment
             or OutLawChaosMode.CrewAbduction)

@@ -90,13 +90,16 @@ public partial class NV_MiniGameType_OutlawChaos : NV_MiniGameType
         var land = NV_LandManager.i;
         var built = FPSWorld.Build(land != null ? land.transform : transform, Math.Max(0, forceLevelSeed), level => ShapeLevel(level, currentLevelName));
         _world = built.transform.parent!.gameObject;
-        MakeEnemyPools(_world.transform);
         var manager = Manager!;
         // No fire, turn or retreat reaches the mode while the packs screen and the briefings are up.
         foreach (var c in manager.playerControllers)
             if (c != null) c.enabled = false;
         if (manager.player != null)
             (manager.player.GetComponent<FPSPickupContainer>() ?? manager.player.gameObject.AddComponent<FPSPickupContainer>()).Reset();
+        yield return null;
+        // Behind the loading screen the rest of the build takes the next frame, so the entry is not one long frame.
+        Level?.Finish();
+        MakeEnemyPools(_world.transform);
         yield return null;
         game?.HideLoadingScreen();
         yield return manager.PickHowMuchAmmoToTake();

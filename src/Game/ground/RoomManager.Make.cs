@@ -34,17 +34,12 @@ public partial class RoomManager
 
         // The walls never move: merged per look and chunk they draw in a few calls, and merged into long boxes
         // they are solid.
-        var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
-        if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
         wallColliders = BuildWallColliders();
 
         navigation = Child("Navigation")?.GetComponent<NavSurface>();
         if (navigation == null) Log.Warning("FPS level " + name + " has no Navigation; enemies stand still");
-        else
-        {
-            navigation.sourceRoot ??= gameObject;
-            navigation.BuildNavMesh();
-        }
+        else navigation.sourceRoot ??= gameObject;
+        if (!finishLater) Finish();
 
         var patrolParent = Child("MainArea/PatrolPoints") ?? Made("MainArea/PatrolPoints");
         var actorsParent = Child("MainArea/Actors") ?? Made("MainArea/Actors");
@@ -71,6 +66,20 @@ public partial class RoomManager
         playerStartPos.position = plan.playerStart;
         playerStartPos.localRotation = Quaternion.Identity;
         SetPlayerPosition();
+    }
+
+    /// <summary>
+    /// Merges the walls' meshes for drawing and builds the navigation, once. Neither draws from the level's
+    /// random numbers, and the navigation reads only the level's fixed colliders (the enemies are obstacles,
+    /// not walls), so a level made behind the loading screen can finish a frame later, before its enemies start.
+    /// </summary>
+    public void Finish()
+    {
+        if (finished || boardCreator == null) return;
+        finished = true;
+        var tiles = boardCreator.boardHolder?.transform.Find("Tiles");
+        if (tiles != null) batchedMeshes = StaticBatching.Combine(tiles.gameObject);
+        navigation?.BuildNavMesh();
     }
 
     void MakeHandBuiltLevel()

@@ -55,6 +55,11 @@ public partial class RoomManager : Behaviour
     /// <summary>Merged meshes of the level's walls after the build.</summary>
     public int batchedMeshes { get; private set; }
 
+    /// <summary>A generated level leaves merging its walls and its navigation to <see cref="Finish"/>, called by whoever made it.</summary>
+    public bool finishLater;
+
+    bool finished;
+
     public List<FPSRoom>? getRooms => rooms;
 
     /// <summary>The level has been made; it is made once, the first time its object becomes active.</summary>

@@ -183,4 +183,40 @@ public class LevelMakingTests : HeadlessTest
         Assert.True(RenderSettings.fog);
         Assert.Equal((4f, 22f), (RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
     }
+    static (int batched, int drawn, int walls, int enemies, Vector3 start, int walkable) Made(RoomManager level)
+    {
+        var tiles = level.boardCreator!.boardHolder!.transform.Find("Tiles")!;
+        int drawn = tiles.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => r.enabled);
+        int walkable = -1;
+        if (level.navigation!.grid is { } g)
+        {
+            walkable = 0;
+            for (int y = 0; y < g.height; y++)
+            for (int x = 0; x < g.width; x++)
+                if (g.IsWalkable(x, y)) walkable++;
+        }
+        return (level.batchedMeshes, drawn, level.wallColliders, level.ais.Count, level.playerStartPos!.position, walkable);
+    }
+
+    // Seed 5's level as it is made in one go: merged meshes, renderers drawing the tiles, wall boxes,
+    // enemies, the player's start and the navigation's walkable cells.
+    static readonly (int, int, int, int, Vector3, int) Seed5 = (62, 62, 112, 28, new Vector3(48, 0, 47), 9354);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_finished_later_is_the_same_level_once_finished(bool later)
+    {
+        var root = GameBoot.Boot(Host, new GameOptions { Seed = 5 });
+        var level = FPSWorld.Build(root.transform, 5, l => l.finishLater = later).level!;
+        if (later)
+        {
+            var unfinished = Made(level);
+            Assert.Equal((0, -1), (unfinished.batched, unfinished.walkable));
+            Assert.True(unfinished.drawn > Seed5.Item2);
+            Assert.Equal((Seed5.Item3, Seed5.Item4, Seed5.Item5), (unfinished.walls, unfinished.enemies, unfinished.start));
+            level.Finish();
+        }
+        Assert.Equal(Seed5, Made(level));
+    }
 }
