@@ -15,8 +15,7 @@ public static class BackgroundWarm
     /// Starts the worker at once (the clips named in <paramref name="first"/> before the rest) and gives a
     /// routine's steps that each frame cache the clips it finished, until it is done.
     /// </summary>
-    public static IEnumerable<int> Start(IReadOnlyList<string> soundFolders, IReadOnlyList<Assembly> assemblies, IReadOnlyCollection<string>? first = null,
-        IReadOnlyList<string>? firstNamespaces = null)
+    public static IEnumerable<int> Start(IReadOnlyList<string> soundFolders, IReadOnlyList<Assembly> assemblies, IReadOnlyCollection<string>? first = null)
     {
         int generation = Resources.Generation;
         // The index is read here, on the main thread; the worker only reads files and renders.
@@ -30,7 +29,7 @@ public static class BackgroundWarm
         var finished = new ConcurrentQueue<(string path, AudioClip clip)>();
         // Two workers side by side: the menu and the first bridge meet code long before the last clip is rendered.
         var worker = new Thread(() => RenderSounds(sounds, finished)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first sounds" };
-        var compiler = new Thread(() => Compile(assemblies, firstNamespaces)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first code" };
+        var compiler = new Thread(() => Compile(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm first code" };
         worker.Start();
         compiler.Start();
         return Drain(worker, compiler, finished, generation);
@@ -62,20 +61,17 @@ public static class BackgroundWarm
         }
     }
 
-    static void Compile(IReadOnlyList<Assembly> assemblies, IReadOnlyList<string>? firstNamespaces)
+    static void Compile(IReadOnlyList<Assembly> assemblies)
     {
         // Compiled code stays for the process: a second game (a restart, the next test) has nothing to compile.
         var fresh = new List<Assembly>();
-        lock (Warmed)
-            foreach (var assembly in assemblies)
-                if (Warmed.Add(assembly)) fresh.Add(assembly);
-        // The first screens' code across every assembly, then the rest: a quick player clicks long before the
-        // worker is through the whole game.
-        if (firstNamespaces is { Count: > 0 })
-            foreach (var assembly in fresh) CodeWarmer.PrepareAll(assembly, firstNamespaces, inside: true);
-        foreach (var assembly in fresh)
-            if (firstNamespaces is { Count: > 0 }) CodeWarmer.PrepareAll(assembly, firstNamespaces, inside: false);
-            else CodeWarmer.PrepareAll(assembly);
+        foreach (var assembly in assemblies)
+            lock (Warmed)
+                if (Warmed.Add(assembly))
+                {
+                    CodeWarmer.PrepareAll(assembly);
+                    fresh.Add(assembly);
+                }
         // The generic instantiations after all the plain methods: the first ground level meets them much later
         // than the menu and the bridge meet their code.
         foreach (var assembly in fresh) CodeWarmer.PrepareInstantiations(assembly);

@@ -16,26 +16,20 @@ public static class CodeWarmer
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Prepares every method of the assembly that needs no type arguments, at once.</summary>
-    public static int PrepareAll(Assembly assembly) => PrepareAll(assembly, null, true);
-
-    /// <summary>
-    /// Prepares the methods of the types in the namespaces named (and theirs below), or of every other type when
-    /// <paramref name="inside"/> is false: what the first screens use can go before the rest.
-    /// </summary>
-    public static int PrepareAll(Assembly assembly, IReadOnlyList<string>? namespaces, bool inside)
+    public static int PrepareAll(Assembly assembly)
     {
         int prepared = 0;
-        foreach (int count in PrepareEach(assembly, 1000, namespaces, inside)) prepared = count;
+        foreach (int count in PrepareEach(assembly, 1000)) prepared = count;
         return prepared;
     }
 
     /// <summary>Prepares every method of the assembly that needs no type arguments; yields once the slice is spent.</summary>
-    public static IEnumerable<int> PrepareEach(Assembly assembly, double sliceMs, IReadOnlyList<string>? namespaces = null, bool inside = true)
+    public static IEnumerable<int> PrepareEach(Assembly assembly, double sliceMs)
     {
         long sliceTicks = (long)(sliceMs * Stopwatch.Frequency / 1000.0);
         long start = Stopwatch.GetTimestamp();
         int prepared = 0;
-        foreach (var method in MethodsOf(assembly, namespaces, inside))
+        foreach (var method in MethodsOf(assembly))
         {
             try
             {
@@ -59,14 +53,12 @@ public static class CodeWarmer
     /// made an object for every method and parameter, which the reflection caches keep for good, and the collector
     /// then paused a frame for 20 ms to promote them all at once.
     /// </summary>
-    static IEnumerable<RuntimeMethodHandle> MethodsOf(Assembly assembly, IReadOnlyList<string>? namespaces, bool inside)
+    static IEnumerable<RuntimeMethodHandle> MethodsOf(Assembly assembly)
     {
         var reader = MetadataOf(assembly);
         if (reader == null)
         {
-            // Without metadata there is no cheap way to sort the types: everything goes in the first pass.
-            if (namespaces == null || inside)
-                foreach (var method in ReflectedMethodsOf(assembly)) yield return method;
+            foreach (var method in ReflectedMethodsOf(assembly)) yield return method;
             yield break;
         }
         var module = assembly.ManifestModule.ModuleHandle;
@@ -75,7 +67,6 @@ public static class CodeWarmer
             var type = reader.GetTypeDefinition(typeHandle);
             // Nested types of a generic type repeat its type parameters, so this skips them too.
             if (type.GetGenericParameters().Count > 0) continue;
-            if (namespaces != null && InNamespaces(reader, type, namespaces) != inside) continue;
             foreach (var methodHandle in type.GetMethods())
             {
                 var method = reader.GetMethodDefinition(methodHandle);
@@ -93,16 +84,6 @@ public static class CodeWarmer
                 yield return handle;
             }
         }
-    }
-
-    /// <summary>Whether the type (a nested one by the type it is declared in) lies in one of the namespaces or below.</summary>
-    static bool InNamespaces(MetadataReader reader, TypeDefinition type, IReadOnlyList<string> namespaces)
-    {
-        while (type.GetDeclaringType() is { IsNil: false } outer) type = reader.GetTypeDefinition(outer);
-        string name = reader.GetString(type.Namespace);
-        foreach (string ns in namespaces)
-            if (name == ns || (name.StartsWith(ns, StringComparison.Ordinal) && name.Length > ns.Length && name[ns.Length] == '.')) return true;
-        return false;
     }
 
     /// <summary>

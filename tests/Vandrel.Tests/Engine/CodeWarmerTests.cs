@@ -23,22 +23,6 @@ public class CodeWarmerTests
         Assert.True(prepared > 1000, "the game's methods were prepared: " + prepared);
     }
 
-    [Fact]
-    public void The_first_namespaces_and_the_rest_together_are_the_whole_assembly_and_a_nested_type_goes_with_its_namespace()
-    {
-        var assembly = typeof(Vandrel.Engine.UI.EventSystem).Assembly;
-        string[] first = { "Vandrel.Engine.UI" };
-        int inside = CodeWarmer.PrepareAll(assembly, first, inside: true);
-        int outside = CodeWarmer.PrepareAll(assembly, first, inside: false);
-        Assert.InRange(inside, 1, outside - 1);
-        Assert.Equal(CodeWarmer.PrepareAll(assembly), inside + outside);
-        // "Vandrel.Engine" names the namespace and everything below it, the compiler's nested closures and
-        // iterators included: only the few types outside any namespace are left. A shorter name is not a namespace.
-        int left = CodeWarmer.PrepareAll(assembly, new[] { "Vandrel.Engine" }, inside: false);
-        Assert.True(left < 20, "left outside Vandrel.Engine: " + left);
-        Assert.Equal(0, CodeWarmer.PrepareAll(assembly, new[] { "Vandrel.Eng" }, inside: true));
-    }
-
     // Value types no other code names, so no earlier test has compiled the collections over them.
     readonly record struct Cell(int x, int y);
     readonly record struct OtherCell(int x, int y);

@@ -18,9 +18,7 @@ public sealed partial class GameFlow
         // longer pay for them. The bridge's music and noise come first, as a new game plays them at once.
         var first = new HashSet<string>(StringComparer.Ordinal) { "bridgenoise" };
         if (NV_BridgeManager.i is { } bridge) first.UnionWith(bridge.backgroundMusicOptions.Where(s => !string.IsNullOrEmpty(s)));
-        // The menu's clicks and the slot screen come first: a quick player is there before the worker is through.
-        var warm = BackgroundWarm.Start(new[] { "SoundClips", "Speech" }, new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly }, first,
-            new[] { "Vandrel.Engine.UI", "Vandrel.UI", "Vandrel.Saves" });
+        var warm = BackgroundWarm.Start(new[] { "SoundClips", "Speech" }, new[] { typeof(GameFlow).Assembly, typeof(GameHost).Assembly }, first);
         foreach (var _ in SaveJson.WarmEach()) yield return null;
         // Every record's writer once, into a text nobody keeps.
         foreach (var _ in SaveRecords.WriteEach(new SaveTextBuilder())) yield return null;
