@@ -335,7 +335,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         bool blit = BlitFits(view, screenW, screenH);
         // A blit over the whole window writes every pixel: a clear under it is a second full pass of fill.
         if (!blit || view.x > 0 || view.y > 0 || view.width < screenW || view.height < screenH) Raylib.ClearBackground(RColor.Black);
-        if (!blit || !BlitCanvas(view, screenW, screenH))
+        if (blit) BlitCanvas(view, screenH);
+        else
         {
             // Render textures are stored upside down: flip the source rectangle.
             var src = new Rectangle(0, 0, PixelCanvas.Width, -PixelCanvas.Height);
@@ -350,8 +351,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Copies the canvas into the window at a whole scale; false where the quad has to show it.</summary>
-    /// <summary>Whether the canvas can be shown by a blit at this size.</summary>
+    /// <summary>Whether the canvas can be shown by a blit at this size; where not, the quad shows it.</summary>
     unsafe bool BlitFits(Rect view, int screenW, int screenH)
     {
         if (!PresentByBlit || _blit == null) return false;
@@ -362,10 +362,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         return Raylib.GetRenderWidth() == screenW && Raylib.GetRenderHeight() == screenH;
     }
 
-    unsafe bool BlitCanvas(Rect view, int screenW, int screenH)
+    /// <summary>Copies the canvas into the window at a whole scale (where <see cref="BlitFits"/> says it can).</summary>
+    unsafe void BlitCanvas(Rect view, int screenH)
     {
-        if (!BlitFits(view, screenW, screenH)) return false;
-        // The black clear goes first; the blit is not part of the batch.
+        // What is batched (a black clear under a smaller canvas) goes first; the blit is not part of the batch.
         Rlgl.DrawRenderBatchActive();
         int x0 = (int)view.x, x1 = (int)(view.x + view.width);
         // Both framebuffers count rows from the bottom, so the copy needs no flip.
@@ -374,7 +374,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IRenderStats, IDisposable
         _bindFramebuffer((uint)GlDrawFramebuffer, 0);
         _blit(0, 0, PixelCanvas.Width, PixelCanvas.Height, x0, y0, x1, y1, GlColorBufferBit, GlNearest);
         _bindFramebuffer((uint)GlReadFramebuffer, 0);
-        return true;
     }
 
     void DrawSprite(in DrawCommand c)

@@ -143,10 +143,15 @@ public static class AtomicFile
     /// <summary>True while a write of the file (any file when null) is queued and not finished.</summary>
     public static bool IsPending(string? path = null)
     {
-        string? full = path == null ? null : Path.GetFullPath(path);
         lock (QueueLock)
-            foreach (var write in Queue)
-                if (full == null || write.path == full) return true;
+            return path == null ? Queue.Count > 0 : HoldsWriteOf(Path.GetFullPath(path));
+    }
+
+    /// <summary>Whether a write of the full path is queued; the queue's lock is held.</summary>
+    static bool HoldsWriteOf(string full)
+    {
+        foreach (var write in Queue)
+            if (write.path == full) return true;
         return false;
     }
 
@@ -158,8 +163,8 @@ public static class AtomicFile
             PendingWrite? write;
             lock (QueueLock)
             {
-                if (until != null && !Queue.Any(w => w.path == until)) return false;
-                if (!Queue.TryDequeue(out write)) return false;
+                if (Queue.Count == 0 || until != null && !HoldsWriteOf(until)) return false;
+                write = Queue.Dequeue();
             }
             write.Run();
             return true;

@@ -36,8 +36,7 @@ public static class CodeWarmer
                 RuntimeHelpers.PrepareMethod(method);
                 prepared++;
             }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
-                or InvalidOperationException or MissingMethodException or FileNotFoundException)
+            catch (Exception e) when (CannotPrepare(e))
             {
                 // A method the runtime cannot prepare alone is compiled at its first call, as it would be anyway.
             }
@@ -69,15 +68,13 @@ public static class CodeWarmer
             if (type.GetGenericParameters().Count > 0) continue;
             foreach (var methodHandle in type.GetMethods())
             {
-                var method = reader.GetMethodDefinition(methodHandle);
-                if ((method.Attributes & MethodAttributes.Abstract) != 0 || method.GetGenericParameters().Count > 0) continue;
-                if ((method.ImplAttributes & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) != 0) continue;
+                if (!HasOwnCode(reader.GetMethodDefinition(methodHandle))) continue;
                 RuntimeMethodHandle handle;
                 try
                 {
                     handle = module.ResolveMethodHandle(MetadataTokens.GetToken(methodHandle));
                 }
-                catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or FileNotFoundException)
+                catch (Exception e) when (CannotPrepare(e))
                 {
                     continue;
                 }
@@ -109,7 +106,7 @@ public static class CodeWarmer
                 // A type naming a generic parameter of its user has no closed form here and is skipped.
                 type = Type.GetTypeFromHandle(module.ResolveTypeHandle(MetadataTokens.GetToken(MetadataTokens.TypeSpecificationHandle(row))))!;
             }
-            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or FileNotFoundException)
+            catch (Exception e) when (CannotPrepare(e))
             {
                 continue;
             }
@@ -125,7 +122,9 @@ public static class CodeWarmer
             {
                 var method = assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(MetadataTokens.MethodSpecificationHandle(row)));
                 if (method == null || method.ContainsGenericParameters) continue;
-                if (!method.GetGenericArguments().Any(a => a.IsValueType) && method.DeclaringType is not { } owner || !IsOurs(method.DeclaringType!) && !method.GetGenericArguments().Any(a => a.IsValueType)) continue;
+                // Over reference types only the game's own generic code lacks a shared precompiled form.
+                bool overValues = method.GetGenericArguments().Any(a => a.IsValueType);
+                if (!overValues && (method.DeclaringType is not { } owner || !IsOurs(owner))) continue;
                 var declaring = method.DeclaringType;
                 if (declaring is { IsConstructedGenericType: true })
                     RuntimeHelpers.PrepareMethod(method.MethodHandle, declaring.GenericTypeArguments.Select(a => a.TypeHandle).ToArray());
@@ -133,13 +132,21 @@ public static class CodeWarmer
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 prepared++;
             }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
-                or InvalidOperationException or MissingMethodException or FileNotFoundException)
+            catch (Exception e) when (CannotPrepare(e))
             {
             }
         }
         return prepared;
     }
+
+    /// <summary>A method with a body of its own to compile: not abstract, not generic itself, not supplied by the runtime.</summary>
+    static bool HasOwnCode(MethodDefinition method) =>
+        (method.Attributes & MethodAttributes.Abstract) == 0 && method.GetGenericParameters().Count == 0
+        && (method.ImplAttributes & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) == 0;
+
+    /// <summary>What the runtime throws for a method or type it cannot resolve or prepare ahead: it is compiled at its first call instead.</summary>
+    static bool CannotPrepare(Exception e) => e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
+        or InvalidOperationException or MissingMethodException or FileNotFoundException;
 
     static bool IsOurs(Type type) => type.Assembly.GetName().Name?.StartsWith("Vandrel", StringComparison.Ordinal) == true;
 
@@ -207,16 +214,13 @@ public static class CodeWarmer
         int prepared = 0;
         foreach (var methodHandle in typeDefinition.GetMethods())
         {
-            var method = reader.GetMethodDefinition(methodHandle);
-            if ((method.Attributes & MethodAttributes.Abstract) != 0 || method.GetGenericParameters().Count > 0) continue;
-            if ((method.ImplAttributes & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) != 0) continue;
+            if (!HasOwnCode(reader.GetMethodDefinition(methodHandle))) continue;
             try
             {
                 RuntimeHelpers.PrepareMethod(module.ResolveMethodHandle(MetadataTokens.GetToken(methodHandle)), arguments);
                 prepared++;
             }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException
-                or InvalidOperationException or MissingMethodException or FileNotFoundException)
+            catch (Exception e) when (CannotPrepare(e))
             {
             }
         }

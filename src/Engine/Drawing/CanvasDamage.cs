@@ -369,22 +369,17 @@ public sealed class CanvasDamage
         return r;
     }
 
-    bool Equal(in Entry a, in Entry b)
-    {
-        if (a.forced || b.forced) return false;
-        if (a.command.texture is RenderTexture t && Redraws(t)) return false;
-        return a.clipped == b.clipped && a.clip == b.clip && a.version == b.version && a.command == b.command;
-    }
+    /// <summary>On the canvas: the same entry, not showing a render target drawn again this frame.</summary>
+    bool Equal(in Entry a, in Entry b) => !(a.command.texture is RenderTexture t && Redraws(t)) && SameEntry(a, b);
+
+    static bool SameEntry(in Entry a, in Entry b) =>
+        !a.forced && !b.forced && a.clipped == b.clipped && a.clip == b.clip && a.version == b.version && a.command == b.command;
 
     static bool Same(List<Entry> a, List<Entry> b)
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)
-        {
-            var x = a[i];
-            var y = b[i];
-            if (x.forced || y.forced || x.clipped != y.clipped || x.clip != y.clip || x.version != y.version || x.command != y.command) return false;
-        }
+            if (!SameEntry(a[i], b[i])) return false;
         return true;
     }
 

@@ -21,14 +21,6 @@ public static partial class NV_SpaceTemplates
 
     /// <summary>The thump of a shot striking a hull or anything else; a sound source without it plays nothing.</summary>
     public const string HitSoundClip = "SoundEffects/hitnoise";
-
-    /// <summary>A ship's or a shot's hit-sound source, with the hit clip.</summary>
-    public static AudioSource AddHitSound(GameObject go)
-    {
-        var source = go.AddComponent<AudioSource>();
-        source.clip = Resources.Load<AudioClip>(HitSoundClip);
-        return source;
-    }
     public const string ShipExplosion = "HitsAndExplosions/ShipExplosion1";
     public const string PickupBeacon = "SpaceObjs/PickupBeacon";
     public const string Mine = "SpaceObjs/PirateMine";
@@ -40,6 +32,14 @@ public static partial class NV_SpaceTemplates
         NV_Rules.weapons.missle, NV_Rules.weapons.standardspaceLasers, NV_Rules.weapons.advbeamcannon,
         NV_Rules.weapons.ultrapowerenergyweapon, NV_Rules.weapons.weakSpaceLaser,
     };
+
+    /// <summary>A ship's or a shot's hit-sound source, with the hit clip.</summary>
+    public static AudioSource AddHitSound(GameObject go)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>(HitSoundClip);
+        return source;
+    }
 
     static bool _registered;
 
